@@ -1,0 +1,7 @@
+namespace Teeter.Bench
+{
+    public static class Program
+    {
+        public static int Main(string[] args) => 0;
+    }
+}

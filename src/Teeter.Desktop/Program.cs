@@ -1,0 +1,7 @@
+namespace Teeter.Desktop
+{
+    public static class Program
+    {
+        public static int Main(string[] args) => 0;
+    }
+}
