@@ -1,0 +1,39 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Teeter.Engine.Core;
+
+namespace Teeter.Engine.Physics
+{
+    /// <summary>One simulated body and the transform it belongs to: either a
+    /// <see cref="Rigidbody"/> with its colliders, or a lone static <see cref="Collider"/>.</summary>
+    internal sealed class BodyLink
+    {
+        public RigidBody Body;
+        public Transform Transform;
+        public Rigidbody Owner;
+        public Collider LoneCollider;
+        public RigidbodyType Type;
+        public object Group;
+        public int Depth;
+
+        /// <summary>The pose last taken from or written to the transform; a transform that no
+        /// longer matches it was moved by code.</summary>
+        public Vector3 SyncedPosition;
+        public Quaternion SyncedRotation;
+
+        public ulong Id => Body.RigidBodyId;
+
+        public bool TransformMoved(out Vector3 position, out Quaternion rotation)
+        {
+            position = Transform.position;
+            rotation = Transform.rotation;
+            if (Vector3.DistanceSquared(position, SyncedPosition) > PositionTolerance * PositionTolerance) return true;
+            return System.MathF.Abs(Quaternion.Dot(rotation, SyncedRotation)) < 1f - RotationTolerance;
+        }
+
+        // Writing a pose into a nested transform and reading it back differs by rounding only;
+        // these are well above that and well below anything code would do on purpose.
+        private const float PositionTolerance = 1e-4f;
+        private const float RotationTolerance = 2e-6f;
+    }
+}

@@ -1,0 +1,152 @@
+using System;
+using System.Numerics;
+using Teeter.Engine.Core;
+
+namespace Teeter.Engine.Physics
+{
+    /// <summary>
+    /// Makes ragdolls out of capsule parts, ball sockets and hinges. Every part of one ragdoll
+    /// shares a collision group, so parts never push each other apart; only the joint limits
+    /// hold the pose. Build inside the ragdoll's template builder, with the ragdoll standing in
+    /// the pose it should start its fall from.
+    /// </summary>
+    public static class RagdollBuilder
+    {
+        /// <summary>Parts lose more spin than loose bodies so a fallen figure settles instead of
+        /// rocking on its limits.</summary>
+        public const float PartLinearDamping = 0.3f;
+        public const float PartAngularDamping = 3f;
+        public const float PartFriction = 0.8f;
+
+        /// <summary>Joint limits give a little, so a limb propped on its limit comes to rest
+        /// instead of chattering against it.</summary>
+        public const float JointLimitSoftness = 1f;
+
+        // Heights and offsets as shares of the standing height; masses as shares of the total.
+        private const float HeadTop = 1f, Neck = 0.84f, Waist = 0.6f, PelvisBottom = 0.46f;
+        private const float Hip = 0.5f, Knee = 0.27f, Shoulder = 0.8f, Elbow = 0.62f, Wrist = 0.44f;
+        private const float HipSide = 0.055f, ShoulderSide = 0.14f;
+        private const float HeadRadius = 0.075f, ChestRadius = 0.1f, PelvisRadius = 0.08f;
+        private const float UpperArmRadius = 0.035f, LowerArmRadius = 0.032f, UpperLegRadius = 0.05f, LowerLegRadius = 0.045f;
+        private const float PelvisMass = 0.15f, ChestMass = 0.27f, HeadMass = 0.08f, UpperArmMass = 0.035f;
+        private const float LowerArmMass = 0.025f, UpperLegMass = 0.12f, LowerLegMass = 0.07f;
+
+        /// <summary>
+        /// A standing figure of the given height (metres) and total mass (kg), feet at the
+        /// container's origin, facing +Z. The pelvis is the container's first child; the chest
+        /// and legs hang from it, the head and arms from the chest. Elbows bend forward, knees
+        /// backward.
+        /// </summary>
+        public static HumanoidRagdoll BuildHumanoid(Transform container, float height = 1.8f, float mass = 60f)
+        {
+            if (container == null) throw new ArgumentNullException(nameof(container));
+            float h = float.IsFinite(height) && height > 0f ? height : 1.8f;
+            float m = float.IsFinite(mass) && mass > 0f ? mass : 60f;
+            var group = new object();
+            var parts = new Rigidbody[11];
+
+            Vector3 P(float side, float up) => new Vector3(side * h, up * h, 0f);
+
+            Rigidbody pelvis = parts[0] = AddPart(container, "Pelvis", container, P(0, Waist + 0.02f), P(0, PelvisBottom), PelvisRadius * h, PelvisMass * m, group);
+            Rigidbody chest = parts[1] = AddPart(pelvis.transform, "Chest", container, P(0, Neck), P(0, Waist), ChestRadius * h, ChestMass * m, group);
+            Rigidbody head = parts[2] = AddPart(chest.transform, "Head", container, P(0, HeadTop), P(0, Neck), HeadRadius * h, HeadMass * m, group);
+            JoinBallSocket(chest, pelvis, container.TransformPoint(P(0, Waist)), Vector3.UnitY, 25f, 20f);
+            JoinBallSocket(head, chest, container.TransformPoint(P(0, Neck)), Vector3.UnitY, 35f, 40f);
+
+            for (int s = 0; s < 2; s++)
+            {
+                float side = s == 0 ? -1f : 1f;
+                string suffix = s == 0 ? ".L" : ".R";
+                Rigidbody upperArm = parts[3 + 2 * s] = AddPart(chest.transform, "UpperArm" + suffix, container,
+                    P(side * ShoulderSide, Shoulder), P(side * ShoulderSide, Elbow), UpperArmRadius * h, UpperArmMass * m, group);
+                Rigidbody lowerArm = parts[4 + 2 * s] = AddPart(upperArm.transform, "LowerArm" + suffix, container,
+                    P(side * ShoulderSide, Elbow), P(side * ShoulderSide, Wrist), LowerArmRadius * h, LowerArmMass * m, group);
+                JoinBallSocket(upperArm, chest, container.TransformPoint(P(side * ShoulderSide, Shoulder)), Vector3.UnitY, 75f, 40f);
+                JoinHinge(lowerArm, upperArm, container.TransformPoint(P(side * ShoulderSide, Elbow)), Vector3.UnitX, -130f, 10f);
+
+                Rigidbody upperLeg = parts[7 + 2 * s] = AddPart(pelvis.transform, "UpperLeg" + suffix, container,
+                    P(side * HipSide, Hip), P(side * HipSide, Knee), UpperLegRadius * h, UpperLegMass * m, group);
+                Rigidbody lowerLeg = parts[8 + 2 * s] = AddPart(upperLeg.transform, "LowerLeg" + suffix, container,
+                    P(side * HipSide, Knee), P(side * HipSide, 0f), LowerLegRadius * h, LowerLegMass * m, group);
+                JoinBallSocket(upperLeg, pelvis, container.TransformPoint(P(side * HipSide, Hip)), Vector3.UnitY, 60f, 25f);
+                JoinHinge(lowerLeg, upperLeg, container.TransformPoint(P(side * HipSide, Knee)), Vector3.UnitX, -10f, 130f);
+            }
+            // The arms go under the chest in the order they were made; keep the pelvis first.
+            pelvis.transform.SetAsFirstSibling();
+            return new HumanoidRagdoll(group, parts);
+        }
+
+        /// <summary>
+        /// A capsule part under <paramref name="parent"/> reaching from <paramref name="top"/> to
+        /// <paramref name="bottom"/> (caps included), both given in <paramref name="space"/>'s
+        /// local coordinates. The part's origin is the middle of the segment and its local Y runs
+        /// along it.
+        /// </summary>
+        public static Rigidbody AddPart(Transform parent, string name, Transform space, Vector3 top, Vector3 bottom,
+            float radius, float mass, object group)
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(parent, false);
+            Vector3 worldTop = space.TransformPoint(top), worldBottom = space.TransformPoint(bottom);
+            Vector3 along = worldTop - worldBottom;
+            float length = along.Length();
+            go.transform.position = (worldTop + worldBottom) * 0.5f;
+            if (length > 1e-6f) go.transform.rotation = FromTo(Vector3.UnitY, along / length);
+
+            var capsule = go.AddComponent<CapsuleCollider>();
+            capsule.Radius = radius;
+            capsule.Height = MathF.Max(length, 2f * radius);
+            var rb = go.AddComponent<Rigidbody>();
+            rb.Mass = mass;
+            rb.CollisionGroup = group;
+            rb.LinearDamping = PartLinearDamping;
+            rb.AngularDamping = PartAngularDamping;
+            rb.Friction = PartFriction;
+            // Limbs are thin and land fast; sweeping them keeps them out of the floor.
+            rb.ContinuousCollision = true;
+            return rb;
+        }
+
+        /// <summary>A ball socket at a world point, twisting about a world axis.</summary>
+        public static BallSocketJoint JoinBallSocket(Rigidbody child, Rigidbody parent, Vector3 worldAnchor, Vector3 worldAxis,
+            float coneDegrees, float twistDegrees)
+        {
+            var joint = child.gameObject.AddComponent<BallSocketJoint>();
+            Place(joint, parent, worldAnchor, worldAxis);
+            joint.LimitSoftness = JointLimitSoftness;
+            joint.ConeAngle = coneDegrees;
+            joint.TwistMin = -twistDegrees;
+            joint.TwistMax = twistDegrees;
+            return joint;
+        }
+
+        /// <summary>A hinge at a world point about a world axis, limited to [min, max] degrees.</summary>
+        public static HingeJoint JoinHinge(Rigidbody child, Rigidbody parent, Vector3 worldAnchor, Vector3 worldAxis,
+            float minDegrees, float maxDegrees)
+        {
+            var joint = child.gameObject.AddComponent<HingeJoint>();
+            Place(joint, parent, worldAnchor, worldAxis);
+            joint.LimitSoftness = JointLimitSoftness;
+            joint.MinAngle = minDegrees;
+            joint.MaxAngle = maxDegrees;
+            return joint;
+        }
+
+        private static void Place(Joint joint, Rigidbody parent, Vector3 worldAnchor, Vector3 worldAxis)
+        {
+            Transform t = joint.transform;
+            joint.ConnectedBody = parent;
+            joint.Anchor = t.InverseTransformPoint(worldAnchor);
+            joint.Axis = Vector3.Transform(worldAxis, Quaternion.Inverse(t.rotation));
+        }
+
+        private static Quaternion FromTo(Vector3 from, Vector3 to)
+        {
+            float d = Vector3.Dot(from, to);
+            if (d > 0.999999f) return Quaternion.Identity;
+            if (d < -0.999999f) return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+            Vector3 axis = Vector3.Normalize(Vector3.Cross(from, to));
+            return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(d));
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using System;
+using System.Numerics;
+using Teeter.Engine.Core;
+using Teeter.Engine.Physics;
+using Teeter.Engine.Platform;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Teeter.Tests.Physics
+{
+    public class RagdollTests
+    {
+        private const float BoxTop = 1f;
+        private const float DropHeight = 2f;
+        private const float PenetrationTolerance = 0.04f;
+        private readonly ITestOutputHelper output;
+
+        public RagdollTests(ITestOutputHelper output) => this.output = output;
+
+        /// <summary>A static box whose top is at <see cref="BoxTop"/>, and a humanoid ragdoll whose
+        /// lowest point starts <see cref="DropHeight"/> above it, tipped about X.</summary>
+        internal static HumanoidRagdoll DropOntoBox(float tiltDegrees, Vector3 boxSize)
+        {
+            var box = new GameObject("Box");
+            box.transform.position = new Vector3(0f, BoxTop - boxSize.Y / 2f, 0f);
+            box.AddComponent<BoxCollider>().Size = boxSize;
+
+            var root = new GameObject("Ragdoll");
+            root.transform.position = new Vector3(0f, BoxTop + DropHeight, 0f);
+            var container = new GameObject("Body");
+            container.transform.SetParent(root.transform, false);
+            HumanoidRagdoll ragdoll = RagdollBuilder.BuildHumanoid(container.transform);
+            // Tip about the waist so the lowest point stays near the drop height.
+            container.transform.localPosition = new Vector3(0f, 0.6f * 1.8f * (1f - MathF.Cos(tiltDegrees * MathF.PI / 180f)), 0f);
+            container.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, tiltDegrees * MathF.PI / 180f);
+            return ragdoll;
+        }
+
+        internal static float LowestPoint(Rigidbody part)
+        {
+            var c = part.GetComponent<CapsuleCollider>();
+            float half = MathF.Max(c.Height / 2f - c.Radius, 0f);
+            return part.transform.position.Y - MathF.Abs(part.transform.up.Y) * half - c.Radius;
+        }
+
+        [Theory]
+        [InlineData(0f)]
+        [InlineData(40f)]
+        [InlineData(90f)]
+        [InlineData(130f)]
+        [InlineData(170f)]
+        public void Ragdoll_DroppedOntoABox_ComesToRestOnTopWithoutPassingThrough(float tilt)
+        {
+            var host = new HeadlessHost();
+            HumanoidRagdoll ragdoll = DropOntoBox(tilt, new Vector3(6f, 1f, 6f));
+
+            float lowest = float.MaxValue;
+            for (int frame = 0; frame < 180; frame++)
+            {
+                host.Step();
+                foreach (Rigidbody part in ragdoll.Parts)
+                {
+                    Transform t = part.transform;
+                    Assert.True(IsFinite(t.position) && IsFinite(t.rotation), $"{t.Name} went non-finite at frame {frame}");
+                    lowest = MathF.Min(lowest, LowestPoint(part));
+                }
+            }
+
+            Assert.True(lowest >= BoxTop - PenetrationTolerance, $"a part sank to {lowest}");
+            float maxV = 0f, maxW = 0f;
+            foreach (Rigidbody part in ragdoll.Parts)
+            {
+                maxV = MathF.Max(maxV, part.Velocity.Length());
+                maxW = MathF.Max(maxW, part.AngularVelocity.Length());
+                Assert.True(LowestPoint(part) < BoxTop + 0.5f, $"{part.Name} did not come down");
+            }
+            output.WriteLine($"tilt {tilt}: lowest {lowest:F4} maxV {maxV:F4} maxW {maxW:F4} awake {PhysicsWorld.Get(host.Engine).AwakeBodyCount}");
+            Assert.True(maxV < 0.1f, $"still moving at {maxV} m/s");
+            Assert.True(maxW < 0.5f, $"still turning at {maxW} rad/s");
+        }
+
+        private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+        private static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+    }
+}
