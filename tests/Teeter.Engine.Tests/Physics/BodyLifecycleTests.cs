@@ -1,0 +1,124 @@
+using System;
+using System.Numerics;
+using Teeter.Engine.Core;
+using Teeter.Engine.Physics;
+using Teeter.Engine.Platform;
+using Xunit;
+
+namespace Teeter.Tests.Physics
+{
+    public class BodyLifecycleTests
+    {
+        private const float Radius = 0.25f;
+
+        private static GameObject StaticBox(Vector3 centre, Vector3 size)
+        {
+            var box = new GameObject("Box");
+            box.transform.position = centre;
+            box.AddComponent<BoxCollider>().Size = size;
+            return box;
+        }
+
+        private static Rigidbody Ball(Vector3 position, bool colliderFirst = true)
+        {
+            var go = new GameObject("Ball");
+            go.transform.position = position;
+            Rigidbody rb;
+            if (colliderFirst)
+            {
+                go.AddComponent<SphereCollider>().Radius = Radius;
+                rb = go.AddComponent<Rigidbody>();
+            }
+            else
+            {
+                rb = go.AddComponent<Rigidbody>();
+                go.AddComponent<SphereCollider>().Radius = Radius;
+            }
+            return rb;
+        }
+
+        [Fact]
+        public void Rigidbody_DeactivatedMovedAndReactivated_ComesBackAtTheNewPlaceAtRest()
+        {
+            var host = new HeadlessHost();
+            PhysicsWorld world = PhysicsWorld.Get(host.Engine);
+            StaticBox(new Vector3(10f, -0.5f, 0f), new Vector3(2f, 1f, 2f));
+            Rigidbody ball = Ball(new Vector3(0f, 20f, 0f));
+            host.RunFor(1f);
+            Assert.True(ball.Velocity.Y < -8f, "the ball should be falling fast before it is switched off");
+            int bodies = world.BodyCount;
+
+            ball.gameObject.SetActive(false);
+            host.RunFor(0.1f);
+            Assert.Equal(bodies - 1, world.BodyCount);
+            ball.transform.position = new Vector3(10f, Radius, 0f);
+            ball.gameObject.SetActive(true);
+
+            Assert.Equal(Vector3.Zero, ball.Velocity);
+            host.RunFor(1f);
+            Assert.Equal(bodies, world.BodyCount);
+            Assert.True(Vector3.Distance(new Vector3(10f, Radius, 0f), ball.transform.position) < 0.02f,
+                $"the ball should rest on the box it was moved onto, not at {ball.transform.position}");
+            Assert.True(ball.Velocity.Length() < 0.05f, $"the ball kept a speed of {ball.Velocity.Length()}");
+        }
+
+        public enum BoxMove { WhileActive, WhileInactive }
+
+        [Theory]
+        [InlineData(BoxMove.WhileActive)]
+        [InlineData(BoxMove.WhileInactive)]
+        public void StaticCollider_MovedByCode_CatchesABallAtItsNewPlaceOnly(BoxMove move)
+        {
+            var host = new HeadlessHost();
+            GameObject box = StaticBox(new Vector3(0f, -0.5f, 0f), new Vector3(2f, 1f, 2f));
+            host.RunFor(0.1f);
+            Vector3 newPlace = new Vector3(0f, -0.5f, 6f);
+            if (move == BoxMove.WhileActive)
+            {
+                box.transform.position = newPlace;
+            }
+            else
+            {
+                box.SetActive(false);
+                host.RunFor(0.1f);
+                box.transform.position = newPlace;
+                box.SetActive(true);
+            }
+
+            Rigidbody overOld = Ball(new Vector3(0f, 2f, 0f));
+            Rigidbody overNew = Ball(new Vector3(0f, 2f, 6f));
+            host.RunFor(1.5f);
+
+            Assert.True(overOld.transform.position.Y < -2f, "nothing should be left where the box was");
+            Assert.InRange(overNew.transform.position.Y, Radius - 0.02f, Radius + 0.02f);
+        }
+
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public void Rigidbody_TakesItsObjectsColliderWhicheverIsAddedFirst(bool colliderFirst)
+        {
+            var host = new HeadlessHost();
+            StaticBox(new Vector3(0f, -0.5f, 0f), new Vector3(2f, 1f, 2f));
+            Rigidbody ball = Ball(new Vector3(0f, 1f, 0f), colliderFirst);
+            host.RunFor(1.5f);
+
+            Assert.Equal(2, PhysicsWorld.Get(host.Engine).BodyCount);
+            Assert.InRange(ball.transform.position.Y, Radius - 0.02f, Radius + 0.02f);
+        }
+
+        [Fact]
+        public void Rigidbody_DestroyedWithItsObject_LeavesTheWorld()
+        {
+            var host = new HeadlessHost();
+            Rigidbody ball = Ball(new Vector3(0f, 1f, 0f));
+            host.RunFor(0.1f);
+            Assert.Equal(1, PhysicsWorld.Get(host.Engine).BodyCount);
+
+            EngineObject.Destroy(ball.gameObject);
+            host.Step();
+
+            Assert.Equal(0, PhysicsWorld.Get(host.Engine).BodyCount);
+        }
+    }
+}
