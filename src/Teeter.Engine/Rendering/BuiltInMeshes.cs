@@ -1,0 +1,156 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+
+namespace Teeter.Engine.Rendering
+{
+    /// <summary>
+    /// The shared primitive shapes. Every triangle has its own three vertices carrying the face
+    /// normal, so the one lit shader shades them flat: the low-poly look the game wants, without
+    /// a separate flat-shading pass.
+    /// </summary>
+    internal static class BuiltInMeshes
+    {
+        private const int RoundSegments = 16;
+        private const int SphereRings = 10;
+        private const int CapRings = 4;
+
+        private static readonly Lazy<Mesh> box = new Lazy<Mesh>(MakeBox);
+        private static readonly Lazy<Mesh> sphere = new Lazy<Mesh>(() => Revolve("Sphere", SphereProfile()));
+        private static readonly Lazy<Mesh> cylinder = new Lazy<Mesh>(() => Revolve("Cylinder", CylinderProfile()));
+        private static readonly Lazy<Mesh> capsule = new Lazy<Mesh>(() => Revolve("Capsule", CapsuleProfile()));
+        private static readonly Lazy<Mesh> plane = new Lazy<Mesh>(MakePlane);
+
+        public static Mesh Box => box.Value;
+        public static Mesh Sphere => sphere.Value;
+        public static Mesh Cylinder => cylinder.Value;
+        public static Mesh Capsule => capsule.Value;
+        public static Mesh Plane => plane.Value;
+
+        private sealed class Builder
+        {
+            public readonly List<Vector3> Vertices = new List<Vector3>(256);
+            public readonly List<Vector2> Uvs = new List<Vector2>(256);
+
+            /// <summary>A flat triangle; degenerate ones (at a pole) are left out.</summary>
+            public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector2 ua, Vector2 ub, Vector2 uc)
+            {
+                if (Vector3.Cross(b - a, c - a).LengthSquared() < 1e-12f) return;
+                Vertices.Add(a); Vertices.Add(b); Vertices.Add(c);
+                Uvs.Add(ua); Uvs.Add(ub); Uvs.Add(uc);
+            }
+
+            public Mesh Build(string name)
+            {
+                int n = Vertices.Count;
+                var normals = new Vector3[n];
+                var indices = new int[n];
+                for (int i = 0; i < n; i += 3)
+                {
+                    Vector3 face = Vector3.Normalize(Vector3.Cross(Vertices[i + 1] - Vertices[i], Vertices[i + 2] - Vertices[i]));
+                    normals[i] = normals[i + 1] = normals[i + 2] = face;
+                    indices[i] = i; indices[i + 1] = i + 1; indices[i + 2] = i + 2;
+                }
+                var mesh = new Mesh(name)
+                {
+                    Vertices = Vertices.ToArray(),
+                    Normals = normals,
+                    Uvs = Uvs.ToArray(),
+                };
+                mesh.Triangles = indices;
+                mesh.Freeze();
+                return mesh;
+            }
+        }
+
+        private static Mesh MakeBox()
+        {
+            var b = new Builder();
+            // Each face: its outward normal and two edge directions whose cross product is it.
+            Face(b, Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
+            Face(b, -Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+            Face(b, Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
+            Face(b, -Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
+            Face(b, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
+            Face(b, -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
+            return b.Build("Box");
+        }
+
+        private static void Face(Builder b, Vector3 normal, Vector3 u, Vector3 v, float offset = 0.5f)
+        {
+            // u × v must equal the normal for the corners below to wind outward.
+            if (Vector3.Dot(Vector3.Cross(u, v), normal) < 0f) u = -u;
+            Vector3 c = normal * offset;
+            Vector3 p00 = c - u * 0.5f - v * 0.5f, p10 = c + u * 0.5f - v * 0.5f;
+            Vector3 p11 = c + u * 0.5f + v * 0.5f, p01 = c - u * 0.5f + v * 0.5f;
+            b.Triangle(p00, p10, p11, new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0));
+            b.Triangle(p00, p11, p01, new Vector2(0, 1), new Vector2(1, 0), new Vector2(0, 0));
+        }
+
+        private static Mesh MakePlane()
+        {
+            var b = new Builder();
+            Face(b, Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ, 0f);
+            return b.Build("Plane");
+        }
+
+        // Profiles run from the bottom of the shape to its top as (radius, height) pairs.
+
+        private static Vector2[] SphereProfile()
+        {
+            var p = new Vector2[SphereRings + 1];
+            for (int k = 0; k <= SphereRings; k++)
+            {
+                float a = -MathF.PI / 2f + MathF.PI * k / SphereRings;
+                p[k] = new Vector2(0.5f * MathF.Cos(a), 0.5f * MathF.Sin(a));
+            }
+            p[0].X = p[SphereRings].X = 0f;
+            return p;
+        }
+
+        private static Vector2[] CylinderProfile() => new[]
+        {
+            new Vector2(0f, -1f), new Vector2(0.5f, -1f), new Vector2(0.5f, 1f), new Vector2(0f, 1f),
+        };
+
+        private static Vector2[] CapsuleProfile()
+        {
+            var p = new List<Vector2>(2 * CapRings + 2);
+            for (int k = 0; k <= CapRings; k++)
+            {
+                float a = -MathF.PI / 2f + MathF.PI / 2f * k / CapRings;
+                p.Add(new Vector2(k == 0 ? 0f : 0.5f * MathF.Cos(a), -0.5f + 0.5f * MathF.Sin(a)));
+            }
+            for (int k = 0; k <= CapRings; k++)
+            {
+                float a = MathF.PI / 2f * k / CapRings;
+                p.Add(new Vector2(k == CapRings ? 0f : 0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a)));
+            }
+            return p.ToArray();
+        }
+
+        /// <summary>Turns a profile about the Y axis in flat facets.</summary>
+        private static Mesh Revolve(string name, Vector2[] profile)
+        {
+            var b = new Builder();
+            int rings = profile.Length;
+            for (int k = 0; k < rings - 1; k++)
+            {
+                for (int j = 0; j < RoundSegments; j++)
+                {
+                    float t0 = 2f * MathF.PI * j / RoundSegments, t1 = 2f * MathF.PI * (j + 1) / RoundSegments;
+                    Vector3 a = At(profile[k], t0), bb = At(profile[k], t1);
+                    Vector3 c = At(profile[k + 1], t1), d = At(profile[k + 1], t0);
+                    float u0 = (float)j / RoundSegments, u1 = (float)(j + 1) / RoundSegments;
+                    float v0 = 1f - (float)k / (rings - 1), v1 = 1f - (float)(k + 1) / (rings - 1);
+                    // Going up the profile and round by increasing angle, (a, d, c) faces outward.
+                    b.Triangle(a, d, c, new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1));
+                    b.Triangle(a, c, bb, new Vector2(u0, v0), new Vector2(u1, v1), new Vector2(u1, v0));
+                }
+            }
+            return b.Build(name);
+        }
+
+        private static Vector3 At(Vector2 ring, float angle) => new Vector3(ring.X * MathF.Cos(angle), ring.Y, ring.X * MathF.Sin(angle));
+    }
+}

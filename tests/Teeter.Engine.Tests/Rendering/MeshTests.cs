@@ -1,0 +1,86 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Teeter.Engine.Rendering;
+using Xunit;
+
+namespace Teeter.Tests.Rendering
+{
+    public class MeshTests
+    {
+        public static IEnumerable<object[]> BuiltIns()
+        {
+            // name, closed shape, expected bounds
+            yield return new object[] { "Box", true, new Vector3(-0.5f), new Vector3(0.5f) };
+            yield return new object[] { "Sphere", true, new Vector3(-0.5f), new Vector3(0.5f) };
+            yield return new object[] { "Cylinder", true, new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f) };
+            yield return new object[] { "Capsule", true, new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f) };
+            yield return new object[] { "Plane", false, new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, 0.5f) };
+        }
+
+        private static Mesh Named(string name) => name switch
+        {
+            "Box" => Mesh.Box,
+            "Sphere" => Mesh.Sphere,
+            "Cylinder" => Mesh.Cylinder,
+            "Capsule" => Mesh.Capsule,
+            _ => Mesh.Plane,
+        };
+
+        [Theory]
+        [MemberData(nameof(BuiltIns))]
+        public void BuiltInMesh_IsConsistentFlatShadedAndWoundOutward(string name, bool closed, Vector3 min, Vector3 max)
+        {
+            Mesh m = Named(name);
+
+            Assert.Same(m, Named(name));
+            Assert.True(m.TriangleCount > 0);
+            Assert.Equal(m.VertexCount, m.Normals.Length);
+            Assert.Equal(m.VertexCount, m.Uvs.Length);
+            Assert.Equal(0, m.Triangles.Length % 3);
+            int[] t = m.Triangles;
+            Vector3[] v = m.Vertices, n = m.Normals;
+            for (int i = 0; i < t.Length; i += 3)
+            {
+                for (int k = 0; k < 3; k++) Assert.InRange(t[i + k], 0, m.VertexCount - 1);
+                Vector3 a = v[t[i]], b = v[t[i + 1]], c = v[t[i + 2]];
+                Vector3 face = Vector3.Cross(b - a, c - a);
+                Assert.True(face.Length() > 1e-6f, $"{name}: triangle {i / 3} has no area");
+                face = Vector3.Normalize(face);
+                for (int k = 0; k < 3; k++)
+                {
+                    Vector3 normal = n[t[i + k]];
+                    Assert.InRange(normal.Length(), 0.999f, 1.001f);
+                    Assert.True(Vector3.Dot(normal, face) > 0.999f, $"{name}: triangle {i / 3} is not shaded by its own winding");
+                }
+                if (closed) Assert.True(Vector3.Dot(face, (a + b + c) / 3f) > 0f, $"{name}: triangle {i / 3} faces inward");
+                else Assert.True(Vector3.Dot(face, Vector3.UnitY) > 0.999f, $"{name}: triangle {i / 3} does not face up");
+            }
+            Assert.True(Vector3.Distance(min, m.BoundsMin) < 1e-4f, $"{name} min {m.BoundsMin}");
+            Assert.True(Vector3.Distance(max, m.BoundsMax) < 1e-4f, $"{name} max {m.BoundsMax}");
+            Assert.Throws<InvalidOperationException>(() => m.Vertices = new Vector3[3]);
+        }
+
+        [Fact]
+        public void Mesh_CopiesWhatItIsGivenAndRejectsIndicesOutsideItsVertices()
+        {
+            var m = new Mesh("Fan");
+            var verts = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitZ };
+            m.Vertices = verts;
+            m.Triangles = new[] { 0, 2, 1 };
+            int version = m.Version;
+            verts[1] = new Vector3(9f, 9f, 9f);
+
+            Assert.Equal(Vector3.UnitX, m.Vertices[1]);
+            Assert.Throws<ArgumentException>(() => m.Triangles = new[] { 0, 1, 3 });
+            Assert.Throws<ArgumentException>(() => m.Triangles = new[] { 0, 1 });
+            Assert.Equal(version, m.Version);
+
+            m.Vertices = new[] { Vector3.Zero, Vector3.UnitX };
+            Assert.Equal(0, m.TriangleCount);
+            Assert.True(m.Version > version);
+            m.Clear();
+            Assert.Equal(0, m.VertexCount);
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Teeter.Engine.Core;
+using Teeter.Engine.Platform;
+using Teeter.Engine.Rendering;
+using Xunit;
+
+namespace Teeter.Tests.Rendering
+{
+    public class SceneRegistryTests
+    {
+        private static MeshRenderer Drawn(string name)
+        {
+            var go = new GameObject(name);
+            go.AddComponent<MeshFilter>().Mesh = Mesh.Box;
+            var r = go.AddComponent<MeshRenderer>();
+            r.Material = new Material(name, Color.White);
+            return r;
+        }
+
+        [Fact]
+        public void RenderRegistry_HoldsExactlyTheRenderersThatAreOn()
+        {
+            var host = new HeadlessHost();
+            MeshRenderer a = Drawn("a"), b = Drawn("b"), c = Drawn("c");
+            var hidden = new GameObject("hidden");
+            hidden.SetActive(false);
+            MeshRenderer d = Drawn("d");
+            d.transform.SetParent(hidden.transform);
+            Assert.Equal(new[] { a, b, c }, RenderRegistry.Renderers);
+
+            a.gameObject.SetActive(false);
+            b.enabled = false;
+            Assert.Equal(new[] { c }, RenderRegistry.Renderers);
+
+            hidden.SetActive(true);
+            a.gameObject.SetActive(true);
+            EngineObject.Destroy(c.gameObject);
+            host.Step();
+            Assert.Equal(2, RenderRegistry.Renderers.Count);
+            Assert.Contains(a, RenderRegistry.Renderers);
+            Assert.Contains(d, RenderRegistry.Renderers);
+            Assert.Same(Mesh.Box, d.Mesh);
+
+            new HeadlessHost();
+            Assert.Empty(RenderRegistry.Renderers);
+        }
+
+        [Fact]
+        public void CameraMain_IsTheFirstSwitchedOnCameraMarkedMain()
+        {
+            new HeadlessHost();
+            Camera preview = new GameObject("Preview").AddComponent<Camera>();
+            preview.IsMainCamera = false;
+            Camera first = new GameObject("First").AddComponent<Camera>();
+            Camera second = new GameObject("Second").AddComponent<Camera>();
+            Assert.Same(first, Camera.main);
+
+            first.gameObject.SetActive(false);
+            Assert.Same(second, Camera.main);
+            first.gameObject.SetActive(true);
+            Assert.Same(second, Camera.main);
+            second.enabled = false;
+            preview.gameObject.SetActive(false);
+            Assert.Same(first, Camera.main);
+            first.enabled = false;
+            Assert.Null(Camera.main);
+        }
+
+        [Theory]
+        [InlineData(270f, 480f)]
+        [InlineData(0f, 0f)]
+        [InlineData(540f, 960f)]
+        [InlineData(100f, 800f)]
+        public void Camera_ScreenPointToRay_LandsBackOnTheSamePixel(float x, float y)
+        {
+            var host = new HeadlessHost(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960 });
+            Camera cam = new GameObject("Camera").AddComponent<Camera>();
+            cam.transform.position = new Vector3(2f, 5f, -8f);
+            cam.transform.localEulerAngles = new Vector3(25f, 15f, 0f);
+
+            Ray ray = cam.ScreenPointToRay(new Vector2(x, y));
+            Vector3 screen = cam.WorldToScreenPoint(ray.GetPoint(12f));
+
+            Assert.InRange(screen.X, x - 0.01f, x + 0.01f);
+            Assert.InRange(screen.Y, y - 0.01f, y + 0.01f);
+            Assert.True(screen.Z > 0f);
+            Vector3 centre = cam.WorldToScreenPoint(cam.transform.position + cam.transform.forward * 3f);
+            Assert.InRange(centre.X, 269.99f, 270.01f);
+            Assert.InRange(centre.Y, 479.99f, 480.01f);
+            Vector3 above = cam.WorldToScreenPoint(cam.transform.position + cam.transform.forward * 3f + cam.transform.up);
+            Assert.True(above.Y > 480f, "up in the world should be up on the screen");
+            Assert.True(cam.WorldToScreenPoint(cam.transform.position + cam.transform.forward * 3f + cam.transform.right).X > 270f);
+            _ = host;
+        }
+    }
+}
