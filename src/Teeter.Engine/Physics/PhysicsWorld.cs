@@ -106,8 +106,12 @@ namespace Teeter.Engine.Physics
             factory.StepLength = h;
 
             Flush();
-            FollowTransforms(dt);
+            // Without a dynamic body nothing can move or touch anything: the solver's fixed
+            // cost per step is skipped, and kinematic bodies simply go where their transforms are.
+            bool idle = dynamics.Count == 0;
+            FollowTransforms(dt, idle);
             if (jointsToCheck) ConnectJoints();
+            if (idle) return;
             for (int i = 0; i < steps; i++) world.Step(h, false);
             WriteBack();
         }
@@ -282,7 +286,7 @@ namespace Teeter.Engine.Physics
 
         // ---- stepping ----
 
-        private void FollowTransforms(float dt)
+        private void FollowTransforms(float dt, bool idle)
         {
             for (int i = 0; i < movers.Count; i++)
             {
@@ -291,7 +295,7 @@ namespace Teeter.Engine.Physics
                 if (link.TransformMoved(out Vector3 p, out Quaternion q) && PhysicsMath.IsFinite(p))
                 {
                     q = PhysicsMath.SafeRotation(q);
-                    if (link.Type == RigidbodyType.Static)
+                    if (link.Type == RigidbodyType.Static || idle)
                     {
                         body.Position = p;
                         body.Orientation = q;

@@ -1,0 +1,145 @@
+using System;
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Teeter.Engine.Physics;
+using Teeter.Engine.Platform;
+using Teeter.Engine.Core;
+
+namespace Teeter.Bench
+{
+    /// <summary>
+    /// The cost of one fixed physics step with a fallen-character ragdoll on a box, next to the
+    /// same step of an empty world, measured in one run. Each round builds a fresh scene and
+    /// times every step of a 3 s drop (fall, impact, settling); the figures are the median over
+    /// rounds of the mean step time. Beside them: a staircase of static boxes alone (what a match
+    /// costs before anyone falls) and a bare solver step of an empty Jitter2 world (the floor a
+    /// stepped world pays). Options: --rounds N (default 9), --steps N (default 150).
+    /// </summary>
+    public static class PhysicsBench
+    {
+        private const float FixedStep = 0.02f;
+        private const int FallSteps = 30;
+        private const int StaircaseBoxes = 60;
+
+        private enum Scene { Empty, Staircase, Ragdoll }
+
+        public static int Run(string[] args)
+        {
+            int rounds = Option(args, "--rounds", 9);
+            int steps = Math.Max(Option(args, "--steps", 150), FallSteps + 1);
+
+            // A warm-up round of each, so the first timed round does not pay for JIT.
+            foreach (Scene s in Enum.GetValues<Scene>()) Measure(s, steps, out _, out _, out _);
+            BareSolverStep(steps);
+
+            var empty = new double[rounds];
+            var stairs = new double[rounds];
+            var ragdoll = new double[rounds];
+            var falling = new double[rounds];
+            var landing = new double[rounds];
+            var bare = new double[rounds];
+            long bytes = 0;
+            for (int r = 0; r < rounds; r++)
+            {
+                empty[r] = Measure(Scene.Empty, steps, out _, out _, out _);
+                stairs[r] = Measure(Scene.Staircase, steps, out _, out _, out _);
+                ragdoll[r] = Measure(Scene.Ragdoll, steps, out falling[r], out landing[r], out long allocated);
+                bare[r] = BareSolverStep(steps);
+                bytes = Math.Max(bytes, allocated);
+            }
+
+            Console.WriteLine($"physics fixed step of {FixedStep * 1000:0} ms ({rounds} rounds x {steps} steps, median of round means)");
+            Console.WriteLine($"  empty world                    {Micro(Median(empty)),9} us/step");
+            Console.WriteLine($"  ragdoll (11 parts) on a box    {Micro(Median(ragdoll)),9} us/step");
+            Console.WriteLine($"    falling, first {FallSteps} steps       {Micro(Median(falling)),9} us/step");
+            Console.WriteLine($"    landing and settling         {Micro(Median(landing)),9} us/step");
+            Console.WriteLine($"  staircase, {StaircaseBoxes} static boxes     {Micro(Median(stairs)),9} us/step");
+            Console.WriteLine($"  bare Jitter2 empty world step  {Micro(Median(bare)),9} us/step");
+            Console.WriteLine($"  allocated in a ragdoll round   {bytes,9} bytes");
+            return 0;
+        }
+
+        /// <summary>Mean seconds per step over one fresh scene.</summary>
+        private static double Measure(Scene scene, int steps, out double fallMean, out double landMean, out long allocated)
+        {
+            var host = new HeadlessHost();
+            PhysicsWorld world = PhysicsWorld.Get(host.Engine);
+            if (scene == Scene.Staircase) BuildStaircase();
+            if (scene == Scene.Ragdoll) BuildRagdollOnBox();
+            // One untimed step builds the bodies and connects the joints.
+            world.FixedStep(FixedStep);
+
+            var sw = new Stopwatch();
+            double fall = 0, land = 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < steps; i++)
+            {
+                sw.Restart();
+                world.FixedStep(FixedStep);
+                sw.Stop();
+                double s = sw.Elapsed.TotalSeconds;
+                if (i < FallSteps) fall += s;
+                else land += s;
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            fallMean = fall / FallSteps;
+            landMean = land / (steps - FallSteps);
+            return (fall + land) / steps;
+        }
+
+        /// <summary>The solver's own step on an empty world, two steps per fixed step as ours.</summary>
+        private static double BareSolverStep(int steps)
+        {
+            using var world = new Jitter2.World();
+            var sw = Stopwatch.StartNew();
+            for (int i = 0; i < steps; i++)
+            {
+                world.Step(FixedStep / 2f, false);
+                world.Step(FixedStep / 2f, false);
+            }
+            return sw.Elapsed.TotalSeconds / steps;
+        }
+
+        private static void BuildRagdollOnBox()
+        {
+            var box = new GameObject("Box");
+            box.transform.position = new Vector3(0f, 0.5f, 0f);
+            box.AddComponent<BoxCollider>().Size = new Vector3(6f, 1f, 6f);
+
+            var root = new GameObject("Ragdoll");
+            root.transform.position = new Vector3(0f, 3f, 0f);
+            root.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.7f);
+            RagdollBuilder.BuildHumanoid(root.transform);
+        }
+
+        private static void BuildStaircase()
+        {
+            for (int i = 0; i < StaircaseBoxes; i++)
+            {
+                var box = new GameObject("Box");
+                box.transform.position = new Vector3(0f, i % 6, i / 6);
+                box.AddComponent<BoxCollider>();
+            }
+        }
+
+        private static double Median(double[] values)
+        {
+            var copy = (double[])values.Clone();
+            Array.Sort(copy);
+            int n = copy.Length;
+            return n % 2 == 1 ? copy[n / 2] : (copy[n / 2 - 1] + copy[n / 2]) / 2;
+        }
+
+        private static string Micro(double seconds) => (seconds * 1e6).ToString("0.0", CultureInfo.InvariantCulture);
+
+        private static int Option(string[] args, string name, int fallback)
+        {
+            for (int i = 0; i + 1 < args.Length; i++)
+            {
+                if (args[i] == name && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0) return v;
+            }
+            return fallback;
+        }
+    }
+}
