@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 using Teeter.Engine.Core;
 
 namespace Teeter.Engine.Physics
@@ -32,9 +31,8 @@ namespace Teeter.Engine.Physics
         private readonly List<Collider> pendingColliders = new List<Collider>(64);
         private readonly List<BodyLink> released = new List<BodyLink>(8);
         private readonly List<Collider> scratchColliders = new List<Collider>(8);
-        private readonly List<Joint> joints = new List<Joint>(32);
-        private bool jointsToCheck;
-        private bool warnedNonFinite;
+        private readonly JointLinker joints;
+        private readonly PoseSync poses = new PoseSync();
 
         static PhysicsWorld()
         {
@@ -45,6 +43,7 @@ namespace Teeter.Engine.Physics
         {
             world = new World { BroadPhaseFilter = filter, Gravity = DefaultGravity };
             factory = new BodyFactory(world);
+            joints = new JointLinker(world, filter);
             Live.Add(this);
         }
 
@@ -54,7 +53,8 @@ namespace Teeter.Engine.Physics
             PhysicsWorld w = engine.GetSystem<PhysicsWorld>();
             if (w != null) return w;
             w = new PhysicsWorld();
-            w.factory.StepLength = StepLengthFor(engine.Time.FixedDeltaTime);
+            float dt = engine.Time.FixedDeltaTime;
+            w.factory.StepLength = dt / StepsFor(dt);
             engine.AddSystem(w);
             return w;
         }
@@ -95,13 +95,10 @@ namespace Teeter.Engine.Physics
 
         public bool IsDisposed { get; private set; }
 
-        internal World Solver => world;
-       
-
         protected internal override void FixedStep(float dt)
         {
             if (IsDisposed || !(dt > 0f) || !float.IsFinite(dt)) return;
-            int steps = Math.Max(1, (int)MathF.Ceiling(dt / MaxStepLength - 1e-4f));
+            int steps = StepsFor(dt);
             float h = dt / steps;
             factory.StepLength = h;
 
@@ -109,11 +106,11 @@ namespace Teeter.Engine.Physics
             // Without a dynamic body nothing can move or touch anything: the solver's fixed
             // cost per step is skipped, and kinematic bodies simply go where their transforms are.
             bool idle = dynamics.Count == 0;
-            FollowTransforms(dt, idle);
-            if (jointsToCheck) ConnectJoints();
+            poses.FromTransforms(movers, dynamics, dt, idle);
+            joints.ConnectWaiting();
             if (idle) return;
             for (int i = 0; i < steps; i++) world.Step(h, false);
-            WriteBack();
+            poses.ToTransforms(dynamics);
         }
 
         // ---- bodies ----
@@ -171,7 +168,7 @@ namespace Teeter.Engine.Physics
             BodyLink link = factory.Create(rb, released);
             rb.Link = link;
             Register(link);
-            jointsToCheck = true;
+            joints.MarkToCheck();
         }
 
         private void Unlink(Rigidbody rb)
@@ -278,193 +275,30 @@ namespace Teeter.Engine.Physics
 
         private void Remove(BodyLink link)
         {
-            DisconnectJointsOf(link);
+            joints.DisconnectAllOf(link);
             if (link.Body.IsValid) world.Remove(link.Body);
             if (link.Type == RigidbodyType.Dynamic) dynamics.Remove(link);
             else movers.Remove(link);
         }
 
-        // ---- stepping ----
-
-        private void FollowTransforms(float dt, bool idle)
-        {
-            for (int i = 0; i < movers.Count; i++)
-            {
-                BodyLink link = movers[i];
-                RigidBody body = link.Body;
-                if (link.TransformMoved(out Vector3 p, out Quaternion q) && PhysicsMath.IsFinite(p))
-                {
-                    q = PhysicsMath.SafeRotation(q);
-                    if (link.Type == RigidbodyType.Static || idle)
-                    {
-                        body.Position = p;
-                        body.Orientation = q;
-                    }
-                    else
-                    {
-                        // A kinematic body travels to its transform over the step, so what it
-                        // pushes is pushed by a velocity and not by an overlap.
-                        body.Velocity = (p - (Vector3)body.Position) / dt;
-                        body.AngularVelocity = AngularVelocityBetween(body.Orientation, q, dt);
-                    }
-                    link.SyncedPosition = p;
-                    link.SyncedRotation = q;
-                }
-                else if (link.Type == RigidbodyType.Kinematic && body.IsActive)
-                {
-                    body.Velocity = JVector.Zero;
-                    body.AngularVelocity = JVector.Zero;
-                }
-            }
-            for (int i = 0; i < dynamics.Count; i++)
-            {
-                BodyLink link = dynamics[i];
-                if (!link.TransformMoved(out Vector3 p, out Quaternion q) || !PhysicsMath.IsFinite(p)) continue;
-                q = PhysicsMath.SafeRotation(q);
-                link.Body.Position = p;
-                link.Body.Orientation = q;
-                link.SyncedPosition = p;
-                link.SyncedRotation = q;
-            }
-        }
-
-        private void WriteBack()
-        {
-            for (int i = 0; i < dynamics.Count; i++)
-            {
-                BodyLink link = dynamics[i];
-                RigidBody body = link.Body;
-                if (!body.IsActive) continue;
-                Vector3 p = body.Position;
-                Quaternion q = body.Orientation;
-                Vector3 v = body.Velocity, w = body.AngularVelocity;
-                if (!PhysicsMath.IsFinite(p) || !PhysicsMath.IsFinite(q) || !PhysicsMath.IsFinite(v) || !PhysicsMath.IsFinite(w))
-                {
-                    Recover(link);
-                    continue;
-                }
-                if (v.LengthSquared() > MaxLinearSpeed * MaxLinearSpeed) body.Velocity = Vector3.Normalize(v) * MaxLinearSpeed;
-                if (w.LengthSquared() > MaxAngularSpeed * MaxAngularSpeed) body.AngularVelocity = Vector3.Normalize(w) * MaxAngularSpeed;
-                q = PhysicsMath.SafeRotation(q);
-                Transform t = link.Transform;
-                t.position = p;
-                t.rotation = q;
-                // What the transform reports back, not what was written: the two differ by
-                // rounding, and only a real move by code should count as one.
-                link.SyncedPosition = t.position;
-                link.SyncedRotation = t.rotation;
-            }
-        }
-
-        /// <summary>Puts a body whose state went non-finite back at its last good pose, at rest.</summary>
-        private void Recover(BodyLink link)
-        {
-            RigidBody body = link.Body;
-            body.Position = link.SyncedPosition;
-            body.Orientation = link.SyncedRotation;
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
-            if (warnedNonFinite) return;
-            warnedNonFinite = true;
-            Log.Warning("physics: a body of '" + link.Transform.Name + "' left the finite range and was put back at rest.");
-        }
-
-        private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
-        {
-            Quaternion delta = to * Quaternion.Conjugate(from);
-            if (delta.W < 0f) delta = -delta;
-            Vector3 axis = new Vector3(delta.X, delta.Y, delta.Z);
-            float sin = axis.Length();
-            if (sin < 1e-7f) return Vector3.Zero;
-            float angle = 2f * MathF.Atan2(sin, delta.W);
-            return axis / sin * (angle / dt);
-        }
-
-        private static float StepLengthFor(float fixedDt)
-        {
-            int steps = Math.Max(1, (int)MathF.Ceiling(fixedDt / MaxStepLength - 1e-4f));
-            return fixedDt / steps;
-        }
+        /// <summary>Solver steps in one fixed step: 2 for the engine's 0.02 s.</summary>
+        private static int StepsFor(float dt) => Math.Max(1, (int)MathF.Ceiling(dt / MaxStepLength - 1e-4f));
 
         // ---- joints ----
 
         internal void JointEnabled(Joint j)
         {
-            if (IsDisposed || j.Registered) return;
-            j.Registered = true;
-            joints.Add(j);
-            jointsToCheck = true;
+            if (!IsDisposed) joints.Enabled(j);
         }
 
         internal void JointDisabled(Joint j)
         {
-            if (IsDisposed) return;
-            Disconnect(j);
-            if (j.Registered) joints.Remove(j);
-            j.Registered = false;
+            if (!IsDisposed) joints.Disabled(j);
         }
 
         internal void ReconnectJoint(Joint j)
         {
-            if (IsDisposed) return;
-            Disconnect(j);
-            jointsToCheck = true;
-        }
-
-        private void ConnectJoints()
-        {
-            jointsToCheck = false;
-            for (int i = 0; i < joints.Count; i++)
-            {
-                if (!joints[i].IsConnected) TryConnect(joints[i]);
-            }
-        }
-
-        private void TryConnect(Joint j)
-        {
-            Rigidbody own = j.OwnBody, other = j.ConnectedBody;
-            if (own == null || own.Link == null || own == other) return;
-            if (other != null && other.Link == null) return;
-            Vector3 anchor = j.transform.TransformPoint(j.Anchor);
-            Vector3 axis = PhysicsMath.SafeDirection(j.transform.TransformDirection(j.Axis), Vector3.UnitY);
-            if (!PhysicsMath.IsFinite(anchor)) return;
-            RigidBody b1 = other != null ? other.Link.Body : world.NullBody;
-            try
-            {
-                j.Connect(world, b1, own.Link.Body, anchor, axis);
-            }
-            catch (ArgumentException e)
-            {
-                j.Disconnect(world);
-                Log.Warning("physics: joint on '" + j.Name + "' not connected: " + e.Message);
-                return;
-            }
-            j.IsConnected = true;
-            j.Link1 = other?.Link;
-            j.Link2 = own.Link;
-            j.IgnoresPair = other != null && !j.EnableCollision;
-            if (j.IgnoresPair) filter.Ignore(j.Link1.Id, j.Link2.Id);
-        }
-
-        private void Disconnect(Joint j)
-        {
-            if (!j.IsConnected) return;
-            j.Disconnect(world);
-            if (j.IgnoresPair) filter.Unignore(j.Link1.Id, j.Link2.Id);
-            j.IsConnected = false;
-            j.IgnoresPair = false;
-            j.Link1 = null;
-            j.Link2 = null;
-            jointsToCheck = true;
-        }
-
-        private void DisconnectJointsOf(BodyLink link)
-        {
-            for (int i = 0; i < joints.Count; i++)
-            {
-                Joint j = joints[i];
-                if (j.IsConnected && (j.Link1 == link || j.Link2 == link)) Disconnect(j);
-            }
+            if (!IsDisposed) joints.Reconnect(j);
         }
 
         // ---- engine reset ----
@@ -482,13 +316,7 @@ namespace Teeter.Engine.Physics
             IsDisposed = true;
             ForgetAll(dynamics);
             ForgetAll(movers);
-            for (int i = 0; i < joints.Count; i++)
-            {
-                joints[i].IsConnected = false;
-                joints[i].Link1 = joints[i].Link2 = null;
-                joints[i].Registered = false;
-            }
-            joints.Clear();
+            joints.Forget();
             filter.Clear();
             pendingBodies.Clear();
             pendingColliders.Clear();

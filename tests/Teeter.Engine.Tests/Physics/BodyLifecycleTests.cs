@@ -108,6 +108,21 @@ namespace Teeter.Tests.Physics
         }
 
         [Fact]
+        public void StaticCollider_SwitchedOffUnderASleepingBody_LetsItFall()
+        {
+            var host = new HeadlessHost();
+            GameObject box = StaticBox(new Vector3(0f, -0.5f, 0f), new Vector3(2f, 1f, 2f));
+            Rigidbody ball = Ball(new Vector3(0f, Radius, 0f));
+            host.RunFor(3f);
+            Assert.True(ball.IsSleeping, "the ball should have gone to sleep on the box");
+
+            box.SetActive(false);
+            host.RunFor(1f);
+
+            Assert.True(ball.transform.position.Y < -2f, $"the ball hangs in the air at {ball.transform.position}");
+        }
+
+        [Fact]
         public void Rigidbody_DestroyedWithItsObject_LeavesTheWorld()
         {
             var host = new HeadlessHost();
