@@ -16,6 +16,7 @@ namespace Teeter.Engine.Audio
         private bool playing;
         private bool paused;
         private float time;
+        private bool oneShotsSent;
 
         public AudioClip Clip
         {
@@ -111,7 +112,8 @@ namespace Teeter.Engine.Audio
         public void Stop()
         {
             if (playing || paused) Device.Stop(this);
-            Device.StopOneShots(this);
+            if (oneShotsSent) Device.StopOneShots(this);
+            oneShotsSent = false;
             playing = paused = false;
             time = 0f;
         }
@@ -121,6 +123,7 @@ namespace Teeter.Engine.Audio
         {
             if (oneShot == null || !isActiveAndEnabled) return;
             float scale = float.IsFinite(volumeScale) ? Math.Max(volumeScale, 0f) : 1f;
+            oneShotsSent = true;
             Device.PlayOneShot(this, oneShot, scale);
         }
 

@@ -5,7 +5,8 @@ namespace Teeter.Engine.Rendering
 {
     /// <summary>
     /// Triangles with a normal and a texture coordinate per vertex. Triangles wind so that
-    /// Cross(v1 − v0, v2 − v0) points out of the front face. Assigning an array copies it and
+    /// Cross(v1 − v0, v2 − v0) points out of the front face (in the engine's axes, X right, Y up,
+    /// Z forward, that is clockwise as seen from the front). Assigning an array copies it and
     /// raises <see cref="Version"/>; the arrays the getters return belong to the mesh and must not
     /// be written to. The built-in shapes are made once, shared and read-only.
     /// </summary>
