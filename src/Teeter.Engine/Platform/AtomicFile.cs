@@ -17,6 +17,7 @@ namespace Teeter.Engine.Platform
         private const string StampFormat = "yyyyMMdd-HHmmss";
 
         private static readonly UTF8Encoding Utf8 = new UTF8Encoding(false, true);
+        private static readonly byte[] ByteOrderMark = { 0xEF, 0xBB, 0xBF };
 
         /// <summary>
         /// Called at each step of a write on this thread; a test throws from it to stand for a
@@ -108,9 +109,9 @@ namespace Teeter.Engine.Platform
             }
 
             var bytes = new ReadOnlyMemory<byte>(File.ReadAllBytes(path));
-            if (bytes.Span.StartsWith(Utf8.Preamble))
+            if (bytes.Span.StartsWith(ByteOrderMark))
             {
-                bytes = bytes.Slice(Utf8.Preamble.Length);
+                bytes = bytes.Slice(ByteOrderMark.Length);
             }
 
             string reason = parse(bytes);

@@ -252,6 +252,11 @@ namespace Teeter.Engine.Platform
             {
                 return e.Message;
             }
+            catch (InvalidOperationException e)
+            {
+                // Raised for a string whose bytes are not valid UTF-8.
+                return e.Message;
+            }
             catch (InvalidDataException e)
             {
                 return e.Message;

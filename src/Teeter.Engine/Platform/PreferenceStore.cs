@@ -131,6 +131,11 @@ namespace Teeter.Engine.Platform
             {
                 return e.Message;
             }
+            catch (InvalidOperationException e)
+            {
+                // Raised for a string whose bytes are not valid UTF-8.
+                return e.Message;
+            }
 
             foreach (KeyValuePair<string, string> pair in loaded)
             {
