@@ -20,7 +20,8 @@ namespace Teeter.Engine.Platform
     /// this file is lost. After a file that had to be set aside, the counter therefore starts at
     /// the number of seconds since 2020-01-01 UTC: no earlier file can have handed out that many
     /// ids unless it scheduled more than one notification per second of its life (the game
-    /// schedules two per launch).
+    /// schedules two per launch). The empty store is written with that counter straight away.
+    /// A missing file is a first run: the counter starts at 1.
     /// </remarks>
     public sealed class LocalNotificationStore
     {
@@ -53,9 +54,11 @@ namespace Teeter.Engine.Platform
             Channels = channels.AsReadOnly();
             Scheduled = scheduled.AsReadOnly();
             Directory.CreateDirectory(folder);
-            if (AtomicFile.LoadOrSetAside(FilePath, Parse, clock, warn ?? Console.Error.WriteLine) != null)
+            warn ??= Console.Error.WriteLine;
+            if (AtomicFile.LoadOrSetAside(FilePath, Parse, clock, warn) != null)
             {
                 nextId = SeedAfterLoss(clock());
+                RecordSeed(warn);
             }
         }
 
@@ -126,6 +129,23 @@ namespace Teeter.Engine.Platform
         {
             long seconds = (long)(now - SeedEpoch).TotalSeconds;
             return (int)Math.Clamp(seconds, 1, int.MaxValue / 2);
+        }
+
+        /// <summary>
+        /// Writes the empty store with its new counter at once: were the run to end before any
+        /// change, the next one would find no file and hand out 1 again.
+        /// </summary>
+        private void RecordSeed(Action<string> warn)
+        {
+            try
+            {
+                AtomicFile.WriteNamingTarget(FilePath, Serialize(), "local notifications");
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                // Notifications never stop the game; this run keeps its counter in memory.
+                warn(e.Message);
+            }
         }
 
         private void PersistOrUndo(Action undo)
