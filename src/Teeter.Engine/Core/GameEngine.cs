@@ -1,0 +1,190 @@
+using System;
+using System.Collections.Generic;
+using Teeter.Engine.Platform;
+using Teeter.Engine.Scenes;
+using Teeter.Engine.Tweening;
+
+namespace Teeter.Engine.Core
+{
+    /// <summary>The engine: one frame loop driven by a host through <see cref="Tick"/>. There is
+    /// one current engine per process; making a new one replaces it (tests make one each).</summary>
+    public sealed class GameEngine
+    {
+        private static GameEngine current;
+        private readonly List<EngineSystem> systems = new List<EngineSystem>(8);
+        private bool focusChanged, focusValue, pauseChanged, pauseValue, quitRequested;
+
+        /// <summary>Raised when a new engine replaces the current one, so static caches that
+        /// belong to one run (the game's singletons) start afresh.</summary>
+        public static event Action Resetting;
+
+        public GameEngine(EngineOptions options = null)
+        {
+            options ??= new EngineOptions();
+            Options = options;
+            Resetting?.Invoke();
+            current = this;
+            Time = new TimeState();
+            Input = new InputState();
+            Random = new Rng(options.Seed);
+            Objects = new ObjectRegistry();
+            Behaviours = new BehaviourRunner();
+            Invokes = new InvokeScheduler(Time);
+            Routines = new RoutineScheduler(Time);
+            Clock = options.Clock ?? new SystemClock();
+            Reachability = new Reachability(options.ForceOffline);
+            Screen = new ScreenState(options.ScreenWidth, options.ScreenHeight);
+            Scenes = new SceneManager(this);
+            Tweens = new TweenManager(this);
+            AddSystem(Tweens);
+        }
+
+        public static GameEngine Current => current ?? throw new InvalidOperationException("No engine is running.");
+
+        public static bool HasCurrent => current != null;
+
+        public EngineOptions Options { get; }
+        public TimeState Time { get; }
+        public InputState Input { get; }
+        public Rng Random { get; }
+        public IClock Clock { get; set; }
+        public Reachability Reachability { get; }
+        public ScreenState Screen { get; }
+        public SceneManager Scenes { get; }
+        public TweenManager Tweens { get; }
+
+        internal ObjectRegistry Objects { get; }
+        internal BehaviourRunner Behaviours { get; }
+        internal InvokeScheduler Invokes { get; }
+        internal RoutineScheduler Routines { get; }
+
+        /// <summary>The host's drawing step; null when nothing is drawn (headless).</summary>
+        public Action Draw { get; set; }
+
+        public bool IsFocused { get; private set; } = true;
+        public bool IsPaused { get; private set; }
+        /// <summary>Set once the quit path has run; the host then stops ticking.</summary>
+        public bool HasQuit { get; private set; }
+
+        public int LiveObjectCount => Objects.LiveCount;
+        public int PendingInvokeCount => Invokes.PendingCount;
+        public int RunningRoutineCount => Routines.RunningCount;
+
+        public void AddSystem(EngineSystem system)
+        {
+            if (!systems.Contains(system)) systems.Add(system);
+        }
+
+        public T GetSystem<T>() where T : EngineSystem
+        {
+            for (int i = 0; i < systems.Count; i++) if (systems[i] is T t) return t;
+            return null;
+        }
+
+        // ---- host notifications, delivered at the start of the next tick ----
+
+        public void NotifyFocus(bool hasFocus) { focusChanged = true; focusValue = hasFocus; }
+
+        public void NotifyPause(bool paused) { pauseChanged = true; pauseValue = paused; }
+
+        /// <summary>Starts the quit path: at the next tick every component hears the quit
+        /// notification, then everything is destroyed and <see cref="HasQuit"/> is set.</summary>
+        public void RequestQuit() => quitRequested = true;
+
+        /// <summary>One frame, in the engine's fixed order.</summary>
+        public void Tick(float realDelta)
+        {
+            if (HasQuit) return;
+            current = this;
+            {
+                // 1. input and lifecycle
+                Input.BeginFrame();
+                DeliverLifecycle();
+                if (HasQuit) return;
+
+                // 2. time
+                Time.Advance(realDelta);
+
+                // 3. scene loading
+                Scenes.Step();
+
+                // 4. Start of components not yet started
+                Behaviours.RunStarts();
+
+                // 5. fixed steps
+                while (Time.FixedAccumulator >= Time.FixedDeltaTime - 1e-6f)
+                {
+                    Time.FixedAccumulator -= Time.FixedDeltaTime;
+                    Time.AdvanceFixed();
+                    Time.InFixedStep = true;
+                    try
+                    {
+                        Behaviours.RunFixedUpdate();
+                        for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(Time.FixedDeltaTime);
+                        Routines.RunFixed();
+                    }
+                    finally
+                    {
+                        Time.InFixedStep = false;
+                    }
+                }
+
+                // 6. Update (the UI event system hands out clicks just before)
+                for (int i = 0; i < systems.Count; i++) systems[i].BeforeUpdate();
+                Behaviours.RunUpdate();
+
+                // 7. delayed calls, 8. routines, 9. tweens
+                Invokes.RunDue();
+                Routines.RunFrame();
+                for (int i = 0; i < systems.Count; i++) systems[i].AfterRoutines();
+
+                // 10. LateUpdate
+                Behaviours.RunLateUpdate();
+
+                // 11. draw
+                for (int i = 0; i < systems.Count; i++) systems[i].BeforeDraw();
+                Draw?.Invoke();
+
+                // 12. end-of-frame waits
+                Routines.RunEndOfFrame();
+
+                // 13. removal of what was destroyed this frame
+                Objects.ProcessDestroyQueue();
+                Behaviours.Compact();
+                Routines.Compact();
+                Objects.Compact();
+            }
+        }
+
+        internal void OnSceneActivated()
+        {
+            for (int i = 0; i < systems.Count; i++) systems[i].SceneActivated();
+        }
+
+        private void DeliverLifecycle()
+        {
+            if (focusChanged)
+            {
+                focusChanged = false;
+                IsFocused = focusValue;
+                bool v = focusValue;
+                Objects.Broadcast(static h => h.Focus, b => b.CallFocus(v));
+            }
+            if (pauseChanged)
+            {
+                pauseChanged = false;
+                IsPaused = pauseValue;
+                bool v = pauseValue;
+                Objects.Broadcast(static h => h.Pause, b => b.CallPause(v));
+            }
+            if (quitRequested)
+            {
+                quitRequested = false;
+                Objects.Broadcast(static h => h.Quit, static b => b.CallQuit());
+                Objects.ProcessDestroyQueue();
+                Objects.DestroyEverything();
+                HasQuit = true;
+            }
+        }
+    }
+}

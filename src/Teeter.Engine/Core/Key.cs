@@ -1,0 +1,21 @@
+namespace Teeter.Engine.Core
+{
+    /// <summary>The keys the engine reports; the desktop maps its keyboard onto them.</summary>
+    public enum Key
+    {
+        None = 0,
+        Space,
+        Enter,
+        Escape,
+        Backspace,
+        Tab,
+        Left,
+        Right,
+        Up,
+        Down,
+        F1,
+        F11,
+        A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+        Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    }
+}

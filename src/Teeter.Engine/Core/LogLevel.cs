@@ -1,0 +1,9 @@
+namespace Teeter.Engine.Core
+{
+    public enum LogLevel
+    {
+        Info,
+        Warning,
+        Error,
+    }
+}
