@@ -46,7 +46,7 @@ namespace Teeter.State
             }
             catch (JsonException e)
             {
-                problem = e.Message;
+                problem = JsonTokenText.OneLine(e.Message);
                 return false;
             }
             if (read == null)

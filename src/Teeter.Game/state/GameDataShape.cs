@@ -17,8 +17,6 @@ namespace Teeter.State
     /// </summary>
     internal static class GameDataShape
     {
-        private const int ShownTextLength = 24;
-
         private enum Kind
         {
             Whole,
@@ -85,7 +83,7 @@ namespace Teeter.State
                 }
                 catch (JsonReaderException e)
                 {
-                    return "not valid JSON: " + e.Message;
+                    return "not valid JSON: " + JsonTokenText.OneLine(e.Message);
                 }
             }
             return null;
@@ -128,7 +126,7 @@ namespace Teeter.State
         {
             if (value.Type == JTokenType.Float)
             {
-                return label + ": " + Show(value) + " is not a whole number";
+                return label + ": " + JsonTokenText.Show(value) + " is not a whole number";
             }
             if (value.Type != JTokenType.Integer)
             {
@@ -137,7 +135,7 @@ namespace Teeter.State
             object number = ((JValue)value).Value;
             if (number is BigInteger || (number is long wide && (wide < int.MinValue || wide > int.MaxValue)))
             {
-                return label + ": " + Show(value) + " is outside the 32-bit range";
+                return label + ": " + JsonTokenText.Show(value) + " is outside the 32-bit range";
             }
             return null;
         }
@@ -150,7 +148,7 @@ namespace Teeter.State
                 return problem;
             }
             int number = value.Value<int>();
-            return Enum.IsDefined(enumType, number) ? null : label + ": " + Show(value) + " is not a " + enumType.Name + " value";
+            return Enum.IsDefined(enumType, number) ? null : label + ": " + JsonTokenText.Show(value) + " is not a " + enumType.Name + " value";
         }
 
         private static string CheckDate(string label, JToken value)
@@ -162,7 +160,7 @@ namespace Teeter.State
             string text = value.Value<string>();
             bool valid = IsoDate.IsMatch(text)
                 && DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out DateTime _);
-            return valid ? null : label + ": " + Show(value) + " is not an ISO date";
+            return valid ? null : label + ": " + JsonTokenText.Show(value) + " is not an ISO date";
         }
 
         private static string CheckMap(string label, JToken value, Type keyType)
@@ -175,7 +173,7 @@ namespace Teeter.State
             {
                 if (!IsMemberName(keyType, entry.Name))
                 {
-                    return label + ": key \"" + Shorten(entry.Name) + "\" is not a " + keyType.Name + " member";
+                    return label + ": key \"" + JsonTokenText.Shorten(entry.Name) + "\" is not a " + keyType.Name + " member";
                 }
                 string problem = CheckWhole(label + "[" + entry.Name + "]", entry.Value);
                 if (problem != null)
@@ -219,27 +217,7 @@ namespace Teeter.State
 
         private static string Expected(string label, string wanted, JToken found)
         {
-            return label + ": expected " + wanted + ", found " + Show(found);
-        }
-
-        private static string Show(JToken token)
-        {
-            switch (token.Type)
-            {
-                case JTokenType.String:
-                    return "\"" + Shorten(token.Value<string>()) + "\"";
-                case JTokenType.Object:
-                    return "an object";
-                case JTokenType.Array:
-                    return "an array";
-                default:
-                    return Shorten(token.ToString(Formatting.None));
-            }
-        }
-
-        private static string Shorten(string text)
-        {
-            return text.Length <= ShownTextLength ? text : text.Substring(0, ShownTextLength) + "...";
+            return label + ": expected " + wanted + ", found " + JsonTokenText.Show(found);
         }
 
         private static Dictionary<string, Member> DescribeMembers()
