@@ -21,10 +21,11 @@ namespace Teeter.State
         };
 
         /// <summary>
-        /// The parsed document. <paramref name="entryOf"/> names the entry that a top-level path
-        /// segment (a member name, or an index in brackets) stands for, for the duplicate report.
+        /// The parsed document. For the report of a repeated member, <paramref name="entryOf"/>
+        /// names the entry that a top-level path segment (a member name, or an index in brackets)
+        /// stands for; null when the whole document is the one entry <paramref name="rootEntry"/>.
         /// </summary>
-        internal static JToken Parse(string file, string text, Func<string, string> entryOf)
+        internal static JToken Parse(string file, string text, string rootEntry, Func<string, string> entryOf)
         {
             try
             {
@@ -42,11 +43,16 @@ namespace Teeter.State
                 }
                 // Only a repeated member separates the strict reading from the lenient one.
                 List<string> path = SplitPath(strictFailure.Path);
-                if (path.Count <= 1)
+                string last = path.Count == 0 ? string.Empty : JsonTokenText.Shorten(path[path.Count - 1]);
+                if (entryOf == null || path.Count == 0)
                 {
-                    throw new ConfigException(file + ": " + entryOf(path.Count == 0 ? string.Empty : path[0]) + ": listed more than once", strictFailure);
+                    throw new ConfigException(file + ": " + rootEntry + ": " + last + " is given more than once", strictFailure);
                 }
-                throw new ConfigException(file + ": " + entryOf(path[0]) + ": " + path[path.Count - 1] + " is given more than once", strictFailure);
+                if (path.Count == 1)
+                {
+                    throw new ConfigException(file + ": " + entryOf(path[0]) + ": listed more than once", strictFailure);
+                }
+                throw new ConfigException(file + ": " + entryOf(path[0]) + ": " + last + " is given more than once", strictFailure);
             }
         }
 

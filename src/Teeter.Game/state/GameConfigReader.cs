@@ -17,7 +17,7 @@ namespace Teeter.State
 
         internal static GameConfig Read(string text)
         {
-            JToken root = ConfigText.Parse(File, text, segment => Entry);
+            JToken root = ConfigText.Parse(File, text, Entry, null);
             ConfigObject o = new ConfigObject(File, Entry, root);
             GameConfig config = new GameConfig
             {

@@ -46,7 +46,7 @@ namespace Teeter.State
             }
             catch (JsonException e)
             {
-                problem = JsonTokenText.OneLine(e.Message);
+                problem = "not valid JSON: " + JsonTokenText.OneLine(e.Message);
                 return false;
             }
             if (read == null)

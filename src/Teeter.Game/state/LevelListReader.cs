@@ -18,7 +18,7 @@ namespace Teeter.State
 
         internal static List<LevelConfig> Read(string text)
         {
-            JToken root = ConfigText.Parse(File, text, EntryOf);
+            JToken root = ConfigText.Parse(File, text, ListEntry, EntryOf);
             if (root.Type != JTokenType.Array)
             {
                 throw new ConfigException(File + ": " + ListEntry + ": expected an array of levels, found " + JsonTokenText.Show(root));

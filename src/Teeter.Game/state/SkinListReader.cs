@@ -14,7 +14,7 @@ namespace Teeter.State
 
         internal static OrderedDictionary<SKINS, SkinConfig> Read(string text)
         {
-            JToken root = ConfigText.Parse(File, text, SkinEntry);
+            JToken root = ConfigText.Parse(File, text, ListEntry, SkinEntry);
             if (root.Type != JTokenType.Object)
             {
                 throw new ConfigException(File + ": " + ListEntry + ": expected an object of skins by id, found " + JsonTokenText.Show(root));
