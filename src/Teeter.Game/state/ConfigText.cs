@@ -8,6 +8,8 @@ namespace Teeter.State
     /// <summary>Parses a configuration file's text, treating a member given twice as an error.</summary>
     internal static class ConfigText
     {
+        private static readonly char[] SegmentEnds = { '.', '[' };
+
         private static readonly JsonLoadSettings Strict = new JsonLoadSettings
         {
             CommentHandling = CommentHandling.Ignore,
@@ -84,7 +86,7 @@ namespace Teeter.State
                 }
                 else
                 {
-                    int end = path.IndexOfAny(new[] { '.', '[' }, i);
+                    int end = path.IndexOfAny(SegmentEnds, i);
                     end = end < 0 ? path.Length : end;
                     segments.Add(path.Substring(i, end - i));
                     i = end;
