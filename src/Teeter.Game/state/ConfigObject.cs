@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
@@ -56,24 +57,12 @@ namespace Teeter.State
 
         internal List<int> WholeList(string name)
         {
-            JArray items = TakeArray(name);
-            List<int> list = new List<int>(items.Count);
-            for (int i = 0; i < items.Count; i++)
-            {
-                list.Add(ToWhole(ItemLabel(name, i), items[i]));
-            }
-            return list;
+            return ListOf(name, ToWhole);
         }
 
         internal List<float> NumberList(string name)
         {
-            JArray items = TakeArray(name);
-            List<float> list = new List<float>(items.Count);
-            for (int i = 0; i < items.Count; i++)
-            {
-                list.Add(ToNumber(ItemLabel(name, i), items[i]));
-            }
-            return list;
+            return ListOf(name, ToNumber);
         }
 
         /// <summary>Call after reading every member: any member left over is an error.</summary>
@@ -106,6 +95,17 @@ namespace Teeter.State
                 throw Fail(name + " must be an array (found " + JsonTokenText.Show(token) + ")");
             }
             return (JArray)token;
+        }
+
+        private List<T> ListOf<T>(string name, Func<string, JToken, T> convert)
+        {
+            JArray items = TakeArray(name);
+            List<T> list = new List<T>(items.Count);
+            for (int i = 0; i < items.Count; i++)
+            {
+                list.Add(convert(ItemLabel(name, i), items[i]));
+            }
+            return list;
         }
 
         private int ToWhole(string label, JToken token)
