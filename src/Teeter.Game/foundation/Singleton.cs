@@ -5,7 +5,7 @@ namespace Teeter.Foundation
     /// <summary>Base of the application managers: one live instance per type, found in the
     /// loaded scenes or made on first use, kept across scene loads, and gone for good once the
     /// application has begun to quit.</summary>
-    public abstract class Singleton<T> : Behaviour where T : Behaviour
+    public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
     {
         private static T _instance;
         private static object _lock = new object();

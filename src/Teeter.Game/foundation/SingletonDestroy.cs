@@ -3,7 +3,7 @@ using Teeter.Engine.Core;
 namespace Teeter.Foundation
 {
     /// <summary>A light singleton that lives with its scene.</summary>
-    public abstract class SingletonDestroy<T> : Behaviour where T : Behaviour
+    public abstract class SingletonDestroy<T> : Behaviour where T : Behaviour, new()
     {
         private static T _instance;
 

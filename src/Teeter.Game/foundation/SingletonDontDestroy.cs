@@ -3,7 +3,7 @@ using Teeter.Engine.Core;
 namespace Teeter.Foundation
 {
     /// <summary>A light singleton whose object, when the getter has to make it, survives scene loads.</summary>
-    public abstract class SingletonDontDestroy<T> : Behaviour where T : Behaviour
+    public abstract class SingletonDontDestroy<T> : Behaviour where T : Behaviour, new()
     {
         private static T _instance;
 
