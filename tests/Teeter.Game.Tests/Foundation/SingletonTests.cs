@@ -85,6 +85,7 @@ namespace Teeter.Tests.Foundation
             var first = new GameObject("gm1");
             first.SetActive(false);
             GameManager gm1 = first.AddComponent<GameManager>();
+            gm1.enabled = false; // only its registration matters here, not the game's start-up
             first.SetActive(true);
             Assert.Same(gm1, user.GM);
             EngineObject.Destroy(first);
@@ -92,6 +93,7 @@ namespace Teeter.Tests.Foundation
             var second = new GameObject("gm2");
             second.SetActive(false);
             GameManager gm2 = second.AddComponent<GameManager>();
+            gm2.enabled = false;
             second.SetActive(true);
             Assert.Same(gm2, user.GM);
         }
