@@ -13,6 +13,11 @@ namespace Teeter.UI
         /// <summary>What runs once the gameplay scene is there; made once and reused.</summary>
         private Action afterGameplayLoaded;
 
+        static SplashManager()
+        {
+            GameEngine.Resetting += () => Instance = null;
+        }
+
         protected override void Awake() => Instance = this;
 
         public void Load()
