@@ -33,6 +33,7 @@ namespace Teeter.Engine.UI
         private bool laidOut;
         private Transform layoutParent;
         private Vector2 anchorRef;
+        private Vector2 anchored;
         private Vector3 laidOutLocal;
 
         // The UI components of this object, so a walk of the UI finds them without a search.
@@ -99,13 +100,13 @@ namespace Teeter.Engine.UI
             get
             {
                 EnsureLayout();
-                Vector3 lp = localPosition;
-                return new Vector2(lp.X - anchorRef.X, lp.Y - anchorRef.Y);
+                return anchored;
             }
             set
             {
                 EnsureLayout();
-                Vector3 lp = new Vector3(value.X + anchorRef.X, value.Y + anchorRef.Y, localPosition.Z);
+                anchored = value;
+                var lp = new Vector3(value.X + anchorRef.X, value.Y + anchorRef.Y, localPosition.Z);
                 localPosition = lp;
                 laidOutLocal = lp;
             }
@@ -259,39 +260,31 @@ namespace Teeter.Engine.UI
         }
 
         /// <summary>Moves the local position so the anchored position holds against the parent's
-        /// current rectangle.</summary>
+        /// current rectangle. The anchored position is kept as its own value, so resizing back and
+        /// forth never lets it drift.</summary>
         internal void EnsureLayout()
         {
             Transform p = parent;
             Vector2 r = ComputeAnchorRef();
             Vector3 lp = localPosition;
-            if (!laidOut)
+            bool moved = !laidOut || lp != laidOutLocal;
+            bool adopt = !laidOut || (moved && p != layoutParent);
+            laidOut = true;
+            layoutParent = p;
+            if (adopt)
             {
-                laidOut = true;
-                layoutParent = p;
+                // New, or moved to another parent keeping its world placement: take it as it is.
+                anchored = new Vector2(lp.X - r.X, lp.Y - r.Y);
                 anchorRef = r;
                 laidOutLocal = lp;
                 return;
             }
-            if (p != layoutParent)
-            {
-                layoutParent = p;
-                if (lp == laidOutLocal)
-                {
-                    lp = new Vector3(lp.X - anchorRef.X + r.X, lp.Y - anchorRef.Y + r.Y, lp.Z);
-                    localPosition = lp;
-                }
-                anchorRef = r;
-                laidOutLocal = lp;
-                return;
-            }
-            if (r != anchorRef)
-            {
-                lp = new Vector3(lp.X + r.X - anchorRef.X, lp.Y + r.Y - anchorRef.Y, lp.Z);
-                localPosition = lp;
-                anchorRef = r;
-            }
-            laidOutLocal = lp;
+            if (moved) anchored = new Vector2(lp.X - anchorRef.X, lp.Y - anchorRef.Y);
+            else if (r == anchorRef) return;
+            anchorRef = r;
+            var placed = new Vector3(anchored.X + r.X, anchored.Y + r.Y, lp.Z);
+            if (placed != lp) localPosition = placed;
+            laidOutLocal = placed;
         }
 
         /// <summary>Lays out this element's ancestors and then itself, so world placement reads
