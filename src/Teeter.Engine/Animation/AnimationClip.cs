@@ -8,8 +8,9 @@ namespace Teeter.Engine.Animation
     /// <summary>
     /// Keyframes of local positions, rotations, scales and opacity, each for a target named by
     /// its path under the animated object ("" for the object itself, "Hips/Spine/Head" for a
-    /// bone). Keys are sampled linearly between neighbours and held before the first and after
-    /// the last. The key methods return the clip so a clip reads as one expression.
+    /// bone, or a bare bone name found anywhere below). Keys are sampled linearly between
+    /// neighbours and held before the first and after the last. The key methods return the clip
+    /// so a clip reads as one expression.
     /// </summary>
     public sealed class AnimationClip
     {

@@ -55,7 +55,7 @@ namespace Teeter.Engine.Animation
                     ClipCurve curve = clip.GetCurve(i);
                     if (!found.TryGetValue(curve.Path, out Transform target))
                     {
-                        target = curve.Path.Length == 0 ? root : root.Find(curve.Path);
+                        target = Resolve(root, curve.Path);
                         found[curve.Path] = target;
                         if (target == null) Log.Warning("Animation '" + clip.Name + "' on '" + ownerName + "': nothing at '" + curve.Path + "'.");
                     }
@@ -65,6 +65,28 @@ namespace Teeter.Engine.Animation
             }
             Applied = NewBuffer();
             ResetToRest(Applied);
+        }
+
+        /// <summary>"" is the root; a path is followed from the root; a bare name that is not a
+        /// direct child is looked for anywhere below, so clips can name bones simply.</summary>
+        private static Transform Resolve(Transform root, string path)
+        {
+            if (path.Length == 0) return root;
+            Transform t = root.Find(path);
+            if (t != null || path.IndexOf('/') >= 0) return t;
+            return FindBelow(root, path);
+        }
+
+        private static Transform FindBelow(Transform t, string name)
+        {
+            for (int i = 0; i < t.childCount; i++)
+            {
+                Transform child = t.GetChild(i);
+                if (child.gameObject.Name == name) return child;
+                Transform found = FindBelow(child, name);
+                if (found != null) return found;
+            }
+            return null;
         }
 
         private static ChannelKind KindOf(CurveKind kind) => kind switch

@@ -24,7 +24,8 @@ namespace Teeter.Tests.Animation
             arm.SetParent(body.transform, false);
 
             // Idle holds the arm down; StepUp raises it and lifts it; Cheer waves once and returns.
-            var idle = new AnimationClip("Idle").AddEulerKey("Body/Arm", 0f, Vector3.Zero).AddEulerKey("Body/Arm", 1f, Vector3.Zero);
+            // Bones are named by path or, when unique, by name alone.
+            var idle = new AnimationClip("Idle").AddEulerKey("Arm", 0f, Vector3.Zero).AddEulerKey("Arm", 1f, Vector3.Zero);
             var stepUp = new AnimationClip("StepUp")
                 .AddEulerKey("Body/Arm", 0f, new Vector3(0f, 0f, 90f))
                 .AddPositionKey("Body/Arm", 0f, new Vector3(0f, 1f, 0f))
