@@ -12,7 +12,8 @@ namespace Teeter.Engine.Pooling
     /// is new or reused. A returned instance keeps its parent.</summary>
     public sealed class Pool
     {
-        private readonly Dictionary<GameObject, bool> spawned = new Dictionary<GameObject, bool>();
+        // Every instance this pool made, with whether it is out (true) or back in the pool.
+        private readonly Dictionary<GameObject, bool> instances = new Dictionary<GameObject, bool>();
         private readonly Stack<GameObject> free = new Stack<GameObject>();
         private readonly List<IPoolListener> listeners = new List<IPoolListener>(16);
         private readonly GameObject staging;
@@ -42,7 +43,7 @@ namespace Teeter.Engine.Pooling
             get
             {
                 int n = 0;
-                foreach (KeyValuePair<GameObject, bool> pair in spawned) if (pair.Key.IsAlive()) n++;
+                foreach (KeyValuePair<GameObject, bool> pair in instances) if (pair.Key.IsAlive()) n++;
                 return n;
             }
         }
@@ -53,15 +54,15 @@ namespace Teeter.Engine.Pooling
             get
             {
                 int n = 0;
-                foreach (KeyValuePair<GameObject, bool> pair in spawned) if (pair.Value && pair.Key.IsAlive()) n++;
+                foreach (KeyValuePair<GameObject, bool> pair in instances) if (pair.Value && pair.Key.IsAlive()) n++;
                 return n;
             }
         }
 
-        public bool Contains(GameObject instance) => instance != null && spawned.ContainsKey(instance);
+        public bool Contains(GameObject instance) => instance != null && instances.ContainsKey(instance);
 
         /// <summary>True when the instance came from this pool and has not been returned.</summary>
-        public bool IsSpawned(GameObject instance) => instance != null && spawned.TryGetValue(instance, out bool isOut) && isOut;
+        public bool IsSpawned(GameObject instance) => instance != null && instances.TryGetValue(instance, out bool isOut) && isOut;
 
         /// <summary>Makes inactive instances until the pool holds <paramref name="count"/> free ones.</summary>
         public void Preload(int count)
@@ -73,7 +74,7 @@ namespace Teeter.Engine.Pooling
                 GameObject go = EngineObject.Instantiate(Template, staging.transform);
                 go.SetActive(false);
                 go.transform.SetParent(Holder.transform, false);
-                spawned.Add(go, false);
+                instances.Add(go, false);
                 free.Push(go);
             }
         }
@@ -98,13 +99,13 @@ namespace Teeter.Engine.Pooling
                 t.CopyPlacementFrom(Template.transform);
                 t.position = position;
                 t.rotation = rotation;
-                spawned[go] = true;
+                instances[go] = true;
                 go.SetActive(true);
             }
             else
             {
                 go = EngineObject.Instantiate(Template, position, rotation, under);
-                spawned.Add(go, true);
+                instances.Add(go, true);
                 go.SetActive(true);
             }
             Notify(go, true);
@@ -118,15 +119,15 @@ namespace Teeter.Engine.Pooling
         public void Despawn(GameObject instance)
         {
             if (instance == null) throw new ArgumentNullException(nameof(instance));
-            if (!spawned.TryGetValue(instance, out bool isOut))
+            if (!instances.TryGetValue(instance, out bool isOut))
                 throw new ArgumentException($"'{instance.Name}' does not come from the pool '{Name}'.", nameof(instance));
             if (!isOut) return;
             if (!instance.IsAlive())
             {
-                spawned.Remove(instance);
+                instances.Remove(instance);
                 return;
             }
-            spawned[instance] = false;
+            instances[instance] = false;
             Notify(instance, false);
             instance.SetActive(false);
             free.Push(instance);
@@ -157,7 +158,7 @@ namespace Teeter.Engine.Pooling
 
         private void DropDeadFree()
         {
-            while (free.Count > 0 && !free.Peek().IsAlive()) spawned.Remove(free.Pop());
+            while (free.Count > 0 && !free.Peek().IsAlive()) instances.Remove(free.Pop());
         }
     }
 }
