@@ -1,11 +1,12 @@
 using Teeter.Engine.Core;
+using Teeter.Engine.Pooling;
 using Teeter.State;
 
 namespace Teeter.Foundation
 {
     /// <summary>Base of the gameplay and UI components: cached handles to the transform, the game
     /// manager and the configuration, and the hooks the object pools call.</summary>
-    public class QLMonobehavior : Behaviour
+    public class QLMonobehavior : Behaviour, IPoolListener
     {
         private Transform privateTransform;
         private GameManager gameManager;
