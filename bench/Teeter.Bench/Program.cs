@@ -9,8 +9,9 @@ namespace Teeter.Bench
             switch (mode)
             {
                 case "engine": return EngineBench.Run(rest);
+                case "ui": return UiBench.Run(rest);
                 default:
-                    System.Console.Error.WriteLine("usage: Teeter.Bench engine [--quick] [--rounds N] [--ticks N]");
+                    System.Console.Error.WriteLine("usage: Teeter.Bench engine|ui [--quick] [--rounds N] [--ticks N]");
                     return 2;
             }
         }

@@ -96,16 +96,19 @@ namespace Teeter.Engine.UI
         protected override void OnEnable()
         {
             if (rectTransform == null) return;
-            CanvasRegistry.Add(this);
             subscribedEngine = GameEngine.Current;
+            CanvasRegistry.Of(subscribedEngine).Add(this);
             subscribedEngine.Screen.SizeChanged += onScreenSizeChanged;
             OnScaleChanged();
         }
 
         protected override void OnDisable()
         {
-            CanvasRegistry.Remove(this);
-            if (subscribedEngine != null) subscribedEngine.Screen.SizeChanged -= onScreenSizeChanged;
+            if (subscribedEngine != null)
+            {
+                CanvasRegistry.Of(subscribedEngine).Remove(this);
+                subscribedEngine.Screen.SizeChanged -= onScreenSizeChanged;
+            }
             subscribedEngine = null;
         }
 

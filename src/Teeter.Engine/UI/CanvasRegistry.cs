@@ -3,26 +3,34 @@ using Teeter.Engine.Core;
 
 namespace Teeter.Engine.UI
 {
-    /// <summary>The canvases that are active and enabled, in the order they came on; the walk of
-    /// the UI starts from them.</summary>
-    internal static class CanvasRegistry
+    /// <summary>The canvases of one engine that are active and enabled, in the order they came
+    /// on; the walk of the UI starts from them. Kept per engine, so engines side by side (a
+    /// benchmark) never see each other's UI.</summary>
+    internal sealed class CanvasRegistry : EngineSystem
     {
-        private static readonly List<Canvas> Running = new List<Canvas>(16);
+        private readonly List<Canvas> running = new List<Canvas>(16);
 
-        static CanvasRegistry()
+        public static CanvasRegistry Of(GameEngine engine)
         {
-            GameEngine.Resetting += Running.Clear;
+            CanvasRegistry registry = engine.GetSystem<CanvasRegistry>();
+            if (registry != null) return registry;
+            registry = new CanvasRegistry();
+            engine.AddSystem(registry);
+            return registry;
         }
 
-        public static int Count => Running.Count;
+        /// <summary>The current engine's registry, or null when no canvas ever came on.</summary>
+        public static CanvasRegistry Current => GameEngine.Current.GetSystem<CanvasRegistry>();
 
-        public static Canvas Get(int index) => Running[index];
+        public int Count => running.Count;
 
-        public static void Add(Canvas canvas)
+        public Canvas Get(int index) => running[index];
+
+        public void Add(Canvas canvas)
         {
-            if (!Running.Contains(canvas)) Running.Add(canvas);
+            if (!running.Contains(canvas)) running.Add(canvas);
         }
 
-        public static void Remove(Canvas canvas) => Running.Remove(canvas);
+        public void Remove(Canvas canvas) => running.Remove(canvas);
     }
 }

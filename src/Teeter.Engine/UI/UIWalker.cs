@@ -107,9 +107,10 @@ namespace Teeter.Engine.UI
                 }
                 else
                 {
-                    for (int i = 0; i < CanvasRegistry.Count; i++)
+                    CanvasRegistry registry = CanvasRegistry.Current;
+                    for (int i = 0; registry != null && i < registry.Count; i++)
                     {
-                        Canvas c = CanvasRegistry.Get(i);
+                        Canvas c = registry.Get(i);
                         if (IsGroup(c)) Groups.Add(c);
                     }
                     SortBySortOrder(Groups);
