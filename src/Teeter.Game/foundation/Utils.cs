@@ -1,6 +1,10 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
+using System.Numerics;
 using Teeter.Engine.Core;
+using Teeter.Engine.Tweening;
+using Teeter.Engine.UI;
 
 namespace Teeter.Foundation
 {
@@ -17,6 +21,23 @@ namespace Teeter.Foundation
         public static string ToFormatString(long s) => string.Format("{0:n0}", s);
 
         public static string ToFormatString(double s) => string.Format("{0:n0}", s);
+
+        /// <summary>Counts a label from one whole number to another. Switches the tween library's
+        /// default time mode to unscaled for the rest of the run (the count-up runs while the
+        /// game is paused, and so does every later tween that does not choose).</summary>
+        public static void ChangeText(Text text, int start, int end, float duration)
+        {
+            TweenDefaults.UnscaledByDefault = true;
+            Tweens.Float(start, end, duration, v => text.Content = ((int)v).ToString(CultureInfo.InvariantCulture));
+        }
+
+        /// <summary>Tweens an image's fill; the image keeps the value within 0…1.</summary>
+        public static void ChangeImageFill(Image image, float start, float end, float duration)
+            => Tweens.Float(start, end, duration, v => image.FillAmount = v);
+
+        /// <summary>Tweens a rectangle's width, keeping its height.</summary>
+        public static void ChangeImageWidth(RectTransform image, float end, float duration)
+            => Tweens.SizeTo(image, new Vector2(end, image.Size.Y), duration);
 
         /// <summary>The last element, or the default for a missing list (an empty list is an error).</summary>
         public static T GetLast<T>(List<T> collection)

@@ -1,7 +1,10 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using Teeter.Engine.Core;
 using Teeter.Engine.Platform;
+using Teeter.Engine.Tweening;
+using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Xunit;
 
@@ -49,6 +52,42 @@ namespace Teeter.Tests.Foundation
             Assert.Null(Utils.GetLast<string>((List<string>)null));
             Assert.Throws<InvalidOperationException>(() => Utils.PickRandom(new List<int>()));
             for (int i = 0; i < 200; i++) Assert.InRange(Utils.GetRandomPercent(), 0f, 100f);
+        }
+    
+        [Theory]
+        [InlineData(0, 100)]
+        [InlineData(100, 0)]
+        [InlineData(42, 42)]
+        public void ChangeText_CountsWholeNumbersToTheEndEvenWithTimeStopped(int start, int end)
+        {
+            var host = new HeadlessHost();
+            var text = new GameObject("label").AddComponent<Text>();
+            Utils.ChangeText(text, start, end, 1f);
+            Time.timeScale = 0f;
+            var seen = new List<int>();
+            for (int i = 0; i < 70; i++)
+            {
+                host.Step();
+                seen.Add(int.Parse(text.Content, CultureInfo.InvariantCulture));
+            }
+            Assert.Equal(end, seen[^1]);
+            for (int i = 1; i < seen.Count; i++)
+                Assert.True(start <= end ? seen[i] >= seen[i - 1] : seen[i] <= seen[i - 1]);
+            // Every later tween that does not choose runs on unscaled time as well.
+            var other = new GameObject("o").transform;
+            Tweens.MoveLocalX(other, 1f, 0.1f);
+            host.Step(10);
+            Assert.Equal(1f, other.localPosition.X, 3);
+        }
+
+        [Fact]
+        public void ChangeImageFill_StopsVisiblyAtAFullImage()
+        {
+            var host = new HeadlessHost();
+            var image = new GameObject("bar").AddComponent<Image>();
+            Utils.ChangeImageFill(image, 0f, 2f, 0.5f);
+            host.RunFor(0.3f);
+            Assert.Equal(1f, image.FillAmount);
         }
     }
 }
