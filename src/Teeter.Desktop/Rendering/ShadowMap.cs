@@ -10,7 +10,7 @@ namespace Teeter.Desktop.Rendering
     /// </summary>
     internal sealed unsafe class ShadowMap : IDisposable
     {
-        public const int Size = 2048;
+        public const int Size = 1024;
 
         private RenderTexture2D target;
 
