@@ -21,6 +21,9 @@ namespace Teeter.Desktop.Hosting
         public const int MinWindowHeight = 270;
         public const string Title = "Teeter";
 
+        /// <summary>Frames after which the loop counts as steady (caches filled, first uploads done).</summary>
+        public const int WarmUpFrames = 30;
+
         private readonly LaunchOptions options;
         private readonly ConsoleLog log;
         private readonly QuitSignal quit;
@@ -87,6 +90,13 @@ namespace Teeter.Desktop.Hosting
             }
         }
 
+        /// <summary>
+        /// Managed bytes allocated on the loop's thread from the end of the warm-up to the last
+        /// ordinary frame (the screenshot frame is left out); -1 before the run got that far.
+        /// A running match should keep this at zero.
+        /// </summary>
+        public long SteadyAllocatedBytes { get; private set; } = -1;
+
         /// <summary>Set by a --screenshot run once the file has been written.</summary>
         public bool ScreenshotWritten { get; private set; }
 
@@ -148,8 +158,14 @@ namespace Teeter.Desktop.Hosting
 
             string screenshot = options.ScreenshotPath;
             long limit = options.Frames ?? long.MaxValue;
+            long warmAllocated = 0;
             while (!quit.Requested)
             {
+                if (FrameCount == WarmUpFrames)
+                {
+                    warmAllocated = GC.GetAllocatedBytesForCurrentThread();
+                }
+
                 if (Raylib.WindowShouldClose())
                 {
                     quit.Request("window closed");
@@ -160,6 +176,10 @@ namespace Teeter.Desktop.Hosting
                 ReadInput();
 
                 bool last = FrameCount + 1 >= limit;
+                if (last && FrameCount > WarmUpFrames)
+                {
+                    SteadyAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - warmAllocated;
+                }
                 if (minimised && !last)
                 {
                     // Nothing is visible: keep the window responsive without drawing.
@@ -185,7 +205,17 @@ namespace Teeter.Desktop.Hosting
                 }
             }
 
+            if (SteadyAllocatedBytes < 0 && FrameCount > WarmUpFrames)
+            {
+                SteadyAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - warmAllocated;
+            }
+
             log.Info("quitting (" + quit.Reason + ") after " + FrameCount + " frames");
+            if (SteadyAllocatedBytes >= 0)
+            {
+                log.Info("steady frames allocated " + SteadyAllocatedBytes + " bytes");
+            }
+
             Quitting?.Invoke();
         }
 

@@ -56,6 +56,19 @@ namespace Teeter.Tests.Program
             }
         }
 
+        [DisplayFact]
+        public void SteadyFrames_AllocateNothing()
+        {
+            RequireDisplay();
+            using (var temp = new TempFolder())
+            {
+                TeeterRun run = TeeterProcess.Run(new[] { "--data-dir", temp.Combine("data"), "--frames", "150", "--verbose" }, display.Display);
+
+                Assert.True(run.ExitCode == 0, run.ToString());
+                Assert.Contains("teeter: steady frames allocated 0 bytes", run.StandardOutput);
+            }
+        }
+
         [DisplayTheory]
         [InlineData(Sigterm, "terminated")]
         [InlineData(Sigint, "interrupted")]
