@@ -122,7 +122,7 @@ namespace Teeter.Desktop.Hosting
 
             windowOpen = true;
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+            Raylib.SetWindowMinSize(Math.Min(options.WindowWidth, MinWindowWidth), Math.Min(options.WindowHeight, MinWindowHeight));
             Raylib.SetTargetFPS(targetFrameRate);
             if (options.Fullscreen)
             {
