@@ -1,7 +1,33 @@
+using System;
+
 namespace Teeter.Bench
 {
+    /// <summary>Measured figures, each side by side with a reference. The first argument picks the measurement.</summary>
     public static class Program
     {
-        public static int Main(string[] args) => 0;
+        private const string Usage =
+            "usage: dotnet run --project bench/Teeter.Bench -c Release -- <mode> [options]\n" +
+            "modes:\n" +
+            "  engine [--quick] [--rounds N] [--ticks N]   1,000 tweens and 1,000 routines against an empty engine\n" +
+            "  ui [--quick] [--rounds N] [--ticks N]       the UI walk, animators and particles against bare arithmetic\n" +
+            "  draw [--frames N] [--rounds R]              the renderer's demo scene against a bare raylib loop drawing the same geometry\n";
+
+        public static int Main(string[] args)
+        {
+            string mode = args.Length > 0 ? args[0] : null;
+            string[] rest = args.Length > 1 ? args[1..] : Array.Empty<string>();
+            switch (mode)
+            {
+                case "engine":
+                    return EngineBench.Run(rest);
+                case "ui":
+                    return UiBench.Run(rest);
+                case "draw":
+                    return DrawBench.Run(rest);
+                default:
+                    Console.Error.Write(Usage);
+                    return 2;
+            }
+        }
     }
 }

@@ -29,7 +29,7 @@ namespace Teeter.Engine.Core
             {
                 x = MathF.Asin(sinX);
                 y = MathF.Atan2(m.M31, m.M33);
-                z = MathF.Atan2(m.M21, m.M22);
+                z = MathF.Atan2(m.M12, m.M22);
             }
             return new Vector3(Wrap(x * Rad2Deg), Wrap(y * Rad2Deg), Wrap(z * Rad2Deg));
         }

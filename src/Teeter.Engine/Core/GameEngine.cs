@@ -13,6 +13,8 @@ namespace Teeter.Engine.Core
         private static GameEngine current;
         private readonly List<EngineSystem> systems = new List<EngineSystem>(8);
         private bool focusChanged, focusValue, pauseChanged, pauseValue, quitRequested;
+        private PreferenceStore prefs;
+        private LocalNotificationStore notifications;
 
         /// <summary>Raised when a new engine replaces the current one, so static caches that
         /// belong to one run (the game's singletons) start afresh.</summary>
@@ -52,6 +54,12 @@ namespace Teeter.Engine.Core
         public ScreenState Screen { get; }
         public SceneManager Scenes { get; }
         public TweenManager Tweens { get; }
+
+        /// <summary>The key-value preference store in the data folder, opened on first use.</summary>
+        public PreferenceStore Prefs => prefs ??= new PreferenceStore(RequireDataFolder(), Log.Warning);
+
+        /// <summary>The record of scheduled local notifications, opened on first use.</summary>
+        public LocalNotificationStore Notifications => notifications ??= new LocalNotificationStore(RequireDataFolder(), Log.Warning);
 
         internal ObjectRegistry Objects { get; }
         internal BehaviourRunner Behaviours { get; }
@@ -155,6 +163,9 @@ namespace Teeter.Engine.Core
                 Objects.Compact();
             }
         }
+
+        private string RequireDataFolder()
+            => Options.DataFolder ?? throw new InvalidOperationException("The host gave the engine no data folder.");
 
         internal void OnSceneActivated()
         {

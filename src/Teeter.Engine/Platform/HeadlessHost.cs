@@ -1,4 +1,5 @@
 using System;
+using System.IO;
 using System.Numerics;
 using Teeter.Engine.Core;
 
@@ -13,6 +14,7 @@ namespace Teeter.Engine.Platform
         public HeadlessHost(EngineOptions options = null, DateTime? start = null)
         {
             options ??= new EngineOptions();
+            options.DataFolder ??= Path.Combine(Path.GetTempPath(), "teeter-headless-" + Guid.NewGuid().ToString("N"));
             Clock = options.Clock as ManualClock ?? new ManualClock(start ?? new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
             options.Clock = Clock;
             Engine = new GameEngine(options);

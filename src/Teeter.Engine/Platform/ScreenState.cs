@@ -6,6 +6,8 @@ namespace Teeter.Engine.Platform
     /// scale. The desktop keeps the size in step with its window and applies the rest.</summary>
     public sealed class ScreenState
     {
+        private float renderScale = 1f;
+
         public ScreenState(int width, int height)
         {
             Width = width;
@@ -20,6 +22,14 @@ namespace Teeter.Engine.Platform
 
         /// <summary>Frames per second the host paces to; 60 unless the game says otherwise.</summary>
         public int TargetFrameRate { get; set; } = 60;
+
+        /// <summary>The share of the surface's pixels the picture is drawn at (1 full, 0.5 half
+        /// size scaled up), always relative to the surface's own size.</summary>
+        public float RenderScale
+        {
+            get => renderScale;
+            set => renderScale = value > 0f && value <= 1f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The drawing scale lies in (0, 1].");
+        }
 
         /// <summary>The last resolution asked for through <see cref="SetResolution"/>.</summary>
         public int RequestedWidth { get; private set; }

@@ -1,0 +1,96 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Teeter.Bench
+{
+    /// <summary>The engine's frame cost and per-frame allocation at the load of a busy match:
+    /// 1,000 running tweens of mixed kinds and 1,000 routines looping on shared waits, next to an
+    /// engine with nothing in it, measured in the same run. Returns 1 when a loaded frame allocates.</summary>
+    public static class EngineBench
+    {
+        private const int LoadTweens = 1000;
+        private const int LoadRoutines = 1000;
+        private const int WarmupTicks = 120;
+        private const int AllocationTicks = 300;
+        private const int DefaultTimedTicks = 2000;
+        private const int DefaultRounds = 7;
+
+        public static int Run(string[] args)
+        {
+            int rounds = DefaultRounds, ticks = DefaultTimedTicks;
+            for (int i = 0; i < args.Length; i++)
+            {
+                switch (args[i])
+                {
+                    case "--quick": rounds = 3; ticks = 300; break;
+                    case "--rounds" when i + 1 < args.Length: rounds = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
+                    case "--ticks" when i + 1 < args.Length: ticks = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
+                }
+            }
+
+            var scenes = new[]
+            {
+                new EngineBenchScene("empty engine (reference)", 0, 0),
+                new EngineBenchScene("tweens only", LoadTweens, 0),
+                new EngineBenchScene("routines only", 0, LoadRoutines),
+                new EngineBenchScene("tweens + routines", LoadTweens, LoadRoutines),
+            };
+
+            var bytesPerFrame = new double[scenes.Length];
+            for (int s = 0; s < scenes.Length; s++)
+            {
+                scenes[s].Tick(WarmupTicks);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                scenes[s].Tick(AllocationTicks);
+                bytesPerFrame[s] = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)AllocationTicks;
+            }
+
+            // Rounds interleave the scenes so drift of the machine (clock boost, other load) hits all alike.
+            var samples = new List<double>[scenes.Length];
+            for (int s = 0; s < scenes.Length; s++) samples[s] = new List<double>(rounds);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            var watch = new Stopwatch();
+            for (int r = 0; r < rounds; r++)
+            {
+                for (int s = 0; s < scenes.Length; s++)
+                {
+                    watch.Restart();
+                    scenes[s].Tick(ticks);
+                    watch.Stop();
+                    samples[s].Add(watch.Elapsed.TotalMilliseconds * 1000.0 / ticks);
+                }
+            }
+
+            double reference = Median(samples[0]);
+            Console.WriteLine($"Engine tick, headless, {ticks} ticks x {rounds} rounds, median per tick; allocation over {AllocationTicks} ticks after {WarmupTicks} of warm-up");
+            Console.WriteLine();
+            Console.WriteLine($"{"scene",-26} {"tweens",7} {"routines",9} {"bytes/frame",12} {"us/tick",9} {"min",8} {"max",8} {"x empty",8}");
+            bool allocates = false;
+            for (int s = 0; s < scenes.Length; s++)
+            {
+                EngineBenchScene sc = scenes[s];
+                double median = Median(samples[s]);
+                samples[s].Sort();
+                if (sc.Tweens + sc.Routines > 0 && bytesPerFrame[s] > 0) allocates = true;
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "{0,-26} {1,7} {2,9} {3,12:0.##} {4,9:0.00} {5,8:0.00} {6,8:0.00} {7,8:0.0}",
+                    sc.Name, sc.RunningTweens, sc.RunningRoutines, bytesPerFrame[s], median,
+                    samples[s][0], samples[s][samples[s].Count - 1], median / reference));
+            }
+            Console.WriteLine();
+            Console.WriteLine(allocates ? "FAIL: a loaded frame allocates." : "OK: no loaded frame allocates.");
+            return allocates ? 1 : 0;
+        }
+
+        private static double Median(List<double> values)
+        {
+            var sorted = new List<double>(values);
+            sorted.Sort();
+            int n = sorted.Count;
+            return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2.0;
+        }
+    }
+}

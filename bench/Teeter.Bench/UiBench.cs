@@ -1,0 +1,101 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Teeter.Bench
+{
+    /// <summary>The frame cost and per-frame allocation of the UI walk (draw order and a hit
+    /// test), the animators and the particle effects, next to an empty engine and to the bare
+    /// matrix arithmetic of the same number of elements, measured in the same run. Returns 1 when
+    /// a loaded frame allocates.</summary>
+    public static class UiBench
+    {
+        private const int Panels = 40;
+        private const int Animators = 20;
+        private const int Effects = 8;
+        private const int WarmupTicks = 120;
+        private const int AllocationTicks = 300;
+        private const int DefaultTimedTicks = 2000;
+        private const int DefaultRounds = 7;
+
+        public static int Run(string[] args)
+        {
+            int rounds = DefaultRounds, ticks = DefaultTimedTicks;
+            for (int i = 0; i < args.Length; i++)
+            {
+                switch (args[i])
+                {
+                    case "--quick": rounds = 3; ticks = 300; break;
+                    case "--rounds" when i + 1 < args.Length: rounds = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
+                    case "--ticks" when i + 1 < args.Length: ticks = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
+                }
+            }
+
+            var scenes = new[]
+            {
+                new UiBenchScene("empty engine (reference)", 0, 0, 0),
+                new UiBenchScene("bare matrices (reference)", 0, 0, 0, Panels * 8),
+                new UiBenchScene("UI walk + hit test", Panels, 0, 0),
+                new UiBenchScene("animators", 0, Animators, 0),
+                new UiBenchScene("particles", 0, 0, Effects),
+                new UiBenchScene("all together", Panels, Animators, Effects),
+            };
+
+            var bytesPerFrame = new double[scenes.Length];
+            for (int s = 0; s < scenes.Length; s++)
+            {
+                scenes[s].Tick(WarmupTicks);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                scenes[s].Tick(AllocationTicks);
+                bytesPerFrame[s] = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)AllocationTicks;
+            }
+
+            // Rounds interleave the scenes so drift of the machine hits all alike.
+            var samples = new List<double>[scenes.Length];
+            for (int s = 0; s < scenes.Length; s++) samples[s] = new List<double>(rounds);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            var watch = new Stopwatch();
+            for (int r = 0; r < rounds; r++)
+            {
+                for (int s = 0; s < scenes.Length; s++)
+                {
+                    watch.Restart();
+                    scenes[s].Tick(ticks);
+                    watch.Stop();
+                    samples[s].Add(watch.Elapsed.TotalMilliseconds * 1000.0 / ticks);
+                }
+            }
+
+            double reference = Median(samples[0]);
+            Console.WriteLine($"UI, animation and particles, headless, {ticks} ticks x {rounds} rounds, median per tick; allocation over {AllocationTicks} ticks after {WarmupTicks} of warm-up");
+            Console.WriteLine($"UI: {Panels} panels of 8 elements; animators: {Animators} x 16 bones fading every 0.5 s; particles: {Effects} effects at 64/s");
+            Console.WriteLine();
+            Console.WriteLine($"{"scene",-28} {"elements",9} {"drawn",7} {"bytes/frame",12} {"us/tick",9} {"min",8} {"max",8} {"x empty",8}");
+            bool allocates = false;
+            for (int s = 0; s < scenes.Length; s++)
+            {
+                UiBenchScene sc = scenes[s];
+                double median = Median(samples[s]);
+                samples[s].Sort();
+                if (s > 0 && bytesPerFrame[s] > 0) allocates = true;
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "{0,-28} {1,9} {2,7} {3,12:0.##} {4,9:0.00} {5,8:0.00} {6,8:0.00} {7,8:0.0}",
+                    sc.Name, sc.Elements, sc.Drawn, bytesPerFrame[s], median,
+                    samples[s][0], samples[s][samples[s].Count - 1], median / reference));
+            }
+            Console.WriteLine();
+            Console.WriteLine(allocates ? "FAIL: a loaded frame allocates." : "OK: no loaded frame allocates.");
+            return allocates ? 1 : 0;
+        }
+
+        private static double Median(List<double> values)
+        {
+            var sorted = new List<double>(values);
+            sorted.Sort();
+            int n = sorted.Count;
+            return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2.0;
+        }
+    }
+}

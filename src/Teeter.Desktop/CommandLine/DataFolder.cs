@@ -1,0 +1,107 @@
+using System;
+using System.IO;
+
+namespace Teeter.Desktop.CommandLine
+{
+    /// <summary>
+    /// Finds the folder that holds the saves and makes sure it can be written before the
+    /// game starts, so a bad location is one clear line at launch instead of a save that
+    /// silently fails minutes later.
+    /// </summary>
+    public static class DataFolder
+    {
+        public const string EnvironmentVariable = "TEETER_DATA_DIR";
+        public const string FolderName = "teeter";
+
+        private const string ProbeFilePrefix = ".write-probe-";
+
+        /// <summary>
+        /// The flag wins, then the environment variable, then the user's local application-data
+        /// folder. Returns null when none of them names a place.
+        /// </summary>
+        public static string Resolve(string fromFlag, Func<string, string> getEnvironment, string localAppData)
+        {
+            if (!string.IsNullOrWhiteSpace(fromFlag))
+            {
+                return Path.GetFullPath(fromFlag);
+            }
+
+            string fromEnvironment = getEnvironment?.Invoke(EnvironmentVariable);
+            if (!string.IsNullOrWhiteSpace(fromEnvironment))
+            {
+                return Path.GetFullPath(fromEnvironment);
+            }
+
+            if (string.IsNullOrWhiteSpace(localAppData))
+            {
+                return null;
+            }
+
+            return Path.GetFullPath(Path.Combine(localAppData, FolderName));
+        }
+
+        public static string Resolve(string fromFlag)
+        {
+            return Resolve(
+                fromFlag,
+                Environment.GetEnvironmentVariable,
+                Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
+        }
+
+        /// <summary>
+        /// Creates the folder if needed and proves it writable by writing and removing a small
+        /// file. On failure <paramref name="reason"/> says why in words a player can act on.
+        /// </summary>
+        public static bool TryPrepare(string path, out string reason)
+        {
+            string blocker = FindFileInTheWay(path);
+            if (blocker != null)
+            {
+                reason = "'" + blocker + "' is a file, not a folder";
+                return false;
+            }
+
+            string probe = Path.Combine(path, ProbeFilePrefix + Environment.ProcessId);
+            try
+            {
+                Directory.CreateDirectory(path);
+                using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    stream.WriteByte(0);
+                    stream.Flush(true);
+                }
+
+                File.Delete(probe);
+                reason = null;
+                return true;
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is NotSupportedException)
+            {
+                reason = e.Message;
+                return false;
+            }
+        }
+
+        /// <summary>The nearest existing ancestor (or the path itself) when it is a regular file.</summary>
+        private static string FindFileInTheWay(string path)
+        {
+            string current = path;
+            while (!string.IsNullOrEmpty(current))
+            {
+                if (File.Exists(current))
+                {
+                    return current;
+                }
+
+                if (Directory.Exists(current))
+                {
+                    return null;
+                }
+
+                current = Path.GetDirectoryName(current);
+            }
+
+            return null;
+        }
+    }
+}

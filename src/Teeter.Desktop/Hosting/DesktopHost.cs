@@ -1,0 +1,278 @@
+using System;
+using Raylib_cs;
+using Teeter.Desktop.Audio;
+using Teeter.Desktop.CommandLine;
+using Teeter.Desktop.Input;
+using Teeter.Desktop.Rendering;
+using Teeter.Desktop.Text;
+
+namespace Teeter.Desktop.Hosting
+{
+    /// <summary>
+    /// The window and its frame loop. Each frame: lifecycle edges (resize, focus, minimise),
+    /// input, the frame handler filling the draw list, drawing, sound. Every way of ending —
+    /// close button, Ctrl+C, SIGTERM, the frame limit — goes through <see cref="QuitSignal"/>,
+    /// after which <see cref="Quitting"/> runs while the window still exists.
+    /// </summary>
+    public sealed class DesktopHost : IDisposable
+    {
+        public const int DefaultFrameRate = 60;
+        public const int MinWindowWidth = 270;
+        public const int MinWindowHeight = 270;
+        public const string Title = "Teeter";
+
+        /// <summary>Frames after which the loop counts as steady (caches filled, first uploads done).</summary>
+        public const int WarmUpFrames = 30;
+
+        private readonly LaunchOptions options;
+        private readonly ConsoleLog log;
+        private readonly QuitSignal quit;
+        private readonly InputReader inputReader = new InputReader();
+        private readonly InputState input = new InputState();
+        private readonly DrawList drawList = new DrawList();
+        private int targetFrameRate = DefaultFrameRate;
+        private bool windowOpen;
+        private bool focused;
+        private bool minimised;
+
+        public DesktopHost(LaunchOptions options, QuitSignal quit, ConsoleLog log)
+        {
+            this.options = options ?? throw new ArgumentNullException(nameof(options));
+            this.quit = quit ?? throw new ArgumentNullException(nameof(quit));
+            this.log = log ?? throw new ArgumentNullException(nameof(log));
+        }
+
+        /// <summary>The window's new size in pixels, after a resize or a full-screen toggle.</summary>
+        public event Action<int, int> Resized;
+
+        /// <summary>True when the window gains focus, false when it loses it.</summary>
+        public event Action<bool> FocusChanged;
+
+        /// <summary>The window was minimised; frames stop until <see cref="Resumed"/>.</summary>
+        public event Action Paused;
+
+        public event Action Resumed;
+
+        /// <summary>The loop has ended; the window, renderer and sound still work.</summary>
+        public event Action Quitting;
+
+        public event InputHandler Input;
+
+        public event FrameHandler Frame;
+
+        public Renderer Renderer { get; private set; }
+
+        public GameFont Font { get; private set; }
+
+        public IAudioOut Audio { get; private set; }
+
+        public QuitSignal Quit => quit;
+
+        public long FrameCount { get; private set; }
+
+        public bool IsPaused => minimised;
+
+        public int Width => Raylib.GetScreenWidth();
+
+        public int Height => Raylib.GetScreenHeight();
+
+        /// <summary>Frames per second the loop waits for; 0 runs unpaced. Can change at any time.</summary>
+        public int TargetFrameRate
+        {
+            get => targetFrameRate;
+            set
+            {
+                targetFrameRate = Math.Max(0, value);
+                if (windowOpen)
+                {
+                    Raylib.SetTargetFPS(targetFrameRate);
+                }
+            }
+        }
+
+        /// <summary>
+        /// Managed bytes allocated on the loop's thread from the end of the warm-up to the last
+        /// ordinary frame (the screenshot frame is left out); -1 before the run got that far.
+        /// A running match should keep this at zero.
+        /// </summary>
+        public long SteadyAllocatedBytes { get; private set; } = -1;
+
+        /// <summary>Set by a --screenshot run once the file has been written.</summary>
+        public bool ScreenshotWritten { get; private set; }
+
+        /// <summary>Opens the window, the font, the renderer and the sound; false (with one line said) when no window can be had.</summary>
+        public bool Open()
+        {
+            Raylib.SetTraceLogLevel(log.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+            ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+            if (!Raylib.IsWindowReady())
+            {
+                // Some virtual displays offer no multisampled visual; a plain window is better than none.
+                Raylib.SetConfigFlags(flags & ~ConfigFlags.Msaa4xHint);
+                Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+            }
+
+            if (!Raylib.IsWindowReady())
+            {
+                log.Error("cannot open a window: no display or no OpenGL 3.3 driver (is DISPLAY set?)");
+                return false;
+            }
+
+            windowOpen = true;
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(Math.Min(options.WindowWidth, MinWindowWidth), Math.Min(options.WindowHeight, MinWindowHeight));
+            Raylib.SetTargetFPS(targetFrameRate);
+            if (options.Fullscreen)
+            {
+                ToggleFullscreen();
+            }
+
+            Font = GameFont.Load(log.Warn);
+            Renderer = new Renderer(Font);
+            if (!Renderer.HasShadowMap)
+            {
+                log.Warn("the graphics driver cannot make a shadow map; drawing without shadows");
+            }
+
+            Audio = AudioDevice.Open(log.Verbose, log.Warn);
+            focused = Raylib.IsWindowFocused();
+            log.Info("window " + Width + "x" + Height + " open" + (Font.IsFallback ? string.Empty : ", font " + Font.Path));
+            return true;
+        }
+
+        /// <summary>Full screen without a video mode change, so toggling is quick and the desktop stays as it was.</summary>
+        public void ToggleFullscreen()
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        /// <summary>Runs frames until the quit signal is raised, then the quitting step.</summary>
+        public void Run()
+        {
+            if (!windowOpen)
+            {
+                throw new InvalidOperationException("Open the window first");
+            }
+
+            string screenshot = options.ScreenshotPath;
+            long limit = options.Frames ?? long.MaxValue;
+            long warmAllocated = 0;
+            while (!quit.Requested)
+            {
+                if (FrameCount == WarmUpFrames)
+                {
+                    warmAllocated = GC.GetAllocatedBytesForCurrentThread();
+                }
+
+                if (Raylib.WindowShouldClose())
+                {
+                    quit.Request("window closed");
+                    break;
+                }
+
+                RaiseLifecycleEdges();
+                ReadInput();
+
+                bool last = FrameCount + 1 >= limit;
+                if (last && FrameCount > WarmUpFrames)
+                {
+                    SteadyAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - warmAllocated;
+                }
+                if (minimised && !last)
+                {
+                    // Nothing is visible: keep the window responsive without drawing.
+                    Raylib.PollInputEvents();
+                    Raylib.WaitTime(1.0 / Math.Max(targetFrameRate, 1));
+                }
+                else
+                {
+                    drawList.Clear();
+                    Frame?.Invoke(Raylib.GetFrameTime(), drawList);
+                    bool written = Renderer.RenderFrame(drawList, last ? screenshot : null);
+                    if (last && screenshot != null)
+                    {
+                        ScreenshotWritten = written;
+                    }
+                }
+
+                Audio.Update();
+                FrameCount++;
+                if (FrameCount >= limit)
+                {
+                    quit.Request("frame limit reached");
+                }
+            }
+
+            if (SteadyAllocatedBytes < 0 && FrameCount > WarmUpFrames)
+            {
+                SteadyAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - warmAllocated;
+            }
+
+            log.Info("quitting (" + quit.Reason + ") after " + FrameCount + " frames");
+            if (SteadyAllocatedBytes >= 0)
+            {
+                log.Info("steady frames allocated " + SteadyAllocatedBytes + " bytes");
+            }
+
+            Quitting?.Invoke();
+        }
+
+        public void Dispose()
+        {
+            Audio?.Dispose();
+            Audio = null;
+            Renderer?.Dispose();
+            Renderer = null;
+            Font?.Dispose();
+            Font = null;
+            if (windowOpen)
+            {
+                Raylib.CloseWindow();
+                windowOpen = false;
+            }
+        }
+
+        private void RaiseLifecycleEdges()
+        {
+            if (Raylib.IsWindowResized())
+            {
+                Resized?.Invoke(Width, Height);
+            }
+
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                FocusChanged?.Invoke(focused);
+            }
+
+            bool nowMinimised = Raylib.IsWindowMinimized();
+            if (nowMinimised != minimised)
+            {
+                minimised = nowMinimised;
+                if (minimised)
+                {
+                    Paused?.Invoke();
+                }
+                else
+                {
+                    Resumed?.Invoke();
+                }
+            }
+        }
+
+        private void ReadInput()
+        {
+            RawInput raw = InputReader.Poll();
+            inputReader.Update(raw, input);
+            if (input.WasPressed(InputKeys.F11))
+            {
+                ToggleFullscreen();
+            }
+
+            Input?.Invoke(input);
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace Teeter.Desktop.Hosting
+{
+    public static class ExitCodes
+    {
+        public const int Success = 0;
+
+        /// <summary>Something crashed that should not have.</summary>
+        public const int Failure = 1;
+
+        /// <summary>The command line was wrong.</summary>
+        public const int Usage = 2;
+
+        /// <summary>The data folder cannot be found, made or written.</summary>
+        public const int DataFolder = 3;
+
+        /// <summary>No window could be opened (no display, no OpenGL 3.3).</summary>
+        public const int NoWindow = 4;
+
+        /// <summary>--screenshot was asked for but the file could not be written.</summary>
+        public const int ScreenshotFailed = 5;
+    }
+}

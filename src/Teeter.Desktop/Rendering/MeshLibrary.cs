@@ -1,0 +1,92 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Teeter.Desktop.Rendering
+{
+    /// <summary>
+    /// GPU copies of the meshes: the ready-made ones built at start, the game's own uploaded
+    /// on first use and again only when their version moves on.
+    /// </summary>
+    internal sealed unsafe class MeshLibrary : IDisposable
+    {
+        private readonly Mesh[] builtIn;
+        private readonly Dictionary<MeshData, Uploaded> custom = new Dictionary<MeshData, Uploaded>();
+
+        public MeshLibrary()
+        {
+            MeshKind[] kinds = Enum.GetValues<MeshKind>();
+            builtIn = new Mesh[kinds.Length];
+            foreach (MeshKind kind in kinds)
+            {
+                builtIn[(int)kind] = Upload(MeshShapes.Build(kind));
+            }
+        }
+
+        public Mesh Get(MeshBatch batch)
+        {
+            if (batch.Custom == null)
+            {
+                return builtIn[(int)batch.Kind];
+            }
+
+            MeshData data = batch.Custom;
+            if (custom.TryGetValue(data, out Uploaded uploaded))
+            {
+                if (uploaded.Version == data.Version)
+                {
+                    return uploaded.Mesh;
+                }
+
+                Raylib.UnloadMesh(uploaded.Mesh);
+            }
+
+            uploaded = new Uploaded { Mesh = Upload(data), Version = data.Version };
+            custom[data] = uploaded;
+            return uploaded.Mesh;
+        }
+
+        public void Release(MeshData data)
+        {
+            if (data != null && custom.Remove(data, out Uploaded uploaded))
+            {
+                Raylib.UnloadMesh(uploaded.Mesh);
+            }
+        }
+
+        public void Dispose()
+        {
+            foreach (Mesh mesh in builtIn)
+            {
+                Raylib.UnloadMesh(mesh);
+            }
+
+            foreach (Uploaded uploaded in custom.Values)
+            {
+                Raylib.UnloadMesh(uploaded.Mesh);
+            }
+
+            custom.Clear();
+        }
+
+        private static Mesh Upload(MeshData data)
+        {
+            var mesh = new Mesh(data.Positions.Length, data.Indices.Length / 3);
+            mesh.AllocVertices();
+            mesh.AllocNormals();
+            mesh.AllocIndices();
+            data.Positions.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
+            data.Normals.AsSpan().CopyTo(mesh.NormalsAs<Vector3>());
+            data.Indices.AsSpan().CopyTo(mesh.IndicesAs<ushort>());
+            Raylib.UploadMesh(&mesh, false);
+            return mesh;
+        }
+
+        private struct Uploaded
+        {
+            public Mesh Mesh;
+            public int Version;
+        }
+    }
+}

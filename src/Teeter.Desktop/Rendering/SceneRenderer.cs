@@ -1,0 +1,242 @@
+using System;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Teeter.Desktop.Rendering
+{
+    /// <summary>
+    /// The 3D pass: a shadow map from the light, then every mesh batch with the one lit
+    /// shader, opaque batches as single instanced draws and see-through instances after them
+    /// from far to near.
+    /// </summary>
+    internal sealed unsafe class SceneRenderer : IDisposable
+    {
+        private const float ShadowMargin = 0.75f;
+        private const int CullFront = 0;
+        private const int CullBack = 1;
+
+        private static readonly Camera3D PlaceholderCamera = new Camera3D
+        {
+            Position = new Vector3(0f, 0f, 1f),
+            Target = Vector3.Zero,
+            Up = Vector3.UnitY,
+            FovY = 45f,
+            Projection = CameraProjection.Perspective,
+        };
+
+        private readonly MeshLibrary meshes;
+        private readonly ShadowMap shadowMap;
+        private readonly TransparentFarFirst farFirst = new TransparentFarFirst();
+        private Material lit;
+        private Material depth;
+        private readonly int locLightDir;
+        private readonly int locLightColour;
+        private readonly int locAmbient;
+        private readonly int locCameraPos;
+        private readonly int locFogColour;
+        private readonly int locFogRange;
+        private readonly int locShadowMap;
+        private readonly int locShadowStrength;
+        private readonly int locShadowTexel;
+        private readonly int locShadowsOn;
+        private readonly int locLightSpace;
+        private bool shadowsReady;
+        private Matrix4x4 lightSpace;
+
+        private SceneRenderer(Shader litShader, Shader depthShader, ShadowMap shadowMap)
+        {
+            this.shadowMap = shadowMap;
+            meshes = new MeshLibrary();
+            lit = Raylib.LoadMaterialDefault();
+            lit.Shader = litShader;
+            depth = Raylib.LoadMaterialDefault();
+            depth.Shader = depthShader;
+            locLightDir = Raylib.GetShaderLocation(litShader, "lightDir");
+            locLightColour = Raylib.GetShaderLocation(litShader, "lightColour");
+            locAmbient = Raylib.GetShaderLocation(litShader, "ambient");
+            locCameraPos = Raylib.GetShaderLocation(litShader, "cameraPos");
+            locFogColour = Raylib.GetShaderLocation(litShader, "fogColour");
+            locFogRange = Raylib.GetShaderLocation(litShader, "fogRange");
+            locShadowMap = Raylib.GetShaderLocation(litShader, "shadowMap");
+            locShadowStrength = Raylib.GetShaderLocation(litShader, "shadowStrength");
+            locShadowTexel = Raylib.GetShaderLocation(litShader, "shadowTexel");
+            locShadowsOn = Raylib.GetShaderLocation(litShader, "shadowsOn");
+            locLightSpace = Raylib.GetShaderLocation(litShader, "lightSpace");
+        }
+
+        public bool HasShadowMap => shadowMap != null;
+
+        public static SceneRenderer Create()
+        {
+            Shader litShader = LoadInstanced(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
+            Shader depthShader = LoadInstanced(ShaderSources.DepthVertex, ShaderSources.DepthFragment, "shadow depth");
+            return new SceneRenderer(litShader, depthShader, ShadowMap.TryCreate());
+        }
+
+        public MeshLibrary Meshes => meshes;
+
+        /// <summary>Renders the casters' depth from the light; call before the frame's drawing begins.</summary>
+        public void RenderShadowMap(DrawList list)
+        {
+            shadowsReady = false;
+            if (shadowMap == null || !list.HasCasters || list.Lighting.ShadowStrength <= 0f)
+            {
+                return;
+            }
+
+            Vector3 min = list.CasterBoundsMin - new Vector3(ShadowMargin);
+            Vector3 max = list.CasterBoundsMax + new Vector3(ShadowMargin);
+            Vector3 centre = (min + max) * 0.5f;
+            float radius = (max - min).Length() * 0.5f;
+            Matrix4x4 view = ViewMath.LightView(list.Lighting.LightDirection, centre, radius * 2f);
+            Vector3 lo = new Vector3(float.MaxValue);
+            Vector3 hi = new Vector3(float.MinValue);
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var p = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+                Vector3 q = Vector3.Transform(p, view);
+                lo = Vector3.Min(lo, q);
+                hi = Vector3.Max(hi, q);
+            }
+
+            // Eye space looks along -Z, so the nearest corner has the largest z.
+            Matrix4x4 projection = ViewMath.Orthographic(lo.X, hi.X, lo.Y, hi.Y, -hi.Z - ShadowMargin, -lo.Z + ShadowMargin);
+
+            Raylib.BeginTextureMode(shadowMap.Target);
+            Raylib.ClearBackground(Color.White);
+            Raylib.BeginMode3D(PlaceholderCamera);
+            Rlgl.SetMatrixProjection(RaylibMatrix.FromNumerics(projection));
+            Rlgl.SetMatrixModelView(RaylibMatrix.FromNumerics(view));
+            Rlgl.DisableBackfaceCulling();
+            foreach (MeshBatch batch in list.Batches)
+            {
+                if (batch.CasterCount == 0)
+                {
+                    continue;
+                }
+
+                fixed (Matrix4x4* instances = batch.Casters)
+                {
+                    Raylib.DrawMeshInstanced(meshes.Get(batch), depth, instances, batch.CasterCount);
+                }
+            }
+
+            Rlgl.EnableBackfaceCulling();
+            Raylib.EndMode3D();
+            Raylib.EndTextureMode();
+            lightSpace = view * projection;
+            shadowsReady = true;
+        }
+
+        /// <summary>Draws the meshes into the current target; call between BeginDrawing and EndDrawing.</summary>
+        public void RenderScene(DrawList list, int width, int height)
+        {
+            CameraView camera = list.Camera;
+            Matrix4x4 view = ViewMath.View(camera);
+            Matrix4x4 projection = ViewMath.Perspective(camera.FieldOfView, width / (float)Math.Max(height, 1), camera.Near, camera.Far);
+
+            Raylib.BeginMode3D(PlaceholderCamera);
+            Rlgl.SetMatrixProjection(RaylibMatrix.FromNumerics(projection));
+            Rlgl.SetMatrixModelView(RaylibMatrix.FromNumerics(view));
+            SetUniforms(list);
+
+            // The view mirrors Z (left-handed world into OpenGL), which turns every outward face
+            // clockwise on screen: culling "front" faces drops the ones facing away.
+            Rlgl.SetCullFace(CullFront);
+            foreach (MeshBatch batch in list.Batches)
+            {
+                if (batch.OpaqueCount == 0)
+                {
+                    continue;
+                }
+
+                fixed (Matrix4x4* instances = batch.Opaque)
+                {
+                    Raylib.DrawMeshInstanced(meshes.Get(batch), lit, instances, batch.OpaqueCount);
+                }
+            }
+
+            DrawTransparent(list, camera.Position);
+            Rlgl.SetCullFace(CullBack);
+
+            Rlgl.ActiveTextureSlot(ShaderSources.ShadowTextureSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+            Raylib.EndMode3D();
+        }
+
+        public void Dispose()
+        {
+            meshes.Dispose();
+            shadowMap?.Dispose();
+            Raylib.UnloadMaterial(lit);
+            Raylib.UnloadMaterial(depth);
+        }
+
+        private void DrawTransparent(DrawList list, Vector3 eye)
+        {
+            int count = list.TransparentCount;
+            if (count == 0)
+            {
+                return;
+            }
+
+            TransparentItem[] items = list.Transparent;
+            for (int i = 0; i < count; i++)
+            {
+                items[i].Depth = Vector3.DistanceSquared(items[i].Centre, eye);
+            }
+
+            Array.Sort(items, 0, count, farFirst);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < count; i++)
+            {
+                MeshBatch batch = list.Batches[items[i].Batch];
+                fixed (Matrix4x4* instance = &items[i].Packed)
+                {
+                    Raylib.DrawMeshInstanced(meshes.Get(batch), lit, instance, 1);
+                }
+            }
+
+            Rlgl.EnableDepthMask();
+        }
+
+        private void SetUniforms(DrawList list)
+        {
+            SceneLighting l = list.Lighting;
+            Shader shader = lit.Shader;
+            Vector3 lightDir = Vector3.Normalize(l.LightDirection);
+            Raylib.SetShaderValue(shader, locLightDir, lightDir, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locLightColour, l.LightColour, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locAmbient, l.Ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locCameraPos, list.Camera.Position, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locFogColour, new Vector3(l.SkyBottom.X, l.SkyBottom.Y, l.SkyBottom.Z), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locFogRange, new Vector2(l.FogStart, l.FogEnd), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(shader, locShadowStrength, Math.Clamp(l.ShadowStrength, 0f, 1f), ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, locShadowTexel, 1f / ShadowMap.Size, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, locShadowsOn, shadowsReady ? 1 : 0, ShaderUniformDataType.Int);
+            Raylib.SetShaderValueMatrix(shader, locLightSpace, RaylibMatrix.FromNumerics(lightSpace));
+            if (shadowsReady)
+            {
+                Rlgl.ActiveTextureSlot(ShaderSources.ShadowTextureSlot);
+                Rlgl.EnableTexture(shadowMap.DepthTextureId);
+                Raylib.SetShaderValue(shader, locShadowMap, ShaderSources.ShadowTextureSlot, ShaderUniformDataType.Int);
+                Rlgl.ActiveTextureSlot(0);
+            }
+        }
+
+        private static Shader LoadInstanced(string vertex, string fragment, string name)
+        {
+            Shader shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+            {
+                throw new InvalidOperationException("the " + name + " shader did not compile; OpenGL 3.3 is needed");
+            }
+
+            // raylib's instanced draw feeds the per-instance matrices to the attribute it finds
+            // in the model-matrix slot.
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = ShaderSources.InstanceAttributeLocation;
+            return shader;
+        }
+    }
+}

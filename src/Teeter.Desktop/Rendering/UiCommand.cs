@@ -1,0 +1,11 @@
+namespace Teeter.Desktop.Rendering
+{
+    /// <summary>One entry of the 2D pass, kept in the order it was added (later draws on top).</summary>
+    internal struct UiCommand
+    {
+        public UiCommandKind Kind;
+        public SpriteDraw Sprite;
+        public TextDraw Text;
+        public PixelRect Clip;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Teeter.Desktop.Rendering
+{
+    internal enum UiCommandKind : byte
+    {
+        Sprite,
+        Text,
+        PushClip,
+        PopClip,
+    }
+}

@@ -1,0 +1,245 @@
+using System;
+using System.Numerics;
+using Raylib_cs;
+using Teeter.Desktop.Text;
+
+namespace Teeter.Desktop.Rendering
+{
+    /// <summary>
+    /// The 2D pass: sprites, texts and clip rectangles in the order they were added, in
+    /// window pixels with Y up (raylib's screen has Y down; the flip happens here only).
+    /// </summary>
+    internal sealed unsafe class UiRenderer : IDisposable
+    {
+        private const int MaxClipDepth = 16;
+        private const float Diagonal = 0.70710677f;
+
+        private static readonly Vector2[] OutlineDirections =
+        {
+            new Vector2(1f, 0f), new Vector2(-1f, 0f), new Vector2(0f, 1f), new Vector2(0f, -1f),
+            new Vector2(Diagonal, Diagonal), new Vector2(-Diagonal, Diagonal), new Vector2(Diagonal, -Diagonal), new Vector2(-Diagonal, -Diagonal),
+        };
+
+        private readonly GameFont font;
+        private readonly TextureCache textures = new TextureCache();
+        private readonly SpriteGeometry geometry = new SpriteGeometry();
+        private readonly PixelRect[] clips = new PixelRect[MaxClipDepth];
+        private int clipDepth;
+        private int screenHeight;
+
+        public UiRenderer(GameFont font)
+        {
+            this.font = font;
+        }
+
+        public TextureCache Textures => textures;
+
+        public void Render(DrawList list, int width, int height)
+        {
+            screenHeight = height;
+            clipDepth = 0;
+            for (int i = 0; i < list.UiCount; i++)
+            {
+                ref UiCommand command = ref list.UiAt(i);
+                switch (command.Kind)
+                {
+                    case UiCommandKind.Sprite:
+                        DrawSprite(command.Sprite);
+                        break;
+                    case UiCommandKind.Text:
+                        DrawText(command.Text);
+                        break;
+                    case UiCommandKind.PushClip:
+                        PushClip(command.Clip, width, height);
+                        break;
+                    case UiCommandKind.PopClip:
+                        PopClip(width, height);
+                        break;
+                }
+            }
+
+            if (clipDepth > 0)
+            {
+                Raylib.EndScissorMode();
+                clipDepth = 0;
+            }
+        }
+
+        public void Dispose() => textures.Dispose();
+
+        private void DrawSprite(in SpriteDraw sprite)
+        {
+            uint textureId;
+            int textureWidth;
+            int textureHeight;
+            if (sprite.Image != null)
+            {
+                Texture2D texture = textures.Get(sprite.Image);
+                textureId = texture.Id;
+                textureWidth = texture.Width;
+                textureHeight = texture.Height;
+            }
+            else
+            {
+                textureId = Rlgl.GetTextureIdDefault();
+                textureWidth = 1;
+                textureHeight = 1;
+            }
+
+            geometry.Build(sprite, textureWidth, textureHeight);
+            int count = geometry.Count;
+            if (count == 0)
+            {
+                return;
+            }
+
+            Color tint = ColourBytes.From(sprite.Tint);
+            SpriteVertex[] vertices = geometry.Vertices;
+
+            // raylib's batch keeps its texture only while the draw mode stays the same, and its
+            // 2D drawing runs in quad mode: each triangle goes in as a quad with its last corner
+            // repeated, as raylib's own triangle drawing does.
+            Rlgl.CheckRenderBatchLimit(count / 3 * 4);
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+            for (int i = 0; i < count; i += 3)
+            {
+                Corner(vertices[i]);
+                Corner(vertices[i + 1]);
+                Corner(vertices[i + 2]);
+                Corner(vertices[i + 2]);
+            }
+
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+
+        private void Corner(in SpriteVertex v)
+        {
+            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            Rlgl.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
+        }
+
+        private void DrawText(in TextDraw text)
+        {
+            TextBuffer buffer = text.Text;
+            Font f = font.Font;
+            EnsureMeasured(buffer, f);
+
+            float size = text.FontSize;
+            float scale = size / f.BaseSize;
+            float spacing = size * GameFont.LetterSpacing;
+            float lineHeight = size * GameFont.LineSpacing;
+            float blockHeight = size + (buffer.LineCount - 1) * lineHeight;
+            int column = (int)text.Anchor % 3;
+            int row = (int)text.Anchor / 3;
+            float blockOffset = row == 0 ? 0f : row == 1 ? blockHeight * 0.5f : blockHeight;
+            var position = new Vector2(text.Position.X, screenHeight - text.Position.Y);
+            float rotation = -text.Rotation;
+            Color fill = ColourBytes.From(text.Colour);
+            Color outline = ColourBytes.From(text.OutlineColour, text.Colour.W);
+            bool outlined = text.OutlineWidth > 0f && text.OutlineColour.W > 0f;
+
+            fixed (byte* bytes = buffer.Bytes)
+            {
+                for (int line = 0; line < buffer.LineCount; line++)
+                {
+                    sbyte* start = (sbyte*)(bytes + buffer.LineStart(line));
+                    if (*start == 0)
+                    {
+                        continue;
+                    }
+
+                    float width = buffer.LineWidths[line] * scale;
+                    float alignX = column == 0 ? 0f : column == 1 ? width * 0.5f : width;
+                    var origin = new Vector2(alignX, blockOffset - line * lineHeight);
+                    if (outlined)
+                    {
+                        foreach (Vector2 d in OutlineDirections)
+                        {
+                            Raylib.DrawTextPro(f, start, position, origin - d * text.OutlineWidth, rotation, size, spacing, outline);
+                        }
+                    }
+
+                    Raylib.DrawTextPro(f, start, position, origin, rotation, size, spacing, fill);
+                }
+            }
+        }
+
+        /// <summary>Line widths at the font's base size, measured once per text version.</summary>
+        private void EnsureMeasured(TextBuffer buffer, Font f)
+        {
+            if (buffer.MeasuredVersion == buffer.Version && ReferenceEquals(buffer.MeasuredWith, font))
+            {
+                return;
+            }
+
+            float baseSpacing = f.BaseSize * GameFont.LetterSpacing;
+            fixed (byte* bytes = buffer.Bytes)
+            {
+                for (int line = 0; line < buffer.LineCount; line++)
+                {
+                    sbyte* start = (sbyte*)(bytes + buffer.LineStart(line));
+                    buffer.LineWidths[line] = *start == 0 ? 0f : Raylib.MeasureTextEx(f, start, f.BaseSize, baseSpacing).X;
+                }
+            }
+
+            buffer.MeasuredVersion = buffer.Version;
+            buffer.MeasuredWith = font;
+        }
+
+        private void PushClip(PixelRect rect, int width, int height)
+        {
+            if (clipDepth > 0)
+            {
+                rect = Intersect(rect, clips[clipDepth - 1]);
+            }
+
+            if (clipDepth < MaxClipDepth)
+            {
+                clips[clipDepth] = rect;
+            }
+
+            clipDepth++;
+            ApplyClip(width, height);
+        }
+
+        private void PopClip(int width, int height)
+        {
+            if (clipDepth == 0)
+            {
+                return;
+            }
+
+            clipDepth--;
+            if (clipDepth == 0)
+            {
+                Raylib.EndScissorMode();
+            }
+            else
+            {
+                ApplyClip(width, height);
+            }
+        }
+
+        private void ApplyClip(int width, int height)
+        {
+            PixelRect r = clips[Math.Min(clipDepth, MaxClipDepth) - 1];
+            int x = (int)MathF.Floor(Math.Clamp(r.X, 0f, width));
+            int top = (int)MathF.Floor(Math.Clamp(height - (r.Y + r.Height), 0f, height));
+            int right = (int)MathF.Ceiling(Math.Clamp(r.X + r.Width, 0f, width));
+            int bottom = (int)MathF.Ceiling(Math.Clamp(height - r.Y, 0f, height));
+            Raylib.BeginScissorMode(x, top, Math.Max(right - x, 0), Math.Max(bottom - top, 0));
+        }
+
+        private static PixelRect Intersect(PixelRect a, PixelRect b)
+        {
+            float x0 = MathF.Max(a.X, b.X);
+            float y0 = MathF.Max(a.Y, b.Y);
+            float x1 = MathF.Min(a.X + a.Width, b.X + b.Width);
+            float y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+            return new PixelRect(x0, y0, MathF.Max(x1 - x0, 0f), MathF.Max(y1 - y0, 0f));
+        }
+    }
+}

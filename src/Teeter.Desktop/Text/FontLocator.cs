@@ -1,0 +1,119 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+
+namespace Teeter.Desktop.Text
+{
+    /// <summary>
+    /// Finds a bold sans-serif TrueType font on this machine: fontconfig's answer first, then
+    /// the usual places on Linux, Windows and macOS.
+    /// </summary>
+    public static class FontLocator
+    {
+        private const int FcMatchTimeoutMilliseconds = 3000;
+
+        public static readonly IReadOnlyList<string> WellKnownPaths = new[]
+        {
+            "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+            "/usr/share/fonts/truetype/liberation2/LiberationSans-Bold.ttf",
+            "/usr/share/fonts/liberation-sans/LiberationSans-Bold.ttf",
+            "/usr/share/fonts/liberation/LiberationSans-Bold.ttf",
+            "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+            "/usr/share/fonts/noto/NotoSans-Bold.ttf",
+            "/usr/share/fonts/truetype/freefont/FreeSansBold.ttf",
+            @"C:\Windows\Fonts\arialbd.ttf",
+            @"C:\Windows\Fonts\segoeuib.ttf",
+            @"C:\Windows\Fonts\verdanab.ttf",
+            "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+            "/Library/Fonts/Arial Bold.ttf",
+            "/System/Library/Fonts/Supplemental/Verdana Bold.ttf",
+        };
+
+        /// <summary>The first usable font file, or null when there is none.</summary>
+        public static string Find(Func<string> askFontconfig, Func<string, bool> fileExists, string windowsFolder)
+        {
+            string matched = askFontconfig?.Invoke();
+            if (IsUsable(matched) && fileExists(matched))
+            {
+                return matched;
+            }
+
+            if (!string.IsNullOrEmpty(windowsFolder))
+            {
+                foreach (string name in new[] { "arialbd.ttf", "segoeuib.ttf" })
+                {
+                    string path = Path.Combine(windowsFolder, "Fonts", name);
+                    if (fileExists(path))
+                    {
+                        return path;
+                    }
+                }
+            }
+
+            foreach (string path in WellKnownPaths)
+            {
+                if (fileExists(path))
+                {
+                    return path;
+                }
+            }
+
+            return null;
+        }
+
+        public static string Find()
+        {
+            return Find(AskFontconfig, File.Exists, Environment.GetEnvironmentVariable("WINDIR"));
+        }
+
+        /// <summary>raylib reads .ttf and .otf files, not font collections.</summary>
+        public static bool IsUsable(string path)
+        {
+            if (string.IsNullOrWhiteSpace(path))
+            {
+                return false;
+            }
+
+            string extension = Path.GetExtension(path);
+            return extension.Equals(".ttf", StringComparison.OrdinalIgnoreCase)
+                || extension.Equals(".otf", StringComparison.OrdinalIgnoreCase);
+        }
+
+        /// <summary>fc-match's file for a bold sans-serif, or null when fontconfig is not installed.</summary>
+        public static string AskFontconfig()
+        {
+            try
+            {
+                var start = new ProcessStartInfo("fc-match")
+                {
+                    RedirectStandardOutput = true,
+                    RedirectStandardError = true,
+                    UseShellExecute = false,
+                };
+                start.ArgumentList.Add("-f");
+                start.ArgumentList.Add("%{file}");
+                start.ArgumentList.Add("sans-serif:bold");
+                using (Process process = Process.Start(start))
+                {
+                    string output = process.StandardOutput.ReadToEnd();
+                    if (!process.WaitForExit(FcMatchTimeoutMilliseconds))
+                    {
+                        process.Kill();
+                        return null;
+                    }
+
+                    return process.ExitCode == 0 ? output.Trim() : null;
+                }
+            }
+            catch (Exception e) when (e is System.ComponentModel.Win32Exception || e is InvalidOperationException || e is IOException)
+            {
+                return null;
+            }
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+
+namespace Teeter.Engine.Animation
+{
+    /// <summary>Keys of one property of one target, sorted by time, sampled linearly (rotations
+    /// spherically). Values are packed in a Vector4: xyz for vectors, xyzw for quaternions, x
+    /// for single numbers.</summary>
+    internal sealed class ClipCurve
+    {
+        private readonly List<float> times = new List<float>(4);
+        private readonly List<Vector4> values = new List<Vector4>(4);
+
+        public ClipCurve(string path, CurveKind kind)
+        {
+            Path = path ?? string.Empty;
+            Kind = kind;
+        }
+
+        public string Path { get; }
+        public CurveKind Kind { get; }
+
+        public int KeyCount => times.Count;
+
+        public float LastTime => times.Count == 0 ? 0f : times[times.Count - 1];
+
+        public void AddKey(float time, Vector4 value)
+        {
+            if (float.IsNaN(time) || time < 0f) throw new ArgumentOutOfRangeException(nameof(time), time, "Key times start at 0.");
+            int i = times.Count;
+            while (i > 0 && times[i - 1] > time) i--;
+            if (i > 0 && times[i - 1] == time)
+            {
+                values[i - 1] = value;
+                return;
+            }
+            times.Insert(i, time);
+            values.Insert(i, value);
+        }
+
+        public Vector4 Sample(float time)
+        {
+            int n = times.Count;
+            if (n == 0) return Vector4.Zero;
+            if (time <= times[0]) return values[0];
+            if (time >= times[n - 1]) return values[n - 1];
+            int lo = 0, hi = n - 1;
+            while (hi - lo > 1)
+            {
+                int mid = (lo + hi) >> 1;
+                if (times[mid] <= time) lo = mid;
+                else hi = mid;
+            }
+            float t = (time - times[lo]) / (times[hi] - times[lo]);
+            return Interpolate(Kind, values[lo], values[hi], t);
+        }
+
+        public static Vector4 Interpolate(CurveKind kind, Vector4 a, Vector4 b, float t)
+        {
+            if (kind != CurveKind.Rotation) return Vector4.Lerp(a, b, t);
+            Quaternion q = Quaternion.Slerp(new Quaternion(a.X, a.Y, a.Z, a.W), new Quaternion(b.X, b.Y, b.Z, b.W), t);
+            return new Vector4(q.X, q.Y, q.Z, q.W);
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Teeter.Engine.Platform
+{
+    /// <summary>
+    /// The moments of an atomic write at which a test can make it fail, in the order they happen.
+    /// </summary>
+    internal enum AtomicWriteStep
+    {
+        TempCreated,
+        MidWrite,
+        BeforeFlush,
+        BeforeRename,
+    }
+}

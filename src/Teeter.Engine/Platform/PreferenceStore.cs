@@ -1,0 +1,148 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Teeter.Engine.Platform
+{
+    /// <summary>
+    /// The key-value preference store: string keys to string values, kept in memory and written
+    /// to <c>prefs.json</c> in the data folder only when <see cref="Save"/> is called. The file is
+    /// one JSON object of strings with the keys sorted, so that two saves of the same contents are
+    /// identical and a diff shows only what changed.
+    /// </summary>
+    public sealed class PreferenceStore
+    {
+        public const string FileName = "prefs.json";
+
+        private static readonly JsonWriterOptions WriterOptions = new JsonWriterOptions
+        {
+            Indented = true,
+            // The file is read by people and by this class, never by a browser: keep quotes and
+            // accents readable instead of escaping them.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        };
+
+        private readonly Dictionary<string, string> values = new Dictionary<string, string>(StringComparer.Ordinal);
+
+        public PreferenceStore(string dataFolder, Action<string> warn = null)
+            : this(dataFolder, warn, () => DateTimeOffset.Now)
+        {
+        }
+
+        internal PreferenceStore(string dataFolder, Action<string> warn, Func<DateTimeOffset> clock)
+        {
+            ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+            DataFolder = Path.GetFullPath(dataFolder);
+            FilePath = Path.Combine(DataFolder, FileName);
+            Directory.CreateDirectory(DataFolder);
+            AtomicFile.LoadOrSetAside(FilePath, Parse, clock, warn ?? Console.Error.WriteLine);
+        }
+
+        /// <summary>The folder that holds this store's file and the engine's other data files.</summary>
+        public string DataFolder { get; }
+
+        public string FilePath { get; }
+
+        public int Count => values.Count;
+
+        public string GetString(string key, string defaultValue = "")
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            return values.TryGetValue(key, out string value) ? value : defaultValue;
+        }
+
+        public void SetString(string key, string value)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            // Null is refused rather than stored: the file holds only strings, and a null would make
+            // the next load set the whole file aside.
+            ArgumentNullException.ThrowIfNull(value);
+            values[key] = value;
+        }
+
+        public bool HasKey(string key)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            return values.ContainsKey(key);
+        }
+
+        public void DeleteKey(string key)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            values.Remove(key);
+        }
+
+        /// <summary>
+        /// Writes every key to disk atomically. A folder that cannot be written gives an
+        /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> naming the file;
+        /// what to do about it is the caller's decision. The contents in memory are kept either way.
+        /// </summary>
+        public void Save()
+        {
+            AtomicFile.WriteNamingTarget(FilePath, Serialize(), "preferences");
+        }
+
+        private string Serialize()
+        {
+            var keys = new string[values.Count];
+            values.Keys.CopyTo(keys, 0);
+            Array.Sort(keys, StringComparer.Ordinal);
+
+            using var buffer = new MemoryStream();
+            using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+            {
+                writer.WriteStartObject();
+                foreach (string key in keys)
+                {
+                    writer.WriteString(key, values[key]);
+                }
+
+                writer.WriteEndObject();
+            }
+
+            return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length) + "\n";
+        }
+
+        /// <summary>Fills the store from the file's bytes, or returns why they are refused.</summary>
+        private string Parse(ReadOnlyMemory<byte> bytes)
+        {
+            var loaded = new Dictionary<string, string>(StringComparer.Ordinal);
+            try
+            {
+                using JsonDocument document = JsonDocument.Parse(bytes);
+                if (document.RootElement.ValueKind != JsonValueKind.Object)
+                {
+                    return "expected a JSON object, found " + document.RootElement.ValueKind;
+                }
+
+                foreach (JsonProperty property in document.RootElement.EnumerateObject())
+                {
+                    if (property.Value.ValueKind != JsonValueKind.String)
+                    {
+                        return "the value of '" + property.Name + "' is " + property.Value.ValueKind + ", not a string";
+                    }
+
+                    loaded[property.Name] = property.Value.GetString();
+                }
+            }
+            catch (JsonException e)
+            {
+                return e.Message;
+            }
+            catch (InvalidOperationException e)
+            {
+                // Raised for a string whose bytes are not valid UTF-8.
+                return e.Message;
+            }
+
+            foreach (KeyValuePair<string, string> pair in loaded)
+            {
+                values[pair.Key] = pair.Value;
+            }
+
+            return null;
+        }
+    }
+}

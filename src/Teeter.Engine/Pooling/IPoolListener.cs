@@ -1,0 +1,13 @@
+namespace Teeter.Engine.Pooling
+{
+    /// <summary>A component that hears when its object leaves or returns to a pool. Every
+    /// component of the instance and of its children is told, inactive children included.</summary>
+    public interface IPoolListener
+    {
+        /// <summary>After the instance was placed and activated.</summary>
+        void OnSpawned();
+
+        /// <summary>Before the instance is deactivated.</summary>
+        void OnDespawned();
+    }
+}

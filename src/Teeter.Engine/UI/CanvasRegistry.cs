@@ -1,0 +1,36 @@
+using System.Collections.Generic;
+using Teeter.Engine.Core;
+
+namespace Teeter.Engine.UI
+{
+    /// <summary>The canvases of one engine that are active and enabled, in the order they came
+    /// on; the walk of the UI starts from them. Kept per engine, so engines side by side (a
+    /// benchmark) never see each other's UI.</summary>
+    internal sealed class CanvasRegistry : EngineSystem
+    {
+        private readonly List<Canvas> running = new List<Canvas>(16);
+
+        public static CanvasRegistry Of(GameEngine engine)
+        {
+            CanvasRegistry registry = engine.GetSystem<CanvasRegistry>();
+            if (registry != null) return registry;
+            registry = new CanvasRegistry();
+            engine.AddSystem(registry);
+            return registry;
+        }
+
+        /// <summary>The current engine's registry, or null when no canvas ever came on.</summary>
+        public static CanvasRegistry Current => GameEngine.Current.GetSystem<CanvasRegistry>();
+
+        public int Count => running.Count;
+
+        public Canvas Get(int index) => running[index];
+
+        public void Add(Canvas canvas)
+        {
+            if (!running.Contains(canvas)) running.Add(canvas);
+        }
+
+        public void Remove(Canvas canvas) => running.Remove(canvas);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Teeter.Engine.UI
+{
+    public enum RectTransformAxis
+    {
+        Horizontal = 0,
+        Vertical = 1,
+    }
+}

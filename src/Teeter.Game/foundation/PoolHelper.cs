@@ -1,0 +1,39 @@
+using System.Numerics;
+using Teeter.Engine.Core;
+using Teeter.Engine.Pooling;
+
+namespace Teeter.Foundation
+{
+    /// <summary>The game's access to the object pools: a pool id becomes a pool name, so no
+    /// caller handles names or the registry.</summary>
+    public static class PoolHelper
+    {
+        public static Transform Spawn(GameObject obj, POOL pool)
+            => PoolManager.Get(SpawnName(obj, pool)).Spawn(Vector3.Zero, Quaternion.Identity, null);
+
+        public static Transform Spawn(GameObject obj, Transform parent, POOL pool)
+            => PoolManager.Get(SpawnName(obj, pool)).Spawn(Vector3.Zero, Quaternion.Identity, parent);
+
+        public static Transform Spawn(GameObject obj, Vector3 pos, Quaternion rot, POOL pool)
+            => PoolManager.Get(SpawnName(obj, pool)).Spawn(pos, rot, null);
+
+        public static Transform Spawn(GameObject obj, Vector3 pos, Quaternion rot, Transform parent, POOL pool)
+            => PoolManager.Get(SpawnName(obj, pool)).Spawn(pos, rot, parent);
+
+        public static void Despawn(GameObject obj, POOL pool)
+            => PoolManager.Get(DespawnName(obj, pool)).Despawn(obj.transform);
+
+        /// <summary>A template pools under its own name when no pool id is given.</summary>
+        public static string SpawnName(GameObject obj, POOL pool) => pool == POOL.NONE ? obj.Name : pool.ToString();
+
+        /// <summary>An instance named like its template plus a bracketed suffix maps back to the
+        /// template's pool; a name that starts with a bracket is kept whole.</summary>
+        public static string DespawnName(GameObject obj, POOL pool)
+        {
+            if (pool != POOL.NONE) return pool.ToString();
+            string name = obj.Name;
+            int bracket = name.IndexOf('(');
+            return bracket > 0 ? name.Substring(0, bracket) : name;
+        }
+    }
+}

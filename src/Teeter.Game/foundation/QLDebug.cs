@@ -1,0 +1,35 @@
+using Teeter.Engine.Core;
+
+namespace Teeter.Foundation
+{
+    /// <summary>The game's log. Silent in a shipped (Release) build; a Debug build or
+    /// <c>--verbose</c> writes it to standard error through the engine's log.</summary>
+    public static class QLDebug
+    {
+#if DEBUG
+        public static bool Enabled = true;
+#else
+        public static bool Enabled = false;
+#endif
+
+        public static void Log(object o)
+        {
+            if (Enabled) Teeter.Engine.Core.Log.Info(o?.ToString() ?? "null");
+        }
+
+        public static void Log(object o, string color)
+        {
+            if (Enabled) Teeter.Engine.Core.Log.Info(o?.ToString() ?? "null");
+        }
+
+        public static void LogWarning(object o)
+        {
+            if (Enabled) Teeter.Engine.Core.Log.Warning(o?.ToString() ?? "null");
+        }
+
+        public static void LogError(object o)
+        {
+            if (Enabled) Teeter.Engine.Core.Log.Error(o?.ToString() ?? "null");
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+using Newtonsoft.Json.Linq;
+
+namespace Teeter.State
+{
+    /// <summary>Reads and checks game.json, the global tuning numbers.</summary>
+    internal static class GameConfigReader
+    {
+        internal const string File = "game.json";
+        private const string Entry = "game settings";
+
+        private const int SecondsPerMinute = 60;
+        private const int ReminderLeadSeconds = 1800;
+
+        // The reminder delays are minutes × 60 + 1800 in whole seconds; beyond this they overflow.
+        internal const int MaxReminderMinutes = (int.MaxValue - ReminderLeadSeconds) / SecondsPerMinute;
+
+        internal static GameConfig Read(string text)
+        {
+            JToken root = ConfigText.Parse(File, text, Entry, null);
+            ConfigObject o = new ConfigObject(File, Entry, root);
+            GameConfig config = new GameConfig
+            {
+                BoxWidth = o.Number(nameof(GameConfig.BoxWidth)),
+                BoxHeight = o.Number(nameof(GameConfig.BoxHeight)),
+                StepUpTime = o.Number(nameof(GameConfig.StepUpTime)),
+                StepDownTime = o.Number(nameof(GameConfig.StepDownTime)),
+                MaxOfflineRewardDuration = o.Whole(nameof(GameConfig.MaxOfflineRewardDuration)),
+                MaxOfflineRemindMinute = o.Whole(nameof(GameConfig.MaxOfflineRemindMinute)),
+                GoldPerMin = o.Whole(nameof(GameConfig.GoldPerMin)),
+                StepUpDelay = o.Number(nameof(GameConfig.StepUpDelay)),
+                StepDownDelay = o.Number(nameof(GameConfig.StepDownDelay)),
+            };
+            o.RejectUnknown();
+
+            AboveZero(o, nameof(GameConfig.BoxWidth), config.BoxWidth);
+            AboveZero(o, nameof(GameConfig.BoxHeight), config.BoxHeight);
+            NotNegative(o, nameof(GameConfig.StepUpTime), config.StepUpTime);
+            NotNegative(o, nameof(GameConfig.StepDownTime), config.StepDownTime);
+            NotNegative(o, nameof(GameConfig.StepUpDelay), config.StepUpDelay);
+            NotNegative(o, nameof(GameConfig.StepDownDelay), config.StepDownDelay);
+            ReminderMinutes(o, nameof(GameConfig.MaxOfflineRewardDuration), config.MaxOfflineRewardDuration);
+            ReminderMinutes(o, nameof(GameConfig.MaxOfflineRemindMinute), config.MaxOfflineRemindMinute);
+            if (config.GoldPerMin <= 0)
+            {
+                throw o.Fail(nameof(GameConfig.GoldPerMin) + " must be greater than zero (found " + Show(config.GoldPerMin) + ")");
+            }
+            return config;
+        }
+
+        private static void AboveZero(ConfigObject o, string name, float value)
+        {
+            if (!(value > 0f))
+            {
+                throw o.Fail(name + " must be greater than zero (found " + Show(value) + ")");
+            }
+        }
+
+        private static void NotNegative(ConfigObject o, string name, float value)
+        {
+            if (!(value >= 0f))
+            {
+                throw o.Fail(name + " must be zero or more (found " + Show(value) + ")");
+            }
+        }
+
+        private static void ReminderMinutes(ConfigObject o, string name, int minutes)
+        {
+            if (minutes < 0)
+            {
+                throw o.Fail(name + " must be zero or more (found " + Show(minutes) + ")");
+            }
+            if (minutes > MaxReminderMinutes)
+            {
+                throw o.Fail(name + " must be at most " + Show(MaxReminderMinutes) + " so its reminder delay fits in whole seconds (found " + Show(minutes) + ")");
+            }
+        }
+
+        private static string Show(float value)
+        {
+            return value.ToString(CultureInfo.InvariantCulture);
+        }
+
+        private static string Show(int value)
+        {
+            return value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

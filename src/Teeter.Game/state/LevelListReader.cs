@@ -1,0 +1,110 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using Newtonsoft.Json.Linq;
+
+namespace Teeter.State
+{
+    /// <summary>Reads and checks levels.json, the levels in play order.</summary>
+    internal static class LevelListReader
+    {
+        internal const string File = "levels.json";
+        private const string ListEntry = "level list";
+
+        // Past the list the game picks a random level from index 10 on, so it needs at least one there.
+        internal const int FixedLevels = 10;
+        private const int MinColumns = 2;
+        private const int MinBoxes = 1;
+
+        internal static List<LevelConfig> Read(string text)
+        {
+            JToken root = ConfigText.Parse(File, text, ListEntry, EntryOf);
+            if (root.Type != JTokenType.Array)
+            {
+                throw new ConfigException(File + ": " + ListEntry + ": expected an array of levels, found " + JsonTokenText.Show(root));
+            }
+            JArray items = (JArray)root;
+            if (items.Count <= FixedLevels)
+            {
+                throw new ConfigException(File + ": " + ListEntry + ": needs more than " + Show(FixedLevels) + " levels (found " + Show(items.Count) + ")");
+            }
+            List<LevelConfig> levels = new List<LevelConfig>(items.Count);
+            for (int i = 0; i < items.Count; i++)
+            {
+                levels.Add(ReadLevel(new ConfigObject(File, LevelEntry(i), items[i])));
+            }
+            return levels;
+        }
+
+        private static LevelConfig ReadLevel(ConfigObject o)
+        {
+            LevelConfig level = new LevelConfig
+            {
+                ListHeight = o.WholeList(nameof(LevelConfig.ListHeight)),
+                ListSpeed = o.NumberList(nameof(LevelConfig.ListSpeed)),
+            };
+            o.RejectUnknown();
+
+            List<int> heights = level.ListHeight;
+            if (heights.Count < MinColumns)
+            {
+                throw o.Fail("needs at least " + Show(MinColumns) + " columns (found " + Show(heights.Count) + ")");
+            }
+            if (heights[0] < MinBoxes)
+            {
+                throw o.Fail("the first column needs at least one box (found " + Show(heights[0]) + ")");
+            }
+            for (int c = 1; c < heights.Count; c++)
+            {
+                if (heights[c] < MinBoxes)
+                {
+                    throw o.Fail("every column needs at least one box (column " + Show(c + 1) + " has " + Show(heights[c]) + ")");
+                }
+                int rise = heights[c] - heights[c - 1];
+                if (rise != 1 && rise != -1)
+                {
+                    throw o.Fail("neighbouring column heights must differ by exactly one (column " + Show(c) + " has "
+                        + Boxes(heights[c - 1]) + ", column " + Show(c + 1) + " has " + Show(heights[c]) + ")");
+                }
+            }
+            List<float> speeds = level.ListSpeed;
+            if (speeds.Count != heights.Count)
+            {
+                throw o.Fail("ListSpeed needs one speed per column (" + Show(heights.Count) + " columns, " + Show(speeds.Count) + " speeds)");
+            }
+            for (int s = 0; s < speeds.Count; s++)
+            {
+                if (!(speeds[s] > 0f))
+                {
+                    throw o.Fail("meter speeds must be greater than zero (column " + Show(s + 1) + " has "
+                        + speeds[s].ToString(CultureInfo.InvariantCulture) + ")");
+                }
+            }
+            return level;
+        }
+
+        private static string EntryOf(string segment)
+        {
+            if (segment.Length > 2 && segment[0] == '[' && int.TryParse(segment.AsSpan(1, segment.Length - 2), NumberStyles.None, CultureInfo.InvariantCulture, out int index))
+            {
+                return LevelEntry(index);
+            }
+            return ListEntry;
+        }
+
+        private static string LevelEntry(int index)
+        {
+            return "level " + Show(index + 1);
+        }
+
+        private static string Boxes(int count)
+        {
+            return Show(count) + (count == 1 ? " box" : " boxes");
+        }
+
+        private static string Show(int value)
+        {
+            return value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using Teeter.Engine.Core;
+using Teeter.Engine.Scenes;
+using Teeter.Foundation;
+
+namespace Teeter.UI
+{
+    /// <summary>Loads a scene in the background behind the loading overlay, announces the start
+    /// and the end of the load on the event hub, cleans memory in between and runs the action
+    /// registered for the loaded scene.</summary>
+    public class LoadingManager : Singleton<LoadingManager>
+    {
+        private const float OverlayLeadTime = 0.25f;
+        private const float OverlayTailTime = 0.05f;
+        private const float ActivationProgress = 0.9f;
+
+        public Dictionary<SCENE_INDEX, Action> SceneLoadedSpecialAction = new Dictionary<SCENE_INDEX, Action>();
+
+        public void LoadScene(SCENE_INDEX type, Action action, bool overrideNullAction)
+        {
+            if (action != null || overrideNullAction) SceneLoadedSpecialAction[type] = action;
+            EventGlobalManager.Instance.OnStartLoadScene.Dispatch();
+            StartCoroutine(LoadRoutine(type));
+        }
+
+        private IEnumerator LoadRoutine(SCENE_INDEX type)
+        {
+            yield return Yielders.Get(OverlayLeadTime);
+            SceneManager scenes = GameEngine.Current.Scenes;
+            SceneLoad load = scenes.LoadSceneAsync((int)type);
+            load.AllowSceneActivation = false;
+            scenes.BackgroundLoadingPriority = LoadPriority.Low;
+            while (!load.IsDone)
+            {
+                if (load.Progress >= ActivationProgress) load.AllowSceneActivation = true;
+                yield return null;
+            }
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, true);
+            scenes.UnloadUnusedAssets();
+            EventGlobalManager.Instance.OnFinishLoadScene.Dispatch();
+            if (SceneLoadedSpecialAction.TryGetValue(type, out Action special) && special != null) special();
+            yield return Yielders.Get(OverlayTailTime);
+        }
+    }
+}

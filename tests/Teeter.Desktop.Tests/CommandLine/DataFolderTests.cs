@@ -1,0 +1,57 @@
+using System.Collections.Generic;
+using System.IO;
+using Teeter.Desktop.CommandLine;
+using Teeter.Tests.Support;
+using Xunit;
+
+namespace Teeter.Tests.CommandLine
+{
+    public class DataFolderTests
+    {
+        [Theory]
+        [InlineData("/flag", "/env", "/local", "/flag")]
+        [InlineData(null, "/env", "/local", "/env")]
+        [InlineData(null, "  ", "/local", "/local/teeter")]
+        [InlineData(null, null, "/local", "/local/teeter")]
+        [InlineData(null, null, "", null)]
+        public void Resolve_FlagThenEnvironmentThenLocalAppData(string flag, string environment, string localAppData, string expected)
+        {
+            var variables = new Dictionary<string, string> { [DataFolder.EnvironmentVariable] = environment };
+
+            string resolved = DataFolder.Resolve(flag, name => variables.TryGetValue(name, out string v) ? v : null, localAppData);
+
+            Assert.Equal(expected == null ? null : Path.GetFullPath(expected), resolved);
+        }
+
+        [Fact]
+        public void TryPrepare_MissingNestedFolder_IsCreatedAndLeftEmpty()
+        {
+            using (var temp = new TempFolder())
+            {
+                string target = temp.Combine("a", "b", "teeter");
+
+                Assert.True(DataFolder.TryPrepare(target, out string reason), reason);
+                Assert.True(Directory.Exists(target));
+                Assert.Empty(Directory.GetFileSystemEntries(target));
+            }
+        }
+
+        [Theory]
+        [InlineData("")]
+        [InlineData("sub")]
+        [InlineData("sub/deeper")]
+        public void TryPrepare_FileInTheWay_NamesTheFile(string below)
+        {
+            using (var temp = new TempFolder())
+            {
+                string file = temp.Combine("regular-file");
+                File.WriteAllText(file, "not a folder");
+                string target = below.Length == 0 ? file : Path.Combine(file, below);
+
+                Assert.False(DataFolder.TryPrepare(target, out string reason));
+                Assert.Equal("'" + file + "' is a file, not a folder", reason);
+                Assert.Equal("not a folder", File.ReadAllText(file));
+            }
+        }
+    }
+}

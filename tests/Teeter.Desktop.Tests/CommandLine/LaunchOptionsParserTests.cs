@@ -1,0 +1,90 @@
+using Teeter.Desktop.CommandLine;
+using Xunit;
+
+namespace Teeter.Tests.CommandLine
+{
+    public class LaunchOptionsParserTests
+    {
+        [Fact]
+        public void Parse_NoArguments_GivesDefaults()
+        {
+            ParseResult result = LaunchOptionsParser.Parse(new string[0]);
+
+            Assert.True(result.Succeeded);
+            LaunchOptions o = result.Options;
+            Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
+            Assert.Null(o.DataDir);
+            Assert.Null(o.Frames);
+            Assert.Null(o.ScreenshotPath);
+            Assert.Null(o.Seed);
+            Assert.False(o.Fullscreen || o.Offline || o.Headless || o.Verbose);
+        }
+
+        [Fact]
+        public void Parse_EveryFlag_LandsInItsOption()
+        {
+            ParseResult result = LaunchOptionsParser.Parse(new[]
+            {
+                "--data-dir", "/tmp/d", "--window", "800X600", "--fullscreen", "--offline",
+                "--frames=30", "--screenshot", "shot.png", "--seed", "-7", "--verbose",
+            });
+
+            Assert.True(result.Succeeded, result.Error);
+            LaunchOptions o = result.Options;
+            Assert.Equal("/tmp/d", o.DataDir);
+            Assert.Equal((800, 600), (o.WindowWidth, o.WindowHeight));
+            Assert.True(o.Fullscreen && o.Offline && o.Verbose);
+            Assert.False(o.Headless);
+            Assert.Equal(30, o.Frames);
+            Assert.Equal("shot.png", o.ScreenshotPath);
+            Assert.Equal(-7, o.Seed);
+        }
+
+        [Theory]
+        [InlineData("--fast", "teeter: unknown option '--fast'")]
+        [InlineData("--fast=1", "teeter: unknown option '--fast'")]
+        [InlineData("-x", "teeter: unexpected argument '-x'")]
+        [InlineData("play", "teeter: unexpected argument 'play'")]
+        [InlineData("--window 12", "teeter: --window wants WxH, got '12'")]
+        [InlineData("--window 12xab", "teeter: --window wants WxH, got '12xab'")]
+        [InlineData("--window x600", "teeter: --window wants WxH, got 'x600'")]
+        [InlineData("--window 100x600", "teeter: --window wants sides from 160 to 16384 pixels, got '100x600'")]
+        [InlineData("--window", "teeter: --window needs a value")]
+        [InlineData("--window --fullscreen", "teeter: --window needs a value")]
+        [InlineData("--frames 0", "teeter: --frames wants a whole number of at least 1, got '0'")]
+        [InlineData("--frames ten", "teeter: --frames wants a whole number of at least 1, got 'ten'")]
+        [InlineData("--seed 1.5", "teeter: --seed wants a whole number, got '1.5'")]
+        [InlineData("--verbose=yes", "teeter: --verbose takes no value, got 'yes'")]
+        [InlineData("--screenshot a.png", "teeter: --screenshot needs --frames N to know which frame to capture")]
+        [InlineData("--headless --frames 5 --screenshot a.png", "teeter: --screenshot cannot be used with --headless: there is no window to capture")]
+        public void Parse_BadInput_IsOneLineNamingIt(string commandLine, string expected)
+        {
+            ParseResult result = LaunchOptionsParser.Parse(commandLine.Split(' '));
+
+            Assert.False(result.Succeeded);
+            Assert.False(result.HelpRequested);
+            Assert.Equal(expected, result.Error);
+            Assert.DoesNotContain('\n', result.Error);
+        }
+
+        [Theory]
+        [InlineData("--help")]
+        [InlineData("--fullscreen -h")]
+        [InlineData("--fast --help")]
+        public void Parse_HelpAnywhere_AsksForUsage(string commandLine)
+        {
+            ParseResult result = LaunchOptionsParser.Parse(commandLine.Split(' '));
+
+            Assert.True(result.HelpRequested);
+            Assert.Null(result.Error);
+        }
+
+        [Fact]
+        public void Parse_RepeatedFlag_LastOneWins()
+        {
+            ParseResult result = LaunchOptionsParser.Parse(new[] { "--window", "300x400", "--window", "500x700" });
+
+            Assert.Equal((500, 700), (result.Options.WindowWidth, result.Options.WindowHeight));
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Raylib_cs;
+using Teeter.Tests.Support;
+using Xunit;
+
+namespace Teeter.Tests.Program
+{
+    /// <summary>The real program in a real window under a (virtual) display.</summary>
+    [Collection(DisplayCollection.Name)]
+    public class WindowRunTests
+    {
+        private const int Sigint = 2;
+        private const int Sigterm = 15;
+
+        private readonly DisplayFixture display;
+
+        public WindowRunTests(DisplayFixture display)
+        {
+            this.display = display;
+        }
+
+        [DisplayTheory]
+        [InlineData(null, 540, 960)]
+        [InlineData("360x640", 360, 640)]
+        public void Screenshot_AfterFrames_IsAPictureOfTheWindow(string window, int width, int height)
+        {
+            RequireDisplay();
+            using (var temp = new TempFolder())
+            {
+                string shot = temp.Combine("frame.png");
+                var args = new List<string> { "--data-dir", temp.Combine("data"), "--frames", "120", "--screenshot", shot };
+                if (window != null)
+                {
+                    args.Add("--window");
+                    args.Add(window);
+                }
+
+                TeeterRun run = TeeterProcess.Run(args, display.Display);
+
+                Assert.True(run.ExitCode == 0, run.ToString());
+                Assert.True(File.Exists(shot), "no screenshot\n" + run);
+                Image image = Raylib.LoadImage(shot);
+                try
+                {
+                    Assert.Equal((width, height), (image.Width, image.Height));
+                    PictureFacts facts = PictureFacts.Read(image);
+                    Assert.True(facts.DistinctColours > 64, "the frame is nearly one flat colour: " + facts.DistinctColours + " colours");
+                    Assert.True(facts.TopRowBlue > facts.TopRowRed, "the top of the frame should be sky, not " + facts.TopRowRed + "/" + facts.TopRowBlue);
+                }
+                finally
+                {
+                    Raylib.UnloadImage(image);
+                }
+            }
+        }
+
+        [DisplayFact]
+        public void SteadyFrames_AllocateNothing()
+        {
+            RequireDisplay();
+            using (var temp = new TempFolder())
+            {
+                TeeterRun run = TeeterProcess.Run(new[] { "--data-dir", temp.Combine("data"), "--frames", "150", "--verbose" }, display.Display);
+
+                Assert.True(run.ExitCode == 0, run.ToString());
+                Assert.Contains("teeter: steady frames allocated 0 bytes", run.StandardOutput);
+            }
+        }
+
+        [DisplayTheory]
+        [InlineData(Sigterm, "terminated")]
+        [InlineData(Sigint, "interrupted")]
+        public void Signal_QuitsThroughTheQuittingStep(int signal, string reason)
+        {
+            RequireDisplay();
+            if (OperatingSystem.IsWindows())
+            {
+                return; // no POSIX signals to send there
+            }
+
+            using (var temp = new TempFolder())
+            using (TeeterProcess process = TeeterProcess.Start(new[] { "--data-dir", temp.Combine("data"), "--verbose" }, display.Display))
+            {
+                if (!process.WaitForOutput(" open"))
+                {
+                    Assert.Fail("the window never opened\n" + process.WaitForExit());
+                }
+
+                process.Signal(signal);
+                TeeterRun run = process.WaitForExit();
+
+                Assert.True(run.ExitCode == 0, run.ToString());
+                Assert.Contains("quitting (" + reason + ")", run.StandardOutput);
+                Assert.Contains("quitting step ran", run.StandardOutput);
+                Assert.DoesNotContain("Unhandled exception", run.StandardError);
+            }
+        }
+
+        private void RequireDisplay()
+        {
+            if (!display.Available)
+            {
+                Assert.Fail(display.Problem ?? DisplayAvailability.MissingReason);
+            }
+        }
+    }
+}

@@ -1,0 +1,11 @@
+using Xunit;
+
+namespace Teeter.Tests.Support
+{
+    /// <summary>The tests that run the real program share one display and run one at a time.</summary>
+    [CollectionDefinition(Name)]
+    public sealed class DisplayCollection : ICollectionFixture<DisplayFixture>
+    {
+        public const string Name = "display";
+    }
+}

@@ -1,0 +1,16 @@
+using Xunit;
+
+namespace Teeter.Tests.Support
+{
+    /// <summary>The table form of <see cref="DisplayFactAttribute"/>.</summary>
+    public sealed class DisplayTheoryAttribute : TheoryAttribute
+    {
+        public DisplayTheoryAttribute()
+        {
+            if (!DisplayAvailability.Possible && !DisplayAvailability.Required)
+            {
+                Skip = DisplayAvailability.NoDisplayReason;
+            }
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Teeter.Engine.Animation;
+using Teeter.Engine.Core;
+using Teeter.Engine.Platform;
+using Xunit;
+
+namespace Teeter.Tests.Animation
+{
+    public class AnimatorTests
+    {
+        private const float Frame = 0.125f;
+        private const float Fade = 0.25f;
+
+        private readonly HeadlessHost host = new HeadlessHost();
+        private readonly Transform arm;
+        private readonly Animator animator;
+
+        public AnimatorTests()
+        {
+            var model = new GameObject("Model");
+            var body = new GameObject("Body");
+            body.transform.SetParent(model.transform, false);
+            arm = new GameObject("Arm").transform;
+            arm.SetParent(body.transform, false);
+
+            // Idle holds the arm down; StepUp raises it and lifts it; Cheer waves once and returns.
+            // Bones are named by path or, when unique, by name alone.
+            var idle = new AnimationClip("Idle").AddEulerKey("Arm", 0f, Vector3.Zero).AddEulerKey("Arm", 1f, Vector3.Zero);
+            var stepUp = new AnimationClip("StepUp")
+                .AddEulerKey("Body/Arm", 0f, new Vector3(0f, 0f, 90f))
+                .AddPositionKey("Body/Arm", 0f, new Vector3(0f, 1f, 0f))
+                .AddPositionKey("Body/Arm", 1f, new Vector3(0f, 1f, 0f));
+            var cheer = new AnimationClip("Cheer1").AddEulerKey("Body/Arm", 0f, new Vector3(0f, 0f, 30f)).AddEulerKey("Body/Arm", 0.5f, new Vector3(0f, 0f, 30f));
+            var controller = new AnimatorController("Agent");
+            controller.AddTriggeredState("Idle", idle, true, Fade);
+            controller.AddTriggeredState("StepUp", stepUp, false, Fade);
+            controller.AddTriggeredState("Cheer1", cheer, false, Fade).ThenGoTo("Idle", 1f, Fade);
+
+            animator = model.AddComponent<Animator>();
+            animator.Controller = controller;
+            host.Step(1, Frame);
+        }
+
+        private float ArmAngle => arm.localEulerAngles.Z;
+
+        [Fact]
+        public void Trigger_ReachesItsStateThroughACrossFadeBetweenThePoses()
+        {
+            Assert.Equal("Idle", animator.CurrentStateName);
+            animator.SetTrigger("StepUp");
+            host.Step(1, Frame);
+            Assert.Equal("StepUp", animator.CurrentStateName);
+            Assert.True(animator.IsInTransition);
+            Assert.False(animator.IsTriggerSet("StepUp"));
+            Assert.Equal(0f, ArmAngle, 3);
+
+            host.Step(1, Frame);
+            // Halfway: the arm half raised, and the lift (which Idle does not drive) half made.
+            Assert.Equal(0.5f, animator.TransitionProgress, 4);
+            Assert.Equal(45f, ArmAngle, 2);
+            Assert.Equal(0.5f, arm.localPosition.Y, 4);
+
+            host.Step(1, Frame);
+            Assert.False(animator.IsInTransition);
+            Assert.Equal(90f, ArmAngle, 2);
+            Assert.Equal(1f, arm.localPosition.Y, 4);
+
+            // Back to Idle: the lift fades back to where the arm was before any animation.
+            animator.SetTrigger("Idle");
+            host.Step(3, Frame);
+            Assert.Equal("Idle", animator.CurrentStateName);
+            Assert.Equal(0f, arm.localPosition.Y, 4);
+        }
+
+        [Fact]
+        public void ResetTrigger_KeepsAPendingTransitionFromFiring()
+        {
+            animator.SetTrigger("StepUp");
+            animator.ResetTrigger("StepUp");
+            host.Step(4, Frame);
+            Assert.Equal("Idle", animator.CurrentStateName);
+            Assert.Equal(0f, ArmAngle, 3);
+
+            // Setting a trigger twice is still one transition.
+            animator.SetTrigger("StepUp");
+            animator.SetTrigger("StepUp");
+            host.Step(1, Frame);
+            float entered = animator.CurrentStateTime;
+            host.Step(1, Frame);
+            Assert.Equal("StepUp", animator.CurrentStateName);
+            Assert.Equal(entered + Frame, animator.CurrentStateTime, 4);
+        }
+
+        [Fact]
+        public void Trigger_StaysSetWhileNothingTakesItAndFiresWhenTheAnimatorRunsAgain()
+        {
+            animator.gameObject.SetActive(false);
+            animator.SetTrigger("StepUp");
+            host.Step(5, Frame);
+            Assert.True(animator.IsTriggerSet("StepUp"));
+
+            animator.gameObject.SetActive(true);
+            host.Step(1, Frame);
+            Assert.Equal("StepUp", animator.CurrentStateName);
+            Assert.False(animator.IsTriggerSet("StepUp"));
+        }
+
+        [Fact]
+        public void StateWithAnExit_ReturnsToItsNextStateOnceItHasPlayed()
+        {
+            animator.SetTrigger("Cheer1");
+            host.Step(1, Frame);
+            Assert.Equal("Cheer1", animator.CurrentStateName);
+            host.Step(4, Frame);
+            Assert.Equal("Idle", animator.CurrentStateName);
+            host.Step(2, Frame);
+            Assert.False(animator.IsInTransition);
+            Assert.Equal(0f, ArmAngle, 3);
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using System;
+using System.Collections.Generic;
+using Teeter.Engine.Core;
+using Teeter.Engine.Platform;
+using Xunit;
+
+namespace Teeter.Tests.Core
+{
+    public class DelayedCallTests
+    {
+        private class Caller : Behaviour
+        {
+            public readonly List<string> Calls = new List<string>();
+
+            private void Win() => Calls.Add("Win@" + Time.time.ToString("0.00"));
+
+            public void Tick() => Calls.Add("Tick");
+
+            private void CancelMe()
+            {
+                Calls.Add("CancelMe");
+                CancelInvoke("Win");
+            }
+        }
+
+        private class DerivedCaller : Caller
+        {
+        }
+
+        private static (HeadlessHost, Caller) Make<T>() where T : Caller, new()
+        {
+            var host = new HeadlessHost();
+            var c = new GameObject("c").AddComponent<T>();
+            return (host, c);
+        }
+
+        [Fact]
+        public void Invoke_RunsOnceOnScaledTimeAfterTheDelay()
+        {
+            var (host, c) = Make<Caller>();
+            c.Invoke("Win", 0.5f);
+            Assert.True(c.IsInvoking("Win"));
+            host.Step(29, 1 / 60f);
+            Assert.Empty(c.Calls);
+            host.Step(2, 1 / 60f);
+            Assert.Single(c.Calls);
+            Assert.False(c.IsInvoking("Win"));
+            host.Step(60);
+            Assert.Single(c.Calls);
+        }
+
+        [Fact]
+        public void Invoke_WaitsWhileTimeIsStopped()
+        {
+            var (host, c) = Make<Caller>();
+            c.Invoke("Win", 0.1f);
+            Time.timeScale = 0f;
+            host.Step(120);
+            Assert.Empty(c.Calls);
+            Time.timeScale = 1f;
+            host.Step(10);
+            Assert.Single(c.Calls);
+        }
+
+        [Fact]
+        public void CancelInvoke_ByNameLeavesOthersAndWithoutNameCancelsAll()
+        {
+            var (host, c) = Make<Caller>();
+            c.Invoke("Win", 0.1f);
+            c.Invoke("Tick", 0.1f);
+            c.CancelInvoke("Win");
+            Assert.False(c.IsInvoking("Win"));
+            Assert.True(c.IsInvoking("Tick"));
+            host.Step(10);
+            Assert.Equal(new[] { "Tick" }, c.Calls);
+
+            c.Invoke("Win", 0.1f);
+            c.Invoke("Tick", 0.1f);
+            c.CancelInvoke();
+            host.Step(10);
+            Assert.Equal(new[] { "Tick" }, c.Calls);
+        }
+
+        [Fact]
+        public void InvokeRepeating_RepeatsUntilCancelled()
+        {
+            var (host, c) = Make<Caller>();
+            c.InvokeRepeating("Tick", 0.1f, 0.25f);
+            host.RunFor(1.0f);
+            Assert.Equal(4, c.Calls.Count); // 0.1, 0.35, 0.6, 0.85
+            c.CancelInvoke("Tick");
+            host.RunFor(1.0f);
+            Assert.Equal(4, c.Calls.Count);
+        }
+
+        [Fact]
+        public void Invoke_ResolvesPrivateMethodsOfBaseTypes()
+        {
+            var (host, c) = Make<DerivedCaller>();
+            c.Invoke("Win", 0f);
+            host.Step();
+            Assert.Single(c.Calls);
+        }
+
+        [Fact]
+        public void Invoke_UnknownNameIsAnErrorAtTheCall()
+        {
+            var (_, c) = Make<Caller>();
+            var e = Assert.Throws<ArgumentException>(() => c.Invoke("NoSuchMethod", 1f));
+            Assert.Contains("NoSuchMethod", e.Message);
+        }
+
+        [Fact]
+        public void Invoke_ScheduledByADueCallWaitsForTheNextFrame()
+        {
+            var (host, c) = Make<Caller>();
+            c.Invoke("CancelMe", 0f);
+            c.Invoke("Win", 0f);
+            host.Step();
+            // CancelMe ran first and cancelled the Win due in the same pass.
+            Assert.Equal(new[] { "CancelMe" }, c.Calls);
+        }
+
+        [Fact]
+        public void Destroy_CancelsPendingCalls()
+        {
+            var (host, c) = Make<Caller>();
+            c.Invoke("Tick", 0.1f);
+            EngineObject.Destroy(c.gameObject);
+            host.Step(20);
+            Assert.Empty(c.Calls);
+            Assert.Equal(0, host.Engine.PendingInvokeCount);
+        }
+    }
+}

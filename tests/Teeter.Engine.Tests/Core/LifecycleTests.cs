@@ -1,0 +1,126 @@
+using System.Collections.Generic;
+using Teeter.Engine.Core;
+using Teeter.Engine.Platform;
+using Xunit;
+
+namespace Teeter.Tests.Core
+{
+    public class LifecycleTests
+    {
+        private class Listener : Behaviour
+        {
+            public readonly List<string> Heard = new List<string>();
+            protected override void OnApplicationFocus(bool hasFocus) => Heard.Add("focus " + hasFocus);
+            protected override void OnApplicationPause(bool paused) => Heard.Add("pause " + paused);
+            protected override void OnApplicationQuit() => Heard.Add("quit");
+            protected override void OnDestroy() => Heard.Add("destroy");
+        }
+
+        private class Counter : Behaviour
+        {
+            public int Awakes, Enables, Disables, Starts, Updates;
+            protected override void Awake() => Awakes++;
+            protected override void OnEnable() => Enables++;
+            protected override void OnDisable() => Disables++;
+            protected override void Start() => Starts++;
+            protected override void Update() => Updates++;
+        }
+
+        private class Deaf : Behaviour
+        {
+        }
+
+        [Fact]
+        public void FocusPauseAndQuit_ReachEveryLiveComponentThatDeclaresThem()
+        {
+            var host = new HeadlessHost();
+            var a = new GameObject("a").AddComponent<Listener>();
+            var b = new GameObject("b").AddComponent<Listener>();
+            new GameObject("c").AddComponent<Deaf>();
+            host.Engine.NotifyFocus(false);
+            host.Engine.NotifyPause(true);
+            host.Step();
+            host.Quit();
+            var expected = new[] { "focus False", "pause True", "quit", "destroy" };
+            Assert.Equal(expected, a.Heard);
+            Assert.Equal(expected, b.Heard);
+            Assert.True(host.Engine.HasQuit);
+            Assert.False(a.IsAlive());
+        }
+
+        [Fact]
+        public void Start_RunsOnceBeforeTheFirstUpdateAndWaitsForActivation()
+        {
+            var host = new HeadlessHost();
+            var go = new GameObject("g");
+            go.SetActive(false);
+            var c = go.AddComponent<Counter>();
+            host.Step(2);
+            Assert.Equal((0, 0, 0, 0), (c.Awakes, c.Enables, c.Starts, c.Updates));
+            go.SetActive(true);
+            Assert.Equal((1, 1, 0), (c.Awakes, c.Enables, c.Starts));
+            host.Step(3);
+            Assert.Equal((1, 3), (c.Starts, c.Updates));
+            go.SetActive(false);
+            go.SetActive(true);
+            host.Step();
+            Assert.Equal((1, 2, 1, 1, 4), (c.Awakes, c.Enables, c.Disables, c.Starts, c.Updates));
+        }
+
+        [Fact]
+        public void DisabledComponent_AwakesButDoesNotUpdate()
+        {
+            var host = new HeadlessHost();
+            var go = new GameObject("g");
+            var c = go.AddComponent<Counter>();
+            c.enabled = false;
+            host.Step(2);
+            Assert.Equal((1, 1, 1, 0, 0), (c.Awakes, c.Enables, c.Disables, c.Starts, c.Updates));
+            Assert.False(c.isActiveAndEnabled);
+        }
+
+        [Fact]
+        public void TimeDelta_IsClampedAndScaled()
+        {
+            var host = new HeadlessHost();
+            host.Step(1, 2f);
+            Assert.Equal(1f / 3f, Time.deltaTime, 5);
+            Time.timeScale = 0.5f;
+            host.Step(1, 0.1f);
+            Assert.Equal(0.05f, Time.deltaTime, 5);
+            Assert.Equal(0.1f, Time.unscaledDeltaTime, 5);
+            Assert.Equal(2, Time.frameCount);
+        }
+
+        [Fact]
+        public void Random_IsRepeatableForASeedAndKeepsItsRanges()
+        {
+            var a = new Rng(7);
+            var b = new Rng(7);
+            for (int i = 0; i < 1000; i++)
+            {
+                int n = a.Next(10, 13);
+                Assert.Equal(n, b.Next(10, 13));
+                Assert.InRange(n, 10, 12);
+                float f = a.Next(0.5f, 2f);
+                b.Next(0.5f, 2f);
+                Assert.InRange(f, 0.5f, 2f);
+            }
+            Assert.Equal(5, a.Next(5, 5));
+        }
+
+        [Fact]
+        public void FindObjectOfType_SeesOnlyActiveObjectsAndCountsThem()
+        {
+            new HeadlessHost();
+            var hidden = new GameObject("hidden");
+            hidden.AddComponent<Deaf>();
+            hidden.SetActive(false);
+            Assert.Null(EngineObject.FindObjectOfType<Deaf>());
+            var shown = new GameObject("shown").AddComponent<Deaf>();
+            new GameObject("shown2").AddComponent<Deaf>();
+            Assert.Same(shown, EngineObject.FindObjectOfType<Deaf>());
+            Assert.Equal(2, EngineObject.CountObjectsOfType<Deaf>());
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Teeter.Engine.Core;
+using Teeter.Engine.Platform;
+using Teeter.Engine.Tweening;
+using Xunit;
+
+namespace Teeter.Tests.Tweening
+{
+    public class TweenKindTests
+    {
+        private const float Frame = 0.1f;
+
+        [Fact]
+        public void EveryKind_DrivesItsOwnPropertyToTheEndValue()
+        {
+            var host = new HeadlessHost();
+            var parent = new GameObject("parent").transform;
+            parent.localPosition = new Vector3(100f, 0f, 0f);
+            parent.localScale = new Vector3(2f);
+            Transform world = new GameObject("world").transform, local = new GameObject("local").transform;
+            world.SetParent(parent, false);
+            local.SetParent(parent, false);
+            Transform scaled = new GameObject("scaled").transform;
+            var widget = new FakeWidget { Alpha = 1f, Size = new Vector2(10f, 40f) };
+
+            Tweens.MoveTo(world, new Vector3(1f, 2f, 3f), 0.5f);
+            Tweens.MoveLocalTo(local, new Vector3(1f, 2f, 3f), 0.5f);
+            Tweens.ScaleTo(scaled, 0.94f, 0.5f);
+            Tweens.FadeTo(widget, 0f, 0.5f);
+            Tweens.FillTo(widget, 2f, 0.5f);
+            Tweens.SizeTo(widget, new Vector2(30f, 40f), 0.5f);
+            host.Step(5, Frame);
+
+            AssertNear(new Vector3(1f, 2f, 3f), world.position);
+            AssertNear(new Vector3(1f, 2f, 3f), local.localPosition);
+            Assert.Equal(new Vector3(0.94f), scaled.localScale);
+            Assert.Equal(0f, widget.Alpha);
+            Assert.Equal(1f, widget.FillAmount);
+            Assert.Equal(new Vector2(30f, 40f), widget.Size);
+            Assert.Equal(0, Tweens.RunningCount);
+        }
+
+        [Fact]
+        public void AxisMove_LeavesTheOtherAxesToOtherWriters()
+        {
+            var host = new HeadlessHost();
+            Transform t = new GameObject("panel").transform;
+            Tweens.MoveLocalX(t, 10f, 1f).SetEase(Ease.Linear);
+            Tweens.MoveLocalZ(t, -4f, 1f).SetEase(Ease.Linear);
+            host.Step(5, Frame);
+            t.localPosition = new Vector3(t.localPosition.X, 7f, t.localPosition.Z);
+            host.Step(5, Frame);
+            Assert.Equal(new Vector3(10f, 7f, -4f), t.localPosition);
+        }
+
+        private static void AssertNear(Vector3 expected, Vector3 actual)
+        {
+            Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+        }
+    }
+}

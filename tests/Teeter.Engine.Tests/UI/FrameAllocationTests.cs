@@ -1,0 +1,80 @@
+using System;
+using System.Numerics;
+using Teeter.Engine.Animation;
+using Teeter.Engine.Core;
+using Teeter.Engine.UI;
+using Xunit;
+
+namespace Teeter.Tests.UI
+{
+    public class FrameAllocationTests
+    {
+        private sealed class CountingVisitor : IUIVisitor
+        {
+            public int Count;
+
+            public void VisitImage(in UIDrawItem item, Image image) => Count++;
+
+            public void VisitText(in UIDrawItem item, Text text) => Count += text.GetLine(0).Length > 0 ? 1 : 0;
+
+            public void VisitParticles(in UIDrawItem item, ParticleEffect effect) => Count += effect.Particles.Length;
+        }
+
+        [Fact]
+        public void RunningFrames_WithUiAnimationAndParticles_AllocateNothing()
+        {
+            var ui = new UiFixture(1080, 1920);
+            RectTransform panel = UiFixture.Centred("panel", ui.Root, Vector2.Zero, new Vector2(800f, 800f));
+            panel.gameObject.AddComponent<CanvasGroup>().Alpha = 0.9f;
+            Button button = UiFixture.ButtonOn(UiFixture.Centred("play", panel, Vector2.Zero, new Vector2(300f, 120f)));
+            button.onClick.AddListener(() => { });
+            UiFixture.Centred("label", button.transform, Vector2.Zero, new Vector2(300f, 120f)).gameObject.AddComponent<Text>().Content = "PLAY";
+            Image bar = UiFixture.ImageOn(UiFixture.Centred("bar", panel, new Vector2(0f, 300f), new Vector2(600f, 40f)));
+            bar.Type = ImageType.Filled;
+
+            RectTransform notify = UiFixture.Centred("notify", panel, new Vector2(0f, -300f), new Vector2(200f, 100f));
+            UiFixture.ImageOn(notify);
+            LegacyAnimation pop = notify.gameObject.AddComponent<LegacyAnimation>();
+            pop.Clip = new AnimationClip("Pop").AddScaleKey("", 0f, Vector3.Zero).AddScaleKey("", 0.2f, Vector3.One).AddAlphaKey("", 0f, 0f).AddAlphaKey("", 0.2f, 1f);
+            pop.WrapMode = AnimationWrapMode.Loop;
+
+            ParticleEffect fx = UiFixture.Centred("coinFx", panel, Vector2.Zero, Vector2.One).gameObject.AddComponent<ParticleEffect>();
+            fx.EmissionRate = 30f;
+            fx.Looping = true;
+            fx.MaxAngularSpeed = 90f;
+
+            var model = new GameObject("Model");
+            new GameObject("Arm").transform.SetParent(model.transform, false);
+            var controller = new AnimatorController();
+            controller.AddTriggeredState("Idle", new AnimationClip("Idle").AddEulerKey("Arm", 0f, Vector3.Zero).AddEulerKey("Arm", 1f, new Vector3(0f, 0f, 10f)));
+            controller.AddTriggeredState("StepUp", new AnimationClip("StepUp").AddEulerKey("Arm", 0f, new Vector3(0f, 0f, 90f)), false);
+            Animator animator = model.AddComponent<Animator>();
+            animator.Controller = controller;
+
+            var visitor = new CountingVisitor();
+            ui.Host.Engine.Draw = () => UIWalker.VisitAll(visitor);
+            pop.Play();
+
+            void Frames()
+            {
+                for (int i = 0; i < 60; i++)
+                {
+                    if (i % 20 == 0) animator.SetTrigger(i % 40 == 0 ? "StepUp" : "Idle");
+                    if (i % 10 == 0) ui.Host.Tap(new Vector2(540f, 960f));
+                    else ui.Host.Step();
+                    bar.FillAmount = i / 60f;
+                    ui.Events.IsPointerOverUI();
+                }
+            }
+
+            Frames();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.True(visitor.Count > 0);
+            Assert.True(fx.AliveCount > 0);
+            Assert.Equal(0, allocated);
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using System;
+using Teeter.Foundation;
+using Xunit;
+
+namespace Teeter.Tests.Foundation
+{
+    public class GameConstTests
+    {
+        private const string KeyVariable = "TEETER_ATTRIBUTION_KEY";
+
+        [Fact]
+        public void GameVersion_IsOneZeroZero()
+        {
+            Assert.Equal("1.0.0", GameConst.GAME_VERSION);
+        }
+
+        [Theory]
+        [InlineData("abcDEF0123456789ghijKL", "abcDEF0123456789ghijKL")]
+        [InlineData(null, "")]
+        public void AttributionKey_ComesFromTheEnvironment(string setting, string expected)
+        {
+            string before = Environment.GetEnvironmentVariable(KeyVariable);
+            try
+            {
+                Environment.SetEnvironmentVariable(KeyVariable, setting);
+                Assert.Equal(expected, GameConst.APPFLYER_APP_KEY);
+            }
+            finally
+            {
+                Environment.SetEnvironmentVariable(KeyVariable, before);
+            }
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Collections.Generic;
+using Teeter.Engine.Core;
+using Teeter.Engine.Platform;
+using Teeter.Foundation;
+using Teeter.State;
+using Xunit;
+
+namespace Teeter.Tests.Foundation
+{
+    public class SingletonTests
+    {
+        public class Manager : Singleton<Manager>
+        {
+        }
+
+        private static List<string> CaptureLog()
+        {
+            var lines = new List<string>();
+            Log.Sink = (_, line) => lines.Add(line);
+            return lines;
+        }
+
+        [Fact]
+        public void Instance_MakesExactlyOneNamedObjectWhenNoneExists()
+        {
+            var host = new HeadlessHost();
+            Manager first = Manager.Instance;
+            Assert.Same(first, Manager.Instance);
+            Assert.Equal("(singleton) " + typeof(Manager).FullName, first.gameObject.Name);
+            Assert.Equal(1, EngineObject.CountObjectsOfType<Manager>());
+            Assert.True(first.gameObject.SurvivesSceneLoads);
+        }
+
+        [Fact]
+        public void Instance_AfterQuitWarnsAndReturnsNothing()
+        {
+            var host = new HeadlessHost();
+            var lines = CaptureLog();
+            try
+            {
+                _ = Manager.Instance;
+                host.Quit();
+                Assert.Null(Manager.Instance);
+                Assert.Contains(lines, l => l.Contains("already destroyed on application quit. Won't create again - returning null."));
+            }
+            finally
+            {
+                Log.Sink = Log.WriteToStandardError;
+            }
+        }
+
+        /// <summary>Placed in a scene without registering itself, so the first read resolves.</summary>
+        public class Unregistered : Singleton<Unregistered>
+        {
+            protected override void Awake()
+            {
+            }
+        }
+
+        [Fact]
+        public void Instance_WithTwoObjectsInTheSceneLogsTheErrorOncePerResolutionAndReturnsOne()
+        {
+            new HeadlessHost();
+            var lines = CaptureLog();
+            try
+            {
+                var a = new GameObject("a").AddComponent<Unregistered>();
+                var b = new GameObject("b").AddComponent<Unregistered>();
+                Unregistered found = Unregistered.Instance;
+                Assert.True(found == a || found == b);
+                Assert.Single(lines, l => l.Contains("Something went really wrong  - there should never be more than 1 singleton!"));
+                Assert.Equal(2, EngineObject.CountObjectsOfType<Unregistered>());
+            }
+            finally
+            {
+                Log.Sink = Log.WriteToStandardError;
+            }
+        }
+
+        [Fact]
+        public void CachedGameManager_IsLookedUpAgainOnceDestroyed()
+        {
+            var host = new HeadlessHost();
+            var user = new GameObject("user").AddComponent<QLMonobehavior>();
+            var first = new GameObject("gm1");
+            first.SetActive(false);
+            GameManager gm1 = first.AddComponent<GameManager>();
+            gm1.enabled = false; // only its registration matters here, not the game's start-up
+            first.SetActive(true);
+            Assert.Same(gm1, user.GM);
+            EngineObject.Destroy(first);
+            host.Step();
+            var second = new GameObject("gm2");
+            second.SetActive(false);
+            GameManager gm2 = second.AddComponent<GameManager>();
+            gm2.enabled = false;
+            second.SetActive(true);
+            Assert.Same(gm2, user.GM);
+        }
+
+        [Fact]
+        public void Relay_DispatchWithoutListenersDoesNothingAndDuplicatesAreIgnored()
+        {
+            new HeadlessHost();
+            var hub = EventGlobalManager.Instance;
+            hub.OnEndMatch.Dispatch();
+            int calls = 0;
+            void Listener() => calls++;
+            hub.OnEndMatch.AddListener(Listener);
+            hub.OnEndMatch.AddListener(Listener);
+            hub.OnEndMatch.Dispatch();
+            Assert.Equal(1, calls);
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Teeter.Content;
+using Teeter.Engine.Core;
+using Teeter.Engine.Platform;
+using Teeter.State;
+
+namespace Teeter.Tests.Support
+{
+    /// <summary>Runs the real game on the headless host over a data folder of its own; a run can
+    /// be quit and the game started again on the same folder, later on the clock.</summary>
+    public sealed class GameRun : IDisposable
+    {
+        private readonly bool ownsFolder;
+
+        public GameRun(string dataFolder = null, DateTime? start = null)
+        {
+            ownsFolder = dataFolder == null;
+            DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "teeter-test-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(DataFolder);
+            Log.Sink = (level, line) => Lines.Add(line);
+            Host = new HeadlessHost(new EngineOptions { DataFolder = DataFolder, Seed = 7 }, start ?? new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
+            TeeterGame.Start(Host.Engine);
+        }
+
+        public HeadlessHost Host { get; private set; }
+
+        public string DataFolder { get; }
+
+        /// <summary>Every log line of the run.</summary>
+        public List<string> Lines { get; } = new List<string>();
+
+        public GameManager GM => GameManager.Instance;
+
+        public void Step(int frames = 1) => Host.Step(frames);
+
+        /// <summary>Quits through the quit path and starts the game again on the same folder,
+        /// <paramref name="away"/> later on the local clock.</summary>
+        public void Restart(TimeSpan away)
+        {
+            Host.Quit();
+            DateTime next = Host.Clock.Now + away;
+            Host = new HeadlessHost(new EngineOptions { DataFolder = DataFolder, Seed = 7 }, next);
+            TeeterGame.Start(Host.Engine);
+        }
+
+        public string PrefsText => File.ReadAllText(Path.Combine(DataFolder, PreferenceStore.FileName));
+
+        public string StoredRecord => new PreferenceStore(DataFolder, _ => { }).GetString(Database.Key);
+
+        public LocalNotificationStore NotificationsOnDisk => new LocalNotificationStore(DataFolder, _ => { });
+
+        public void Dispose()
+        {
+            Log.Sink = Log.WriteToStandardError;
+            if (ownsFolder)
+            {
+                try { Directory.Delete(DataFolder, true); } catch (IOException) { }
+            }
+        }
+    }
+}
