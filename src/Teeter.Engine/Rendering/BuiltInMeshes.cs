@@ -20,12 +20,14 @@ namespace Teeter.Engine.Rendering
         private static readonly Lazy<Mesh> cylinder = new Lazy<Mesh>(() => Revolve("Cylinder", CylinderProfile()));
         private static readonly Lazy<Mesh> capsule = new Lazy<Mesh>(() => Revolve("Capsule", CapsuleProfile()));
         private static readonly Lazy<Mesh> plane = new Lazy<Mesh>(MakePlane);
+        private static readonly Lazy<Mesh> quad = new Lazy<Mesh>(MakeQuad);
 
         public static Mesh Box => box.Value;
         public static Mesh Sphere => sphere.Value;
         public static Mesh Cylinder => cylinder.Value;
         public static Mesh Capsule => capsule.Value;
         public static Mesh Plane => plane.Value;
+        public static Mesh Quad => quad.Value;
 
         private sealed class Builder
         {
@@ -66,32 +68,46 @@ namespace Teeter.Engine.Rendering
         private static Mesh MakeBox()
         {
             var b = new Builder();
-            // Each face: its outward normal and two edge directions whose cross product is it.
-            Face(b, Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
-            Face(b, -Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
-            Face(b, Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
-            Face(b, -Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
-            Face(b, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
-            Face(b, -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
+            // Each face with the directions that are right and up when it is seen from outside.
+            Face(b, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+            Face(b, -Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
+            Face(b, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
+            Face(b, -Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
+            Face(b, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
+            Face(b, -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
             return b.Build("Box");
-        }
-
-        private static void Face(Builder b, Vector3 normal, Vector3 u, Vector3 v, float offset = 0.5f)
-        {
-            // u × v must equal the normal for the corners below to wind outward.
-            if (Vector3.Dot(Vector3.Cross(u, v), normal) < 0f) u = -u;
-            Vector3 c = normal * offset;
-            Vector3 p00 = c - u * 0.5f - v * 0.5f, p10 = c + u * 0.5f - v * 0.5f;
-            Vector3 p11 = c + u * 0.5f + v * 0.5f, p01 = c - u * 0.5f + v * 0.5f;
-            b.Triangle(p00, p10, p11, new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0));
-            b.Triangle(p00, p11, p01, new Vector2(0, 1), new Vector2(1, 0), new Vector2(0, 0));
         }
 
         private static Mesh MakePlane()
         {
             var b = new Builder();
-            Face(b, Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ, 0f);
+            Face(b, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, 0f, 10f);
             return b.Build("Plane");
+        }
+
+        private static Mesh MakeQuad()
+        {
+            var b = new Builder();
+            Face(b, -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, 0f);
+            return b.Build("Quad");
+        }
+
+        /// <summary>
+        /// A square of side <paramref name="size"/>, <paramref name="offset"/> out along
+        /// <paramref name="normal"/>, its picture upright and unmirrored when seen from the front.
+        /// In the engine's left-handed axes right × up points away from the viewer, so a front
+        /// face has right × up = −normal; the corners wind so Cross(v1 − v0, v2 − v0) = normal.
+        /// </summary>
+        private static void Face(Builder b, Vector3 normal, Vector3 right, Vector3 up, float offset = 0.5f, float size = 1f)
+        {
+            if (Vector3.Dot(Vector3.Cross(right, up), normal) > 0f) right = -right;
+            Vector3 c = normal * offset;
+            Vector3 r = right * (size * 0.5f), u = up * (size * 0.5f);
+            Vector3 bottomLeft = c - r - u, bottomRight = c + r - u, topRight = c + r + u, topLeft = c - r + u;
+            // Row 0 of a picture is its top, so v runs downward.
+            Vector2 uvBL = new Vector2(0, 1), uvBR = new Vector2(1, 1), uvTR = new Vector2(1, 0), uvTL = new Vector2(0, 0);
+            b.Triangle(bottomLeft, topRight, bottomRight, uvBL, uvTR, uvBR);
+            b.Triangle(bottomLeft, topLeft, topRight, uvBL, uvTL, uvTR);
         }
 
         // Profiles run from the bottom of the shape to its top as (radius, height) pairs.

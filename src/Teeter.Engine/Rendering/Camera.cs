@@ -35,9 +35,11 @@ namespace Teeter.Engine.Rendering
             set => farClip = float.IsFinite(value) && value > nearClip ? value : farClip;
         }
 
-        public Color SkyTop { get; set; } = new Color(0.42f, 0.71f, 0.95f);
+        /// <summary>RGBA, 0 to 1.</summary>
+        public Vector4 SkyTop { get; set; } = new Vector4(0.36f, 0.66f, 0.96f, 1f);
 
-        public Color SkyBottom { get; set; } = new Color(0.86f, 0.94f, 1f);
+        /// <summary>Also the colour far scenery fades into (<see cref="RenderSettings.FogEnd"/>).</summary>
+        public Vector4 SkyBottom { get; set; } = new Vector4(0.80f, 0.92f, 1.00f, 1f);
 
         /// <summary>Marks the scene's main camera, the one <see cref="main"/> finds.</summary>
         public bool IsMainCamera { get; set; } = true;

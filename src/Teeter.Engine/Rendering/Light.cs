@@ -7,7 +7,8 @@ namespace Teeter.Engine.Rendering
     /// The scene uses one; <see cref="Main"/> is the first switched on.</summary>
     public sealed class Light : Behaviour
     {
-        public Color Color { get; set; } = Color.White;
+        /// <summary>RGB, 0 to 1, before <see cref="Intensity"/>.</summary>
+        public Vector3 Color { get; set; } = new Vector3(0.72f, 0.69f, 0.63f);
 
         public float Intensity { get; set; } = 1f;
 

@@ -1,11 +1,15 @@
+using System.Numerics;
+using Teeter.Engine.UI;
+
 namespace Teeter.Engine.Rendering
 {
-    /// <summary>How a surface looks under the one lit shader: a colour (alpha below 1 draws it
-    /// see-through) times an optional texture. Materials are shared: a change shows on every
-    /// renderer that uses the material, and the renderer batches by material.</summary>
+    /// <summary>How a surface looks under the one lit shader: a colour (RGBA 0 to 1, as the UI's
+    /// colours are; alpha below 1 draws it see-through) times an optional picture. Materials are
+    /// shared: a change shows on every renderer that uses the material, and the renderer batches
+    /// by material.</summary>
     public sealed class Material
     {
-        public Material(string name, Color color, Texture texture = null)
+        public Material(string name, Vector4 color, Sprite texture = null)
         {
             Name = name ?? string.Empty;
             Color = color;
@@ -20,14 +24,16 @@ namespace Teeter.Engine.Rendering
 
         public string Name { get; set; }
 
-        public Color Color { get; set; }
+        public Vector4 Color { get; set; }
 
-        public Texture Texture { get; set; }
+        /// <summary>Pixels laid over the mesh by its texture coordinates (row 0 at the top, so a
+        /// V of 0 is the picture's top edge); null for plain colour.</summary>
+        public Sprite Texture { get; set; }
 
         /// <summary>Drawn at its own colour, without light or shade (sky props, effects).</summary>
         public bool Unlit { get; set; }
 
-        public bool IsTransparent => Color.A < 1f;
+        public bool IsTransparent => Color.W < 1f;
 
         public override string ToString() => Name;
     }

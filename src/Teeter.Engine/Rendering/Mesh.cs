@@ -112,8 +112,11 @@ namespace Teeter.Engine.Rendering
         /// <summary>Diameter 1, height 2 from cap to cap, along Y, centred.</summary>
         public static Mesh Capsule => BuiltInMeshes.Capsule;
 
-        /// <summary>A 1 × 1 square in the X-Z plane facing up.</summary>
+        /// <summary>A 10 × 10 square in the X-Z plane facing up (the editor's ground plane size).</summary>
         public static Mesh Plane => BuiltInMeshes.Plane;
+
+        /// <summary>A 1 × 1 square in the X-Y plane facing −Z, toward a camera looking along +Z.</summary>
+        public static Mesh Quad => BuiltInMeshes.Quad;
 
         internal void Freeze() => IsReadOnly = true;
 

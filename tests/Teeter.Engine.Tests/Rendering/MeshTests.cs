@@ -10,12 +10,13 @@ namespace Teeter.Tests.Rendering
     {
         public static IEnumerable<object[]> BuiltIns()
         {
-            // name, closed shape, expected bounds
-            yield return new object[] { "Box", true, new Vector3(-0.5f), new Vector3(0.5f) };
-            yield return new object[] { "Sphere", true, new Vector3(-0.5f), new Vector3(0.5f) };
-            yield return new object[] { "Cylinder", true, new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f) };
-            yield return new object[] { "Capsule", true, new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f) };
-            yield return new object[] { "Plane", false, new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, 0.5f) };
+            // name, the way a flat shape faces (zero for a closed one), expected bounds
+            yield return new object[] { "Box", Vector3.Zero, new Vector3(-0.5f), new Vector3(0.5f) };
+            yield return new object[] { "Sphere", Vector3.Zero, new Vector3(-0.5f), new Vector3(0.5f) };
+            yield return new object[] { "Cylinder", Vector3.Zero, new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f) };
+            yield return new object[] { "Capsule", Vector3.Zero, new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f) };
+            yield return new object[] { "Plane", Vector3.UnitY, new Vector3(-5f, 0f, -5f), new Vector3(5f, 0f, 5f) };
+            yield return new object[] { "Quad", -Vector3.UnitZ, new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f) };
         }
 
         private static Mesh Named(string name) => name switch
@@ -24,12 +25,13 @@ namespace Teeter.Tests.Rendering
             "Sphere" => Mesh.Sphere,
             "Cylinder" => Mesh.Cylinder,
             "Capsule" => Mesh.Capsule,
+            "Quad" => Mesh.Quad,
             _ => Mesh.Plane,
         };
 
         [Theory]
         [MemberData(nameof(BuiltIns))]
-        public void BuiltInMesh_IsConsistentFlatShadedAndWoundOutward(string name, bool closed, Vector3 min, Vector3 max)
+        public void BuiltInMesh_IsConsistentFlatShadedAndWoundOutward(string name, Vector3 facing, Vector3 min, Vector3 max)
         {
             Mesh m = Named(name);
 
@@ -53,12 +55,25 @@ namespace Teeter.Tests.Rendering
                     Assert.InRange(normal.Length(), 0.999f, 1.001f);
                     Assert.True(Vector3.Dot(normal, face) > 0.999f, $"{name}: triangle {i / 3} is not shaded by its own winding");
                 }
-                if (closed) Assert.True(Vector3.Dot(face, (a + b + c) / 3f) > 0f, $"{name}: triangle {i / 3} faces inward");
-                else Assert.True(Vector3.Dot(face, Vector3.UnitY) > 0.999f, $"{name}: triangle {i / 3} does not face up");
+                if (facing == Vector3.Zero) Assert.True(Vector3.Dot(face, (a + b + c) / 3f) > 0f, $"{name}: triangle {i / 3} faces inward");
+                else Assert.True(Vector3.Dot(face, facing) > 0.999f, $"{name}: triangle {i / 3} faces {face}");
             }
             Assert.True(Vector3.Distance(min, m.BoundsMin) < 1e-4f, $"{name} min {m.BoundsMin}");
             Assert.True(Vector3.Distance(max, m.BoundsMax) < 1e-4f, $"{name} max {m.BoundsMax}");
             Assert.Throws<InvalidOperationException>(() => m.Vertices = new Vector3[3]);
+        }
+
+        [Fact]
+        public void Quad_ShowsItsPictureUprightAndUnmirroredToACameraLookingAlongZ()
+        {
+            Mesh q = Mesh.Quad;
+            for (int i = 0; i < q.VertexCount; i++)
+            {
+                // Seen along +Z, +X is to the right and +Y up; the picture's row 0 is its top.
+                Vector3 v = q.Vertices[i];
+                Assert.Equal(v.X > 0f ? 1f : 0f, q.Uvs[i].X);
+                Assert.Equal(v.Y > 0f ? 0f : 1f, q.Uvs[i].Y);
+            }
         }
 
         [Fact]

@@ -13,7 +13,7 @@ namespace Teeter.Tests.Rendering
             var go = new GameObject(name);
             go.AddComponent<MeshFilter>().Mesh = Mesh.Box;
             var r = go.AddComponent<MeshRenderer>();
-            r.Material = new Material(name, Color.White);
+            r.Material = new Material(name, Vector4.One);
             return r;
         }
 
