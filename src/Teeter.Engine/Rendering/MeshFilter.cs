@@ -5,7 +5,22 @@ namespace Teeter.Engine.Rendering
     /// <summary>Holds the mesh a <see cref="MeshRenderer"/> on the same object draws.</summary>
     public sealed class MeshFilter : Component
     {
-        /// <summary>The mesh, often a shared one such as <see cref="Rendering.Mesh.Box"/>.</summary>
-        public Mesh Mesh { get; set; }
+        private Mesh mesh;
+
+        /// <summary>The mesh, made empty on first read when there is none, so code that builds
+        /// its own geometry can write into it at once.</summary>
+        public Mesh Mesh
+        {
+            get => mesh ??= new Mesh(Name);
+            set => mesh = value;
+        }
+
+        /// <summary>The mesh as set, often a shared one such as <see cref="Rendering.Mesh.Box"/>;
+        /// null when none was set. Reading it never makes one.</summary>
+        public Mesh SharedMesh
+        {
+            get => mesh;
+            set => mesh = value;
+        }
     }
 }

@@ -10,6 +10,7 @@ namespace Teeter.Engine.Rendering
     {
         private MeshFilter filter;
 
+        /// <summary>Null draws with the renderer's plain white.</summary>
         public Material Material { get; set; }
 
         public bool CastShadows { get; set; } = true;
@@ -22,7 +23,7 @@ namespace Teeter.Engine.Rendering
             get
             {
                 if (filter == null || filter.IsDestroyed) filter = GetComponent<MeshFilter>();
-                return filter?.Mesh;
+                return filter?.SharedMesh;
             }
         }
 

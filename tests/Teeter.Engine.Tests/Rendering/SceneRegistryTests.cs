@@ -40,6 +40,14 @@ namespace Teeter.Tests.Rendering
             Assert.Contains(a, RenderRegistry.Renderers);
             Assert.Contains(d, RenderRegistry.Renderers);
             Assert.Same(Mesh.Box, d.Mesh);
+            var bare = new GameObject("bare");
+            MeshRenderer noMesh = bare.AddComponent<MeshRenderer>();
+            MeshFilter filter = bare.AddComponent<MeshFilter>();
+            Assert.Null(noMesh.Mesh);
+            Assert.NotNull(filter.Mesh);
+            Assert.Same(filter.Mesh, noMesh.Mesh);
+            EngineObject.Destroy(bare);
+            host.Step();
 
             new HeadlessHost();
             Assert.Empty(RenderRegistry.Renderers);
