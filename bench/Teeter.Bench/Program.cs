@@ -10,6 +10,7 @@ namespace Teeter.Bench
             "modes:\n" +
             "  engine [--quick] [--rounds N] [--ticks N]   1,000 tweens and 1,000 routines against an empty engine\n" +
             "  ui [--quick] [--rounds N] [--ticks N]       the UI walk, animators and particles against bare arithmetic\n" +
+            "  physics [--rounds N] [--steps N]           a fallen ragdoll's fixed step against an empty world\n" +
             "  draw [--frames N] [--rounds R]              the renderer's demo scene against a bare raylib loop drawing the same geometry\n";
 
         public static int Main(string[] args)
@@ -22,6 +23,8 @@ namespace Teeter.Bench
                     return EngineBench.Run(rest);
                 case "ui":
                     return UiBench.Run(rest);
+                case "physics":
+                    return PhysicsBench.Run(rest);
                 case "draw":
                     return DrawBench.Run(rest);
                 default:
