@@ -27,9 +27,6 @@ namespace Teeter.Content
             new GameObject("SplashManager").AddComponent<SplashManager>();
         }
 
-        private static void BuildGameplay()
-        {
-            new GameObject("Gameplay");
-        }
+        private static void BuildGameplay() => GameplayScene.Build();
     }
 }
