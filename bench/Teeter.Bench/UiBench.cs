@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Teeter.Bench
@@ -42,33 +41,12 @@ namespace Teeter.Bench
                 new UiBenchScene("all together", Panels, Animators, Effects),
             };
 
-            var bytesPerFrame = new double[scenes.Length];
-            for (int s = 0; s < scenes.Length; s++)
-            {
-                scenes[s].Tick(WarmupTicks);
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                scenes[s].Tick(AllocationTicks);
-                bytesPerFrame[s] = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)AllocationTicks;
-            }
+            var tickers = new Action<int>[scenes.Length];
+            for (int s = 0; s < scenes.Length; s++) tickers[s] = scenes[s].Tick;
+            double[] bytesPerFrame = BenchRounds.BytesPerTick(tickers, WarmupTicks, AllocationTicks);
+            List<double>[] samples = BenchRounds.MicrosecondsPerTick(tickers, rounds, ticks);
 
-            // Rounds interleave the scenes so drift of the machine hits all alike.
-            var samples = new List<double>[scenes.Length];
-            for (int s = 0; s < scenes.Length; s++) samples[s] = new List<double>(rounds);
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            var watch = new Stopwatch();
-            for (int r = 0; r < rounds; r++)
-            {
-                for (int s = 0; s < scenes.Length; s++)
-                {
-                    watch.Restart();
-                    scenes[s].Tick(ticks);
-                    watch.Stop();
-                    samples[s].Add(watch.Elapsed.TotalMilliseconds * 1000.0 / ticks);
-                }
-            }
-
-            double reference = Median(samples[0]);
+            double reference = BenchRounds.Median(samples[0]);
             Console.WriteLine($"UI, animation and particles, headless, {ticks} ticks x {rounds} rounds, median per tick; allocation over {AllocationTicks} ticks after {WarmupTicks} of warm-up");
             Console.WriteLine($"UI: {Panels} panels of 8 elements; animators: {Animators} x 16 bones fading every 0.5 s; particles: {Effects} effects at 64/s");
             Console.WriteLine();
@@ -77,7 +55,7 @@ namespace Teeter.Bench
             for (int s = 0; s < scenes.Length; s++)
             {
                 UiBenchScene sc = scenes[s];
-                double median = Median(samples[s]);
+                double median = BenchRounds.Median(samples[s]);
                 samples[s].Sort();
                 if (s > 0 && bytesPerFrame[s] > 0) allocates = true;
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
@@ -90,12 +68,5 @@ namespace Teeter.Bench
             return allocates ? 1 : 0;
         }
 
-        private static double Median(List<double> values)
-        {
-            var sorted = new List<double>(values);
-            sorted.Sort();
-            int n = sorted.Count;
-            return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2.0;
-        }
     }
 }
