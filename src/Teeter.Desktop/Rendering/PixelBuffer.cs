@@ -26,6 +26,29 @@ namespace Teeter.Desktop.Rendering
             Smooth = true;
         }
 
+        /// <summary>
+        /// A buffer over pixels someone else owns (an engine sprite's), so a picture the game
+        /// made is never copied: the owner edits the bytes and calls <see cref="MarkChanged"/>.
+        /// </summary>
+        public PixelBuffer(int width, int height, byte[] pixels)
+        {
+            if (width < 1 || height < 1)
+            {
+                throw new ArgumentOutOfRangeException(width < 1 ? nameof(width) : nameof(height));
+            }
+
+            if (pixels == null || pixels.Length != width * height * BytesPerPixel)
+            {
+                throw new ArgumentException("the pixels must be width x height x " + BytesPerPixel + " bytes", nameof(pixels));
+            }
+
+            Width = width;
+            Height = height;
+            Pixels = pixels;
+            Version = 1;
+            Smooth = true;
+        }
+
         public int Width { get; }
 
         public int Height { get; }

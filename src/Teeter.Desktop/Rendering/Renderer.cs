@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 using Raylib_cs;
 using Teeter.Desktop.Text;
 
@@ -12,6 +13,7 @@ namespace Teeter.Desktop.Rendering
     {
         private readonly SceneRenderer scene;
         private readonly UiRenderer ui;
+        private readonly ReducedTarget reduced = new ReducedTarget();
 
         public Renderer(GameFont font)
         {
@@ -31,17 +33,38 @@ namespace Teeter.Desktop.Rendering
         /// <summary>
         /// Draws the frame and presents it. With <paramref name="screenshotPath"/> the finished
         /// frame is also written there as a PNG; the return value says whether that worked.
+        /// A <paramref name="renderScale"/> below 1 draws the sky and the 3D pass at that share of
+        /// the window's pixels and stretches them over the window; the 2D items stay sharp.
         /// </summary>
-        public bool RenderFrame(DrawList list, string screenshotPath = null)
+        public bool RenderFrame(DrawList list, string screenshotPath = null, float renderScale = 1f)
         {
             int width = Raylib.GetScreenWidth();
             int height = Raylib.GetScreenHeight();
             scene.RenderShadowMap(list);
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(ColourBytes.From(list.Lighting.SkyBottom));
-            Raylib.DrawRectangleGradientV(0, 0, width, height, ColourBytes.From(list.Lighting.SkyTop), ColourBytes.From(list.Lighting.SkyBottom));
-            scene.RenderScene(list, width, height);
+            if (renderScale < 1f && renderScale > 0f)
+            {
+                ReducedTarget.Size(width, height, renderScale, out int sw, out int sh);
+                RenderTexture2D target = reduced.Get(sw, sh);
+                Raylib.BeginTextureMode(target);
+                DrawWorld(list, sw, sh);
+                Raylib.EndTextureMode();
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(ColourBytes.From(list.Lighting.SkyBottom));
+
+                // Render textures hold their rows bottom-up: a negative source height flips them.
+                var source = new Rectangle(0f, 0f, sw, -sh);
+                var dest = new Rectangle(0f, 0f, width, height);
+                Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+            }
+            else
+            {
+                reduced.Release();
+                Raylib.BeginDrawing();
+                DrawWorld(list, width, height);
+            }
+
             ui.Render(list, width, height);
 
             bool captured = false;
@@ -62,8 +85,16 @@ namespace Teeter.Desktop.Rendering
 
         public void Dispose()
         {
+            reduced.Release();
             ui.Dispose();
             scene.Dispose();
+        }
+
+        private void DrawWorld(DrawList list, int width, int height)
+        {
+            Raylib.ClearBackground(ColourBytes.From(list.Lighting.SkyBottom));
+            Raylib.DrawRectangleGradientV(0, 0, width, height, ColourBytes.From(list.Lighting.SkyTop), ColourBytes.From(list.Lighting.SkyBottom));
+            scene.RenderScene(list, width, height);
         }
 
         private static bool Capture(string path)

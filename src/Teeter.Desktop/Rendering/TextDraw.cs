@@ -28,6 +28,9 @@ namespace Teeter.Desktop.Rendering
         /// <summary>Degrees, counter-clockwise on screen.</summary>
         public float Rotation;
 
+        /// <summary>Pixels from the top of one line to the top of the next; 0 uses the font's own spacing.</summary>
+        public float LineHeight;
+
         public static TextDraw Create(TextBuffer text, float fontSize, Vector2 position, TextAnchor anchor, Vector4 colour)
         {
             return new TextDraw

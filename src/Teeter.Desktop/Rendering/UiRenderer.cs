@@ -118,7 +118,7 @@ namespace Teeter.Desktop.Rendering
         private void Corner(in SpriteVertex v)
         {
             Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-            Rlgl.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
+            Rlgl.Vertex2f(v.Position.X, ScreenFlip.ToWindowY(v.Position.Y, screenHeight));
         }
 
         private void DrawText(in TextDraw text)
@@ -130,12 +130,12 @@ namespace Teeter.Desktop.Rendering
             float size = text.FontSize;
             float scale = size / f.BaseSize;
             float spacing = size * GameFont.LetterSpacing;
-            float lineHeight = size * GameFont.LineSpacing;
+            float lineHeight = text.LineHeight > 0f ? text.LineHeight : size * GameFont.LineSpacing;
             float blockHeight = size + (buffer.LineCount - 1) * lineHeight;
             int column = (int)text.Anchor % 3;
             int row = (int)text.Anchor / 3;
             float blockOffset = row == 0 ? 0f : row == 1 ? blockHeight * 0.5f : blockHeight;
-            var position = new Vector2(text.Position.X, screenHeight - text.Position.Y);
+            var position = new Vector2(text.Position.X, ScreenFlip.ToWindowY(text.Position.Y, screenHeight));
             float rotation = -text.Rotation;
             Color fill = ColourBytes.From(text.Colour);
             Color outline = ColourBytes.From(text.OutlineColour, text.Colour.W);
@@ -175,14 +175,12 @@ namespace Teeter.Desktop.Rendering
                 return;
             }
 
-            float baseSpacing = f.BaseSize * GameFont.LetterSpacing;
-            fixed (byte* bytes = buffer.Bytes)
+            // The same measure the engine lays labels out with, so alignment agrees with layout.
+            GlyphAdvances advances = font.Advances;
+            byte[] bytes = buffer.Bytes;
+            for (int line = 0; line < buffer.LineCount; line++)
             {
-                for (int line = 0; line < buffer.LineCount; line++)
-                {
-                    sbyte* start = (sbyte*)(bytes + buffer.LineStart(line));
-                    buffer.LineWidths[line] = *start == 0 ? 0f : Raylib.MeasureTextEx(f, start, f.BaseSize, baseSpacing).X;
-                }
+                buffer.LineWidths[line] = advances.MeasureUtf8(bytes.AsSpan(buffer.LineStart(line)), f.BaseSize);
             }
 
             buffer.MeasuredVersion = buffer.Version;
@@ -225,11 +223,11 @@ namespace Teeter.Desktop.Rendering
 
         private void ApplyClip(int width, int height)
         {
-            PixelRect r = clips[Math.Min(clipDepth, MaxClipDepth) - 1];
+            PixelRect r = ScreenFlip.ToWindow(clips[Math.Min(clipDepth, MaxClipDepth) - 1], height);
             int x = (int)MathF.Floor(Math.Clamp(r.X, 0f, width));
-            int top = (int)MathF.Floor(Math.Clamp(height - (r.Y + r.Height), 0f, height));
+            int top = (int)MathF.Floor(Math.Clamp(r.Y, 0f, height));
             int right = (int)MathF.Ceiling(Math.Clamp(r.X + r.Width, 0f, width));
-            int bottom = (int)MathF.Ceiling(Math.Clamp(height - r.Y, 0f, height));
+            int bottom = (int)MathF.Ceiling(Math.Clamp(r.Y + r.Height, 0f, height));
             Raylib.BeginScissorMode(x, top, Math.Max(right - x, 0), Math.Max(bottom - top, 0));
         }
 

@@ -24,7 +24,11 @@ namespace Teeter.Desktop.Text
         {
             this.font = font;
             Path = path;
+            Advances = ReadAdvances(font);
         }
+
+        /// <summary>Each character's advance, for measuring lines without the GPU.</summary>
+        public GlyphAdvances Advances { get; }
 
         public Font Font => font;
 
@@ -69,6 +73,22 @@ namespace Teeter.Desktop.Text
             }
 
             font = default;
+        }
+
+        /// <summary>The pen's advance per glyph as raylib draws it: the glyph's advance, or its box's width when it has none.</summary>
+        private static GlyphAdvances ReadAdvances(Font font)
+        {
+            int count = Math.Max(font.GlyphCount, 0);
+            var codepoints = new int[count];
+            var advances = new float[count];
+            for (int i = 0; i < count; i++)
+            {
+                GlyphInfo glyph = font.Glyphs[i];
+                codepoints[i] = glyph.Value;
+                advances[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+            }
+
+            return new GlyphAdvances(codepoints, advances, Math.Max(font.BaseSize, 1), LetterSpacing);
         }
 
         /// <summary>Printable ASCII, Latin-1, Latin Extended-A and the typographic marks the texts use.</summary>

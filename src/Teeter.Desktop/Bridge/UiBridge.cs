@@ -1,0 +1,67 @@
+using Teeter.Desktop.Rendering;
+using Teeter.Engine.Animation;
+using Teeter.Engine.UI;
+using EngineText = Teeter.Engine.UI.Text;
+
+namespace Teeter.Desktop.Bridge
+{
+    /// <summary>
+    /// Walks the engine's UI back to front into the draw list: images as sprites, labels as
+    /// texts, canvas particles as dots, each in the walk's order so what is drawn on top is what
+    /// the event system hits.
+    /// </summary>
+    internal sealed class UiBridge : IUIVisitor
+    {
+        private readonly SpritePictures pictures = new SpritePictures();
+        private readonly LabelTexts labels = new LabelTexts();
+        private readonly PixelBuffer dot = ParticleDot.Make();
+        private DrawList list;
+        private int frame;
+
+        public SpritePictures Pictures => pictures;
+
+        public LabelTexts Labels => labels;
+
+        public void Fill(DrawList target, int frameNumber)
+        {
+            list = target;
+            frame = frameNumber;
+            try
+            {
+                UIWalker.VisitAll(this);
+            }
+            finally
+            {
+                list = null;
+            }
+        }
+
+        public void VisitImage(in UIDrawItem item, Image image)
+        {
+            PixelBuffer picture = pictures.Get(image.Sprite, frame);
+            if (UiMapping.TryImage(item, image, picture, out SpriteDraw sprite))
+            {
+                list.AddSprite(sprite);
+            }
+        }
+
+        public void VisitText(in UIDrawItem item, EngineText text)
+        {
+            if (text.Content.Length == 0 || text.FontSize <= 0f)
+            {
+                return;
+            }
+
+            TextBuffer buffer = labels.Get(text, frame);
+            list.AddText(UiMapping.Label(item, text, buffer));
+        }
+
+        public void VisitParticles(in UIDrawItem item, ParticleEffect effect)
+        {
+            foreach (Particle particle in effect.Particles)
+            {
+                list.AddSprite(UiMapping.CanvasParticle(item, particle, dot));
+            }
+        }
+    }
+}

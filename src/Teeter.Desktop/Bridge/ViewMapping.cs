@@ -1,0 +1,65 @@
+using System.Numerics;
+using Teeter.Desktop.Rendering;
+using Teeter.Engine.Rendering;
+using EngineCamera = Teeter.Engine.Rendering.Camera;
+
+namespace Teeter.Desktop.Bridge
+{
+    /// <summary>
+    /// The engine's camera, light and scene settings as the renderer's view and lighting. Both
+    /// sides share one frame (Y up, left-handed, a camera looking along its +Z), so positions and
+    /// rotations pass through unchanged.
+    /// </summary>
+    internal static class ViewMapping
+    {
+        /// <summary>The camera that draws the scene: the main one, else the first one on, else none.</summary>
+        public static EngineCamera FindCamera()
+        {
+            EngineCamera main = EngineCamera.main;
+            if (main != null)
+            {
+                return main;
+            }
+
+            var cameras = RenderRegistry.Cameras;
+            return cameras.Count > 0 ? cameras[0] : null;
+        }
+
+        public static CameraView View(EngineCamera camera)
+        {
+            var transform = camera.transform;
+            return new CameraView(transform.position, transform.rotation, camera.FieldOfView, camera.NearClip, camera.FarClip);
+        }
+
+        /// <summary>
+        /// The light of the scene, the ambient fill and the fade into the sky. The sky comes
+        /// from the camera (the defaults without one); without a light only the ambient fill
+        /// shades the scene and nothing casts a shadow.
+        /// </summary>
+        public static SceneLighting Lighting(EngineCamera camera, Light light)
+        {
+            SceneLighting lighting = SceneLighting.Default;
+            if (camera != null)
+            {
+                lighting.SkyTop = camera.SkyTop;
+                lighting.SkyBottom = camera.SkyBottom;
+            }
+
+            lighting.Ambient = RenderSettings.AmbientColor;
+            lighting.FogStart = RenderSettings.FogStart;
+            lighting.FogEnd = RenderSettings.FogEnd;
+            if (light == null)
+            {
+                lighting.LightColour = Vector3.Zero;
+                lighting.ShadowStrength = 0f;
+                return lighting;
+            }
+
+            Vector3 direction = light.Direction;
+            lighting.LightDirection = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : SceneLighting.Default.LightDirection;
+            lighting.LightColour = light.Color * light.Intensity;
+            lighting.ShadowStrength = light.Shadows ? RenderSettings.ShadowStrength : 0f;
+            return lighting;
+        }
+    }
+}
