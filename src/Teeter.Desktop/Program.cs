@@ -1,7 +1,11 @@
 using System;
+using Teeter.Content;
 using Teeter.Desktop.CommandLine;
 using Teeter.Desktop.Demo;
 using Teeter.Desktop.Hosting;
+using Teeter.Engine.Core;
+using Teeter.Foundation;
+using Teeter.State;
 
 namespace Teeter.Desktop
 {
@@ -38,16 +42,41 @@ namespace Teeter.Desktop
             }
 
             log.Info("data folder " + dataDir);
-            using (var quit = new QuitSignal())
+            try
             {
-                quit.HookProcessSignals();
-                if (options.Headless)
-                {
-                    return HeadlessLoop.Run(options, quit, log);
-                }
-
-                return DemoApp.Run(options, quit, log);
+                // A broken configuration is found before any window opens.
+                TeeterGame.LoadConfiguration();
             }
+            catch (ConfigException e)
+            {
+                log.Error(e.Message);
+                return ExitCodes.Configuration;
+            }
+
+            QLDebug.Enabled = options.Verbose;
+            EngineFactory.RouteLog(log);
+            Action<GameEngine> scene = options.Demo ? StartDemo(options) : TeeterGame.Start;
+            try
+            {
+                using (var quit = new QuitSignal())
+                {
+                    quit.HookProcessSignals();
+                    return options.Headless
+                        ? HeadlessProgram.Run(options, dataDir, quit, log, scene)
+                        : WindowProgram.Run(options, dataDir, quit, log, scene);
+                }
+            }
+            catch (Exception e)
+            {
+                log.Error(EngineFactory.Describe(e, options.Verbose));
+                return ExitCodes.Failure;
+            }
+        }
+
+        private static Action<GameEngine> StartDemo(LaunchOptions options)
+        {
+            int seed = options.Seed ?? EngineFactory.DefaultSeed;
+            return _ => DemoWorld.Build(seed);
         }
     }
 }

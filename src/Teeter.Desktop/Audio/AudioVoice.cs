@@ -1,18 +1,24 @@
 namespace Teeter.Desktop.Audio
 {
     /// <summary>
-    /// One playing sound: a one-shot or a loop. A handle outlives its sound harmlessly — once
-    /// the voice has been reused for another sound, calls with the old handle do nothing.
+    /// One playing sound: a one-shot, or a stream voice (music, a source's own clip). A handle
+    /// outlives its sound harmlessly — once the voice has been reused for another sound, calls
+    /// with the old handle do nothing.
     /// </summary>
     public readonly struct AudioVoice
     {
-        internal AudioVoice(bool looped, int slot, int serial)
+        internal AudioVoice(bool stream, bool looped, int slot, int serial)
         {
+            IsStream = stream;
             IsLooped = looped;
             Slot = slot;
             Serial = serial;
         }
 
+        /// <summary>A stream voice: it can start part-way, loop, and change looping while it plays.</summary>
+        public bool IsStream { get; }
+
+        /// <summary>Whether the voice was started looping.</summary>
         public bool IsLooped { get; }
 
         internal int Slot { get; }

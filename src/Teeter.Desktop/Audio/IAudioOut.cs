@@ -24,6 +24,15 @@ namespace Teeter.Desktop.Audio
         /// <summary>Plays a clip round and round (music) until stopped.</summary>
         AudioVoice PlayLooped(AudioClipId clip, float volume);
 
+        /// <summary>
+        /// Plays a clip on a voice of its own from <paramref name="startSeconds"/> into it,
+        /// looping or stopping at the end; <see cref="SetLooping"/> can change that while it plays.
+        /// </summary>
+        AudioVoice PlayStream(AudioClipId clip, float volume, bool loop, float startSeconds);
+
+        /// <summary>Makes a stream voice wrap round at its end, or stop there.</summary>
+        void SetLooping(AudioVoice voice, bool loop);
+
         void SetVolume(AudioVoice voice, float volume);
 
         bool IsPlaying(AudioVoice voice);

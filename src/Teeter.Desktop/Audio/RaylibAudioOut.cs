@@ -6,8 +6,8 @@ namespace Teeter.Desktop.Audio
 {
     /// <summary>
     /// Sound through raylib's device. Each clip gets a small pool of voices (the sound plus
-    /// aliases sharing its samples) so the same effect can overlap itself; loops play from
-    /// streams fed every frame.
+    /// aliases sharing its samples) so the same effect can overlap itself; music and each
+    /// source's own clip play from streams fed every frame.
     /// </summary>
     public sealed unsafe class RaylibAudioOut : IAudioOut
     {
@@ -17,7 +17,7 @@ namespace Teeter.Desktop.Audio
         private readonly List<int> clipRates = new List<int>();
         private readonly List<int> clipChannels = new List<int>();
         private readonly Dictionary<float[], AudioClipId> clipIds = new Dictionary<float[], AudioClipId>();
-        private readonly List<LoopStream> loops = new List<LoopStream>();
+        private readonly List<ClipStream> streams = new List<ClipStream>();
         private Sound[] voices = new Sound[VoicesPerClip * 8];
         private int[] serials = new int[VoicesPerClip * 8];
         private long[] startedAt = new long[VoicesPerClip * 8];
@@ -28,7 +28,7 @@ namespace Teeter.Desktop.Audio
 
         internal RaylibAudioOut()
         {
-            Raylib.SetAudioStreamBufferSizeDefault(LoopStream.BufferFrames);
+            Raylib.SetAudioStreamBufferSizeDefault(ClipStream.BufferFrames);
         }
 
         public bool IsSilent => false;
@@ -93,10 +93,12 @@ namespace Teeter.Desktop.Audio
             startedAt[slot] = ++plays;
             pausedByUs[slot] = false;
             serials[slot] = ++nextSerial;
-            return new AudioVoice(false, slot, serials[slot]);
+            return new AudioVoice(false, false, slot, serials[slot]);
         }
 
-        public AudioVoice PlayLooped(AudioClipId clip, float volume)
+        public AudioVoice PlayLooped(AudioClipId clip, float volume) => PlayStream(clip, volume, true, 0f);
+
+        public AudioVoice PlayStream(AudioClipId clip, float volume, bool loop, float startSeconds)
         {
             if (!IsKnown(clip))
             {
@@ -106,9 +108,9 @@ namespace Teeter.Desktop.Audio
             int rate = clipRates[clip.Index];
             int channels = clipChannels[clip.Index];
             int slot = -1;
-            for (int i = 0; i < loops.Count; i++)
+            for (int i = 0; i < streams.Count; i++)
             {
-                if (!loops[i].InUse && loops[i].SampleRate == rate && loops[i].Channels == channels)
+                if (!streams[i].InUse && streams[i].SampleRate == rate && streams[i].Channels == channels)
                 {
                     slot = i;
                     break;
@@ -117,22 +119,31 @@ namespace Teeter.Desktop.Audio
 
             if (slot < 0)
             {
-                loops.Add(new LoopStream(rate, channels));
-                slot = loops.Count - 1;
+                streams.Add(new ClipStream(rate, channels));
+                slot = streams.Count - 1;
             }
 
-            LoopStream loop = loops[slot];
-            loop.Serial = ++nextSerial;
-            loop.Start(clipSamples[clip.Index], Math.Clamp(volume, 0f, 1f));
-            return new AudioVoice(true, slot, loop.Serial);
+            ClipStream stream = streams[slot];
+            stream.Serial = ++nextSerial;
+            int startFrame = float.IsFinite(startSeconds) ? (int)(Math.Max(startSeconds, 0f) * rate) : 0;
+            stream.Start(clipSamples[clip.Index], Math.Clamp(volume, 0f, 1f), loop, startFrame);
+            return new AudioVoice(true, loop, slot, stream.Serial);
+        }
+
+        public void SetLooping(AudioVoice voice, bool loop)
+        {
+            if (TryStream(voice, out ClipStream stream))
+            {
+                stream.Loop = loop;
+            }
         }
 
         public void SetVolume(AudioVoice voice, float volume)
         {
             float v = Math.Clamp(volume, 0f, 1f);
-            if (TryLoop(voice, out LoopStream loop))
+            if (TryStream(voice, out ClipStream stream))
             {
-                loop.SetVolume(v);
+                stream.SetVolume(v);
             }
             else if (IsCurrentShot(voice))
             {
@@ -142,9 +153,9 @@ namespace Teeter.Desktop.Audio
 
         public bool IsPlaying(AudioVoice voice)
         {
-            if (TryLoop(voice, out LoopStream loop))
+            if (TryStream(voice, out ClipStream stream))
             {
-                return loop.IsPlaying;
+                return stream.IsPlaying;
             }
 
             return IsCurrentShot(voice) && Raylib.IsSoundPlaying(voices[voice.Slot]);
@@ -152,9 +163,9 @@ namespace Teeter.Desktop.Audio
 
         public void Pause(AudioVoice voice)
         {
-            if (TryLoop(voice, out LoopStream loop))
+            if (TryStream(voice, out ClipStream stream))
             {
-                loop.Pause();
+                stream.Pause();
             }
             else if (IsCurrentShot(voice) && Raylib.IsSoundPlaying(voices[voice.Slot]))
             {
@@ -165,9 +176,9 @@ namespace Teeter.Desktop.Audio
 
         public void Resume(AudioVoice voice)
         {
-            if (TryLoop(voice, out LoopStream loop))
+            if (TryStream(voice, out ClipStream stream))
             {
-                loop.Resume();
+                stream.Resume();
             }
             else if (IsCurrentShot(voice) && pausedByUs[voice.Slot])
             {
@@ -178,9 +189,9 @@ namespace Teeter.Desktop.Audio
 
         public void Stop(AudioVoice voice)
         {
-            if (TryLoop(voice, out LoopStream loop))
+            if (TryStream(voice, out ClipStream stream))
             {
-                loop.Stop();
+                stream.Stop();
             }
             else if (IsCurrentShot(voice))
             {
@@ -201,9 +212,9 @@ namespace Teeter.Desktop.Audio
                 }
             }
 
-            foreach (LoopStream loop in loops)
+            foreach (ClipStream stream in streams)
             {
-                loop.Pause();
+                stream.HoldForWindow();
             }
         }
 
@@ -219,28 +230,28 @@ namespace Teeter.Desktop.Audio
                 }
             }
 
-            foreach (LoopStream loop in loops)
+            foreach (ClipStream stream in streams)
             {
-                loop.Resume();
+                stream.ReleaseFromWindow();
             }
         }
 
         public void Update()
         {
-            foreach (LoopStream loop in loops)
+            foreach (ClipStream stream in streams)
             {
-                loop.Feed();
+                stream.Feed();
             }
         }
 
         public void Dispose()
         {
-            foreach (LoopStream loop in loops)
+            foreach (ClipStream stream in streams)
             {
-                loop.Dispose();
+                stream.Dispose();
             }
 
-            loops.Clear();
+            streams.Clear();
             for (int clip = 0; clip < clipSamples.Count; clip++)
             {
                 int first = clip * VoicesPerClip;
@@ -261,19 +272,19 @@ namespace Teeter.Desktop.Audio
 
         private bool IsCurrentShot(AudioVoice voice)
         {
-            return voice.IsValid && !voice.IsLooped && voice.Slot < serials.Length && serials[voice.Slot] == voice.Serial;
+            return voice.IsValid && !voice.IsStream && voice.Slot < serials.Length && serials[voice.Slot] == voice.Serial;
         }
 
-        private bool TryLoop(AudioVoice voice, out LoopStream loop)
+        private bool TryStream(AudioVoice voice, out ClipStream stream)
         {
-            loop = null;
-            if (!voice.IsValid || !voice.IsLooped || voice.Slot >= loops.Count || loops[voice.Slot].Serial != voice.Serial)
+            stream = null;
+            if (!voice.IsValid || !voice.IsStream || voice.Slot >= streams.Count || streams[voice.Slot].Serial != voice.Serial)
             {
                 return false;
             }
 
-            loop = loops[voice.Slot];
-            return loop.InUse;
+            stream = streams[voice.Slot];
+            return stream.InUse;
         }
 
         private void EnsureVoiceCapacity(int needed)

@@ -22,9 +22,15 @@ namespace Teeter.Desktop.Audio
             return id;
         }
 
-        public AudioVoice PlayOneShot(AudioClipId clip, float volume) => clip.IsValid ? new AudioVoice(false, 0, ++serial) : default;
+        public AudioVoice PlayOneShot(AudioClipId clip, float volume) => clip.IsValid ? new AudioVoice(false, false, 0, ++serial) : default;
 
-        public AudioVoice PlayLooped(AudioClipId clip, float volume) => clip.IsValid ? new AudioVoice(true, 0, ++serial) : default;
+        public AudioVoice PlayLooped(AudioClipId clip, float volume) => PlayStream(clip, volume, true, 0f);
+
+        public AudioVoice PlayStream(AudioClipId clip, float volume, bool loop, float startSeconds) => clip.IsValid ? new AudioVoice(true, loop, 0, ++serial) : default;
+
+        public void SetLooping(AudioVoice voice, bool loop)
+        {
+        }
 
         public void SetVolume(AudioVoice voice, float volume)
         {

@@ -15,8 +15,6 @@ namespace Teeter.Desktop.Demo
         public const float ReferenceWidth = 1080f;
         public const float ReferenceHeight = 1920f;
         private const int MaxParts = 96;
-        private const float FigureYawDegrees = 105f;
-        private const float DegreesToRadians = MathF.PI / 180f;
 
         private static readonly Vector4[] ColumnColours =
         {
@@ -29,13 +27,14 @@ namespace Teeter.Desktop.Demo
             Rgb(0.72f, 0.47f, 0.95f),
         };
 
-        private static readonly Vector4 Skin = Rgb(1.00f, 0.80f, 0.64f);
-        private static readonly Vector4 Shirt = Rgb(0.22f, 0.52f, 0.98f);
-        private static readonly Vector4 Shorts = Rgb(0.20f, 0.24f, 0.42f);
-        private static readonly Vector4 Cap = Rgb(0.96f, 0.28f, 0.30f);
-        private static readonly Vector4 Eye = Rgb(0.10f, 0.10f, 0.14f);
-        private static readonly Vector4 Outline = new Vector4(0.13f, 0.16f, 0.32f, 1f);
-        private static readonly Vector4 White = Vector4.One;
+        public static readonly Vector4 Outline = new Vector4(0.13f, 0.16f, 0.32f, 1f);
+        public static readonly Vector4 White = Vector4.One;
+        public static readonly Vector4 BarBack = new Vector4(0.12f, 0.16f, 0.32f, 0.55f);
+        public static readonly Vector4 BarFill = Rgb(1f, 0.80f, 0.22f);
+        public static readonly Vector4 RingBack = new Vector4(0.12f, 0.16f, 0.32f, 0.45f);
+        public static readonly Vector4 RingFill = Rgb(0.45f, 0.92f, 0.45f);
+        public static readonly Vector4 ButtonColour = Rgb(0.38f, 0.82f, 0.30f);
+        public static readonly Vector4 ButtonOutline = Rgb(0.16f, 0.42f, 0.12f);
 
         private readonly DemoPart[] parts = new DemoPart[MaxParts];
         private readonly int staticCount;
@@ -72,17 +71,11 @@ namespace Teeter.Desktop.Demo
             ButtonImage = DemoArt.Button();
             CoinImage = DemoArt.Coin(64);
             RingImage = DemoArt.Ring(128, 18f);
-            var eye = new Vector3(11.0f, 8.4f, -7.6f);
-            Camera = new CameraView(
-                eye,
-                CameraView.LookRotation(new Vector3(0f, 2.5f, 3.0f) - eye, Vector3.UnitY),
-                46f,
-                0.1f,
-                150f);
+            Camera = new CameraView(Eye, CameraView.LookRotation(LookAt - Eye, Vector3.UnitY), FieldOfView, NearClip, FarClip);
             Lighting = SceneLighting.Default;
-            Lighting.LightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
-            Lighting.FogStart = 18f;
-            Lighting.FogEnd = 60f;
+            Lighting.LightDirection = LightDirection;
+            Lighting.FogStart = FogStart;
+            Lighting.FogEnd = FogEnd;
             Update(0f);
         }
 
@@ -113,29 +106,34 @@ namespace Teeter.Desktop.Demo
         {
             time = seconds;
             count = staticCount;
-            float bob = 0.5f + 0.5f * MathF.Sin(time * 3.2f);
-            float breathe = 1f + 0.025f * bob;
-            float swing = MathF.Sin(time * 3.2f) * 12f * DegreesToRadians;
-            Matrix4x4 root = Matrix4x4.CreateRotationY(FigureYawDegrees * DegreesToRadians) * Matrix4x4.CreateTranslation(0f, 1f, 0f);
-
-            Part(MeshKind.Capsule, new Vector3(0.17f, 0.21f, 0.17f), Matrix4x4.Identity, new Vector3(-0.1f, 0.21f, 0f), Shorts, root);
-            Part(MeshKind.Capsule, new Vector3(0.17f, 0.21f, 0.17f), Matrix4x4.Identity, new Vector3(0.1f, 0.21f, 0f), Shorts, root);
-            Part(MeshKind.Cube, new Vector3(0.44f, 0.42f * breathe, 0.27f), Matrix4x4.Identity, new Vector3(0f, 0.63f, 0f), Shirt, root);
-            Matrix4x4 hang = Matrix4x4.CreateTranslation(0f, -0.17f, 0f);
-            Part(MeshKind.Capsule, new Vector3(0.14f, 0.19f, 0.14f), hang * Matrix4x4.CreateRotationZ(-0.2f) * Matrix4x4.CreateRotationX(swing), new Vector3(-0.28f, 0.8f, 0f), Skin, root);
-            Part(MeshKind.Capsule, new Vector3(0.14f, 0.19f, 0.14f), hang * Matrix4x4.CreateRotationZ(0.2f) * Matrix4x4.CreateRotationX(-swing), new Vector3(0.28f, 0.8f, 0f), Skin, root);
-            float headY = 1.08f + 0.015f * bob;
-            Part(MeshKind.Sphere, new Vector3(0.44f), Matrix4x4.Identity, new Vector3(0f, headY, 0f), Skin, root);
-            Part(MeshKind.Cylinder, new Vector3(0.46f, 0.06f, 0.46f), Matrix4x4.Identity, new Vector3(0f, headY + 0.16f, 0f), Cap, root);
-            Part(MeshKind.Cube, new Vector3(0.34f, 0.04f, 0.22f), Matrix4x4.Identity, new Vector3(0f, headY + 0.11f, 0.24f), Cap, root);
-            Part(MeshKind.Sphere, new Vector3(0.065f), Matrix4x4.Identity, new Vector3(-0.09f, headY + 0.02f, 0.2f), Eye, root);
-            Part(MeshKind.Sphere, new Vector3(0.065f), Matrix4x4.Identity, new Vector3(0.09f, headY + 0.02f, 0.2f), Eye, root);
+            DemoPose pose = DemoPose.At(time);
+            Matrix4x4 root = DemoFigure.Root;
+            foreach (DemoFigure.Part part in DemoFigure.Parts)
+            {
+                Add(part.Mesh, DemoFigure.World(part, pose, root), part.Colour, true);
+            }
         }
+
+        /// <summary>The scenery that never moves: ground, path, staircase and trees.</summary>
+        public ReadOnlySpan<DemoPart> StaticParts => parts.AsSpan(0, staticCount);
+
+        /// <summary>Where the scene is seen from; the engine scene places its camera here too.</summary>
+        public static Vector3 Eye => new Vector3(11.0f, 8.4f, -7.6f);
+
+        public static Vector3 LookAt => new Vector3(0f, 2.5f, 3.0f);
+
+        public const float FieldOfView = 46f;
+        public const float NearClip = 0.1f;
+        public const float FarClip = 150f;
+        public const float FogStart = 18f;
+        public const float FogEnd = 60f;
+
+        public static Vector3 LightDirection => Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
 
         public DemoLayout Layout(int width, int height)
         {
             float s = MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
-            float pulse = 1f + 0.035f * MathF.Sin(time * 4f);
+            float pulse = DemoPose.At(time).Pulse;
             var layout = new DemoLayout
             {
                 Scale = s,
@@ -178,10 +176,9 @@ namespace Teeter.Desktop.Demo
 
             list.AddText(TextDraw.Create(levelText, l.LevelSize, l.LevelPosition, TextAnchor.MiddleCenter, White).WithOutline(Outline, outline * 1.4f));
 
-            var barBack = new Vector4(0.12f, 0.16f, 0.32f, 0.55f);
-            list.AddSprite(SpriteDraw.Sliced(ButtonImage, l.BarCentre, l.BarSize, DemoArt.ButtonBorders, l.BarSize.Y / DemoArt.ButtonSize, barBack));
+            list.AddSprite(SpriteDraw.Sliced(ButtonImage, l.BarCentre, l.BarSize, DemoArt.ButtonBorders, l.BarSize.Y / DemoArt.ButtonSize, BarBack));
             Vector2 inset = new Vector2(8f * l.Scale);
-            SpriteDraw bar = SpriteDraw.Sliced(ButtonImage, l.BarCentre - new Vector2((l.BarSize.X - inset.X) * 0.5f, 0f), l.BarSize - inset, DemoArt.ButtonBorders, (l.BarSize.Y - inset.Y) / DemoArt.ButtonSize, Rgb(1f, 0.80f, 0.22f));
+            SpriteDraw bar = SpriteDraw.Sliced(ButtonImage, l.BarCentre - new Vector2((l.BarSize.X - inset.X) * 0.5f, 0f), l.BarSize - inset, DemoArt.ButtonBorders, (l.BarSize.Y - inset.Y) / DemoArt.ButtonSize, BarFill);
             bar.Pivot = new Vector2(0f, 0.5f);
             bar.Size.X = MathF.Max(bar.Size.X * l.BarFill, bar.Size.Y);
             list.AddSprite(bar);
@@ -189,15 +186,15 @@ namespace Teeter.Desktop.Demo
             list.AddSprite(SpriteDraw.Simple(CoinImage, l.CoinCentre, new Vector2(l.CoinSize), White));
             list.AddText(TextDraw.Create(coinText, l.CoinTextSize, l.CoinTextPosition, TextAnchor.MiddleRight, White).WithOutline(Outline, outline));
 
-            list.AddSprite(SpriteDraw.Simple(RingImage, l.RingCentre, new Vector2(l.RingSize), new Vector4(0.12f, 0.16f, 0.32f, 0.45f)));
-            list.AddSprite(SpriteDraw.Filled(RingImage, l.RingCentre, new Vector2(l.RingSize), FillMethod.Radial360, l.RingFill, Rgb(0.45f, 0.92f, 0.45f)));
+            list.AddSprite(SpriteDraw.Simple(RingImage, l.RingCentre, new Vector2(l.RingSize), RingBack));
+            list.AddSprite(SpriteDraw.Filled(RingImage, l.RingCentre, new Vector2(l.RingSize), FillMethod.Radial360, l.RingFill, RingFill));
             list.AddText(TextDraw.Create(ringText, l.RingTextSize, l.RingCentre, TextAnchor.MiddleCenter, White).WithOutline(Outline, outline * 0.7f));
 
             list.AddText(TextDraw.Create(hintText, l.HintSize, l.HintPosition, TextAnchor.MiddleCenter, White).WithOutline(Outline, outline));
 
             float borderScale = l.ButtonSize.Y / DemoArt.ButtonSize;
-            list.AddSprite(SpriteDraw.Sliced(ButtonImage, l.ButtonCentre, l.ButtonSize, DemoArt.ButtonBorders, borderScale, Rgb(0.38f, 0.82f, 0.30f)));
-            list.AddText(TextDraw.Create(playText, l.ButtonTextSize, l.ButtonTextPosition, TextAnchor.MiddleCenter, White).WithOutline(Rgb(0.16f, 0.42f, 0.12f), outline * 1.2f));
+            list.AddSprite(SpriteDraw.Sliced(ButtonImage, l.ButtonCentre, l.ButtonSize, DemoArt.ButtonBorders, borderScale, ButtonColour));
+            list.AddText(TextDraw.Create(playText, l.ButtonTextSize, l.ButtonTextPosition, TextAnchor.MiddleCenter, White).WithOutline(ButtonOutline, outline * 1.2f));
         }
 
         private void BuildGround()
@@ -210,11 +207,6 @@ namespace Teeter.Desktop.Demo
         {
             Add(MeshKind.Cylinder, Matrix4x4.CreateScale(0.22f * size, 0.35f * size, 0.22f * size) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, 0.35f * size, 0f)), Rgb(0.56f, 0.37f, 0.23f), true);
             Add(MeshKind.Sphere, Matrix4x4.CreateScale(1.1f * size, 1.2f * size, 1.1f * size) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, 1.15f * size, 0f)), Rgb(0.30f, 0.70f, 0.36f), true);
-        }
-
-        private void Part(MeshKind mesh, Vector3 scale, Matrix4x4 turn, Vector3 offset, Vector4 colour, Matrix4x4 root)
-        {
-            Add(mesh, Matrix4x4.CreateScale(scale) * turn * Matrix4x4.CreateTranslation(offset) * root, colour, true);
         }
 
         private void Add(MeshKind mesh, Matrix4x4 world, Vector4 colour, bool castsShadow)

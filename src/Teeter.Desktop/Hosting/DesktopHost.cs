@@ -48,7 +48,7 @@ namespace Teeter.Desktop.Hosting
         /// <summary>True when the window gains focus, false when it loses it.</summary>
         public event Action<bool> FocusChanged;
 
-        /// <summary>The window was minimised; frames stop until <see cref="Resumed"/>.</summary>
+        /// <summary>The window was minimised; frames stop until <see cref="Resumed"/> (a handler that must still run the game once can do so here).</summary>
         public event Action Paused;
 
         public event Action Resumed;
@@ -82,13 +82,25 @@ namespace Teeter.Desktop.Hosting
             get => targetFrameRate;
             set
             {
-                targetFrameRate = Math.Max(0, value);
+                int rate = Math.Max(0, value);
+                if (rate == targetFrameRate)
+                {
+                    return;
+                }
+
+                targetFrameRate = rate;
                 if (windowOpen)
                 {
                     Raylib.SetTargetFPS(targetFrameRate);
                 }
             }
         }
+
+        /// <summary>The share of the window's pixels the 3D pass is drawn at (1 full); read every frame.</summary>
+        public float RenderScale { get; set; } = 1f;
+
+        /// <summary>Borderless full screen, as F11 or --fullscreen leave it.</summary>
+        public bool IsFullscreen => windowOpen && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
         /// <summary>
         /// Managed bytes allocated on the loop's thread from the end of the warm-up to the last
@@ -190,7 +202,7 @@ namespace Teeter.Desktop.Hosting
                 {
                     drawList.Clear();
                     Frame?.Invoke(Raylib.GetFrameTime(), drawList);
-                    bool written = Renderer.RenderFrame(drawList, last ? screenshot : null);
+                    bool written = Renderer.RenderFrame(drawList, last ? screenshot : null, RenderScale);
                     if (last && screenshot != null)
                     {
                         ScreenshotWritten = written;

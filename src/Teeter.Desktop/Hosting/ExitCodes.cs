@@ -4,7 +4,7 @@ namespace Teeter.Desktop.Hosting
     {
         public const int Success = 0;
 
-        /// <summary>Something crashed that should not have.</summary>
+        /// <summary>The game failed while running (the record was still saved through the quit path).</summary>
         public const int Failure = 1;
 
         /// <summary>The command line was wrong.</summary>
@@ -18,5 +18,8 @@ namespace Teeter.Desktop.Hosting
 
         /// <summary>--screenshot was asked for but the file could not be written.</summary>
         public const int ScreenshotFailed = 5;
+
+        /// <summary>The game's configuration data breaks one of its rules (the message names the file, the entry and the rule).</summary>
+        public const int Configuration = 6;
     }
 }

@@ -1,0 +1,51 @@
+using System;
+using Teeter.Desktop.CommandLine;
+using Teeter.Engine.Core;
+using Teeter.Engine.UI;
+
+namespace Teeter.Desktop.Hosting
+{
+    /// <summary>The engine as the command line asks for it, in both the window and the headless program.</summary>
+    internal static class EngineFactory
+    {
+        public const int DefaultSeed = 1;
+
+        /// <summary>A new engine with the real local clock, its event system ready for the UI.</summary>
+        public static GameEngine Create(LaunchOptions options, string dataFolder, int screenWidth, int screenHeight)
+        {
+            var engine = new GameEngine(new EngineOptions
+            {
+                DataFolder = dataFolder,
+                Seed = options.Seed ?? DefaultSeed,
+                ForceOffline = options.Offline,
+                ScreenWidth = screenWidth,
+                ScreenHeight = screenHeight,
+            });
+            EventSystem.Ensure(engine);
+            return engine;
+        }
+
+        /// <summary>The engine's log lines go out as the program's own: progress only with --verbose, warnings and errors always.</summary>
+        public static void RouteLog(ConsoleLog log)
+        {
+            Log.Sink = (level, message) =>
+            {
+                switch (level)
+                {
+                    case LogLevel.Warning:
+                        log.Warn(message);
+                        break;
+                    case LogLevel.Error:
+                        log.Error(message);
+                        break;
+                    default:
+                        log.Info(message);
+                        break;
+                }
+            };
+        }
+
+        /// <summary>One line for a failure: its message, and the whole trace only with --verbose.</summary>
+        public static string Describe(Exception e, bool verbose) => verbose ? e.ToString() : e.GetType().Name + ": " + e.Message;
+    }
+}
