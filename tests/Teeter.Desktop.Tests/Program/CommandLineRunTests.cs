@@ -29,6 +29,8 @@ namespace Teeter.Tests.Program
             Assert.True(run.ExitCode == 0, run.ToString());
             Assert.StartsWith("Usage: teeter", run.StandardOutput);
             Assert.Contains("--screenshot FILE", run.StandardOutput);
+            Assert.Contains("--verbose", run.StandardOutput);
+            Assert.Contains("6 the game's configuration data is broken", run.StandardOutput);
             Assert.Equal(string.Empty, run.StandardError);
         }
 

@@ -22,9 +22,10 @@ namespace Teeter.Tests.Program
         }
 
         [DisplayTheory]
-        [InlineData(null, 540, 960)]
-        [InlineData("360x640", 360, 640)]
-        public void Screenshot_AfterFrames_IsAPictureOfTheWindow(string window, int width, int height)
+        [InlineData(null, 540, 960, false)]
+        [InlineData("360x640", 360, 640, false)]
+        [InlineData(null, 540, 960, true)]
+        public void Screenshot_AfterFrames_IsAPictureOfTheWindow(string window, int width, int height, bool demo)
         {
             RequireDisplay();
             using (var temp = new TempFolder())
@@ -35,6 +36,11 @@ namespace Teeter.Tests.Program
                 {
                     args.Add("--window");
                     args.Add(window);
+                }
+
+                if (demo)
+                {
+                    args.Add("--demo");
                 }
 
                 TeeterRun run = TeeterProcess.Run(args, display.Display);
@@ -53,16 +59,31 @@ namespace Teeter.Tests.Program
                 {
                     Raylib.UnloadImage(image);
                 }
+
+                if (!demo)
+                {
+                    // The quit path ran the game's log-out stamp and saved the record.
+                    string prefs = File.ReadAllText(Path.Combine(temp.Combine("data"), "prefs.json"));
+                    Assert.Contains("LastTimeLogOut", prefs);
+                }
             }
         }
 
-        [DisplayFact]
-        public void SteadyFrames_AllocateNothing()
+        [DisplayTheory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void SteadyFrames_AllocateNothing(bool demo)
         {
             RequireDisplay();
             using (var temp = new TempFolder())
             {
-                TeeterRun run = TeeterProcess.Run(new[] { "--data-dir", temp.Combine("data"), "--frames", "150", "--verbose" }, display.Display);
+                var args = new List<string> { "--data-dir", temp.Combine("data"), "--frames", "150", "--verbose" };
+                if (demo)
+                {
+                    args.Add("--demo");
+                }
+
+                TeeterRun run = TeeterProcess.Run(args, display.Display);
 
                 Assert.True(run.ExitCode == 0, run.ToString());
                 Assert.Contains("teeter: steady frames allocated 0 bytes", run.StandardOutput);

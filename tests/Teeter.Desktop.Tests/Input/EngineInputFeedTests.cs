@@ -1,0 +1,93 @@
+using System.Numerics;
+using Teeter.Desktop.Input;
+using Teeter.Engine.Core;
+using Teeter.Engine.Platform;
+using Teeter.Tests.Support;
+using Xunit;
+
+namespace Teeter.Tests.Input
+{
+    /// <summary>The window's input as the engine sees it, one engine frame per window frame.</summary>
+    [Collection(EngineCollection.Name)]
+    public class EngineInputFeedTests
+    {
+        private readonly HeadlessHost host = new HeadlessHost();
+        private readonly InputReader reader = new InputReader();
+        private readonly Teeter.Desktop.Input.InputState state = new Teeter.Desktop.Input.InputState();
+        private readonly EngineInputFeed feed = new EngineInputFeed();
+
+        private Teeter.Engine.Core.InputState Engine => host.Engine.Input;
+
+        [Fact]
+        public void MousePressAndRelease_ReachTheEngineFromTheBottomLeft()
+        {
+            Frame(mouseDown: true, mouse: new Vector2(10f, 100f));
+            Assert.True(Engine.PointerDown && Engine.PointerHeld && !Engine.PointerSynthetic);
+            Assert.Equal(new Vector2(10f, 860f), Engine.PointerPosition);
+
+            Frame(mouseDown: true, mouse: new Vector2(30f, 200f));
+            Assert.False(Engine.PointerDown);
+            Assert.True(Engine.PointerHeld);
+            Assert.Equal(new Vector2(30f, 760f), Engine.PointerPosition);
+
+            Frame(mouse: new Vector2(30f, 200f));
+            Assert.True(Engine.PointerUp);
+            Assert.False(Engine.PointerHeld);
+        }
+
+        [Theory]
+        [InlineData(InputKeys.Space, Key.Space)]
+        [InlineData(InputKeys.Enter, Key.Enter)]
+        public void TapKey_PressesTheCentreAsAStandInAndLetsGoNextFrame(InputKeys tapKey, Key key)
+        {
+            Frame(keys: tapKey, mouse: new Vector2(5f, 5f));
+            Assert.True(Engine.PointerDown && Engine.PointerSynthetic && Engine.PointerHeld);
+            Assert.Equal(new Vector2(270f, 480f), Engine.PointerPosition);
+            Assert.True(Engine.GetKeyDown(key));
+
+            // Still held down on the keyboard: the stand-in press is over all the same.
+            Frame(keys: tapKey, mouse: new Vector2(5f, 5f));
+            Assert.True(Engine.PointerUp);
+            Assert.False(Engine.PointerHeld || Engine.PointerDown || Engine.GetKeyDown(key));
+        }
+
+        [Fact]
+        public void TapKeyWhileTheMouseIsDown_LeavesTheRealPressAlone()
+        {
+            Frame(mouseDown: true, mouse: new Vector2(40f, 60f), keys: InputKeys.Enter);
+            Assert.True(Engine.PointerDown);
+            Assert.False(Engine.PointerSynthetic);
+            Assert.Equal(new Vector2(40f, 900f), Engine.PointerPosition);
+
+            Frame(mouseDown: true, mouse: new Vector2(40f, 60f));
+            Assert.True(Engine.PointerHeld);
+            Assert.False(Engine.PointerUp);
+        }
+
+        [Theory]
+        [InlineData(InputKeys.Escape, Key.Escape)]
+        [InlineData(InputKeys.F11, Key.F11)]
+        public void OtherKeys_ArriveAsKeysOnly(InputKeys pressed, Key key)
+        {
+            Frame(keys: pressed);
+
+            Assert.True(Engine.GetKeyDown(key));
+            Assert.False(Engine.PointerDown);
+        }
+
+        private void Frame(bool mouseDown = false, Vector2 mouse = default, InputKeys keys = InputKeys.None)
+        {
+            var raw = new RawInput
+            {
+                MouseDown = mouseDown,
+                MousePosition = mouse,
+                KeysDown = keys,
+                ScreenWidth = 540,
+                ScreenHeight = 960,
+            };
+            reader.Update(raw, state);
+            feed.Feed(state, host.Engine.Input);
+            host.Step();
+        }
+    }
+}

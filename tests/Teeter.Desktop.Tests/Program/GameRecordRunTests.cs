@@ -1,0 +1,132 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Text.Json;
+using Teeter.Tests.Support;
+using Xunit;
+
+namespace Teeter.Tests.Program
+{
+    /// <summary>The real program running the game headless: the record and the reminders it leaves in the data folder.</summary>
+    public class GameRecordRunTests
+    {
+        private const double AfkSeconds = 9000;
+        private const double ComebackSeconds = 1800;
+        private const double SlackSeconds = 30;
+
+        [Fact]
+        public void FirstRun_LeavesANewRecordAndBothReminders()
+        {
+            using (var temp = new TempFolder())
+            {
+                string data = temp.Combine("data");
+                DateTimeOffset start = DateTimeOffset.Now;
+
+                TeeterRun run = TeeterProcess.Run(new[] { "--headless", "--frames", "60", "--data-dir", data });
+
+                Assert.True(run.ExitCode == 0, run.ToString());
+                Assert.Equal(string.Empty, run.StandardError);
+                JsonElement record = Record(data);
+                Assert.Equal("{\"DEFAULT\":1}", record.GetProperty("SkinUnlockData").GetRawText());
+                Assert.Equal(0, record.GetProperty("MySkin").GetInt32());
+                Assert.Equal(1, record.GetProperty("NextUnlockSkin").GetInt32());
+                Assert.True(record.GetProperty("RequestedPN").GetBoolean());
+                Assert.True(record.GetProperty("EnablePN").GetBoolean());
+                AssertStampedNow(record);
+
+                Reminders reminders = ReadReminders(data);
+                Assert.Contains("GameNotification", reminders.Channels);
+                Assert.Equal(2, reminders.FireTimes.Count);
+                AssertAbout(start + TimeSpan.FromSeconds(AfkSeconds), reminders.FireTimes[reminders.Ids[0]]);
+                AssertAbout(start + TimeSpan.FromSeconds(ComebackSeconds), reminders.FireTimes[reminders.Ids[1]]);
+                Assert.Equal(new HashSet<int>(reminders.Ids), RecordedIds(record));
+            }
+        }
+
+        [Fact]
+        public void SecondRun_ReplacesBothRemindersWithNewIdsAndStampsAgain()
+        {
+            using (var temp = new TempFolder())
+            {
+                string data = temp.Combine("data");
+                string[] args = { "--headless", "--frames", "60", "--data-dir", data };
+                TeeterRun first = TeeterProcess.Run(args);
+                Assert.True(first.ExitCode == 0, first.ToString());
+                Reminders before = ReadReminders(data);
+
+                TeeterRun second = TeeterProcess.Run(args);
+
+                Assert.True(second.ExitCode == 0, second.ToString());
+                Reminders after = ReadReminders(data);
+                Assert.Equal(2, after.Ids.Count);
+                Assert.DoesNotContain(after.Ids[0], before.Ids);
+                Assert.DoesNotContain(after.Ids[1], before.Ids);
+                JsonElement record = Record(data);
+                Assert.Equal(new HashSet<int>(after.Ids), RecordedIds(record));
+                AssertStampedNow(record);
+            }
+        }
+
+        private static JsonElement Record(string data)
+        {
+            using (JsonDocument prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json"))))
+            {
+                string text = prefs.RootElement.GetProperty("GameData").GetString();
+                return JsonDocument.Parse(text).RootElement.Clone();
+            }
+        }
+
+        private static HashSet<int> RecordedIds(JsonElement record)
+        {
+            var ids = new HashSet<int>();
+            foreach (JsonProperty entry in record.GetProperty("AndroidPNIndexes").EnumerateObject())
+            {
+                ids.Add(entry.Value.GetInt32());
+            }
+
+            return ids;
+        }
+
+        private static void AssertStampedNow(JsonElement record)
+        {
+            DateTimeOffset stamp = DateTimeOffset.Parse(record.GetProperty("LastTimeLogOut").GetString(), System.Globalization.CultureInfo.InvariantCulture);
+            AssertAbout(DateTimeOffset.Now, stamp);
+        }
+
+        private static void AssertAbout(DateTimeOffset expected, DateTimeOffset actual)
+        {
+            Assert.True(Math.Abs((actual - expected).TotalSeconds) < SlackSeconds, "expected about " + expected.ToString("o") + ", got " + actual.ToString("o"));
+        }
+
+        private static Reminders ReadReminders(string data)
+        {
+            var reminders = new Reminders();
+            using (JsonDocument file = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "notifications.json"))))
+            {
+                foreach (JsonElement channel in file.RootElement.GetProperty("channels").EnumerateArray())
+                {
+                    reminders.Channels.Add(channel.GetProperty("id").GetString());
+                }
+
+                foreach (JsonElement scheduled in file.RootElement.GetProperty("scheduled").EnumerateArray())
+                {
+                    int id = scheduled.GetProperty("id").GetInt32();
+                    reminders.Ids.Add(id);
+                    reminders.FireTimes[id] = DateTimeOffset.Parse(scheduled.GetProperty("fireTime").GetString(), System.Globalization.CultureInfo.InvariantCulture);
+                }
+            }
+
+            return reminders;
+        }
+
+        private sealed class Reminders
+        {
+            public List<string> Channels { get; } = new List<string>();
+
+            /// <summary>In the order they were scheduled: the idle-income reminder first.</summary>
+            public List<int> Ids { get; } = new List<int>();
+
+            public Dictionary<int, DateTimeOffset> FireTimes { get; } = new Dictionary<int, DateTimeOffset>();
+        }
+    }
+}

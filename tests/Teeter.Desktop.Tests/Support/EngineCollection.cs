@@ -1,0 +1,11 @@
+using Xunit;
+
+namespace Teeter.Tests.Support
+{
+    /// <summary>Tests that run an engine in this process: there is one current engine, so they run one at a time.</summary>
+    [CollectionDefinition(Name, DisableParallelization = true)]
+    public sealed class EngineCollection
+    {
+        public const string Name = "engine";
+    }
+}
