@@ -10,9 +10,12 @@ using Teeter.Desktop.Text;
 namespace Teeter.Bench
 {
     /// <summary>
-    /// Frames per second of the demo scene through the renderer, next to the bare raylib loop
-    /// drawing the same geometry, in one window under the current display with no frame cap.
-    /// The two sides alternate over several rounds so a slow spell of the machine hits both.
+    /// Frames per second of the demo scene as the program runs it (engine objects, engine tick,
+    /// bridge, renderer), next to the bare raylib loop drawing the same geometry, in one window
+    /// under the current display with no frame cap. A third side feeds the renderer the same
+    /// scene straight from the demo's own geometry, which splits the engine's and the bridge's
+    /// share from the renderer's. The sides alternate over several rounds so a slow spell of the
+    /// machine hits all of them; each side's managed allocation per frame is counted too.
     /// </summary>
     internal static unsafe class DrawBench
     {
@@ -61,23 +64,35 @@ namespace Teeter.Bench
             bare.Initialise();
             GameFont font = GameFont.Load(message => Console.Error.WriteLine("bench draw: " + message));
             var renderer = new Renderer(font);
-            var ours = new OursSide(renderer);
+            var direct = new OursSide(renderer);
+            var engine = new EngineDrawSide(renderer, font);
 
-            Run(bare, ours, WarmUpFrames);
+            Time(WarmUpFrames, bare.Update, bare.Draw, out _);
+            Time(WarmUpFrames, direct.Update, direct.Draw, out _);
+            Time(WarmUpFrames, engine.Update, engine.Draw, out _);
             var bareFps = new double[rounds];
-            var oursFps = new double[rounds];
+            var directFps = new double[rounds];
+            var engineFps = new double[rounds];
+            long bareBytes = 0, directBytes = 0, engineBytes = 0;
             for (int round = 0; round < rounds; round++)
             {
-                bareFps[round] = Time(frames, bare.Update, bare.Draw);
-                oursFps[round] = Time(frames, ours.Update, ours.Draw);
+                bareFps[round] = Time(frames, bare.Update, bare.Draw, out long b);
+                directFps[round] = Time(frames, direct.Update, direct.Draw, out long d);
+                engineFps[round] = Time(frames, engine.Update, engine.Draw, out long e);
+                bareBytes += b;
+                directBytes += d;
+                engineBytes += e;
             }
 
+            long measured = (long)frames * rounds;
             Console.WriteLine("draw bench: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + ", MSAA 4x requested, no frame cap, "
                 + frames + " frames x " + rounds + " rounds, GL renderer: " + RendererName());
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-28}{1,12}{2,12}{3,12}", "side", "mean fps", "best fps", "ms/frame"));
-            Print("bare raylib loop (reference)", bareFps);
-            Print("teeter renderer (demo)", oursFps);
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "renderer / reference: {0:0.00}x the frame time", Mean(bareFps) / Mean(oursFps)));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-38}{1,12}{2,12}{3,12}{4,14}", "side", "mean fps", "best fps", "ms/frame", "bytes/frame"));
+            Print("bare raylib loop (reference)", bareFps, bareBytes / (double)measured);
+            Print("renderer fed directly (demo geometry)", directFps, directBytes / (double)measured);
+            Print("engine + bridge + renderer (demo)", engineFps, engineBytes / (double)measured);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "engine demo / reference: {0:0.00}x the frame time", Mean(bareFps) / Mean(engineFps)));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "engine demo / renderer fed directly: {0:0.00}x the frame time", Mean(directFps) / Mean(engineFps)));
 
             renderer.Dispose();
             font.Dispose();
@@ -86,28 +101,26 @@ namespace Teeter.Bench
             return 0;
         }
 
-        private static void Run(BareReferenceScene bare, OursSide ours, int frames)
+        private static double Time(int frames, Action<float> update, Action draw, out long allocated)
         {
-            Time(frames, bare.Update, bare.Draw);
-            Time(frames, ours.Update, ours.Draw);
-        }
-
-        private static double Time(int frames, Action<float> update, Action draw)
-        {
-            var clock = Stopwatch.StartNew();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            // A timestamp rather than a Stopwatch object, so the count of bytes is the frames' alone.
+            long started = Stopwatch.GetTimestamp();
             TimeSpan last = TimeSpan.Zero;
             for (int i = 0; i < frames; i++)
             {
-                TimeSpan now = clock.Elapsed;
+                TimeSpan now = Stopwatch.GetElapsedTime(started);
                 update((float)(now - last).TotalSeconds);
                 last = now;
                 draw();
             }
 
-            return frames / clock.Elapsed.TotalSeconds;
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            double fps = frames / Stopwatch.GetElapsedTime(started).TotalSeconds;
+            return fps;
         }
 
-        private static void Print(string name, double[] fps)
+        private static void Print(string name, double[] fps, double bytesPerFrame)
         {
             double best = 0;
             foreach (double f in fps)
@@ -115,7 +128,7 @@ namespace Teeter.Bench
                 best = Math.Max(best, f);
             }
 
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-28}{1,12:0.0}{2,12:0.0}{3,12:0.00}", name, Mean(fps), best, 1000.0 / Mean(fps)));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-38}{1,12:0.0}{2,12:0.0}{3,12:0.00}{4,14:0.0}", name, Mean(fps), best, 1000.0 / Mean(fps), bytesPerFrame));
         }
 
         private static double Mean(double[] values)
@@ -148,7 +161,7 @@ namespace Teeter.Bench
             return "unknown";
         }
 
-        /// <summary>The same scene through the renderer, shaped like the bare side.</summary>
+        /// <summary>The demo's own geometry straight into the renderer, shaped like the bare side.</summary>
         private sealed class OursSide
         {
             private readonly Renderer renderer;

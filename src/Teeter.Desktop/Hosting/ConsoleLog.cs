@@ -1,4 +1,5 @@
 using System;
+using System.IO;
 
 namespace Teeter.Desktop.Hosting
 {
@@ -10,30 +11,41 @@ namespace Teeter.Desktop.Hosting
     {
         private const string Prefix = "teeter: ";
 
-        public ConsoleLog(bool verbose)
+        private readonly TextWriter output;
+        private readonly TextWriter error;
+
+        /// <param name="output">Where progress goes; standard output when null.</param>
+        /// <param name="error">Where warnings and errors go; standard error when null.</param>
+        public ConsoleLog(bool verbose, TextWriter output = null, TextWriter error = null)
         {
             Verbose = verbose;
+            this.output = output;
+            this.error = error;
         }
 
         public bool Verbose { get; }
+
+        private TextWriter Output => output ?? Console.Out;
+
+        private TextWriter Problems => error ?? Console.Error;
 
         public void Info(string message)
         {
             if (Verbose)
             {
-                Console.Out.WriteLine(Prefix + message);
-                Console.Out.Flush();
+                Output.WriteLine(Prefix + message);
+                Output.Flush();
             }
         }
 
         public void Warn(string message)
         {
-            Console.Error.WriteLine(Prefix + "warning: " + message);
+            Problems.WriteLine(Prefix + "warning: " + message);
         }
 
         public void Error(string message)
         {
-            Console.Error.WriteLine(Prefix + message);
+            Problems.WriteLine(Prefix + message);
         }
     }
 }
