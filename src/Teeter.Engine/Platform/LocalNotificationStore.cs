@@ -55,7 +55,7 @@ namespace Teeter.Engine.Platform
             Scheduled = scheduled.AsReadOnly();
             Directory.CreateDirectory(folder);
             warn ??= Console.Error.WriteLine;
-            if (AtomicFile.LoadOrSetAside(FilePath, Parse, clock, warn) != null)
+            if (DataFile.LoadOrSetAside(FilePath, Parse, clock, warn) != null)
             {
                 nextId = SeedAfterLoss(clock());
                 RecordSeed(warn);

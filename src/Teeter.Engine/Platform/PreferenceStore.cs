@@ -37,7 +37,7 @@ namespace Teeter.Engine.Platform
             DataFolder = Path.GetFullPath(dataFolder);
             FilePath = Path.Combine(DataFolder, FileName);
             Directory.CreateDirectory(DataFolder);
-            AtomicFile.LoadOrSetAside(FilePath, Parse, clock, warn ?? Console.Error.WriteLine);
+            DataFile.LoadOrSetAside(FilePath, Parse, clock, warn ?? Console.Error.WriteLine);
         }
 
         /// <summary>The folder that holds this store's file and the engine's other data files.</summary>

@@ -27,7 +27,7 @@ namespace Teeter.Content
 
             SceneDressing.AddSun();
             SceneDressing.AddGround(groundY, length);
-            SceneDressing.AddCamera(new Vector3(0f, 0.6f, 2.4f));
+            SceneDressing.AddCamera(new Vector3(-0.5f, 1.1f, 2.3f));
             BuildTitle("Level " + level.ToString(CultureInfo.InvariantCulture));
         }
 

@@ -8,8 +8,8 @@ namespace Teeter.Content
     /// ground and a few trees.</summary>
     public static class SceneDressing
     {
-        public static readonly Vector3 CameraOffset = new Vector3(8.5f, 5.8f, -6.8f);
-        public const float FieldOfView = 44f;
+        public static readonly Vector3 CameraOffset = new Vector3(5.4f, 3.6f, -7.6f);
+        public const float FieldOfView = 45f;
 
         public static Camera AddCamera(Vector3 target)
         {
@@ -42,12 +42,12 @@ namespace Teeter.Content
             ground.transform.position = new Vector3(0f, groundY, 0f);
             Shapes.Part("Grass", ground.transform, Mesh.Plane, new Vector3(0f, -0.01f, length * 0.5f), new Vector3(12f, 1f, 12f), Palette.Grass, false);
             Shapes.Part("Path", ground.transform, Mesh.Box, new Vector3(0f, 0f, length * 0.5f - 0.6f), new Vector3(2.2f, 0.02f, length + 2.6f), Palette.Sand, false);
-            float[] sides = { -2.8f, 3.1f, -3.4f, 3.6f, -2.6f };
-            for (int i = 0; i < sides.Length; i++)
-            {
-                float z = -0.5f + i * (length + 2f) / sides.Length;
-                AddTree(ground.transform, new Vector3(sides[i], 0f, z), 1.1f + 0.1f * (i % 3));
-            }
+            // Trees stand behind the staircase and beyond its end, never between it and the camera.
+            AddTree(ground.transform, new Vector3(-2.6f, 0f, 0.4f), 1.1f);
+            AddTree(ground.transform, new Vector3(-3.3f, 0f, length * 0.45f), 1.4f);
+            AddTree(ground.transform, new Vector3(-2.4f, 0f, length * 0.8f), 1.2f);
+            AddTree(ground.transform, new Vector3(2.6f, 0f, length + 1.8f), 1.3f);
+            AddTree(ground.transform, new Vector3(-1.5f, 0f, length + 3.5f), 1.5f);
         }
 
         private static void AddTree(Transform parent, Vector3 at, float size)
