@@ -14,8 +14,9 @@ namespace Teeter.Bench
     /// bridge, renderer), next to the bare raylib loop drawing the same geometry, in one window
     /// under the current display with no frame cap. A third side feeds the renderer the same
     /// scene straight from the demo's own geometry, which splits the engine's and the bridge's
-    /// share from the renderer's. The sides alternate over several rounds so a slow spell of the
-    /// machine hits all of them; each side's managed allocation per frame is counted too.
+    /// share from the renderer's, and a last row times the engine tick and the bridge's fill
+    /// without drawing. The sides alternate over several rounds so a slow spell of the machine
+    /// hits all of them; each side's managed allocation per frame is counted too.
     /// </summary>
     internal static unsafe class DrawBench
     {
@@ -73,12 +74,15 @@ namespace Teeter.Bench
             var bareFps = new double[rounds];
             var directFps = new double[rounds];
             var engineFps = new double[rounds];
-            long bareBytes = 0, directBytes = 0, engineBytes = 0;
+            var fillOnlyFps = new double[rounds];
+            long bareBytes = 0, directBytes = 0, engineBytes = 0, fillOnlyBytes = 0;
             for (int round = 0; round < rounds; round++)
             {
                 bareFps[round] = Time(frames, bare.Update, bare.Draw, out long b);
                 directFps[round] = Time(frames, direct.Update, direct.Draw, out long d);
                 engineFps[round] = Time(frames, engine.Update, engine.Draw, out long e);
+                fillOnlyFps[round] = Time(frames, engine.Update, NoDraw, out long f);
+                fillOnlyBytes += f;
                 bareBytes += b;
                 directBytes += d;
                 engineBytes += e;
@@ -91,6 +95,7 @@ namespace Teeter.Bench
             Print("bare raylib loop (reference)", bareFps, bareBytes / (double)measured);
             Print("renderer fed directly (demo geometry)", directFps, directBytes / (double)measured);
             Print("engine + bridge + renderer (demo)", engineFps, engineBytes / (double)measured);
+            Print("engine tick + bridge fill, no drawing", fillOnlyFps, fillOnlyBytes / (double)measured);
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "engine demo / reference: {0:0.00}x the frame time", Mean(bareFps) / Mean(engineFps)));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "engine demo / renderer fed directly: {0:0.00}x the frame time", Mean(directFps) / Mean(engineFps)));
 
@@ -99,6 +104,10 @@ namespace Teeter.Bench
             bare.Dispose();
             Raylib.CloseWindow();
             return 0;
+        }
+
+        private static void NoDraw()
+        {
         }
 
         private static double Time(int frames, Action<float> update, Action draw, out long allocated)
