@@ -97,6 +97,8 @@ namespace Teeter.Engine.UI
         {
             if (rectTransform == null) return;
             subscribedEngine = GameEngine.Current;
+            // A canvas on screen can be clicked, so the engine gets its event system with the first one.
+            EventSystem.Ensure(subscribedEngine);
             CanvasRegistry.Of(subscribedEngine).Add(this);
             subscribedEngine.Screen.SizeChanged += onScreenSizeChanged;
             OnScaleChanged();

@@ -192,6 +192,17 @@ namespace Teeter.Tests.UI
         }
 
         [Fact]
+        public void FirstCanvas_BringsTheEventSystemWithIt()
+        {
+            var host = new Teeter.Engine.Platform.HeadlessHost();
+            Assert.Null(EventSystem.Current);
+            GameObject go = GameObject.WithTransform<RectTransform>("Canvas");
+            go.AddComponent<Canvas>();
+            Assert.NotNull(EventSystem.Current);
+            Assert.Same(EventSystem.Current, EventSystem.Ensure(host.Engine));
+        }
+
+        [Fact]
         public void Click_ArrivesBeforeTheComponentsUpdateOfTheReleaseFrame()
         {
             var ui = new UiFixture(1080, 1920);
