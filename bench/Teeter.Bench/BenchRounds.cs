@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Teeter.Bench
 {
@@ -9,6 +10,27 @@ namespace Teeter.Bench
     /// boost, other load) hits all of them alike.</summary>
     internal static class BenchRounds
     {
+        public const int WarmupTicks = 120;
+        public const int AllocationTicks = 300;
+        private const int DefaultTimedTicks = 2000;
+        private const int DefaultRounds = 7;
+
+        /// <summary>Reads --quick, --rounds N and --ticks N.</summary>
+        public static (int rounds, int ticks) ParseArgs(string[] args)
+        {
+            int rounds = DefaultRounds, ticks = DefaultTimedTicks;
+            for (int i = 0; i < args.Length; i++)
+            {
+                switch (args[i])
+                {
+                    case "--quick": rounds = 3; ticks = 300; break;
+                    case "--rounds" when i + 1 < args.Length: rounds = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
+                    case "--ticks" when i + 1 < args.Length: ticks = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
+                }
+            }
+            return (rounds, ticks);
+        }
+
         public static double[] BytesPerTick(IReadOnlyList<Action<int>> scenes, int warmupTicks, int ticks)
         {
             var bytes = new double[scenes.Count];

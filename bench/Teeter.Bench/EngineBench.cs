@@ -11,23 +11,10 @@ namespace Teeter.Bench
     {
         private const int LoadTweens = 1000;
         private const int LoadRoutines = 1000;
-        private const int WarmupTicks = 120;
-        private const int AllocationTicks = 300;
-        private const int DefaultTimedTicks = 2000;
-        private const int DefaultRounds = 7;
 
         public static int Run(string[] args)
         {
-            int rounds = DefaultRounds, ticks = DefaultTimedTicks;
-            for (int i = 0; i < args.Length; i++)
-            {
-                switch (args[i])
-                {
-                    case "--quick": rounds = 3; ticks = 300; break;
-                    case "--rounds" when i + 1 < args.Length: rounds = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
-                    case "--ticks" when i + 1 < args.Length: ticks = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
-                }
-            }
+            (int rounds, int ticks) = BenchRounds.ParseArgs(args);
 
             var scenes = new[]
             {
@@ -39,11 +26,11 @@ namespace Teeter.Bench
 
             var tickers = new Action<int>[scenes.Length];
             for (int s = 0; s < scenes.Length; s++) tickers[s] = scenes[s].Tick;
-            double[] bytesPerFrame = BenchRounds.BytesPerTick(tickers, WarmupTicks, AllocationTicks);
+            double[] bytesPerFrame = BenchRounds.BytesPerTick(tickers, BenchRounds.WarmupTicks, BenchRounds.AllocationTicks);
             List<double>[] samples = BenchRounds.MicrosecondsPerTick(tickers, rounds, ticks);
 
             double reference = BenchRounds.Median(samples[0]);
-            Console.WriteLine($"Engine tick, headless, {ticks} ticks x {rounds} rounds, median per tick; allocation over {AllocationTicks} ticks after {WarmupTicks} of warm-up");
+            Console.WriteLine($"Engine tick, headless, {ticks} ticks x {rounds} rounds, median per tick; allocation over {BenchRounds.AllocationTicks} ticks after {BenchRounds.WarmupTicks} of warm-up");
             Console.WriteLine();
             Console.WriteLine($"{"scene",-26} {"tweens",7} {"routines",9} {"bytes/frame",12} {"us/tick",9} {"min",8} {"max",8} {"x empty",8}");
             bool allocates = false;

@@ -13,23 +13,10 @@ namespace Teeter.Bench
         private const int Panels = 40;
         private const int Animators = 20;
         private const int Effects = 8;
-        private const int WarmupTicks = 120;
-        private const int AllocationTicks = 300;
-        private const int DefaultTimedTicks = 2000;
-        private const int DefaultRounds = 7;
 
         public static int Run(string[] args)
         {
-            int rounds = DefaultRounds, ticks = DefaultTimedTicks;
-            for (int i = 0; i < args.Length; i++)
-            {
-                switch (args[i])
-                {
-                    case "--quick": rounds = 3; ticks = 300; break;
-                    case "--rounds" when i + 1 < args.Length: rounds = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
-                    case "--ticks" when i + 1 < args.Length: ticks = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
-                }
-            }
+            (int rounds, int ticks) = BenchRounds.ParseArgs(args);
 
             var scenes = new[]
             {
@@ -43,11 +30,11 @@ namespace Teeter.Bench
 
             var tickers = new Action<int>[scenes.Length];
             for (int s = 0; s < scenes.Length; s++) tickers[s] = scenes[s].Tick;
-            double[] bytesPerFrame = BenchRounds.BytesPerTick(tickers, WarmupTicks, AllocationTicks);
+            double[] bytesPerFrame = BenchRounds.BytesPerTick(tickers, BenchRounds.WarmupTicks, BenchRounds.AllocationTicks);
             List<double>[] samples = BenchRounds.MicrosecondsPerTick(tickers, rounds, ticks);
 
             double reference = BenchRounds.Median(samples[0]);
-            Console.WriteLine($"UI, animation and particles, headless, {ticks} ticks x {rounds} rounds, median per tick; allocation over {AllocationTicks} ticks after {WarmupTicks} of warm-up");
+            Console.WriteLine($"UI, animation and particles, headless, {ticks} ticks x {rounds} rounds, median per tick; allocation over {BenchRounds.AllocationTicks} ticks after {BenchRounds.WarmupTicks} of warm-up");
             Console.WriteLine($"UI: {Panels} panels of 8 elements; animators: {Animators} x 16 bones fading every 0.5 s; particles: {Effects} effects at 64/s");
             Console.WriteLine();
             Console.WriteLine($"{"scene",-28} {"elements",9} {"drawn",7} {"bytes/frame",12} {"us/tick",9} {"min",8} {"max",8} {"x empty",8}");
