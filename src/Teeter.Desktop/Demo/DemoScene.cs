@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Teeter.Content;
 using Teeter.Desktop.Rendering;
 
 namespace Teeter.Desktop.Demo
@@ -16,18 +17,9 @@ namespace Teeter.Desktop.Demo
         public const float ReferenceHeight = 1920f;
         private const int MaxParts = 96;
 
-        private static readonly Vector4[] ColumnColours =
-        {
-            Rgb(1.00f, 0.45f, 0.42f),
-            Rgb(1.00f, 0.64f, 0.25f),
-            Rgb(1.00f, 0.84f, 0.30f),
-            Rgb(0.48f, 0.84f, 0.40f),
-            Rgb(0.25f, 0.77f, 0.80f),
-            Rgb(0.36f, 0.56f, 0.96f),
-            Rgb(0.72f, 0.47f, 0.95f),
-        };
+        private static readonly Vector4[] ColumnColours = Palette.Columns;
 
-        public static readonly Vector4 Outline = new Vector4(0.13f, 0.16f, 0.32f, 1f);
+        public static readonly Vector4 Outline = Palette.TextOutline;
         public static readonly Vector4 White = Vector4.One;
         public static readonly Vector4 BarBack = new Vector4(0.12f, 0.16f, 0.32f, 0.55f);
         public static readonly Vector4 BarFill = Rgb(1f, 0.80f, 0.22f);
