@@ -53,7 +53,8 @@ namespace Teeter.Desktop
                 return ExitCodes.Configuration;
             }
 
-            QLDebug.Enabled = options.Verbose;
+            // The game's own log is on in Debug builds and with --verbose; a Release build is silent.
+            QLDebug.Enabled |= options.Verbose;
             EngineFactory.RouteLog(log);
             Action<GameEngine> scene = options.Demo ? StartDemo(options) : TeeterGame.Start;
             try

@@ -38,6 +38,12 @@ namespace Teeter.Desktop.Hosting
             }
         }
 
+        /// <summary>The game's developer log: standard error, whenever the game has it on.</summary>
+        public void Debug(string message)
+        {
+            Problems.WriteLine(Prefix + message);
+        }
+
         public void Warn(string message)
         {
             Problems.WriteLine(Prefix + "warning: " + message);

@@ -38,6 +38,9 @@ namespace Teeter.Desktop.Hosting
                     case LogLevel.Error:
                         log.Error(message);
                         break;
+                    case LogLevel.Debug:
+                        log.Debug(message);
+                        break;
                     default:
                         log.Info(message);
                         break;

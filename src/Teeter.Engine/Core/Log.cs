@@ -9,6 +9,8 @@ namespace Teeter.Engine.Core
         /// <summary>Every line goes here first; replace it to capture output.</summary>
         public static Action<LogLevel, string> Sink = WriteToStandardError;
 
+        public static void Debug(string message) => Sink(LogLevel.Debug, message);
+
         public static void Info(string message) => Sink(LogLevel.Info, message);
 
         public static void Warning(string message) => Sink(LogLevel.Warning, message);

@@ -14,12 +14,12 @@ namespace Teeter.Foundation
 
         public static void Log(object o)
         {
-            if (Enabled) Teeter.Engine.Core.Log.Info(o?.ToString() ?? "null");
+            if (Enabled) Teeter.Engine.Core.Log.Debug(o?.ToString() ?? "null");
         }
 
         public static void Log(object o, string color)
         {
-            if (Enabled) Teeter.Engine.Core.Log.Info(o?.ToString() ?? "null");
+            if (Enabled) Teeter.Engine.Core.Log.Debug(o?.ToString() ?? "null");
         }
 
         public static void LogWarning(object o)

@@ -25,7 +25,9 @@ namespace Teeter.Tests.Program
                 TeeterRun run = TeeterProcess.Run(new[] { "--headless", "--frames", "60", "--data-dir", data });
 
                 Assert.True(run.ExitCode == 0, run.ToString());
-                Assert.Equal(string.Empty, run.StandardError);
+                // A Debug build prints the game's own log; nothing may go wrong in it.
+                Assert.DoesNotContain(run.StandardError.Split('\n'), line =>
+                    line.Contains("error", StringComparison.OrdinalIgnoreCase) || line.Contains("Exception", StringComparison.Ordinal));
                 JsonElement record = Record(data);
                 Assert.Equal("{\"DEFAULT\":1}", record.GetProperty("SkinUnlockData").GetRawText());
                 Assert.Equal(0, record.GetProperty("MySkin").GetInt32());
