@@ -32,11 +32,6 @@ namespace Teeter.Engine.Core
             objects.Add(go);
         }
 
-        public void OnBecameRoot(GameObject go)
-        {
-            // Roots are found by walking the registry; nothing to record.
-        }
-
         // ---- building ----
 
         public void BeginBuild() => buildDepth++;

@@ -202,7 +202,6 @@ namespace Teeter.Engine.Core
             parentTransform?.children.Remove(this);
             parentTransform = newParent;
             newParent?.children.Add(this);
-            if (newParent == null) GameEngine.Current.Objects.OnBecameRoot(gameObject);
 
             if (worldPositionStays)
             {
