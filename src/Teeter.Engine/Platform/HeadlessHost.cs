@@ -7,14 +7,20 @@ namespace Teeter.Engine.Platform
 {
     /// <summary>Runs an engine without a window: a manual clock that moves with the frames, a
     /// fixed seed, injected input. Tests and <c>--headless</c> drive the game through it.</summary>
-    public sealed class HeadlessHost
+    public sealed class HeadlessHost : IDisposable
     {
+        private readonly string ownFolder;
+
         public const float DefaultFrameTime = 1f / 60f;
 
         public HeadlessHost(EngineOptions options = null, DateTime? start = null)
         {
             options ??= new EngineOptions();
-            options.DataFolder ??= Path.Combine(Path.GetTempPath(), "teeter-headless-" + Guid.NewGuid().ToString("N"));
+            if (options.DataFolder == null)
+            {
+                ownFolder = Path.Combine(Path.GetTempPath(), "teeter-headless-" + Guid.NewGuid().ToString("N"));
+                options.DataFolder = ownFolder;
+            }
             Clock = options.Clock as ManualClock ?? new ManualClock(start ?? new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
             options.Clock = Clock;
             Engine = new GameEngine(options);
@@ -70,6 +76,20 @@ namespace Teeter.Engine.Platform
         {
             Engine.RequestQuit();
             Engine.Tick(DefaultFrameTime);
+        }
+
+        /// <summary>Removes the data folder the host made for itself, if any was written.</summary>
+        public void Dispose()
+        {
+            if (ownFolder == null || !Directory.Exists(ownFolder)) return;
+            try
+            {
+                Directory.Delete(ownFolder, true);
+            }
+            catch (IOException)
+            {
+                // A leftover temporary folder is harmless.
+            }
         }
     }
 }
