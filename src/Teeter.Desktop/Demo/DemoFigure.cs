@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Teeter.Content;
 using Teeter.Desktop.Rendering;
 
 namespace Teeter.Desktop.Demo
@@ -17,11 +18,11 @@ namespace Teeter.Desktop.Demo
         /// <summary>Where an arm hangs below its shoulder joint.</summary>
         public static readonly Vector3 Hang = new Vector3(0f, -0.17f, 0f);
 
-        private static readonly Vector4 Skin = Rgb(1.00f, 0.80f, 0.64f);
-        private static readonly Vector4 Shirt = Rgb(0.22f, 0.52f, 0.98f);
-        private static readonly Vector4 Shorts = Rgb(0.20f, 0.24f, 0.42f);
-        private static readonly Vector4 Cap = Rgb(0.96f, 0.28f, 0.30f);
-        private static readonly Vector4 Eye = Rgb(0.10f, 0.10f, 0.14f);
+        private static readonly Vector4 Skin = Palette.SkinTone;
+        private static readonly Vector4 Shirt = Palette.Shirt;
+        private static readonly Vector4 Shorts = Palette.Shorts;
+        private static readonly Vector4 Cap = Palette.Cap;
+        private static readonly Vector4 Eye = Palette.Eye;
 
         public static readonly Part[] Parts =
         {
@@ -67,8 +68,6 @@ namespace Teeter.Desktop.Demo
                 : Matrix4x4.Identity;
             return Matrix4x4.CreateScale(Scale(part, pose)) * turn * Matrix4x4.CreateTranslation(Offset(part, pose)) * root;
         }
-
-        private static Vector4 Rgb(float r, float g, float b) => new Vector4(r, g, b, 1f);
 
         internal struct Part
         {
