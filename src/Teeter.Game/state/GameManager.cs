@@ -105,8 +105,10 @@ namespace Teeter.State
 
         protected override void OnDestroy()
         {
-            EventGlobalManager hub = EventGlobalManager.Instance;
-            if (hub.IsAlive()) hub.OnUpdateSetting.RemoveListener(ApplyGraphicsSetting);
+            // Destruction follows the quit notification, after which Instance only warns; the hub
+            // may also have gone first in the same teardown.
+            EventGlobalManager hub = EventGlobalManager.Existing;
+            if (hub != null) hub.OnUpdateSetting.RemoveListener(ApplyGraphicsSetting);
         }
 
         private void StampLogOut()

@@ -47,6 +47,20 @@ namespace Teeter.Tests.State
         }
 
         [Fact]
+        public void CleanQuit_OfTheRunningGameWritesNoLogLine()
+        {
+            using var run = new GameRun(start: Start);
+            run.Step(60);
+            Assert.Contains(run.Lines, l => l.Contains("Gameplay scene ready"));
+            run.Lines.Clear();
+
+            run.Host.Quit();
+
+            Assert.True(run.Host.Engine.HasQuit);
+            Assert.Empty(run.Lines);
+        }
+
+        [Fact]
         public void SecondRun_ReplacesTheRemindersAndEachQuitStampsTheRecord()
         {
             using var run = new GameRun(start: Start);
