@@ -99,9 +99,11 @@ namespace Teeter.Tests.State
             ["skins: file missing"] = Raw(Skins, t => null, "skins.json: file not found"),
         };
 
-        public static IEnumerable<object[]> CaseNames()
+        public static IEnumerable<object[]> CaseNames() => Names(Cases.Keys);
+
+        private static IEnumerable<object[]> Names(IEnumerable<string> keys)
         {
-            foreach (string name in Cases.Keys)
+            foreach (string name in keys)
             {
                 yield return new object[] { name };
             }
@@ -144,13 +146,7 @@ namespace Teeter.Tests.State
                 d => Assert.Equal((100f, 60f), (d.Game.BoxWidth, d.Game.StepDownTime))),
         };
 
-        public static IEnumerable<object[]> AcceptedNames()
-        {
-            foreach (string name in Accepted.Keys)
-            {
-                yield return new object[] { name };
-            }
-        }
+        public static IEnumerable<object[]> AcceptedNames() => Names(Accepted.Keys);
 
         [Theory]
         [MemberData(nameof(AcceptedNames))]
