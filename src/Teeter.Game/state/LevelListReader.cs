@@ -16,12 +16,15 @@ namespace Teeter.State
         private const int MinColumns = 2;
         private const int MinBoxes = 1;
 
-        // Generous ceilings: real levels have a few dozen columns of a few boxes and meter speeds
-        // of about 1 to 4. Building a level costs memory and time per box, so an unbounded count
-        // would let a typing slip of a few zeros stall the start.
+        // Generous ceilings: real levels have a few dozen columns of a few boxes. Building a level
+        // costs memory and time per box, so an unbounded count would let a typing slip of a few
+        // zeros stall the start.
         internal const int MaxColumns = 1000;
         internal const int MaxBoxes = 100;
-        internal const float MaxSpeed = 100f;
+
+        // About six times the fastest shipped meter; at 60 frames a second the pointer still spends
+        // a frame or two in the centre zone on each pass, faster it jumps across it.
+        internal const float MaxSpeed = 20f;
 
         internal static List<LevelConfig> Read(string text)
         {

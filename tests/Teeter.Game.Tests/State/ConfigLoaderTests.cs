@@ -63,7 +63,7 @@ namespace Teeter.Tests.State
             ["levels: too many columns"] = Edit(Levels, j => j[6] = Level(Zigzag(1001), Speeds(1001)), "levels.json: level 7: may have at most 1000 columns (found 1001)"),
             ["levels: column of a hundred thousand"] = Edit(Levels, j => j[2] = Level("[100000,99999]", "[1,1]"), "levels.json: level 3: a column holds at most 100 boxes (column 1 has 100000)"),
             ["levels: tall column inside"] = Edit(Levels, j => j[2] = Level(Ramp(1, 101), Speeds(101)), "levels.json: level 3: a column holds at most 100 boxes (column 101 has 101)"),
-            ["levels: speed past the ceiling"] = Edit(Levels, j => j[8] = Level("[1,2,3]", "[1,100.5,1]"), "levels.json: level 9: meter speeds must be at most 100 (column 2 has 100.5)"),
+            ["levels: speed past the ceiling"] = Edit(Levels, j => j[8] = Level("[1,2,3]", "[1,20.5,1]"), "levels.json: level 9: meter speeds must be at most 20 (column 2 has 20.5)"),
             ["levels: zero speed"] = Edit(Levels, j => j[8] = Level("[1,2,3]", "[1,0,1]"), "levels.json: level 9: meter speeds must be greater than zero (column 2 has 0)"),
             ["levels: negative speed"] = Edit(Levels, j => j[8] = Level("[1,2,3]", "[1,1,-2.5]"), "levels.json: level 9: meter speeds must be greater than zero (column 3 has -2.5)"),
             ["levels: infinite speed"] = Raw(Levels, t => ReplaceLevel(t, 8, "{\"ListHeight\":[1,2],\"ListSpeed\":[1,Infinity]}"), "levels.json: level 9: ListSpeed entry 2 must be a finite number"),
@@ -131,7 +131,7 @@ namespace Teeter.Tests.State
         {
             ["levels: more speeds than columns"] = (Edit(Levels, j => j[6] = Level("[1,2,3]", "[1,1.5,2,0,-1]")),
                 d => Assert.Equal(new[] { 1f, 1.5f, 2f, 0f, -1f }, d.Levels[6].ListSpeed)),
-            ["levels: at the ceilings"] = (Edit(Levels, j => j[6] = Level(Zigzag(1000), Speeds(1000, 100))),
+            ["levels: at the ceilings"] = (Edit(Levels, j => j[6] = Level(Zigzag(1000), Speeds(1000, 20))),
                 d => Assert.Equal(1000, d.Levels[6].ListHeight.Count)),
             ["levels: a column of a hundred"] = (Edit(Levels, j => j[6] = Level("[100,99]", "[1,1]")),
                 d => Assert.Equal(100, d.Levels[6].ListHeight[0])),
