@@ -39,23 +39,26 @@ namespace Teeter.Bench
             }
 
             var start = new List<double>[levels.Count];
+            var startGc = new List<double>[levels.Count];
             var quit = new List<double>[levels.Count];
             for (int l = 0; l < levels.Count; l++)
             {
                 start[l] = new List<double>();
+                startGc[l] = new List<double>();
                 quit[l] = new List<double>();
             }
             Action<LogLevel, string> savedSink = Log.Sink;
             Log.Sink = (_, _) => { };
             try
             {
-                Measure(shipped, levels[0].level, out _, out _); // warm-up
+                Measure(shipped, levels[0].level, out _, out _, out _); // warm-up
                 for (int r = 0; r < rounds; r++)
                 {
                     for (int l = 0; l < levels.Count; l++)
                     {
-                        Measure(shipped, levels[l].level, out double s, out double q);
+                        Measure(shipped, levels[l].level, out double s, out double g, out double q);
                         start[l].Add(s);
+                        startGc[l].Add(g);
                         quit[l].Add(q);
                     }
                 }
@@ -65,9 +68,10 @@ namespace Teeter.Bench
                 Log.Sink = savedSink;
             }
 
-            Console.WriteLine($"The real game started on a level and quit, headless, {rounds} rounds, median; the reference is the shipped first level");
+            Console.WriteLine($"The real game started on a level and quit, headless, {rounds} rounds, median; the reference is the shipped first level;");
+            Console.WriteLine("per box: above the reference; gc ms: garbage collection pauses within the start");
             Console.WriteLine();
-            Console.WriteLine($"{"level",-30} {"boxes",8} {"start ms",10} {"quit ms",10} {"us/box start",13} {"us/box quit",12}");
+            Console.WriteLine($"{"level",-30} {"boxes",8} {"start ms",10} {"gc ms",8} {"quit ms",10} {"us/box start",13} {"us/box quit",12}");
             double refStart = BenchRounds.Median(start[0]);
             double refQuit = BenchRounds.Median(quit[0]);
             for (int l = 0; l < levels.Count; l++)
@@ -77,13 +81,13 @@ namespace Teeter.Bench
                 double q = BenchRounds.Median(quit[l]);
                 string perBoxStart = l == 0 ? "-" : ((s - refStart) * 1000.0 / boxes).ToString("0.00", CultureInfo.InvariantCulture);
                 string perBoxQuit = l == 0 ? "-" : ((q - refQuit) * 1000.0 / boxes).ToString("0.00", CultureInfo.InvariantCulture);
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-30} {1,8} {2,10:0.0} {3,10:0.0} {4,13} {5,12}",
-                    levels[l].name, boxes, s, q, perBoxStart, perBoxQuit));
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-30} {1,8} {2,10:0.0} {3,8:0.0} {4,10:0.0} {5,13} {6,12}",
+                    levels[l].name, boxes, s, BenchRounds.Median(startGc[l]), q, perBoxStart, perBoxQuit));
             }
             return 0;
         }
 
-        private static void Measure(ConfigData shipped, LevelConfig level, out double startMs, out double quitMs)
+        private static void Measure(ConfigData shipped, LevelConfig level, out double startMs, out double startGcMs, out double quitMs)
         {
             var data = new ConfigData { Game = shipped.Game, Skins = shipped.Skins, Levels = new List<LevelConfig>(shipped.Levels) };
             data.Levels[0] = level;
@@ -95,6 +99,7 @@ namespace Teeter.Bench
                 GC.Collect();
                 GC.WaitForPendingFinalizers();
                 var host = new HeadlessHost(new EngineOptions { DataFolder = folder, Seed = 7 });
+                TimeSpan paused = GC.GetTotalPauseDuration();
                 var watch = Stopwatch.StartNew();
                 TeeterGame.Start(host.Engine);
                 int frames = 0;
@@ -104,6 +109,7 @@ namespace Teeter.Bench
                     host.Step();
                 }
                 startMs = watch.Elapsed.TotalMilliseconds;
+                startGcMs = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
                 watch.Restart();
                 host.Quit();
                 quitMs = watch.Elapsed.TotalMilliseconds;
