@@ -12,13 +12,21 @@ namespace Teeter.Engine.Core
     {
         private static GameEngine current;
         private readonly List<EngineSystem> systems = new List<EngineSystem>(8);
-        private bool focusChanged, focusValue, pauseChanged, pauseValue, quitRequested;
+        // Every focus and pause change since the last tick, in the order the host told them: a
+        // focus lost and regained between two frames still reaches the game as both.
+        private readonly List<LifecycleChange> lifecycle = new List<LifecycleChange>(8);
+        private bool quitRequested;
         private PreferenceStore prefs;
         private LocalNotificationStore notifications;
 
         /// <summary>Raised when a new engine replaces the current one, so static caches that
         /// belong to one run (the game's singletons) start afresh.</summary>
         public static event Action Resetting;
+
+        private static readonly Action<Behaviour> FocusGainedCall = static b => b.CallFocus(true);
+        private static readonly Action<Behaviour> FocusLostCall = static b => b.CallFocus(false);
+        private static readonly Action<Behaviour> PausedCall = static b => b.CallPause(true);
+        private static readonly Action<Behaviour> ResumedCall = static b => b.CallPause(false);
 
         public GameEngine(EngineOptions options = null)
         {
@@ -91,9 +99,9 @@ namespace Teeter.Engine.Core
 
         // ---- host notifications, delivered at the start of the next tick ----
 
-        public void NotifyFocus(bool hasFocus) { focusChanged = true; focusValue = hasFocus; }
+        public void NotifyFocus(bool hasFocus) => lifecycle.Add(new LifecycleChange(false, hasFocus));
 
-        public void NotifyPause(bool paused) { pauseChanged = true; pauseValue = paused; }
+        public void NotifyPause(bool paused) => lifecycle.Add(new LifecycleChange(true, paused));
 
         /// <summary>Starts the quit path: at the next tick every component hears the quit
         /// notification, then everything is destroyed and <see cref="HasQuit"/> is set.</summary>
@@ -174,19 +182,29 @@ namespace Teeter.Engine.Core
 
         private void DeliverLifecycle()
         {
-            if (focusChanged)
+            // Changes told while these are heard wait for the next tick. When a listener throws,
+            // its change counts as heard and the ones after it wait for the next tick.
+            int count = lifecycle.Count, done = 0;
+            try
             {
-                focusChanged = false;
-                IsFocused = focusValue;
-                bool v = focusValue;
-                Objects.Broadcast(static h => h.Focus, b => b.CallFocus(v));
+                while (done < count)
+                {
+                    LifecycleChange change = lifecycle[done++];
+                    if (change.IsPause)
+                    {
+                        IsPaused = change.Value;
+                        Objects.Broadcast(static h => h.Pause, change.Value ? PausedCall : ResumedCall);
+                    }
+                    else
+                    {
+                        IsFocused = change.Value;
+                        Objects.Broadcast(static h => h.Focus, change.Value ? FocusGainedCall : FocusLostCall);
+                    }
+                }
             }
-            if (pauseChanged)
+            finally
             {
-                pauseChanged = false;
-                IsPaused = pauseValue;
-                bool v = pauseValue;
-                Objects.Broadcast(static h => h.Pause, b => b.CallPause(v));
+                lifecycle.RemoveRange(0, done);
             }
             if (quitRequested)
             {
@@ -196,6 +214,18 @@ namespace Teeter.Engine.Core
                 Objects.DestroyEverything();
                 HasQuit = true;
             }
+        }
+
+        private readonly struct LifecycleChange
+        {
+            public LifecycleChange(bool isPause, bool value)
+            {
+                IsPause = isPause;
+                Value = value;
+            }
+
+            public bool IsPause { get; }
+            public bool Value { get; }
         }
     }
 }
