@@ -1,13 +1,23 @@
 using System;
 using System.Collections.Generic;
+using Teeter.Engine.Audio;
+using Teeter.Engine.Physics;
 using Teeter.Engine.Platform;
+using Teeter.Engine.Pooling;
+using Teeter.Engine.Rendering;
 using Teeter.Engine.Scenes;
 using Teeter.Engine.Tweening;
+using Teeter.Engine.UI;
 
 namespace Teeter.Engine.Core
 {
-    /// <summary>The engine: one frame loop driven by a host through <see cref="Tick"/>. There is
-    /// one current engine per process; making a new one replaces it (tests make one each).</summary>
+    /// <summary>The engine: one frame loop driven by a host through <see cref="Tick"/>. Everything
+    /// a run keeps (objects, routines, renderers, pools, audio device, lighting, tween defaults,
+    /// physics, canvases) belongs to its engine, so an engine and all it made are dropped
+    /// together. <see cref="Current"/> is the one static entry point: the engine that was made or
+    /// ticked last, which the static facades (<c>PoolManager</c>, <c>RenderSettings</c>, …) and
+    /// game code reach. Making a new engine replaces the current one (tests make one each) and
+    /// frees the solver memory of the one it replaces.</summary>
     public sealed class GameEngine
     {
         private static GameEngine current;
@@ -18,9 +28,13 @@ namespace Teeter.Engine.Core
         private bool quitRequested;
         private PreferenceStore prefs;
         private LocalNotificationStore notifications;
+        private IAudioDevice audio = new RecordingAudioDevice();
+        private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
+        private uint particleSeeds;
 
-        /// <summary>Raised when a new engine replaces the current one, so static caches that
-        /// belong to one run (the game's singletons) start afresh.</summary>
+        /// <summary>Raised when a new engine replaces the current one, so static state outside the
+        /// engine that belongs to one run (the game's singletons) starts afresh. The engine keeps
+        /// none of its own there.</summary>
         public static event Action Resetting;
 
         private static readonly Action<Behaviour> FocusGainedCall = static b => b.CallFocus(true);
@@ -32,6 +46,7 @@ namespace Teeter.Engine.Core
         {
             options ??= new EngineOptions();
             Options = options;
+            current?.Replaced();
             Resetting?.Invoke();
             current = this;
             Time = new TimeState();
@@ -45,6 +60,10 @@ namespace Teeter.Engine.Core
             Reachability = new Reachability(options.ForceOffline);
             Screen = new ScreenState(options.ScreenWidth, options.ScreenHeight);
             Scenes = new SceneManager(this);
+            Renderers = new RenderLists();
+            RenderSettings = new LightingSettings();
+            Pools = new PoolRegistry();
+            TweenDefaults = new TweenSettings();
             Tweens = new TweenManager(this);
             AddSystem(Tweens);
         }
@@ -62,6 +81,36 @@ namespace Teeter.Engine.Core
         public ScreenState Screen { get; }
         public SceneManager Scenes { get; }
         public TweenManager Tweens { get; }
+
+        /// <summary>The mesh renderers, cameras and lights that are on.</summary>
+        public RenderLists Renderers { get; }
+
+        /// <summary>Scene-wide lighting.</summary>
+        public LightingSettings RenderSettings { get; }
+
+        /// <summary>The named object pools.</summary>
+        public PoolRegistry Pools { get; }
+
+        /// <summary>What new tweens take when they do not choose.</summary>
+        public TweenSettings TweenDefaults { get; }
+
+        /// <summary>The rigid-body world, made on first use.</summary>
+        public PhysicsWorld Physics => PhysicsWorld.Get(this);
+
+        /// <summary>The device audio sources play through; a recorder until the host sets its own.
+        /// Setting null puts a fresh recorder back.</summary>
+        public IAudioDevice Audio
+        {
+            get => audio;
+            set => audio = value ?? new RecordingAudioDevice();
+        }
+
+        /// <summary>Measures text for layout; an approximation until the host sets its font's.</summary>
+        public ITextMeasurer TextMeasurer
+        {
+            get => textMeasurer;
+            set => textMeasurer = value ?? ApproximateTextMeasurer.Instance;
+        }
 
         /// <summary>The key-value preference store in the data folder, opened on first use.</summary>
         public PreferenceStore Prefs => prefs ??= new PreferenceStore(RequireDataFolder(), Log.Warning);
@@ -174,6 +223,12 @@ namespace Teeter.Engine.Core
 
         private string RequireDataFolder()
             => Options.DataFolder ?? throw new InvalidOperationException("The host gave the engine no data folder.");
+
+        internal uint NextParticleSeed() => ++particleSeeds;
+
+        /// <summary>A new engine took this one's place: the solver's native memory goes now rather
+        /// than whenever the collector gets to it.</summary>
+        private void Replaced() => GetSystem<PhysicsWorld>()?.Dispose();
 
         internal void OnSceneActivated()
         {

@@ -20,8 +20,6 @@ namespace Teeter.Engine.Physics
         public const float MaxAngularSpeed = 100f;
         public static readonly Vector3 DefaultGravity = new Vector3(0f, -9.81f, 0f);
 
-        private static readonly List<PhysicsWorld> Live = new List<PhysicsWorld>(2);
-
         private readonly World world;
         private readonly CollisionFilter filter = new CollisionFilter();
         private readonly BodyFactory factory;
@@ -34,17 +32,11 @@ namespace Teeter.Engine.Physics
         private readonly JointLinker joints;
         private readonly PoseSync poses = new PoseSync();
 
-        static PhysicsWorld()
-        {
-            GameEngine.Resetting += DisposeAll;
-        }
-
         private PhysicsWorld()
         {
             world = new World { BroadPhaseFilter = filter, Gravity = DefaultGravity };
             factory = new BodyFactory(world);
             joints = new JointLinker(world, filter);
-            Live.Add(this);
         }
 
         /// <summary>The engine's physics world, made and added to the frame loop on first use.</summary>
@@ -303,14 +295,9 @@ namespace Teeter.Engine.Physics
 
         // ---- engine reset ----
 
-        private static void DisposeAll()
-        {
-            for (int i = 0; i < Live.Count; i++) Live[i].Dispose();
-            Live.Clear();
-        }
-
-        /// <summary>Frees the solver's memory; the components of the old engine forget their bodies.</summary>
-        private void Dispose()
+        /// <summary>Frees the solver's memory; the components of the old engine forget their bodies.
+        /// The engine calls it when a new engine replaces it.</summary>
+        internal void Dispose()
         {
             if (IsDisposed) return;
             IsDisposed = true;
