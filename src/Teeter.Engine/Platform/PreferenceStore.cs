@@ -25,6 +25,7 @@ namespace Teeter.Engine.Platform
         };
 
         private readonly Dictionary<string, string> values = new Dictionary<string, string>(StringComparer.Ordinal);
+        private readonly Func<DateTimeOffset> clock;
 
         public PreferenceStore(string dataFolder, Action<string> warn = null)
             : this(dataFolder, warn, () => DateTimeOffset.Now)
@@ -36,7 +37,9 @@ namespace Teeter.Engine.Platform
             ArgumentException.ThrowIfNullOrEmpty(dataFolder);
             DataFolder = Path.GetFullPath(dataFolder);
             FilePath = Path.Combine(DataFolder, FileName);
+            this.clock = clock;
             Directory.CreateDirectory(DataFolder);
+            AtomicFile.RemoveStaleTemps(FilePath);
             DataFile.LoadOrSetAside(FilePath, Parse, clock, warn ?? Console.Error.WriteLine);
         }
 
@@ -82,6 +85,25 @@ namespace Teeter.Engine.Platform
         public void Save()
         {
             AtomicFile.WriteNamingTarget(FilePath, Serialize(), "preferences");
+        }
+
+        /// <summary>
+        /// Renames the file aside as <c>prefs.json.label-yyyyMMdd-HHmmss</c> (with a counter when
+        /// that name is taken) and returns the new path, or null when there is no file. For a
+        /// caller that found something in the file it cannot use: the bytes are kept whole for a
+        /// rescue by hand, a rename needs no free space, and every key stays in memory, so the
+        /// next <see cref="Save"/> writes the ones still wanted back. A failed rename gives an
+        /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>.
+        /// </summary>
+        public string MoveFileAside(string label)
+        {
+            ArgumentException.ThrowIfNullOrEmpty(label);
+            if (!File.Exists(FilePath))
+            {
+                return null;
+            }
+
+            return DataFile.MoveAside(FilePath, label, clock());
         }
 
         private string Serialize()

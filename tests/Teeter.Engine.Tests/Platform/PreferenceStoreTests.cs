@@ -240,6 +240,65 @@ namespace Teeter.Engine.Tests.Platform
             Assert.Equal("in the way", File.ReadAllText(data));
         }
 
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public void MoveFileAside_RenamesTheFileWholeAndKeepsEveryKeyForTheNextSave(bool writesFail)
+        {
+            PreferenceStore store = Open();
+            store.SetString("GameData", "unusable");
+            store.SetString("FBNextInvitableFriends", "cursor");
+            store.Save();
+            byte[] original = File.ReadAllBytes(store.FilePath);
+
+            string kept;
+            using (writesFail ? WriteFault.At("TempCreated") : null)
+            {
+                // A rename needs no room on the disk, so a full one cannot stop it.
+                kept = store.MoveFileAside("unreadable");
+            }
+
+            Assert.Equal(folder.File("prefs.json.unreadable-" + Stamp), kept);
+            Assert.Equal(original, File.ReadAllBytes(kept));
+            Assert.Equal(new[] { "prefs.json.unreadable-" + Stamp }, folder.FileNames());
+            Assert.Equal("cursor", store.GetString("FBNextInvitableFriends"));
+
+            store.SetString("GameData", "fresh");
+            store.Save();
+            PreferenceStore reopened = Open();
+            Assert.Equal(("fresh", "cursor"), (reopened.GetString("GameData"), reopened.GetString("FBNextInvitableFriends")));
+            Assert.Equal(original, File.ReadAllBytes(kept));
+            Assert.Null(Open("empty").MoveFileAside("unreadable"));
+            Assert.Empty(warnings);
+        }
+
+        [Fact]
+        public void Constructor_FileLinkedToNothing_MovesTheLinkAsideWarnsAndStartsEmpty()
+        {
+            File.CreateSymbolicLink(folder.File("prefs.json"), folder.File("gone.json"));
+
+            PreferenceStore store = Open();
+
+            Assert.Equal(0, store.Count);
+            Assert.NotNull(new FileInfo(folder.File("prefs.json.corrupt-" + Stamp)).LinkTarget);
+            Assert.Contains(store.FilePath, Assert.Single(warnings));
+            store.SetString("a", "1");
+            store.Save();
+            Assert.Equal("1", Open().GetString("a"));
+        }
+
+        [Fact]
+        public void Constructor_RemovesTempFilesOfInterruptedSavesByGoneProcesses()
+        {
+            string leftover = folder.File(".prefs.json." + int.MaxValue + "-" + Guid.NewGuid().ToString("N") + ".tmp");
+            File.WriteAllText(leftover, "{\"GameData\": \"half");
+            File.WriteAllText(folder.File("prefs.json"), "{\"a\": \"1\"}");
+
+            Assert.Equal("1", Open().GetString("a"));
+
+            Assert.Equal(new[] { "prefs.json" }, folder.FileNames());
+        }
+
         private PreferenceStore Open(string subfolder = null)
         {
             string data = subfolder == null ? folder.Path : Path.Combine(folder.Path, subfolder);
