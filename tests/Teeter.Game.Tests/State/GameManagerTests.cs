@@ -122,8 +122,8 @@ namespace Teeter.Tests.State
                     Assert.Equal(1, run.GM.Data.Level);
                     Assert.Contains(run.Lines, l => l.Contains("could not be read") && l.Contains("Money"));
                 }
-                string[] kept = Directory.GetFiles(folder, Database.UnreadablePrefix + "*");
-                Assert.Equal(broken, File.ReadAllText(Assert.Single(kept)));
+                string[] kept = Directory.GetFiles(folder, PreferenceStore.FileName + "." + Database.UnreadableLabel + "-*");
+                Assert.Equal(broken, (string)JObject.Parse(File.ReadAllText(Assert.Single(kept)))[Database.Key]);
 
                 // A second unreadable start keeps its own copy and leaves the first alone.
                 store = new PreferenceStore(folder);
@@ -133,8 +133,8 @@ namespace Teeter.Tests.State
                 {
                     run.Step(5);
                 }
-                Assert.Equal(2, Directory.GetFiles(folder, Database.UnreadablePrefix + "*").Length);
-                Assert.Equal(broken, File.ReadAllText(kept[0]));
+                Assert.Equal(2, Directory.GetFiles(folder, PreferenceStore.FileName + "." + Database.UnreadableLabel + "-*").Length);
+                Assert.Equal(broken, (string)JObject.Parse(File.ReadAllText(kept[0]))[Database.Key]);
             }
             finally
             {
