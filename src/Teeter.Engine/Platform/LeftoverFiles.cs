@@ -15,7 +15,7 @@ namespace Teeter.Engine.Platform
     /// is stale once it is an hour old. A save takes milliseconds, so a file of a running process
     /// is never that old, and one a live process may still be writing is never removed.
     /// </remarks>
-    internal static class LeftoverFiles
+    public static class LeftoverFiles
     {
         internal static readonly TimeSpan StaleAge = TimeSpan.FromHours(1);
 
@@ -25,7 +25,7 @@ namespace Teeter.Engine.Platform
         /// '.'. Files that cannot be deleted are left alone; this is housekeeping, never a reason
         /// to stop. Returns how many were removed.
         /// </summary>
-        internal static int RemoveStale(string folder, string prefix, string suffix)
+        public static int RemoveStale(string folder, string prefix, string suffix)
         {
             string[] candidates;
             try
