@@ -57,7 +57,7 @@ namespace Teeter.State
                 string keptAs = KeepAside(store, RepairedLabel);
                 foreach (string repair in repairs)
                 {
-                    Log.Warning($"the saved game's {repair}; the rest of it is kept, and the file was {keptAs}");
+                    Log.Warning($"the saved game's {repair}; the rest of the record stays, and the file before the repair was {keptAs}");
                 }
                 Store(GameDataJson.Serialize(data));
             }
