@@ -31,13 +31,23 @@ namespace Teeter.Engine.Platform
         /// </summary>
         public static void WriteAllText(string path, string text)
         {
+            WriteAllText(path, text, null);
+        }
+
+        /// <summary>
+        /// <see cref="WriteAllText(string, string)"/> that runs <paramref name="beforeReplace"/>
+        /// once the new text is safely on disk, just before it replaces the target: the moment to
+        /// move the old file aside, when nothing can fail any more for want of space. Should it
+        /// throw, the temporary file is removed and the target is not replaced.
+        /// </summary>
+        internal static void WriteAllText(string path, string text, Action beforeReplace)
+        {
             ArgumentNullException.ThrowIfNull(path);
             ArgumentNullException.ThrowIfNull(text);
 
             string fullPath = Path.GetFullPath(path);
-            string tempPath = Path.Combine(
-                Path.GetDirectoryName(fullPath),
-                TempPrefix(fullPath) + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N") + TempSuffix);
+            string tempPath = TempPrefix(fullPath) + Environment.ProcessId.ToString(CultureInfo.InvariantCulture)
+                + "-" + Guid.NewGuid().ToString("N") + TempSuffix;
             byte[] bytes = Utf8.GetBytes(text);
             bool tempCreated = false;
             try
@@ -55,6 +65,8 @@ namespace Teeter.Engine.Platform
                 }
 
                 Reach(AtomicWriteStep.BeforeRename);
+                beforeReplace?.Invoke();
+                Reach(AtomicWriteStep.Replacing);
                 File.Move(tempPath, fullPath, true);
             }
             catch
@@ -84,11 +96,11 @@ namespace Teeter.Engine.Platform
         /// kind of exception with a message that names the file and what it holds, since the
         /// system's own message names the temporary file, or no file at all.
         /// </summary>
-        internal static void WriteNamingTarget(string path, string text, string contents)
+        internal static void WriteNamingTarget(string path, string text, string contents, Action beforeReplace = null)
         {
             try
             {
-                WriteAllText(path, text);
+                WriteAllText(path, text, beforeReplace);
             }
             catch (UnauthorizedAccessException e)
             {

@@ -67,7 +67,7 @@ namespace Teeter.Engine.Platform
         /// </summary>
         internal static string MoveAside(string path, string label, DateTimeOffset now)
         {
-            string baseName = path + "." + label + "-" + now.ToString(StampFormat, CultureInfo.InvariantCulture);
+            string baseName = AsideName(path, label, now);
             string candidate = baseName;
             for (int counter = 1; ; counter++)
             {
@@ -83,6 +83,25 @@ namespace Teeter.Engine.Platform
                     candidate = baseName + "-" + counter.ToString(CultureInfo.InvariantCulture);
                 }
             }
+        }
+
+        /// <summary>The name <see cref="MoveAside"/> tries first, before adding a counter.</summary>
+        internal static string AsideName(string path, string label, DateTimeOffset now)
+        {
+            return path + "." + label + "-" + now.ToString(StampFormat, CultureInfo.InvariantCulture);
+        }
+
+        /// <summary>The name <see cref="MoveAside"/> would give the file now.</summary>
+        internal static string FreeAsideName(string path, string label, DateTimeOffset now)
+        {
+            string baseName = AsideName(path, label, now);
+            string candidate = baseName;
+            for (int counter = 1; File.Exists(candidate) || Directory.Exists(candidate); counter++)
+            {
+                candidate = baseName + "-" + counter.ToString(CultureInfo.InvariantCulture);
+            }
+
+            return candidate;
         }
 
         private static string OneLine(string text)

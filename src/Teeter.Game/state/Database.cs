@@ -8,9 +8,9 @@ namespace Teeter.State
 {
     /// <summary>Saves the game's record as JSON under one key of the preference store and reads it
     /// back. Whenever the stored text cannot be taken as it is (it does not parse, a field had to
-    /// be mended, or the store holds other entries but no record), the store's file is first moved
-    /// aside whole, by a rename that needs no free space, so nothing the player had is ever
-    /// overwritten; the store's other entries stay in memory and go back with the next save.</summary>
+    /// be mended, or the store holds other entries but no record), the store's file is kept aside
+    /// whole by the save that replaces it, so nothing the player had is ever overwritten; the
+    /// store's other entries stay in memory and go back with that save.</summary>
     public static class Database
     {
         public const string Key = "GameData";
@@ -40,7 +40,7 @@ namespace Teeter.State
                 if (store.Count > 0)
                 {
                     string keptAs = KeepAside(store, NoRecordLabel);
-                    Log.Warning($"'{store.FilePath}' holds {store.Count} entries but no \"{Key}\"; a new game starts, and the file was {keptAs}");
+                    Log.Warning($"'{store.FilePath}' holds {store.Count} entries but no \"{Key}\"; a new game starts, and {keptAs}");
                 }
                 return null;
             }
@@ -48,7 +48,7 @@ namespace Teeter.State
             if (!GameDataJson.TryParse(text, out GameData data, out string problem))
             {
                 string keptAs = KeepAside(store, UnreadableLabel);
-                Log.Warning($"the saved game could not be read ({problem}); a new game starts, and the file was {keptAs}");
+                Log.Warning($"the saved game could not be read ({problem}); a new game starts, and {keptAs}");
                 return null;
             }
             List<string> repairs = GameDataRepair.Repair(data, ConfigManager.Instance.GetSkinConfig);
@@ -57,7 +57,7 @@ namespace Teeter.State
                 string keptAs = KeepAside(store, RepairedLabel);
                 foreach (string repair in repairs)
                 {
-                    Log.Warning($"the saved game's {repair}; the rest of the record stays, and the file before the repair was {keptAs}");
+                    Log.Warning($"the saved game's {repair}; the rest of the record stays, and {keptAs}");
                 }
                 Store(GameDataJson.Serialize(data));
             }
@@ -77,18 +77,12 @@ namespace Teeter.State
             }
         }
 
-        /// <summary>How the file was kept, for the warning line.</summary>
+        /// <summary>Has the store's file kept aside before it is next saved over; says where, for
+        /// the warning line.</summary>
         private static string KeepAside(PreferenceStore store, string label)
         {
-            try
-            {
-                string path = store.MoveFileAside(label);
-                return path == null ? "already gone" : "kept as '" + path + "'";
-            }
-            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
-            {
-                return "not kept aside (" + e.Message + ")";
-            }
+            string path = store.KeepAsideOnNextSave(label);
+            return path == null ? "the file is gone" : "the file is kept as '" + path + "' before anything is saved over it";
         }
     }
 }

@@ -75,6 +75,7 @@ namespace Teeter.Engine.Tests.Platform
                     "MidWrite: " + OldText + ", temp beside",
                     "BeforeFlush: " + OldText + ", temp beside",
                     "BeforeRename: " + OldText + ", temp beside",
+                    "Replacing: " + OldText + ", temp beside",
                 },
                 seen);
             Assert.Equal(NewText, File.ReadAllText(target));

@@ -240,10 +240,8 @@ namespace Teeter.Engine.Tests.Platform
             Assert.Equal("in the way", File.ReadAllText(data));
         }
 
-        [Theory]
-        [InlineData(true)]
-        [InlineData(false)]
-        public void MoveFileAside_RenamesTheFileWholeAndKeepsEveryKeyForTheNextSave(bool writesFail)
+        [Fact]
+        public void KeepAsideOnNextSave_TheSaveRenamesTheOldFileWholeAndWritesEveryKeyBack()
         {
             PreferenceStore store = Open();
             store.SetString("GameData", "unusable");
@@ -251,25 +249,50 @@ namespace Teeter.Engine.Tests.Platform
             store.Save();
             byte[] original = File.ReadAllBytes(store.FilePath);
 
-            string kept;
-            using (writesFail ? WriteFault.At("TempCreated") : null)
-            {
-                // A rename needs no room on the disk, so a full one cannot stop it.
-                kept = store.MoveFileAside("unreadable");
-            }
+            string kept = store.KeepAsideOnNextSave("unreadable");
 
             Assert.Equal(folder.File("prefs.json.unreadable-" + Stamp), kept);
-            Assert.Equal(original, File.ReadAllBytes(kept));
-            Assert.Equal(new[] { "prefs.json.unreadable-" + Stamp }, folder.FileNames());
-            Assert.Equal("cursor", store.GetString("FBNextInvitableFriends"));
-
+            Assert.Equal(new[] { "prefs.json" }, folder.FileNames());
             store.SetString("GameData", "fresh");
             store.Save();
+            Assert.Equal(original, File.ReadAllBytes(kept));
             PreferenceStore reopened = Open();
             Assert.Equal(("fresh", "cursor"), (reopened.GetString("GameData"), reopened.GetString("FBNextInvitableFriends")));
-            Assert.Equal(original, File.ReadAllBytes(kept));
-            Assert.Null(Open("empty").MoveFileAside("unreadable"));
+
+            // Kept once: later saves simply replace the file.
+            store.Save();
+            Assert.Equal(new[] { "prefs.json", "prefs.json.unreadable-" + Stamp }, folder.FileNames());
+            Assert.Null(Open("empty").KeepAsideOnNextSave("unreadable"));
             Assert.Empty(warnings);
+        }
+
+        [Theory]
+        [InlineData("TempCreated")]
+        [InlineData("MidWrite")]
+        [InlineData("BeforeFlush")]
+        [InlineData("BeforeRename")]
+        [InlineData("Replacing")]
+        public void KeepAsideOnNextSave_WhenTheSaveFails_TheOldFileStaysInPlaceUntilOneSucceeds(string step)
+        {
+            PreferenceStore store = Open();
+            store.SetString("GameData", "unusable");
+            store.Save();
+            byte[] original = File.ReadAllBytes(store.FilePath);
+            string kept = store.KeepAsideOnNextSave("unreadable");
+            store.SetString("GameData", "fresh");
+
+            using (WriteFault.At(step))
+            {
+                Assert.Throws<IOException>(() => store.Save());
+            }
+
+            // Found again as it was by a run that starts now.
+            Assert.Equal(new[] { "prefs.json" }, folder.FileNames());
+            Assert.Equal(original, File.ReadAllBytes(store.FilePath));
+
+            store.Save();
+            Assert.Equal(original, File.ReadAllBytes(kept));
+            Assert.Equal("fresh", Open().GetString("GameData"));
         }
 
         [Fact]

@@ -119,10 +119,13 @@ namespace Teeter.Tests.State
             Assert.Equal(new[] { LocalNotificationStore.FileName, PreferenceStore.FileName }, FileNames());
         }
 
-        [Fact]
-        public void UnreadableRecordOnADiskThatTakesNoWrites_StillStartsAndKeepsTheFileWhole()
+        [Theory]
+        [InlineData(Database.UnreadableLabel, "{\"Money\":\"lots\",\"Level\":12}", 1)]
+        [InlineData(Database.RepairedLabel, "{\"Money\":\"40\",\"Level\":12,\"MySkin\":25}", 12)]
+        [InlineData(Database.NoRecordLabel, null, 1)]
+        public void DamagedRecordOnADiskThatTakesNoWrites_StartsAndLeavesTheFileInPlaceForTheNextRun(string label, string saved, int level)
         {
-            WritePrefs("{\"Money\":\"lots\",\"Level\":12}", ("FBNextInvitableFriends", "cursor"));
+            WritePrefs(saved, ("FBNextInvitableFriends", "cursor"));
             string original = File.ReadAllText(PrefsPath);
             AtomicFile.StepHook = _ => throw new IOException("No space left on device");
 
@@ -131,7 +134,7 @@ namespace Teeter.Tests.State
                 run.Step(FramesToGameplay);
 
                 Assert.Equal(1, run.Host.Engine.Scenes.ActiveSceneIndex);
-                Assert.Equal(1, run.GM.Data.Level);
+                Assert.Equal(level, run.GM.Data.Level);
                 Assert.True(run.GM.Data.EnablePN);
                 Assert.Equal(2, run.Host.Engine.Notifications.Scheduled.Count);
                 Assert.Contains(run.Lines, l => l.Contains("could not save the game") && l.Contains("No space left"));
@@ -140,9 +143,19 @@ namespace Teeter.Tests.State
             }
 
             AtomicFile.StepHook = null;
-            Assert.Equal(original, File.ReadAllText(Assert.Single(KeptAside(Database.UnreadableLabel))));
-            Assert.False(File.Exists(PrefsPath));
-            Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+            Assert.Equal(original, File.ReadAllText(PrefsPath));
+            Assert.Equal(new[] { PreferenceStore.FileName }, FileNames());
+
+            // With room again, the next run finds the same file, says so again, and keeps it.
+            using (var run = new GameRun(folder, Start.AddMinutes(5)))
+            {
+                run.Step(FramesToGameplay);
+                Assert.Equal(level, run.GM.Data.Level);
+                Assert.Contains(run.Lines, l => l.Contains(PreferenceStore.FileName + "." + label + "-"));
+            }
+
+            Assert.Equal(original, File.ReadAllText(Assert.Single(KeptAside(label))));
+            Assert.Equal("cursor", new PreferenceStore(folder, _ => { }).GetString("FBNextInvitableFriends"));
         }
 
         [Fact]
