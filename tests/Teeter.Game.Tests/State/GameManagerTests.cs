@@ -19,6 +19,22 @@ namespace Teeter.Tests.State
         [Fact]
         public void FirstRun_SavesANewRecordAndSchedulesBothReminders()
         {
+            // The order of the game's own log lines is part of what is checked; that log is
+            // silent in Release unless turned on.
+            bool logWasOn = QLDebug.Enabled;
+            QLDebug.Enabled = true;
+            try
+            {
+                FirstRunWithTheGameLogOn();
+            }
+            finally
+            {
+                QLDebug.Enabled = logWasOn;
+            }
+        }
+
+        private static void FirstRunWithTheGameLogOn()
+        {
             using var run = new GameRun(start: Start);
             run.Step(60);
 
