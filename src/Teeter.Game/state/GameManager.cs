@@ -56,10 +56,13 @@ namespace Teeter.State
             secondToRemindAFK = game.MaxOfflineRewardDuration * 60 + ReminderExtraSeconds;
             secondToRemindComeback = game.MaxOfflineRemindMinute * 60 + ReminderExtraSeconds;
 
-            if (Data.RequestedPN) SetupOfflinePN();
+            // A request that was started but never reached the channel (the run ended between its
+            // two saves) is made again: otherwise no reminder would ever be scheduled.
+            bool requestMade = Data.RequestedPN && Data.EnablePN;
+            if (requestMade) SetupOfflinePN();
             EventGlobalManager.Instance.OnUpdateSetting.Dispatch();
             SplashManager.Instance.Load();
-            if (!Data.RequestedPN) PushNotificationManager.Instance.StartRequest();
+            if (!requestMade) PushNotificationManager.Instance.StartRequest();
         }
 
         /// <summary>Replaces both reminders, counting their delays from now.</summary>
