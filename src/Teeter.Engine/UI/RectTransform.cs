@@ -42,6 +42,7 @@ namespace Teeter.Engine.UI
         internal Graphic GraphicComponent;
         internal Button ButtonComponent;
         internal ParticleEffect ParticleComponent;
+        internal RectMask MaskComponent;
 
         public Vector2 anchorMin
         {
