@@ -43,6 +43,7 @@ namespace Teeter.Engine.UI
         internal Button ButtonComponent;
         internal ParticleEffect ParticleComponent;
         internal RectMask MaskComponent;
+        internal ScrollView ScrollComponent;
 
         public Vector2 anchorMin
         {

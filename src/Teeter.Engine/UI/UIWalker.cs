@@ -23,6 +23,10 @@ namespace Teeter.Engine.UI
         private static Vector2 hitPoint;
         private static Graphic hit;
 
+        // Collect mode: default buttons and scroll views, in drawing order.
+        private static List<Button> collectButtons;
+        private static List<ScrollView> collectViews;
+
         /// <summary>Every drawn canvas, in drawing order.</summary>
         public static void VisitAll(IUIVisitor visitor)
         {
@@ -54,6 +58,25 @@ namespace Teeter.Engine.UI
             {
                 hitMode = false;
                 hit = null;
+            }
+        }
+
+        /// <summary>The default buttons and the scroll views that are on screen now, back to
+        /// front (the last is the top-most); the lists are cleared first.</summary>
+        internal static void CollectTargets(List<Button> defaultButtons, List<ScrollView> scrollViews)
+        {
+            defaultButtons.Clear();
+            scrollViews.Clear();
+            collectButtons = defaultButtons;
+            collectViews = scrollViews;
+            try
+            {
+                Walk(null, null);
+            }
+            finally
+            {
+                collectButtons = null;
+                collectViews = null;
             }
         }
 
@@ -278,6 +301,14 @@ namespace Teeter.Engine.UI
                         state.Visitor.PushClip(state.Clip);
                         pushedClip = true;
                     }
+                }
+                if (collectButtons != null)
+                {
+                    // Scrolled out of its mask: not a target for keys or the gamepad.
+                    if (state.HasClip && (state.Clip.Width <= 0f || state.Clip.Height <= 0f)) return;
+                    if (b != null && !b.IsDestroyed && b.IsDefault && b.isActiveAndEnabled) collectButtons.Add(b);
+                    ScrollView sv = rt.ScrollComponent;
+                    if (sv != null && !sv.IsDestroyed && sv.isActiveAndEnabled) collectViews.Add(sv);
                 }
                 Graphic gr = rt.GraphicComponent;
                 if (gr != null && !gr.IsDestroyed && gr.enabled) EmitGraphic(gr, rt, m, state);
