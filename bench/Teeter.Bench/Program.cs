@@ -11,7 +11,7 @@ namespace Teeter.Bench
             "  engine [--quick] [--rounds N] [--ticks N]   1,000 tweens and 1,000 routines against an empty engine\n" +
             "  ui [--quick] [--rounds N] [--ticks N]       the UI walk, animators and particles against bare arithmetic\n" +
             "  physics [--rounds N] [--steps N]           a fallen ragdoll's fixed step against an empty world\n" +
-            "  draw [--frames N] [--rounds R]              the demo through engine, bridge and renderer against a bare raylib loop drawing the same geometry\n";
+            "  draw [--frames N] [--rounds R]              the game through engine, bridge and renderer against bare raylib drawing the same frame, lit and shadowed\n";
 
         public static int Main(string[] args)
         {

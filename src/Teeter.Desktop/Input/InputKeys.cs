@@ -2,7 +2,11 @@ using System;
 
 namespace Teeter.Desktop.Input
 {
-    /// <summary>The keys the game listens to; anything else is ignored.</summary>
+    /// <summary>
+    /// The keys held on the window's keyboard that the game listens to, as a set of bits, so the
+    /// reader finds the keys that went down by comparing two frames without a collection; the
+    /// engine hears each of them as its own <see cref="Teeter.Engine.Core.Key"/>.
+    /// </summary>
     [Flags]
     public enum InputKeys
     {

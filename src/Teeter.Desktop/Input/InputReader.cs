@@ -1,17 +1,23 @@
 using System.Numerics;
 using Raylib_cs;
+using Teeter.Engine.Core;
 
 namespace Teeter.Desktop.Input
 {
     /// <summary>
-    /// Turns the window's mouse, touch and key reports into <see cref="InputState"/>, finding
-    /// the edges (went down, went up) itself so mouse and touch behave the same.
+    /// Turns the window's mouse, touch and key reports into the engine's input, once a frame
+    /// before its tick. It finds the edges (went down, went up) itself so mouse and touch behave
+    /// the same, and turns positions into window pixels from the bottom-left corner, as the
+    /// engine counts them. Space or Enter press the pointer at the window's centre, marked as
+    /// standing in for a tap (so no button takes it as a click), and let go of it on the next
+    /// frame; a real press held that frame wins over the key.
     /// </summary>
     public sealed class InputReader
     {
         private const InputKeys TapKeys = InputKeys.Space | InputKeys.Enter;
 
         private bool wasHeld;
+        private bool keyTapHeld;
         private InputKeys keysWereDown;
 
         /// <summary>Reads raylib's current input; call once per frame after events were polled.</summary>
@@ -55,30 +61,59 @@ namespace Teeter.Desktop.Input
             return raw;
         }
 
-        public void Update(in RawInput raw, InputState state)
+        /// <summary>Queues this frame's input on <paramref name="to"/>; returns the keys that went down this frame.</summary>
+        public InputKeys Update(in RawInput raw, InputState to)
         {
             // On the desktop raylib also reports the held mouse as touch point 0; a touch only
             // counts as touch when the mouse button is not what holds it.
             bool touch = raw.TouchCount > 0 && !raw.MouseDown;
             bool held = raw.MouseDown || raw.TouchCount > 0;
             Vector2 windowPoint = touch ? raw.TouchPosition : raw.MousePosition;
-
-            state.ScreenWidth = raw.ScreenWidth;
-            state.ScreenHeight = raw.ScreenHeight;
-            state.PointerPosition = new Vector2(windowPoint.X, raw.ScreenHeight - windowPoint.Y);
-            state.IsTouch = touch;
-            state.PointerHeld = held;
-            state.PointerWentDown = held && !wasHeld;
-            state.PointerWentUp = !held && wasHeld;
-
+            var pointer = new Vector2(windowPoint.X, raw.ScreenHeight - windowPoint.Y);
+            var centre = new Vector2(raw.ScreenWidth * 0.5f, raw.ScreenHeight * 0.5f);
             InputKeys pressed = raw.KeysDown & ~keysWereDown;
-            state.KeysHeld = raw.KeysDown;
-            state.KeysPressed = pressed;
-            state.SyntheticPress = (pressed & TapKeys) != 0;
-            state.SyntheticPosition = new Vector2(raw.ScreenWidth * 0.5f, raw.ScreenHeight * 0.5f);
+
+            to.QueuePointerMove(pointer);
+            if (held && !wasHeld)
+            {
+                to.QueuePointerDown(pointer);
+            }
+            else if (!held && wasHeld)
+            {
+                to.QueuePointerUp(pointer);
+            }
+
+            if (keyTapHeld)
+            {
+                keyTapHeld = false;
+                if (!held)
+                {
+                    to.QueuePointerUp(centre);
+                }
+            }
+
+            if ((pressed & TapKeys) != 0 && !held)
+            {
+                to.QueuePointerDown(centre, synthetic: true);
+                keyTapHeld = true;
+            }
+
+            QueueKey(pressed, InputKeys.Escape, Key.Escape, to);
+            QueueKey(pressed, InputKeys.Space, Key.Space, to);
+            QueueKey(pressed, InputKeys.Enter, Key.Enter, to);
+            QueueKey(pressed, InputKeys.F11, Key.F11, to);
 
             wasHeld = held;
             keysWereDown = raw.KeysDown;
+            return pressed;
+        }
+
+        private static void QueueKey(InputKeys pressed, InputKeys key, Key engineKey, InputState to)
+        {
+            if ((pressed & key) != 0)
+            {
+                to.QueueKeyDown(engineKey);
+            }
         }
     }
 }

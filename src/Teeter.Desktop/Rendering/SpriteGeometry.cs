@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Teeter.Engine.UI;
 
 namespace Teeter.Desktop.Rendering
 {
