@@ -21,8 +21,8 @@ namespace Teeter.Bench
     /// </summary>
     internal static unsafe class DrawBench
     {
-        private const int DefaultFrames = 600;
-        private const int DefaultRounds = 3;
+        private const int DefaultFrames = 200;
+        private const int DefaultRounds = 9;
         private const int WarmUpFrames = 60;
         private const int Width = 540;
         private const int Height = 960;
@@ -104,9 +104,11 @@ namespace Teeter.Bench
             Print("renderer fed the same frame directly", directFps, directBytes / (double)measured);
             Print("game: engine + bridge + renderer", gameFps, gameBytes / (double)measured);
             Print("engine tick + bridge fill, no drawing", fillOnlyFps, fillOnlyBytes / (double)measured);
-            double ratio = Mean(bareFps) / Mean(gameFps);
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "game / reference: {0:0.00}x the frame time (goal at most {1:0.0}x)", ratio, Goal));
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "game / renderer fed directly: {0:0.00}x the frame time", Mean(directFps) / Mean(gameFps)));
+            double ratio = MedianRatio(bareFps, gameFps);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "game / reference: {0:0.00}x the frame time (median of the rounds' own ratios; goal at most {1:0.0}x: {2})",
+                ratio, Goal, ratio <= Goal ? "met" : "NOT met"));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "game / renderer fed directly: {0:0.00}x the frame time", MedianRatio(directFps, gameFps)));
 
             bare.Dispose();
             game.Dispose();
@@ -147,7 +149,21 @@ namespace Teeter.Bench
                 best = Math.Max(best, f);
             }
 
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-44}{1,12:0.0}{2,12:0.0}{3,12:0.00}{4,14:0.0}", name, Mean(fps), best, 1000.0 / Mean(fps), bytesPerFrame));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-44}{1,12:0.0}{2,12:0.0}{3,12:0.000}{4,14:0.0}", name, Mean(fps), best, 1000.0 / Mean(fps), bytesPerFrame));
+        }
+
+        /// <summary>Each round's frame time of <paramref name="measured"/> over the reference's in that same round, the median of them.</summary>
+        private static double MedianRatio(double[] referenceFps, double[] measuredFps)
+        {
+            var ratios = new double[referenceFps.Length];
+            for (int i = 0; i < ratios.Length; i++)
+            {
+                ratios[i] = referenceFps[i] / measuredFps[i];
+            }
+
+            Array.Sort(ratios);
+            int n = ratios.Length;
+            return n % 2 == 1 ? ratios[n / 2] : (ratios[n / 2 - 1] + ratios[n / 2]) / 2.0;
         }
 
         private static double Mean(double[] values)
