@@ -9,6 +9,7 @@ namespace Teeter.Bench
             "usage: dotnet run --project bench/Teeter.Bench -c Release -- <mode> [options]\n" +
             "modes:\n" +
             "  engine [--quick] [--rounds N] [--ticks N]   1,000 tweens and 1,000 routines against an empty engine\n" +
+            "  starts [--quick] [--rounds N] [--ticks N]   bytes and time per routine start after warm-up, against making the enumerator alone\n" +
             "  ui [--quick] [--rounds N] [--ticks N]       the UI walk, animators and particles against bare arithmetic\n" +
             "  physics [--rounds N] [--steps N]           a fallen ragdoll's fixed step against an empty world\n" +
             "  draw [--frames N] [--rounds R]              the game through engine, bridge and renderer against bare raylib drawing the same frame, lit and shadowed\n";
@@ -21,6 +22,8 @@ namespace Teeter.Bench
             {
                 case "engine":
                     return EngineBench.Run(rest);
+                case "starts":
+                    return RoutineStartBench.Run(rest);
                 case "ui":
                     return UiBench.Run(rest);
                 case "physics":

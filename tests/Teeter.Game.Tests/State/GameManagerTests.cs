@@ -105,6 +105,20 @@ namespace Teeter.Tests.State
         }
 
         [Fact]
+        public void FocusLostAndRegainedBetweenTwoFrames_StillStampsTheTimeOfLeaving()
+        {
+            using var run = new GameRun(start: Start);
+            run.Step(10);
+            string before = run.StoredRecord;
+            DateTime left = run.Host.Clock.Now;
+            run.Host.Engine.NotifyFocus(false);
+            run.Host.Engine.NotifyFocus(true);
+            run.Step();
+            Assert.Equal(left, run.GM.Data.LastTimeLogOut, TimeSpan.FromSeconds(0.05));
+            Assert.NotEqual(before, run.StoredRecord);
+        }
+
+        [Fact]
         public void UnreadableRecord_IsKeptAsideAndTheGameStartsAfresh()
         {
             string folder = Path.Combine(Path.GetTempPath(), "teeter-test-" + Guid.NewGuid().ToString("N"));
