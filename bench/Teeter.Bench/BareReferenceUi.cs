@@ -102,7 +102,7 @@ namespace Teeter.Bench
             var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
             Vector2 size = new Vector2(MathF.Abs(sprite.Size.X), MathF.Abs(sprite.Size.Y));
             Vector2 pivot = sprite.Pivot;
-            if (sprite.Mode == SpriteMode.Filled && sprite.Fill != FillMethod.Radial360)
+            if (sprite.Mode == ImageType.Filled && sprite.Fill != FillMethod.Radial360)
             {
                 // A linear fill is the picture cut short from its origin's side.
                 float keep = Math.Clamp(sprite.FillAmount, 0f, 1f);
@@ -134,7 +134,7 @@ namespace Teeter.Bench
             var dest = new Rectangle(sprite.Position.X, height - sprite.Position.Y, size.X, size.Y);
             var origin = new Vector2(pivot.X * size.X, (1f - pivot.Y) * size.Y);
             Color tint = BareReferenceScene.Bytes(sprite.Tint);
-            if (sprite.Mode == SpriteMode.Sliced)
+            if (sprite.Mode == ImageType.Sliced)
             {
                 var patch = new NPatchInfo
                 {

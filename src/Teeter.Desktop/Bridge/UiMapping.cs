@@ -33,12 +33,12 @@ namespace Teeter.Desktop.Bridge
             switch (image.Type)
             {
                 case ImageType.Sliced when source != null && source.Border != Vector4.Zero:
-                    sprite.Mode = SpriteMode.Sliced;
+                    sprite.Mode = ImageType.Sliced;
                     sprite.Borders = source.Border;
                     sprite.BorderScale = SliceScale(item, source, image.PixelsPerUnitMultiplier);
                     break;
                 case ImageType.Filled:
-                    sprite.Mode = SpriteMode.Filled;
+                    sprite.Mode = ImageType.Filled;
                     sprite.Fill = image.FillMethod;
                     sprite.FillAmount = image.FillAmount;
                     sprite.FillOrigin = image.FillOrigin;

@@ -98,7 +98,7 @@ namespace Teeter.Tests.Bridge
 
             SpriteDraw sprite = OnlySprite(stage.Frame());
 
-            Assert.Equal(SpriteMode.Sliced, sprite.Mode);
+            Assert.Equal(ImageType.Sliced, sprite.Mode);
             Assert.Equal(picture.Border, sprite.Borders);
 
             // Twice as large as the sprite's pixels in canvas units, drawn at half size: one screen pixel each.
@@ -122,7 +122,7 @@ namespace Teeter.Tests.Bridge
 
             SpriteDraw sprite = OnlySprite(stage.Frame());
 
-            Assert.Equal((SpriteMode.Filled, method, origin, amount, false), (sprite.Mode, sprite.Fill, sprite.FillOrigin, sprite.FillAmount, sprite.FillClockwise));
+            Assert.Equal((ImageType.Filled, method, origin, amount, false), (sprite.Mode, sprite.Fill, sprite.FillOrigin, sprite.FillAmount, sprite.FillClockwise));
         }
 
         [Theory]
