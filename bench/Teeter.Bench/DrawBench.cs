@@ -21,8 +21,8 @@ namespace Teeter.Bench
     /// </summary>
     internal static unsafe class DrawBench
     {
-        private const int DefaultFrames = 200;
-        private const int DefaultRounds = 9;
+        private const int DefaultFrames = 60;
+        private const int DefaultRounds = 31;
         private const int WarmUpFrames = 60;
         private const int Width = 540;
         private const int Height = 960;
@@ -81,11 +81,24 @@ namespace Teeter.Bench
             var gameFps = new double[rounds];
             var fillOnlyFps = new double[rounds];
             long bareBytes = 0, directBytes = 0, gameBytes = 0, fillOnlyBytes = 0;
+            long b = 0, d = 0, e = 0;
             for (int round = 0; round < rounds; round++)
             {
-                bareFps[round] = Time(frames, bare.Update, bare.Draw, out long b);
-                directFps[round] = Time(frames, direct.Update, direct.Draw, out long d);
-                gameFps[round] = Time(frames, game.Update, game.Draw, out long e);
+                // Short rounds, and every other one in the opposite order, so a drift of the
+                // machine's speed within a round falls on the reference and the game alike.
+                if (round % 2 == 0)
+                {
+                    bareFps[round] = Time(frames, bare.Update, bare.Draw, out b);
+                    directFps[round] = Time(frames, direct.Update, direct.Draw, out d);
+                    gameFps[round] = Time(frames, game.Update, game.Draw, out e);
+                }
+                else
+                {
+                    gameFps[round] = Time(frames, game.Update, game.Draw, out e);
+                    directFps[round] = Time(frames, direct.Update, direct.Draw, out d);
+                    bareFps[round] = Time(frames, bare.Update, bare.Draw, out b);
+                }
+
                 fillOnlyFps[round] = Time(frames, game.Update, NoDraw, out long f);
                 fillOnlyBytes += f;
                 bareBytes += b;
