@@ -279,8 +279,8 @@ namespace Teeter.Desktop.Hosting
         private void ReadInput()
         {
             RawInput raw = InputReader.Poll();
-            InputKeys pressed = inputReader.Update(raw, Input);
-            if ((pressed & InputKeys.F11) != 0)
+            ulong pressed = inputReader.Update(raw, Input);
+            if ((pressed & RawInput.KeyBit(Key.F11)) != 0)
             {
                 ToggleFullscreen();
             }

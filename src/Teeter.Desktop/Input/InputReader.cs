@@ -14,11 +14,21 @@ namespace Teeter.Desktop.Input
     /// </summary>
     public sealed class InputReader
     {
-        private const InputKeys TapKeys = InputKeys.Space | InputKeys.Enter;
+        /// <summary>The window's keys the game listens to, each as the engine names it.</summary>
+        private static readonly (KeyboardKey WindowKey, Key Key)[] Listened =
+        {
+            (KeyboardKey.Escape, Key.Escape),
+            (KeyboardKey.Space, Key.Space),
+            (KeyboardKey.Enter, Key.Enter),
+            (KeyboardKey.KpEnter, Key.Enter),
+            (KeyboardKey.F11, Key.F11),
+        };
+
+        private static readonly ulong TapKeys = RawInput.KeyBit(Key.Space) | RawInput.KeyBit(Key.Enter);
 
         private bool wasHeld;
         private bool keyTapHeld;
-        private InputKeys keysWereDown;
+        private ulong keysWereDown;
 
         /// <summary>Reads raylib's current input; call once per frame after events were polled.</summary>
         public static RawInput Poll()
@@ -36,33 +46,21 @@ namespace Teeter.Desktop.Input
                 raw.TouchPosition = Raylib.GetTouchPosition(0);
             }
 
-            InputKeys keys = InputKeys.None;
-            if (Raylib.IsKeyDown(KeyboardKey.Escape))
+            ulong keys = 0;
+            foreach ((KeyboardKey windowKey, Key key) in Listened)
             {
-                keys |= InputKeys.Escape;
-            }
-
-            if (Raylib.IsKeyDown(KeyboardKey.Space))
-            {
-                keys |= InputKeys.Space;
-            }
-
-            if (Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter))
-            {
-                keys |= InputKeys.Enter;
-            }
-
-            if (Raylib.IsKeyDown(KeyboardKey.F11))
-            {
-                keys |= InputKeys.F11;
+                if (Raylib.IsKeyDown(windowKey))
+                {
+                    keys |= RawInput.KeyBit(key);
+                }
             }
 
             raw.KeysDown = keys;
             return raw;
         }
 
-        /// <summary>Queues this frame's input on <paramref name="to"/>; returns the keys that went down this frame.</summary>
-        public InputKeys Update(in RawInput raw, InputState to)
+        /// <summary>Queues this frame's input on <paramref name="to"/>; returns the keys that went down this frame (as <see cref="RawInput.KeysDown"/> holds them).</summary>
+        public ulong Update(in RawInput raw, InputState to)
         {
             // On the desktop raylib also reports the held mouse as touch point 0; a touch only
             // counts as touch when the mouse button is not what holds it.
@@ -71,7 +69,7 @@ namespace Teeter.Desktop.Input
             Vector2 windowPoint = touch ? raw.TouchPosition : raw.MousePosition;
             var pointer = new Vector2(windowPoint.X, raw.ScreenHeight - windowPoint.Y);
             var centre = new Vector2(raw.ScreenWidth * 0.5f, raw.ScreenHeight * 0.5f);
-            InputKeys pressed = raw.KeysDown & ~keysWereDown;
+            ulong pressed = raw.KeysDown & ~keysWereDown;
 
             to.QueuePointerMove(pointer);
             if (held && !wasHeld)
@@ -98,22 +96,14 @@ namespace Teeter.Desktop.Input
                 keyTapHeld = true;
             }
 
-            QueueKey(pressed, InputKeys.Escape, Key.Escape, to);
-            QueueKey(pressed, InputKeys.Space, Key.Space, to);
-            QueueKey(pressed, InputKeys.Enter, Key.Enter, to);
-            QueueKey(pressed, InputKeys.F11, Key.F11, to);
+            for (ulong rest = pressed; rest != 0; rest &= rest - 1)
+            {
+                to.QueueKeyDown((Key)BitOperations.TrailingZeroCount(rest));
+            }
 
             wasHeld = held;
             keysWereDown = raw.KeysDown;
             return pressed;
-        }
-
-        private static void QueueKey(InputKeys pressed, InputKeys key, Key engineKey, InputState to)
-        {
-            if ((pressed & key) != 0)
-            {
-                to.QueueKeyDown(engineKey);
-            }
         }
     }
 }

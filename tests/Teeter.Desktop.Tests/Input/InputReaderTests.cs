@@ -46,11 +46,12 @@ namespace Teeter.Tests.Input
         }
 
         [Theory]
-        [InlineData(InputKeys.Space, Key.Space)]
-        [InlineData(InputKeys.Enter, Key.Enter)]
-        public void TapKey_PressesTheCentreAsAStandInAndLetsGoNextFrame(InputKeys tapKey, Key key)
+        [InlineData(Key.Space)]
+        [InlineData(Key.Enter)]
+        public void TapKey_PressesTheCentreAsAStandInAndLetsGoNextFrame(Key key)
         {
-            InputKeys pressed = Frame(keys: tapKey, mouse: new Vector2(5f, 5f));
+            ulong tapKey = RawInput.KeyBit(key);
+            ulong pressed = Frame(keys: tapKey, mouse: new Vector2(5f, 5f));
             Assert.Equal(tapKey, pressed);
             Assert.True(Engine.PointerDown && Engine.PointerSynthetic && Engine.PointerHeld);
             Assert.Equal(new Vector2(270f, 480f), Engine.PointerPosition);
@@ -58,7 +59,7 @@ namespace Teeter.Tests.Input
 
             // Still held down on the keyboard: the stand-in press is over all the same.
             pressed = Frame(keys: tapKey, mouse: new Vector2(5f, 5f));
-            Assert.Equal(InputKeys.None, pressed);
+            Assert.Equal(0UL, pressed);
             Assert.True(Engine.PointerUp);
             Assert.False(Engine.PointerHeld || Engine.PointerDown || Engine.GetKeyDown(key));
         }
@@ -66,19 +67,21 @@ namespace Teeter.Tests.Input
         [Fact]
         public void SecondTapKeyWhileTheFirstIsHeld_PressesAgain()
         {
-            Frame(keys: InputKeys.Space);
-            Frame(keys: InputKeys.Space);
+            Frame(keys: RawInput.KeyBit(Key.Space));
+            Frame(keys: RawInput.KeyBit(Key.Space));
 
-            InputKeys pressed = Frame(keys: InputKeys.Space | InputKeys.Enter);
+            ulong pressed = Frame(keys: RawInput.KeyBit(Key.Space) | RawInput.KeyBit(Key.Enter));
 
-            Assert.Equal(InputKeys.Enter, pressed);
+            Assert.Equal(RawInput.KeyBit(Key.Enter), pressed);
             Assert.True(Engine.PointerDown && Engine.PointerSynthetic);
+            Assert.True(Engine.GetKeyDown(Key.Enter));
+            Assert.False(Engine.GetKeyDown(Key.Space));
         }
 
         [Fact]
         public void TapKeyWhileTheMouseIsDown_LeavesTheRealPressAlone()
         {
-            Frame(mouseDown: true, mouse: new Vector2(40f, 60f), keys: InputKeys.Enter);
+            Frame(mouseDown: true, mouse: new Vector2(40f, 60f), keys: RawInput.KeyBit(Key.Enter));
             Assert.True(Engine.PointerDown);
             Assert.False(Engine.PointerSynthetic);
             Assert.Equal(new Vector2(40f, 900f), Engine.PointerPosition);
@@ -89,17 +92,17 @@ namespace Teeter.Tests.Input
         }
 
         [Theory]
-        [InlineData(InputKeys.Escape, Key.Escape)]
-        [InlineData(InputKeys.F11, Key.F11)]
-        public void OtherKeys_ArriveAsKeysOnly(InputKeys pressed, Key key)
+        [InlineData(Key.Escape)]
+        [InlineData(Key.F11)]
+        public void OtherKeys_ArriveAsKeysOnly(Key key)
         {
-            Assert.Equal(pressed, Frame(keys: pressed));
+            Assert.Equal(RawInput.KeyBit(key), Frame(keys: RawInput.KeyBit(key)));
 
             Assert.True(Engine.GetKeyDown(key));
             Assert.False(Engine.PointerDown);
         }
 
-        private InputKeys Frame(bool mouseDown = false, Vector2 mouse = default, int touches = 0, Vector2 touch = default, InputKeys keys = InputKeys.None)
+        private ulong Frame(bool mouseDown = false, Vector2 mouse = default, int touches = 0, Vector2 touch = default, ulong keys = 0)
         {
             var raw = new RawInput
             {
@@ -111,7 +114,7 @@ namespace Teeter.Tests.Input
                 ScreenWidth = 540,
                 ScreenHeight = 960,
             };
-            InputKeys pressed = reader.Update(raw, Engine);
+            ulong pressed = reader.Update(raw, Engine);
             host.Step();
             return pressed;
         }
