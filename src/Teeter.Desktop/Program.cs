@@ -1,5 +1,6 @@
 using System;
 using Teeter.Content;
+using Teeter.Content.UI;
 using Teeter.Desktop.CommandLine;
 using Teeter.Desktop.Hosting;
 using Teeter.Engine.Core;
@@ -41,6 +42,8 @@ namespace Teeter.Desktop
             }
 
             log.Info("data folder " + dataDir);
+            // The kit's pictures are painted on a worker while the window opens.
+            UiKit.Prepare();
             try
             {
                 // A broken configuration is found before any window opens.
@@ -56,7 +59,11 @@ namespace Teeter.Desktop
             QLDebug.Enabled |= options.Verbose;
             EngineFactory.RouteLog(log);
             // A hidden switch opens a bare scene of the engine's UI pieces in place of the game.
-            Action<GameEngine> scene = Sandbox.UiSandbox.Requested ? Sandbox.UiSandbox.Start : TeeterGame.Start;
+            // TEETER_SANDBOX=kit or =title opens the UI kit's showcase or the title card alone.
+            string page = Environment.GetEnvironmentVariable(Sandbox.UiSandbox.EnvironmentVariable);
+            Action<GameEngine> scene = Sandbox.UiSandbox.Requested ? Sandbox.UiSandbox.Start
+                : KitShowcase.Has(page) ? engine => KitShowcase.Start(engine, page)
+                : TeeterGame.Start;
             try
             {
                 using (var quit = new QuitSignal())
