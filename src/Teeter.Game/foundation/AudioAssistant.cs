@@ -160,7 +160,8 @@ namespace Teeter.Foundation
             PlayMusic(Utils.PickRandom(bossTracks).name, RandomMusicDelay, 0f);
         }
 
-        public void FadeOutMusic() => music.Volume = FadedOutMusicVolume;
+        /// <summary>Turns the music down to a murmur at once; with the sound off it stays silent.</summary>
+        public void FadeOutMusic() => music.Volume = System.Math.Min(FadedOutMusicVolume, musicVolume);
 
         public void FadeInMusic() => music.Volume = musicVolume;
 

@@ -159,6 +159,20 @@ namespace Teeter.Tests.Foundation
             Assert.Equal(other, Audio.tracks.First(t => t.track == Audio.music.Clip).name);
         }
 
+        [Theory]
+        [InlineData(1, 0.1f, MusicOn)]
+        [InlineData(0, 0f, 0f)]
+        public void FadeOutAndIn_StayWithinTheSoundSetting(int sound, float faded, float back)
+        {
+            using GameRun run = Started();
+            SetSound(run, sound);
+
+            Audio.FadeOutMusic();
+            Assert.Equal(faded, Audio.music.Volume);
+            Audio.FadeInMusic();
+            Assert.Equal(back, Audio.music.Volume);
+        }
+
         /// <summary>A saved sound-off holds from the first frame, whether the audio component
         /// came before the game manager raised its settings relay or after it.</summary>
         [Theory]

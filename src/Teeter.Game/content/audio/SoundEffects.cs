@@ -101,7 +101,7 @@ namespace Teeter.Content.Audio
                 var wah = new Svf();
                 bool last = n == 3;
                 int first = Wave.Samples(starts[n]);
-                int count = Wave.Samples(lengths[n] + 0.06f);
+                int count = Wave.Samples(lengths[n] + 0.15f);
                 for (int i = 0; i < count && first + i < buf.Length; i++)
                 {
                     float t = i * Wave.InvRate;
@@ -214,7 +214,7 @@ namespace Teeter.Content.Audio
             var noise = new Noise(0x4117u + (uint)combo);
             var crack = new Svf();
             crack.Tune(3500f, 0.9f);
-            int punch = Wave.Samples(0.25f);
+            int punch = Wave.Samples(0.4f);
             for (int i = 0; i < punch; i++)
             {
                 float t = i * Wave.InvRate;
@@ -237,7 +237,7 @@ namespace Teeter.Content.Audio
             var lp = new Svf();
             int first = Wave.Samples(start);
             int held = Wave.Samples(length), attack = Wave.Samples(0.012f), opening = Wave.Samples(0.03f);
-            int count = held + Wave.Samples(0.12f);
+            int count = held + Wave.Samples(0.2f);
             float scoop = 0.02f, kScoop = MathF.Exp(-Wave.InvRate / 0.025f);
             float settle = 0.4f, kSettle = MathF.Exp(-Wave.InvRate / 0.1f);
             float release = 1f, kRelease = MathF.Exp(-Wave.InvRate / 0.035f);
@@ -310,7 +310,7 @@ namespace Teeter.Content.Audio
             var lp = new OnePole();
             float c = OnePole.Coefficient(freq * 3f);
             int first = Wave.Samples(start);
-            int count = Wave.Samples(length + 0.25f);
+            int count = Wave.Samples(length + 0.35f);
             for (int i = 0; i < count && first + i < buf.Length; i++)
             {
                 float t = i * Wave.InvRate;
