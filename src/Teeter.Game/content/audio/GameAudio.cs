@@ -37,17 +37,5 @@ namespace Teeter.Content.Audio
                 return music.GetAwaiter().GetResult();
             }
         }
-
-        /// <summary>True once the music has been made.</summary>
-        public static bool MusicReady
-        {
-            get
-            {
-                lock (gate)
-                {
-                    return music != null && music.IsCompletedSuccessfully;
-                }
-            }
-        }
     }
 }

@@ -41,7 +41,7 @@ namespace Teeter.Content.Audio
         /// <summary>A fresh effect table over these clips, as the audio component's asset.</summary>
         public AudioClipManager Library() => new AudioClipManager(new List<UniAudioClip>(Effects), new List<AudioClip>(Kills));
 
-        /// <summary>Every clip with the name it is known by: its sound id or "KillN".</summary>
+        /// <summary>Every clip, named after its sound id or "KillN".</summary>
         public IEnumerable<AudioClip> All()
         {
             foreach (UniAudioClip e in Effects) yield return e.Audioclip;

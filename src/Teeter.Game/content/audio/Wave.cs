@@ -33,14 +33,6 @@ namespace Teeter.Content.Audio
             return level < 1e-7f && level > -1e-7f ? 0f : level;
         }
 
-        /// <summary>A triangle from −1 to 1, rising through 0 at phase 0.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static float Tri(float phase)
-        {
-            float p = phase - (int)phase;
-            return p < 0.25f ? 4f * p : p < 0.75f ? 2f - 4f * p : 4f * p - 4f;
-        }
-
         public static float MidiToHz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 
         public static int Samples(float seconds) => (int)MathF.Round(seconds * Rate);
