@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Collections.Generic;
 using Teeter.Engine.Audio;
@@ -34,11 +35,11 @@ namespace Teeter.Foundation
 
         private static readonly List<AudioSource> sourceScratch = new List<AudioSource>(2);
         private readonly List<MusicTrack> candidates = new List<MusicTrack>(8);
-        private System.Action updateSoundSetting;
+        private Action updateSoundSetting;
 
         static AudioAssistant()
         {
-            // Each run of the engine (each test) starts without an audio component or a window.
+            // Each run of the engine (each test) starts without an audio component, its mix window empty.
             GameEngine.Resetting += () =>
             {
                 instance = null;
@@ -161,7 +162,7 @@ namespace Teeter.Foundation
         }
 
         /// <summary>Turns the music down to a murmur at once; with the sound off it stays silent.</summary>
-        public void FadeOutMusic() => music.Volume = System.Math.Min(FadedOutMusicVolume, musicVolume);
+        public void FadeOutMusic() => music.Volume = Math.Min(FadedOutMusicVolume, musicVolume);
 
         public void FadeInMusic() => music.Volume = musicVolume;
 
