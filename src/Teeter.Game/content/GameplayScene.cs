@@ -1,72 +1,70 @@
+using System;
 using System.Collections.Generic;
-using System.Globalization;
 using System.Numerics;
+using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
-using Teeter.Engine.UI;
+using Teeter.Engine.Rendering;
+using Teeter.Gameplay;
 using Teeter.State;
 
 namespace Teeter.Content
 {
-    /// <summary>The gameplay scene: the dressing, the staircase of the level being played with
-    /// the climber on its first column, and the level's title.</summary>
+    /// <summary>The gameplay scene: the level controller with the box, spectator and map pools,
+    /// the climber on the first column, the camera that follows it, the spectators' anchors and
+    /// the balance meter. The top of the first column is the world origin, where the character
+    /// stands; every level starts with a first column of the same height (the configuration
+    /// check makes sure), so <c>Root</c> sits that many boxes below it.</summary>
     public static class GameplayScene
     {
+        /// <summary>How quickly the camera catches up: a little lag, no wobble.</summary>
+        public const float CameraFollowRate = 4f;
+
         public static void Build()
         {
             ConfigManager cfg = ConfigManager.Instance;
-            GameData data = GameManager.Instance?.Data;
-            int level = data?.Level ?? 1;
-            LevelConfig levelCfg = cfg.Levels[(level - 1) % cfg.Levels.Count];
             GameConfig game = cfg.Game;
-
-            // The top of the first column is the world origin, where the climber stands.
-            float groundY = -levelCfg.ListHeight[0] * game.BoxHeight;
-            float length = levelCfg.ListHeight.Count * game.BoxWidth;
-            BuildStaircase(levelCfg.ListHeight, game, groundY);
-            GameObject.Build("Player", CharacterModel.Build);
+            float groundY = -cfg.Levels[0].ListHeight[0] * game.BoxHeight;
+            float longest = LongestLevel(cfg.Levels) * game.BoxWidth;
 
             SceneDressing.AddSun();
-            SceneDressing.AddGround(groundY, length);
-            SceneDressing.AddCamera(new Vector3(-0.5f, 1.1f, 2.3f));
-            BuildTitle("Level " + level.ToString(CultureInfo.InvariantCulture));
+            Player player = BuildPlayer();
+
+            Camera camera = SceneDressing.AddCamera(Vector3.Zero);
+            CameraController follow = camera.gameObject.AddComponent<CameraController>();
+            follow.TargetFollow = player.transform;
+            follow.transitionSpeed = CameraFollowRate;
+
+            LevelController level = new GameObject("LevelController").AddComponent<LevelController>();
+            level.Root = new GameObject("Root").transform;
+            level.Root.position = new Vector3(0f, groundY, 0f);
+            level.EnviRoot = new GameObject("EnviRoot").transform;
+            level.BoxPrefab = GameplayTemplates.Box(game);
+            level.CheerPrefab = GameplayTemplates.Spectator();
+            level.ListEnvi.Add(GameObject.Build("Park", SceneDressing.Park(groundY, longest), null, active: false));
+            level.EndRoot = new GameObject("StaircaseEnd").transform;
+            CheerAnchors.Place(level, groundY);
+            GameplayTemplates.RegisterPools(level);
+
+            BalanceMeter.Build();
+            ScreenshotPose.AddIfAsked();
         }
 
-        private static void BuildStaircase(List<int> heights, GameConfig game, float groundY)
+        private static Player BuildPlayer()
         {
-            var root = new GameObject("Root");
-            root.transform.position = new Vector3(0f, groundY, 0f);
-            for (int c = 0; c < heights.Count; c++)
-            {
-                Vector4 colour = Palette.Columns[c % Palette.Columns.Length];
-                for (int j = 0; j < heights[c]; j++)
-                {
-                    float shade = j % 2 == 0 ? 1f : 0.9f;
-                    GameObject box = GameObject.Build("Box", BoxModel.For(game.BoxWidth, game.BoxHeight, Palette.Shade(colour, shade)), root.transform);
-                    box.transform.localPosition = new Vector3(0f, game.BoxHeight * j, game.BoxWidth * c);
-                }
-            }
+            GameObject root = GameObject.Build("Player", Figures.BuildCharacter);
+            Player player = root.AddComponent<Player>();
+            player.Model = root.transform.Find(Figures.ModelName).gameObject;
+            player.Animator = player.Model.GetComponent<Animator>();
+            player.SkinController = player.Model.GetComponent<SkinController>();
+            player.RagdollPrefab = GameObject.Build("Ragdoll", Figures.BuildRagdoll, null, active: false);
+            return player;
         }
 
-        private static void BuildTitle(string title)
+        private static int LongestLevel(List<LevelConfig> levels)
         {
-            GameObject canvasObject = GameObject.WithTransform<RectTransform>("Canvas");
-            canvasObject.AddComponent<Canvas>();
-            canvasObject.AddComponent<CanvasScaler>();
-
-            GameObject label = GameObject.WithTransform<RectTransform>("LevelLabel");
-            var rt = (RectTransform)label.transform;
-            rt.SetParent(canvasObject.transform, false);
-            rt.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-            rt.pivot = new Vector2(0.5f, 1f);
-            rt.sizeDelta = new Vector2(900f, 160f);
-            rt.anchoredPosition = new Vector2(0f, -90f);
-            Text text = label.AddComponent<Text>();
-            text.Content = title;
-            text.FontSize = 120f;
-            text.Bold = true;
-            text.Color = Vector4.One;
-            text.OutlineColor = Palette.TextOutline;
-            text.OutlineWidth = 8f;
+            int longest = 0;
+            foreach (LevelConfig l in levels) longest = Math.Max(longest, l.ListHeight.Count);
+            return longest;
         }
     }
 }
