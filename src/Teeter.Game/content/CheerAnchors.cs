@@ -17,8 +17,8 @@ namespace Teeter.Content
             new Vector3(-1.9f, 0f, 5.0f),
             new Vector3(1.6f, 0f, 2.6f),
             new Vector3(1.8f, 0f, 4.6f),
-            new Vector3(-0.8f, 0f, -1.4f),
-            new Vector3(0.6f, 0f, -1.6f),
+            new Vector3(-1.6f, 0f, -1.0f),
+            new Vector3(-2.4f, 0f, 4.2f),
             new Vector3(-1.6f, 0f, 6.8f),
         };
 

@@ -9,11 +9,11 @@ namespace Teeter.Content
     public static class SceneDressing
     {
         /// <summary>A three-quarter view from the front right, looking up the staircase.</summary>
-        public static readonly Vector3 CameraOffset = new Vector3(4.6f, 3.4f, -6.2f);
+        public static readonly Vector3 CameraOffset = new Vector3(3.9f, 3.4f, -5.4f);
 
         /// <summary>Where the camera looks, from the character: above and ahead of it, so the
         /// figure sits in the lower third and the next columns are in view.</summary>
-        public static readonly Vector3 LookAhead = new Vector3(0f, 1.3f, 2.6f);
+        public static readonly Vector3 LookAhead = new Vector3(0f, 1.3f, 0.9f);
 
         public const float FieldOfView = 45f;
 
