@@ -9,6 +9,12 @@ namespace Teeter.Gameplay
     {
         public static BalanceController Instance;
 
+        static BalanceController()
+        {
+            // A new engine starts without the last one's scene.
+            GameEngine.Resetting += () => Instance = null;
+        }
+
         public Transform Thumb;
         public GameObject Root;
 

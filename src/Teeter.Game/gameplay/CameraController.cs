@@ -10,6 +10,12 @@ namespace Teeter.Gameplay
     {
         public static CameraController Instance;
 
+        static CameraController()
+        {
+            // A new engine starts without the last one's scene.
+            GameEngine.Resetting += () => Instance = null;
+        }
+
         /// <summary>Follow rate: each frame closes frame time × this share of the distance.</summary>
         public float transitionSpeed = 4f;
 

@@ -17,6 +17,12 @@ namespace Teeter.Gameplay
 
         public static LevelController Instance;
 
+        static LevelController()
+        {
+            // A new engine starts without the last one's scene.
+            GameEngine.Resetting += () => Instance = null;
+        }
+
         public Transform Root;
         public GameObject BoxPrefab;
         public List<Transform> CheerPos = new List<Transform>();
@@ -35,9 +41,9 @@ namespace Teeter.Gameplay
         private int lastMapIdx;
         private bool canRevive = true;
 
-        // The level number the current staircase was built for: a rebuild for the same number (a
-        // revive, a retry) keeps a staircase drawn at random past the end of the list.
-        private int builtForLevel;
+        // The level drawn past the end of the list, and the level number it was drawn for.
+        private LevelConfig drawnLevel;
+        private int drawnFor;
 
         /// <summary>True while the player may still be offered a revive in this match.</summary>
         public bool CanRevive => canRevive;
@@ -103,9 +109,7 @@ namespace Teeter.Gameplay
         private void InitLevel(bool isNew)
         {
             ClearBoxes();
-            int level = GM.Data.Level;
-            if (LvlCfg == null || level != builtForLevel) LvlCfg = ChooseLevel(level);
-            builtForLevel = level;
+            LvlCfg = ChooseLevel(GM.Data.Level);
 
             GameConfig game = Cfg.Game;
             List<int> heights = LvlCfg.ListHeight;
@@ -133,7 +137,15 @@ namespace Teeter.Gameplay
         {
             List<LevelConfig> levels = Cfg.Levels;
             int n = levels.Count;
-            return level - 1 < n ? levels[level - 1] : levels[Rng.Range(FirstRandomLevelIndex, n)];
+            if (level - 1 < n) return levels[level - 1];
+            // Past the end of the list a level is drawn at random, once per level number: a
+            // revive or a retry rebuilds the staircase the character stood on.
+            if (drawnLevel == null || drawnFor != level)
+            {
+                drawnLevel = levels[Rng.Range(FirstRandomLevelIndex, n)];
+                drawnFor = level;
+            }
+            return drawnLevel;
         }
 
         private void ClearBoxes()

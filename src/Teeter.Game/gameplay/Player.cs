@@ -1,3 +1,4 @@
+using Teeter.Engine.Core;
 namespace Teeter.Gameplay
 {
     /// <summary>The one character the game drives; other components reach it through
@@ -5,6 +6,12 @@ namespace Teeter.Gameplay
     public class Player : Agent
     {
         public static Player Instance;
+
+        static Player()
+        {
+            // A new engine starts without the last one's scene.
+            GameEngine.Resetting += () => Instance = null;
+        }
 
         protected override void Awake() => Instance = this;
 
