@@ -13,6 +13,7 @@ namespace Teeter.Bench
             "  ui [--quick] [--rounds N] [--ticks N]       the UI walk, animators and particles against bare arithmetic\n" +
             "  physics [--rounds N] [--steps N]           a fallen ragdoll's fixed step against an empty world\n" +
             "  draw [--frames N] [--rounds R]              the demo through engine, bridge and renderer against a bare raylib loop drawing the same geometry\n" +
+            "  gameplay [--quick] [--rounds N] [--ticks N] a frame of the real gameplay scene (12 spectators animating), standing and climbing, against an empty scene\n" +
             "  level [--rounds N]                         starting and quitting the real game on levels of 20,000 to 80,000 boxes against the shipped first level\n";
 
         public static int Main(string[] args)
@@ -31,6 +32,8 @@ namespace Teeter.Bench
                     return PhysicsBench.Run(rest);
                 case "draw":
                     return DrawBench.Run(rest);
+                case "gameplay":
+                    return GameplayBench.Run(rest);
                 case "level":
                     return LevelBench.Run(rest);
                 default:
