@@ -25,16 +25,21 @@ namespace Teeter.Content
             canvasObject.AddComponent<Canvas>();
             canvasObject.AddComponent<CanvasScaler>();
 
-            RectTransform root = Rect("Root", (RectTransform)canvasObject.transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(GaugeWidth * 1.4f, GaugeHeight * 1.4f));
+            RectTransform root = Rect("Root", (RectTransform)canvasObject.transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(GaugeWidth * 1.4f, GaugeHeight * 1.4f));
             Image gauge = root.gameObject.AddComponent<Image>();
             gauge.Sprite = GaugeSprite();
             gauge.RaycastTarget = false;
 
-            RectTransform thumb = Rect("Thumb", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(22f, GaugeHeight * 1.25f));
+            RectTransform thumb = Rect("Thumb", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(18f, GaugeHeight * 1.33f));
             thumb.pivot = new Vector2(0.5f, 0f);
             Image needle = thumb.gameObject.AddComponent<Image>();
             needle.Color = Palette.TextOutline;
             needle.RaycastTarget = false;
+
+            RectTransform hub = Rect("Hub", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(44f, 44f));
+            Image hubImage = hub.gameObject.AddComponent<Image>();
+            hubImage.Sprite = HubSprite();
+            hubImage.RaycastTarget = false;
 
             BalanceController balance = canvasObject.AddComponent<BalanceController>();
             balance.Root = root.gameObject;
@@ -54,8 +59,29 @@ namespace Teeter.Content
             return rt;
         }
 
-        /// <summary>A band of a circle around the pointer's pivot: green in the middle, yellow
-        /// beside it, coral towards the ends, with soft edges.</summary>
+        private static Sprite HubSprite()
+        {
+            const int size = 64;
+            var sprite = new Sprite("BalanceHub", size, size);
+            for (int y = 0; y < size; y++)
+            {
+                for (int x = 0; x < size; x++)
+                {
+                    float dx = x + 0.5f - size * 0.5f, dy = y + 0.5f - size * 0.5f;
+                    float alpha = Math.Clamp(size * 0.5f - 1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                    int i = (y * size + x) * 4;
+                    sprite.Pixels[i] = 33;
+                    sprite.Pixels[i + 1] = 41;
+                    sprite.Pixels[i + 2] = 82;
+                    sprite.Pixels[i + 3] = (byte)(alpha * 255f);
+                }
+            }
+            sprite.MarkChanged();
+            return sprite;
+        }
+
+        /// <summary>A fan around the pointer's pivot: a dim inside, and a band that is green in the
+        /// middle, yellow beside it and coral towards the ends, with soft edges.</summary>
         private static Sprite GaugeSprite()
         {
             var sprite = new Sprite("BalanceGauge", GaugeWidth, GaugeHeight);
@@ -68,16 +94,18 @@ namespace Teeter.Content
                     float dx = x + 0.5f - cx, dy = GaugeHeight - (y + 0.5f);
                     float r = MathF.Sqrt(dx * dx + dy * dy);
                     float angle = MathF.Abs(MathF.Atan2(dx, dy)) * (180f / MathF.PI);
-                    float alpha = Math.Clamp(Math.Min(outer - r, r - inner) / 2f, 0f, 1f)
-                        * Math.Clamp((GaugeHalfAngle - angle) * 3f, 0f, 1f);
-                    Vector4 c = angle < GoodAngle ? Palette.Rgb(0.40f, 0.85f, 0.35f)
+                    float edge = Math.Clamp((outer - r) / 2f, 0f, 1f) * Math.Clamp((GaugeHalfAngle - angle) * 3f, 0f, 1f);
+                    bool band = r > inner;
+                    float alpha = edge * (band ? 1f : 0.35f);
+                    Vector4 c = !band ? Palette.TextOutline
+                        : angle < GoodAngle ? Palette.Rgb(0.40f, 0.85f, 0.35f)
                         : angle < CloseAngle ? Palette.Rgb(1.00f, 0.82f, 0.28f)
                         : Palette.Rgb(1.00f, 0.45f, 0.42f);
                     int i = (y * GaugeWidth + x) * 4;
                     px[i] = (byte)(c.X * 255f);
                     px[i + 1] = (byte)(c.Y * 255f);
                     px[i + 2] = (byte)(c.Z * 255f);
-                    px[i + 3] = (byte)(alpha * 235f);
+                    px[i + 3] = (byte)(alpha * 245f);
                 }
             }
             sprite.MarkChanged();
