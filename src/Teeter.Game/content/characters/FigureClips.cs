@@ -13,10 +13,13 @@ namespace Teeter.Content
     {
         /// <summary>How far the hips rise above the tweened path through a step up, at shares
         /// of the tween (from the take-off at 0 to the touch-down at 1).</summary>
-        public static readonly float[] UpHop = { 0f, 0.20f, 0.32f, 0.33f, 0.30f, 0.26f, 0.20f, 0.13f, 0.07f, 0.03f, 0f };
+        public static readonly float[] UpHop = { 0f, 0.22f, 0.36f, 0.40f, 0.37f, 0.31f, 0.24f, 0.16f, 0.09f, 0.035f, 0f };
 
         /// <summary>The same for a step down: the hips stay high over the column being left.</summary>
-        public static readonly float[] DownHop = { 0f, 0.17f, 0.27f, 0.31f, 0.30f, 0.26f, 0.20f, 0.13f, 0.07f, 0.025f, 0f };
+        public static readonly float[] DownHop = { 0f, 0.17f, 0.27f, 0.33f, 0.34f, 0.30f, 0.23f, 0.155f, 0.09f, 0.035f, 0f };
+
+        /// <summary>How far (seconds) the flight runs ahead of the tween that carries it.</summary>
+        public const float TweenLead = 0.025f;
 
         private sealed class Keys
         {
@@ -96,15 +99,24 @@ namespace Teeter.Content
             float land = delay + time;
             bool down = hop == DownHop;
             var k = new Keys(name).Stand(0f);
-            // Crouch: thighs forward, knees bent, the body leaning in, arms back.
-            k.Lift(delay, down ? -0.04f : -0.06f).Legs(delay, 35f, 60f).Rot(Bone.Spine, delay, 15f).Rot(Bone.Chest, delay, 5f)
-             .Rot(Bone.Head, delay, -12f).Arms(delay, 10f, -40f, 10f).Mouth(delay, 0f, 1f);
+            // Crouch: thighs forward, knees bent, the body leaning in, arms back; then spring
+            // up to take off as the tween starts, since the out-quad tween moves fastest at first.
+            float crouch = 0.6f * delay;
+            if (crouch > 0f)
+            {
+                k.Lift(crouch, -0.05f).Legs(crouch, 35f, 60f).Rot(Bone.Spine, crouch, 15f).Rot(Bone.Chest, crouch, 5f)
+                 .Rot(Bone.Head, crouch, -12f).Arms(crouch, 10f, -40f, 10f).Mouth(crouch, 0f, 1f);
+            }
+            k.Lift(delay, 0f).Legs(delay, 15f, 25f);
+            // The tween starts in the frame its delayed call comes due and the clip a frame after
+            // its trigger, so the clip runs a little ahead through the flight and meets the
+            // tween again at the touch-down.
             for (int i = 1; i < hop.Length; i++)
             {
                 float share = (float)i / (hop.Length - 1);
-                k.Lift(delay + share * time, hop[i]);
+                k.Lift(MathF.Max(delay + share * time - TweenLead * (1f - share), 0f), hop[i]);
             }
-            float t1 = delay + 0.12f * time, tTuck = delay + 0.35f * time, tOpen = delay + 0.65f * time, tReach = delay + 0.88f * time;
+            float t1 = delay + 0.1f * time, tTuck = delay + 0.3f * time, tOpen = delay + 0.65f * time, tReach = delay + 0.88f * time;
             // Push-off, tuck over the edge, legs reaching for the next column, touch-down.
             k.Legs(t1, -5f, 10f).Legs(tTuck, 70f, 105f).Legs(tOpen, 45f, 60f).Legs(tReach, 20f, 22f).Legs(land, 30f, down ? 60f : 50f);
             k.Arms(t1, 15f, 110f, 20f).Arms(tTuck, 35f, 85f, 30f).Arms(land, 30f, 30f, 20f);

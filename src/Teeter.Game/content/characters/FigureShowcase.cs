@@ -12,7 +12,7 @@ namespace Teeter.Content
     /// Scenes that show the figure on its own, for looking at it and for the store pictures:
     /// <c>skins</c> stands all nineteen skins on three rows of steps; <c>closeup[:STATE[:SKIN]]</c>
     /// shows one figure large in a three-quarter view, playing an animator state (Idle unless
-    /// named) in a skin (DEFAULT unless named); <c>ragdoll[:SKIN]</c> drops the fallen figure
+    /// named; STATE@0.4 holds the pose 0.4 plays into it) in a skin (DEFAULT unless named); <c>ragdoll[:SKIN]</c> drops the fallen figure
     /// onto a column of boxes.
     /// </summary>
     public static class FigureShowcase
@@ -69,7 +69,17 @@ namespace Teeter.Content
             root.transform.eulerAngles = new Vector3(0f, yaw, 0f);
             Transform model = root.transform.Find(Figures.ModelName);
             model.gameObject.GetComponent<SkinController>().Init(skin);
-            if (state != null) model.gameObject.GetComponent<Animator>().Play(state);
+            if (state == null) return root;
+            Animator animator = model.gameObject.GetComponent<Animator>();
+            int hold = state.IndexOf('@');
+            if (hold < 0)
+            {
+                animator.Play(state);
+                return root;
+            }
+            // STATE@T holds the pose T plays into the state.
+            animator.Play(state.Substring(0, hold), float.Parse(state.Substring(hold + 1), System.Globalization.CultureInfo.InvariantCulture));
+            animator.Speed = 0f;
             return root;
         }
 
@@ -91,7 +101,8 @@ namespace Teeter.Content
                 {
                     int skin = row * perRow + i - (row == 2 ? 1 : 0);
                     if (row == 2 && (i == 0 || skin >= (int)SKINS.TOTAL)) continue;
-                    float x = (i - (perRow - 1) * 0.5f) * spacing;
+                    // The camera looks back at the figures, so their right is its left: DEFAULT stands on the left.
+                    float x = ((perRow - 1) * 0.5f - i) * spacing;
                     Figure(((SKINS)skin).ToString(), new Vector3(x, y, z), -x * 6f, (SKINS)skin, nameof(AgentAnimation.Idle));
                 }
             }

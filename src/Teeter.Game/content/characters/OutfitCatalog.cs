@@ -229,11 +229,13 @@ namespace Teeter.Content
             Vector4 sausage = C(0.86f, 0.32f, 0.22f), bun = C(0.96f, 0.72f, 0.38f), mustard = C(1.00f, 0.86f, 0.15f);
             return Dressed(SKINS.HOTDOG, LightSkin, sausage, mustard, sausage)
                 .Colour(BodyRegion.Bottom, sausage)
-                .Add("Sausage", Bone.Chest, Mesh.Capsule, V(0f, 0.25f, -0.06f), V(0.34f, 0.45f, 0.30f), sausage)
-                .Pair("Bun", Bone.Chest, Mesh.Capsule, V(-0.185f, 0.16f, -0.09f), V(0.15f, 0.40f, 0.30f), bun)
-                .Add("Mustard1", Bone.Chest, Mesh.Box, V(-0.05f, 0.56f, 0.07f), V(0.11f, 0.028f, 0.05f), mustard, V(-25f, 0f, 35f))
-                .Add("Mustard2", Bone.Chest, Mesh.Box, V(0.04f, 0.58f, 0.06f), V(0.11f, 0.028f, 0.05f), mustard, V(-35f, 0f, -35f))
-                .Add("Mustard3", Bone.Chest, Mesh.Box, V(0f, 0.64f, 0.02f), V(0.1f, 0.028f, 0.05f), mustard, V(-60f, 0f, 30f));
+                .Add("Sausage", Bone.Chest, Mesh.Capsule, V(0f, 0.27f, -0.05f), V(0.33f, 0.46f, 0.28f), sausage)
+                .Add("SausageTip", Bone.Chest, Mesh.Sphere, V(0f, 0.70f, -0.05f), V(0.2f, 0.12f, 0.18f), C(0.76f, 0.26f, 0.18f))
+                .Pair("Bun", Bone.Chest, Mesh.Capsule, V(-0.215f, 0.18f, -0.07f), V(0.15f, 0.36f, 0.32f), bun)
+                .Pair("BunCrust", Bone.Chest, Mesh.Capsule, V(-0.235f, 0.18f, -0.08f), V(0.12f, 0.34f, 0.30f), C(0.85f, 0.52f, 0.24f))
+                .Add("Mustard1", Bone.Chest, Mesh.Box, V(-0.05f, 0.55f, 0.085f), V(0.10f, 0.028f, 0.04f), mustard, V(-20f, 0f, 35f))
+                .Add("Mustard2", Bone.Chest, Mesh.Box, V(0.04f, 0.59f, 0.07f), V(0.10f, 0.028f, 0.04f), mustard, V(-35f, 0f, -35f))
+                .Add("Mustard3", Bone.Chest, Mesh.Box, V(-0.03f, 0.64f, 0.04f), V(0.09f, 0.028f, 0.04f), mustard, V(-55f, 0f, 35f));
         }
 
         private static OutfitLook Jock()
@@ -300,9 +302,10 @@ namespace Teeter.Content
                 .Pair("Earring", Bone.Head, FigureMeshes.Ring, OutfitLook.HeadCentre + V(-0.18f, -0.04f, 0f), V(0.04f), Silver, V(0f, 0f, 90f));
             for (int i = 0; i < 5; i++)
             {
-                float a = (-50f + 25f * i) * (MathF.PI / 180f);
-                var at = new Vector3(0f, 0.14f * MathF.Cos(a) + 0.02f, 0.14f * MathF.Sin(a));
-                look.OnHead("Mohawk" + i, FigureMeshes.Cone, at + new Vector3(0f, 0.05f, 0f) * MathF.Cos(a), V(0.035f, 0.17f - 0.01f * i, 0.07f), green, V(-50f + 25f * i, 0f, 0f));
+                // A fin of spikes from the brow over the crown to the back of the head.
+                float deg = -40f + 25f * i, a = deg * (MathF.PI / 180f);
+                var at = new Vector3(0f, 0.215f * MathF.Cos(a), 0.215f * MathF.Sin(a) * -1f + 0.01f);
+                look.OnHead("Mohawk" + i, FigureMeshes.Cone, at, V(0.045f, 0.2f - 0.012f * i, 0.1f), green, V(-deg, 0f, 0f));
             }
             return look;
         }
