@@ -23,7 +23,7 @@ namespace Teeter.Tests.Gameplay
             Assert.True(GameplayRun.Near(Vector3.Zero, g.Player.transform.position));
             Assert.Equal(0f, top, 4);
             Assert.InRange(g.Level.CheerPos.Count, 8, 12);
-            foreach (Transform anchor in g.Level.CheerPos) Assert.Equal(1, ActiveChildren(anchor));
+            foreach (Transform anchor in g.Level.CheerPos) Assert.Single(GameplayRun.ActiveChildren(anchor));
             Assert.True(g.Level.Map.IsAlive() && g.Level.Map.activeInHierarchy);
             Assert.Same(g.Level.EnviRoot, g.Level.Map.transform.parent);
             Assert.False(BalanceController.Instance.Root.activeSelf);
@@ -199,14 +199,7 @@ namespace Teeter.Tests.Gameplay
 
             g.PlayLevel(1);
 
-            foreach (Transform a in g.Level.CheerPos) Assert.Equal(1, ActiveChildren(a));
-        }
-
-        private static int ActiveChildren(Transform t)
-        {
-            int n = 0;
-            for (int i = 0; i < t.childCount; i++) if (t.GetChild(i).gameObject.activeSelf) n++;
-            return n;
+            foreach (Transform a in g.Level.CheerPos) Assert.Single(GameplayRun.ActiveChildren(a));
         }
 
         // More park templates in the map pool: the real maps are made elsewhere, the rotation only needs several.

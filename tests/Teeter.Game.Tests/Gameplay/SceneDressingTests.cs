@@ -127,10 +127,7 @@ namespace Teeter.Tests.Gameplay
             var list = new List<CheerController>();
             foreach (Transform anchor in g.Level.CheerPos)
             {
-                for (int i = 0; i < anchor.childCount; i++)
-                {
-                    if (anchor.GetChild(i).gameObject.activeSelf) list.Add(anchor.GetChild(i).GetComponent<CheerController>());
-                }
+                foreach (Transform spectator in GameplayRun.ActiveChildren(anchor)) list.Add(spectator.GetComponent<CheerController>());
             }
             Assert.Equal(g.Level.CheerPos.Count, list.Count);
             return list;

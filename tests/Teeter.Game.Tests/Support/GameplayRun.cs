@@ -78,15 +78,17 @@ namespace Teeter.Tests.Support
         }
 
         /// <summary>Active boxes under Root, in child order.</summary>
-        public List<Transform> ActiveBoxes()
+        public List<Transform> ActiveBoxes() => ActiveChildren(Level.Root);
+
+        /// <summary>The children of <paramref name="t"/> that are switched on (out of their pool).</summary>
+        public static List<Transform> ActiveChildren(Transform t)
         {
-            var boxes = new List<Transform>();
-            Transform root = Level.Root;
-            for (int i = 0; i < root.childCount; i++)
+            var active = new List<Transform>();
+            for (int i = 0; i < t.childCount; i++)
             {
-                if (root.GetChild(i).gameObject.activeSelf) boxes.Add(root.GetChild(i));
+                if (t.GetChild(i).gameObject.activeSelf) active.Add(t.GetChild(i));
             }
-            return boxes;
+            return active;
         }
 
         public static float[] Same(float speed, int count)
