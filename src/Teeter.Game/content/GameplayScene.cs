@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Numerics;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
+using Teeter.Engine.Physics;
 using Teeter.Engine.Rendering;
 using Teeter.Engine.UI;
 using Teeter.Gameplay;
@@ -21,6 +22,8 @@ namespace Teeter.Content
         /// <summary>How quickly the camera catches up: a little lag, no wobble.</summary>
         public const float CameraFollowRate = 4f;
 
+        private const float GroundThickness = 1f;
+
         public static void Build()
         {
             ConfigManager cfg = ConfigManager.Instance;
@@ -29,6 +32,7 @@ namespace Teeter.Content
             float longest = LongestLevel(cfg.Levels) * game.BoxWidth;
 
             SceneDressing.AddSun();
+            AddGroundCollider(groundY, longest);
             Player player = BuildPlayer();
 
             Camera camera = SceneDressing.AddCamera(Vector3.Zero);
@@ -84,6 +88,15 @@ namespace Teeter.Content
             text.Color = Vector4.One;
             text.OutlineColor = Palette.TextOutline;
             text.OutlineWidth = 8f;
+        }
+
+        // The maps only show the ground; the fallen body lands on this, whichever map is out.
+        private static void AddGroundCollider(float groundY, float length)
+        {
+            var ground = new GameObject("GroundCollider");
+            ground.transform.position = new Vector3(0f, groundY - GroundThickness * 0.5f, length * 0.5f);
+            BoxCollider collider = ground.AddComponent<BoxCollider>();
+            collider.Size = new Vector3(length + 60f, GroundThickness, length + 60f);
         }
 
         private static int LongestLevel(List<LevelConfig> levels)

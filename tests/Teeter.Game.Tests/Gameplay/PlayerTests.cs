@@ -122,6 +122,23 @@ namespace Teeter.Tests.Gameplay
         }
 
         [Fact]
+        public void FallenBody_TumblesOffTheStairs_AndComesToRestOnTheGround()
+        {
+            using var g = new GameplayRun();
+            g.StepOnce();
+            float ground = g.Level.Root.position.Y;
+            Vector3 standing = g.Player.transform.position;
+
+            g.Player.Fall();
+            g.RunFor(5f);
+
+            Transform body = CameraController.Instance.TargetFollow;
+            Assert.InRange(body.position.Y, ground - 0.05f, standing.Y);
+            Assert.True(Vector3.Distance(standing, body.position) > 0.5f, "the body stayed where the character stood");
+            Assert.True(GameplayRun.Near(body.position + CameraController.Instance.Offset, CameraController.Instance.transform.position));
+        }
+
+        [Fact]
         public void NewCharacter_AfterAReset_StandsOnTheFirstColumnInTheWornSkin()
         {
             using var g = new GameplayRun();
