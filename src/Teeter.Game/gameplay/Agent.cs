@@ -36,6 +36,14 @@ namespace Teeter.Gameplay
 
         private Action endStep;
 
+        /// <summary>Raised when the character falls, after the ragdoll took its place (effects
+        /// hang on it: a trail behind the falling body).</summary>
+        public event Action Fell;
+
+        /// <summary>Raised when the character wins, as the celebration starts (effects hang on
+        /// it: the win confetti).</summary>
+        public event Action Won;
+
         /// <summary>The level this character plays, taken when the match starts.</summary>
         public LevelConfig LevelPlayed => lvlCfg;
 
@@ -126,6 +134,7 @@ namespace Teeter.Gameplay
             // The ragdoll's body is the first child of its root's last child.
             Transform root = Ragdoll.transform;
             CameraController.Instance.TargetFollow = root.GetChild(root.childCount - 1).GetChild(0);
+            Fell?.Invoke();
         }
 
         public void Revive()
@@ -183,6 +192,7 @@ namespace Teeter.Gameplay
             LevelController.Instance.IsPlaying = false;
             PlayAnimation(AgentAnimation.Win);
             EventGlobalManager.Instance.OnEndMatch.Dispatch();
+            Won?.Invoke();
         }
     }
 }

@@ -39,8 +39,9 @@ namespace Teeter.Tests.Gameplay
             using var g = new GameplayRun();
             g.UseLevel(1, new[] { 2, 3, 4, 3 });
             g.PlayLevel(1);
-            int cheersHeard = 0;
+            int cheersHeard = 0, wins = 0;
             EventGlobalManager.Instance.OnEndMatch.AddListener(() => cheersHeard++);
+            g.Player.Won += () => wins++;
 
             g.StepOnce();
             g.StepOnce();
@@ -56,7 +57,7 @@ namespace Teeter.Tests.Gameplay
             g.RunFor(0.1f);
             Assert.Equal(1, g.Victories);
             Assert.False(g.Level.IsPlaying);
-            Assert.Equal(1, cheersHeard);
+            Assert.Equal((1, 1), (cheersHeard, wins));
             g.Step();
             Assert.Equal("Win", g.Player.Animator.CurrentStateName);
         }
@@ -92,8 +93,11 @@ namespace Teeter.Tests.Gameplay
             g.StepOnce();
             Vector3 standing = g.Player.transform.position;
             GameObject ragdoll = g.Player.Ragdoll;
+            bool fellWithRagdollOut = false;
+            g.Player.Fell += () => fellWithRagdollOut = ragdoll.activeSelf;
 
             g.Player.Fall();
+            Assert.True(fellWithRagdollOut);
             g.Step();
             Assert.True(g.Player.IsDead);
             Assert.True(ragdoll.activeSelf);
