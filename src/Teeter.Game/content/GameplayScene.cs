@@ -46,7 +46,7 @@ namespace Teeter.Content
             level.EnviRoot = new GameObject("EnviRoot").transform;
             level.BoxPrefab = GameplayTemplates.Box(game);
             level.CheerPrefab = GameplayTemplates.Spectator();
-            level.ListEnvi.Add(GameObject.Build("Park", SceneDressing.Park(groundY, longest), null, active: false));
+            level.ListEnvi.AddRange(Maps.Templates(groundY, longest));
             level.EndRoot = new GameObject("StaircaseEnd").transform;
             CheerAnchors.Place(level, groundY);
             GameplayTemplates.RegisterPools(level);
