@@ -67,6 +67,18 @@ namespace Teeter.Bench
                     Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26} {1,12:0.##} {2,9:0.00} {3,8:0.00} {4,8:0.00} {5,8:0.0}",
                         names[s], bytes[s], median, samples[s][0], samples[s][samples[s].Count - 1], median / reference));
                 }
+
+                // Last, on its own since it ends the match: the fallen body tumbling and coming to rest.
+                Player.Instance.Fall();
+                var fallen = new Action<int>[] { n => empty.Step(n, FrameTime), n => game.Step(n, FrameTime) };
+                double[] fallenBytes = BenchRounds.BytesPerTick(fallen, 1, BenchRounds.AllocationTicks);
+                List<double>[] fallenSamples = BenchRounds.MicrosecondsPerTick(fallen, rounds, ticks);
+                double fallenMedian = BenchRounds.Median(fallenSamples[1]);
+                fallenSamples[1].Sort();
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26} {1,12:0.##} {2,9:0.00} {3,8:0.00} {4,8:0.00} {5,8:0.0}",
+                    "gameplay, fallen body", fallenBytes[1], fallenMedian, fallenSamples[1][0], fallenSamples[1][fallenSamples[1].Count - 1],
+                    fallenMedian / BenchRounds.Median(fallenSamples[0])));
+                Console.WriteLine("(the fallen row's allocation covers the first " + BenchRounds.AllocationTicks + " frames of the fall, the tumble itself; the match has ended)");
                 Console.WriteLine();
                 Console.WriteLine(allocates ? "FAIL: a gameplay frame allocates." : "OK: no gameplay frame allocates.");
                 game.Quit();
