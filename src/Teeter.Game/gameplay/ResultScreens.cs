@@ -15,13 +15,13 @@ namespace Teeter.Gameplay
         public static void ShowRevive(bool canRevive)
         {
             ReviveShown?.Invoke(canRevive);
-            // UI: open the revive screen here, with canRevive as its argument, once the panels exist.
+            // UI: ReviveScreen.Show(canRevive) goes here once the screen exists.
         }
 
         public static void ShowVictory()
         {
             VictoryShown?.Invoke();
-            // UI: open the victory screen here once the panels exist.
+            // UI: VictoryScreen.Show() goes here once the screen exists.
         }
     }
 }
