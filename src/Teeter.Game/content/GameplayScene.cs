@@ -23,7 +23,7 @@ namespace Teeter.Content
             float groundY = -levelCfg.ListHeight[0] * game.BoxHeight;
             float length = levelCfg.ListHeight.Count * game.BoxWidth;
             BuildStaircase(levelCfg.ListHeight, game, groundY);
-            GameObject.Build("Player", CharacterModel.Build);
+            GameObject.Build("Player", Figures.BuildCharacter);
 
             SceneDressing.AddSun();
             SceneDressing.AddGround(groundY, length);
