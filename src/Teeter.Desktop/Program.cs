@@ -1,7 +1,6 @@
 using System;
 using Teeter.Content;
 using Teeter.Desktop.CommandLine;
-using Teeter.Desktop.Demo;
 using Teeter.Desktop.Hosting;
 using Teeter.Engine.Core;
 using Teeter.Foundation;
@@ -59,7 +58,7 @@ namespace Teeter.Desktop
             // The game's own log is on in Debug builds and with --verbose; a Release build is silent.
             QLDebug.Enabled |= options.Verbose;
             EngineFactory.RouteLog(log);
-            Action<GameEngine> scene = options.Demo ? StartDemo(options) : TeeterGame.Start;
+            Action<GameEngine> scene = TeeterGame.Start;
             // A hidden hook for looking at the figure and its skins on their own.
             string showcase = Environment.GetEnvironmentVariable(ShowcaseVariable);
             if (!string.IsNullOrEmpty(showcase)) scene = _ => FigureShowcase.Build(showcase);
@@ -78,12 +77,6 @@ namespace Teeter.Desktop
                 log.Error(EngineFactory.Describe(e, options.Verbose));
                 return ExitCodes.Failure;
             }
-        }
-
-        private static Action<GameEngine> StartDemo(LaunchOptions options)
-        {
-            int seed = options.Seed ?? EngineFactory.DefaultSeed;
-            return _ => DemoWorld.Build(seed);
         }
     }
 }
