@@ -11,6 +11,9 @@ namespace Teeter.Desktop
 {
     public static class Program
     {
+        /// <summary>Names a figure showcase to run instead of the game (see <see cref="FigureShowcase"/>).</summary>
+        public const string ShowcaseVariable = "TEETER_SHOWCASE";
+
         public static int Main(string[] args)
         {
             ParseResult parsed = LaunchOptionsParser.Parse(args);
@@ -58,12 +61,14 @@ namespace Teeter.Desktop
             // The game's own log is on in Debug builds and with --verbose; a Release build is silent.
             QLDebug.Enabled |= options.Verbose;
             EngineFactory.RouteLog(log);
-            // A hidden switch opens a bare scene of the engine's UI pieces in place of the game.
-            // TEETER_SANDBOX=kit or =title opens the UI kit's showcase or the title card alone.
+            Action<GameEngine> scene = TeeterGame.Start;
+            // A hidden hook for looking at the figure and its skins on their own.
+            string showcase = Environment.GetEnvironmentVariable(ShowcaseVariable);
+            if (!string.IsNullOrEmpty(showcase)) scene = _ => FigureShowcase.Build(showcase);
+            // TEETER_SANDBOX=ui opens the engine's UI pieces, =kit the UI kit's showcase, =title the title card alone.
             string page = Environment.GetEnvironmentVariable(Sandbox.UiSandbox.EnvironmentVariable);
-            Action<GameEngine> scene = Sandbox.UiSandbox.Requested ? Sandbox.UiSandbox.Start
-                : KitShowcase.Has(page) ? engine => KitShowcase.Start(engine, page)
-                : TeeterGame.Start;
+            if (Sandbox.UiSandbox.Requested) scene = Sandbox.UiSandbox.Start;
+            else if (KitShowcase.Has(page)) scene = engine => KitShowcase.Start(engine, page);
             try
             {
                 using (var quit = new QuitSignal())
