@@ -10,6 +10,9 @@ namespace Teeter.Desktop
 {
     public static class Program
     {
+        /// <summary>Names a figure showcase to run instead of the game (see <see cref="FigureShowcase"/>).</summary>
+        public const string ShowcaseVariable = "TEETER_SHOWCASE";
+
         public static int Main(string[] args)
         {
             ParseResult parsed = LaunchOptionsParser.Parse(args);
@@ -55,8 +58,11 @@ namespace Teeter.Desktop
             // The game's own log is on in Debug builds and with --verbose; a Release build is silent.
             QLDebug.Enabled |= options.Verbose;
             EngineFactory.RouteLog(log);
-            // A hidden switch opens a bare scene of the engine's UI pieces in place of the game.
-            Action<GameEngine> scene = Sandbox.UiSandbox.Requested ? Sandbox.UiSandbox.Start : TeeterGame.Start;
+            Action<GameEngine> scene = TeeterGame.Start;
+            // Hidden hooks for looking at the figure and its skins, or at the engine's UI pieces, on their own.
+            string showcase = Environment.GetEnvironmentVariable(ShowcaseVariable);
+            if (!string.IsNullOrEmpty(showcase)) scene = _ => FigureShowcase.Build(showcase);
+            if (Sandbox.UiSandbox.Requested) scene = Sandbox.UiSandbox.Start;
             try
             {
                 using (var quit = new QuitSignal())
