@@ -27,6 +27,17 @@ namespace Teeter.Desktop
             }
 
             LaunchOptions options = parsed.Options;
+
+            // Asking the display and rasterising the font need neither the data folder, the
+            // configuration nor the window, so they begin at once on other threads.
+            using (WindowStartup startup = options.Headless ? null : WindowStartup.Begin(options.Verbose))
+            {
+                return Run(options, startup);
+            }
+        }
+
+        private static int Run(LaunchOptions options, WindowStartup startup)
+        {
             var log = new ConsoleLog(options.Verbose);
             string dataDir = DataFolder.Resolve(options.DataDir);
             if (dataDir == null)
@@ -64,7 +75,7 @@ namespace Teeter.Desktop
                     quit.HookProcessSignals();
                     return options.Headless
                         ? HeadlessProgram.Run(options, dataDir, quit, log, scene)
-                        : WindowProgram.Run(options, dataDir, quit, log, scene);
+                        : WindowProgram.Run(options, dataDir, quit, log, scene, startup);
                 }
             }
             catch (Exception e)

@@ -1,4 +1,5 @@
 using System;
+using System.Threading.Tasks;
 using Teeter.Desktop.Audio;
 using Teeter.Desktop.Bridge;
 using Teeter.Desktop.CommandLine;
@@ -37,31 +38,38 @@ namespace Teeter.Desktop.Hosting
             this.host = host;
             this.session = session;
             this.log = log;
-            Renderer renderer = host.Renderer;
-            bridge = new SceneBridge(session.Engine, log.Warn, renderer.Release, renderer.Release);
+
+            // The renderer is made while the bridge may already be at work; nothing is released before it exists.
+            bridge = new SceneBridge(session.Engine, log.Warn, picture => host.Renderer?.Release(picture), mesh => host.Renderer?.Release(mesh));
         }
 
-        public static int Run(LaunchOptions options, string dataFolder, QuitSignal quit, ConsoleLog log, Action<GameEngine> scene)
+        public static int Run(LaunchOptions options, string dataFolder, QuitSignal quit, ConsoleLog log, Action<GameEngine> scene, WindowStartup startup)
         {
             using (var host = new DesktopHost(options, quit, log))
             {
-                if (!host.Open())
+                // The game's first frame needs no window until it is drawn: the sound is opened, the
+                // engine made, the scene started and the first tick run on a worker while raylib opens
+                // the window on this thread.
+                Task<WindowProgram> prepared = Task.Run(() => Prepare(host, options, dataFolder, quit, log, scene, startup));
+                bool open = host.Open(startup);
+                if (!open)
                 {
+                    startup.OfferWindowFont(null);
+                }
+
+                WindowProgram program = prepared.GetAwaiter().GetResult();
+                if (!open)
+                {
+                    // Only a window library failing after the display said yes gets here with a started game.
+                    program?.session.RunQuitPath(QuitTickSeconds);
                     return ExitCodes.NoWindow;
                 }
 
-                GameEngine engine = EngineFactory.Create(options, dataFolder, host.Width, host.Height);
-                EngineAudio.Current = new EngineAudioDevice(host.Audio, log.Warn);
                 EngineText.Measurer = new FontTextMeasurer(host.Font.Advances);
-                var session = new EngineSession(engine, quit, log);
-                var program = new WindowProgram(host, session, log);
-                program.Attach();
-                program.SyncScreen();
-                session.Start(scene);
                 host.Run();
-                if (session.Failed)
+                if (program.session.Failed)
                 {
-                    return session.ExitCode;
+                    return program.session.ExitCode;
                 }
 
                 if (options.ScreenshotPath != null && !host.ScreenshotWritten)
@@ -72,6 +80,46 @@ namespace Teeter.Desktop.Hosting
 
                 return ExitCodes.Success;
             }
+        }
+
+        /// <summary>
+        /// The worker's share of the start: everything up to the first frame's draw list, laid out
+        /// for the window size asked for. Null, with nothing started, when no window can be had.
+        /// </summary>
+        private static WindowProgram Prepare(DesktopHost host, LaunchOptions options, string dataFolder, QuitSignal quit, ConsoleLog log, Action<GameEngine> scene, WindowStartup startup)
+        {
+            // Nothing touches the saved game before the display has said a window can be had.
+            if (startup.WaitForDisplay() != null)
+            {
+                return null;
+            }
+
+            GlyphAdvances advances = startup.WaitForAdvances();
+            if (advances == null)
+            {
+                return null;
+            }
+
+            host.OpenAudio();
+            EngineText.Measurer = new FontTextMeasurer(advances);
+            int width = options.WindowWidth;
+            int height = options.WindowHeight;
+            GameEngine engine = EngineFactory.Create(options, dataFolder, width, height);
+            EngineAudio.Current = new EngineAudioDevice(host.Audio, log.Warn);
+            var session = new EngineSession(engine, quit, log);
+            var program = new WindowProgram(host, session, log);
+            program.Attach();
+            program.SyncScreen(width, height, options.Fullscreen);
+            session.Start(scene);
+            host.PrepareFirstFrame(program.FirstTick, width, height);
+            return program;
+        }
+
+        private void FirstTick(DrawList list)
+        {
+            frameList = list;
+            session.Tick(0f);
+            frameList = null;
         }
 
         private void Attach()
@@ -89,7 +137,7 @@ namespace Teeter.Desktop.Hosting
 
         private void OnFrame(float deltaSeconds, DrawList list)
         {
-            SyncScreen();
+            SyncScreen(host.Width, host.Height, host.IsFullscreen);
             host.TargetFrameRate = session.Engine.Screen.TargetFrameRate;
             host.RenderScale = session.Engine.Screen.RenderScale;
             frameList = list;
@@ -107,11 +155,8 @@ namespace Teeter.Desktop.Hosting
         }
 
         /// <summary>Tells the engine the window's size whenever it differs from what the engine was last told.</summary>
-        private void SyncScreen()
+        private void SyncScreen(int width, int height, bool fullscreen)
         {
-            int width = host.Width;
-            int height = host.Height;
-            bool fullscreen = host.IsFullscreen;
             if (width == reportedWidth && height == reportedHeight && fullscreen == reportedFullscreen)
             {
                 return;
