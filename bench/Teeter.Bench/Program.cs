@@ -11,7 +11,8 @@ namespace Teeter.Bench
             "  engine [--quick] [--rounds N] [--ticks N]   1,000 tweens and 1,000 routines against an empty engine\n" +
             "  ui [--quick] [--rounds N] [--ticks N]       the UI walk, animators and particles against bare arithmetic\n" +
             "  physics [--rounds N] [--steps N]           a fallen ragdoll's fixed step against an empty world\n" +
-            "  draw [--frames N] [--rounds R]              the demo through engine, bridge and renderer against a bare raylib loop drawing the same geometry\n";
+            "  draw [--frames N] [--rounds R]              the demo through engine, bridge and renderer against a bare raylib loop drawing the same geometry\n" +
+            "  startup [--runs N]                          process start to the game's first drawn frame against a bare Raylib-cs program opening the same window and font\n";
 
         public static int Main(string[] args)
         {
@@ -27,6 +28,8 @@ namespace Teeter.Bench
                     return PhysicsBench.Run(rest);
                 case "draw":
                     return DrawBench.Run(rest);
+                case "startup":
+                    return StartupBench.Run(rest);
                 default:
                     Console.Error.Write(Usage);
                     return 2;
