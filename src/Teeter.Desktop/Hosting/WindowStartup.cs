@@ -22,9 +22,11 @@ namespace Teeter.Desktop.Hosting
 
         private WindowStartup(bool verbose)
         {
+            // The display's answer is the one the window waits for, so it is asked first.
+            probe = Task.Run(DisplayProbe.Run);
+
             // Before any raylib call on a worker, so that its progress lines stay as quiet as the window's.
             Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-            probe = Task.Run(DisplayProbe.Run);
             font = Task.Run(() => FontAtlas.Build(FontLocator.Find()));
         }
 

@@ -42,6 +42,17 @@ namespace Teeter.Desktop.Text
 
         public GlyphAdvances Advances { get; }
 
+        /// <summary>Where glyph <paramref name="index"/> sits in the picture, before the upload.</summary>
+        internal Rectangle Box(int index)
+        {
+            if (recs == null || index < 0 || index >= GlyphCount)
+            {
+                throw new ArgumentOutOfRangeException(nameof(index));
+            }
+
+            return recs[index];
+        }
+
         /// <summary>The glyphs of <paramref name="path"/> at <see cref="GameFont.BaseSize"/>, or null when the file cannot be read as a font.</summary>
         public static FontAtlas Build(string path)
         {
