@@ -13,8 +13,11 @@ namespace Teeter.Bench
     /// same step of an empty world, measured in one run. Each round builds a fresh scene and
     /// times every step of a 3 s drop (fall, impact, settling); the figures are the median over
     /// rounds of the mean step time. Beside them: a staircase of static boxes alone (what a match
-    /// costs before anyone falls) and a bare solver step of an empty Jitter2 world (the floor a
-    /// stepped world pays). Options: --rounds N (default 9), --steps N (default 150).
+    /// costs before anyone falls), a bare solver step of an empty Jitter2 world (the floor a
+    /// stepped world pays) and, as the reference for the ragdoll, the same drop driven as two
+    /// 10 ms fixed steps per 20 ms (two full solver steps where ours takes one with two
+    /// substeps), timed alternately with it in every round. Options: --rounds N (default 9),
+    /// --steps N (default 150).
     /// </summary>
     public static class PhysicsBench
     {
@@ -22,7 +25,7 @@ namespace Teeter.Bench
         private const int FallSteps = 30;
         private const int StaircaseBoxes = 60;
 
-        private enum Scene { Empty, Staircase, Ragdoll }
+        private enum Scene { Empty, Staircase, Ragdoll, RagdollInHalfSteps }
 
         public static int Run(string[] args)
         {
@@ -36,6 +39,8 @@ namespace Teeter.Bench
             var empty = new double[rounds];
             var stairs = new double[rounds];
             var ragdoll = new double[rounds];
+            var halves = new double[rounds];
+            var ratio = new double[rounds];
             var falling = new double[rounds];
             var landing = new double[rounds];
             var bare = new double[rounds];
@@ -44,7 +49,11 @@ namespace Teeter.Bench
             {
                 empty[r] = Measure(Scene.Empty, steps, out _, out _, out _);
                 stairs[r] = Measure(Scene.Staircase, steps, out _, out _, out _);
+                // Alternate which of the pair goes first, so a drift in machine load hits both alike.
+                if (r % 2 == 1) halves[r] = Measure(Scene.RagdollInHalfSteps, steps, out _, out _, out _);
                 ragdoll[r] = Measure(Scene.Ragdoll, steps, out falling[r], out landing[r], out long allocated);
+                if (r % 2 == 0) halves[r] = Measure(Scene.RagdollInHalfSteps, steps, out _, out _, out _);
+                ratio[r] = ragdoll[r] / halves[r];
                 bare[r] = BareSolverStep(steps);
                 bytes = Math.Max(bytes, allocated);
             }
@@ -54,6 +63,8 @@ namespace Teeter.Bench
             Console.WriteLine($"  ragdoll (11 parts) on a box    {Micro(Median(ragdoll)),9} us/step");
             Console.WriteLine($"    falling, first {FallSteps} steps       {Micro(Median(falling)),9} us/step");
             Console.WriteLine($"    landing and settling         {Micro(Median(landing)),9} us/step");
+            Console.WriteLine($"  ragdoll, two 10 ms steps       {Micro(Median(halves)),9} us/step");
+            Console.WriteLine($"    one step / two steps, paired {Median(ratio).ToString("0.00", CultureInfo.InvariantCulture),9} (median of round ratios)");
             Console.WriteLine($"  staircase, {StaircaseBoxes} static boxes     {Micro(Median(stairs)),9} us/step");
             Console.WriteLine($"  bare Jitter2 empty world step  {Micro(Median(bare)),9} us/step");
             Console.WriteLine($"  allocated in a ragdoll round   {bytes,9} bytes");
@@ -66,9 +77,11 @@ namespace Teeter.Bench
             var host = new HeadlessHost();
             PhysicsWorld world = PhysicsWorld.Get(host.Engine);
             if (scene == Scene.Staircase) BuildStaircase();
-            if (scene == Scene.Ragdoll) BuildRagdollOnBox();
-            // One untimed step builds the bodies and connects the joints.
-            world.FixedStep(FixedStep);
+            if (scene == Scene.Ragdoll || scene == Scene.RagdollInHalfSteps) BuildRagdollOnBox();
+            int slices = scene == Scene.RagdollInHalfSteps ? 2 : 1;
+            float slice = FixedStep / slices;
+            // One untimed step builds the bodies (damped for the step length used) and connects the joints.
+            world.FixedStep(slice);
 
             var sw = new Stopwatch();
             double fall = 0, land = 0;
@@ -76,7 +89,7 @@ namespace Teeter.Bench
             for (int i = 0; i < steps; i++)
             {
                 sw.Restart();
-                world.FixedStep(FixedStep);
+                for (int k = 0; k < slices; k++) world.FixedStep(slice);
                 sw.Stop();
                 double s = sw.Elapsed.TotalSeconds;
                 if (i < FallSteps) fall += s;
@@ -88,16 +101,13 @@ namespace Teeter.Bench
             return (fall + land) / steps;
         }
 
-        /// <summary>The solver's own step on an empty world, two steps per fixed step as ours.</summary>
+        /// <summary>The solver's own step on an empty world, stepped as ours: once per fixed step,
+        /// in two substeps.</summary>
         private static double BareSolverStep(int steps)
         {
-            using var world = new Jitter2.World();
+            using var world = new Jitter2.World { SubstepCount = 2 };
             var sw = Stopwatch.StartNew();
-            for (int i = 0; i < steps; i++)
-            {
-                world.Step(FixedStep / 2f, false);
-                world.Step(FixedStep / 2f, false);
-            }
+            for (int i = 0; i < steps; i++) world.Step(FixedStep, false);
             return sw.Elapsed.TotalSeconds / steps;
         }
 

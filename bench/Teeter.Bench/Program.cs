@@ -9,9 +9,11 @@ namespace Teeter.Bench
             "usage: dotnet run --project bench/Teeter.Bench -c Release -- <mode> [options]\n" +
             "modes:\n" +
             "  engine [--quick] [--rounds N] [--ticks N]   1,000 tweens and 1,000 routines against an empty engine\n" +
+            "  starts [--quick] [--rounds N] [--ticks N]   bytes and time per routine start after warm-up, against making the enumerator alone\n" +
             "  ui [--quick] [--rounds N] [--ticks N]       the UI walk, animators and particles against bare arithmetic\n" +
             "  physics [--rounds N] [--steps N]           a fallen ragdoll's fixed step against an empty world\n" +
             "  draw [--frames N] [--rounds R]              the demo through engine, bridge and renderer against a bare raylib loop drawing the same geometry\n" +
+            "  level [--rounds N]                         starting and quitting the real game on levels of 20,000 to 80,000 boxes against the shipped first level\n" +
             "  startup [--runs N]                          process start to the game's first drawn frame against a bare Raylib-cs program opening the same window and font\n";
 
         public static int Main(string[] args)
@@ -22,12 +24,16 @@ namespace Teeter.Bench
             {
                 case "engine":
                     return EngineBench.Run(rest);
+                case "starts":
+                    return RoutineStartBench.Run(rest);
                 case "ui":
                     return UiBench.Run(rest);
                 case "physics":
                     return PhysicsBench.Run(rest);
                 case "draw":
                     return DrawBench.Run(rest);
+                case "level":
+                    return LevelBench.Run(rest);
                 case "startup":
                     return StartupBench.Run(rest);
                 default:

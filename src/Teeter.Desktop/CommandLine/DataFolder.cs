@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Teeter.Engine.Platform;
 
 namespace Teeter.Desktop.CommandLine
 {
@@ -50,7 +51,9 @@ namespace Teeter.Desktop.CommandLine
 
         /// <summary>
         /// Creates the folder if needed and proves it writable by writing and removing a small
-        /// file. On failure <paramref name="reason"/> says why in words a player can act on.
+        /// file; probe files that killed runs left behind are removed first. The preferences file
+        /// must be a file or absent: one that is a link to nothing, or a folder, could never be
+        /// read or saved. On failure <paramref name="reason"/> says why in words a player can act on.
         /// </summary>
         public static bool TryPrepare(string path, out string reason)
         {
@@ -62,23 +65,77 @@ namespace Teeter.Desktop.CommandLine
             }
 
             string probe = Path.Combine(path, ProbeFilePrefix + Environment.ProcessId);
+            bool probeCreated = false;
             try
             {
                 Directory.CreateDirectory(path);
+                LeftoverFiles.RemoveStale(path, ProbeFilePrefix, string.Empty);
                 using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
+                    probeCreated = true;
                     stream.WriteByte(0);
                     stream.Flush(true);
                 }
 
-                File.Delete(probe);
-                reason = null;
-                return true;
+                reason = FindUnusablePreferences(Path.Combine(path, PreferenceStore.FileName));
+                return reason == null;
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is NotSupportedException)
             {
                 reason = e.Message;
                 return false;
+            }
+            finally
+            {
+                // Also after a failed write (a full disk creates the file, then refuses its byte).
+                if (probeCreated)
+                {
+                    TryDelete(probe);
+                }
+            }
+        }
+
+        /// <summary>Why the preferences file can be neither read nor saved, or null.</summary>
+        private static string FindUnusablePreferences(string file)
+        {
+            if (Directory.Exists(file) && new DirectoryInfo(file).LinkTarget == null)
+            {
+                return "'" + file + "' is a folder, not a file";
+            }
+
+            string linkTarget = new FileInfo(file).LinkTarget;
+            if (linkTarget == null)
+            {
+                return null;
+            }
+
+            FileSystemInfo final;
+            try
+            {
+                final = new FileInfo(file).ResolveLinkTarget(true);
+            }
+            catch (IOException e)
+            {
+                return "'" + file + "' is a link that leads nowhere (" + e.Message + ")";
+            }
+
+            if (final == null || Directory.Exists(final.FullName))
+            {
+                return "'" + file + "' is a link to '" + linkTarget + "', which is not a file";
+            }
+
+            return final.Exists ? null : "'" + file + "' is a link to '" + linkTarget + "', which does not exist";
+        }
+
+        private static void TryDelete(string file)
+        {
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                // Removed at the next start, once this process is gone.
             }
         }
 

@@ -7,8 +7,6 @@ using Teeter.Desktop.Input;
 using Teeter.Desktop.Rendering;
 using Teeter.Desktop.Text;
 using Teeter.Engine.Core;
-using EngineAudio = Teeter.Engine.Audio.AudioDevice;
-using EngineText = Teeter.Engine.UI.Text;
 
 namespace Teeter.Desktop.Hosting
 {
@@ -65,7 +63,7 @@ namespace Teeter.Desktop.Hosting
                     return ExitCodes.NoWindow;
                 }
 
-                EngineText.Measurer = new FontTextMeasurer(host.Font.Advances);
+                program.session.Engine.TextMeasurer = new FontTextMeasurer(host.Font.Advances);
                 host.Run();
                 if (program.session.Failed)
                 {
@@ -101,11 +99,11 @@ namespace Teeter.Desktop.Hosting
             }
 
             host.OpenAudio();
-            EngineText.Measurer = new FontTextMeasurer(advances);
             int width = options.WindowWidth;
             int height = options.WindowHeight;
             GameEngine engine = EngineFactory.Create(options, dataFolder, width, height);
-            EngineAudio.Current = new EngineAudioDevice(host.Audio, log.Warn);
+            engine.TextMeasurer = new FontTextMeasurer(advances);
+            engine.Audio = new EngineAudioDevice(host.Audio, log.Warn);
             var session = new EngineSession(engine, quit, log);
             var program = new WindowProgram(host, session, log);
             program.Attach();

@@ -17,8 +17,6 @@ namespace Teeter.Engine.Animation
     {
         public const int DefaultCapacity = 64;
 
-        private static uint seedCounter;
-
         private Particle[] particles = new Particle[DefaultCapacity];
         private int alive;
         private ParticleRandom random;
@@ -26,14 +24,10 @@ namespace Teeter.Engine.Animation
         private float emitCarry;
         private bool burstDue;
 
-        static ParticleEffect()
-        {
-            GameEngine.Resetting += () => seedCounter = 0;
-        }
-
         public ParticleEffect()
         {
-            random = new ParticleRandom(0x9E3779B9u ^ (++seedCounter * 2654435761u));
+            // Seeds count per engine, so a run's effects scatter the same way every time.
+            random = new ParticleRandom(0x9E3779B9u ^ (GameEngine.Current.NextParticleSeed() * 2654435761u));
         }
 
         /// <summary>The most particles alive at once. Changing it drops the live ones.</summary>

@@ -1,28 +1,38 @@
-using System.Collections;
-using System.Collections.Generic;
+using System;
 
 namespace Teeter.Engine.Core
 {
-    /// <summary>A running routine. Yield <c>null</c> for the next frame, a wait object, another
-    /// routine (nested: runs at once and is waited for) or a <see cref="Coroutine"/> handle.</summary>
-    public sealed class Coroutine
+    /// <summary>A handle to a running routine, as <see cref="Behaviour.StartCoroutine"/> returns
+    /// it: stop the routine with it, or yield it from another routine to wait for this one. The
+    /// routine's own state lives in a pooled frame; once the routine ends the handle reads done
+    /// for good, even after the frame serves another routine. The default handle is done.</summary>
+    public readonly struct Coroutine : IEquatable<Coroutine>
     {
-        internal Coroutine(Behaviour owner, IEnumerator root)
+        private readonly RoutineFrame frame;
+        private readonly int generation;
+
+        internal Coroutine(RoutineFrame frame)
         {
-            Owner = owner;
-            Stack.Add(root);
+            this.frame = frame;
+            generation = frame.Generation;
+            Owner = frame.Owner;
         }
 
         public Behaviour Owner { get; }
 
-        public bool IsDone { get; internal set; }
+        public bool IsDone => frame == null || frame.Generation != generation || frame.IsDone;
 
-        internal List<IEnumerator> Stack { get; } = new List<IEnumerator>(2);
-        internal IEnumerator Root => Stack[0];
-        internal RoutineWait Wait;
-        internal float WakeTime;
-        internal int YieldFrame;
-        internal long YieldFixedStep;
-        internal Coroutine WaitingOn;
+        /// <summary>The frame while this run of it lasts, else null.</summary>
+        internal RoutineFrame LiveFrame => IsDone ? null : frame;
+
+        public bool Equals(Coroutine other) => frame == other.frame && generation == other.generation;
+
+        public override bool Equals(object obj) => obj is Coroutine other && Equals(other);
+
+        public override int GetHashCode() => HashCode.Combine(frame, generation);
+
+        public static bool operator ==(Coroutine a, Coroutine b) => a.Equals(b);
+
+        public static bool operator !=(Coroutine a, Coroutine b) => !a.Equals(b);
     }
 }

@@ -1,29 +1,52 @@
 using System;
 using System.Collections.Generic;
+using Teeter.Engine.Audio;
+using Teeter.Engine.Physics;
 using Teeter.Engine.Platform;
+using Teeter.Engine.Pooling;
+using Teeter.Engine.Rendering;
 using Teeter.Engine.Scenes;
 using Teeter.Engine.Tweening;
+using Teeter.Engine.UI;
 
 namespace Teeter.Engine.Core
 {
-    /// <summary>The engine: one frame loop driven by a host through <see cref="Tick"/>. There is
-    /// one current engine per process; making a new one replaces it (tests make one each).</summary>
+    /// <summary>The engine: one frame loop driven by a host through <see cref="Tick"/>. Everything
+    /// a run keeps (objects, routines, renderers, pools, audio device, lighting, tween defaults,
+    /// physics, canvases) belongs to its engine, so an engine and all it made are dropped
+    /// together. <see cref="Current"/> is the one static entry point: the engine that was made or
+    /// ticked last, which the static facades (<c>PoolManager</c>, <c>RenderSettings</c>, …) and
+    /// game code reach. Making a new engine replaces the current one (tests make one each) and
+    /// frees the solver memory of the one it replaces.</summary>
     public sealed class GameEngine
     {
         private static GameEngine current;
         private readonly List<EngineSystem> systems = new List<EngineSystem>(8);
-        private bool focusChanged, focusValue, pauseChanged, pauseValue, quitRequested;
+        // Every focus and pause change since the last tick, in the order the host told them: a
+        // focus lost and regained between two frames still reaches the game as both.
+        private readonly List<LifecycleChange> lifecycle = new List<LifecycleChange>(8);
+        private bool quitRequested;
         private PreferenceStore prefs;
         private LocalNotificationStore notifications;
+        private IAudioDevice audio = new RecordingAudioDevice();
+        private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
+        private uint particleSeeds;
 
-        /// <summary>Raised when a new engine replaces the current one, so static caches that
-        /// belong to one run (the game's singletons) start afresh.</summary>
+        /// <summary>Raised when a new engine replaces the current one, so static state outside the
+        /// engine that belongs to one run (the game's singletons) starts afresh. The engine keeps
+        /// none of its own there.</summary>
         public static event Action Resetting;
+
+        private static readonly Action<Behaviour> FocusGainedCall = static b => b.CallFocus(true);
+        private static readonly Action<Behaviour> FocusLostCall = static b => b.CallFocus(false);
+        private static readonly Action<Behaviour> PausedCall = static b => b.CallPause(true);
+        private static readonly Action<Behaviour> ResumedCall = static b => b.CallPause(false);
 
         public GameEngine(EngineOptions options = null)
         {
             options ??= new EngineOptions();
             Options = options;
+            current?.Replaced();
             Resetting?.Invoke();
             current = this;
             Time = new TimeState();
@@ -37,6 +60,10 @@ namespace Teeter.Engine.Core
             Reachability = new Reachability(options.ForceOffline);
             Screen = new ScreenState(options.ScreenWidth, options.ScreenHeight);
             Scenes = new SceneManager(this);
+            Renderers = new RenderLists();
+            RenderSettings = new LightingSettings();
+            Pools = new PoolRegistry();
+            TweenDefaults = new TweenSettings();
             Tweens = new TweenManager(this);
             AddSystem(Tweens);
         }
@@ -54,6 +81,36 @@ namespace Teeter.Engine.Core
         public ScreenState Screen { get; }
         public SceneManager Scenes { get; }
         public TweenManager Tweens { get; }
+
+        /// <summary>The mesh renderers, cameras and lights that are on.</summary>
+        public RenderLists Renderers { get; }
+
+        /// <summary>Scene-wide lighting.</summary>
+        public LightingSettings RenderSettings { get; }
+
+        /// <summary>The named object pools.</summary>
+        public PoolRegistry Pools { get; }
+
+        /// <summary>What new tweens take when they do not choose.</summary>
+        public TweenSettings TweenDefaults { get; }
+
+        /// <summary>The rigid-body world, made on first use.</summary>
+        public PhysicsWorld Physics => PhysicsWorld.Get(this);
+
+        /// <summary>The device audio sources play through; a recorder until the host sets its own.
+        /// Setting null puts a fresh recorder back.</summary>
+        public IAudioDevice Audio
+        {
+            get => audio;
+            set => audio = value ?? new RecordingAudioDevice();
+        }
+
+        /// <summary>Measures text for layout; an approximation until the host sets its font's.</summary>
+        public ITextMeasurer TextMeasurer
+        {
+            get => textMeasurer;
+            set => textMeasurer = value ?? ApproximateTextMeasurer.Instance;
+        }
 
         /// <summary>The key-value preference store in the data folder, opened on first use.</summary>
         public PreferenceStore Prefs => prefs ??= new PreferenceStore(RequireDataFolder(), Log.Warning);
@@ -91,9 +148,9 @@ namespace Teeter.Engine.Core
 
         // ---- host notifications, delivered at the start of the next tick ----
 
-        public void NotifyFocus(bool hasFocus) { focusChanged = true; focusValue = hasFocus; }
+        public void NotifyFocus(bool hasFocus) => lifecycle.Add(new LifecycleChange(false, hasFocus));
 
-        public void NotifyPause(bool paused) { pauseChanged = true; pauseValue = paused; }
+        public void NotifyPause(bool paused) => lifecycle.Add(new LifecycleChange(true, paused));
 
         /// <summary>Starts the quit path: at the next tick every component hears the quit
         /// notification, then everything is destroyed and <see cref="HasQuit"/> is set.</summary>
@@ -167,6 +224,12 @@ namespace Teeter.Engine.Core
         private string RequireDataFolder()
             => Options.DataFolder ?? throw new InvalidOperationException("The host gave the engine no data folder.");
 
+        internal uint NextParticleSeed() => ++particleSeeds;
+
+        /// <summary>A new engine took this one's place: the solver's native memory goes now rather
+        /// than whenever the collector gets to it.</summary>
+        private void Replaced() => GetSystem<PhysicsWorld>()?.Dispose();
+
         internal void OnSceneActivated()
         {
             for (int i = 0; i < systems.Count; i++) systems[i].SceneActivated();
@@ -174,19 +237,29 @@ namespace Teeter.Engine.Core
 
         private void DeliverLifecycle()
         {
-            if (focusChanged)
+            // Changes told while these are heard wait for the next tick. When a listener throws,
+            // its change counts as heard and the ones after it wait for the next tick.
+            int count = lifecycle.Count, done = 0;
+            try
             {
-                focusChanged = false;
-                IsFocused = focusValue;
-                bool v = focusValue;
-                Objects.Broadcast(static h => h.Focus, b => b.CallFocus(v));
+                while (done < count)
+                {
+                    LifecycleChange change = lifecycle[done++];
+                    if (change.IsPause)
+                    {
+                        IsPaused = change.Value;
+                        Objects.Broadcast(static h => h.Pause, change.Value ? PausedCall : ResumedCall);
+                    }
+                    else
+                    {
+                        IsFocused = change.Value;
+                        Objects.Broadcast(static h => h.Focus, change.Value ? FocusGainedCall : FocusLostCall);
+                    }
+                }
             }
-            if (pauseChanged)
+            finally
             {
-                pauseChanged = false;
-                IsPaused = pauseValue;
-                bool v = pauseValue;
-                Objects.Broadcast(static h => h.Pause, b => b.CallPause(v));
+                lifecycle.RemoveRange(0, done);
             }
             if (quitRequested)
             {
@@ -196,6 +269,18 @@ namespace Teeter.Engine.Core
                 Objects.DestroyEverything();
                 HasQuit = true;
             }
+        }
+
+        private readonly struct LifecycleChange
+        {
+            public LifecycleChange(bool isPause, bool value)
+            {
+                IsPause = isPause;
+                Value = value;
+            }
+
+            public bool IsPause { get; }
+            public bool Value { get; }
         }
     }
 }

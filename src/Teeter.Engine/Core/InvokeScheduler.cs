@@ -7,7 +7,9 @@ namespace Teeter.Engine.Core
 {
     /// <summary>Delayed calls of a behaviour's parameterless methods by name, on scaled time. A
     /// name resolves once per type and is cached; a call scheduled while the due calls run waits
-    /// for the next frame.</summary>
+    /// for the next frame. Calls that fall due in one frame run in the order of their due time,
+    /// ties in the order they were scheduled, so "after 1 s" runs before "after 1.5 s" even when
+    /// one long frame covers both.</summary>
     internal sealed class InvokeScheduler
     {
         private struct Entry
@@ -15,14 +17,27 @@ namespace Teeter.Engine.Core
             public Behaviour Target;
             public Action<Behaviour> Call;
             public string Name;
-            public float Due;
+            public double Due;
             public float Repeat;
+            public long Order;
             public bool Cancelled;
+        }
+
+        /// <summary>A due call this frame: where its entry is, and what it sorts by.</summary>
+        private struct DueCall
+        {
+            public int Index;
+            public double Due;
+            public long Order;
+
+            public bool RunsBefore(in DueCall other) => Due < other.Due || Due == other.Due && Order < other.Order;
         }
 
         private static readonly Dictionary<(Type, string), Action<Behaviour>> Resolved = new Dictionary<(Type, string), Action<Behaviour>>();
         private readonly List<Entry> entries = new List<Entry>(64);
+        private DueCall[] due = new DueCall[16];
         private readonly TimeState time;
+        private long scheduled;
         private bool anyCancelled;
 
         public InvokeScheduler(TimeState time) => this.time = time;
@@ -48,8 +63,9 @@ namespace Teeter.Engine.Core
                 Target = target,
                 Call = call,
                 Name = name,
-                Due = time.Time + MathF.Max(0f, delay),
+                Due = time.TimeAsDouble + MathF.Max(0f, delay),
                 Repeat = repeat,
+                Order = scheduled++,
             });
         }
 
@@ -95,15 +111,26 @@ namespace Teeter.Engine.Core
         public void RunDue()
         {
             int count = entries.Count;
-            float now = time.Time;
+            double now = time.TimeAsDouble + TimeState.DueTolerance;
+            int dueCount = 0;
             for (int i = 0; i < count; i++)
             {
                 Entry e = entries[i];
                 if (e.Cancelled || e.Due > now) continue;
+                if (dueCount == due.Length) Array.Resize(ref due, due.Length * 2);
+                due[dueCount++] = new DueCall { Index = i, Due = e.Due, Order = e.Order };
+            }
+            SortDue(dueCount);
+            for (int k = 0; k < dueCount; k++)
+            {
+                // An earlier call may have cancelled this one; the list only shrinks after the pass.
+                int i = due[k].Index;
+                Entry e = entries[i];
+                if (e.Cancelled) continue;
                 if (e.Repeat > 0f)
                 {
                     e.Due += e.Repeat;
-                    if (e.Due <= now) e.Due = now + e.Repeat;
+                    if (e.Due <= now) e.Due = time.TimeAsDouble + e.Repeat;
                 }
                 else
                 {
@@ -114,6 +141,22 @@ namespace Teeter.Engine.Core
                 if (!e.Target.IsDestroyed) e.Call(e.Target);
             }
             if (anyCancelled) Compact();
+        }
+
+        /// <summary>Insertion sort: a frame has few due calls, and it keeps ties as they were.</summary>
+        private void SortDue(int count)
+        {
+            for (int i = 1; i < count; i++)
+            {
+                DueCall item = due[i];
+                int j = i - 1;
+                while (j >= 0 && item.RunsBefore(due[j]))
+                {
+                    due[j + 1] = due[j];
+                    j--;
+                }
+                due[j + 1] = item;
+            }
         }
 
         private void Compact()

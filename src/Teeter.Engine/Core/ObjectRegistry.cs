@@ -131,7 +131,9 @@ namespace Teeter.Engine.Core
             {
                 Transform child = children[children.Count - 1];
                 DestroyNow(child.gameObject);
-                children.Remove(child);
+                // A child detaches itself as it goes; one destroyed earlier would still hang here.
+                int last = children.Count - 1;
+                if (last >= 0 && children[last] == child) children.RemoveAt(last);
             }
             for (int i = 0; i < list.Count; i++) list[i].IsDestroyed = true;
             go.transform.DetachFromParentForDestroy();

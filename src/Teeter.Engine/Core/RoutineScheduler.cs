@@ -5,10 +5,12 @@ using System.Collections.Generic;
 namespace Teeter.Engine.Core
 {
     /// <summary>Runs routines: each starts at once and runs to its first yield, then resumes in the
-    /// frame phase its wait belongs to. Per-routine state lives here, never in the wait objects.</summary>
+    /// frame phase its wait belongs to. Per-routine state lives in pooled frames, never in the
+    /// wait objects; a frame goes back to the pool at the end of the frame its routine ended in.</summary>
     internal sealed class RoutineScheduler
     {
-        private readonly List<Coroutine> routines = new List<Coroutine>(128);
+        private readonly List<RoutineFrame> routines = new List<RoutineFrame>(128);
+        private readonly Stack<RoutineFrame> pool = new Stack<RoutineFrame>(128);
         private readonly TimeState time;
         private long fixedSteps;
         private bool holes;
@@ -20,34 +22,39 @@ namespace Teeter.Engine.Core
             get
             {
                 int n = 0;
-                for (int i = 0; i < routines.Count; i++) if (routines[i] != null && !routines[i].IsDone) n++;
+                for (int i = 0; i < routines.Count; i++) if (!routines[i].IsDone) n++;
                 return n;
             }
         }
+
+        /// <summary>Frames kept for reuse.</summary>
+        public int PooledCount => pool.Count;
 
         public Coroutine Start(Behaviour owner, IEnumerator routine)
         {
             if (routine == null) throw new ArgumentNullException(nameof(routine));
             if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
                 throw new InvalidOperationException($"Cannot start a routine on '{owner.Name}': its object is inactive or destroyed.");
-            var c = new Coroutine(owner, routine);
+            RoutineFrame c = pool.Count > 0 ? pool.Pop() : new RoutineFrame();
+            c.Begin(owner, routine);
             routines.Add(c);
+            var handle = new Coroutine(c);
             Step(c);
-            return c;
+            return handle;
         }
 
-        public void Stop(Coroutine c)
+        public void Stop(Coroutine handle)
         {
-            if (c == null || c.IsDone) return;
-            Finish(c);
+            RoutineFrame c = handle.LiveFrame;
+            if (c != null) Finish(c);
         }
 
         public void Stop(Behaviour owner, IEnumerator routine)
         {
             for (int i = 0; i < routines.Count; i++)
             {
-                Coroutine c = routines[i];
-                if (c != null && !c.IsDone && c.Owner == owner && c.Root == routine) Finish(c);
+                RoutineFrame c = routines[i];
+                if (!c.IsDone && c.Owner == owner && c.Root == routine) Finish(c);
             }
         }
 
@@ -55,18 +62,17 @@ namespace Teeter.Engine.Core
         {
             for (int i = 0; i < routines.Count; i++)
             {
-                Coroutine c = routines[i];
-                if (c != null && !c.IsDone && c.Owner == owner) Finish(c);
+                RoutineFrame c = routines[i];
+                if (!c.IsDone && c.Owner == owner) Finish(c);
             }
         }
 
         public void StopAllOn(GameObject go)
         {
-            if (routines.Count == 0) return;
             for (int i = 0; i < routines.Count; i++)
             {
-                Coroutine c = routines[i];
-                if (c != null && !c.IsDone && c.Owner.gameObject == go) Finish(c);
+                RoutineFrame c = routines[i];
+                if (!c.IsDone && c.Owner.gameObject == go) Finish(c);
             }
         }
 
@@ -77,8 +83,8 @@ namespace Teeter.Engine.Core
             int count = routines.Count;
             for (int i = 0; i < count; i++)
             {
-                Coroutine c = routines[i];
-                if (c != null && !c.IsDone && c.Wait == RoutineWait.FixedStep && c.YieldFixedStep < fixedSteps) Step(c);
+                RoutineFrame c = routines[i];
+                if (!c.IsDone && c.Wait == RoutineWait.FixedStep && c.YieldFixedStep < fixedSteps) Step(c);
             }
         }
 
@@ -86,16 +92,18 @@ namespace Teeter.Engine.Core
         public void RunFrame()
         {
             int frame = time.FrameCount;
+            double scaledNow = time.TimeAsDouble + TimeState.DueTolerance;
+            double realNow = time.UnscaledTimeAsDouble + TimeState.DueTolerance;
             int count = routines.Count;
             for (int i = 0; i < count; i++)
             {
-                Coroutine c = routines[i];
-                if (c == null || c.IsDone || c.YieldFrame >= frame) continue;
+                RoutineFrame c = routines[i];
+                if (c.IsDone || c.YieldFrame >= frame) continue;
                 bool due = c.Wait switch
                 {
                     RoutineWait.NextFrame => true,
-                    RoutineWait.ScaledTime => time.Time >= c.WakeTime,
-                    RoutineWait.RealTime => time.UnscaledTime >= c.WakeTime,
+                    RoutineWait.ScaledTime => scaledNow >= c.WakeTime,
+                    RoutineWait.RealTime => realNow >= c.WakeTime,
                     RoutineWait.Routine => c.WaitingOn.IsDone,
                     _ => false,
                 };
@@ -109,19 +117,27 @@ namespace Teeter.Engine.Core
             int count = routines.Count;
             for (int i = 0; i < count; i++)
             {
-                Coroutine c = routines[i];
-                if (c != null && !c.IsDone && c.Wait == RoutineWait.EndOfFrame) Step(c);
+                RoutineFrame c = routines[i];
+                if (!c.IsDone && c.Wait == RoutineWait.EndOfFrame) Step(c);
             }
         }
 
+        /// <summary>Takes the ended routines out of the list and puts their frames back in the pool.</summary>
         public void Compact()
         {
             if (!holes) return;
             holes = false;
-            routines.RemoveAll(static c => c == null || c.IsDone);
+            int w = 0;
+            for (int r = 0; r < routines.Count; r++)
+            {
+                RoutineFrame c = routines[r];
+                if (c.IsDone) pool.Push(c);
+                else routines[w++] = c;
+            }
+            routines.RemoveRange(w, routines.Count - w);
         }
 
-        private void Step(Coroutine c)
+        private void Step(RoutineFrame c)
         {
             while (true)
             {
@@ -154,10 +170,10 @@ namespace Teeter.Engine.Core
             }
         }
 
-        private void Park(Coroutine c, object yielded)
+        private void Park(RoutineFrame c, object yielded)
         {
             c.YieldFrame = time.FrameCount;
-            c.WaitingOn = null;
+            c.WaitingOn = default;
             switch (yielded)
             {
                 case null:
@@ -165,11 +181,11 @@ namespace Teeter.Engine.Core
                     break;
                 case WaitForSeconds w:
                     c.Wait = RoutineWait.ScaledTime;
-                    c.WakeTime = time.Time + w.Seconds;
+                    c.WakeTime = time.TimeAsDouble + w.Seconds;
                     break;
                 case WaitForSecondsRealtime r:
                     c.Wait = RoutineWait.RealTime;
-                    c.WakeTime = time.UnscaledTime + r.Seconds;
+                    c.WakeTime = time.UnscaledTimeAsDouble + r.Seconds;
                     break;
                 case WaitForEndOfFrame:
                     c.Wait = RoutineWait.EndOfFrame;
@@ -189,11 +205,9 @@ namespace Teeter.Engine.Core
             }
         }
 
-        private void Finish(Coroutine c)
+        private void Finish(RoutineFrame c)
         {
-            c.IsDone = true;
-            c.Stack.Clear();
-            c.WaitingOn = null;
+            c.End();
             holes = true;
         }
     }

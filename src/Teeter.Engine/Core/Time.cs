@@ -9,6 +9,8 @@ namespace Teeter.Engine.Core
         public static float unscaledDeltaTime => State.UnscaledDeltaTime;
         public static float time => State.InFixedStep ? State.FixedTime : State.Time;
         public static float unscaledTime => State.UnscaledTime;
+        public static double timeAsDouble => State.InFixedStep ? State.FixedTimeAsDouble : State.TimeAsDouble;
+        public static double unscaledTimeAsDouble => State.UnscaledTimeAsDouble;
         public static float fixedDeltaTime => State.FixedDeltaTime;
         public static float fixedTime => State.FixedTime;
         public static int frameCount => State.FrameCount;

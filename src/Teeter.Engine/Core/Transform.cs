@@ -199,7 +199,7 @@ namespace Teeter.Engine.Core
                 wScale = lossyScale;
             }
 
-            parentTransform?.children.Remove(this);
+            parentTransform?.RemoveChild(this);
             parentTransform = newParent;
             newParent?.children.Add(this);
 
@@ -254,8 +254,17 @@ namespace Teeter.Engine.Core
 
         internal void DetachFromParentForDestroy()
         {
-            parentTransform?.children.Remove(this);
+            parentTransform?.RemoveChild(this);
             parentTransform = null;
+        }
+
+        // Children mostly leave last first (a destroyed parent takes its children down from the
+        // end), so the search starts there: taking a stack of n children apart costs n steps,
+        // where a search from the front cost n * n / 2.
+        private void RemoveChild(Transform child)
+        {
+            int at = children.LastIndexOf(child);
+            if (at >= 0) children.RemoveAt(at);
         }
 
         internal List<Transform> ChildList => children;

@@ -10,17 +10,16 @@ namespace Teeter.Engine.Physics
     /// <summary>
     /// The engine's rigid-body world, one per engine. Each fixed step it builds the bodies that
     /// became active, follows transforms that code moved, connects joints, advances the solver
-    /// in steps of at most 1/60 s and writes the moving bodies' poses into their transforms.
+    /// by one step cut into substeps of at most 1/60 s and writes the moving bodies' poses into
+    /// their transforms.
     /// </summary>
     public sealed class PhysicsWorld : EngineSystem
     {
-        /// <summary>The solver is tuned for steps no longer than this; longer fixed steps are cut.</summary>
+        /// <summary>The solver is tuned for substeps no longer than this; a longer fixed step gets more substeps.</summary>
         public const float MaxStepLength = 1f / 60f;
         public const float MaxLinearSpeed = 100f;
         public const float MaxAngularSpeed = 100f;
         public static readonly Vector3 DefaultGravity = new Vector3(0f, -9.81f, 0f);
-
-        private static readonly List<PhysicsWorld> Live = new List<PhysicsWorld>(2);
 
         private readonly World world;
         private readonly CollisionFilter filter = new CollisionFilter();
@@ -33,18 +32,14 @@ namespace Teeter.Engine.Physics
         private readonly List<Collider> scratchColliders = new List<Collider>(8);
         private readonly JointLinker joints;
         private readonly PoseSync poses = new PoseSync();
-
-        static PhysicsWorld()
-        {
-            GameEngine.Resetting += DisposeAll;
-        }
+        private int requestedSubsteps = 1;
+        private int neededSubsteps = 1;
 
         private PhysicsWorld()
         {
             world = new World { BroadPhaseFilter = filter, Gravity = DefaultGravity };
             factory = new BodyFactory(world);
             joints = new JointLinker(world, filter);
-            Live.Add(this);
         }
 
         /// <summary>The engine's physics world, made and added to the frame loop on first use.</summary>
@@ -54,7 +49,7 @@ namespace Teeter.Engine.Physics
             if (w != null) return w;
             w = new PhysicsWorld();
             float dt = engine.Time.FixedDeltaTime;
-            w.factory.StepLength = dt / StepsFor(dt);
+            w.UseStepLength(dt);
             engine.AddSystem(w);
             return w;
         }
@@ -65,11 +60,16 @@ namespace Teeter.Engine.Physics
             set { if (PhysicsMath.IsFinite(value)) world.Gravity = value; }
         }
 
-        /// <summary>Solver substeps inside each step (more: stiffer joints, more cost).</summary>
+        /// <summary>Solver substeps in each fixed step (more: stiffer joints, more cost); never
+        /// fewer than keep every substep within <see cref="MaxStepLength"/>.</summary>
         public int SubstepCount
         {
             get => world.SubstepCount;
-            set => world.SubstepCount = Math.Max(1, value);
+            set
+            {
+                requestedSubsteps = Math.Max(1, value);
+                world.SubstepCount = Math.Max(requestedSubsteps, neededSubsteps);
+            }
         }
 
         /// <summary>Solver and relaxation passes per substep (more: firmer limits, more cost).</summary>
@@ -98,9 +98,7 @@ namespace Teeter.Engine.Physics
         protected internal override void FixedStep(float dt)
         {
             if (IsDisposed || !(dt > 0f) || !float.IsFinite(dt)) return;
-            int steps = StepsFor(dt);
-            float h = dt / steps;
-            factory.StepLength = h;
+            UseStepLength(dt);
 
             Flush();
             // Without a dynamic body nothing can move or touch anything: the solver's fixed
@@ -109,7 +107,9 @@ namespace Teeter.Engine.Physics
             poses.FromTransforms(movers, dynamics, dt, idle);
             joints.ConnectWaiting();
             if (idle) return;
-            for (int i = 0; i < steps; i++) world.Step(h, false);
+            // One step with substeps rather than several steps: collision detection and the
+            // step's fixed cost are paid once, while the solver still works in short slices.
+            world.Step(dt, false);
             poses.ToTransforms(dynamics);
         }
 
@@ -281,8 +281,15 @@ namespace Teeter.Engine.Physics
             else movers.Remove(link);
         }
 
-        /// <summary>Solver steps in one fixed step: 2 for the engine's 0.02 s.</summary>
-        private static int StepsFor(float dt) => Math.Max(1, (int)MathF.Ceiling(dt / MaxStepLength - 1e-4f));
+        /// <summary>Fits the substeps to the fixed step: 2 for the engine's 0.02 s.</summary>
+        private void UseStepLength(float dt)
+        {
+            neededSubsteps = Math.Max(1, (int)MathF.Ceiling(dt / MaxStepLength - 1e-4f));
+            int substeps = Math.Max(requestedSubsteps, neededSubsteps);
+            if (world.SubstepCount != substeps) world.SubstepCount = substeps;
+            // The solver damps once per step, not per substep.
+            factory.StepLength = dt;
+        }
 
         // ---- joints ----
 
@@ -303,14 +310,9 @@ namespace Teeter.Engine.Physics
 
         // ---- engine reset ----
 
-        private static void DisposeAll()
-        {
-            for (int i = 0; i < Live.Count; i++) Live[i].Dispose();
-            Live.Clear();
-        }
-
-        /// <summary>Frees the solver's memory; the components of the old engine forget their bodies.</summary>
-        private void Dispose()
+        /// <summary>Frees the solver's memory; the components of the old engine forget their bodies.
+        /// The engine calls it when a new engine replaces it.</summary>
+        internal void Dispose()
         {
             if (IsDisposed) return;
             IsDisposed = true;

@@ -31,13 +31,23 @@ namespace Teeter.Engine.Platform
         /// </summary>
         public static void WriteAllText(string path, string text)
         {
+            WriteAllText(path, text, null);
+        }
+
+        /// <summary>
+        /// <see cref="WriteAllText(string, string)"/> that runs <paramref name="beforeReplace"/>
+        /// once the new text is safely on disk, just before it replaces the target: the moment to
+        /// move the old file aside, when nothing can fail any more for want of space. Should it
+        /// throw, the temporary file is removed and the target is not replaced.
+        /// </summary>
+        internal static void WriteAllText(string path, string text, Action beforeReplace)
+        {
             ArgumentNullException.ThrowIfNull(path);
             ArgumentNullException.ThrowIfNull(text);
 
             string fullPath = Path.GetFullPath(path);
-            string tempPath = Path.Combine(
-                Path.GetDirectoryName(fullPath),
-                "." + Path.GetFileName(fullPath) + "." + Guid.NewGuid().ToString("N") + TempSuffix);
+            string tempPath = TempPrefix(fullPath) + Environment.ProcessId.ToString(CultureInfo.InvariantCulture)
+                + "-" + Guid.NewGuid().ToString("N") + TempSuffix;
             byte[] bytes = Utf8.GetBytes(text);
             bool tempCreated = false;
             try
@@ -55,6 +65,8 @@ namespace Teeter.Engine.Platform
                 }
 
                 Reach(AtomicWriteStep.BeforeRename);
+                beforeReplace?.Invoke();
+                Reach(AtomicWriteStep.Replacing);
                 File.Move(tempPath, fullPath, true);
             }
             catch
@@ -69,15 +81,26 @@ namespace Teeter.Engine.Platform
         }
 
         /// <summary>
+        /// Removes the temporary files that interrupted writes of <paramref name="path"/> left
+        /// behind: those of processes that are gone, and any older than an hour. A temporary file
+        /// of a process still running is left alone, as it may be in the middle of its write.
+        /// </summary>
+        internal static int RemoveStaleTemps(string path)
+        {
+            string fullPath = Path.GetFullPath(path);
+            return LeftoverFiles.RemoveStale(Path.GetDirectoryName(fullPath), Path.GetFileName(TempPrefix(fullPath)), TempSuffix);
+        }
+
+        /// <summary>
         /// <see cref="WriteAllText"/> for the engine's stores: a failure is rethrown as the same
         /// kind of exception with a message that names the file and what it holds, since the
         /// system's own message names the temporary file, or no file at all.
         /// </summary>
-        internal static void WriteNamingTarget(string path, string text, string contents)
+        internal static void WriteNamingTarget(string path, string text, string contents, Action beforeReplace = null)
         {
             try
             {
-                WriteAllText(path, text);
+                WriteAllText(path, text, beforeReplace);
             }
             catch (UnauthorizedAccessException e)
             {
@@ -94,6 +117,13 @@ namespace Teeter.Engine.Platform
             return "Could not save " + contents + " to '" + path + "': " + e.Message;
         }
 
+        // Hidden, named after the target and then after the writing process, so that leftovers
+        // can be told from live writes.
+        private static string TempPrefix(string fullPath)
+        {
+            return Path.Combine(Path.GetDirectoryName(fullPath), "." + Path.GetFileName(fullPath) + ".");
+        }
+
         private static void Reach(AtomicWriteStep step)
         {
             StepHook?.Invoke(step);
@@ -108,7 +138,7 @@ namespace Teeter.Engine.Platform
             catch (IOException)
             {
                 // The original failure is the one worth reporting; a leftover temp file is harmless
-                // because its name never matches a file anybody reads.
+                // because its name never matches a file anybody reads, and the next start removes it.
             }
             catch (UnauthorizedAccessException)
             {

@@ -9,5 +9,8 @@ namespace Teeter.Engine.Platform
         MidWrite,
         BeforeFlush,
         BeforeRename,
+
+        /// <summary>After the old file was moved aside, if the caller asked for that.</summary>
+        Replacing,
     }
 }

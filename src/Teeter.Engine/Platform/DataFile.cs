@@ -10,7 +10,7 @@ namespace Teeter.Engine.Platform
     /// </summary>
     internal static class DataFile
     {
-        private const string CorruptInfix = ".corrupt-";
+        private const string CorruptLabel = "corrupt";
         private const string StampFormat = "yyyyMMdd-HHmmss";
 
         private static readonly byte[] ByteOrderMark = { 0xEF, 0xBB, 0xBF };
@@ -21,6 +21,8 @@ namespace Teeter.Engine.Platform
         /// reason when they are not. A missing file is not an error. A refused file is moved aside,
         /// one warning line names both places, and its new path is returned so that the caller
         /// can start empty; otherwise the result is null. The refused file is never rewritten.
+        /// A file that is there but cannot be read (no permission, a link to nothing) is refused
+        /// the same way: it is only moved, which needs neither its bytes nor free space.
         /// </summary>
         internal static string LoadOrSetAside(
             string path, Func<ReadOnlyMemory<byte>, string> parse, Func<DateTimeOffset> clock, Action<string> warn)
@@ -30,32 +32,42 @@ namespace Teeter.Engine.Platform
                 return null;
             }
 
-            var bytes = new ReadOnlyMemory<byte>(File.ReadAllBytes(path));
-            if (bytes.Span.StartsWith(ByteOrderMark))
+            string reason;
+            try
             {
-                bytes = bytes.Slice(ByteOrderMark.Length);
+                var bytes = new ReadOnlyMemory<byte>(File.ReadAllBytes(path));
+                if (bytes.Span.StartsWith(ByteOrderMark))
+                {
+                    bytes = bytes.Slice(ByteOrderMark.Length);
+                }
+
+                reason = parse(bytes);
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                reason = e.Message;
             }
 
-            string reason = parse(bytes);
             if (reason == null)
             {
                 return null;
             }
 
-            string keptAs = MoveAside(path, clock());
+            string keptAs = MoveAside(path, CorruptLabel, clock());
             warn("'" + path + "' could not be read (" + OneLine(reason) + "); kept aside as '"
                 + keptAs + "', starting empty.");
             return keptAs;
         }
 
         /// <summary>
-        /// Renames <paramref name="path"/> to <c>path.corrupt-yyyyMMdd-HHmmss</c>, adding
+        /// Renames <paramref name="path"/> to <c>path.label-yyyyMMdd-HHmmss</c>, adding
         /// <c>-1</c>, <c>-2</c>, ... when that name is taken, and returns the new path. The file's
-        /// bytes are untouched, so the player's data can still be rescued by hand.
+        /// bytes are untouched, so the player's data can still be rescued by hand, and a rename
+        /// needs no free space, so a full disk cannot stop it.
         /// </summary>
-        internal static string MoveAside(string path, DateTimeOffset now)
+        internal static string MoveAside(string path, string label, DateTimeOffset now)
         {
-            string baseName = path + CorruptInfix + now.ToString(StampFormat, CultureInfo.InvariantCulture);
+            string baseName = AsideName(path, label, now);
             string candidate = baseName;
             for (int counter = 1; ; counter++)
             {
@@ -71,6 +83,25 @@ namespace Teeter.Engine.Platform
                     candidate = baseName + "-" + counter.ToString(CultureInfo.InvariantCulture);
                 }
             }
+        }
+
+        /// <summary>The name <see cref="MoveAside"/> tries first, before adding a counter.</summary>
+        internal static string AsideName(string path, string label, DateTimeOffset now)
+        {
+            return path + "." + label + "-" + now.ToString(StampFormat, CultureInfo.InvariantCulture);
+        }
+
+        /// <summary>The name <see cref="MoveAside"/> would give the file now.</summary>
+        internal static string FreeAsideName(string path, string label, DateTimeOffset now)
+        {
+            string baseName = AsideName(path, label, now);
+            string candidate = baseName;
+            for (int counter = 1; File.Exists(candidate) || Directory.Exists(candidate); counter++)
+            {
+                candidate = baseName + "-" + counter.ToString(CultureInfo.InvariantCulture);
+            }
+
+            return candidate;
         }
 
         private static string OneLine(string text)

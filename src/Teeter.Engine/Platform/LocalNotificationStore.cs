@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Collections.ObjectModel;
-using System.Globalization;
 using System.IO;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -11,8 +10,9 @@ namespace Teeter.Engine.Platform
     /// <summary>
     /// The desktop stand-in for the phone's local notifications. Nothing is shown: the file
     /// <c>notifications.json</c> in the data folder is the record of the channels registered and
-    /// of what would fire when. Every change is written at once, atomically; a change whose write
-    /// fails is undone in memory too, so the store never claims what the disk does not hold.
+    /// of what would fire when. Every change is written at once, atomically. Like the phone's
+    /// notification service it never reports a failure to its caller: a write that fails is one
+    /// warning, the change is kept in memory, and the next change writes everything again.
     /// </summary>
     /// <remarks>
     /// Ids are unique across runs: the file keeps the next id to hand out, starting at 1. The game
@@ -27,19 +27,27 @@ namespace Teeter.Engine.Platform
     {
         public const string FileName = "notifications.json";
 
-        private const string FireTimeFormat = "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFzzz";
-        private static readonly string[] FireTimeFormats = { "yyyy-MM-dd'T'HH:mm:sszzz", FireTimeFormat };
         private static readonly DateTimeOffset SeedEpoch = new DateTimeOffset(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
-        private static readonly JsonWriterOptions WriterOptions = new JsonWriterOptions
+        private static readonly JsonSerializerOptions JsonOptions = new JsonSerializerOptions
         {
-            Indented = true,
+            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+            // A channel or notification read from the file needs every member its constructor
+            // takes, just as code that makes one does; only the icons may be missing (older files).
+            RespectRequiredConstructorParameters = true,
+            DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull,
+            WriteIndented = true,
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         };
 
         private readonly List<NotificationChannel> channels = new List<NotificationChannel>();
         private readonly List<ScheduledNotification> scheduled = new List<ScheduledNotification>();
+        private readonly Action<string> warn;
         private int nextId = 1;
+        private bool lastWriteFailed;
+
+        // Set when the file could be neither read nor moved aside: writing would destroy it.
+        private bool memoryOnly;
 
         public LocalNotificationStore(string dataFolder, Action<string> warn = null)
             : this(dataFolder, warn, () => DateTimeOffset.Now)
@@ -53,12 +61,29 @@ namespace Teeter.Engine.Platform
             FilePath = Path.Combine(folder, FileName);
             Channels = channels.AsReadOnly();
             Scheduled = scheduled.AsReadOnly();
+            this.warn = warn ?? Console.Error.WriteLine;
             Directory.CreateDirectory(folder);
-            warn ??= Console.Error.WriteLine;
-            if (DataFile.LoadOrSetAside(FilePath, Parse, clock, warn) != null)
+            AtomicFile.RemoveStaleTemps(FilePath);
+            string keptAside;
+            try
+            {
+                keptAside = DataFile.LoadOrSetAside(FilePath, Parse, clock, this.warn);
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                this.warn("'" + FilePath + "' could be neither read nor kept aside (" + e.Message
+                    + "); local notifications are kept in memory only in this run.");
+                memoryOnly = true;
+                nextId = SeedAfterLoss(clock());
+                return;
+            }
+
+            if (keptAside != null)
             {
                 nextId = SeedAfterLoss(clock());
-                RecordSeed(warn);
+                // Written at once: were the run to end before any change, the next one would
+                // find no file and hand out 1 again.
+                Persist();
             }
         }
 
@@ -78,13 +103,13 @@ namespace Teeter.Engine.Platform
             if (index < 0)
             {
                 channels.Add(channel);
-                PersistOrUndo(() => channels.RemoveAt(channels.Count - 1));
-                return;
+            }
+            else
+            {
+                channels[index] = channel;
             }
 
-            NotificationChannel previous = channels[index];
-            channels[index] = channel;
-            PersistOrUndo(() => channels[index] = previous);
+            Persist();
         }
 
         /// <summary>
@@ -94,14 +119,20 @@ namespace Teeter.Engine.Platform
         /// </summary>
         public int Schedule(string channelId, string title, string text, DateTime fireTimeLocal)
         {
-            var notification = new ScheduledNotification(nextId, channelId, title, text, ToLocalOffset(fireTimeLocal));
+            return Schedule(channelId, title, text, null, null, fireTimeLocal);
+        }
+
+        /// <summary>
+        /// <see cref="Schedule(string, string, string, DateTime)"/> with the names of the icon
+        /// resources shown in the status bar (<paramref name="smallIcon"/>) and beside the text
+        /// (<paramref name="largeIcon"/>).
+        /// </summary>
+        public int Schedule(string channelId, string title, string text, string smallIcon, string largeIcon, DateTime fireTimeLocal)
+        {
+            var notification = new ScheduledNotification(nextId, channelId, title, text, ToLocalOffset(fireTimeLocal), smallIcon, largeIcon);
             scheduled.Add(notification);
             nextId = checked(nextId + 1);
-            PersistOrUndo(() =>
-            {
-                scheduled.RemoveAt(scheduled.Count - 1);
-                nextId = notification.Id;
-            });
+            Persist();
             return notification.Id;
         }
 
@@ -114,9 +145,8 @@ namespace Teeter.Engine.Platform
                 return;
             }
 
-            ScheduledNotification removed = scheduled[index];
             scheduled.RemoveAt(index);
-            PersistOrUndo(() => scheduled.Insert(index, removed));
+            Persist();
         }
 
         private static DateTimeOffset ToLocalOffset(DateTime time)
@@ -132,32 +162,29 @@ namespace Teeter.Engine.Platform
         }
 
         /// <summary>
-        /// Writes the empty store with its new counter at once: were the run to end before any
-        /// change, the next one would find no file and hand out 1 again.
+        /// Writes the whole store. A failure is one warning until a write succeeds again; the
+        /// contents stay in memory, so the next change writes them all.
         /// </summary>
-        private void RecordSeed(Action<string> warn)
+        private void Persist()
         {
+            if (memoryOnly)
+            {
+                return;
+            }
+
             try
             {
                 AtomicFile.WriteNamingTarget(FilePath, Serialize(), "local notifications");
+                lastWriteFailed = false;
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
             {
-                // Notifications never stop the game; this run keeps its counter in memory.
-                warn(e.Message);
-            }
-        }
+                if (!lastWriteFailed)
+                {
+                    warn(e.Message + "; they are kept in memory and written again with the next change.");
+                }
 
-        private void PersistOrUndo(Action undo)
-        {
-            try
-            {
-                AtomicFile.WriteNamingTarget(FilePath, Serialize(), "local notifications");
-            }
-            catch
-            {
-                undo();
-                throw;
+                lastWriteFailed = true;
             }
         }
 
@@ -189,153 +216,38 @@ namespace Teeter.Engine.Platform
 
         private string Serialize()
         {
-            using var buffer = new MemoryStream();
-            using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
-            {
-                writer.WriteStartObject();
-                writer.WriteNumber("nextId", nextId);
-                writer.WriteStartArray("channels");
-                foreach (NotificationChannel channel in channels)
-                {
-                    writer.WriteStartObject();
-                    writer.WriteString("id", channel.Id);
-                    writer.WriteString("name", channel.Name);
-                    writer.WriteString("description", channel.Description);
-                    writer.WriteNumber("importance", channel.Importance);
-                    writer.WriteEndObject();
-                }
-
-                writer.WriteEndArray();
-                writer.WriteStartArray("scheduled");
-                foreach (ScheduledNotification notification in scheduled)
-                {
-                    writer.WriteStartObject();
-                    writer.WriteNumber("id", notification.Id);
-                    writer.WriteString("channelId", notification.ChannelId);
-                    writer.WriteString("title", notification.Title);
-                    writer.WriteString("text", notification.Text);
-                    writer.WriteString("fireTime", notification.FireTime.ToString(FireTimeFormat, CultureInfo.InvariantCulture));
-                    writer.WriteEndObject();
-                }
-
-                writer.WriteEndArray();
-                writer.WriteEndObject();
-            }
-
-            return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length) + "\n";
+            var file = new NotificationFile { NextId = nextId, Channels = channels, Scheduled = scheduled };
+            return JsonSerializer.Serialize(file, JsonOptions) + "\n";
         }
 
         /// <summary>Fills the store from the file's bytes, or returns why they are refused.</summary>
         private string Parse(ReadOnlyMemory<byte> bytes)
         {
-            var loadedChannels = new List<NotificationChannel>();
-            var loadedScheduled = new List<ScheduledNotification>();
-            int loadedNextId;
+            NotificationFile file;
             try
             {
-                using JsonDocument document = JsonDocument.Parse(bytes);
-                JsonElement root = Expect(document.RootElement, JsonValueKind.Object, "the file");
-                loadedNextId = ReadInt(root, "nextId");
-                if (loadedNextId < 1)
-                {
-                    return "nextId is " + loadedNextId.ToString(CultureInfo.InvariantCulture) + ", below 1";
-                }
-
-                foreach (JsonElement item in Expect(Member(root, "channels"), JsonValueKind.Array, "channels").EnumerateArray())
-                {
-                    Expect(item, JsonValueKind.Object, "a channel");
-                    var channel = new NotificationChannel(
-                        ReadString(item, "id"), ReadString(item, "name"), ReadString(item, "description"), ReadInt(item, "importance"));
-                    if (loadedChannels.Exists(c => c.Id == channel.Id))
-                    {
-                        return "channel '" + channel.Id + "' appears twice";
-                    }
-
-                    loadedChannels.Add(channel);
-                }
-
-                foreach (JsonElement item in Expect(Member(root, "scheduled"), JsonValueKind.Array, "scheduled").EnumerateArray())
-                {
-                    Expect(item, JsonValueKind.Object, "a notification");
-                    var notification = new ScheduledNotification(
-                        ReadInt(item, "id"), ReadString(item, "channelId"), ReadString(item, "title"), ReadString(item, "text"), ReadFireTime(item));
-                    if (notification.Id >= loadedNextId || loadedScheduled.Exists(n => n.Id == notification.Id))
-                    {
-                        return "notification id " + notification.Id.ToString(CultureInfo.InvariantCulture)
-                            + " is repeated or not below nextId";
-                    }
-
-                    loadedScheduled.Add(notification);
-                }
+                file = JsonSerializer.Deserialize<NotificationFile>(bytes.Span, JsonOptions);
             }
             catch (JsonException e)
             {
                 return e.Message;
             }
-            catch (InvalidOperationException e)
-            {
-                // Raised for a string whose bytes are not valid UTF-8.
-                return e.Message;
-            }
-            catch (InvalidDataException e)
-            {
-                return e.Message;
-            }
             catch (ArgumentException e)
             {
+                // A channel or notification whose constructor refuses a member, such as a null id.
                 return e.Message;
             }
 
-            channels.AddRange(loadedChannels);
-            scheduled.AddRange(loadedScheduled);
-            nextId = loadedNextId;
+            string problem = file == null ? "the file holds null, not an object" : file.Problem();
+            if (problem != null)
+            {
+                return problem;
+            }
+
+            channels.AddRange(file.Channels);
+            scheduled.AddRange(file.Scheduled);
+            nextId = file.NextId;
             return null;
-        }
-
-        private static JsonElement Member(JsonElement parent, string name)
-        {
-            if (!parent.TryGetProperty(name, out JsonElement value))
-            {
-                throw new InvalidDataException("'" + name + "' is missing");
-            }
-
-            return value;
-        }
-
-        private static JsonElement Expect(JsonElement element, JsonValueKind kind, string what)
-        {
-            if (element.ValueKind != kind)
-            {
-                throw new InvalidDataException(what + " is " + element.ValueKind + ", not " + kind);
-            }
-
-            return element;
-        }
-
-        private static string ReadString(JsonElement parent, string name)
-        {
-            return Expect(Member(parent, name), JsonValueKind.String, name).GetString();
-        }
-
-        private static int ReadInt(JsonElement parent, string name)
-        {
-            if (!Expect(Member(parent, name), JsonValueKind.Number, name).TryGetInt32(out int value))
-            {
-                throw new InvalidDataException(name + " is not a whole number in range");
-            }
-
-            return value;
-        }
-
-        private static DateTimeOffset ReadFireTime(JsonElement parent)
-        {
-            string text = ReadString(parent, "fireTime");
-            if (!DateTimeOffset.TryParseExact(text, FireTimeFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTimeOffset time))
-            {
-                throw new InvalidDataException("fireTime '" + text + "' is not a local time with offset");
-            }
-
-            return time;
         }
     }
 }

@@ -25,6 +25,11 @@ namespace Teeter.Engine.Platform
         };
 
         private readonly Dictionary<string, string> values = new Dictionary<string, string>(StringComparer.Ordinal);
+        private readonly Func<DateTimeOffset> clock;
+
+        // Set while the file on disk waits to be kept aside by the next save.
+        private string asideLabel;
+        private DateTimeOffset asideStamp;
 
         public PreferenceStore(string dataFolder, Action<string> warn = null)
             : this(dataFolder, warn, () => DateTimeOffset.Now)
@@ -36,7 +41,9 @@ namespace Teeter.Engine.Platform
             ArgumentException.ThrowIfNullOrEmpty(dataFolder);
             DataFolder = Path.GetFullPath(dataFolder);
             FilePath = Path.Combine(DataFolder, FileName);
+            this.clock = clock;
             Directory.CreateDirectory(DataFolder);
+            AtomicFile.RemoveStaleTemps(FilePath);
             DataFile.LoadOrSetAside(FilePath, Parse, clock, warn ?? Console.Error.WriteLine);
         }
 
@@ -81,7 +88,72 @@ namespace Teeter.Engine.Platform
         /// </summary>
         public void Save()
         {
-            AtomicFile.WriteNamingTarget(FilePath, Serialize(), "preferences");
+            string text = Serialize();
+            if (asideLabel == null)
+            {
+                AtomicFile.WriteNamingTarget(FilePath, text, "preferences");
+                return;
+            }
+
+            string keptAs = null;
+            try
+            {
+                AtomicFile.WriteNamingTarget(FilePath, text, "preferences", () =>
+                {
+                    keptAs = File.Exists(FilePath) ? DataFile.MoveAside(FilePath, asideLabel, asideStamp) : null;
+                });
+            }
+            catch
+            {
+                // Had the new file not taken the old one's place after all, the old one goes back,
+                // still waiting to be kept aside.
+                if (keptAs != null && !File.Exists(FilePath))
+                {
+                    TryMoveBack(keptAs);
+                }
+
+                throw;
+            }
+
+            asideLabel = null;
+        }
+
+        /// <summary>
+        /// Asks that the file as it is now be kept, renamed to <c>prefs.json.label-yyyyMMdd-HHmmss</c>
+        /// (with a counter when that name is taken), when the next <see cref="Save"/> replaces it;
+        /// returns that path, or null when there is no file. For a caller that found something in
+        /// the file it cannot use: every key stays in memory, so the save writes back the ones
+        /// still wanted, and the old bytes are kept whole for a rescue by hand. The rename happens
+        /// only once the new contents are safely on disk and needs no free space, so on a full
+        /// disk the file simply stays where it is, to be found again by the next run.
+        /// </summary>
+        public string KeepAsideOnNextSave(string label)
+        {
+            ArgumentException.ThrowIfNullOrEmpty(label);
+            if (asideLabel == null)
+            {
+                if (!File.Exists(FilePath))
+                {
+                    return null;
+                }
+
+                asideLabel = label;
+                asideStamp = clock();
+            }
+
+            return DataFile.FreeAsideName(FilePath, asideLabel, asideStamp);
+        }
+
+        private void TryMoveBack(string keptAs)
+        {
+            try
+            {
+                File.Move(keptAs, FilePath, false);
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                // The old file stays kept aside; the failure of the save is the one to report.
+            }
         }
 
         private string Serialize()

@@ -1,11 +1,13 @@
 using System;
+using System.Text.Json.Serialization;
 
 namespace Teeter.Engine.Platform
 {
     /// <summary>A notification waiting to be shown at its fire time.</summary>
     public sealed class ScheduledNotification
     {
-        public ScheduledNotification(int id, string channelId, string title, string text, DateTimeOffset fireTime)
+        public ScheduledNotification(
+            int id, string channelId, string title, string text, DateTimeOffset fireTime, string smallIcon = null, string largeIcon = null)
         {
             ArgumentNullException.ThrowIfNull(channelId);
             ArgumentNullException.ThrowIfNull(title);
@@ -15,6 +17,8 @@ namespace Teeter.Engine.Platform
             Title = title;
             Text = text;
             FireTime = fireTime;
+            SmallIcon = smallIcon;
+            LargeIcon = largeIcon;
         }
 
         /// <summary>The id the notification is cancelled by; never handed out twice.</summary>
@@ -27,6 +31,13 @@ namespace Teeter.Engine.Platform
         public string Text { get; }
 
         /// <summary>The local time at which it fires, with the local offset of that moment.</summary>
+        [JsonConverter(typeof(FireTimeConverter))]
         public DateTimeOffset FireTime { get; }
+
+        /// <summary>The name of the icon resource shown in the status bar; null when none was given.</summary>
+        public string SmallIcon { get; }
+
+        /// <summary>The name of the icon resource shown beside the text; null when none was given.</summary>
+        public string LargeIcon { get; }
     }
 }

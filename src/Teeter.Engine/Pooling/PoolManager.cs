@@ -1,87 +1,33 @@
-using System;
-using System.Collections.Generic;
 using Teeter.Engine.Core;
 
 namespace Teeter.Engine.Pooling
 {
-    /// <summary>The registry of named pools. It empties when a new engine starts, since the pools'
-    /// objects belong to the engine that made them.</summary>
+    /// <summary>The current engine's <see cref="PoolRegistry"/>, reached the way game code
+    /// expects it. A new engine starts without pools.</summary>
     public static class PoolManager
     {
-        private static readonly Dictionary<string, Pool> pools = new Dictionary<string, Pool>(StringComparer.Ordinal);
+        private static PoolRegistry Pools => GameEngine.Current.Pools;
 
-        static PoolManager()
-        {
-            GameEngine.Resetting += Reset;
-        }
+        public static int Count => Pools.Count;
 
-        public static int Count => pools.Count;
+        /// <inheritdoc cref="PoolRegistry.Create(string, GameObject, int)"/>
+        public static Pool Create(string name, GameObject template, int preload = 0) => Pools.Create(name, template, preload);
 
-        /// <summary>A pool of copies of <paramref name="template"/> (an object made by a builder),
-        /// with <paramref name="preload"/> free instances made at once. The pool's holder object is
-        /// a root of the current scene, so a scene load takes the pool with it; a name whose pool
-        /// went that way can be created again.</summary>
-        public static Pool Create(string name, GameObject template, int preload = 0)
-        {
-            if (string.IsNullOrEmpty(name)) throw new ArgumentException("A pool needs a name.", nameof(name));
-            if (!template.IsAlive()) throw new ArgumentException($"The template of the pool '{name}' is missing or destroyed.", nameof(template));
-            if (template.Builder == null)
-                throw new ArgumentException($"The template '{template.Name}' of the pool '{name}' was not made by a builder, so it cannot be copied.", nameof(template));
-            if (Has(name))
-                throw new InvalidOperationException($"A pool named '{name}' already exists.");
-            var pool = new Pool(name, template, new GameObject(name + " pool"));
-            pools[name] = pool;
-            pool.Preload(preload);
-            return pool;
-        }
+        /// <inheritdoc cref="PoolRegistry.Create(string, Builder, int)"/>
+        public static Pool Create(string name, Builder builder, int preload = 0) => Pools.Create(name, builder, preload);
 
-        /// <summary>A pool whose template is built by <paramref name="builder"/>; the template stays
-        /// inactive under the pool's holder.</summary>
-        public static Pool Create(string name, Builder builder, int preload = 0)
-        {
-            if (builder == null) throw new ArgumentNullException(nameof(builder));
-            GameObject template = GameObject.Build(name, builder, null, active: false);
-            Pool pool;
-            try
-            {
-                pool = Create(name, template, 0);
-            }
-            catch
-            {
-                EngineObject.Destroy(template);
-                throw;
-            }
-            template.transform.SetParent(pool.Holder.transform, false);
-            pool.Preload(preload);
-            return pool;
-        }
+        /// <inheritdoc cref="PoolRegistry.Has"/>
+        public static bool Has(string name) => Pools.Has(name);
 
-        /// <summary>True for a pool of that name whose holder still exists (a scene load that took
-        /// the holder ends the pool).</summary>
-        public static bool Has(string name) => TryGet(name, out _);
+        /// <inheritdoc cref="PoolRegistry.Get"/>
+        public static Pool Get(string name) => Pools.Get(name);
 
-        /// <exception cref="KeyNotFoundException">No live pool has that name.</exception>
-        public static Pool Get(string name)
-        {
-            if (TryGet(name, out Pool pool)) return pool;
-            throw new KeyNotFoundException($"There is no pool named '{name}'.");
-        }
+        public static bool TryGet(string name, out Pool pool) => Pools.TryGet(name, out pool);
 
-        public static bool TryGet(string name, out Pool pool)
-        {
-            if (name != null && pools.TryGetValue(name, out pool) && pool.Holder.IsAlive()) return true;
-            pool = null;
-            return false;
-        }
+        /// <inheritdoc cref="PoolRegistry.Remove"/>
+        public static bool Remove(string name) => Pools.Remove(name);
 
-        /// <summary>Forgets a pool and destroys its holder with the instances under it.</summary>
-        public static bool Remove(string name)
-        {
-            if (name == null || !pools.Remove(name, out Pool pool)) return false;
-            EngineObject.Destroy(pool.Holder);
-            return true;
-        }
-
-        public static void Reset() => pools.Clear();
+        /// <inheritdoc cref="PoolRegistry.Reset"/>
+        public static void Reset() => Pools.Reset();
     }
 }

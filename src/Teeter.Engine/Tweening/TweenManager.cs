@@ -52,8 +52,8 @@ namespace Teeter.Engine.Tweening
             t.Target = target;
             t.LifeOwner = target as EngineObject;
             t.Duration = duration;
-            t.Ease = TweenDefaults.DefaultEase;
-            t.Unscaled = TweenDefaults.UnscaledByDefault;
+            t.Ease = engine.TweenDefaults.DefaultEase;
+            t.Unscaled = engine.TweenDefaults.UnscaledByDefault;
             t.CreatedFrame = engine.Time.FrameCount;
             incoming.Add(t);
             RunningCount++;

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Teeter.Engine.Core;
 
 namespace Teeter.Engine.UI
 {
@@ -9,8 +10,6 @@ namespace Teeter.Engine.UI
     public class Text : Graphic
     {
         public const float DefaultFontSize = 40f;
-
-        private static ITextMeasurer measurer = ApproximateTextMeasurer.Instance;
 
         private string content = string.Empty;
         private float fontSize = DefaultFontSize;
@@ -22,11 +21,12 @@ namespace Teeter.Engine.UI
             RaycastTarget = false;
         }
 
-        /// <summary>Measures text for layout; the desktop sets it to its font's measure.</summary>
+        /// <summary>Measures the current engine's text for layout (<see
+        /// cref="GameEngine.TextMeasurer"/>); the desktop sets it to its font's measure.</summary>
         public static ITextMeasurer Measurer
         {
-            get => measurer;
-            set => measurer = value ?? ApproximateTextMeasurer.Instance;
+            get => GameEngine.Current.TextMeasurer;
+            set => GameEngine.Current.TextMeasurer = value;
         }
 
         public string Content
@@ -110,6 +110,7 @@ namespace Teeter.Engine.UI
             {
                 float widest = 0f;
                 int lines = LineCount;
+                ITextMeasurer measurer = Measurer;
                 for (int i = 0; i < lines; i++) widest = Math.Max(widest, measurer.MeasureWidth(GetLine(i), fontSize));
                 return widest;
             }

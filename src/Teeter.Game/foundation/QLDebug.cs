@@ -6,6 +6,8 @@ namespace Teeter.Foundation
     /// <c>--verbose</c> writes it to standard error through the engine's log.</summary>
     public static class QLDebug
     {
+        /// <summary>The log's one switch: on in Debug builds, off in Release; --verbose turns it on
+        /// at run time, and so do tests that read the game's own lines.</summary>
 #if DEBUG
         public static bool Enabled = true;
 #else

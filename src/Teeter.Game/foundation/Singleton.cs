@@ -22,6 +22,11 @@ namespace Teeter.Foundation
             };
         }
 
+        /// <summary>The live instance if one has registered itself or been resolved, else null.
+        /// Never looks one up, makes one or warns, so teardown code that runs while the
+        /// application quits can ask whether a manager is still there.</summary>
+        public static T Existing => _instance.IsAlive() ? _instance : null;
+
         public static T Instance
         {
             get

@@ -1,84 +1,84 @@
 using System;
-using System.Collections.Generic;
 using System.Globalization;
-using System.Numerics;
-using Teeter.Engine.Core;
-using Teeter.Engine.Tweening;
-using Teeter.Engine.UI;
+using System.Text;
 
 namespace Teeter.Foundation
 {
-    /// <summary>Small helpers: formatted amounts, counting labels, tweened fills and widths, and
-    /// random picks from the engine's seeded source.</summary>
-    public static class Utils
+    /// <summary>Small helpers: formatted amounts and texts here; counting labels and tweened bars,
+    /// random draws, collection checks, vectors and bit flags in the other parts of the class.</summary>
+    public static partial class Utils
     {
-        /// <summary>A random float from 0 to 100, both ends included.</summary>
-        public static float GetRandomPercent() => Rng.Range(0f, 100f);
+        private const int MaxRoman = 3999;
+        private static readonly int[] RomanValues = { 1000, 900, 500, 400, 100, 90, 50, 40, 10, 9, 5, 4, 1 };
+        private static readonly string[] RomanDigits = { "M", "CM", "D", "CD", "C", "XC", "L", "XL", "X", "IX", "V", "IV", "I" };
 
         /// <summary>The amount in full with the culture's group separators, e.g. 12,345.</summary>
         public static string ToFormatString(int s) => string.Format("{0:n0}", s);
 
         public static string ToFormatString(long s) => string.Format("{0:n0}", s);
 
+        /// <summary>Rounded to a whole amount, in full with group separators.</summary>
         public static string ToFormatString(double s) => string.Format("{0:n0}", s);
 
-        /// <summary>Counts a label from one whole number to another. Switches the tween library's
-        /// default time mode to unscaled for the rest of the run (the count-up runs while the
-        /// game is paused, and so does every later tween that does not choose).</summary>
-        public static void ChangeText(Text text, int start, int end, float duration)
+        /// <summary>A countdown's text: minutes and seconds ("04:05"), with the hours in front from
+        /// one hour on ("1:02:03"). Time already run out shows as "00:00".</summary>
+        public static string ToCountFormat(long seconds)
         {
-            TweenDefaults.UnscaledByDefault = true;
-            Tweens.Float(start, end, duration, v => text.Content = ((int)v).ToString(CultureInfo.InvariantCulture));
+            if (seconds < 0) seconds = 0;
+            long hours = seconds / 3600;
+            long minutes = seconds / 60 % 60;
+            long rest = seconds % 60;
+            return hours > 0
+                ? string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}:{2:00}", hours, minutes, rest)
+                : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, rest);
         }
 
-        /// <summary>Tweens an image's fill; the image keeps the value within 0…1.</summary>
-        public static void ChangeImageFill(Image image, float start, float end, float duration)
-            => Tweens.Float(start, end, duration, v => image.FillAmount = v);
+        /// <summary>A count with its word, singular for exactly one and plural otherwise, the
+        /// count written in full: "1 coin", "0 coins", "1,200 coins".</summary>
+        public static string ToQuantityString(long count, string one, string other)
+            => ToFormatString(count) + " " + (count == 1 ? one : other);
 
-        /// <summary>Tweens a rectangle's width, keeping its height.</summary>
-        public static void ChangeImageWidth(RectTransform image, float end, float duration)
-            => Tweens.SizeTo(image, new Vector2(end, image.Size.Y), duration);
+        public static string ToQuantityString(int count, string one, string other) => ToQuantityString((long)count, one, other);
 
-        /// <summary>The last element, or the default for a missing list (an empty list is an error).</summary>
-        public static T GetLast<T>(List<T> collection)
+        /// <summary>As the three-text form, with the plural made by adding "s".</summary>
+        public static string ToQuantityString(int count, string one) => ToQuantityString((long)count, one, one + "s");
+
+        /// <summary>The tier in Roman numerals, 1 to 3999 ("IV", "XIV", "MCMXC").</summary>
+        public static string GetRomanNumeralsForShipTier(int tier)
         {
-            if (collection == null) return default;
-            if (collection.Count == 0) throw new InvalidOperationException("The list is empty.");
-            return collection[collection.Count - 1];
+            if (tier < 1 || tier > MaxRoman)
+                throw new ArgumentOutOfRangeException(nameof(tier), tier, "Roman numerals run from 1 to " + MaxRoman + ".");
+            var text = new StringBuilder();
+            for (int i = 0; i < RomanValues.Length; i++)
+            {
+                while (tier >= RomanValues[i])
+                {
+                    text.Append(RomanDigits[i]);
+                    tier -= RomanValues[i];
+                }
+            }
+            return text.ToString();
         }
 
-        public static T GetLast<T>(T[] collection)
+        /// <summary>The text with the character at <paramref name="index"/> replaced.</summary>
+        public static string StringReplaceAt(string value, int index, char newChar)
         {
-            if (collection == null) return default;
-            if (collection.Length == 0) throw new InvalidOperationException("The array is empty.");
-            return collection[collection.Length - 1];
+            if (value == null) throw new ArgumentNullException(nameof(value));
+            if (index < 0 || index >= value.Length) throw new ArgumentOutOfRangeException(nameof(index), index, "Outside the text.");
+            char[] chars = value.ToCharArray();
+            chars[index] = newChar;
+            return new string(chars);
         }
 
-        /// <summary>One element chosen uniformly at random (an empty source is an error). The
-        /// choice comes from the engine's seeded source, so a seeded run picks the same.</summary>
-        public static T PickRandom<T>(IEnumerable<T> source)
+        /// <summary>Whether the array holds the text exactly (ordinal); false for a missing array.</summary>
+        public static bool CheckArrayHasString(string[] array, string value)
         {
-            if (source == null) throw new ArgumentNullException(nameof(source));
-            if (source is IReadOnlyList<T> list) return PickRandom(list);
-            var copy = new List<T>(source);
-            return PickRandom((IReadOnlyList<T>)copy);
+            if (array == null) return false;
+            for (int i = 0; i < array.Length; i++)
+            {
+                if (string.Equals(array[i], value, StringComparison.Ordinal)) return true;
+            }
+            return false;
         }
-
-        public static T PickRandom<T>(IReadOnlyList<T> list)
-        {
-            if (list.Count == 0) throw new InvalidOperationException("Cannot pick from an empty collection.");
-            return list[Rng.Range(0, list.Count)];
-        }
-
-        public static T PickRandom<T>(List<T> list) => PickRandom((IReadOnlyList<T>)list);
-
-        public static T PickRandom<T>(T[] array) => PickRandom((IReadOnlyList<T>)array);
-
-        public static bool CheckIsNullOrEmpty<TKey, TValue>(Dictionary<TKey, TValue> collection)
-            => collection == null || collection.Count == 0;
-
-        public static bool CheckIsNullOrEmpty<T>(List<T> collection) => collection == null || collection.Count == 0;
-
-        public static bool CheckIsNullOrEmpty<T>(T[] collection) => collection == null || collection.Length == 0;
     }
 }

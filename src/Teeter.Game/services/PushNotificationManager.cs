@@ -49,7 +49,7 @@ namespace Teeter.Services
             if (!Data.EnablePN) return;
             QLDebug.Log("Set Notification: " + content + " - After " + timer + " secs");
             DateTime fireTime = LocalClock.Now.AddSeconds(timer);
-            int id = Device.Schedule(ChannelId, type.ToString(), content, fireTime);
+            int id = Device.Schedule(ChannelId, type.ToString(), content, SmallIcon, LargeIcon, fireTime);
             if (!Data.AndroidPNIndexes.ContainsKey(type))
             {
                 Data.AndroidPNIndexes[type] = id;

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using Teeter.Engine.Core;
 using Teeter.Engine.Platform;
@@ -6,12 +7,18 @@ using Teeter.Engine.Platform;
 namespace Teeter.State
 {
     /// <summary>Saves the game's record as JSON under one key of the preference store and reads it
-    /// back. A stored text that does not parse is kept in a file beside the store and never
-    /// overwritten; the game then starts as on a first run.</summary>
+    /// back. Whenever the stored text cannot be taken as it is (it does not parse, a field had to
+    /// be mended, or the store holds other entries but no record), the store's file is kept aside
+    /// whole by the save that replaces it, so nothing the player had is ever overwritten; the
+    /// store's other entries stay in memory and go back with that save.</summary>
     public static class Database
     {
         public const string Key = "GameData";
-        public const string UnreadablePrefix = "GameData.unreadable-";
+
+        /// <summary>Labels of the kept-aside copies of the store's file, <c>prefs.json.label-stamp</c>.</summary>
+        public const string UnreadableLabel = "unreadable";
+        public const string RepairedLabel = "repaired";
+        public const string NoRecordLabel = "no-gamedata";
 
         /// <summary>Writes the whole record now. A disk that refuses the write is reported; the
         /// record stays in memory and the next save tries again.</summary>
@@ -19,7 +26,47 @@ namespace Teeter.State
         {
             GameData data = GameManager.Instance?.Data;
             if (data == null) return;
-            Prefs.SetString(Key, GameDataJson.Serialize(data));
+            Store(GameDataJson.Serialize(data));
+        }
+
+        /// <summary>The stored record, or null when there is none (or none that can be read). A
+        /// record with fields the game cannot use comes back mended and is saved so at once.</summary>
+        public static GameData LoadData()
+        {
+            PreferenceStore store = GameEngine.Current.Prefs;
+            if (!store.HasKey(Key))
+            {
+                // Empty on a first run; anything else there means the record's key was lost.
+                if (store.Count > 0)
+                {
+                    string keptAs = KeepAside(store, NoRecordLabel);
+                    Log.Warning($"'{store.FilePath}' holds {store.Count} entries but no \"{Key}\"; a new game starts, and {keptAs}");
+                }
+                return null;
+            }
+            string text = store.GetString(Key);
+            if (!GameDataJson.TryParse(text, out GameData data, out string problem))
+            {
+                string keptAs = KeepAside(store, UnreadableLabel);
+                Log.Warning($"the saved game could not be read ({problem}); a new game starts, and {keptAs}");
+                return null;
+            }
+            List<string> repairs = GameDataRepair.Repair(data, ConfigManager.Instance.GetSkinConfig);
+            if (repairs.Count > 0)
+            {
+                string keptAs = KeepAside(store, RepairedLabel);
+                foreach (string repair in repairs)
+                {
+                    Log.Warning($"the saved game's {repair}; the rest of the record stays, and {keptAs}");
+                }
+                Store(GameDataJson.Serialize(data));
+            }
+            return data;
+        }
+
+        private static void Store(string text)
+        {
+            Prefs.SetString(Key, text);
             try
             {
                 Prefs.Save();
@@ -30,26 +77,12 @@ namespace Teeter.State
             }
         }
 
-        /// <summary>The stored record, or null when there is none (or none that can be read).</summary>
-        public static GameData LoadData()
+        /// <summary>Has the store's file kept aside before it is next saved over; says where, for
+        /// the warning line.</summary>
+        private static string KeepAside(PreferenceStore store, string label)
         {
-            if (!Prefs.HasKey(Key)) return null;
-            string text = Prefs.GetString(Key);
-            if (GameDataJson.TryParse(text, out GameData data, out string problem)) return data;
-            string kept = KeepAside(text);
-            Log.Warning($"the saved game could not be read ({problem}); it was kept in '{kept}' and a new game starts");
-            return null;
-        }
-
-        private static string KeepAside(string text)
-        {
-            string folder = GameEngine.Current.Prefs.DataFolder;
-            string stamp = LocalClock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            string path = Path.Combine(folder, UnreadablePrefix + stamp + ".json");
-            for (int n = 1; File.Exists(path); n++)
-                path = Path.Combine(folder, UnreadablePrefix + stamp + "-" + n + ".json");
-            AtomicFile.WriteAllText(path, text);
-            return path;
+            string path = store.KeepAsideOnNextSave(label);
+            return path == null ? "the file is gone" : "the file is kept as '" + path + "' before anything is saved over it";
         }
     }
 }

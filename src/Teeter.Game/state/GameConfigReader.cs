@@ -15,6 +15,11 @@ namespace Teeter.State
         // The reminder delays are minutes × 60 + 1800 in whole seconds; beyond this they overflow.
         internal const int MaxReminderMinutes = (int.MaxValue - ReminderLeadSeconds) / SecondsPerMinute;
 
+        // Generous ceilings no real tuning comes near (boxes of about a unit, steps of a third of a
+        // second); past them the staircase leaves float precision or a step never ends.
+        internal const float MaxBoxSize = 100f;
+        internal const float MaxStepSeconds = 60f;
+
         internal static GameConfig Read(string text)
         {
             JToken root = ConfigText.Parse(File, text, Entry, null);
@@ -33,34 +38,43 @@ namespace Teeter.State
             };
             o.RejectUnknown();
 
-            AboveZero(o, nameof(GameConfig.BoxWidth), config.BoxWidth);
-            AboveZero(o, nameof(GameConfig.BoxHeight), config.BoxHeight);
-            NotNegative(o, nameof(GameConfig.StepUpTime), config.StepUpTime);
-            NotNegative(o, nameof(GameConfig.StepDownTime), config.StepDownTime);
-            NotNegative(o, nameof(GameConfig.StepUpDelay), config.StepUpDelay);
-            NotNegative(o, nameof(GameConfig.StepDownDelay), config.StepDownDelay);
+            BoxSize(o, nameof(GameConfig.BoxWidth), config.BoxWidth);
+            BoxSize(o, nameof(GameConfig.BoxHeight), config.BoxHeight);
+            StepSeconds(o, nameof(GameConfig.StepUpTime), config.StepUpTime);
+            StepSeconds(o, nameof(GameConfig.StepDownTime), config.StepDownTime);
+            StepSeconds(o, nameof(GameConfig.StepUpDelay), config.StepUpDelay);
+            StepSeconds(o, nameof(GameConfig.StepDownDelay), config.StepDownDelay);
             ReminderMinutes(o, nameof(GameConfig.MaxOfflineRewardDuration), config.MaxOfflineRewardDuration);
             ReminderMinutes(o, nameof(GameConfig.MaxOfflineRemindMinute), config.MaxOfflineRemindMinute);
-            if (config.GoldPerMin <= 0)
+            if (config.GoldPerMin < 0)
             {
-                throw o.Fail(nameof(GameConfig.GoldPerMin) + " must be greater than zero (found " + Show(config.GoldPerMin) + ")");
+                // The idle income adds the rate to a bonus per ten levels; a negative rate takes gold away.
+                throw o.Fail(nameof(GameConfig.GoldPerMin) + " must be zero or more (found " + Show(config.GoldPerMin) + ")");
             }
             return config;
         }
 
-        private static void AboveZero(ConfigObject o, string name, float value)
+        private static void BoxSize(ConfigObject o, string name, float value)
         {
             if (!(value > 0f))
             {
                 throw o.Fail(name + " must be greater than zero (found " + Show(value) + ")");
             }
+            if (value > MaxBoxSize)
+            {
+                throw o.Fail(name + " must be at most " + Show(MaxBoxSize) + " world units (found " + Show(value) + ")");
+            }
         }
 
-        private static void NotNegative(ConfigObject o, string name, float value)
+        private static void StepSeconds(ConfigObject o, string name, float value)
         {
             if (!(value >= 0f))
             {
                 throw o.Fail(name + " must be zero or more (found " + Show(value) + ")");
+            }
+            if (value > MaxStepSeconds)
+            {
+                throw o.Fail(name + " must be at most " + Show(MaxStepSeconds) + " seconds (found " + Show(value) + ")");
             }
         }
 

@@ -5,9 +5,10 @@ namespace Teeter.State
 {
     /// <summary>
     /// The stored JSON form of <see cref="GameData"/>. Writing and reading use the serializer's
-    /// default settings, which give exactly the stored form; reading first checks the text's shape,
-    /// because the defaults would quietly coerce values (a "5" into 5) that only a damaged or
-    /// hand-edited file contains, and such a file is better kept aside than half believed.
+    /// default settings, which give exactly the stored form. Reading takes whatever the defaults
+    /// take (a "5" for a number, a null for a text, any whole number for a skin): a hand-edited or
+    /// slightly damaged record still holds the player's progress, and the values the game cannot
+    /// use are mended field by field afterwards (<see cref="GameDataRepair"/>).
     /// </summary>
     public static class GameDataJson
     {
@@ -24,7 +25,7 @@ namespace Teeter.State
         /// <summary>
         /// Reads a stored record into a fresh one made by the constructor: missing members keep its
         /// defaults, unknown members are ignored, names match in any case. False, with a short reason
-        /// naming the member, when the text is not a record of the stored form.
+        /// on one line, when the serializer cannot read the text as a record at all.
         /// </summary>
         public static bool TryParse(string text, out GameData data, out string problem)
         {
@@ -34,11 +35,6 @@ namespace Teeter.State
                 problem = "no text";
                 return false;
             }
-            problem = GameDataShape.Check(text);
-            if (problem != null)
-            {
-                return false;
-            }
             GameData read;
             try
             {
@@ -46,12 +42,12 @@ namespace Teeter.State
             }
             catch (JsonException e)
             {
-                problem = "not valid JSON: " + JsonTokenText.OneLine(e.Message);
+                problem = JsonTokenText.OneLine(e.Message);
                 return false;
             }
             if (read == null)
             {
-                problem = "not a JSON object";
+                problem = string.IsNullOrWhiteSpace(text) ? "empty text" : "not a JSON object";
                 return false;
             }
             // The game stamps local clock time; a UTC stamp (Z) is the same instant, and measuring
@@ -61,6 +57,7 @@ namespace Teeter.State
                 read.LastTimeLogOut = read.LastTimeLogOut.ToLocalTime();
             }
             data = read;
+            problem = null;
             return true;
         }
     }

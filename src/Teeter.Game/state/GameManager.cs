@@ -56,10 +56,13 @@ namespace Teeter.State
             secondToRemindAFK = game.MaxOfflineRewardDuration * 60 + ReminderExtraSeconds;
             secondToRemindComeback = game.MaxOfflineRemindMinute * 60 + ReminderExtraSeconds;
 
-            if (Data.RequestedPN) SetupOfflinePN();
+            // A request that was started but never reached the channel (the run ended between its
+            // two saves) is made again: otherwise no reminder would ever be scheduled.
+            bool requestMade = Data.RequestedPN && Data.EnablePN;
+            if (requestMade) SetupOfflinePN();
             EventGlobalManager.Instance.OnUpdateSetting.Dispatch();
             SplashManager.Instance.Load();
-            if (!Data.RequestedPN) PushNotificationManager.Instance.StartRequest();
+            if (!requestMade) PushNotificationManager.Instance.StartRequest();
         }
 
         /// <summary>Replaces both reminders, counting their delays from now.</summary>
@@ -105,8 +108,10 @@ namespace Teeter.State
 
         protected override void OnDestroy()
         {
-            EventGlobalManager hub = EventGlobalManager.Instance;
-            if (hub.IsAlive()) hub.OnUpdateSetting.RemoveListener(ApplyGraphicsSetting);
+            // Destruction follows the quit notification, after which Instance only warns; the hub
+            // may also have gone first in the same teardown.
+            EventGlobalManager hub = EventGlobalManager.Existing;
+            if (hub != null) hub.OnUpdateSetting.RemoveListener(ApplyGraphicsSetting);
         }
 
         private void StampLogOut()

@@ -16,6 +16,16 @@ namespace Teeter.State
         private const int MinColumns = 2;
         private const int MinBoxes = 1;
 
+        // Generous ceilings: real levels have a few dozen columns of a few boxes. Building a level
+        // costs memory and time per box, so an unbounded count would let a typing slip of a few
+        // zeros stall the start.
+        internal const int MaxColumns = 1000;
+        internal const int MaxBoxes = 100;
+
+        // About six times the fastest shipped meter; at 60 frames a second the pointer still spends
+        // a frame or two in the centre zone on each pass, faster it jumps across it.
+        internal const float MaxSpeed = 20f;
+
         internal static List<LevelConfig> Read(string text)
         {
             JToken root = ConfigText.Parse(File, text, ListEntry, EntryOf);
@@ -50,9 +60,20 @@ namespace Teeter.State
             {
                 throw o.Fail("needs at least " + Show(MinColumns) + " columns (found " + Show(heights.Count) + ")");
             }
+            if (heights.Count > MaxColumns)
+            {
+                throw o.Fail("may have at most " + Show(MaxColumns) + " columns (found " + Show(heights.Count) + ")");
+            }
             if (heights[0] < MinBoxes)
             {
                 throw o.Fail("the first column needs at least one box (found " + Show(heights[0]) + ")");
+            }
+            for (int c = 0; c < heights.Count; c++)
+            {
+                if (heights[c] > MaxBoxes)
+                {
+                    throw o.Fail("a column holds at most " + Show(MaxBoxes) + " boxes (column " + Show(c + 1) + " has " + Show(heights[c]) + ")");
+                }
             }
             for (int c = 1; c < heights.Count; c++)
             {
@@ -68,16 +89,22 @@ namespace Teeter.State
                 }
             }
             List<float> speeds = level.ListSpeed;
-            if (speeds.Count != heights.Count)
+            if (speeds.Count < heights.Count)
             {
-                throw o.Fail("ListSpeed needs one speed per column (" + Show(heights.Count) + " columns, " + Show(speeds.Count) + " speeds)");
+                // The meter reads the speed of every column the character stands on, the last one too.
+                throw o.Fail("ListSpeed needs a speed for every column (" + Show(heights.Count) + " columns, " + Show(speeds.Count) + " speeds)");
             }
-            for (int s = 0; s < speeds.Count; s++)
+            // Speeds past the last column are never read, so only the columns' own are checked.
+            for (int s = 0; s < heights.Count; s++)
             {
                 if (!(speeds[s] > 0f))
                 {
-                    throw o.Fail("meter speeds must be greater than zero (column " + Show(s + 1) + " has "
-                        + speeds[s].ToString(CultureInfo.InvariantCulture) + ")");
+                    // A still or backward meter never swings back through the centre: the level cannot be won.
+                    throw o.Fail("meter speeds must be greater than zero (column " + Show(s + 1) + " has " + Show(speeds[s]) + ")");
+                }
+                if (speeds[s] > MaxSpeed)
+                {
+                    throw o.Fail("meter speeds must be at most " + Show(MaxSpeed) + " (column " + Show(s + 1) + " has " + Show(speeds[s]) + ")");
                 }
             }
             return level;
@@ -103,6 +130,11 @@ namespace Teeter.State
         }
 
         private static string Show(int value)
+        {
+            return value.ToString(CultureInfo.InvariantCulture);
+        }
+
+        private static string Show(float value)
         {
             return value.ToString(CultureInfo.InvariantCulture);
         }

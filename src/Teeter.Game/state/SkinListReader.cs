@@ -64,25 +64,12 @@ namespace Teeter.State
             {
                 throw o.Fail("Name must not be empty");
             }
-            if (skin.UnlockLevel < 1)
-            {
-                throw o.Fail("UnlockLevel must be at least 1 (found " + Show(skin.UnlockLevel) + ")");
-            }
-            if (skin.GoldCost < 0)
-            {
-                throw o.Fail("GoldCost must be zero or more (found " + Show(skin.GoldCost) + ")");
-            }
-            if (skin.StepCost < 0)
-            {
-                throw o.Fail("StepCost must be zero or more (found " + Show(skin.StepCost) + ")");
-            }
+            // UnlockLevel 1 or less offers the skin from the start, and a GoldCost of 0 or less
+            // means it is not sold for gold: both are plain settings, not slips.
             if (key == SKINS.DEFAULT)
             {
-                // The first start gives DEFAULT a counter of 1 and puts it on.
-                if (skin.UnlockLevel != 1)
-                {
-                    throw o.Fail("UnlockLevel must be 1, the skin is owned from the first start (found " + Show(skin.UnlockLevel) + ")");
-                }
+                // The first start gives DEFAULT a counter of 1 and puts it on; a cost above that
+                // would leave the player wearing a skin they do not own.
                 if (skin.StepCost > 1)
                 {
                     throw o.Fail("StepCost must be at most 1, the first start grants one step (found " + Show(skin.StepCost) + ")");

@@ -53,5 +53,71 @@ namespace Teeter.Tests.CommandLine
                 Assert.Equal("not a folder", File.ReadAllText(file));
             }
         }
+
+        [Fact]
+        public void TryPrepare_RemovesProbeFilesOfGoneRunsAndLeavesTheRest()
+        {
+            using (var temp = new TempFolder())
+            {
+                string target = temp.Combine("data");
+                Directory.CreateDirectory(target);
+                // No process ever has the largest id, on any system.
+                string gone = Path.Combine(target, ".write-probe-" + int.MaxValue);
+                string prefs = Path.Combine(target, "prefs.json");
+                File.WriteAllText(gone, "");
+                File.WriteAllText(prefs, "{}");
+
+                Assert.True(DataFolder.TryPrepare(target, out string reason), reason);
+
+                Assert.Equal(new[] { prefs }, Directory.GetFileSystemEntries(target));
+            }
+        }
+
+        [Theory]
+        [InlineData("dangling link", "is a link to '{0}', which does not exist")]
+        [InlineData("link to a folder", "is a link to '{0}', which is not a file")]
+        [InlineData("folder", "is a folder, not a file")]
+        public void TryPrepare_PreferencesThatCanBeNeitherReadNorSaved_NamesTheFile(string kind, string expected)
+        {
+            using (var temp = new TempFolder())
+            {
+                string target = temp.Combine("data");
+                Directory.CreateDirectory(target);
+                string prefs = Path.Combine(target, "prefs.json");
+                string elsewhere = temp.Combine("elsewhere");
+                if (kind == "folder")
+                {
+                    Directory.CreateDirectory(prefs);
+                }
+                else
+                {
+                    if (kind == "link to a folder")
+                    {
+                        Directory.CreateDirectory(elsewhere);
+                    }
+
+                    File.CreateSymbolicLink(prefs, elsewhere);
+                }
+
+                Assert.False(DataFolder.TryPrepare(target, out string reason));
+
+                Assert.Equal("'" + prefs + "' " + string.Format(expected, elsewhere), reason);
+                Assert.Equal(new[] { prefs }, Directory.GetFileSystemEntries(target));
+            }
+        }
+
+        [Fact]
+        public void TryPrepare_PreferencesLinkedToAFile_IsFine()
+        {
+            using (var temp = new TempFolder())
+            {
+                string target = temp.Combine("data");
+                Directory.CreateDirectory(target);
+                File.WriteAllText(temp.Combine("real.json"), "{}");
+                File.CreateSymbolicLink(Path.Combine(target, "prefs.json"), temp.Combine("real.json"));
+
+                Assert.True(DataFolder.TryPrepare(target, out string reason), reason);
+            }
+        }
     }
 }

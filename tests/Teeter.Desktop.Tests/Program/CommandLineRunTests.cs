@@ -65,6 +65,25 @@ namespace Teeter.Tests.Program
         }
 
         [Fact]
+        public void PreferencesLinkedToNothing_ExitsThreeWithOneLine()
+        {
+            using (var temp = new TempFolder())
+            {
+                string data = temp.Combine("data");
+                Directory.CreateDirectory(data);
+                string prefs = Path.Combine(data, "prefs.json");
+                File.CreateSymbolicLink(prefs, temp.Combine("gone.json"));
+
+                TeeterRun run = TeeterProcess.Run(new[] { "--headless", "--frames", "1", "--data-dir", data });
+
+                Assert.True(run.ExitCode == 3, run.ToString());
+                Assert.Equal(
+                    new[] { "teeter: cannot write the data folder '" + data + "': '" + prefs + "' is a link to '" + temp.Combine("gone.json") + "', which does not exist" },
+                    run.ErrorLines);
+            }
+        }
+
+        [Fact]
         public void DataFolderFromTheEnvironment_IsCreated()
         {
             using (var temp = new TempFolder())

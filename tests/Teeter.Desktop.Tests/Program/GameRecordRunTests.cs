@@ -69,6 +69,46 @@ namespace Teeter.Tests.Program
             }
         }
 
+        [Theory]
+        [InlineData("level 0", "{\"GameData\": \"{\\\"Level\\\":0,\\\"Money\\\":300,\\\"MySkin\\\":25,\\\"RequestedPN\\\":true,\\\"EnablePN\\\":true}\"}")]
+        [InlineData("record under another key", "{\"gamedata\": \"{\\\"Level\\\":9}\", \"FBNextInvitableFriends\": \"cursor\"}")]
+        public void DamagedRecord_TheGameStartsAndSavesWhatItCouldKeep(string kind, string prefs)
+        {
+            using (var temp = new TempFolder())
+            {
+                string data = temp.Combine("data");
+                Directory.CreateDirectory(data);
+                File.WriteAllText(Path.Combine(data, "prefs.json"), prefs);
+
+                TeeterRun run = TeeterProcess.Run(new[] { "--headless", "--frames", "60", "--data-dir", data });
+
+                Assert.True(run.ExitCode == 0, kind + ": " + run);
+                JsonElement record = Record(data);
+                Assert.Equal(1, record.GetProperty("Level").GetInt32());
+                Assert.Equal(kind == "level 0" ? 300 : 0, record.GetProperty("Money").GetInt32());
+                Assert.Equal(0, record.GetProperty("MySkin").GetInt32());
+                Assert.Single(Directory.GetFiles(data, "prefs.json.*-*"));
+            }
+        }
+
+        [Fact]
+        public void NotificationsFileInTheWay_TheGameRunsAndSavesItsRecord()
+        {
+            using (var temp = new TempFolder())
+            {
+                string data = temp.Combine("data");
+                Directory.CreateDirectory(Path.Combine(data, "notifications.json"));
+
+                TeeterRun run = TeeterProcess.Run(new[] { "--headless", "--frames", "60", "--data-dir", data, "--verbose" });
+
+                Assert.True(run.ExitCode == 0, run.ToString());
+                Assert.Single(run.StandardError.Split('\n'), line => line.Contains("notifications.json"));
+                JsonElement record = Record(data);
+                Assert.True(record.GetProperty("EnablePN").GetBoolean());
+                Assert.Equal(2, RecordedIds(record).Count);
+            }
+        }
+
         private static JsonElement Record(string data)
         {
             using (JsonDocument prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json"))))

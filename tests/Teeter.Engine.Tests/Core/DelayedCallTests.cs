@@ -27,6 +27,24 @@ namespace Teeter.Tests.Core
         {
         }
 
+        private class Steps : Behaviour
+        {
+            public readonly List<string> Calls = new List<string>();
+
+            private void A() => Calls.Add("A");
+            private void B() => Calls.Add("B");
+            private void C() => Calls.Add("C");
+        }
+
+        public static TheoryData<string, string> CallsDueInOneFrame => new TheoryData<string, string>
+        {
+            // name:delay as scheduled, in that order -> the order they run in
+            { "A:0.3 B:0.2", "B A" },
+            { "A:0.25 B:0.1 C:0.2", "B C A" },
+            { "A:0.2 B:0.2 C:0.1", "C A B" },   // ties keep the order they were scheduled in
+            { "C:0 B:0 A:0", "C B A" },
+        };
+
         private static (HeadlessHost, Caller) Make<T>() where T : Caller, new()
         {
             var host = new HeadlessHost();
@@ -119,6 +137,37 @@ namespace Teeter.Tests.Core
             host.Step();
             // CancelMe ran first and cancelled the Win due in the same pass.
             Assert.Equal(new[] { "CancelMe" }, c.Calls);
+        }
+
+        [Theory]
+        [MemberData(nameof(CallsDueInOneFrame))]
+        public void CallsDueInOneFrame_RunInTheOrderOfTheirDueTime(string scheduled, string expected)
+        {
+            var host = new HeadlessHost();
+            var s = new GameObject("s").AddComponent<Steps>();
+            foreach (string call in scheduled.Split(' '))
+            {
+                string[] parts = call.Split(':');
+                s.Invoke(parts[0], float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+            }
+            host.Step(1, 1f / 3f);
+            Assert.Equal(expected.Split(' '), s.Calls);
+        }
+
+        [Fact]
+        public void RepeatingCall_TakesItsPlaceAmongTheDueCallsByItsNextDueTime()
+        {
+            var host = new HeadlessHost();
+            var s = new GameObject("s").AddComponent<Steps>();
+            s.InvokeRepeating("A", 0.1f, 0.3f); // due at 0.1, 0.4, 0.7
+            s.Invoke("B", 0.35f);
+            s.Invoke("C", 0.38f);
+            host.Step(1, 0.2f);
+            Assert.Equal(new[] { "A" }, s.Calls);
+            host.Step(1, 0.3f);
+            Assert.Equal(new[] { "A", "B", "C", "A" }, s.Calls);
+            host.Step(1, 0.3f);
+            Assert.Equal(new[] { "A", "B", "C", "A", "A" }, s.Calls);
         }
 
         [Fact]

@@ -48,6 +48,65 @@ namespace Teeter.Tests.Core
             Assert.False(a.IsAlive());
         }
 
+        /// <summary>Hears each change with the engine's state already following it, and can tell
+        /// the engine another change from inside its listener.</summary>
+        private class StateListener : Behaviour
+        {
+            public readonly List<string> Heard = new List<string>();
+            public bool LoseFocusWhenResumed;
+
+            protected override void OnApplicationFocus(bool hasFocus)
+                => Heard.Add("focus " + hasFocus + " " + Application.isFocused);
+
+            protected override void OnApplicationPause(bool paused)
+            {
+                Heard.Add("pause " + paused + " " + GameEngine.Current.IsPaused);
+                if (!paused && LoseFocusWhenResumed) GameEngine.Current.NotifyFocus(false);
+            }
+        }
+
+        public static TheoryData<string[], string[]> ChangesBetweenTwoFrames => new TheoryData<string[], string[]>
+        {
+            { new[] { "focus False", "focus True" }, new[] { "focus False False", "focus True True" } },
+            { new[] { "pause True", "pause False" }, new[] { "pause True True", "pause False False" } },
+            { new[] { "pause True", "focus False" }, new[] { "pause True True", "focus False False" } },
+            { new[] { "focus False", "pause True", "pause False", "focus True" },
+              new[] { "focus False False", "pause True True", "pause False False", "focus True True" } },
+        };
+
+        [Theory]
+        [MemberData(nameof(ChangesBetweenTwoFrames))]
+        public void LifecycleChanges_BetweenTwoFrames_AreAllHeardInTheOrderTheyCame(string[] told, string[] expected)
+        {
+            var host = new HeadlessHost();
+            var listener = new GameObject("l").AddComponent<StateListener>();
+            host.Step();
+            foreach (string change in told)
+            {
+                string[] parts = change.Split(' ');
+                bool value = bool.Parse(parts[1]);
+                if (parts[0] == "focus") host.Engine.NotifyFocus(value);
+                else host.Engine.NotifyPause(value);
+            }
+            host.Step();
+            Assert.Equal(expected, listener.Heard);
+            host.Step();
+            Assert.Equal(expected.Length, listener.Heard.Count);
+        }
+
+        [Fact]
+        public void LifecycleChange_ToldWhileOneIsHeard_WaitsForTheNextFrame()
+        {
+            var host = new HeadlessHost();
+            var listener = new GameObject("l").AddComponent<StateListener>();
+            listener.LoseFocusWhenResumed = true;
+            host.Engine.NotifyPause(false);
+            host.Step();
+            Assert.Equal(new[] { "pause False False" }, listener.Heard);
+            host.Step();
+            Assert.Equal(new[] { "pause False False", "focus False False" }, listener.Heard);
+        }
+
         [Fact]
         public void Start_RunsOnceBeforeTheFirstUpdateAndWaitsForActivation()
         {

@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Collections.Generic;
 using Teeter.Engine.Core;
@@ -185,6 +186,101 @@ namespace Teeter.Tests.Core
             parent.SetActive(true);
             host.Step(2);
             Assert.Empty(a);
+        }
+
+        /// <summary>Waits one frame and ends; rewound, it starts again without the caller making anything.</summary>
+        private sealed class OneFrame : IEnumerator
+        {
+            private int step;
+            public int Ends;
+
+            public object Current => null;
+
+            public OneFrame Rewind()
+            {
+                step = 0;
+                return this;
+            }
+
+            public bool MoveNext()
+            {
+                if (step++ == 0) return true;
+                Ends++;
+                return false;
+            }
+
+            public void Reset() => step = 0;
+        }
+
+        [Fact]
+        public void HandleOfAnEndedRoutine_NeitherSeesNorStopsTheRoutineThatReusesItsFrame()
+        {
+            var (host, r) = Make();
+            var first = new OneFrame();
+            Coroutine stale = r.StartCoroutine(first);
+            host.Step(2);
+            Assert.True(stale.IsDone);
+            Assert.Equal(1, host.Engine.Routines.PooledCount);
+
+            var second = new OneFrame();
+            Coroutine fresh = r.StartCoroutine(second);
+            Assert.Equal(0, host.Engine.Routines.PooledCount); // the ended routine's frame serves again
+            Assert.NotEqual(stale, fresh);
+            Assert.True(stale.IsDone);
+            Assert.False(fresh.IsDone);
+            Assert.Same(r, stale.Owner);
+
+            var waited = new List<int>();
+            r.StartCoroutine(WaitThen(stale, waited));
+            r.StopCoroutine(stale);
+            host.Step();
+            Assert.Equal(1, second.Ends);
+            Assert.True(fresh.IsDone);
+            Assert.Equal(new[] { 3 }, waited);
+        }
+
+        [Fact]
+        public void StoppedRoutine_HandleStaysDoneAndAWaitOnItEnds()
+        {
+            var (host, r) = Make();
+            var frames = new List<int>();
+            Coroutine slow = r.StartCoroutine(WaitThen(HalfSecond, new List<int>()));
+            r.StartCoroutine(WaitThen(slow, frames));
+            host.Step();
+            r.StopCoroutine(slow);
+            Assert.True(slow.IsDone);
+            host.Step(3);
+            r.StartCoroutine(new OneFrame());
+            Assert.True(slow.IsDone);
+            Assert.Equal(new[] { 2 }, frames);
+            Assert.True(default(Coroutine).IsDone);
+            r.StopCoroutine(default(Coroutine));
+        }
+
+        [Fact]
+        public void StartingRoutines_OnceWarm_AllocatesNothing()
+        {
+            var (host, r) = Make();
+            var routines = new OneFrame[20];
+            for (int i = 0; i < routines.Length; i++) routines[i] = new OneFrame();
+
+            void Frames()
+            {
+                for (int f = 0; f < 30; f++)
+                {
+                    for (int i = 0; i < routines.Length; i++) r.StopCoroutine(r.StartCoroutine(routines[i].Rewind()));
+                    for (int i = 0; i < routines.Length; i++) r.StartCoroutine(routines[i].Rewind());
+                    host.Step();
+                }
+            }
+
+            Frames();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(60, routines[0].Ends);
+            Assert.Equal(0, allocated);
         }
     }
 }

@@ -13,6 +13,9 @@ namespace Teeter.Tests.Physics
         private const float BoxTop = 1f;
         private const float DropHeight = 2f;
         private const float PenetrationTolerance = 0.04f;
+        private const int SettleFrames = 180;
+        // A ragdoll lying still must go to sleep, or it keeps paying for the solver every step.
+        private const int SleepDeadlineFrames = 480;
         private readonly ITestOutputHelper output;
 
         public RagdollTests(ITestOutputHelper output) => this.output = output;
@@ -46,24 +49,22 @@ namespace Teeter.Tests.Physics
         [Theory]
         [InlineData(0f)]
         [InlineData(40f)]
+        [InlineData(47.5f)]
         [InlineData(90f)]
         [InlineData(130f)]
+        [InlineData(157.5f)]
         [InlineData(170f)]
         public void Ragdoll_DroppedOntoABox_ComesToRestOnTopWithoutPassingThrough(float tilt)
         {
             var host = new HeadlessHost();
+            PhysicsWorld world = PhysicsWorld.Get(host.Engine);
             HumanoidRagdoll ragdoll = DropOntoBox(tilt, new Vector3(6f, 1f, 6f));
 
             float lowest = float.MaxValue;
-            for (int frame = 0; frame < 180; frame++)
+            for (int frame = 0; frame < SettleFrames; frame++)
             {
                 host.Step();
-                foreach (Rigidbody part in ragdoll.Parts)
-                {
-                    Transform t = part.transform;
-                    Assert.True(IsFinite(t.position) && IsFinite(t.rotation), $"{t.Name} went non-finite at frame {frame}");
-                    lowest = MathF.Min(lowest, LowestPoint(part));
-                }
+                lowest = MathF.Min(lowest, LowestOf(ragdoll, frame));
             }
 
             Assert.True(lowest >= BoxTop - PenetrationTolerance, $"a part sank to {lowest}");
@@ -74,9 +75,30 @@ namespace Teeter.Tests.Physics
                 maxW = MathF.Max(maxW, part.AngularVelocity.Length());
                 Assert.True(LowestPoint(part) < BoxTop + 0.5f, $"{part.Name} did not come down");
             }
-            output.WriteLine($"tilt {tilt}: lowest {lowest:F4} maxV {maxV:F4} maxW {maxW:F4} awake {PhysicsWorld.Get(host.Engine).AwakeBodyCount}");
             Assert.True(maxV < 0.1f, $"still moving at {maxV} m/s");
             Assert.True(maxW < 0.5f, $"still turning at {maxW} rad/s");
+
+            int frames = SettleFrames;
+            while (world.AwakeBodyCount > 0 && frames < SleepDeadlineFrames)
+            {
+                host.Step();
+                lowest = MathF.Min(lowest, LowestOf(ragdoll, frames++));
+            }
+            output.WriteLine($"tilt {tilt}: lowest {lowest:F4} maxV {maxV:F4} maxW {maxW:F4} asleep after {frames} frames");
+            Assert.True(world.AwakeBodyCount == 0, $"{world.AwakeBodyCount} parts still awake after {frames} frames");
+            Assert.True(lowest >= BoxTop - PenetrationTolerance, $"a part sank to {lowest} while settling");
+        }
+
+        private static float LowestOf(HumanoidRagdoll ragdoll, int frame)
+        {
+            float lowest = float.MaxValue;
+            foreach (Rigidbody part in ragdoll.Parts)
+            {
+                Transform t = part.transform;
+                Assert.True(IsFinite(t.position) && IsFinite(t.rotation), $"{t.Name} went non-finite at frame {frame}");
+                lowest = MathF.Min(lowest, LowestPoint(part));
+            }
+            return lowest;
         }
 
         private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

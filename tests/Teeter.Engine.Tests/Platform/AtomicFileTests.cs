@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using Teeter.Engine.Platform;
 using Xunit;
 
@@ -74,6 +75,7 @@ namespace Teeter.Engine.Tests.Platform
                     "MidWrite: " + OldText + ", temp beside",
                     "BeforeFlush: " + OldText + ", temp beside",
                     "BeforeRename: " + OldText + ", temp beside",
+                    "Replacing: " + OldText + ", temp beside",
                 },
                 seen);
             Assert.Equal(NewText, File.ReadAllText(target));
@@ -114,6 +116,54 @@ namespace Teeter.Engine.Tests.Platform
             Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllText(target, NewText));
 
             Assert.False(Directory.Exists(Path.Combine(folder.Path, "missing")));
+        }
+
+        [Fact]
+        public void RemoveStaleTemps_RemovesLeftoversOfGoneProcessesAndOldOnes_KeepsLiveWrites()
+        {
+            string target = folder.File("prefs.json");
+            File.WriteAllText(target, OldText);
+            string Temp(string middle) => folder.File(".prefs.json." + middle + ".tmp");
+            string guid = Guid.NewGuid().ToString("N");
+            // No process ever has the largest id, on any system.
+            string gone = Temp(int.MaxValue + "-" + guid);
+            string ours = Temp(Environment.ProcessId + "-" + guid);
+            string oldStyleFresh = Temp(guid);
+            string oldStyleStale = Temp(Guid.NewGuid().ToString("N"));
+            string otherFile = folder.File(".notifications.json." + int.MaxValue + "-" + guid + ".tmp");
+            foreach (string path in new[] { gone, ours, oldStyleFresh, oldStyleStale, otherFile })
+            {
+                File.WriteAllText(path, "half a save");
+            }
+
+            File.SetLastWriteTimeUtc(oldStyleStale, DateTime.UtcNow.AddHours(-2));
+            File.SetLastWriteTimeUtc(ours, DateTime.UtcNow.AddHours(-2));
+
+            Assert.Equal(2, AtomicFile.RemoveStaleTemps(target));
+
+            Assert.Equal(
+                new[] { System.IO.Path.GetFileName(otherFile), System.IO.Path.GetFileName(ours), System.IO.Path.GetFileName(oldStyleFresh), "prefs.json" }
+                    .OrderBy(n => n, StringComparer.Ordinal),
+                folder.FileNames());
+            Assert.Equal(OldText, File.ReadAllText(target));
+        }
+
+        [Fact]
+        public void WriteAllText_TempFileNamesTheWritingProcess()
+        {
+            string target = folder.File("prefs.json");
+            string seen = null;
+            AtomicFile.StepHook = step => seen ??= folder.FileNames().Single(n => n.EndsWith(".tmp", StringComparison.Ordinal));
+            try
+            {
+                AtomicFile.WriteAllText(target, NewText);
+            }
+            finally
+            {
+                AtomicFile.StepHook = null;
+            }
+
+            Assert.StartsWith(".prefs.json." + Environment.ProcessId + "-", seen);
         }
     }
 }

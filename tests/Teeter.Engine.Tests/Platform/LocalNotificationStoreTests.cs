@@ -105,28 +105,112 @@ namespace Teeter.Engine.Tests.Platform
         [Theory]
         [InlineData("TempCreated")]
         [InlineData("BeforeRename")]
-        public void Change_WriteFails_IsUndoneInMemoryAndOnDisk(string step)
+        public void Change_WriteFails_WarnsOnceKeepsTheChangeInMemoryAndWritesItWithTheNextChange(string step)
         {
             LocalNotificationStore store = Open();
             store.RegisterChannel(GameChannel());
             int kept = store.Schedule(ChannelId, "A", "a", FireTime);
+            byte[] before = File.ReadAllBytes(store.FilePath);
 
+            int added;
             using (WriteFault.At(step))
             {
-                Assert.Throws<IOException>(() => store.Schedule(ChannelId, "B", "b", FireTime));
-                Assert.Throws<IOException>(() => store.Cancel(kept));
-                Assert.Throws<IOException>(() => store.RegisterChannel(new NotificationChannel(ChannelId, "Renamed", "", 1)));
-                Assert.Throws<IOException>(() => store.RegisterChannel(new NotificationChannel("Other", "Other", "", 1)));
+                added = store.Schedule(ChannelId, "B", "b", FireTime);
+                store.Cancel(kept);
+                store.RegisterChannel(new NotificationChannel(ChannelId, "Renamed", "", 1));
+                store.RegisterChannel(new NotificationChannel("Other", "Other", "", 1));
             }
 
-            foreach (LocalNotificationStore view in new[] { store, Open() })
-            {
-                Assert.Equal(kept, Assert.Single(view.Scheduled).Id);
-                Assert.Equal("Quillon Channel", Assert.Single(view.Channels).Name);
-            }
-
-            Assert.Equal(kept + 1, store.Schedule(ChannelId, "B", "b", FireTime));
+            string warning = Assert.Single(warnings);
+            Assert.Contains(store.FilePath, warning);
+            Assert.Equal(added, Assert.Single(store.Scheduled).Id);
+            Assert.Equal(new[] { "Renamed", "Other" }, store.Channels.Select(c => c.Name));
+            Assert.Equal(before, File.ReadAllBytes(store.FilePath));
             Assert.Equal(new[] { "notifications.json" }, folder.FileNames());
+
+            // The next change writes everything the failed ones left in memory, ids included.
+            int next = store.Schedule(ChannelId, "C", "c", FireTime);
+            LocalNotificationStore reopened = Open();
+            Assert.Equal(new[] { added, next }, reopened.Scheduled.Select(n => n.Id));
+            Assert.Equal(new[] { "Renamed", "Other" }, reopened.Channels.Select(c => c.Name));
+            Assert.Equal(next + 1, reopened.Schedule(ChannelId, "D", "d", FireTime));
+            Assert.Single(warnings);
+        }
+
+        [Fact]
+        public void Change_FolderEntryInTheWayOfTheFile_RunsInMemoryWithOneWarning()
+        {
+            Directory.CreateDirectory(folder.File("notifications.json"));
+
+            LocalNotificationStore store = Open();
+            store.RegisterChannel(GameChannel());
+            int first = store.Schedule(ChannelId, "A", "a", FireTime);
+            int second = store.Schedule(ChannelId, "B", "b", FireTime);
+            store.Cancel(first);
+
+            Assert.Equal(second, Assert.Single(store.Scheduled).Id);
+            Assert.Single(store.Channels);
+            Assert.Contains(store.FilePath, Assert.Single(warnings));
+            Assert.Empty(folder.FileNames());
+        }
+
+        [Fact]
+        public void Constructor_FileLinkedToNothing_IsKeptAsideAndTheStoreStarts()
+        {
+            string link = folder.File("notifications.json");
+            File.CreateSymbolicLink(link, folder.File("gone.json"));
+
+            LocalNotificationStore store = Open();
+            int id = store.Schedule(ChannelId, "A", "a", FireTime);
+
+            Assert.True(id > 1_000_000, "id " + id + " could repeat one from the lost file");
+            Assert.NotNull(new FileInfo(folder.File("notifications.json.corrupt-20261223-133500")).LinkTarget);
+            Assert.Equal(id, Assert.Single(Open().Scheduled).Id);
+            Assert.Single(warnings);
+        }
+
+        [Fact]
+        public void Save_KeepsTheFileShapeOlderVersionsRead()
+        {
+            LocalNotificationStore store = Open();
+            store.RegisterChannel(GameChannel());
+            store.Schedule(ChannelId, "AFK_REWARD", "Take it \"now\" é", "icon_0", "icon_1", FireTime);
+            store.Schedule(ChannelId, "REMIND_COMEBACK", "Play", FireTime);
+
+            string offset = Offset(FireTime);
+            Assert.Equal(
+                "{\n"
+                + "  \"nextId\": 3,\n"
+                + "  \"channels\": [\n"
+                + "    {\n"
+                + "      \"id\": \"GameNotification\",\n"
+                + "      \"name\": \"Quillon Channel\",\n"
+                + "      \"description\": \"Generic notifications\",\n"
+                + "      \"importance\": 4\n"
+                + "    }\n"
+                + "  ],\n"
+                + "  \"scheduled\": [\n"
+                + "    {\n"
+                + "      \"id\": 1,\n"
+                + "      \"channelId\": \"GameNotification\",\n"
+                + "      \"title\": \"AFK_REWARD\",\n"
+                + "      \"text\": \"Take it \\\"now\\\" é\",\n"
+                + "      \"fireTime\": \"2026-12-23T14:05:00" + offset + "\",\n"
+                + "      \"smallIcon\": \"icon_0\",\n"
+                + "      \"largeIcon\": \"icon_1\"\n"
+                + "    },\n"
+                + "    {\n"
+                + "      \"id\": 2,\n"
+                + "      \"channelId\": \"GameNotification\",\n"
+                + "      \"title\": \"REMIND_COMEBACK\",\n"
+                + "      \"text\": \"Play\",\n"
+                + "      \"fireTime\": \"2026-12-23T14:05:00" + offset + "\"\n"
+                + "    }\n"
+                + "  ]\n"
+                + "}\n",
+                File.ReadAllText(store.FilePath).Replace("\r\n", "\n"));
+            ScheduledNotification reread = Open().Scheduled[0];
+            Assert.Equal(("icon_0", "icon_1"), (reread.SmallIcon, reread.LargeIcon));
         }
 
         [Theory]
@@ -138,6 +222,12 @@ namespace Teeter.Engine.Tests.Platform
         [InlineData("time without offset", "{\"nextId\": 9, \"channels\": [], \"scheduled\": [{\"id\": 1, \"channelId\": \"c\", \"title\": \"t\", \"text\": \"x\", \"fireTime\": \"2026-12-23T14:05:00\"}]}")]
         [InlineData("id not below nextId", "{\"nextId\": 9, \"channels\": [], \"scheduled\": [{\"id\": 40, \"channelId\": \"c\", \"title\": \"t\", \"text\": \"x\", \"fireTime\": \"2026-12-23T14:05:00+01:00\"}]}")]
         [InlineData("channel without id", "{\"nextId\": 9, \"channels\": [{\"name\": \"n\", \"description\": \"d\", \"importance\": 4}], \"scheduled\": []}")]
+        [InlineData("notification without id", "{\"nextId\": 9, \"channels\": [], \"scheduled\": [{\"channelId\": \"c\", \"title\": \"t\", \"text\": \"x\", \"fireTime\": \"2026-12-23T14:05:00+01:00\"}]}")]
+        [InlineData("null text", "{\"nextId\": 9, \"channels\": [], \"scheduled\": [{\"id\": 1, \"channelId\": \"c\", \"title\": \"t\", \"text\": null, \"fireTime\": \"2026-12-23T14:05:00+01:00\"}]}")]
+        [InlineData("null list", "{\"nextId\": 9, \"channels\": null, \"scheduled\": []}")]
+        [InlineData("null item", "{\"nextId\": 9, \"channels\": [], \"scheduled\": [null]}")]
+        [InlineData("channel twice", "{\"nextId\": 9, \"channels\": [{\"id\": \"c\", \"name\": \"n\", \"description\": \"d\", \"importance\": 4}, {\"id\": \"c\", \"name\": \"m\", \"description\": \"d\", \"importance\": 4}], \"scheduled\": []}")]
+        [InlineData("null root", "null")]
         public void Constructor_CorruptFile_KeepsItAsideStartsEmptyAndNeverReusesIds(string kind, string content)
         {
             File.WriteAllText(folder.File("notifications.json"), content);

@@ -240,6 +240,88 @@ namespace Teeter.Engine.Tests.Platform
             Assert.Equal("in the way", File.ReadAllText(data));
         }
 
+        [Fact]
+        public void KeepAsideOnNextSave_TheSaveRenamesTheOldFileWholeAndWritesEveryKeyBack()
+        {
+            PreferenceStore store = Open();
+            store.SetString("GameData", "unusable");
+            store.SetString("FBNextInvitableFriends", "cursor");
+            store.Save();
+            byte[] original = File.ReadAllBytes(store.FilePath);
+
+            string kept = store.KeepAsideOnNextSave("unreadable");
+
+            Assert.Equal(folder.File("prefs.json.unreadable-" + Stamp), kept);
+            Assert.Equal(new[] { "prefs.json" }, folder.FileNames());
+            store.SetString("GameData", "fresh");
+            store.Save();
+            Assert.Equal(original, File.ReadAllBytes(kept));
+            PreferenceStore reopened = Open();
+            Assert.Equal(("fresh", "cursor"), (reopened.GetString("GameData"), reopened.GetString("FBNextInvitableFriends")));
+
+            // Kept once: later saves simply replace the file.
+            store.Save();
+            Assert.Equal(new[] { "prefs.json", "prefs.json.unreadable-" + Stamp }, folder.FileNames());
+            Assert.Null(Open("empty").KeepAsideOnNextSave("unreadable"));
+            Assert.Empty(warnings);
+        }
+
+        [Theory]
+        [InlineData("TempCreated")]
+        [InlineData("MidWrite")]
+        [InlineData("BeforeFlush")]
+        [InlineData("BeforeRename")]
+        [InlineData("Replacing")]
+        public void KeepAsideOnNextSave_WhenTheSaveFails_TheOldFileStaysInPlaceUntilOneSucceeds(string step)
+        {
+            PreferenceStore store = Open();
+            store.SetString("GameData", "unusable");
+            store.Save();
+            byte[] original = File.ReadAllBytes(store.FilePath);
+            string kept = store.KeepAsideOnNextSave("unreadable");
+            store.SetString("GameData", "fresh");
+
+            using (WriteFault.At(step))
+            {
+                Assert.Throws<IOException>(() => store.Save());
+            }
+
+            // Found again as it was by a run that starts now.
+            Assert.Equal(new[] { "prefs.json" }, folder.FileNames());
+            Assert.Equal(original, File.ReadAllBytes(store.FilePath));
+
+            store.Save();
+            Assert.Equal(original, File.ReadAllBytes(kept));
+            Assert.Equal("fresh", Open().GetString("GameData"));
+        }
+
+        [Fact]
+        public void Constructor_FileLinkedToNothing_MovesTheLinkAsideWarnsAndStartsEmpty()
+        {
+            File.CreateSymbolicLink(folder.File("prefs.json"), folder.File("gone.json"));
+
+            PreferenceStore store = Open();
+
+            Assert.Equal(0, store.Count);
+            Assert.NotNull(new FileInfo(folder.File("prefs.json.corrupt-" + Stamp)).LinkTarget);
+            Assert.Contains(store.FilePath, Assert.Single(warnings));
+            store.SetString("a", "1");
+            store.Save();
+            Assert.Equal("1", Open().GetString("a"));
+        }
+
+        [Fact]
+        public void Constructor_RemovesTempFilesOfInterruptedSavesByGoneProcesses()
+        {
+            string leftover = folder.File(".prefs.json." + int.MaxValue + "-" + Guid.NewGuid().ToString("N") + ".tmp");
+            File.WriteAllText(leftover, "{\"GameData\": \"half");
+            File.WriteAllText(folder.File("prefs.json"), "{\"a\": \"1\"}");
+
+            Assert.Equal("1", Open().GetString("a"));
+
+            Assert.Equal(new[] { "prefs.json" }, folder.FileNames());
+        }
+
         private PreferenceStore Open(string subfolder = null)
         {
             string data = subfolder == null ? folder.Path : Path.Combine(folder.Path, subfolder);

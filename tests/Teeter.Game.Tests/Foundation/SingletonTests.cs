@@ -3,6 +3,7 @@ using Teeter.Engine.Core;
 using Teeter.Engine.Platform;
 using Teeter.Foundation;
 using Teeter.State;
+using Teeter.Tests.Support;
 using Xunit;
 
 namespace Teeter.Tests.Foundation
@@ -11,13 +12,6 @@ namespace Teeter.Tests.Foundation
     {
         public class Manager : Singleton<Manager>
         {
-        }
-
-        private static List<string> CaptureLog()
-        {
-            var lines = new List<string>();
-            Log.Sink = (_, line) => lines.Add(line);
-            return lines;
         }
 
         [Fact]
@@ -35,18 +29,12 @@ namespace Teeter.Tests.Foundation
         public void Instance_AfterQuitWarnsAndReturnsNothing()
         {
             var host = new HeadlessHost();
-            var lines = CaptureLog();
-            try
-            {
-                _ = Manager.Instance;
-                host.Quit();
-                Assert.Null(Manager.Instance);
-                Assert.Contains(lines, l => l.Contains("already destroyed on application quit. Won't create again - returning null."));
-            }
-            finally
-            {
-                Log.Sink = Log.WriteToStandardError;
-            }
+            using var log = new LogCapture();
+            _ = Manager.Instance;
+            host.Quit();
+            Assert.Null(Manager.Instance);
+            Assert.Contains(log.Lines, l => l.Contains("already destroyed on application quit. Won't create again - returning null."));
+            Assert.Equal(0, EngineObject.CountObjectsOfType<Manager>());
         }
 
         /// <summary>Placed in a scene without registering itself, so the first read resolves.</summary>
@@ -61,20 +49,36 @@ namespace Teeter.Tests.Foundation
         public void Instance_WithTwoObjectsInTheSceneLogsTheErrorOncePerResolutionAndReturnsOne()
         {
             new HeadlessHost();
-            var lines = CaptureLog();
-            try
-            {
-                var a = new GameObject("a").AddComponent<Unregistered>();
-                var b = new GameObject("b").AddComponent<Unregistered>();
-                Unregistered found = Unregistered.Instance;
-                Assert.True(found == a || found == b);
-                Assert.Single(lines, l => l.Contains("Something went really wrong  - there should never be more than 1 singleton!"));
-                Assert.Equal(2, EngineObject.CountObjectsOfType<Unregistered>());
-            }
-            finally
-            {
-                Log.Sink = Log.WriteToStandardError;
-            }
+            using var log = new LogCapture();
+            var a = new GameObject("a").AddComponent<Unregistered>();
+            var b = new GameObject("b").AddComponent<Unregistered>();
+            Unregistered found = Unregistered.Instance;
+            Assert.True(found == a || found == b);
+            Assert.Single(log.Lines, l => l.Contains("Something went really wrong  - there should never be more than 1 singleton!"));
+            Assert.Equal(2, EngineObject.CountObjectsOfType<Unregistered>());
+        }
+
+        [Fact]
+        public void Existing_GivesOnlyTheLiveInstanceAndNeverLooksUpMakesOrWarns()
+        {
+            var host = new HeadlessHost();
+            using var log = new LogCapture();
+            Assert.Null(Manager.Existing);
+            Assert.Equal(0, EngineObject.CountObjectsOfType<Manager>());
+
+            new GameObject("placed").AddComponent<Unregistered>();
+            Assert.Null(Unregistered.Existing);
+
+            Manager made = Manager.Instance;
+            Assert.Same(made, Manager.Existing);
+            EngineObject.Destroy(made.gameObject);
+            host.Step();
+            Assert.Null(Manager.Existing);
+
+            _ = Manager.Instance;
+            host.Quit();
+            Assert.Null(Manager.Existing);
+            Assert.Empty(log.Lines);
         }
 
         [Fact]

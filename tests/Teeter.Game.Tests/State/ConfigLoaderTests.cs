@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Teeter.Foundation;
 using Teeter.State;
 using Xunit;
 
@@ -39,7 +40,11 @@ namespace Teeter.Tests.State
             ["game: negative box height"] = Edit(Game, j => j["BoxHeight"] = -0.5, "game.json: game settings: BoxHeight must be greater than zero (found -0.5)"),
             ["game: negative step time"] = Edit(Game, j => j["StepDownTime"] = -0.1, "game.json: game settings: StepDownTime must be zero or more (found -0.1)"),
             ["game: negative delay"] = Edit(Game, j => j["StepUpDelay"] = -1, "game.json: game settings: StepUpDelay must be zero or more (found -1)"),
-            ["game: zero income"] = Edit(Game, j => j["GoldPerMin"] = 0, "game.json: game settings: GoldPerMin must be greater than zero (found 0)"),
+            ["game: negative income"] = Edit(Game, j => j["GoldPerMin"] = -5, "game.json: game settings: GoldPerMin must be zero or more (found -5)"),
+            ["game: huge box width"] = Edit(Game, j => j["BoxWidth"] = 3e38, "game.json: game settings: BoxWidth must be at most 100 world units (found 3E+38)"),
+            ["game: box height past the ceiling"] = Edit(Game, j => j["BoxHeight"] = 100.5, "game.json: game settings: BoxHeight must be at most 100 world units (found 100.5)"),
+            ["game: endless step"] = Edit(Game, j => j["StepUpTime"] = 1e30, "game.json: game settings: StepUpTime must be at most 60 seconds (found 1E+30)"),
+            ["game: endless delay"] = Edit(Game, j => j["StepDownDelay"] = 61, "game.json: game settings: StepDownDelay must be at most 60 seconds (found 61)"),
             ["game: negative minutes"] = Edit(Game, j => j["MaxOfflineRemindMinute"] = -1, "game.json: game settings: MaxOfflineRemindMinute must be zero or more (found -1)"),
             ["game: minutes overflow the reminder"] = Edit(Game, j => j["MaxOfflineRewardDuration"] = 40000000, "game.json: game settings: MaxOfflineRewardDuration must be at most 35791364"),
 
@@ -54,8 +59,11 @@ namespace Teeter.Tests.State
             ["levels: no columns"] = Edit(Levels, j => j[2] = Level("[]", "[]"), "levels.json: level 3: needs at least 2 columns (found 0)"),
             ["levels: empty first column"] = Edit(Levels, j => j[4] = Level("[0,1,2]", "[1,1,1]"), "levels.json: level 5: the first column needs at least one box (found 0)"),
             ["levels: column below one box"] = Edit(Levels, j => j[4] = Level("[2,1,0,1]", "[1,1,1,1]"), "levels.json: level 5: every column needs at least one box (column 3 has 0)"),
-            ["levels: too few speeds"] = Edit(Levels, j => j[6] = Level("[1,2,3]", "[1,1]"), "levels.json: level 7: ListSpeed needs one speed per column (3 columns, 2 speeds)"),
-            ["levels: too many speeds"] = Edit(Levels, j => j[6] = Level("[1,2,3]", "[1,1,1,1]"), "levels.json: level 7: ListSpeed needs one speed per column (3 columns, 4 speeds)"),
+            ["levels: too few speeds"] = Edit(Levels, j => j[6] = Level("[1,2,3]", "[1,1]"), "levels.json: level 7: ListSpeed needs a speed for every column (3 columns, 2 speeds)"),
+            ["levels: too many columns"] = Edit(Levels, j => j[6] = Level(Zigzag(1001), Speeds(1001)), "levels.json: level 7: may have at most 1000 columns (found 1001)"),
+            ["levels: column of a hundred thousand"] = Edit(Levels, j => j[2] = Level("[100000,99999]", "[1,1]"), "levels.json: level 3: a column holds at most 100 boxes (column 1 has 100000)"),
+            ["levels: tall column inside"] = Edit(Levels, j => j[2] = Level(Ramp(1, 101), Speeds(101)), "levels.json: level 3: a column holds at most 100 boxes (column 101 has 101)"),
+            ["levels: speed past the ceiling"] = Edit(Levels, j => j[8] = Level("[1,2,3]", "[1,20.5,1]"), "levels.json: level 9: meter speeds must be at most 20 (column 2 has 20.5)"),
             ["levels: zero speed"] = Edit(Levels, j => j[8] = Level("[1,2,3]", "[1,0,1]"), "levels.json: level 9: meter speeds must be greater than zero (column 2 has 0)"),
             ["levels: negative speed"] = Edit(Levels, j => j[8] = Level("[1,2,3]", "[1,1,-2.5]"), "levels.json: level 9: meter speeds must be greater than zero (column 3 has -2.5)"),
             ["levels: infinite speed"] = Raw(Levels, t => ReplaceLevel(t, 8, "{\"ListHeight\":[1,2],\"ListSpeed\":[1,Infinity]}"), "levels.json: level 9: ListSpeed entry 2 must be a finite number"),
@@ -79,11 +87,8 @@ namespace Teeter.Tests.State
             ["skins: id as number"] = Edit(Skins, j => j["GRANDMA"]["ID"] = 5, "skins.json: skin GRANDMA: ID must be a string (found 5)"),
             ["skins: skin not an object"] = Edit(Skins, j => j["HOTDOG"] = "Hot Dog", "skins.json: skin HOTDOG: expected an object, found \"Hot Dog\""),
             ["skins: empty name"] = Edit(Skins, j => j["PUNK_GUY"]["Name"] = "  ", "skins.json: skin PUNK_GUY: Name must not be empty"),
-            ["skins: unlock level zero"] = Edit(Skins, j => j["JOCK"]["UnlockLevel"] = 0, "skins.json: skin JOCK: UnlockLevel must be at least 1 (found 0)"),
-            ["skins: negative gold"] = Edit(Skins, j => j["JOCK"]["GoldCost"] = -1, "skins.json: skin JOCK: GoldCost must be zero or more (found -1)"),
-            ["skins: negative steps"] = Edit(Skins, j => j["JOCK"]["StepCost"] = -3, "skins.json: skin JOCK: StepCost must be zero or more (found -3)"),
+            ["skins: negative steps"] = Edit(Skins, j => j["JOCK"]["StepCost"] = -3, "skins.json: skin JOCK: StepCost must be at least 1 so the unlock progress can grant the skin (found -3)"),
             ["skins: no steps"] = Edit(Skins, j => j["TOURIST"]["StepCost"] = 0, "skins.json: skin TOURIST: StepCost must be at least 1 so the unlock progress can grant the skin (found 0)"),
-            ["skins: default locked by level"] = Edit(Skins, j => j["DEFAULT"]["UnlockLevel"] = 2, "skins.json: skin DEFAULT: UnlockLevel must be 1, the skin is owned from the first start (found 2)"),
             ["skins: default needs steps"] = Edit(Skins, j => j["DEFAULT"]["StepCost"] = 2, "skins.json: skin DEFAULT: StepCost must be at most 1, the first start grants one step (found 2)"),
             ["skins: member missing"] = Edit(Skins, j => ((JObject)j["HOBO"]).Remove("GoldCost"), "skins.json: skin HOBO: member GoldCost is missing"),
             ["skins: unknown member"] = Edit(Skins, j => j["HOBO"]["Price"] = 5, "skins.json: skin HOBO: unknown member Price"),
@@ -94,9 +99,11 @@ namespace Teeter.Tests.State
             ["skins: file missing"] = Raw(Skins, t => null, "skins.json: file not found"),
         };
 
-        public static IEnumerable<object[]> CaseNames()
+        public static IEnumerable<object[]> CaseNames() => Names(Cases.Keys);
+
+        private static IEnumerable<object[]> Names(IEnumerable<string> keys)
         {
-            foreach (string name in Cases.Keys)
+            foreach (string name in keys)
             {
                 yield return new object[] { name };
             }
@@ -117,6 +124,43 @@ namespace Teeter.Tests.State
             Assert.StartsWith(broken.Expected, error.Message, StringComparison.Ordinal);
             Assert.DoesNotContain("\n", error.Message);
             Assert.DoesNotContain("\r", error.Message);
+        }
+
+        // Files the game runs on as they are, even where a value looks unusual.
+        private static readonly Dictionary<string, (Broken change, Action<ConfigData> check)> Accepted = new Dictionary<string, (Broken, Action<ConfigData>)>
+        {
+            ["levels: more speeds than columns"] = (Edit(Levels, j => j[6] = Level("[1,2,3]", "[1,1.5,2,0,-1]")),
+                d => Assert.Equal(new[] { 1f, 1.5f, 2f, 0f, -1f }, d.Levels[6].ListSpeed)),
+            ["levels: at the ceilings"] = (Edit(Levels, j => j[6] = Level(Zigzag(1000), Speeds(1000, 20))),
+                d => Assert.Equal(1000, d.Levels[6].ListHeight.Count)),
+            ["levels: a column of a hundred"] = (Edit(Levels, j => j[6] = Level("[100,99]", "[1,1]")),
+                d => Assert.Equal(100, d.Levels[6].ListHeight[0])),
+            ["skins: not sold for gold"] = (Edit(Skins, j => { j["JOCK"]["GoldCost"] = 0; j["HOBO"]["GoldCost"] = -250; }),
+                d => Assert.Equal((0, -250), (d.Skins[SKINS.JOCK].GoldCost, d.Skins[SKINS.HOBO].GoldCost))),
+            ["skins: offered from the start"] = (Edit(Skins, j => { j["JOCK"]["UnlockLevel"] = 0; j["DEFAULT"]["UnlockLevel"] = 4; }),
+                d => Assert.Equal((0, 4), (d.Skins[SKINS.JOCK].UnlockLevel, d.Skins[SKINS.DEFAULT].UnlockLevel))),
+            ["skins: default free at any cost below one"] = (Edit(Skins, j => j["DEFAULT"]["StepCost"] = -2),
+                d => Assert.Equal(-2, d.Skins[SKINS.DEFAULT].StepCost)),
+            ["game: no idle income of its own"] = (Edit(Game, j => j["GoldPerMin"] = 0), d => Assert.Equal(0, d.Game.GoldPerMin)),
+            ["game: box and step at the ceilings"] = (Edit(Game, j => { j["BoxWidth"] = 100; j["StepDownTime"] = 60; }),
+                d => Assert.Equal((100f, 60f), (d.Game.BoxWidth, d.Game.StepDownTime))),
+        };
+
+        public static IEnumerable<object[]> AcceptedNames() => Names(Accepted.Keys);
+
+        [Theory]
+        [MemberData(nameof(AcceptedNames))]
+        public void Load_UnusualButSoundFile_LoadsAsWritten(string caseName)
+        {
+            (Broken change, Action<ConfigData> check) = Accepted[caseName];
+
+            ConfigData data = ConfigLoader.Load(file =>
+            {
+                string text = ConfigLoader.ReadShipped(file);
+                return file == change.File ? change.Change(text) : text;
+            });
+
+            check(data);
         }
 
         [Fact]
@@ -185,7 +229,7 @@ namespace Teeter.Tests.State
             return new Broken { File = file, Change = change, Expected = expected };
         }
 
-        private static Broken Edit(string file, Action<JToken> change, string expected)
+        private static Broken Edit(string file, Action<JToken> change, string expected = null)
         {
             return Raw(file, text =>
             {
@@ -206,6 +250,23 @@ namespace Teeter.Tests.State
         private static JToken Level(string heights, string speeds)
         {
             return JToken.Parse("{\"ListHeight\":" + heights + ",\"ListSpeed\":" + speeds + "}");
+        }
+
+        // Heights 1, 2, 1, 2, ... for a level of the given number of columns.
+        private static string Zigzag(int columns)
+        {
+            return "[" + string.Join(",", Enumerable.Range(0, columns).Select(c => c % 2 == 0 ? "1" : "2")) + "]";
+        }
+
+        // Heights from one count up to another, one box a column.
+        private static string Ramp(int from, int to)
+        {
+            return "[" + string.Join(",", Enumerable.Range(from, to - from + 1)) + "]";
+        }
+
+        private static string Speeds(int columns, float speed = 1f)
+        {
+            return "[" + string.Join(",", Enumerable.Repeat(speed.ToString(System.Globalization.CultureInfo.InvariantCulture), columns)) + "]";
         }
 
         private static JToken Skin(string id)

@@ -19,6 +19,22 @@ namespace Teeter.Tests.State
         [Fact]
         public void FirstRun_SavesANewRecordAndSchedulesBothReminders()
         {
+            // The order of the game's own log lines is part of what is checked; that log is
+            // silent in Release unless turned on.
+            bool logWasOn = QLDebug.Enabled;
+            QLDebug.Enabled = true;
+            try
+            {
+                FirstRunWithTheGameLogOn();
+            }
+            finally
+            {
+                QLDebug.Enabled = logWasOn;
+            }
+        }
+
+        private static void FirstRunWithTheGameLogOn()
+        {
             using var run = new GameRun(start: Start);
             run.Step(60);
 
@@ -44,6 +60,20 @@ namespace Teeter.Tests.State
             int request = run.Lines.FindIndex(l => l.Contains("Request for Push Notification"));
             Assert.True(request > 0);
             Assert.Equal(2, run.Lines.Take(request).Count(l => l.Contains("Set Notification: ")));
+        }
+
+        [Fact]
+        public void CleanQuit_OfTheRunningGameWritesNoLogLine()
+        {
+            using var run = new GameRun(start: Start);
+            run.Step(60);
+            Assert.Contains(run.Lines, l => l.Contains("Gameplay scene ready"));
+            run.Lines.Clear();
+
+            run.Host.Quit();
+
+            Assert.True(run.Host.Engine.HasQuit);
+            Assert.Empty(run.Lines);
         }
 
         [Fact]
@@ -105,6 +135,20 @@ namespace Teeter.Tests.State
         }
 
         [Fact]
+        public void FocusLostAndRegainedBetweenTwoFrames_StillStampsTheTimeOfLeaving()
+        {
+            using var run = new GameRun(start: Start);
+            run.Step(10);
+            string before = run.StoredRecord;
+            DateTime left = run.Host.Clock.Now;
+            run.Host.Engine.NotifyFocus(false);
+            run.Host.Engine.NotifyFocus(true);
+            run.Step();
+            Assert.Equal(left, run.GM.Data.LastTimeLogOut, TimeSpan.FromSeconds(0.05));
+            Assert.NotEqual(before, run.StoredRecord);
+        }
+
+        [Fact]
         public void UnreadableRecord_IsKeptAsideAndTheGameStartsAfresh()
         {
             string folder = Path.Combine(Path.GetTempPath(), "teeter-test-" + Guid.NewGuid().ToString("N"));
@@ -122,8 +166,8 @@ namespace Teeter.Tests.State
                     Assert.Equal(1, run.GM.Data.Level);
                     Assert.Contains(run.Lines, l => l.Contains("could not be read") && l.Contains("Money"));
                 }
-                string[] kept = Directory.GetFiles(folder, Database.UnreadablePrefix + "*");
-                Assert.Equal(broken, File.ReadAllText(Assert.Single(kept)));
+                string[] kept = Directory.GetFiles(folder, PreferenceStore.FileName + "." + Database.UnreadableLabel + "-*");
+                Assert.Equal(broken, (string)JObject.Parse(File.ReadAllText(Assert.Single(kept)))[Database.Key]);
 
                 // A second unreadable start keeps its own copy and leaves the first alone.
                 store = new PreferenceStore(folder);
@@ -133,8 +177,8 @@ namespace Teeter.Tests.State
                 {
                     run.Step(5);
                 }
-                Assert.Equal(2, Directory.GetFiles(folder, Database.UnreadablePrefix + "*").Length);
-                Assert.Equal(broken, File.ReadAllText(kept[0]));
+                Assert.Equal(2, Directory.GetFiles(folder, PreferenceStore.FileName + "." + Database.UnreadableLabel + "-*").Length);
+                Assert.Equal(broken, (string)JObject.Parse(File.ReadAllText(kept[0]))[Database.Key]);
             }
             finally
             {

@@ -13,13 +13,14 @@ namespace Teeter.Tests.Support
     public sealed class GameRun : IDisposable
     {
         private readonly bool ownsFolder;
+        private readonly LogCapture log;
 
         public GameRun(string dataFolder = null, DateTime? start = null)
         {
             ownsFolder = dataFolder == null;
             DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "teeter-test-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(DataFolder);
-            Log.Sink = (level, line) => Lines.Add(line);
+            log = new LogCapture();
             Host = new HeadlessHost(new EngineOptions { DataFolder = DataFolder, Seed = 7 }, start ?? new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
             TeeterGame.Start(Host.Engine);
         }
@@ -28,8 +29,8 @@ namespace Teeter.Tests.Support
 
         public string DataFolder { get; }
 
-        /// <summary>Every log line of the run.</summary>
-        public List<string> Lines { get; } = new List<string>();
+        /// <summary>Every log line of the run, the game's own included in every build.</summary>
+        public List<string> Lines => log.Lines;
 
         public GameManager GM => GameManager.Instance;
 
@@ -53,7 +54,7 @@ namespace Teeter.Tests.Support
 
         public void Dispose()
         {
-            Log.Sink = Log.WriteToStandardError;
+            log.Dispose();
             if (ownsFolder)
             {
                 try { Directory.Delete(DataFolder, true); } catch (IOException) { }

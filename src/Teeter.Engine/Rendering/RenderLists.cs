@@ -1,0 +1,68 @@
+using System.Collections.Generic;
+
+namespace Teeter.Engine.Rendering
+{
+    /// <summary>
+    /// What one engine has to draw this frame: every mesh renderer, camera and light that is
+    /// switched on, kept up to date as they switch on and off, so the renderer walks short lists
+    /// without searching the scene or allocating. Order is not meaningful for renderers.
+    /// </summary>
+    public sealed class RenderLists
+    {
+        private readonly List<MeshRenderer> renderers = new List<MeshRenderer>(256);
+        private readonly List<Camera> cameras = new List<Camera>(4);
+        private readonly List<Light> lights = new List<Light>(2);
+
+        internal RenderLists()
+        {
+        }
+
+        /// <summary>Active, enabled mesh renderers. Index with a for loop; do not hold on to it
+        /// across frames.</summary>
+        public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+        /// <summary>Active, enabled cameras, in the order they were switched on.</summary>
+        public IReadOnlyList<Camera> Cameras => cameras;
+
+        /// <summary>Active, enabled lights, in the order they were switched on.</summary>
+        public IReadOnlyList<Light> Lights => lights;
+
+        internal void Add(MeshRenderer r)
+        {
+            if (r.RegistrySlot >= 0) return;
+            r.RegistrySlot = renderers.Count;
+            renderers.Add(r);
+        }
+
+        internal void Remove(MeshRenderer r)
+        {
+            int slot = r.RegistrySlot;
+            if (slot < 0 || slot >= renderers.Count || renderers[slot] != r) return;
+            r.RegistrySlot = -1;
+            // Swap the last one into the gap: removal stays constant-time however many there are.
+            int last = renderers.Count - 1;
+            if (slot != last)
+            {
+                MeshRenderer moved = renderers[last];
+                renderers[slot] = moved;
+                moved.RegistrySlot = slot;
+            }
+            renderers.RemoveAt(last);
+        }
+
+        // Cameras and lights are few and keep their switch-on order, which decides the main ones.
+        internal void Add(Camera c)
+        {
+            if (!cameras.Contains(c)) cameras.Add(c);
+        }
+
+        internal void Remove(Camera c) => cameras.Remove(c);
+
+        internal void Add(Light l)
+        {
+            if (!lights.Contains(l)) lights.Add(l);
+        }
+
+        internal void Remove(Light l) => lights.Remove(l);
+    }
+}
