@@ -129,7 +129,6 @@ namespace Teeter.Desktop.Hosting
             // raylib does not stop when its window or GL context cannot be made: its first GL call
             // then ends the process without a word, so the display is asked first.
             string missing = startup.WaitForDisplay();
-            
             if (missing != null)
             {
                 log.Error("cannot open a window: " + missing);
@@ -137,8 +136,16 @@ namespace Teeter.Desktop.Hosting
             }
 
             Raylib.SetTraceLogLevel(log.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+            ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+            if (!Raylib.IsWindowReady())
+            {
+                // Some virtual displays offer no multisampled visual; a plain window is better than none.
+                Raylib.SetConfigFlags(flags & ~ConfigFlags.Msaa4xHint);
+                Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+            }
+
             startup.ReleaseDisplay();
             if (!Raylib.IsWindowReady())
             {
@@ -252,7 +259,6 @@ namespace Teeter.Desktop.Hosting
                         drawList.Clear();
                         Frame?.Invoke(Raylib.GetFrameTime(), drawList);
                     }
-
 
                     bool written = Renderer.RenderFrame(drawList, last ? screenshot : null, RenderScale);
                     if (last && screenshot != null)
