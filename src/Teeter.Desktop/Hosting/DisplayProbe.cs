@@ -27,6 +27,7 @@ namespace Teeter.Desktop.Hosting
         private const int GlxContextMinorVersion = 0x2092;
         private const int GlxContextProfileMask = 0x9126;
         private const int GlxContextCoreProfileBit = 0x1;
+        private const int GlxRendererCoreProfileVersionMesa = 0x818A;
 
         private static int xErrors;
 
@@ -130,6 +131,14 @@ namespace Teeter.Desktop.Hosting
 
             try
             {
+                // Mesa names its core version without a context being made, which is most of the probe's cost.
+                int screen = defaultScreen(connection);
+                bool? mesaSays = MesaHasCore33(gl, getProcAddress, connection, screen);
+                if (mesaSays.HasValue)
+                {
+                    return mesaSays.Value ? null : noGl;
+                }
+
                 IntPtr create;
                 fixed (byte* name = "glXCreateContextAttribsARB\0"u8)
                 {
@@ -164,6 +173,37 @@ namespace Teeter.Desktop.Hosting
             {
                 free(configs);
             }
+        }
+
+        /// <summary>Whether mesa's renderer offers a 3.3 core profile; null when the driver is not mesa's or does not say.</summary>
+        private static bool? MesaHasCore33(IntPtr gl, delegate* unmanaged<byte*, IntPtr> getProcAddress, IntPtr connection, int screen)
+        {
+            var extensions = (delegate* unmanaged<IntPtr, int, byte*>)NativeLibrary.GetExport(gl, "glXQueryExtensionsString");
+            string names = Marshal.PtrToStringUTF8((IntPtr)extensions(connection, screen));
+            if (names == null || Array.IndexOf(names.Split(' '), "GLX_MESA_query_renderer") < 0)
+            {
+                return null;
+            }
+
+            IntPtr query;
+            fixed (byte* name = "glXQueryRendererIntegerMESA\0"u8)
+            {
+                query = getProcAddress(name);
+            }
+
+            if (query == IntPtr.Zero)
+            {
+                return null;
+            }
+
+            uint* version = stackalloc uint[2];
+            var queryInteger = (delegate* unmanaged<IntPtr, int, int, int, uint*, int>)query;
+            if (queryInteger(connection, screen, 0, GlxRendererCoreProfileVersionMesa, version) == 0)
+            {
+                return null;
+            }
+
+            return version[0] > 3 || (version[0] == 3 && version[1] >= 3);
         }
 
         [UnmanagedCallersOnly]

@@ -41,21 +41,33 @@ namespace Teeter.Desktop.Hosting
             bridge = new SceneBridge(session.Engine, log.Warn, picture => host.Renderer?.Release(picture), mesh => host.Renderer?.Release(mesh));
         }
 
-        public static int Run(LaunchOptions options, string dataFolder, QuitSignal quit, ConsoleLog log, Action<GameEngine> scene, WindowStartup startup)
+        /// <param name="configuration">The configuration's read, still running: its problem, or null when it is sound.</param>
+        public static int Run(LaunchOptions options, string dataFolder, QuitSignal quit, ConsoleLog log, Action<GameEngine> scene, WindowStartup startup, Task<string> configuration)
         {
             using (var host = new DesktopHost(options, quit, log))
             {
                 // The game's first frame needs no window until it is drawn: the sound is opened, the
                 // engine made, the scene started and the first tick run on a worker while raylib opens
                 // the window on this thread.
-                Task<WindowProgram> prepared = Task.Run(() => Prepare(host, options, dataFolder, quit, log, scene, startup));
-                bool open = host.Open(startup);
+                Task<WindowProgram> prepared = Task.Run(() => Prepare(host, options, dataFolder, quit, log, scene, startup, configuration));
+
+                // A broken configuration is named before a missing window, as when it was read
+                // first; found after the window opened, it closes the window before the game starts.
+                bool brokenFirst = (startup.WaitForDisplay() != null || configuration.IsCompleted) && configuration.GetAwaiter().GetResult() != null;
+                bool open = !brokenFirst && host.Open(startup);
                 if (!open)
                 {
                     startup.OfferWindowFont(null);
                 }
 
                 WindowProgram program = prepared.GetAwaiter().GetResult();
+                string broken = configuration.GetAwaiter().GetResult();
+                if (broken != null)
+                {
+                    log.Error(broken);
+                    return ExitCodes.Configuration;
+                }
+
                 if (!open)
                 {
                     // Only a window library failing after the display said yes gets here with a started game.
@@ -84,10 +96,10 @@ namespace Teeter.Desktop.Hosting
         /// The worker's share of the start: everything up to the first frame's draw list, laid out
         /// for the window size asked for. Null, with nothing started, when no window can be had.
         /// </summary>
-        private static WindowProgram Prepare(DesktopHost host, LaunchOptions options, string dataFolder, QuitSignal quit, ConsoleLog log, Action<GameEngine> scene, WindowStartup startup)
+        private static WindowProgram Prepare(DesktopHost host, LaunchOptions options, string dataFolder, QuitSignal quit, ConsoleLog log, Action<GameEngine> scene, WindowStartup startup, Task<string> configuration)
         {
-            // Nothing touches the saved game before the display has said a window can be had.
-            if (startup.WaitForDisplay() != null)
+            // Nothing touches the saved game before the display has said a window can be had and the configuration is known sound.
+            if (startup.WaitForDisplay() != null || configuration.GetAwaiter().GetResult() != null)
             {
                 return null;
             }
