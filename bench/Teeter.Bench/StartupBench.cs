@@ -4,7 +4,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.IO;
 using System.Threading.Tasks;
-using Teeter.Desktop.Text;
+using Teeter.Desktop.Fonts;
 
 namespace Teeter.Bench
 {

@@ -2,7 +2,6 @@ using System;
 using System.Threading.Tasks;
 using Teeter.Content;
 using Teeter.Desktop.CommandLine;
-using Teeter.Desktop.Demo;
 using Teeter.Desktop.Hosting;
 using Teeter.Engine.Core;
 using Teeter.Foundation;
@@ -68,7 +67,7 @@ namespace Teeter.Desktop
             // The game's own log is on in Debug builds and with --verbose; a Release build is silent.
             QLDebug.Enabled |= options.Verbose;
             EngineFactory.RouteLog(log);
-            Action<GameEngine> scene = options.Demo ? StartDemo(options) : TeeterGame.Start;
+            Action<GameEngine> scene = TeeterGame.Start;
             try
             {
                 using (var quit = new QuitSignal())
@@ -98,12 +97,6 @@ namespace Teeter.Desktop
             {
                 return e.Message;
             }
-        }
-
-        private static Action<GameEngine> StartDemo(LaunchOptions options)
-        {
-            int seed = options.Seed ?? EngineFactory.DefaultSeed;
-            return _ => DemoWorld.Build(seed);
         }
     }
 }

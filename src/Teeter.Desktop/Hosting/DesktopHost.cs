@@ -4,7 +4,8 @@ using Teeter.Desktop.Audio;
 using Teeter.Desktop.CommandLine;
 using Teeter.Desktop.Input;
 using Teeter.Desktop.Rendering;
-using Teeter.Desktop.Text;
+using Teeter.Desktop.Fonts;
+using Teeter.Engine.Core;
 
 namespace Teeter.Desktop.Hosting
 {
@@ -28,7 +29,6 @@ namespace Teeter.Desktop.Hosting
         private readonly ConsoleLog log;
         private readonly QuitSignal quit;
         private readonly InputReader inputReader = new InputReader();
-        private readonly InputState input = new InputState();
         private readonly DrawList drawList = new DrawList();
         private int targetFrameRate = DefaultFrameRate;
         private bool windowOpen;
@@ -59,9 +59,10 @@ namespace Teeter.Desktop.Hosting
         /// <summary>The loop has ended; the window, renderer and sound still work.</summary>
         public event Action Quitting;
 
-        public event InputHandler Input;
-
         public event FrameHandler Frame;
+
+        /// <summary>The engine input each frame's window input is queued on before the frame handler runs.</summary>
+        public InputState Input { get; set; } = new InputState();
 
         public Renderer Renderer { get; private set; }
 
@@ -178,13 +179,13 @@ namespace Teeter.Desktop.Hosting
         /// <summary>Opens the sound device (silence when there is none). Needs no window, so it can run on any thread before <see cref="Run"/>.</summary>
         public void OpenAudio()
         {
-            Audio ??= AudioDevice.Open(log.Verbose, log.Warn);
+            Audio ??= RaylibAudioOut.Open(log.Verbose, log.Warn);
         }
 
         /// <summary>
         /// Fills the first frame's draw list ahead of <see cref="Run"/>, on any thread, while the
-        /// window is still opening; the loop then draws it as its first frame instead of raising
-        /// <see cref="Input"/> and <see cref="Frame"/>. <paramref name="width"/> and
+        /// window is still opening; the loop then draws it as its first frame instead of reading
+        /// the input and raising <see cref="Frame"/>. <paramref name="width"/> and
         /// <paramref name="height"/> are the window size the frame was laid out for: a window
         /// that opened at another size gets an ordinary first frame instead.
         /// </summary>
@@ -336,13 +337,11 @@ namespace Teeter.Desktop.Hosting
         private void ReadInput()
         {
             RawInput raw = InputReader.Poll();
-            inputReader.Update(raw, input);
-            if (input.WasPressed(InputKeys.F11))
+            ulong pressed = inputReader.Update(raw, Input);
+            if ((pressed & RawInput.KeyBit(Key.F11)) != 0)
             {
                 ToggleFullscreen();
             }
-
-            Input?.Invoke(input);
         }
     }
 }

@@ -3,9 +3,8 @@ using System.Threading.Tasks;
 using Teeter.Desktop.Audio;
 using Teeter.Desktop.Bridge;
 using Teeter.Desktop.CommandLine;
-using Teeter.Desktop.Input;
 using Teeter.Desktop.Rendering;
-using Teeter.Desktop.Text;
+using Teeter.Desktop.Fonts;
 using Teeter.Engine.Core;
 
 namespace Teeter.Desktop.Hosting
@@ -24,7 +23,6 @@ namespace Teeter.Desktop.Hosting
         private readonly DesktopHost host;
         private readonly EngineSession session;
         private readonly SceneBridge bridge;
-        private readonly EngineInputFeed feed = new EngineInputFeed();
         private readonly ConsoleLog log;
         private DrawList frameList;
         private int reportedWidth = -1;
@@ -135,15 +133,13 @@ namespace Teeter.Desktop.Hosting
         private void Attach()
         {
             session.Engine.Draw = Draw;
-            host.Input += OnInput;
+            host.Input = session.Engine.Input;
             host.Frame += OnFrame;
             host.FocusChanged += OnFocusChanged;
             host.Paused += OnPaused;
             host.Resumed += OnResumed;
             host.Quitting += OnQuitting;
         }
-
-        private void OnInput(Teeter.Desktop.Input.InputState input) => feed.Feed(input, session.Engine.Input);
 
         private void OnFrame(float deltaSeconds, DrawList list)
         {

@@ -1,7 +1,7 @@
 using System;
 using System.Threading.Tasks;
 using Raylib_cs;
-using Teeter.Desktop.Text;
+using Teeter.Desktop.Fonts;
 
 namespace Teeter.Desktop.Hosting
 {

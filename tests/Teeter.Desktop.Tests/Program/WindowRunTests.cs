@@ -23,12 +23,10 @@ namespace Teeter.Tests.Program
 
         // One frame is the one made while the window opened.
         [DisplayTheory]
-        [InlineData(null, 540, 960, false, 120)]
-        [InlineData("360x640", 360, 640, false, 120)]
-        [InlineData(null, 540, 960, true, 120)]
-        [InlineData(null, 540, 960, false, 1)]
-        [InlineData(null, 540, 960, true, 1)]
-        public void Screenshot_AfterFrames_IsAPictureOfTheWindow(string window, int width, int height, bool demo, int frames)
+        [InlineData(null, 540, 960, 120)]
+        [InlineData("360x640", 360, 640, 120)]
+        [InlineData(null, 540, 960, 1)]
+        public void Screenshot_AfterFrames_IsAPictureOfTheWindow(string window, int width, int height, int frames)
         {
             RequireDisplay();
             using (var temp = new TempFolder())
@@ -41,11 +39,6 @@ namespace Teeter.Tests.Program
                     args.Add(window);
                 }
 
-                if (demo)
-                {
-                    args.Add("--demo");
-                }
-
                 TeeterRun run = TeeterProcess.Run(args, display.Display);
 
                 Assert.True(run.ExitCode == 0, run.ToString());
@@ -56,7 +49,7 @@ namespace Teeter.Tests.Program
                     Assert.Equal((width, height), (image.Width, image.Height));
                     PictureFacts facts = PictureFacts.Read(image);
                     // The game's very first frame is the splash scene's sky alone; later frames show the level.
-                    int fewestColours = frames == 1 && !demo ? 16 : 64;
+                    int fewestColours = frames == 1 ? 16 : 64;
                     Assert.True(facts.DistinctColours > fewestColours, "the frame is nearly one flat colour: " + facts.DistinctColours + " colours");
                     Assert.True(facts.TopRowBlue > facts.TopRowRed, "the top of the frame should be sky, not " + facts.TopRowRed + "/" + facts.TopRowBlue);
                 }
@@ -65,28 +58,19 @@ namespace Teeter.Tests.Program
                     Raylib.UnloadImage(image);
                 }
 
-                if (!demo)
-                {
-                    // The quit path ran the game's log-out stamp and saved the record.
-                    string prefs = File.ReadAllText(Path.Combine(temp.Combine("data"), "prefs.json"));
-                    Assert.Contains("LastTimeLogOut", prefs);
-                }
+                // The quit path ran the game's log-out stamp and saved the record.
+                string prefs = File.ReadAllText(Path.Combine(temp.Combine("data"), "prefs.json"));
+                Assert.Contains("LastTimeLogOut", prefs);
             }
         }
 
-        [DisplayTheory]
-        [InlineData(false)]
-        [InlineData(true)]
-        public void SteadyFrames_AllocateNothing(bool demo)
+        [DisplayFact]
+        public void SteadyFrames_AllocateNothing()
         {
             RequireDisplay();
             using (var temp = new TempFolder())
             {
                 var args = new List<string> { "--data-dir", temp.Combine("data"), "--frames", "150", "--verbose" };
-                if (demo)
-                {
-                    args.Add("--demo");
-                }
 
                 TeeterRun run = TeeterProcess.Run(args, display.Display);
 

@@ -1,7 +1,7 @@
 using System;
 using Raylib_cs;
 
-namespace Teeter.Desktop.Text
+namespace Teeter.Desktop.Fonts
 {
     /// <summary>
     /// The one font of the UI, rasterised once at a large size with mipmaps so that labels

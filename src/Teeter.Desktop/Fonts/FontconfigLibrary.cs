@@ -2,7 +2,7 @@ using System;
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace Teeter.Desktop.Text
+namespace Teeter.Desktop.Fonts
 {
     /// <summary>
     /// fontconfig asked in this process, as fc-match would answer: the file of the best match

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using Raylib_cs;
 
-namespace Teeter.Desktop.Text
+namespace Teeter.Desktop.Fonts
 {
     /// <summary>
     /// The UI font's glyphs rasterised into one picture with its mipmaps, all on the CPU and

@@ -1,10 +1,10 @@
 using System.IO;
 using Raylib_cs;
-using Teeter.Desktop.Text;
+using Teeter.Desktop.Fonts;
 using Teeter.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Text
+namespace Teeter.Tests.Fonts
 {
     /// <summary>The UI font rasterised without a window, as the start-up does on a worker thread.</summary>
     public class FontAtlasTests
