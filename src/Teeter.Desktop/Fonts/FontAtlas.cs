@@ -73,6 +73,13 @@ namespace Teeter.Desktop.Fonts
                 return null;
             }
 
+            // The rasteriser trusts the file's table directory and reads wherever it points.
+            if (!HasSoundTableDirectory(data, size))
+            {
+                Raylib.UnloadFileData(data);
+                return null;
+            }
+
             int[] codepoints = Codepoints();
             GlyphInfo* glyphs;
             fixed (int* cp = codepoints)
@@ -163,6 +170,43 @@ namespace Teeter.Desktop.Fonts
             list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2713, 0x2605, 0x2665 });
             return list.ToArray();
         }
+
+        /// <summary>
+        /// True when the data begins as a TrueType or OpenType file does and every table its
+        /// directory lists lies inside it.
+        /// </summary>
+        internal static bool HasSoundTableDirectory(byte* data, int size)
+        {
+            const int HeaderBytes = 12;
+            const int EntryBytes = 16;
+            if (size < HeaderBytes)
+            {
+                return false;
+            }
+
+            uint tag = ReadUInt32(data);
+            bool known = tag == 0x00010000 || tag == 0x74727565 /* true */ || tag == 0x4F54544F /* OTTO */;
+            int tables = (data[4] << 8) | data[5];
+            if (!known || tables == 0 || HeaderBytes + (long)tables * EntryBytes > size)
+            {
+                return false;
+            }
+
+            for (int i = 0; i < tables; i++)
+            {
+                byte* entry = data + HeaderBytes + i * EntryBytes;
+                long offset = ReadUInt32(entry + 8);
+                long length = ReadUInt32(entry + 12);
+                if (offset + length > size)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+
+        private static uint ReadUInt32(byte* p) => ((uint)p[0] << 24) | ((uint)p[1] << 16) | ((uint)p[2] << 8) | p[3];
 
         /// <summary>The height that holds every glyph's box and its padding, a multiple of 8 so the first mipmaps halve evenly.</summary>
         private static int UsedHeight(Rectangle* recs, int count)

@@ -1,3 +1,4 @@
+using System;
 using System.IO;
 using Raylib_cs;
 using Teeter.Desktop.Fonts;
@@ -41,6 +42,7 @@ namespace Teeter.Tests.Fonts
             }
         }
 
+        // The rasteriser reads wherever a file's table directory points, so these must not reach it.
         [Fact]
         public void Build_NoFontOrNotAFont_GivesNull()
         {
@@ -52,6 +54,16 @@ namespace Teeter.Tests.Fonts
                 Assert.Null(FontAtlas.Build(null));
                 Assert.Null(FontAtlas.Build(temp.Combine("missing.ttf")));
                 Assert.Null(FontAtlas.Build(text));
+
+                string path = FontLocator.Find();
+                if (path != null)
+                {
+                    // A download cut short: the directory is whole, the tables it lists are not there.
+                    string cut = temp.Combine("cut.ttf");
+                    byte[] whole = File.ReadAllBytes(path);
+                    File.WriteAllBytes(cut, whole.AsSpan(0, Math.Min(whole.Length / 2, 4096)).ToArray());
+                    Assert.Null(FontAtlas.Build(cut));
+                }
             }
         }
     }
