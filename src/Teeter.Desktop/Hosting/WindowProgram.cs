@@ -102,17 +102,12 @@ namespace Teeter.Desktop.Hosting
                 return null;
             }
 
-            GlyphAdvances advances = startup.WaitForAdvances();
-            if (advances == null)
-            {
-                return null;
-            }
-
             host.OpenAudio();
             int width = options.WindowWidth;
             int height = options.WindowHeight;
             GameEngine engine = EngineFactory.Create(options, dataFolder, width, height);
-            engine.TextMeasurer = new FontTextMeasurer(advances);
+            // The font may still be rasterising; the first label laid out waits for its advances.
+            engine.TextMeasurer = FontTextMeasurer.WhenReady(startup.WaitForAdvances);
             engine.Audio = new EngineAudioDevice(host.Audio, log.Warn);
             var session = new EngineSession(engine, quit, log);
             var program = new WindowProgram(host, session, log);
