@@ -153,7 +153,11 @@ namespace Teeter.Desktop.Fonts
             }
         }
 
-        /// <summary>Printable ASCII, Latin-1, Latin Extended-A and the typographic marks the texts use.</summary>
+        /// <summary>
+        /// Printable ASCII, Latin-1 and the typographic marks: what the game's texts and a
+        /// player's Western European name need. Every glyph more makes the picture that is
+        /// rasterised, mipmapped and uploaded at every start larger.
+        /// </summary>
         public static int[] Codepoints()
         {
             var list = new List<int>();
@@ -162,7 +166,7 @@ namespace Teeter.Desktop.Fonts
                 list.Add(c);
             }
 
-            for (int c = 160; c < 384; c++)
+            for (int c = 160; c < 256; c++)
             {
                 list.Add(c);
             }
