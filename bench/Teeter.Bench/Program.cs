@@ -14,6 +14,7 @@ namespace Teeter.Bench
             "  physics [--rounds N] [--steps N]           a fallen ragdoll's fixed step against an empty world\n" +
             "  draw [--frames N] [--rounds R]              the game through engine, bridge and renderer against bare raylib drawing the same frame, lit and shadowed\n" +
             "  level [--rounds N]                         starting and quitting the real game on levels of 20,000 to 80,000 boxes against the shipped first level\n" +
+            "  audio DIR                                  the synthesizer against writing as many samples of silence; every clip as a WAV in DIR\n" +
             "  startup [--runs N]                          process start to the game's first drawn frame against a bare Raylib-cs program opening the same window and font\n";
 
         public static int Main(string[] args)
@@ -34,6 +35,8 @@ namespace Teeter.Bench
                     return DrawBench.Run(rest);
                 case "level":
                     return LevelBench.Run(rest);
+                case "audio":
+                    return AudioBench.Run(rest);
                 case "startup":
                     return StartupBench.Run(rest);
                 default:

@@ -3,6 +3,7 @@ using System.Threading.Tasks;
 using Teeter.Desktop.Audio;
 using Teeter.Desktop.Bridge;
 using Teeter.Desktop.CommandLine;
+using Teeter.Desktop.Haptics;
 using Teeter.Desktop.Rendering;
 using Teeter.Desktop.Fonts;
 using Teeter.Engine.Core;
@@ -37,6 +38,9 @@ namespace Teeter.Desktop.Hosting
 
             // The renderer is made while the bridge may already be at work; nothing is released before it exists.
             bridge = new SceneBridge(session.Engine, log.Warn, picture => host.Renderer?.Release(picture), mesh => host.Renderer?.Release(mesh));
+            var shake = new CameraShakeHaptics();
+            bridge.Shake = shake;
+            session.Engine.Haptics = shake;
         }
 
         /// <param name="configuration">The configuration's read, still running: its problem, or null when it is sound.</param>
