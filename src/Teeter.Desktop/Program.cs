@@ -44,6 +44,12 @@ namespace Teeter.Desktop
             // it on a worker while the display is asked and the window opens; most of the read is
             // the JSON library's first calls.
             Task<string> configuration = startup != null ? Task.Run(CheckConfiguration) : Task.FromResult(CheckConfiguration());
+            if (startup != null)
+            {
+                // The splash scene's sound effects are synthesized meanwhile too.
+                TeeterGame.MakeSoundsAhead();
+            }
+
             string dataDir = DataFolder.Resolve(options.DataDir);
             if (dataDir == null)
             {
