@@ -11,6 +11,9 @@ namespace Teeter.Desktop
 {
     public static class Program
     {
+        /// <summary>Names a figure showcase to run instead of the game (see <see cref="FigureShowcase"/>).</summary>
+        public const string ShowcaseVariable = "TEETER_SHOWCASE";
+
         public static int Main(string[] args)
         {
             ParseResult parsed = LaunchOptionsParser.Parse(args);
@@ -74,6 +77,9 @@ namespace Teeter.Desktop
             QLDebug.Enabled |= options.Verbose;
             EngineFactory.RouteLog(log);
             Action<GameEngine> scene = TeeterGame.Start;
+            // A hidden hook for looking at the figure and its skins on their own.
+            string showcase = Environment.GetEnvironmentVariable(ShowcaseVariable);
+            if (!string.IsNullOrEmpty(showcase)) scene = _ => FigureShowcase.Build(showcase);
             try
             {
                 using (var quit = new QuitSignal())
