@@ -48,7 +48,7 @@ namespace Teeter.Tests.Gameplay
         private static (GameObject root, Animator animator) Character()
         {
             GameObject root = GameObject.Build("Player", Figures.BuildCharacter);
-            return (root, root.transform.Find(Figures.ModelName).gameObject.GetComponent<Animator>());
+            return (root, Figures.AnimatorOf(root));
         }
 
         public static IEnumerable<object[]> Triggers()

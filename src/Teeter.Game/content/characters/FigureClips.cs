@@ -168,9 +168,9 @@ namespace Teeter.Content
         public static AnimationClip Lose()
         {
             var k = new Keys("Lose").Stand(0f);
-            k.Lift(0.5f, -0.03f).Legs(0.5f, 15f, 25f).Rot(Bone.Spine, 0.5f, 22f).Rot(Bone.Chest, 0.5f, 10f).Rot(Bone.Head, 0.5f, 25f)
+            k.Lift(0.5f, -0.03f).Legs(0.5f, 15f, 25f).Rot(Bone.Spine, 0.5f, 12f).Rot(Bone.Chest, 0.5f, 6f).Rot(Bone.Head, 0.5f, 14f)
              .Arms(0.5f, 3f, 15f, 10f).Mouth(0.5f, 180f, 0.9f);
-            k.Rot(Bone.Head, 0.9f, 28f, 0f, 6f);
+            k.Rot(Bone.Head, 0.9f, 18f, 0f, 8f);
             return k.Clip;
         }
 

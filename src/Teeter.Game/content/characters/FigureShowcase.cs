@@ -11,7 +11,7 @@ namespace Teeter.Content
     /// <summary>
     /// Scenes that show the figure on its own, for looking at it and for the store pictures:
     /// <c>skins</c> stands all nineteen skins on three rows of steps;
-    /// <c>lineup[:SKIN,SKIN,…[:STATE]]</c> stands a few skins side by side, large; <c>closeup[:STATE[:SKIN]]</c>
+    /// <c>lineup[:SKIN,SKIN=STATE,…[:STATE]]</c> stands a few skins side by side, large; <c>closeup[:STATE[:SKIN]]</c>
     /// shows one figure large in a three-quarter view, playing an animator state (Idle unless
     /// named; STATE@0.4 holds the pose 0.4 plays into it) in a skin (DEFAULT unless named); <c>ragdoll[:SKIN]</c> drops the fallen figure
     /// onto a column of boxes.
@@ -71,10 +71,9 @@ namespace Teeter.Content
             GameObject root = GameObject.Build(name, Figures.BuildSpectator);
             root.transform.position = at;
             root.transform.eulerAngles = new Vector3(0f, yaw, 0f);
-            Transform model = root.transform.Find(Figures.ModelName);
-            model.gameObject.GetComponent<SkinController>().Init(skin);
+            Figures.SkinsOf(root).Init(skin);
             if (state == null) return root;
-            Animator animator = model.gameObject.GetComponent<Animator>();
+            Animator animator = Figures.AnimatorOf(root);
             int hold = state.IndexOf('@');
             if (hold < 0)
             {
@@ -120,8 +119,10 @@ namespace Teeter.Content
             Stage(new Vector3(0f, 1.05f, 1.9f + 0.55f * width), new Vector3(0f, 0.58f, 0f), 36f, 0f);
             for (int i = 0; i < names.Length; i++)
             {
+                // SKIN=STATE gives one figure a state of its own.
+                string[] pair = names[i].Split('=');
                 float x = width * 0.5f - i * spacing;
-                Figure(names[i], new Vector3(x, 0f, 0f), -x * 8f, SkinNamed(names[i]), state);
+                Figure(pair[0], new Vector3(x, 0f, 0f), -x * 8f, SkinNamed(pair[0]), pair.Length > 1 ? pair[1] : state);
             }
         }
 
