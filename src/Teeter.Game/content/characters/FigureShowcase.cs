@@ -4,7 +4,9 @@ using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
 using Teeter.Engine.Rendering;
 using Teeter.Foundation;
+using Teeter.Engine.Tweening;
 using Teeter.Gameplay;
+using Teeter.State;
 
 namespace Teeter.Content
 {
@@ -13,18 +15,21 @@ namespace Teeter.Content
     /// <c>skins</c> stands all nineteen skins on three rows of steps;
     /// <c>lineup[:SKIN,SKIN=STATE,…[:STATE]]</c> stands a few skins side by side, large; <c>closeup[:STATE[:SKIN]]</c>
     /// shows one figure large in a three-quarter view, playing an animator state (Idle unless
-    /// named; STATE@0.4 holds the pose 0.4 plays into it) in a skin (DEFAULT unless named); <c>ragdoll[:SKIN]</c> drops the fallen figure
+    /// named; STATE@0.4 holds the pose 0.4 plays into it) in a skin (DEFAULT unless named); <c>steps[:SKIN]</c> has
+    /// the figure hop up and down a staircase as the character does; <c>ragdoll[:SKIN]</c> drops the fallen figure
     /// onto a column of boxes.
     /// </summary>
     public static class FigureShowcase
     {
-        public const string Skins = "skins", Lineup = "lineup", Closeup = "closeup", Ragdoll = "ragdoll";
+        public const string Skins = "skins", Lineup = "lineup", Closeup = "closeup", Steps = "steps", Ragdoll = "ragdoll";
 
         /// <summary>Builds the named showcase in the current engine; an unknown name is an error
         /// naming the ones there are.</summary>
         public static void Build(string spec)
         {
             string[] words = (spec ?? string.Empty).Split(':');
+            // Frames of a fixed length: --frames N always shows the moment N / 60 s in.
+            Time.captureDeltaTime = 1f / 60f;
             switch (words[0])
             {
                 case Skins:
@@ -35,6 +40,9 @@ namespace Teeter.Content
                     break;
                 case Lineup:
                     BuildLineup(words.Length > 1 ? words[1] : "FIRE_FIGHTER,GRANDMA,HOTDOG,ROAD_WORKER,PUNK_GUY,TOURIST", words.Length > 2 ? words[2] : nameof(AgentAnimation.Idle));
+                    break;
+                case Steps:
+                    BuildSteps(SkinNamed(words.Length > 1 ? words[1] : null));
                     break;
                 case Ragdoll:
                     BuildRagdoll(SkinNamed(words.Length > 1 ? words[1] : null));
@@ -130,6 +138,62 @@ namespace Teeter.Content
         {
             Stage(new Vector3(1.2f, 1.15f, 2.6f), new Vector3(0f, 0.6f, 0f), 32f, 0f);
             Figure("Figure", Vector3.Zero, 0f, skin, state);
+        }
+
+        private static readonly int[] StepColumns = { 2, 3, 4, 3, 4, 5, 4, 3, 2 };
+
+        private static void BuildSteps(SKINS skin)
+        {
+            GameConfig game = ConfigManager.Preload().Game;
+            float groundY = -StepColumns[0] * game.BoxHeight;
+            Stage(new Vector3(3.6f, 1.5f, -0.5f), new Vector3(0f, 0.35f, 1.0f), 40f, groundY);
+            for (int c = 0; c < StepColumns.Length; c++)
+            {
+                for (int j = 0; j < StepColumns[c]; j++)
+                {
+                    GameObject box = GameObject.Build("Box", BoxModel.For(game.BoxWidth, game.BoxHeight, Palette.Columns[c % Palette.Columns.Length]));
+                    box.transform.position = new Vector3(0f, groundY + game.BoxHeight * j, game.BoxWidth * c);
+                }
+            }
+            GameObject figure = Figure("Figure", Vector3.Zero, 0f, skin, nameof(AgentAnimation.Idle));
+            figure.AddComponent<ShowcaseSteps>().Game = game;
+            // The camera rides along beside the figure.
+            Transform eye = EngineObject.FindObjectOfType<Camera>().transform;
+            eye.SetParent(figure.transform, true);
+        }
+
+        /// <summary>Steps along <see cref="StepColumns"/> every second, the way the character
+        /// does: the trigger, then after the delay a tween of one column forward and one box up
+        /// or down; back to the start at the end.</summary>
+        private sealed class ShowcaseSteps : Behaviour
+        {
+            public GameConfig Game;
+            private int column;
+            private bool up;
+
+            protected override void Start() => InvokeRepeating(nameof(Step), 0.6f, 1.1f);
+
+            private void Step()
+            {
+                if (column + 1 >= StepColumns.Length)
+                {
+                    column = 0;
+                    transform.position = Vector3.Zero;
+                    return;
+                }
+                up = StepColumns[column + 1] > StepColumns[column];
+                Figures.AnimatorOf(gameObject).SetTrigger(up ? nameof(AgentAnimation.StepUp) : nameof(AgentAnimation.StepDown));
+                Invoke(nameof(Move), up ? Game.StepUpDelay : Game.StepDownDelay);
+                column++;
+            }
+
+            private void Move()
+            {
+                Vector3 target = transform.position + Vector3.UnitZ * Game.BoxWidth + Vector3.UnitY * (up ? Game.BoxHeight : -Game.BoxHeight);
+                Tweens.MoveTo(transform, target, up ? Game.StepUpTime : Game.StepDownTime).OnComplete(Land);
+            }
+
+            private void Land() => Figures.AnimatorOf(gameObject).SetTrigger(nameof(AgentAnimation.Hold1));
         }
 
         private static void BuildRagdoll(SKINS skin)
