@@ -96,24 +96,24 @@ namespace Teeter.Content
 
         private static void BuildSkins()
         {
-            const int perRow = 7;
+            // Rows of 6, 7 and 6, each standing in the gaps of the row in front.
+            int[] perRow = { 6, 7, 6 };
             const float spacing = 0.66f, rowDepth = 0.8f, rowRise = 0.6f;
             Stage(new Vector3(0f, 2.05f, 5.3f), new Vector3(0f, 1.12f, -0.8f), 38f, 0f);
-            for (int row = 0; row < 3; row++)
+            int skin = 0;
+            for (int row = 0; row < perRow.Length; row++)
             {
                 float z = -row * rowDepth, y = row * rowRise;
                 if (row > 0)
                 {
                     GameObject step = GameObject.Build("Step", BoxModel.For(1f, 1f, Palette.Columns[(row * 2 + 1) % Palette.Columns.Length]));
                     step.transform.position = new Vector3(0f, 0f, z);
-                    step.transform.localScale = new Vector3(spacing * perRow + 0.4f, y, rowDepth);
+                    step.transform.localScale = new Vector3(spacing * 7 + 0.4f, y, rowDepth);
                 }
-                for (int i = 0; i < perRow; i++)
+                for (int i = 0; i < perRow[row]; i++, skin++)
                 {
-                    int skin = row * perRow + i - (row == 2 ? 1 : 0);
-                    if (row == 2 && (i == 0 || skin >= (int)SKINS.TOTAL)) continue;
                     // The camera looks back at the figures, so their right is its left: DEFAULT stands on the left.
-                    float x = ((perRow - 1) * 0.5f - i) * spacing;
+                    float x = ((perRow[row] - 1) * 0.5f - i) * spacing;
                     Figure(((SKINS)skin).ToString(), new Vector3(x, y, z), -x * 6f, (SKINS)skin, nameof(AgentAnimation.Idle));
                 }
             }
