@@ -108,9 +108,9 @@ namespace Teeter.Content
                  .Rot(Bone.Head, crouch, -12f).Arms(crouch, 10f, -40f, 10f).Mouth(crouch, 0f, 1f);
             }
             k.Lift(delay, 0f).Legs(delay, 15f, 25f);
-            // The tween starts in the frame its delayed call comes due and the clip a frame after
-            // its trigger, so the clip runs a little ahead through the flight and meets the
-            // tween again at the touch-down.
+            // The out-quad tween moves fastest at its start, and the delayed call that starts it
+            // comes due up to a frame late: the flight runs a little ahead so the hips are
+            // already rising when the root sets off, and meets the tween again at the touch-down.
             for (int i = 1; i < hop.Length; i++)
             {
                 float share = (float)i / (hop.Length - 1);
