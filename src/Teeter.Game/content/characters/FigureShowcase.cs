@@ -48,7 +48,7 @@ namespace Teeter.Content
                     BuildRagdoll(SkinNamed(words.Length > 1 ? words[1] : null));
                     break;
                 default:
-                    throw new ArgumentException("No figure showcase '" + spec + "': use skins, closeup[:STATE[:SKIN]] or ragdoll[:SKIN].");
+                    throw new ArgumentException("No figure showcase '" + spec + "': use skins, lineup[:SKIN,SKIN=STATE,…[:STATE]], closeup[:STATE[:SKIN]], steps[:SKIN] or ragdoll[:SKIN].");
             }
         }
 
