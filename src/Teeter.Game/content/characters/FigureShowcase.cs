@@ -122,7 +122,7 @@ namespace Teeter.Content
         private static void BuildLineup(string skins, string state)
         {
             string[] names = skins.Split(',');
-            const float spacing = 0.62f;
+            const float spacing = 0.72f;
             float width = (names.Length - 1) * spacing;
             Stage(new Vector3(0f, 1.05f, 1.9f + 0.55f * width), new Vector3(0f, 0.58f, 0f), 36f, 0f);
             for (int i = 0; i < names.Length; i++)
