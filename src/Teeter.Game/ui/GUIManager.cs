@@ -69,9 +69,12 @@ namespace Teeter.UI
             hub.OnFinishLoadScene.AddListener(reloadCamera);
         }
 
-        public UIPanel NewPanel(UI_PANEL id)
+        public UIPanel NewPanel(UI_PANEL id) => NewPanel(id, GameHelper.GetPanelType(id.ToString()));
+
+        /// <summary>Opens a panel as the given kind; the game's ids name their kind, so only tests
+        /// reach kinds (notifications) that no id names.</summary>
+        internal UIPanel NewPanel(UI_PANEL id, PANEL_TYPE kind)
         {
-            PANEL_TYPE kind = GameHelper.GetPanelType(id.ToString());
             Canvas layer = GetRootByType(kind);
             if (layer == null) throw new InvalidOperationException("The panel id " + id + " names no panel kind, so it has no layer.");
             if (!initiedPanels.TryGetValue(id, out UIPanel panel))

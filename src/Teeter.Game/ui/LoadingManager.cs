@@ -19,6 +19,9 @@ namespace Teeter.UI
         /// <summary>The overlay to hide at the end of a load; taken from the panel manager on the first load.</summary>
         public UILoading loading;
 
+        /// <summary>The load under way, or the last one.</summary>
+        public SceneLoad CurrentLoad { get; private set; }
+
         public Dictionary<SCENE_INDEX, Action> SceneLoadedSpecialAction = new Dictionary<SCENE_INDEX, Action>();
 
         public void LoadScene(SCENE_INDEX type, Action action, bool overrideNullAction)
@@ -36,6 +39,7 @@ namespace Teeter.UI
             yield return Yielders.Get(OverlayLeadTime);
             SceneManager scenes = GameEngine.Current.Scenes;
             SceneLoad load = scenes.LoadSceneAsync((int)type);
+            CurrentLoad = load;
             load.AllowSceneActivation = false;
             scenes.BackgroundLoadingPriority = LoadPriority.Low;
             while (!load.IsDone)
