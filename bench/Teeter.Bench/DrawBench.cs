@@ -3,29 +3,33 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Teeter.Desktop.Demo;
+using Teeter.Desktop.Fonts;
 using Teeter.Desktop.Rendering;
-using Teeter.Desktop.Text;
 
 namespace Teeter.Bench
 {
     /// <summary>
-    /// Frames per second of the demo scene as the program runs it (engine objects, engine tick,
-    /// bridge, renderer), next to the bare raylib loop drawing the same geometry, in one window
-    /// under the current display with no frame cap. A third side feeds the renderer the same
-    /// scene straight from the demo's own geometry, which splits the engine's and the bridge's
-    /// share from the renderer's, and a last row times the engine tick and the bridge's fill
-    /// without drawing. The sides alternate over several rounds so a slow spell of the machine
-    /// hits all of them; each side's managed allocation per frame is counted too.
+    /// Frames per second of the game's gameplay scene as the program runs it (splash, then the
+    /// gameplay scene through the engine, the bridge and the renderer), next to a bare raylib
+    /// program drawing the same frame — the same meshes, count and colours, with the same lit
+    /// shading and the same shadow-map pass — in one window under the current display with no
+    /// frame cap. The frame the reference draws is taken from the game once it has settled. A
+    /// third side feeds the renderer that same frame directly, which splits the engine's and the
+    /// bridge's share from the renderer's, and a last row times the engine tick and the bridge's
+    /// fill without drawing. The sides alternate over several rounds so a slow spell of the
+    /// machine hits all of them; each side's managed allocation per frame is counted too.
     /// </summary>
     internal static unsafe class DrawBench
     {
-        private const int DefaultFrames = 600;
-        private const int DefaultRounds = 3;
+        private const int DefaultFrames = 60;
+        private const int DefaultRounds = 31;
         private const int WarmUpFrames = 60;
         private const int Width = 540;
         private const int Height = 960;
         private const int GlRenderer = 0x1F01;
+
+        /// <summary>The engine's frame may cost at most this much of the reference's.</summary>
+        private const double Goal = 1.1;
 
         public static int Run(string[] args)
         {
@@ -60,48 +64,69 @@ namespace Teeter.Bench
             }
 
             Raylib.SetTargetFPS(0);
-            var barePart = new DemoScene(1);
-            var bare = new BareReferenceScene(barePart);
-            bare.Initialise();
             GameFont font = GameFont.Load(message => Console.Error.WriteLine("bench draw: " + message));
             var renderer = new Renderer(font);
-            var direct = new OursSide(renderer);
-            var engine = new EngineDrawSide(renderer, font);
+            var game = new GameDrawSide(renderer, font);
+            game.LoadGameplay();
+            CapturedFrame captured = CapturedFrame.From(game.List);
+            var bare = new BareReferenceScene(captured);
+            bare.Initialise();
+            var direct = new DirectSide(renderer, captured);
 
             Time(WarmUpFrames, bare.Update, bare.Draw, out _);
             Time(WarmUpFrames, direct.Update, direct.Draw, out _);
-            Time(WarmUpFrames, engine.Update, engine.Draw, out _);
+            Time(WarmUpFrames, game.Update, game.Draw, out _);
             var bareFps = new double[rounds];
             var directFps = new double[rounds];
-            var engineFps = new double[rounds];
+            var gameFps = new double[rounds];
             var fillOnlyFps = new double[rounds];
-            long bareBytes = 0, directBytes = 0, engineBytes = 0, fillOnlyBytes = 0;
+            long bareBytes = 0, directBytes = 0, gameBytes = 0, fillOnlyBytes = 0;
+            long b = 0, d = 0, e = 0;
             for (int round = 0; round < rounds; round++)
             {
-                bareFps[round] = Time(frames, bare.Update, bare.Draw, out long b);
-                directFps[round] = Time(frames, direct.Update, direct.Draw, out long d);
-                engineFps[round] = Time(frames, engine.Update, engine.Draw, out long e);
-                fillOnlyFps[round] = Time(frames, engine.Update, NoDraw, out long f);
+                // Short rounds, and every other one in the opposite order, so a drift of the
+                // machine's speed within a round falls on the reference and the game alike.
+                if (round % 2 == 0)
+                {
+                    bareFps[round] = Time(frames, bare.Update, bare.Draw, out b);
+                    directFps[round] = Time(frames, direct.Update, direct.Draw, out d);
+                    gameFps[round] = Time(frames, game.Update, game.Draw, out e);
+                }
+                else
+                {
+                    gameFps[round] = Time(frames, game.Update, game.Draw, out e);
+                    directFps[round] = Time(frames, direct.Update, direct.Draw, out d);
+                    bareFps[round] = Time(frames, bare.Update, bare.Draw, out b);
+                }
+
+                fillOnlyFps[round] = Time(frames, game.Update, NoDraw, out long f);
                 fillOnlyBytes += f;
                 bareBytes += b;
                 directBytes += d;
-                engineBytes += e;
+                gameBytes += e;
             }
 
             long measured = (long)frames * rounds;
             Console.WriteLine("draw bench: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + ", MSAA 4x requested, no frame cap, "
                 + frames + " frames x " + rounds + " rounds, GL renderer: " + RendererName());
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-38}{1,12}{2,12}{3,12}{4,14}", "side", "mean fps", "best fps", "ms/frame", "bytes/frame"));
-            Print("bare raylib loop (reference)", bareFps, bareBytes / (double)measured);
-            Print("renderer fed directly (demo geometry)", directFps, directBytes / (double)measured);
-            Print("engine + bridge + renderer (demo)", engineFps, engineBytes / (double)measured);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "the game's gameplay scene: {0} lit meshes ({1} see-through), {2} shadow casters, {3} texts, {4} sprites",
+                captured.Lit.Count, captured.Lit.Count - captured.SolidCount, captured.Casters.Count, captured.TextCount, captured.SpriteCount));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-44}{1,12}{2,12}{3,12}{4,14}", "side", "mean fps", "best fps", "ms/frame", "bytes/frame"));
+            Print("bare raylib, lit + shadow pass (reference)", bareFps, bareBytes / (double)measured);
+            Print("renderer fed the same frame directly", directFps, directBytes / (double)measured);
+            Print("game: engine + bridge + renderer", gameFps, gameBytes / (double)measured);
             Print("engine tick + bridge fill, no drawing", fillOnlyFps, fillOnlyBytes / (double)measured);
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "engine demo / reference: {0:0.00}x the frame time", Mean(bareFps) / Mean(engineFps)));
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "engine demo / renderer fed directly: {0:0.00}x the frame time", Mean(directFps) / Mean(engineFps)));
+            double ratio = MedianRatio(bareFps, gameFps);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "game / reference: {0:0.00}x the frame time (median of the rounds' own ratios; goal at most {1:0.0}x: {2})",
+                ratio, Goal, ratio <= Goal ? "met" : "NOT met"));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "game / renderer fed directly: {0:0.00}x the frame time", MedianRatio(directFps, gameFps)));
 
+            bare.Dispose();
+            game.Dispose();
             renderer.Dispose();
             font.Dispose();
-            bare.Dispose();
             Raylib.CloseWindow();
             return 0;
         }
@@ -137,7 +162,21 @@ namespace Teeter.Bench
                 best = Math.Max(best, f);
             }
 
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-38}{1,12:0.0}{2,12:0.0}{3,12:0.00}{4,14:0.0}", name, Mean(fps), best, 1000.0 / Mean(fps), bytesPerFrame));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-44}{1,12:0.0}{2,12:0.0}{3,12:0.000}{4,14:0.0}", name, Mean(fps), best, 1000.0 / Mean(fps), bytesPerFrame));
+        }
+
+        /// <summary>Each round's frame time of <paramref name="measured"/> over the reference's in that same round, the median of them.</summary>
+        private static double MedianRatio(double[] referenceFps, double[] measuredFps)
+        {
+            var ratios = new double[referenceFps.Length];
+            for (int i = 0; i < ratios.Length; i++)
+            {
+                ratios[i] = referenceFps[i] / measuredFps[i];
+            }
+
+            Array.Sort(ratios);
+            int n = ratios.Length;
+            return n % 2 == 1 ? ratios[n / 2] : (ratios[n / 2 - 1] + ratios[n / 2]) / 2.0;
         }
 
         private static double Mean(double[] values)
@@ -170,25 +209,20 @@ namespace Teeter.Bench
             return "unknown";
         }
 
-        /// <summary>The demo's own geometry straight into the renderer, shaped like the bare side.</summary>
-        private sealed class OursSide
+        /// <summary>The captured frame straight into the renderer, every frame the same list.</summary>
+        private sealed class DirectSide
         {
             private readonly Renderer renderer;
-            private readonly DemoScene scene = new DemoScene(1);
             private readonly DrawList list = new DrawList();
-            private float clock;
 
-            public OursSide(Renderer renderer)
+            public DirectSide(Renderer renderer, CapturedFrame frame)
             {
                 this.renderer = renderer;
+                frame.Fill(list);
             }
 
             public void Update(float deltaSeconds)
             {
-                clock += deltaSeconds;
-                scene.Update(clock);
-                list.Clear();
-                scene.Fill(list, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
 
             public void Draw() => renderer.RenderFrame(list);

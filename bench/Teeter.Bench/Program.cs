@@ -12,7 +12,7 @@ namespace Teeter.Bench
             "  starts [--quick] [--rounds N] [--ticks N]   bytes and time per routine start after warm-up, against making the enumerator alone\n" +
             "  ui [--quick] [--rounds N] [--ticks N]       the UI walk, animators and particles against bare arithmetic\n" +
             "  physics [--rounds N] [--steps N]           a fallen ragdoll's fixed step against an empty world\n" +
-            "  draw [--frames N] [--rounds R]              the demo through engine, bridge and renderer against a bare raylib loop drawing the same geometry\n" +
+            "  draw [--frames N] [--rounds R]              the game through engine, bridge and renderer against bare raylib drawing the same frame, lit and shadowed\n" +
             "  level [--rounds N]                         starting and quitting the real game on levels of 20,000 to 80,000 boxes against the shipped first level\n";
 
         public static int Main(string[] args)

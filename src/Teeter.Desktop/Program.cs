@@ -1,7 +1,6 @@
 using System;
 using Teeter.Content;
 using Teeter.Desktop.CommandLine;
-using Teeter.Desktop.Demo;
 using Teeter.Desktop.Hosting;
 using Teeter.Engine.Core;
 using Teeter.Foundation;
@@ -56,7 +55,7 @@ namespace Teeter.Desktop
             // The game's own log is on in Debug builds and with --verbose; a Release build is silent.
             QLDebug.Enabled |= options.Verbose;
             EngineFactory.RouteLog(log);
-            Action<GameEngine> scene = options.Demo ? StartDemo(options) : TeeterGame.Start;
+            Action<GameEngine> scene = TeeterGame.Start;
             try
             {
                 using (var quit = new QuitSignal())
@@ -72,12 +71,6 @@ namespace Teeter.Desktop
                 log.Error(EngineFactory.Describe(e, options.Verbose));
                 return ExitCodes.Failure;
             }
-        }
-
-        private static Action<GameEngine> StartDemo(LaunchOptions options)
-        {
-            int seed = options.Seed ?? EngineFactory.DefaultSeed;
-            return _ => DemoWorld.Build(seed);
         }
     }
 }

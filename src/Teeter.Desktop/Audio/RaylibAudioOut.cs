@@ -26,9 +26,27 @@ namespace Teeter.Desktop.Audio
         private long plays;
         private int nextSerial;
 
-        internal RaylibAudioOut()
+        private RaylibAudioOut()
         {
             Raylib.SetAudioStreamBufferSizeDefault(ClipStream.BufferFrames);
+        }
+
+        /// <summary>Opens raylib's sound device, or hands out silence (with one warning) when there is none.</summary>
+        public static IAudioOut Open(bool verbose, Action<string> warn)
+        {
+            if (!verbose)
+            {
+                AlsaQuiet.Apply();
+            }
+
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady())
+            {
+                return new RaylibAudioOut();
+            }
+
+            warn?.Invoke("no sound device could be opened; running silent");
+            return new SilentAudioOut();
         }
 
         public bool IsSilent => false;

@@ -1,6 +1,5 @@
 using Teeter.Desktop.Rendering;
 using Teeter.Engine.UI;
-using EngineText = Teeter.Engine.UI.Text;
 
 namespace Teeter.Desktop.Bridge
 {
@@ -10,11 +9,11 @@ namespace Teeter.Desktop.Bridge
     /// </summary>
     internal sealed class LabelTexts
     {
-        private readonly IdentityCache<EngineText, TextBuffer> cache = new IdentityCache<EngineText, TextBuffer>();
+        private readonly IdentityCache<Text, TextBuffer> cache = new IdentityCache<Text, TextBuffer>();
 
         public int Count => cache.Count;
 
-        public TextBuffer Get(EngineText text, int frame)
+        public TextBuffer Get(Text text, int frame)
         {
             if (cache.TryGet(text, frame, out TextBuffer buffer, out int version))
             {

@@ -3,7 +3,6 @@ using System.Numerics;
 using Teeter.Desktop.Rendering;
 using Teeter.Engine.Core;
 using Teeter.Engine.Rendering;
-using EngineCamera = Teeter.Engine.Rendering.Camera;
 
 namespace Teeter.Desktop.Bridge
 {
@@ -56,7 +55,7 @@ namespace Teeter.Desktop.Bridge
             }
 
             frame++;
-            EngineCamera camera = ViewMapping.FindCamera();
+            Camera camera = ViewMapping.FindCamera();
             list.Lighting = ViewMapping.Lighting(camera, Light.Main);
             if (camera != null)
             {

@@ -1,7 +1,6 @@
 using Teeter.Desktop.Rendering;
 using Teeter.Engine.Animation;
 using Teeter.Engine.UI;
-using EngineText = Teeter.Engine.UI.Text;
 
 namespace Teeter.Desktop.Bridge
 {
@@ -45,7 +44,7 @@ namespace Teeter.Desktop.Bridge
             }
         }
 
-        public void VisitText(in UIDrawItem item, EngineText text)
+        public void VisitText(in UIDrawItem item, Text text)
         {
             if (text.Content.Length == 0 || text.FontSize <= 0f)
             {

@@ -3,10 +3,6 @@ using System.Numerics;
 using Teeter.Desktop.Rendering;
 using Teeter.Engine.Animation;
 using Teeter.Engine.UI;
-using EngineText = Teeter.Engine.UI.Text;
-using DrawAnchor = Teeter.Desktop.Rendering.TextAnchor;
-using DrawFill = Teeter.Desktop.Rendering.FillMethod;
-using EngineFill = Teeter.Engine.UI.FillMethod;
 
 namespace Teeter.Desktop.Bridge
 {
@@ -37,13 +33,13 @@ namespace Teeter.Desktop.Bridge
             switch (image.Type)
             {
                 case ImageType.Sliced when source != null && source.Border != Vector4.Zero:
-                    sprite.Mode = SpriteMode.Sliced;
+                    sprite.Mode = ImageType.Sliced;
                     sprite.Borders = source.Border;
                     sprite.BorderScale = SliceScale(item, source, image.PixelsPerUnitMultiplier);
                     break;
                 case ImageType.Filled:
-                    sprite.Mode = SpriteMode.Filled;
-                    sprite.Fill = Fill(image.FillMethod);
+                    sprite.Mode = ImageType.Filled;
+                    sprite.Fill = image.FillMethod;
                     sprite.FillAmount = image.FillAmount;
                     sprite.FillOrigin = image.FillOrigin;
                     sprite.FillClockwise = image.FillClockwise;
@@ -58,7 +54,7 @@ namespace Teeter.Desktop.Bridge
         /// block is as tall as its lines), so the block's top edge at the alignment's column is
         /// the anchor, and the renderer aligns each line within that column.
         /// </summary>
-        public static TextDraw Label(in UIDrawItem item, EngineText text, TextBuffer buffer)
+        public static TextDraw Label(in UIDrawItem item, Text text, TextBuffer buffer)
         {
             Rect r = item.LocalRect;
             int column = (int)text.Alignment % 3;
@@ -68,7 +64,7 @@ namespace Teeter.Desktop.Bridge
             float top = row == 0 ? r.yMax : row == 1 ? r.center.Y + block * 0.5f : r.yMin + block;
             float scale = item.AxisY.Length();
 
-            TextDraw draw = TextDraw.Create(buffer, text.FontSize * scale, item.ToScreen(new Vector2(x, top)), (DrawAnchor)column, item.Color);
+            TextDraw draw = TextDraw.Create(buffer, text.FontSize * scale, item.ToScreen(new Vector2(x, top)), (TextAnchor)column, item.Color);
             draw.LineHeight = text.LineHeight * scale;
             draw.Rotation = item.RotationDegrees;
             if (text.OutlineWidth > 0f)
@@ -117,19 +113,6 @@ namespace Teeter.Desktop.Bridge
             float unitsPerPixel = Sprite.DefaultPixelsPerUnit / sprite.PixelsPerUnit / Math.Max(1e-4f, multiplier);
             float pixelsPerUnit = 0.5f * (item.AxisX.Length() + item.AxisY.Length());
             return unitsPerPixel * pixelsPerUnit;
-        }
-
-        private static DrawFill Fill(EngineFill method)
-        {
-            switch (method)
-            {
-                case EngineFill.Vertical:
-                    return DrawFill.Vertical;
-                case EngineFill.Radial360:
-                    return DrawFill.Radial360;
-                default:
-                    return DrawFill.Horizontal;
-            }
         }
     }
 }

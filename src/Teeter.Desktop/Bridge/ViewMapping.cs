@@ -1,7 +1,6 @@
 using System.Numerics;
 using Teeter.Desktop.Rendering;
 using Teeter.Engine.Rendering;
-using EngineCamera = Teeter.Engine.Rendering.Camera;
 
 namespace Teeter.Desktop.Bridge
 {
@@ -13,9 +12,9 @@ namespace Teeter.Desktop.Bridge
     internal static class ViewMapping
     {
         /// <summary>The camera that draws the scene: the main one, else the first one on, else none.</summary>
-        public static EngineCamera FindCamera()
+        public static Camera FindCamera()
         {
-            EngineCamera main = EngineCamera.main;
+            Camera main = Camera.main;
             if (main != null)
             {
                 return main;
@@ -25,7 +24,7 @@ namespace Teeter.Desktop.Bridge
             return cameras.Count > 0 ? cameras[0] : null;
         }
 
-        public static CameraView View(EngineCamera camera)
+        public static CameraView View(Camera camera)
         {
             var transform = camera.transform;
             return new CameraView(transform.position, transform.rotation, camera.FieldOfView, camera.NearClip, camera.FarClip);
@@ -36,7 +35,7 @@ namespace Teeter.Desktop.Bridge
         /// from the camera (the defaults without one); without a light only the ambient fill
         /// shades the scene and nothing casts a shadow.
         /// </summary>
-        public static SceneLighting Lighting(EngineCamera camera, Light light)
+        public static SceneLighting Lighting(Camera camera, Light light)
         {
             SceneLighting lighting = SceneLighting.Default;
             if (camera != null)

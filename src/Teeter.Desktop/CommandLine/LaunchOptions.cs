@@ -20,8 +20,7 @@ namespace Teeter.Desktop.CommandLine
             int? frames,
             string screenshotPath,
             int? seed,
-            bool verbose,
-            bool demo = false)
+            bool verbose)
         {
             DataDir = dataDir;
             WindowWidth = windowWidth;
@@ -33,7 +32,6 @@ namespace Teeter.Desktop.CommandLine
             ScreenshotPath = screenshotPath;
             Seed = seed;
             Verbose = verbose;
-            Demo = demo;
         }
 
         /// <summary>The folder given with --data-dir, or null to fall back on the environment.</summary>
@@ -60,9 +58,6 @@ namespace Teeter.Desktop.CommandLine
         public int? Seed { get; }
 
         public bool Verbose { get; }
-
-        /// <summary>Run the renderer's demo scene instead of the game.</summary>
-        public bool Demo { get; }
 
         public static LaunchOptions Defaults { get; } = new LaunchOptions(
             null, DefaultWindowWidth, DefaultWindowHeight, false, false, false, null, null, null, false);

@@ -29,7 +29,6 @@ namespace Teeter.Desktop.CommandLine
             "  --screenshot FILE  write the last frame as a PNG (needs --frames)\n" +
             "  --seed N           fix the random seed\n" +
             "  --verbose          print what the program and the game are doing\n" +
-            "  --demo             show the renderer's demo scene instead of the game\n" +
             "\n" +
             "Exit codes: 0 done, 1 the game failed, 2 bad command line, 3 data folder not usable,\n" +
             "4 no window could be opened, 5 the screenshot could not be written,\n" +
@@ -60,7 +59,6 @@ namespace Teeter.Desktop.CommandLine
             string screenshot = null;
             int? seed = null;
             bool verbose = false;
-            bool demo = false;
 
             for (int i = 0; i < args.Length; i++)
             {
@@ -85,7 +83,6 @@ namespace Teeter.Desktop.CommandLine
                     case "--offline":
                     case "--headless":
                     case "--verbose":
-                    case "--demo":
                         if (inlineValue != null)
                         {
                             return Fail(name + " takes no value, got '" + inlineValue + "'");
@@ -95,7 +92,6 @@ namespace Teeter.Desktop.CommandLine
                         offline |= name == "--offline";
                         headless |= name == "--headless";
                         verbose |= name == "--verbose";
-                        demo |= name == "--demo";
                         break;
 
                     case "--data-dir":
@@ -138,7 +134,7 @@ namespace Teeter.Desktop.CommandLine
             }
 
             return ParseResult.Success(new LaunchOptions(
-                dataDir, width, height, fullscreen, offline, headless, frames, screenshot, seed, verbose, demo));
+                dataDir, width, height, fullscreen, offline, headless, frames, screenshot, seed, verbose));
         }
 
         private static string ApplyValue(

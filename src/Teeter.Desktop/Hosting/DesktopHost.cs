@@ -4,7 +4,8 @@ using Teeter.Desktop.Audio;
 using Teeter.Desktop.CommandLine;
 using Teeter.Desktop.Input;
 using Teeter.Desktop.Rendering;
-using Teeter.Desktop.Text;
+using Teeter.Desktop.Fonts;
+using Teeter.Engine.Core;
 
 namespace Teeter.Desktop.Hosting
 {
@@ -28,7 +29,6 @@ namespace Teeter.Desktop.Hosting
         private readonly ConsoleLog log;
         private readonly QuitSignal quit;
         private readonly InputReader inputReader = new InputReader();
-        private readonly InputState input = new InputState();
         private readonly DrawList drawList = new DrawList();
         private int targetFrameRate = DefaultFrameRate;
         private bool windowOpen;
@@ -56,9 +56,10 @@ namespace Teeter.Desktop.Hosting
         /// <summary>The loop has ended; the window, renderer and sound still work.</summary>
         public event Action Quitting;
 
-        public event InputHandler Input;
-
         public event FrameHandler Frame;
+
+        /// <summary>The engine input each frame's window input is queued on before the frame handler runs.</summary>
+        public InputState Input { get; set; } = new InputState();
 
         public Renderer Renderer { get; private set; }
 
@@ -148,7 +149,7 @@ namespace Teeter.Desktop.Hosting
                 log.Warn("the graphics driver cannot make a shadow map; drawing without shadows");
             }
 
-            Audio = AudioDevice.Open(log.Verbose, log.Warn);
+            Audio = RaylibAudioOut.Open(log.Verbose, log.Warn);
             focused = Raylib.IsWindowFocused();
             log.Info("window " + Width + "x" + Height + " open" + (Font.IsFallback ? string.Empty : ", font " + Font.Path));
             return true;
@@ -278,13 +279,11 @@ namespace Teeter.Desktop.Hosting
         private void ReadInput()
         {
             RawInput raw = InputReader.Poll();
-            inputReader.Update(raw, input);
-            if (input.WasPressed(InputKeys.F11))
+            ulong pressed = inputReader.Update(raw, Input);
+            if ((pressed & RawInput.KeyBit(Key.F11)) != 0)
             {
                 ToggleFullscreen();
             }
-
-            Input?.Invoke(input);
         }
     }
 }

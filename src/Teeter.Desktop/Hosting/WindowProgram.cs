@@ -2,12 +2,11 @@ using System;
 using Teeter.Desktop.Audio;
 using Teeter.Desktop.Bridge;
 using Teeter.Desktop.CommandLine;
-using Teeter.Desktop.Input;
 using Teeter.Desktop.Rendering;
-using Teeter.Desktop.Text;
+using Teeter.Desktop.Fonts;
+using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
-using EngineAudio = Teeter.Engine.Audio.AudioDevice;
-using EngineText = Teeter.Engine.UI.Text;
+using Teeter.Engine.UI;
 
 namespace Teeter.Desktop.Hosting
 {
@@ -25,7 +24,6 @@ namespace Teeter.Desktop.Hosting
         private readonly DesktopHost host;
         private readonly EngineSession session;
         private readonly SceneBridge bridge;
-        private readonly EngineInputFeed feed = new EngineInputFeed();
         private readonly ConsoleLog log;
         private DrawList frameList;
         private int reportedWidth = -1;
@@ -51,8 +49,8 @@ namespace Teeter.Desktop.Hosting
                 }
 
                 GameEngine engine = EngineFactory.Create(options, dataFolder, host.Width, host.Height);
-                EngineAudio.Current = new EngineAudioDevice(host.Audio, log.Warn);
-                EngineText.Measurer = new FontTextMeasurer(host.Font.Advances);
+                AudioDevice.Current = new EngineAudioDevice(host.Audio, log.Warn);
+                Text.Measurer = new FontTextMeasurer(host.Font.Advances);
                 var session = new EngineSession(engine, quit, log);
                 var program = new WindowProgram(host, session, log);
                 program.Attach();
@@ -77,15 +75,13 @@ namespace Teeter.Desktop.Hosting
         private void Attach()
         {
             session.Engine.Draw = Draw;
-            host.Input += OnInput;
+            host.Input = session.Engine.Input;
             host.Frame += OnFrame;
             host.FocusChanged += OnFocusChanged;
             host.Paused += OnPaused;
             host.Resumed += OnResumed;
             host.Quitting += OnQuitting;
         }
-
-        private void OnInput(Teeter.Desktop.Input.InputState input) => feed.Feed(input, session.Engine.Input);
 
         private void OnFrame(float deltaSeconds, DrawList list)
         {

@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 using Raylib_cs;
-using Teeter.Desktop.Text;
+using Teeter.Desktop.Fonts;
 
 namespace Teeter.Desktop.Rendering
 {

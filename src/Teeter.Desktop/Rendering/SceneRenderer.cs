@@ -121,7 +121,6 @@ namespace Teeter.Desktop.Rendering
                 }
             }
 
-            Rlgl.EnableBackfaceCulling();
             Raylib.EndMode3D();
             Raylib.EndTextureMode();
             lightSpace = view * projection;
@@ -141,7 +140,10 @@ namespace Teeter.Desktop.Rendering
             SetUniforms(list);
 
             // The view mirrors Z (left-handed world into OpenGL), which turns every outward face
-            // clockwise on screen: culling "front" faces drops the ones facing away.
+            // clockwise on screen: culling "front" faces drops the ones facing away. Culling is on
+            // for this pass only, whether or not a shadow pass ran: the 2D items after it may be
+            // mirrored.
+            Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(CullFront);
             foreach (MeshBatch batch in list.Batches)
             {
@@ -158,6 +160,7 @@ namespace Teeter.Desktop.Rendering
 
             DrawTransparent(list, camera.Position);
             Rlgl.SetCullFace(CullBack);
+            Rlgl.DisableBackfaceCulling();
 
             Rlgl.ActiveTextureSlot(ShaderSources.ShadowTextureSlot);
             Rlgl.DisableTexture();

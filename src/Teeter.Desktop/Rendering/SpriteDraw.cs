@@ -1,4 +1,5 @@
 using System.Numerics;
+using Teeter.Engine.UI;
 
 namespace Teeter.Desktop.Rendering
 {
@@ -28,7 +29,7 @@ namespace Teeter.Desktop.Rendering
         /// <summary>Multiplies the picture's colour; its alpha fades the sprite.</summary>
         public Vector4 Tint;
 
-        public SpriteMode Mode;
+        public ImageType Mode;
 
         /// <summary>Slice borders in source pixels: left, bottom, right, top.</summary>
         public Vector4 Borders;
@@ -56,7 +57,7 @@ namespace Teeter.Desktop.Rendering
                 Size = size,
                 Pivot = new Vector2(0.5f, 0.5f),
                 Tint = tint,
-                Mode = SpriteMode.Simple,
+                Mode = ImageType.Simple,
                 BorderScale = 1f,
                 FillAmount = 1f,
                 FillClockwise = true,
@@ -66,7 +67,7 @@ namespace Teeter.Desktop.Rendering
         public static SpriteDraw Sliced(PixelBuffer image, Vector2 position, Vector2 size, Vector4 borders, float borderScale, Vector4 tint)
         {
             SpriteDraw sprite = Simple(image, position, size, tint);
-            sprite.Mode = SpriteMode.Sliced;
+            sprite.Mode = ImageType.Sliced;
             sprite.Borders = borders;
             sprite.BorderScale = borderScale;
             return sprite;
@@ -75,7 +76,7 @@ namespace Teeter.Desktop.Rendering
         public static SpriteDraw Filled(PixelBuffer image, Vector2 position, Vector2 size, FillMethod fill, float amount, Vector4 tint)
         {
             SpriteDraw sprite = Simple(image, position, size, tint);
-            sprite.Mode = SpriteMode.Filled;
+            sprite.Mode = ImageType.Filled;
             sprite.Fill = fill;
             sprite.FillAmount = amount;
             sprite.FillOrigin = fill == FillMethod.Radial360 ? 2 : 0;

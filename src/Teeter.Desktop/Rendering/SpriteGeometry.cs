@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Teeter.Engine.UI;
 
 namespace Teeter.Desktop.Rendering
 {
@@ -52,10 +53,10 @@ namespace Teeter.Desktop.Rendering
 
             switch (sprite.Mode)
             {
-                case SpriteMode.Sliced:
+                case ImageType.Sliced:
                     BuildSliced(sprite, source, textureWidth, textureHeight, x0, y0, x1, y1, u0, u1, vBottom, vTop);
                     break;
-                case SpriteMode.Filled:
+                case ImageType.Filled:
                     BuildFilled(sprite, x0, y0, x1, y1, u0, u1, vBottom, vTop);
                     break;
                 default:

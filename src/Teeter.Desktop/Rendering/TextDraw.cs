@@ -1,4 +1,5 @@
 using System.Numerics;
+using Teeter.Engine.UI;
 
 namespace Teeter.Desktop.Rendering
 {

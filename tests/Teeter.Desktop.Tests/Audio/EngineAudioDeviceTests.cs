@@ -3,7 +3,6 @@ using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
 using Teeter.Tests.Support;
 using Xunit;
-using EngineAudio = Teeter.Engine.Audio.AudioDevice;
 
 namespace Teeter.Tests.Audio
 {
@@ -21,7 +20,7 @@ namespace Teeter.Tests.Audio
         public EngineAudioDeviceTests()
         {
             device = new EngineAudioDevice(output, message => output.Calls.Add("warn " + message));
-            EngineAudio.Current = device;
+            AudioDevice.Current = device;
             source = new GameObject("speaker").AddComponent<AudioSource>();
         }
 

@@ -5,11 +5,6 @@ using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.Tests.Support;
 using Xunit;
-using DrawAnchor = Teeter.Desktop.Rendering.TextAnchor;
-using DrawFill = Teeter.Desktop.Rendering.FillMethod;
-using EngineAnchor = Teeter.Engine.UI.TextAnchor;
-using EngineFill = Teeter.Engine.UI.FillMethod;
-using EngineText = Teeter.Engine.UI.Text;
 
 namespace Teeter.Tests.Bridge
 {
@@ -103,7 +98,7 @@ namespace Teeter.Tests.Bridge
 
             SpriteDraw sprite = OnlySprite(stage.Frame());
 
-            Assert.Equal(SpriteMode.Sliced, sprite.Mode);
+            Assert.Equal(ImageType.Sliced, sprite.Mode);
             Assert.Equal(picture.Border, sprite.Borders);
 
             // Twice as large as the sprite's pixels in canvas units, drawn at half size: one screen pixel each.
@@ -112,10 +107,10 @@ namespace Teeter.Tests.Bridge
         }
 
         [Theory]
-        [InlineData(EngineFill.Horizontal, 1, 0.3f, DrawFill.Horizontal)]
-        [InlineData(EngineFill.Vertical, 0, 0.75f, DrawFill.Vertical)]
-        [InlineData(EngineFill.Radial360, 2, 0.65f, DrawFill.Radial360)]
-        public void FilledImage_KeepsItsMethodOriginAndAmount(EngineFill method, int origin, float amount, DrawFill expected)
+        [InlineData(FillMethod.Horizontal, 1, 0.3f)]
+        [InlineData(FillMethod.Vertical, 0, 0.75f)]
+        [InlineData(FillMethod.Radial360, 2, 0.65f)]
+        public void FilledImage_KeepsItsMethodOriginAndAmount(FillMethod method, int origin, float amount)
         {
             RectTransform canvas = stage.Canvas();
             Image image = EngineStage.Image(canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f));
@@ -127,18 +122,18 @@ namespace Teeter.Tests.Bridge
 
             SpriteDraw sprite = OnlySprite(stage.Frame());
 
-            Assert.Equal((SpriteMode.Filled, expected, origin, amount, false), (sprite.Mode, sprite.Fill, sprite.FillOrigin, sprite.FillAmount, sprite.FillClockwise));
+            Assert.Equal((ImageType.Filled, method, origin, amount, false), (sprite.Mode, sprite.Fill, sprite.FillOrigin, sprite.FillAmount, sprite.FillClockwise));
         }
 
         [Theory]
-        [InlineData(EngineAnchor.UpperLeft, DrawAnchor.UpperLeft, 100f, 300f)]
-        [InlineData(EngineAnchor.MiddleCenter, DrawAnchor.UpperCenter, 200f, 230f)]
-        [InlineData(EngineAnchor.LowerRight, DrawAnchor.UpperRight, 300f, 160f)]
-        public void Label_AnchorsItsBlockTopAtTheAlignmentsColumn(EngineAnchor alignment, DrawAnchor anchor, float x, float y)
+        [InlineData(TextAnchor.UpperLeft, TextAnchor.UpperLeft, 100f, 300f)]
+        [InlineData(TextAnchor.MiddleCenter, TextAnchor.UpperCenter, 200f, 230f)]
+        [InlineData(TextAnchor.LowerRight, TextAnchor.UpperRight, 300f, 160f)]
+        public void Label_AnchorsItsBlockTopAtTheAlignmentsColumn(TextAnchor alignment, TextAnchor anchor, float x, float y)
         {
             // Two lines of 30 units in a 200 × 200 box from (100, 100): the block is 60 tall.
             RectTransform canvas = stage.Canvas();
-            EngineText text = EngineStage.Label(canvas, "one\ntwo", new Vector2(100f, 100f), new Vector2(200f, 200f), 30f);
+            Text text = EngineStage.Label(canvas, "one\ntwo", new Vector2(100f, 100f), new Vector2(200f, 200f), 30f);
             text.Alignment = alignment;
 
             DrawList list = stage.Frame();
@@ -153,7 +148,7 @@ namespace Teeter.Tests.Bridge
         public void Label_OnAScaledCanvas_ScalesItsSizeSpacingAndOutline()
         {
             RectTransform canvas = stage.Canvas(scaled: true);
-            EngineText text = EngineStage.Label(canvas, "Level 1", Vector2.Zero, new Vector2(400f, 100f), 120f);
+            Text text = EngineStage.Label(canvas, "Level 1", Vector2.Zero, new Vector2(400f, 100f), 120f);
             text.LineSpacing = 1.5f;
             text.OutlineWidth = 8f;
             text.OutlineColor = new Vector4(0f, 0f, 1f, 1f);
@@ -171,7 +166,7 @@ namespace Teeter.Tests.Bridge
         public void Label_KeepsItsBytesUntilItsContentChanges()
         {
             RectTransform canvas = stage.Canvas();
-            EngineText text = EngineStage.Label(canvas, "1,250", Vector2.Zero, new Vector2(400f, 100f), 40f);
+            Text text = EngineStage.Label(canvas, "1,250", Vector2.Zero, new Vector2(400f, 100f), 40f);
 
             TextBuffer first = stage.Frame().UiAt(0).Text.Text;
             int version = first.Version;

@@ -1,75 +1,108 @@
+using System;
 using System.Numerics;
 using Teeter.Desktop.Input;
+using Teeter.Engine.Core;
+using Teeter.Engine.Platform;
+using Teeter.Tests.Support;
 using Xunit;
 
 namespace Teeter.Tests.Input
 {
-    public class InputReaderTests
+    /// <summary>The window's input as the engine sees it, one engine frame per window frame.</summary>
+    [Collection(EngineCollection.Name)]
+    public sealed class InputReaderTests : IDisposable
     {
+        private readonly HeadlessHost host = new HeadlessHost();
         private readonly InputReader reader = new InputReader();
-        private readonly InputState state = new InputState();
+
+        private InputState Engine => host.Engine.Input;
+
+        public void Dispose() => host.Dispose();
 
         [Fact]
-        public void Mouse_PressHoldRelease_GiveOneEdgeEachWithYFromTheBottom()
+        public void MousePressHoldRelease_GiveOneEdgeEachWithYFromTheBottom()
         {
-            Step(mouseDown: true, mouse: new Vector2(10f, 100f));
-            Assert.True(state.PointerWentDown && state.PointerHeld && state.RawPress);
-            Assert.Equal(new Vector2(10f, 860f), state.PointerPosition);
-            Assert.False(state.IsTouch);
+            Frame(mouseDown: true, mouse: new Vector2(10f, 100f));
+            Assert.True(Engine.PointerDown && Engine.PointerHeld && !Engine.PointerSynthetic);
+            Assert.Equal(new Vector2(10f, 860f), Engine.PointerPosition);
 
-            Step(mouseDown: true, mouse: new Vector2(12f, 90f));
-            Assert.False(state.PointerWentDown);
-            Assert.True(state.PointerHeld);
+            Frame(mouseDown: true, mouse: new Vector2(30f, 200f));
+            Assert.False(Engine.PointerDown);
+            Assert.True(Engine.PointerHeld);
+            Assert.Equal(new Vector2(30f, 760f), Engine.PointerPosition);
 
-            Step(mouse: new Vector2(12f, 90f));
-            Assert.True(state.PointerWentUp);
-            Assert.False(state.PointerHeld || state.RawPress);
+            Frame(mouse: new Vector2(30f, 200f));
+            Assert.True(Engine.PointerUp);
+            Assert.False(Engine.PointerHeld || Engine.PointerDown);
         }
 
         [Fact]
-        public void Touch_WithoutTheMouse_CountsAsATouchPointer()
+        public void Touch_WithoutTheMouse_PressesWhereTheFingerIs()
         {
-            Step(touches: 1, touch: new Vector2(300f, 0f));
+            Frame(touches: 1, touch: new Vector2(300f, 0f), mouse: new Vector2(5f, 5f));
 
-            Assert.True(state.PointerWentDown && state.IsTouch);
-            Assert.Equal(new Vector2(300f, 960f), state.PointerPosition);
+            Assert.True(Engine.PointerDown && Engine.PointerHeld);
+            Assert.Equal(new Vector2(300f, 960f), Engine.PointerPosition);
+        }
+
+        [Theory]
+        [InlineData(Key.Space)]
+        [InlineData(Key.Enter)]
+        public void TapKey_PressesTheCentreAsAStandInAndLetsGoNextFrame(Key key)
+        {
+            ulong tapKey = RawInput.KeyBit(key);
+            ulong pressed = Frame(keys: tapKey, mouse: new Vector2(5f, 5f));
+            Assert.Equal(tapKey, pressed);
+            Assert.True(Engine.PointerDown && Engine.PointerSynthetic && Engine.PointerHeld);
+            Assert.Equal(new Vector2(270f, 480f), Engine.PointerPosition);
+            Assert.True(Engine.GetKeyDown(key));
+
+            // Still held down on the keyboard: the stand-in press is over all the same.
+            pressed = Frame(keys: tapKey, mouse: new Vector2(5f, 5f));
+            Assert.Equal(0UL, pressed);
+            Assert.True(Engine.PointerUp);
+            Assert.False(Engine.PointerHeld || Engine.PointerDown || Engine.GetKeyDown(key));
         }
 
         [Fact]
-        public void TapKeys_PressOnceAtTheCentre_FlaggedSynthetic()
+        public void SecondTapKeyWhileTheFirstIsHeld_PressesAgain()
         {
-            Step(keys: InputKeys.Space);
-            Assert.True(state.SyntheticPress && state.RawPress);
-            Assert.False(state.PointerWentDown);
-            Assert.Equal(new Vector2(270f, 480f), state.RawPressPosition);
+            Frame(keys: RawInput.KeyBit(Key.Space));
+            Frame(keys: RawInput.KeyBit(Key.Space));
 
-            Step(keys: InputKeys.Space);
-            Assert.False(state.SyntheticPress);
+            ulong pressed = Frame(keys: RawInput.KeyBit(Key.Space) | RawInput.KeyBit(Key.Enter));
 
-            Step(keys: InputKeys.Space | InputKeys.Enter);
-            Assert.True(state.SyntheticPress);
-            Assert.Equal(InputKeys.Enter, state.KeysPressed);
+            Assert.Equal(RawInput.KeyBit(Key.Enter), pressed);
+            Assert.True(Engine.PointerDown && Engine.PointerSynthetic);
+            Assert.True(Engine.GetKeyDown(Key.Enter));
+            Assert.False(Engine.GetKeyDown(Key.Space));
         }
 
         [Fact]
-        public void Escape_PassesThroughAsAKeyNotATap()
+        public void TapKeyWhileTheMouseIsDown_LeavesTheRealPressAlone()
         {
-            Step(keys: InputKeys.Escape);
+            Frame(mouseDown: true, mouse: new Vector2(40f, 60f), keys: RawInput.KeyBit(Key.Enter));
+            Assert.True(Engine.PointerDown);
+            Assert.False(Engine.PointerSynthetic);
+            Assert.Equal(new Vector2(40f, 900f), Engine.PointerPosition);
 
-            Assert.True(state.WasPressed(InputKeys.Escape));
-            Assert.False(state.RawPress);
+            Frame(mouseDown: true, mouse: new Vector2(40f, 60f));
+            Assert.True(Engine.PointerHeld);
+            Assert.False(Engine.PointerUp);
         }
 
-        [Fact]
-        public void RealPressAndTapKeyTogether_ThePointerPositionWins()
+        [Theory]
+        [InlineData(Key.Escape)]
+        [InlineData(Key.F11)]
+        public void OtherKeys_ArriveAsKeysOnly(Key key)
         {
-            Step(mouseDown: true, mouse: new Vector2(40f, 60f), keys: InputKeys.Enter);
+            Assert.Equal(RawInput.KeyBit(key), Frame(keys: RawInput.KeyBit(key)));
 
-            Assert.True(state.SyntheticPress && state.PointerWentDown);
-            Assert.Equal(new Vector2(40f, 900f), state.RawPressPosition);
+            Assert.True(Engine.GetKeyDown(key));
+            Assert.False(Engine.PointerDown);
         }
 
-        private void Step(bool mouseDown = false, Vector2 mouse = default, int touches = 0, Vector2 touch = default, InputKeys keys = InputKeys.None)
+        private ulong Frame(bool mouseDown = false, Vector2 mouse = default, int touches = 0, Vector2 touch = default, ulong keys = 0)
         {
             var raw = new RawInput
             {
@@ -81,7 +114,9 @@ namespace Teeter.Tests.Input
                 ScreenWidth = 540,
                 ScreenHeight = 960,
             };
-            reader.Update(raw, state);
+            ulong pressed = reader.Update(raw, Engine);
+            host.Step();
+            return pressed;
         }
     }
 }

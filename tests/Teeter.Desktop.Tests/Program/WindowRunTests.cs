@@ -22,10 +22,9 @@ namespace Teeter.Tests.Program
         }
 
         [DisplayTheory]
-        [InlineData(null, 540, 960, false)]
-        [InlineData("360x640", 360, 640, false)]
-        [InlineData(null, 540, 960, true)]
-        public void Screenshot_AfterFrames_IsAPictureOfTheWindow(string window, int width, int height, bool demo)
+        [InlineData(null, 540, 960)]
+        [InlineData("360x640", 360, 640)]
+        public void Screenshot_AfterFrames_IsAPictureOfTheWindow(string window, int width, int height)
         {
             RequireDisplay();
             using (var temp = new TempFolder())
@@ -36,11 +35,6 @@ namespace Teeter.Tests.Program
                 {
                     args.Add("--window");
                     args.Add(window);
-                }
-
-                if (demo)
-                {
-                    args.Add("--demo");
                 }
 
                 TeeterRun run = TeeterProcess.Run(args, display.Display);
@@ -60,28 +54,19 @@ namespace Teeter.Tests.Program
                     Raylib.UnloadImage(image);
                 }
 
-                if (!demo)
-                {
-                    // The quit path ran the game's log-out stamp and saved the record.
-                    string prefs = File.ReadAllText(Path.Combine(temp.Combine("data"), "prefs.json"));
-                    Assert.Contains("LastTimeLogOut", prefs);
-                }
+                // The quit path ran the game's log-out stamp and saved the record.
+                string prefs = File.ReadAllText(Path.Combine(temp.Combine("data"), "prefs.json"));
+                Assert.Contains("LastTimeLogOut", prefs);
             }
         }
 
-        [DisplayTheory]
-        [InlineData(false)]
-        [InlineData(true)]
-        public void SteadyFrames_AllocateNothing(bool demo)
+        [DisplayFact]
+        public void SteadyFrames_AllocateNothing()
         {
             RequireDisplay();
             using (var temp = new TempFolder())
             {
                 var args = new List<string> { "--data-dir", temp.Combine("data"), "--frames", "150", "--verbose" };
-                if (demo)
-                {
-                    args.Add("--demo");
-                }
 
                 TeeterRun run = TeeterProcess.Run(args, display.Display);
 

@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
-using Teeter.Desktop.Demo;
 using Teeter.Desktop.Rendering;
+using Teeter.Engine.UI;
 using Xunit;
 
 namespace Teeter.Tests.Rendering
@@ -113,26 +113,50 @@ namespace Teeter.Tests.Rendering
         public void Fill_SteadyScene_AllocatesNothingPerFrame()
         {
             var list = new DrawList();
-            var scene = new DemoScene(1);
+            var scene = new SteadyScene();
             for (int warm = 0; warm < 3; warm++)
             {
-                Frame(list, scene, warm);
+                scene.Frame(list, warm);
             }
 
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int frame = 3; frame < 60; frame++)
             {
-                Frame(list, scene, frame);
+                scene.Frame(list, frame);
             }
 
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        private static void Frame(DrawList list, DemoScene scene, int frame)
+        /// <summary>A frame of every kind of item, moving a little each frame, as a match fills the list.</summary>
+        private sealed class SteadyScene
         {
-            list.Clear();
-            scene.Update(frame / 60f);
-            scene.Fill(list, 540, 960);
+            private readonly MeshKind[] kinds = Enum.GetValues<MeshKind>();
+            private readonly MeshData fan = MeshShapes.Build(MeshKind.Cylinder);
+            private readonly PixelBuffer picture = new PixelBuffer(16, 16);
+            private readonly TextBuffer label = new TextBuffer("Level 12");
+
+            public void Frame(DrawList list, int frame)
+            {
+                list.Clear();
+                float t = frame / 60f;
+                foreach (MeshKind kind in kinds)
+                {
+                    for (int i = 0; i < 40; i++)
+                    {
+                        list.AddMesh(kind, Matrix4x4.CreateTranslation(i, t, (int)kind), i % 2 == 0 ? Red : Blue, i % 3 != 0);
+                    }
+                }
+
+                list.AddMesh(fan, Matrix4x4.CreateRotationY(t), Red, true);
+                list.AddMesh(MeshKind.Quad, Matrix4x4.CreateTranslation(0f, t, 0f), new Vector4(1f, 1f, 1f, 0.5f), false);
+                list.AddSprite(SpriteDraw.Simple(picture, new Vector2(10f, 10f + t), new Vector2(50f, 50f), Red));
+                list.AddSprite(SpriteDraw.Sliced(picture, new Vector2(100f, 100f), new Vector2(200f, 80f), new Vector4(4f), 2f, Blue));
+                list.AddSprite(SpriteDraw.Filled(picture, new Vector2(200f, 200f), new Vector2(60f, 60f), FillMethod.Radial360, t % 1f, Red));
+                list.PushClip(new PixelRect(0f, 0f, 300f, 300f));
+                list.AddText(TextDraw.Create(label, 40f, new Vector2(270f, 900f), TextAnchor.MiddleCenter, Red).WithOutline(Blue, 3f));
+                list.PopClip();
+            }
         }
     }
 }

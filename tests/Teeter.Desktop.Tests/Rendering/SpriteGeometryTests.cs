@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Teeter.Desktop.Rendering;
+using Teeter.Engine.UI;
 using Xunit;
 
 namespace Teeter.Tests.Rendering

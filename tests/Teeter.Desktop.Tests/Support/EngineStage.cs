@@ -5,7 +5,6 @@ using Teeter.Engine.Core;
 using Teeter.Engine.Platform;
 using Teeter.Engine.Rendering;
 using Teeter.Engine.UI;
-using EngineText = Teeter.Engine.UI.Text;
 
 namespace Teeter.Tests.Support
 {
@@ -70,9 +69,9 @@ namespace Teeter.Tests.Support
             return Element(parent, anchor, pivot, offset, size).gameObject.AddComponent<Image>();
         }
 
-        public static EngineText Label(Transform parent, string content, Vector2 offset, Vector2 size, float fontSize)
+        public static Text Label(Transform parent, string content, Vector2 offset, Vector2 size, float fontSize)
         {
-            EngineText text = Element(parent, Vector2.Zero, Vector2.Zero, offset, size).gameObject.AddComponent<EngineText>();
+            Text text = Element(parent, Vector2.Zero, Vector2.Zero, offset, size).gameObject.AddComponent<Text>();
             text.Content = content;
             text.FontSize = fontSize;
             return text;

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using Raylib_cs;
 
-namespace Teeter.Desktop.Text
+namespace Teeter.Desktop.Fonts
 {
     /// <summary>
     /// The one font of the UI, rasterised once at a large size with mipmaps so that labels

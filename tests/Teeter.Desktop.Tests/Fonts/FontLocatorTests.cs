@@ -1,8 +1,8 @@
 using System.Collections.Generic;
-using Teeter.Desktop.Text;
+using Teeter.Desktop.Fonts;
 using Xunit;
 
-namespace Teeter.Tests.Text
+namespace Teeter.Tests.Fonts
 {
     public class FontLocatorTests
     {

@@ -1,7 +1,7 @@
 using System;
 using Teeter.Engine.UI;
 
-namespace Teeter.Desktop.Text
+namespace Teeter.Desktop.Fonts
 {
     /// <summary>The engine's text measure answered with the window's font, so labels lay out as they are drawn.</summary>
     public sealed class FontTextMeasurer : ITextMeasurer

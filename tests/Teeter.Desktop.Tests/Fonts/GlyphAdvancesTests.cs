@@ -1,9 +1,9 @@
 using System;
 using System.Text;
-using Teeter.Desktop.Text;
+using Teeter.Desktop.Fonts;
 using Xunit;
 
-namespace Teeter.Tests.Text
+namespace Teeter.Tests.Fonts
 {
     public class GlyphAdvancesTests
     {
