@@ -57,7 +57,7 @@ namespace Teeter.UI
 
         protected override void Update()
         {
-            if (Input.GetKeyDown(Key.Escape)) PressBack();
+            if (Input.GetBackDown()) PressBack();
         }
 
         public void Init()

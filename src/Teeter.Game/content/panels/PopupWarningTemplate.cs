@@ -38,6 +38,8 @@ namespace Teeter.Content.Panels
             body.offsetMax = new Vector2(-70f, -170f);
             panel.MessageText = DraftKit.Label(body, "Message", string.Empty, 54f, DraftKit.Ink, 0f);
             panel.MessageText.Bold = false;
+            panel.MessageText.Wrap = true;
+            panel.MessageText.LineSpacing = 1.2f;
 
             Button close = DraftKit.Button(card, "CloseButton", new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(120f, 120f), DraftKit.Red, "X");
             close.onClick.AddListener(panel.Close);
