@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Teeter.Engine.Core;
+using Teeter.Engine.Tweening;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
 
@@ -83,7 +84,9 @@ namespace Teeter.UI
                 yield return new WaitForSeconds(t1);
                 fg.Size = new Vector2(0f, fg.Size.Y);
             }
-            if (t2 > 0f) Utils.ChangeImageWidth(fg, newWidth, t2);
+            // From empty explicitly: the first leg writes its full width in this same frame, and
+            // a second leg that read its start then would run the bar backwards.
+            if (t2 > 0f) Tweens.SizeTo(fg, new Vector2(newWidth, fg.Size.Y), t2).SetFrom(new Vector2(0f, fg.Size.Y));
         }
 
         protected override void LateUpdate()
