@@ -103,6 +103,7 @@ namespace Teeter.UI
 
             panel.transform.SetAsLastSibling();
             panel.gameObject.SetActive(true);
+            QLDebug.Log("Panel " + id + " open");
             return panel;
         }
 
@@ -201,7 +202,9 @@ namespace Teeter.UI
 
         public void StartLoading()
         {
-            if (LoadingUI != null) LoadingUI.gameObject.SetActive(true);
+            if (LoadingUI == null) return;
+            LoadingUI.gameObject.SetActive(true);
+            QLDebug.Log("Loading overlay shown");
         }
 
         public void FinishLoading()

@@ -55,6 +55,7 @@ namespace Teeter.UI
             if (SceneLoadedSpecialAction.TryGetValue(type, out Action special) && special != null) special();
             yield return Yielders.Get(OverlayTailTime);
             loading.gameObject.SetActive(false);
+            QLDebug.Log("Loading overlay hidden");
         }
 
         private void ShowProgress(float progress)
