@@ -191,26 +191,10 @@ namespace Teeter.UI
             Vector2 screen = ScreenSize();
             switch (animIn)
             {
-                case ANIM_IN.FROM_TOP:
-                    root.localPosition = rootRest + new Vector3(0f, screen.Y, 0f);
-                    FadeIn(FadeShare * animInTime);
-                    Entry(Tweens.MoveLocalY(root, rootRest.Y, animInTime));
-                    break;
-                case ANIM_IN.FROM_LEFT:
-                    root.localPosition = rootRest + new Vector3(-screen.X, 0f, 0f);
-                    FadeIn(FadeShare * animInTime);
-                    Entry(Tweens.MoveLocalX(root, rootRest.X, animInTime));
-                    break;
-                case ANIM_IN.FROM_RIGHT:
-                    root.localPosition = rootRest + new Vector3(screen.X, 0f, 0f);
-                    FadeIn(FadeShare * animInTime);
-                    Entry(Tweens.MoveLocalX(root, rootRest.X, animInTime));
-                    break;
-                case ANIM_IN.FROM_BOT:
-                    root.localPosition = rootRest + new Vector3(0f, -screen.Y, 0f);
-                    FadeIn(FadeShare * animInTime);
-                    Entry(Tweens.MoveLocalY(root, rootRest.Y, animInTime));
-                    break;
+                case ANIM_IN.FROM_TOP: EnterFrom(new Vector3(0f, screen.Y, 0f)); break;
+                case ANIM_IN.FROM_LEFT: EnterFrom(new Vector3(-screen.X, 0f, 0f)); break;
+                case ANIM_IN.FROM_RIGHT: EnterFrom(new Vector3(screen.X, 0f, 0f)); break;
+                case ANIM_IN.FROM_BOT: EnterFrom(new Vector3(0f, -screen.Y, 0f)); break;
                 case ANIM_IN.FADE_ALPHA:
                     if (RootGraphic == null) return;
                     RootGraphic.Alpha = 0f;
@@ -232,22 +216,10 @@ namespace Teeter.UI
             Vector2 screen = ScreenSize();
             switch (animOut)
             {
-                case ANIM_OUT.TO_TOP:
-                    FadeOut();
-                    Exit(Tweens.MoveLocalY(root, rootRest.Y + screen.Y * ExitTravel, animOutTime));
-                    break;
-                case ANIM_OUT.TO_LEFT:
-                    FadeOut();
-                    Exit(Tweens.MoveLocalX(root, rootRest.X - screen.X * ExitTravel, animOutTime));
-                    break;
-                case ANIM_OUT.TO_RIGHT:
-                    FadeOut();
-                    Exit(Tweens.MoveLocalX(root, rootRest.X + screen.X * ExitTravel, animOutTime));
-                    break;
-                case ANIM_OUT.TO_BOT:
-                    FadeOut();
-                    Exit(Tweens.MoveLocalY(root, rootRest.Y - screen.Y * ExitTravel, animOutTime));
-                    break;
+                case ANIM_OUT.TO_TOP: ExitBy(new Vector3(0f, screen.Y * ExitTravel, 0f)); break;
+                case ANIM_OUT.TO_LEFT: ExitBy(new Vector3(-screen.X * ExitTravel, 0f, 0f)); break;
+                case ANIM_OUT.TO_RIGHT: ExitBy(new Vector3(screen.X * ExitTravel, 0f, 0f)); break;
+                case ANIM_OUT.TO_BOT: ExitBy(new Vector3(0f, -screen.Y * ExitTravel, 0f)); break;
                 case ANIM_OUT.FADE_ALPHA:
                     if (RootGraphic == null) return;
                     RootGraphic.Alpha = 1f;
@@ -260,6 +232,23 @@ namespace Teeter.UI
                     Tweens.ScaleTo(root, new Vector3(PopScale), animOutTime).OnComplete(onAnimOutComplete);
                     break;
             }
+        }
+
+        /// <summary>Starts off by <paramref name="offset"/> and slides back along that one axis.</summary>
+        private void EnterFrom(Vector3 offset)
+        {
+            Transform root = Root.transform;
+            root.localPosition = rootRest + offset;
+            FadeIn(FadeShare * animInTime);
+            Entry(offset.Y != 0f ? Tweens.MoveLocalY(root, rootRest.Y, animInTime) : Tweens.MoveLocalX(root, rootRest.X, animInTime));
+        }
+
+        /// <summary>Fades while moving <paramref name="offset"/> from where the panel is, along that one axis.</summary>
+        private void ExitBy(Vector3 offset)
+        {
+            Transform root = Root.transform;
+            FadeOut();
+            Exit(offset.Y != 0f ? Tweens.MoveLocalY(root, rootRest.Y + offset.Y, animOutTime) : Tweens.MoveLocalX(root, rootRest.X + offset.X, animOutTime));
         }
 
         private void FadeIn(float duration)
