@@ -185,9 +185,12 @@ namespace Teeter.UI
         }
 
         /// <summary>The desktop's back key: presses the top panel's close or back button as a click
-        /// would, when that button is shown and can be used. False when nothing was pressed.</summary>
+        /// would, when that button is shown and can be used and no loading overlay covers it.
+        /// False when nothing was pressed.</summary>
         public bool PressBack()
         {
+            // The loading overlay covers every panel; nothing under it takes a key either.
+            if (LoadingUI != null && LoadingUI.gameObject.activeInHierarchy) return false;
             Button button = GetTopPanel()?.BackButton;
             if (!button.IsAlive() || !button.IsInteractable()) return false;
             button.onClick.Dispatch();

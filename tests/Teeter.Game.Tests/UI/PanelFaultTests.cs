@@ -78,7 +78,7 @@ namespace Teeter.Tests.UI
             Assert.Equal(Vector3.Zero, panel.Root.transform.localPosition);
         }
 
-        public enum BackCase { PopupWithClose, PopupWithoutClose, ScreenWithBack, MainScreenOnly, PopupClosing, CloseButtonHidden }
+        public enum BackCase { PopupWithClose, PopupWithoutClose, ScreenWithBack, MainScreenOnly, PopupClosing, CloseButtonHidden, UnderTheLoadingOverlay }
 
         [Theory]
         [InlineData(BackCase.PopupWithClose, true)]
@@ -87,6 +87,7 @@ namespace Teeter.Tests.UI
         [InlineData(BackCase.MainScreenOnly, false)]
         [InlineData(BackCase.PopupClosing, false)]
         [InlineData(BackCase.CloseButtonHidden, false)]
+        [InlineData(BackCase.UnderTheLoadingOverlay, false)]
         public void Escape_PressesTheTopPanelsCloseOrBackButton_OrNothing(BackCase setup, bool pressed)
         {
             using var rig = new PanelRig();
@@ -105,6 +106,7 @@ namespace Teeter.Tests.UI
             if (setup == BackCase.CloseButtonHidden) top.BackButton.gameObject.SetActive(false);
             rig.RunFor(0.6f);
             if (setup == BackCase.PopupClosing) top.Close();
+            if (setup == BackCase.UnderTheLoadingOverlay) rig.Gui.StartLoading();
             UI_PANEL[] stackBefore = rig.StackIds();
             int popupsBefore = rig.Gui.ShowingPopups.Count;
 
