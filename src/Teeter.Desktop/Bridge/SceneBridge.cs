@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Teeter.Desktop.Haptics;
 using Teeter.Desktop.Rendering;
 using Teeter.Engine.Core;
 using Teeter.Engine.Rendering;
@@ -39,6 +40,9 @@ namespace Teeter.Desktop.Bridge
             forgetMesh = ForgetMesh;
         }
 
+        /// <summary>Haptic patterns shown as a shake of the camera image; none when null.</summary>
+        public CameraShakeHaptics Shake { get; set; }
+
         /// <summary>Frames filled so far.</summary>
         public int Frame => frame;
 
@@ -60,6 +64,11 @@ namespace Teeter.Desktop.Bridge
             if (camera != null)
             {
                 list.Camera = ViewMapping.View(camera);
+                if (Shake != null)
+                {
+                    list.Camera.Position += Shake.Offset(list.Camera.Rotation);
+                }
+
                 AddMeshes(list);
                 WorldParticles.Add(engine, list, list.Camera.Rotation);
             }

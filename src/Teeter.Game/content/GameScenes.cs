@@ -27,8 +27,13 @@ namespace Teeter.Content
             GameObject.Build("GUIManager", GuiRoot.Build);
             new GameObject("GameManager").AddComponent<GameManager>();
             new GameObject("SplashManager").AddComponent<SplashManager>();
+            AudioObject.Create();
         }
 
-        private static void BuildGameplay() => GameplayScene.Build();
+        private static void BuildGameplay()
+        {
+            AudioObject.AddMusic(AudioAssistant.instance);
+            GameplayScene.Build();
+        }
     }
 }

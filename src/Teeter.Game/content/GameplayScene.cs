@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
+using Teeter.Foundation;
 using Teeter.State;
 
 namespace Teeter.Content
@@ -29,6 +30,9 @@ namespace Teeter.Content
             SceneDressing.AddGround(groundY, length);
             SceneDressing.AddCamera(new Vector3(-0.5f, 1.1f, 2.3f));
             BuildTitle("Level " + level.ToString(CultureInfo.InvariantCulture));
+
+            // Every level built gets fresh music.
+            if (AudioAssistant.instance.IsAlive()) AudioAssistant.instance.PlayRandomMusic();
         }
 
         private static void BuildStaircase(List<int> heights, GameConfig game, float groundY)
