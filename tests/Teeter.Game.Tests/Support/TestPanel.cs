@@ -1,5 +1,6 @@
 using System.Numerics;
 using Teeter.Content.Panels;
+using Teeter.Content.UI;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
@@ -70,7 +71,7 @@ namespace Teeter.Tests.Support
             TestPanel panel = go.AddComponent<TestPanel>();
             panel.Id = id;
             panel.CanReopen = setup.CanReopen;
-            DraftKit.PanelRoot(panel);
+            PanelParts.Root(panel);
             // Without a group to fade, the canvas group stays at full opacity.
             if (!setup.Group) panel.RootGraphic = null;
             panel.animIn = setup.In;
@@ -81,11 +82,13 @@ namespace Teeter.Tests.Support
             panel.unscaleTime = setup.Unscaled;
 
             Transform root = panel.Root.transform;
-            panel.ActionButton = DraftKit.Button(root, "Action", new Vector2(0.5f, 0.5f), Vector2.Zero, ActionSize, DraftKit.Blue, "Go");
+            panel.ActionButton = UiKit.Button(root, ButtonColor.Blue, "Go", null, ActionSize).Button;
             panel.ActionButton.onClick.AddListener(() => panel.Clicks++);
             if (setup.BackButton)
             {
-                Button back = DraftKit.Button(root, "Back", new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(200f, 200f), DraftKit.Red, "X");
+                KitButton kit = UiKit.Button(root, ButtonColor.Red, null, KitSprites.Close);
+                kit.rectTransform.SetAnchors(new Vector2(0.5f, 0.8f), new Vector2(0.5f, 0.8f));
+                Button back = kit.Button;
                 bool popup = GameHelper.GetPanelType(id.ToString()) == PANEL_TYPE.POPUP;
                 if (popup) back.onClick.AddListener(panel.Close);
                 else back.onClick.AddListener(panel.GoBack);

@@ -41,7 +41,7 @@ namespace Teeter.Tests.UI
                 foreach (Graphic g in graphics)
                 {
                     if (g.Name == "Dim") continue; // a backdrop reaches past the edges on purpose
-                    Assert.True(UIWalker.TryDescribe(g.rectTransform, out UIDrawItem item));
+                    Assert.True(UIWalker.TryDescribe(g.rectTransform, out UIDrawItem item), g.Name);
                     item.GetScreenCorners(out Vector2 lowerLeft, out _, out Vector2 upperRight, out _);
                     Assert.True(lowerLeft.X >= -0.5f && lowerLeft.Y >= -0.5f && upperRight.X <= width + 0.5f && upperRight.Y <= height + 0.5f,
                         g.Name + " leaves the " + width + "×" + height + " window: " + lowerLeft + " – " + upperRight);
@@ -53,7 +53,7 @@ namespace Teeter.Tests.UI
                     }
                 }
             }
-            Assert.True(checkedTexts >= 3);
+            Assert.True(checkedTexts >= 2, checkedTexts + " texts");
         }
     }
 }

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Teeter.Content.UI;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.UI;
@@ -16,7 +16,7 @@ namespace Teeter.Content.Panels
         public static void Build(GameObject go)
         {
             GUIManager gui = go.AddComponent<GUIManager>();
-            RectTransform root = DraftKit.Rect(go.transform, "Root");
+            RectTransform root = UiKit.Element(go.transform, "Root");
             gui.RootRect = root;
             gui.Root = root.gameObject.AddComponent<Canvas>();
             gui.Root.SortOrder = SortOrder;
@@ -37,7 +37,7 @@ namespace Teeter.Content.Panels
 
         private static Canvas Layer(RectTransform root, string name)
         {
-            RectTransform layer = DraftKit.Stretch(root, name);
+            RectTransform layer = UiKit.Stretch(root, name);
             return layer.gameObject.AddComponent<Canvas>();
         }
     }

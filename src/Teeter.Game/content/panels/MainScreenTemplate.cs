@@ -1,7 +1,9 @@
 using System.Numerics;
+using Teeter.Content.UI;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.Screens;
+using Teeter.UI;
 
 namespace Teeter.Content.Panels
 {
@@ -16,16 +18,18 @@ namespace Teeter.Content.Panels
         public static void Build(GameObject go)
         {
             MainScreen panel = go.AddComponent<MainScreen>();
-            DraftKit.PanelRoot(panel);
-            panel.animIn = Teeter.UI.UIPanel.ANIM_IN.FADE_ALPHA;
+            PanelParts.Root(panel);
+            panel.animIn = UIPanel.ANIM_IN.FADE_ALPHA;
             panel.animInTime = 0.3f;
-            panel.animOut = Teeter.UI.UIPanel.ANIM_OUT.FADE_ALPHA;
+            panel.animOut = UIPanel.ANIM_OUT.FADE_ALPHA;
             panel.animOutTime = 0.25f;
             panel.unscaleTime = true;
 
-            RectTransform safe = DraftKit.Safe(panel.Root.transform);
-            Button help = DraftKit.Button(safe, "HelpButton", new Vector2(1f, 1f), new Vector2(-70f, -230f), new Vector2(120f, 120f), DraftKit.Blue, "?");
-            help.onClick.AddListener(() => PopupWarning.Show(HelpText, 0f));
+            RectTransform safe = PanelParts.Safe(panel.Root.transform);
+            KitButton help = UiKit.Button(safe, ButtonColor.Blue, null, KitSprites.Question);
+            help.rectTransform.SetAnchors(Vector2.One, Vector2.One);
+            help.rectTransform.anchoredPosition = new Vector2(-90f, -250f);
+            help.Button.onClick.AddListener(() => PopupWarning.Show(HelpText, 0f));
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Teeter.Content.UI;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.Screens;
@@ -7,17 +8,17 @@ using Teeter.UI;
 namespace Teeter.Content.Panels
 {
     /// <summary>The message popup: a card with a title, the message wrapped to the card's width
-    /// and a close button.</summary>
+    /// and a close button; a tap beside the card closes it too.</summary>
     internal static class PopupWarningTemplate
     {
         public const string Title = "Good to know";
 
-        public static readonly Vector2 CardSize = new Vector2(900f, 760f);
+        public static readonly Vector2 CardSize = new Vector2(900f, 820f);
 
         public static void Build(GameObject go)
         {
             PopupWarning panel = go.AddComponent<PopupWarning>();
-            DraftKit.PanelRoot(panel);
+            PanelParts.Root(panel);
             panel.animIn = UIPanel.ANIM_IN.FROM_SCALE;
             panel.animInTime = 0.3f;
             panel.animOut = UIPanel.ANIM_OUT.TO_SCALE;
@@ -25,25 +26,21 @@ namespace Teeter.Content.Panels
             panel.unscaleTime = true;
 
             Transform root = panel.Root.transform;
-            Button closeBg = DraftKit.DimBackground(root).gameObject.AddComponent<Button>();
+            Button closeBg = UiKit.DimBackground(root).gameObject.AddComponent<Button>();
             closeBg.PressedScale = 1f;
             closeBg.onClick.AddListener(panel.Close);
-            RectTransform card = DraftKit.Card(root, CardSize);
 
-            RectTransform title = DraftKit.Place(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(760f, 110f));
-            DraftKit.Label(title, "Title", Title, 84f, Vector4.One, 8f);
+            RectTransform card = UiKit.Card(root, CardSize);
+            UiKit.Title(card, Title);
+            panel.MessageText = UiKit.Label(card, "Message", string.Empty, TextStyles.Body);
+            panel.MessageText.rectTransform.offsetMin = new Vector2(70f, 70f);
+            panel.MessageText.rectTransform.offsetMax = new Vector2(-70f, -190f);
 
-            RectTransform body = DraftKit.Stretch(card, "Message");
-            body.offsetMin = new Vector2(70f, 70f);
-            body.offsetMax = new Vector2(-70f, -170f);
-            panel.MessageText = DraftKit.Label(body, "Message", string.Empty, 54f, DraftKit.Ink, 0f);
-            panel.MessageText.Bold = false;
-            panel.MessageText.Wrap = true;
-            panel.MessageText.LineSpacing = 1.2f;
-
-            Button close = DraftKit.Button(card, "CloseButton", new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(120f, 120f), DraftKit.Red, "X");
-            close.onClick.AddListener(panel.Close);
-            panel.BackButton = close;
+            KitButton close = UiKit.Button(card, ButtonColor.Red, null, KitSprites.Close, new Vector2(120f, 120f));
+            close.rectTransform.SetAnchors(Vector2.One, Vector2.One);
+            close.rectTransform.anchoredPosition = new Vector2(-20f, -20f);
+            close.Button.onClick.AddListener(panel.Close);
+            panel.BackButton = close.Button;
         }
     }
 }
