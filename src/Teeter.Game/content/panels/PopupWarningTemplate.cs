@@ -13,7 +13,7 @@ namespace Teeter.Content.Panels
     {
         public const string Title = "Good to know";
 
-        public static readonly Vector2 CardSize = new Vector2(900f, 820f);
+        public static readonly Vector2 CardSize = new Vector2(900f, 740f);
 
         public static void Build(GameObject go)
         {
@@ -33,8 +33,8 @@ namespace Teeter.Content.Panels
             RectTransform card = UiKit.Card(root, CardSize);
             UiKit.Title(card, Title);
             panel.MessageText = UiKit.Label(card, "Message", string.Empty, TextStyles.Body);
-            panel.MessageText.rectTransform.offsetMin = new Vector2(70f, 70f);
-            panel.MessageText.rectTransform.offsetMax = new Vector2(-70f, -190f);
+            panel.MessageText.rectTransform.offsetMin = new Vector2(70f, 60f);
+            panel.MessageText.rectTransform.offsetMax = new Vector2(-70f, -180f);
 
             KitButton close = UiKit.Button(card, ButtonColor.Red, null, KitSprites.Close, new Vector2(120f, 120f));
             close.rectTransform.SetAnchors(Vector2.One, Vector2.One);
