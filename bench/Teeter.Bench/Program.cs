@@ -13,6 +13,7 @@ namespace Teeter.Bench
             "  ui [--quick] [--rounds N] [--ticks N]       the UI walk, animators and particles against bare arithmetic\n" +
             "  physics [--rounds N] [--steps N]           a fallen ragdoll's fixed step against an empty world\n" +
             "  draw [--frames N] [--rounds R]              the game through engine, bridge and renderer against bare raylib drawing the same frame, lit and shadowed\n" +
+            "  gameplay [--quick] [--rounds N] [--ticks N] a frame of the real gameplay scene (12 spectators animating), standing and climbing, against an empty scene\n" +
             "  level [--rounds N]                         starting and quitting the real game on levels of 20,000 to 80,000 boxes against the shipped first level\n" +
             "  audio DIR                                  the synthesizer against writing as many samples of silence; every clip as a WAV in DIR\n";
 
@@ -32,6 +33,8 @@ namespace Teeter.Bench
                     return PhysicsBench.Run(rest);
                 case "draw":
                     return DrawBench.Run(rest);
+                case "gameplay":
+                    return GameplayBench.Run(rest);
                 case "level":
                     return LevelBench.Run(rest);
                 case "audio":
