@@ -15,7 +15,8 @@ namespace Teeter.Bench
             "  draw [--frames N] [--rounds R]              the game through engine, bridge and renderer against bare raylib drawing the same frame, lit and shadowed\n" +
             "  gameplay [--quick] [--rounds N] [--ticks N] a frame of the real gameplay scene (12 spectators animating), standing and climbing, against an empty scene\n" +
             "  level [--rounds N]                         starting and quitting the real game on levels of 20,000 to 80,000 boxes against the shipped first level\n" +
-            "  audio DIR                                  the synthesizer against writing as many samples of silence; every clip as a WAV in DIR\n";
+            "  audio DIR                                  the synthesizer against writing as many samples of silence; every clip as a WAV in DIR\n" +
+            "  uikit [--rounds N]                         painting the UI kit's atlas, cold and warm, against filling the same pixels with one colour\n";
 
         public static int Main(string[] args)
         {
@@ -39,6 +40,8 @@ namespace Teeter.Bench
                     return LevelBench.Run(rest);
                 case "audio":
                     return AudioBench.Run(rest);
+                case "uikit":
+                    return UiKitBench.Run(rest);
                 default:
                     Console.Error.Write(Usage);
                     return 2;

@@ -1,5 +1,6 @@
 using System;
 using Teeter.Content;
+using Teeter.Content.UI;
 using Teeter.Desktop.CommandLine;
 using Teeter.Desktop.Hosting;
 using Teeter.Engine.Core;
@@ -44,6 +45,8 @@ namespace Teeter.Desktop
             }
 
             log.Info("data folder " + dataDir);
+            // The kit's pictures are painted on a worker while the window opens.
+            UiKit.Prepare();
             try
             {
                 // A broken configuration is found before any window opens.
@@ -58,11 +61,14 @@ namespace Teeter.Desktop
             // The game's own log is on in Debug builds and with --verbose; a Release build is silent.
             QLDebug.Enabled |= options.Verbose;
             EngineFactory.RouteLog(log);
-            Action<GameEngine> scene = TeeterGame.Start;
-            // Hidden hooks for looking at the figure and its skins, or at the engine's UI pieces, on their own.
+            // Hidden hooks for looking at the figure and its skins, the engine's UI pieces, or the UI
+            // kit's showcase and title card (TEETER_SANDBOX=kit or =title) on their own.
+            string page = Environment.GetEnvironmentVariable(Sandbox.UiSandbox.EnvironmentVariable);
+            Action<GameEngine> scene = Sandbox.UiSandbox.Requested ? Sandbox.UiSandbox.Start
+                : KitShowcase.Has(page) ? engine => KitShowcase.Start(engine, page)
+                : TeeterGame.Start;
             string showcase = Environment.GetEnvironmentVariable(ShowcaseVariable);
             if (!string.IsNullOrEmpty(showcase)) scene = _ => FigureShowcase.Build(showcase);
-            if (Sandbox.UiSandbox.Requested) scene = Sandbox.UiSandbox.Start;
             try
             {
                 using (var quit = new QuitSignal())

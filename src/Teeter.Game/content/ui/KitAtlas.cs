@@ -30,6 +30,20 @@ namespace Teeter.Content.UI
             return n;
         }
 
+        /// <summary>Milliseconds each picture takes to paint, warm, on one core.</summary>
+        public static List<(string Name, double Ms)> TimeEach()
+        {
+            var list = new List<(string, double)>();
+            foreach (Func<Sprite> job in Jobs())
+            {
+                job();
+                var watch = System.Diagnostics.Stopwatch.StartNew();
+                Sprite s = job();
+                list.Add((s.Name, watch.Elapsed.TotalMilliseconds));
+            }
+            return list;
+        }
+
         private static Func<Sprite>[] Jobs()
         {
             var jobs = new List<Func<Sprite>>

@@ -35,35 +35,57 @@ namespace Teeter.Content.UI
         public void Soft(IDistance shape, Vector4 colour, float blur, float grow = 0f, float dx = 0f, float dy = 0f)
             => Paint(shape, colour, grow, dx, dy, Math.Max(blur, 0.5f));
 
+        // Distances change by at most one per pixel moved, so one distance at a tile's centre
+        // tells whether the whole tile is clear or covered; only tiles on an edge are measured
+        // pixel by pixel.
+        private const int Tile = 8;
+        private static readonly float TileReach = Tile * 0.5f * MathF.Sqrt(2f);
+
         private void Paint(IDistance shape, Paint paint, float grow, float dx, float dy, float blur)
         {
             var b = shape.Bounds;
-            float reach = grow + Math.Max(blur, 1f) + 1f;
+            float edge = blur > 0f ? blur : 0.5f;
+            float reach = grow + edge + 1f;
             int x0 = Math.Max(0, (int)MathF.Floor(b.X0 + dx - reach));
             int y0 = Math.Max(0, (int)MathF.Floor(b.Y0 + dy - reach));
             int x1 = Math.Min(Width, (int)MathF.Ceiling(b.X1 + dx + reach));
             int y1 = Math.Min(Height, (int)MathF.Ceiling(b.Y1 + dy + reach));
-            for (int y = y0; y < y1; y++)
+            for (int ty = y0; ty < y1; ty += Tile)
             {
-                float py = y + 0.5f;
-                Vector4 c = paint.At(py);
-                if (c.W <= 0f) continue;
-                int row = y * Width;
-                for (int x = x0; x < x1; x++)
+                int tyEnd = Math.Min(ty + Tile, y1);
+                for (int tx = x0; tx < x1; tx += Tile)
                 {
-                    float d = shape.Distance(x + 0.5f - dx, py - dy) - grow;
-                    float cover;
-                    if (blur > 0f)
+                    int txEnd = Math.Min(tx + Tile, x1);
+                    float centre = shape.Distance((tx + txEnd) * 0.5f - dx, (ty + tyEnd) * 0.5f - dy) - grow;
+                    if (centre > TileReach + edge) continue;
+                    bool covered = centre < -(TileReach + edge);
+                    for (int y = ty; y < tyEnd; y++)
                     {
-                        float t = Math.Clamp(0.5f - d / (2f * blur), 0f, 1f);
-                        cover = t * t * (3f - 2f * t);
+                        float py = y + 0.5f;
+                        Vector4 c = paint.At(py);
+                        if (c.W <= 0f) continue;
+                        int row = y * Width;
+                        for (int x = tx; x < txEnd; x++)
+                        {
+                            if (covered)
+                            {
+                                Over(row + x, c, 1f);
+                                continue;
+                            }
+                            float d = shape.Distance(x + 0.5f - dx, py - dy) - grow;
+                            float cover;
+                            if (blur > 0f)
+                            {
+                                float t = Math.Clamp(0.5f - d / (2f * blur), 0f, 1f);
+                                cover = t * t * (3f - 2f * t);
+                            }
+                            else
+                            {
+                                cover = Math.Clamp(0.5f - d, 0f, 1f);
+                            }
+                            if (cover > 0f) Over(row + x, c, cover);
+                        }
                     }
-                    else
-                    {
-                        cover = Math.Clamp(0.5f - d, 0f, 1f);
-                    }
-                    if (cover <= 0f) continue;
-                    Over(row + x, c, cover);
                 }
             }
         }

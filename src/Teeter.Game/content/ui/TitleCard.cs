@@ -21,8 +21,8 @@ namespace Teeter.Content.UI
 
         public static readonly Vector2 BarSize = new Vector2(760f, 64f);
 
-        private const float StairsScale = 1.3f;
-        private const float FigureScale = 1.12f;
+        private const float StairsScale = 1.62f;
+        private const float FigureScale = 1.3f;
         private const float LetterGap = -4f;
 
         /// <summary>Builds the card to cover <paramref name="parent"/> and hands back its parts.</summary>
@@ -49,7 +49,7 @@ namespace Teeter.Content.UI
             Vector2 stairsSize = new Vector2(TitleArt.StairsWidth, TitleArt.StairsHeight) * StairsScale;
             RectTransform stairs = UiKit.Place(root, "Stairs", new Vector2(0.5f, 0.33f), Vector2.Zero, stairsSize);
             stairs.pivot = new Vector2(0.5f, 1f - TitleArt.StairGround / TitleArt.StairsHeight);
-            stairs.anchoredPosition = new Vector2(-20f, -40f);
+            stairs.anchoredPosition = new Vector2(-30f, -95f);
             stairs.gameObject.AddComponent<Image>().Sprite = UiKit.Get(KitSprites.Stairs);
 
             Vector2 feet = TitleArt.StandingPoint(FigureColumn);

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Threading.Tasks;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 
@@ -26,6 +27,14 @@ namespace Teeter.Content.UI
         /// <summary>Every picture of the kit, by the names in <see cref="KitSprites"/>. Painted the
         /// first time it is asked for, then kept: the pictures never change.</summary>
         public static SpriteAtlas Atlas => atlas.Value;
+
+        /// <summary>Starts painting the atlas on a worker, so it is ready by the time the first
+        /// panel asks for it (the program calls this before it opens its window). Asking for
+        /// <see cref="Atlas"/> before it is done waits for it.</summary>
+        public static void Prepare()
+        {
+            if (!atlas.IsValueCreated) Task.Run(() => atlas.Value);
+        }
 
         /// <summary>The kit's picture of that name; a wrong name is a fault in the template.</summary>
         public static Sprite Get(string name)
