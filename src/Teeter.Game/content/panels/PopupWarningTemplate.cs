@@ -41,6 +41,8 @@ namespace Teeter.Content.Panels
             close.rectTransform.anchoredPosition = new Vector2(-20f, -20f);
             close.Button.onClick.AddListener(panel.Close);
             panel.BackButton = close.Button;
+            // The gamepad's confirm press closes the message too.
+            close.Button.IsDefault = true;
         }
     }
 }
