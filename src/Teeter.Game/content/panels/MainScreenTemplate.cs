@@ -19,11 +19,7 @@ namespace Teeter.Content.Panels
         {
             MainScreen panel = go.AddComponent<MainScreen>();
             PanelParts.Root(panel);
-            panel.animIn = UIPanel.ANIM_IN.FADE_ALPHA;
-            panel.animInTime = 0.3f;
-            panel.animOut = UIPanel.ANIM_OUT.FADE_ALPHA;
-            panel.animOutTime = 0.25f;
-            panel.unscaleTime = true;
+            PanelParts.ScreenFade(panel);
 
             RectTransform safe = PanelParts.Safe(panel.Root.transform);
             KitButton help = UiKit.Button(safe, ButtonColor.Blue, null, KitSprites.Question);

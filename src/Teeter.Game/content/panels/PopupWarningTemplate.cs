@@ -19,11 +19,7 @@ namespace Teeter.Content.Panels
         {
             PopupWarning panel = go.AddComponent<PopupWarning>();
             PanelParts.Root(panel);
-            panel.animIn = UIPanel.ANIM_IN.FROM_SCALE;
-            panel.animInTime = 0.3f;
-            panel.animOut = UIPanel.ANIM_OUT.TO_SCALE;
-            panel.animOutTime = 0.2f;
-            panel.unscaleTime = true;
+            PanelParts.PopupMotion(panel);
 
             Transform root = panel.Root.transform;
             Button closeBg = UiKit.DimBackground(root).gameObject.AddComponent<Button>();
