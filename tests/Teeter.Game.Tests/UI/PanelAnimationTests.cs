@@ -235,6 +235,27 @@ namespace Teeter.Tests.UI
             Assert.Equal(1f, panel.RootGraphic.Alpha, 4);
         }
 
+        [Fact]
+        public void ClosedAgainDuringItsExit_RunsASecondExit_AndHidesWhenTheFirstEnds()
+        {
+            using var rig = new PanelRig();
+            rig.Register(UI_PANEL.PopupSetting, new TestPanel.Setup { Out = ANIM_OUT.TO_BOT, OutTime = T });
+            TestPanel panel = TestPanel.Show(UI_PANEL.PopupSetting);
+            rig.Step();
+            int events = 0;
+            panel.animOutCompletedEvent.AddListener(() => events++);
+
+            panel.Close();
+            rig.Step(6);
+            panel.Close();
+            Assert.Equal(2, panel.Disappears);
+            rig.Step(Frames - 6);
+            Assert.False(panel.gameObject.activeSelf);
+            Assert.Equal(1, events);
+            rig.Step(6);
+            Assert.Equal(2, events);
+        }
+
         private static void AssertNear(Vector3 expected, Vector3 actual)
             => Assert.True(Vector3.Distance(expected, actual) < 0.5f, "expected " + expected + ", got " + actual);
     }
