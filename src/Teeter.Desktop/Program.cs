@@ -61,14 +61,14 @@ namespace Teeter.Desktop
             // The game's own log is on in Debug builds and with --verbose; a Release build is silent.
             QLDebug.Enabled |= options.Verbose;
             EngineFactory.RouteLog(log);
-            // Hidden hooks for looking at the figure and its skins, the engine's UI pieces, or the UI
-            // kit's showcase and title card (TEETER_SANDBOX=kit or =title) on their own.
-            string page = Environment.GetEnvironmentVariable(Sandbox.UiSandbox.EnvironmentVariable);
-            Action<GameEngine> scene = Sandbox.UiSandbox.Requested ? Sandbox.UiSandbox.Start
-                : KitShowcase.Has(page) ? engine => KitShowcase.Start(engine, page)
-                : TeeterGame.Start;
+            Action<GameEngine> scene = TeeterGame.Start;
+            // A hidden hook for looking at the figure and its skins on their own.
             string showcase = Environment.GetEnvironmentVariable(ShowcaseVariable);
             if (!string.IsNullOrEmpty(showcase)) scene = _ => FigureShowcase.Build(showcase);
+            // TEETER_SANDBOX=ui opens the engine's UI pieces, =kit the UI kit's showcase, =title the title card alone.
+            string page = Environment.GetEnvironmentVariable(Sandbox.UiSandbox.EnvironmentVariable);
+            if (Sandbox.UiSandbox.Requested) scene = Sandbox.UiSandbox.Start;
+            else if (KitShowcase.Has(page)) scene = engine => KitShowcase.Start(engine, page);
             try
             {
                 using (var quit = new QuitSignal())

@@ -57,11 +57,11 @@ namespace Teeter.Content.UI
             RectTransform card = UiKit.Card(area, new Vector2(880f, 860f));
             UiKit.Title(card, "Daily Gift");
             Image gift = UiKit.Picture(card, "Gift", KitSprites.Gift, new Vector2(170f, 170f));
-            gift.rectTransform.anchoredPosition = new Vector2(0f, 185f);
-            Image well = UiKit.Well(card, "Reward", new Vector2(0.5f, 0.5f), new Vector2(0f, 35f), new Vector2(560f, 116f));
+            gift.rectTransform.anchoredPosition = new Vector2(0f, 200f);
+            Image well = UiKit.Well(card, "Reward", new Vector2(0.5f, 0.5f), new Vector2(0f, 68f), new Vector2(540f, 104f));
             UiKit.CoinCounter(well.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, "+250", 300f);
-            Text body = UiKit.Label(UiKit.Place(card, "Body", new Vector2(0.5f, 0.5f), new Vector2(0f, -125f), new Vector2(740f, 190f)),
-                "Body", "Come back tomorrow for an even bigger gift. Watch a short video to take five times as much today!", TextStyles.Body);
+            Text body = UiKit.Label(UiKit.Place(card, "Body", new Vector2(0.5f, 0.5f), new Vector2(0f, -128f), new Vector2(740f, 220f)),
+                "Body", "Come back tomorrow for an even bigger gift. Watch a short video to take five times as much today!", TextStyles.Body.Sized(46f));
             body.Alignment = TextAnchor.MiddleCenter;
             RectTransform row = UiKit.ButtonRow(card, new Vector2(0.5f, 0f), new Vector2(0f, 105f), 36f);
             UiKit.Button(row, ButtonColor.Grey, "Later", null, new Vector2(300f, 140f));

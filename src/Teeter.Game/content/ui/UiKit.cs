@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Threading.Tasks;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
+using Teeter.Foundation;
 
 namespace Teeter.Content.UI
 {
@@ -41,10 +42,7 @@ namespace Teeter.Content.UI
             => Atlas.GetSprite(name) ?? throw new ArgumentException("The UI kit has no sprite named '" + name + "'.", nameof(name));
 
         /// <summary>The one place the kit's buttons sound.</summary>
-        internal static void PlayButtonSound()
-        {
-            // AUDIO: AudioAssistant.Shot(TYPE_SOUND.BUTTON) goes here once the audio component is in.
-        }
+        internal static void PlayButtonSound() => AudioAssistant.Shot(TYPE_SOUND.BUTTON);
 
         // ---- placing ----
 
