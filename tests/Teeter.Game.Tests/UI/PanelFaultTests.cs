@@ -1,5 +1,8 @@
+using System.Linq;
 using System.Numerics;
+using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
+using Teeter.Screens;
 using Teeter.Foundation;
 using Teeter.Tests.Support;
 using Teeter.UI;
@@ -127,6 +130,26 @@ namespace Teeter.Tests.UI
                     Assert.Equal(popupsBefore, rig.Gui.ShowingPopups.Count);
                     break;
             }
+        }
+
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void Escape_OnTheMessagePopup_SoundsAndClosesAsATapOnItsCloseButton(bool escape)
+        {
+            using var rig = new PanelRig();
+            PopupWarning.Show("A message", 0f);
+            UIPanel popup = rig.Gui.GetTopPopup();
+            rig.RunFor(0.5f);
+            AudioClip button = AudioAssistant.instance.audioLibrary.GetAudio(TYPE_SOUND.BUTTON);
+            AudioDevice.Recorder.Clear();
+
+            if (escape) rig.Host.PressKey(Key.Escape);
+            else rig.TapOn(popup.BackButton);
+
+            Assert.Equal(1, AudioDevice.Recorder.Events.Count(e => e.Kind == AudioEventKind.OneShot && e.Clip == button));
+            Assert.Empty(rig.Gui.ShowingPopups);
+            Assert.True(popup.IsClosing);
         }
     }
 }
