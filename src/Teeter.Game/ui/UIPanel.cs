@@ -144,7 +144,8 @@ namespace Teeter.UI
         {
             if (animOut != ANIM_OUT.NONE)
             {
-                SetClosing(true);
+                // A fade with nothing to fade never ends; such a panel stays shown, so it keeps its input.
+                SetClosing(animOut != ANIM_OUT.FADE_ALPHA || RootGraphic != null);
                 AnimOut();
             }
             else

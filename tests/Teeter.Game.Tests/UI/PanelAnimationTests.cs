@@ -155,6 +155,7 @@ namespace Teeter.Tests.UI
             panel.Close();
             rig.RunFor(1f);
             Assert.True(panel.gameObject.activeSelf);
+            Assert.False(panel.IsClosing, "a panel left on screen keeps taking taps");
             Assert.Equal(0, events);
         }
 
