@@ -1,4 +1,5 @@
 using System;
+using System.Threading.Tasks;
 using Teeter.Content;
 using Teeter.Content.UI;
 using Teeter.Desktop.CommandLine;
@@ -30,7 +31,29 @@ namespace Teeter.Desktop
             }
 
             LaunchOptions options = parsed.Options;
+
+            // Asking the display and rasterising the font need neither the data folder, the
+            // configuration nor the window, so they begin at once on other threads.
+            using (WindowStartup startup = options.Headless ? null : WindowStartup.Begin(options.Verbose))
+            {
+                return Run(options, startup);
+            }
+        }
+
+        private static int Run(LaunchOptions options, WindowStartup startup)
+        {
             var log = new ConsoleLog(options.Verbose);
+
+            // A broken configuration ends the start before the game begins. A window start reads
+            // it on a worker while the display is asked and the window opens; most of the read is
+            // the JSON library's first calls.
+            Task<string> configuration = startup != null ? Task.Run(CheckConfiguration) : Task.FromResult(CheckConfiguration());
+            if (startup != null)
+            {
+                // The splash scene's sound effects are synthesized meanwhile too.
+                TeeterGame.MakeSoundsAhead();
+            }
+
             string dataDir = DataFolder.Resolve(options.DataDir);
             if (dataDir == null)
             {
@@ -47,14 +70,9 @@ namespace Teeter.Desktop
             log.Info("data folder " + dataDir);
             // The kit's pictures are painted on a worker while the window opens.
             UiKit.Prepare();
-            try
+            if (configuration.IsCompleted && configuration.Result != null)
             {
-                // A broken configuration is found before any window opens.
-                TeeterGame.LoadConfiguration();
-            }
-            catch (ConfigException e)
-            {
-                log.Error(e.Message);
+                log.Error(configuration.Result);
                 return ExitCodes.Configuration;
             }
 
@@ -76,13 +94,27 @@ namespace Teeter.Desktop
                     quit.HookProcessSignals();
                     return options.Headless
                         ? HeadlessProgram.Run(options, dataDir, quit, log, scene)
-                        : WindowProgram.Run(options, dataDir, quit, log, scene);
+                        : WindowProgram.Run(options, dataDir, quit, log, scene, startup, configuration);
                 }
             }
             catch (Exception e)
             {
                 log.Error(EngineFactory.Describe(e, options.Verbose));
                 return ExitCodes.Failure;
+            }
+        }
+
+        /// <summary>The configuration's one-line problem (file, entry and rule), or null when it is sound.</summary>
+        private static string CheckConfiguration()
+        {
+            try
+            {
+                TeeterGame.LoadConfiguration();
+                return null;
+            }
+            catch (ConfigException e)
+            {
+                return e.Message;
             }
         }
     }
