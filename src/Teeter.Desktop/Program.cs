@@ -80,7 +80,7 @@ namespace Teeter.Desktop
             QLDebug.Enabled |= options.Verbose;
             EngineFactory.RouteLog(log);
             Action<GameEngine> scene = TeeterGame.Start;
-            // Hidden hooks for looking at the figure and its skins, or at the engine's UI pieces, on their own.
+            // A hidden hook for looking at the figure and its skins on their own.
             string showcase = Environment.GetEnvironmentVariable(ShowcaseVariable);
             if (!string.IsNullOrEmpty(showcase)) scene = _ => FigureShowcase.Build(showcase);
             // TEETER_SANDBOX=ui opens the engine's UI pieces, =kit the UI kit's showcase, =title the title card alone.
