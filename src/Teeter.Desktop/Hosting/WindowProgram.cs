@@ -150,7 +150,7 @@ namespace Teeter.Desktop.Hosting
             host.RenderScale = session.Engine.Screen.RenderScale;
             frameList = list;
             session.Tick(deltaSeconds);
-            habits.AfterTick(session.Engine.Input, list, deltaSeconds);
+            habits?.AfterTick(session.Engine.Input, list, deltaSeconds);
             frameList = null;
         }
 
@@ -201,7 +201,7 @@ namespace Teeter.Desktop.Hosting
 
         private void OnQuitting()
         {
-            habits.Save();
+            habits?.Save();
             session.RunQuitPath(QuitTickSeconds);
         }
     }
