@@ -80,6 +80,14 @@ namespace Teeter.Desktop
             QLDebug.Enabled |= options.Verbose;
             EngineFactory.RouteLog(log);
             Action<GameEngine> scene = TeeterGame.Start;
+            if (options.AutoPlay)
+            {
+                scene = engine =>
+                {
+                    TeeterGame.Start(engine);
+                    Teeter.Screens.AutoPlayer.Attach(options.Seed ?? Environment.TickCount, options.AutoPlayMiss);
+                };
+            }
             // A hidden hook for looking at the figure and its skins on their own.
             string showcase = Environment.GetEnvironmentVariable(ShowcaseVariable);
             if (!string.IsNullOrEmpty(showcase)) scene = _ => FigureShowcase.Build(showcase);

@@ -20,8 +20,12 @@ namespace Teeter.Desktop.CommandLine
             int? frames,
             string screenshotPath,
             int? seed,
-            bool verbose)
+            bool verbose,
+            bool autoPlay = false,
+            float autoPlayMiss = 0f)
         {
+            AutoPlay = autoPlay;
+            AutoPlayMiss = autoPlayMiss;
             DataDir = dataDir;
             WindowWidth = windowWidth;
             WindowHeight = windowHeight;
@@ -58,6 +62,12 @@ namespace Teeter.Desktop.CommandLine
         public int? Seed { get; }
 
         public bool Verbose { get; }
+
+        /// <summary>A bot plays the game, through the same presses a player makes.</summary>
+        public bool AutoPlay { get; }
+
+        /// <summary>The share of the bot's taps that miss on purpose, 0 to 1.</summary>
+        public float AutoPlayMiss { get; }
 
         public static LaunchOptions Defaults { get; } = new LaunchOptions(
             null, DefaultWindowWidth, DefaultWindowHeight, false, false, false, null, null, null, false);

@@ -29,6 +29,8 @@ namespace Teeter.Desktop.CommandLine
             "  --screenshot FILE  write the last frame as a PNG (needs --frames)\n" +
             "  --seed N           fix the random seed\n" +
             "  --verbose          print what the program and the game are doing\n" +
+            "  --autoplay         a bot plays: it taps the meter and presses the buttons a player would\n" +
+            "  --autoplay-miss P  the share of the bot's taps that miss on purpose, 0 to 1 (default 0)\n" +
             "\n" +
             "Exit codes: 0 done, 1 the game failed, 2 bad command line, 3 data folder not usable,\n" +
             "4 no window could be opened, 5 the screenshot could not be written,\n" +
@@ -59,6 +61,8 @@ namespace Teeter.Desktop.CommandLine
             string screenshot = null;
             int? seed = null;
             bool verbose = false;
+            bool autoPlay = false;
+            float? autoPlayMiss = null;
 
             for (int i = 0; i < args.Length; i++)
             {
@@ -83,6 +87,7 @@ namespace Teeter.Desktop.CommandLine
                     case "--offline":
                     case "--headless":
                     case "--verbose":
+                    case "--autoplay":
                         if (inlineValue != null)
                         {
                             return Fail(name + " takes no value, got '" + inlineValue + "'");
@@ -92,6 +97,7 @@ namespace Teeter.Desktop.CommandLine
                         offline |= name == "--offline";
                         headless |= name == "--headless";
                         verbose |= name == "--verbose";
+                        autoPlay |= name == "--autoplay";
                         break;
 
                     case "--data-dir":
@@ -118,6 +124,26 @@ namespace Teeter.Desktop.CommandLine
 
                         break;
 
+                    case "--autoplay-miss":
+                        string share = inlineValue;
+                        if (share == null)
+                        {
+                            if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                            {
+                                return Fail(name + " needs a value");
+                            }
+
+                            share = args[++i];
+                        }
+
+                        if (!float.TryParse(share, NumberStyles.Float, CultureInfo.InvariantCulture, out float p) || !(p >= 0f && p <= 1f))
+                        {
+                            return Fail("--autoplay-miss wants a share from 0 to 1, got '" + share + "'");
+                        }
+
+                        autoPlayMiss = p;
+                        break;
+
                     default:
                         return Fail("unknown option '" + name + "'");
                 }
@@ -133,8 +159,13 @@ namespace Teeter.Desktop.CommandLine
                 return Fail("--screenshot needs --frames N to know which frame to capture");
             }
 
+            if (autoPlayMiss != null && !autoPlay)
+            {
+                return Fail("--autoplay-miss needs --autoplay");
+            }
+
             return ParseResult.Success(new LaunchOptions(
-                dataDir, width, height, fullscreen, offline, headless, frames, screenshot, seed, verbose));
+                dataDir, width, height, fullscreen, offline, headless, frames, screenshot, seed, verbose, autoPlay, autoPlayMiss ?? 0f));
         }
 
         private static string ApplyValue(

@@ -51,8 +51,6 @@ namespace Teeter.Content
             CheerAnchors.Place(level, groundY);
             GameplayTemplates.RegisterPools(level);
 
-            // Until the main screen shows it, the scene names the level being played.
-            BuildTitle("Level " + (GameManager.Instance?.Data?.Level ?? 1).ToString(CultureInfo.InvariantCulture));
             BalanceMeter.Build();
             ScreenshotPose.AddIfAsked();
         }
@@ -66,28 +64,6 @@ namespace Teeter.Content
             player.SkinController = player.Model.GetComponent<SkinController>();
             player.RagdollPrefab = GameObject.Build("Ragdoll", Figures.BuildRagdoll, null, active: false);
             return player;
-        }
-
-        private static void BuildTitle(string title)
-        {
-            GameObject canvasObject = GameObject.WithTransform<RectTransform>("Canvas");
-            canvasObject.AddComponent<Canvas>();
-            canvasObject.AddComponent<CanvasScaler>();
-
-            GameObject label = GameObject.WithTransform<RectTransform>("LevelLabel");
-            var rt = (RectTransform)label.transform;
-            rt.SetParent(canvasObject.transform, false);
-            rt.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-            rt.pivot = new Vector2(0.5f, 1f);
-            rt.sizeDelta = new Vector2(900f, 160f);
-            rt.anchoredPosition = new Vector2(0f, -90f);
-            Text text = label.AddComponent<Text>();
-            text.Content = title;
-            text.FontSize = 120f;
-            text.Bold = true;
-            text.Color = Vector4.One;
-            text.OutlineColor = Palette.TextOutline;
-            text.OutlineWidth = 8f;
         }
 
         // The maps only show the ground; the fallen body lands on this, whichever map is out.

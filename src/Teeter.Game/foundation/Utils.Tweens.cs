@@ -42,8 +42,27 @@ namespace Teeter.Foundation
             if (onComplete != null) tween.OnComplete(onComplete);
         }
 
+        /// <summary>Counts an amount of gold up or down on a label, written in full with group
+        /// separators as every amount the player sees ("1,250", never "1250"); ends on the exact
+        /// value. Runs on unscaled time, like the plain count.</summary>
+        public static TweenHandle CountAmount(Text text, long start, long end, float duration)
+        {
+            TweenDefaults.UnscaledByDefault = true;
+            double span = (double)end - start;
+            long shown = start;
+            text.Content = ToFormatString(start);
+            return Tweens.Float(0f, 1f, duration, t =>
+            {
+                long value = t >= 1f ? end : start + (long)Math.Truncate(span * t);
+                // Written only when the amount moved, so a slow count does not format every frame.
+                if (value == shown) return;
+                shown = value;
+                text.Content = ToFormatString(value);
+            });
+        }
+
         /// <summary>Tweens an image's fill; the image keeps the value within 0…1.</summary>
-        public static void ChangeImageFill(Image image, float start, float end, float duration)
+        public static TweenHandle ChangeImageFill(Image image, float start, float end, float duration)
             => Tweens.Float(start, end, duration, v => image.FillAmount = v);
 
         /// <summary>Tweens a rectangle's width, keeping its height.</summary>

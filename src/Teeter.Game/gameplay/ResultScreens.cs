@@ -15,13 +15,13 @@ namespace Teeter.Gameplay
         public static void ShowRevive(bool canRevive)
         {
             ReviveShown?.Invoke(canRevive);
-            // UI: ReviveScreen.Show(canRevive) goes here once the screen exists.
+            Teeter.Screens.ReviveScreen.Show(canRevive);
         }
 
         public static void ShowVictory()
         {
             VictoryShown?.Invoke();
-            // UI: VictoryScreen.Show() goes here once the screen exists.
+            Teeter.Screens.VictoryScreen.Show();
         }
     }
 }

@@ -1,18 +1,28 @@
+using System.Globalization;
+using Teeter.Engine.Core;
 using Teeter.Foundation;
+using Teeter.Gameplay;
+using Teeter.State;
 using Teeter.UI;
 
 namespace Teeter.Screens
 {
-    /// <summary>The screen between matches. For now it only opens over the level and offers the
-    /// help message; the level, gold and the four actions come with the match flow.</summary>
+    /// <summary>The screen between matches: the level and the gold, a mark on the skin button
+    /// while a skin is open to the player's level, and the actions — play, settings, skins.</summary>
     public class MainScreen : UIPanel
     {
+        public const string ShopComingText = "The skin shop opens its doors soon. Until then, win levels to unlock skins!";
+
         public static MainScreen Instance;
 
         static MainScreen()
         {
-            Teeter.Engine.Core.GameEngine.Resetting += () => Instance = null;
+            GameEngine.Resetting += () => Instance = null;
         }
+
+        public GameObject canBuySkinNotice;
+        public UILabel myGoldLb;
+        public UILabel levelLb;
 
         public override UI_PANEL GetID() => UI_PANEL.MainScreen;
 
@@ -22,7 +32,64 @@ namespace Teeter.Screens
             Instance.OnAppear();
         }
 
-        public void OnAppear() => OnAppear(0f);
+        public void OnAppear()
+        {
+            OnAppear(0f);
+            Init();
+        }
+
+        public void Init()
+        {
+            CheckNotice();
+            levelLb.text = "Level " + GM.Data.Level.ToString(CultureInfo.InvariantCulture);
+            UpdateMoney();
+            if (GM.Data.Level > 1 && GM.NeedShowOfflineReward && OfflineReward.TryShow()) GM.NeedShowOfflineReward = false;
+        }
+
+        public void CheckNotice()
+        {
+            GameData data = GM.Data;
+            bool open = false;
+            foreach (SkinConfig skin in Cfg.Skins.Values)
+            {
+                if (data.IsSkinUnlocked(skin)) continue;
+                if (skin.UnlockLevel <= data.Level)
+                {
+                    open = true;
+                    break;
+                }
+            }
+            canBuySkinNotice.SetActive(open);
+        }
+
+        public void UpdateMoney() => myGoldLb.text = Utils.ToFormatString(GM.Data.Money);
+
+        public void ShowSetting()
+        {
+            AudioAssistant.Shot(TYPE_SOUND.BUTTON);
+            PopupSetting.Show();
+        }
+
+        public void ShowSkin() => OpenShop(true);
+
+        public void ShowWeapon() => OpenShop(false);
+
+        private void OpenShop(bool showSkin)
+        {
+            if (!NetworkTest.Passes()) return;
+            AudioAssistant.Shot(TYPE_SOUND.BUTTON);
+            // Shop: PopupShop.Show(showSkin) goes here once the shop is in the game; meanwhile the
+            // button says what is coming rather than doing nothing.
+            PopupWarning.Show(ShopComingText, 0f);
+        }
+
+        public void StartGame()
+        {
+            AudioAssistant.Shot(TYPE_SOUND.BUTTON);
+            if (!NetworkTest.Passes()) return;
+            LevelController.Instance.StartGame();
+            PlayScreen.Show();
+        }
 
         public override bool Reopen()
         {

@@ -10,6 +10,12 @@ namespace Teeter.Content.Panels
             var table = new PanelInstance();
             table.Add("MainScreen", MainScreenTemplate.Build);
             table.Add("PopupWarning", PopupWarningTemplate.Build);
+            table.Add("PlayScreen", PlayScreenTemplate.Build);
+            table.Add("VictoryScreen", VictoryScreenTemplate.Build);
+            table.Add("ReviveScreen", ReviveScreenTemplate.Build);
+            table.Add("PopupUnlockProgress", PopupUnlockProgressTemplate.Build);
+            table.Add("PopupSetting", PopupSettingTemplate.Build);
+            table.Add("PopupNointernet", PopupNointernetTemplate.Build);
             return table;
         }
     }

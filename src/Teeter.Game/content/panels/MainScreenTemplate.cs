@@ -7,25 +7,57 @@ using Teeter.UI;
 
 namespace Teeter.Content.Panels
 {
-    /// <summary>The main screen's template: for now a help button over the level; the level,
-    /// gold and actions come with the match flow.</summary>
+    /// <summary>The main screen's template: the gold at the top left, settings and help at the
+    /// top right, the level under the top edge, and the play button with the skins button beside
+    /// it at the bottom. The shop's second (empty) mode has no button: nothing would fill it.</summary>
     internal static class MainScreenTemplate
     {
         public const string HelpText =
             "Tap when the pointer of the balance meter is close to the centre and you climb one step. " +
             "Tap too far out and you fall! Reach the last column to win the level.";
 
+        public static readonly Vector2 PlaySize = new Vector2(620f, 210f);
+
         public static void Build(GameObject go)
         {
             MainScreen panel = go.AddComponent<MainScreen>();
             PanelParts.Root(panel);
             PanelParts.ScreenFade(panel);
-
             RectTransform safe = PanelParts.Safe(panel.Root.transform);
-            KitButton help = UiKit.Button(safe, ButtonColor.Blue, null, KitSprites.Question);
-            help.rectTransform.SetAnchors(Vector2.One, Vector2.One);
-            help.rectTransform.anchoredPosition = new Vector2(-90f, -250f);
+
+            CoinCounter gold = UiKit.CoinCounter(safe, new Vector2(0f, 1f), new Vector2(190f, -80f));
+            panel.myGoldLb = PanelLabels.Wrap(gold.Amount);
+
+            KitButton settings = UiKit.Button(safe, ButtonColor.Blue, null, KitSprites.Settings, new Vector2(130f, 130f));
+            Corner(settings, new Vector2(1f, 1f), new Vector2(-75f, -80f));
+            settings.PlaysSound = false;
+            settings.Button.onClick.AddListener(panel.ShowSetting);
+
+            KitButton help = UiKit.Button(safe, ButtonColor.Blue, null, KitSprites.Question, new Vector2(130f, 130f));
+            Corner(help, new Vector2(1f, 1f), new Vector2(-75f, -235f));
             help.Button.onClick.AddListener(() => PopupWarning.Show(HelpText, 0f));
+
+            RectTransform title = UiKit.Place(safe, "Level", new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(900f, 200f));
+            panel.levelLb = PanelLabels.Wrap(UiKit.Label(title, "Label", "Level 1", TextStyles.Logo.Sized(160f)));
+
+            KitButton play = UiKit.Button(safe, ButtonColor.Green, "PLAY", KitSprites.Play, PlaySize);
+            Corner(play, new Vector2(0.5f, 0f), new Vector2(0f, 330f));
+            play.Label.FontSize = 96f;
+            play.PlaysSound = false;
+            play.Button.onClick.AddListener(panel.StartGame);
+            play.Button.IsDefault = true;
+
+            KitButton skins = UiKit.Button(safe, ButtonColor.Orange, null, KitSprites.Skins, new Vector2(170f, 170f));
+            Corner(skins, new Vector2(0.5f, 0f), new Vector2(-PlaySize.X * 0.5f - 130f, 330f));
+            skins.PlaysSound = false;
+            skins.Button.onClick.AddListener(panel.ShowSkin);
+            panel.canBuySkinNotice = UiKit.Dot(skins.rectTransform).gameObject;
+        }
+
+        private static void Corner(KitButton button, Vector2 anchor, Vector2 position)
+        {
+            button.rectTransform.SetAnchors(anchor, anchor);
+            button.rectTransform.anchoredPosition = position;
         }
     }
 }

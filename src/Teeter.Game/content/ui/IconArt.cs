@@ -43,6 +43,11 @@ namespace Teeter.Content.UI
             yield return () => Icon(KitSprites.VibrationOn, Phone(), Layer(Shapes.Union(Zigzag(27f, 1f), Zigzag(101f, -1f)), Face));
             yield return () => Icon(KitSprites.VibrationOff, Phone(), Layer(Shapes.Line(30f, 30f, 98f, 98f, 6.5f), KitColors.Alert));
             yield return () => Icon(KitSprites.Gift, Gift());
+            yield return () => Icon(KitSprites.NoSignal, Layer(Shapes.Union(
+                Shapes.Arc(64f, 98f, 20f, 225f, 315f, 8f),
+                Shapes.Arc(64f, 98f, 42f, 225f, 315f, 8f),
+                Shapes.Arc(64f, 98f, 64f, 230f, 310f, 8f),
+                Shapes.Circle(64f, 98f, 8f)), Face), Layer(Shapes.Line(30f, 34f, 98f, 102f, 7f), KitColors.Alert));
         }
 
         /// <summary>The gold coin: a rim, a face lit from the top left, an inner ring and a star.</summary>

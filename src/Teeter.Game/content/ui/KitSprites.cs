@@ -37,6 +37,9 @@ namespace Teeter.Content.UI
         public const string VibrationOff = "icon_vibration_off";
         public const string Gift = "icon_gift";
 
+        /// <summary>Wi-Fi waves struck through: no network.</summary>
+        public const string NoSignal = "icon_no_signal";
+
         public const string Sky = "title_sky";
         public const string Cloud = "title_cloud";
         public const string Hill = "title_hill";

@@ -1,0 +1,102 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Teeter.Content.UI;
+using Teeter.Engine.Animation;
+using Teeter.Engine.Core;
+using Teeter.Engine.UI;
+using Teeter.Screens;
+
+namespace Teeter.Content.Panels
+{
+    /// <summary>The in-match screen's template: the level and the progress bar at the top, the
+    /// word for each judgement above the character, and the tap hint over the meter.</summary>
+    internal static class PlayScreenTemplate
+    {
+        public const string HintText = "TAP!";
+
+        /// <summary>The words of a good tap and of a bad one, with their colours.</summary>
+        public static readonly (string Word, Vector4 Colour)[] GoodWords =
+        {
+            ("PERFECT!", KitColors.Gold),
+            ("GREAT!", new Vector4(0.45f, 0.90f, 0.32f, 1f)),
+            ("NICE!", new Vector4(0.35f, 0.75f, 1f, 1f)),
+        };
+
+        public static readonly (string Word, Vector4 Colour)[] BadWords =
+        {
+            ("OOPS!", new Vector4(1f, 0.55f, 0.25f, 1f)),
+            ("MISS!", KitColors.Alert),
+        };
+
+        public static void Build(GameObject go)
+        {
+            PlayScreen panel = go.AddComponent<PlayScreen>();
+            PanelParts.Root(panel);
+            PanelParts.ScreenFade(panel);
+            RectTransform safe = PanelParts.Safe(panel.Root.transform);
+
+            Vector2 top = new Vector2(0.5f, 1f);
+            RectTransform title = UiKit.Place(safe, "Level", top, new Vector2(0f, -170f), new Vector2(900f, 150f));
+            panel.levelLb = PanelLabels.Wrap(UiKit.Label(title, "Label", "Level 1", TextStyles.Title));
+            KitBar bar = UiKit.ProgressBar(safe, top, new Vector2(0f, -300f), new Vector2(760f, 64f));
+            panel.BarFG = bar.Fill;
+
+            BuildFeedback(panel, safe);
+            BuildHint(panel, safe);
+        }
+
+        private static void BuildFeedback(PlayScreen panel, RectTransform safe)
+        {
+            RectTransform notify = UiKit.Place(safe, "Notify", new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(900f, 220f));
+            notify.gameObject.AddComponent<CanvasGroup>();
+            panel.notifyLb = notify.gameObject;
+            panel.trueActionSpr = Words(notify, GoodWords);
+            panel.failActionSpr = Words(notify, BadWords);
+
+            LegacyAnimation pop = notify.gameObject.AddComponent<LegacyAnimation>();
+            pop.Clip = new AnimationClip("Pop")
+                .AddScaleKey("", 0f, new Vector3(0.3f))
+                .AddScaleKey("", 0.14f, new Vector3(1.25f))
+                .AddScaleKey("", 0.26f, Vector3.One)
+                .AddAlphaKey("", 0f, 0f)
+                .AddAlphaKey("", 0.1f, 1f)
+                .AddRotationZKey("", 0f, -8f)
+                .AddRotationZKey("", 0.26f, 0f);
+            panel.anim = pop;
+            notify.gameObject.SetActive(false);
+        }
+
+        private static List<GameObject> Words(RectTransform parent, (string Word, Vector4 Colour)[] words)
+        {
+            var list = new List<GameObject>(words.Length);
+            TextStyle style = TextStyles.Logo.Sized(150f);
+            foreach ((string word, Vector4 colour) in words)
+            {
+                Text text = UiKit.Label(parent, word, word, style.Coloured(colour));
+                text.gameObject.SetActive(false);
+                list.Add(text.gameObject);
+            }
+            return list;
+        }
+
+        private static void BuildHint(PlayScreen panel, RectTransform safe)
+        {
+            // Over the meter, which stands at the lower edge.
+            RectTransform hint = UiKit.Place(safe, "TapHint", new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(600f, 200f));
+            Image ring = UiKit.Picture(hint, "Ring", KitSprites.Ring, new Vector2(190f));
+            ring.rectTransform.anchoredPosition = new Vector2(0f, -10f);
+            ring.Color = KitColors.WithAlpha(Vector4.One, 0.75f);
+            UiKit.Label(hint, "Label", HintText, TextStyles.Title.Coloured(Vector4.One));
+            hint.gameObject.AddComponent<CanvasGroup>();
+            LegacyAnimation pulse = hint.gameObject.AddComponent<LegacyAnimation>();
+            pulse.Clip = new AnimationClip("Pulse")
+                .AddScaleKey("", 0f, Vector3.One)
+                .AddScaleKey("", 0.45f, new Vector3(1.18f))
+                .AddScaleKey("", 0.9f, Vector3.One);
+            pulse.WrapMode = AnimationWrapMode.Loop;
+            pulse.PlayAutomatically = true;
+            panel.tutGrp = hint.gameObject;
+            hint.gameObject.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Teeter.Content.UI;
+using Teeter.Engine.Core;
+using Teeter.Engine.UI;
+using Teeter.Screens;
+
+namespace Teeter.Content.Panels
+{
+    /// <summary>The no-internet popup: a card with the struck-through waves and a plain message.
+    /// It closes itself; a tap on it or beside it closes it sooner.</summary>
+    internal static class PopupNointernetTemplate
+    {
+        public const string Title = "No internet";
+        public const string Message = "This needs a network connection. Check your Wi-Fi or mobile data and try again.";
+
+        public static void Build(GameObject go)
+        {
+            PopupNointernet panel = go.AddComponent<PopupNointernet>();
+            PanelParts.Root(panel);
+            PanelParts.PopupMotion(panel);
+            Transform root = panel.Root.transform;
+            Button closeBg = UiKit.DimBackground(root).gameObject.AddComponent<Button>();
+            closeBg.PressedScale = 1f;
+            closeBg.onClick.AddListener(panel.Close);
+
+            RectTransform card = UiKit.Card(root, new Vector2(860f, 700f));
+            UiKit.TitleRibbon(card, Title, 940f);
+            Image icon = UiKit.Picture(card, "Icon", KitSprites.NoSignal, new Vector2(220f));
+            icon.rectTransform.anchoredPosition = new Vector2(0f, 60f);
+            Text message = UiKit.Label(UiKit.Place(card, "Message", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(720f, 200f)),
+                "Label", Message, TextStyles.Body);
+            message.Alignment = TextAnchor.MiddleCenter;
+
+            KitButton close = UiKit.Button(card, ButtonColor.Red, null, KitSprites.Close, new Vector2(120f, 120f));
+            close.rectTransform.SetAnchors(Vector2.One, Vector2.One);
+            close.rectTransform.anchoredPosition = new Vector2(-10f, -10f);
+            close.Button.onClick.AddListener(panel.Close);
+            panel.BackButton = close.Button;
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Teeter.Content.UI;
+using Teeter.Engine.Core;
+using Teeter.Engine.UI;
+using Teeter.Screens;
+
+namespace Teeter.Content.Panels
+{
+    /// <summary>The settings popup: a card with one row per switch — an icon button that shows
+    /// the setting's state and flips it — and a close button; a tap beside the card closes it.</summary>
+    internal static class PopupSettingTemplate
+    {
+        public const string Title = "Settings";
+
+        public static void Build(GameObject go)
+        {
+            PopupSetting panel = go.AddComponent<PopupSetting>();
+            PanelParts.Root(panel);
+            PanelParts.PopupMotion(panel);
+            Transform root = panel.Root.transform;
+            panel.CloseBG = UiKit.DimBackground(root).gameObject.AddComponent<Button>();
+            panel.CloseBG.PressedScale = 1f;
+
+            RectTransform card = UiKit.Card(root, new Vector2(860f, 760f));
+            UiKit.TitleRibbon(card, Title, 940f);
+
+            Switch(card, "Sound", 130f, KitSprites.SoundOn, KitSprites.SoundOff, out panel.btnSound, out panel.soundOn, out panel.soundOff);
+            panel.btnSound.onClick.AddListener(panel.SwitchSound);
+            Switch(card, "Vibration", -110f, KitSprites.VibrationOn, KitSprites.VibrationOff, out panel.btnVibrate, out panel.vibrateOn, out panel.vibrateOff);
+            panel.btnVibrate.onClick.AddListener(panel.SwitchVibrate);
+
+            KitButton close = UiKit.Button(card, ButtonColor.Red, null, KitSprites.Close, new Vector2(120f, 120f));
+            close.rectTransform.SetAnchors(Vector2.One, Vector2.One);
+            close.rectTransform.anchoredPosition = new Vector2(-10f, -10f);
+            // The popup's close sounds itself.
+            close.PlaysSound = false;
+            panel.CloseButton = close.Button;
+            panel.BackButton = close.Button;
+        }
+
+        /// <summary>A row: the setting's name in a well, and a switch button whose face is green
+        /// with the "on" icon or grey with the "off" one.</summary>
+        private static void Switch(RectTransform card, string name, float y, string onIcon, string offIcon,
+            out Button button, out GameObject on, out GameObject off)
+        {
+            Image well = UiKit.Well(card, name, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(720f, 190f));
+            Text label = UiKit.Label(well.rectTransform, "Name", name, TextStyles.Body.Sized(62f));
+            label.Bold = true;
+            label.Alignment = TextAnchor.MiddleLeft;
+            label.rectTransform.offsetMin = new Vector2(50f, 0f);
+
+            KitButton toggle = UiKit.Button(well.rectTransform, ButtonColor.Blue, null, null, new Vector2(260f, 150f));
+            toggle.rectTransform.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
+            toggle.rectTransform.anchoredPosition = new Vector2(-160f, 0f);
+            // The switch sounds after the change, so turning the sound off is silent.
+            toggle.PlaysSound = false;
+            button = toggle.Button;
+            on = Face(toggle.Content, "On", onIcon, "ON");
+            off = Face(toggle.Content, "Off", offIcon, "OFF");
+        }
+
+        /// <summary>What the switch shows in one state: the icon and the word.</summary>
+        private static GameObject Face(RectTransform content, string name, string icon, string word)
+        {
+            RectTransform face = UiKit.Stretch(content, name);
+            Image picture = UiKit.Picture(face, "Icon", icon, new Vector2(100f));
+            picture.rectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+            picture.rectTransform.anchoredPosition = new Vector2(75f, 0f);
+            Text text = UiKit.Label(face, "Word", word, TextStyles.Button);
+            text.rectTransform.offsetMin = new Vector2(120f, 0f);
+            return face.gameObject;
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Teeter.Content.UI;
+using Teeter.Engine.Core;
+using Teeter.Engine.UI;
+using Teeter.Screens;
+
+namespace Teeter.Content.Panels
+{
+    /// <summary>The unlock popup's template: a card with the skin's name on a ribbon, a slot with
+    /// a dark silhouette and a question mark while the skin is hidden (rays and the figure once it
+    /// is revealed), the progress bar with its percentage, the unlock button and the close button.</summary>
+    internal static class PopupUnlockProgressTemplate
+    {
+        public const string UnlockedText = "UNLOCKED!";
+
+        public static void Build(GameObject go)
+        {
+            PopupUnlockProgress panel = go.AddComponent<PopupUnlockProgress>();
+            PanelParts.Root(panel);
+            PanelParts.PopupMotion(panel);
+            Transform root = panel.Root.transform;
+            UiKit.DimBackground(root);
+
+            RectTransform card = UiKit.Card(root, new Vector2(860f, 1100f));
+            card.anchoredPosition = new Vector2(0f, 60f);
+            panel.itemNameLb = PanelLabels.Wrap(UiKit.TitleRibbon(card, "New skin", 940f));
+
+            Image slot = UiKit.Well(card, "Slot", new Vector2(0.5f, 0.5f), new Vector2(0f, 130f), new Vector2(560f, 560f));
+            RectTransform slotRect = slot.rectTransform;
+
+            Image rays = UiKit.Picture(slotRect, "Rays", KitSprites.Rays, new Vector2(560f));
+            rays.Color = KitColors.WithAlpha(KitColors.GoldLight, 0.9f);
+            rays.gameObject.AddComponent<Spin>().DegreesPerSecond = 30f;
+            panel.bgUnlocked = rays.gameObject;
+
+            RectTransform hidden = UiKit.Stretch(slotRect, "Hidden");
+            Image silhouette = UiKit.Picture(hidden, "Silhouette", KitSprites.Figure, new Vector2(420f));
+            silhouette.Color = new Vector4(0.16f, 0.18f, 0.30f, 0.85f);
+            Image question = UiKit.Picture(hidden, "Question", KitSprites.Question, new Vector2(200f));
+            question.rectTransform.anchoredPosition = new Vector2(0f, 20f);
+            panel.skinGrp = hidden.gameObject;
+
+            RectTransform mark = UiKit.Place(card, "Unlocked", new Vector2(0.5f, 0.5f), new Vector2(0f, -190f), new Vector2(600f, 120f));
+            UiKit.Label(mark, "Label", UnlockedText, TextStyles.Title.Coloured(KitColors.GoldLight));
+            panel.unlocked = mark.gameObject;
+
+            KitBar bar = UiKit.ProgressBar(card, new Vector2(0.5f, 0.5f), new Vector2(-70f, -200f), new Vector2(560f, 70f));
+            panel.skinBar = bar.Fill;
+            RectTransform percent = UiKit.Place(card, "Percent", new Vector2(0.5f, 0.5f), new Vector2(300f, -200f), new Vector2(200f, 100f));
+            panel.progressLb = UiKit.Label(percent, "Label", "0%", TextStyles.Number);
+
+            KitButton unlock = ResultParts.Button(card, ButtonColor.Green, "UNLOCK", KitSprites.Check, new Vector2(520f, 170f));
+            ResultParts.Place(unlock, new Vector2(0.5f, 0f), new Vector2(0f, 130f));
+            panel.UnlockBtn = unlock.Button;
+            unlock.Button.IsDefault = true;
+
+            KitButton close = UiKit.Button(card, ButtonColor.Red, null, KitSprites.Close, new Vector2(120f, 120f));
+            close.rectTransform.SetAnchors(Vector2.One, Vector2.One);
+            close.rectTransform.anchoredPosition = new Vector2(-10f, -10f);
+            panel.CloseButton = close.Button;
+            panel.BackButton = close.Button;
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Teeter.Engine.Core;
+
+namespace Teeter.Content.Panels
+{
+    /// <summary>Turns a picture slowly about its centre (the rays behind a reward), on unscaled time.</summary>
+    internal sealed class Spin : Behaviour
+    {
+        public float DegreesPerSecond = 20f;
+
+        protected override void Update()
+        {
+            Vector3 e = transform.localEulerAngles;
+            transform.localEulerAngles = new Vector3(e.X, e.Y, (e.Z + DegreesPerSecond * Time.unscaledDeltaTime) % 360f);
+        }
+    }
+}

@@ -1,0 +1,171 @@
+using Teeter.Engine.Core;
+using Teeter.Engine.UI;
+using Teeter.Foundation;
+using Teeter.Gameplay;
+using Teeter.State;
+using Teeter.UI;
+
+namespace Teeter.Screens
+{
+    /// <summary>The screen after a fall: on the first fall of a match it offers a revive for a
+    /// few seconds; after that, or on a later fall, a retry or skipping the level.</summary>
+    public class ReviveScreen : UIPanel
+    {
+        public const float ReviveTime = 5f;
+        public const float SkipDelay = 0.5f;
+
+        public static ReviveScreen Instance;
+
+        static ReviveScreen()
+        {
+            GameEngine.Resetting += () => Instance = null;
+        }
+
+        public Button ReviveBtn;
+        public Button RetryBtn;
+        public Button SkipBtn;
+        public Image timeRemainBar;
+
+        private float remain = ReviveTime;
+
+        // Set by the first revive, retry or skip taken: the screen is on its way out and every
+        // later press only sounds.
+        private bool settled;
+
+        public float Remain => remain;
+
+        public bool Settled => settled;
+
+        public override UI_PANEL GetID() => UI_PANEL.ContinueScreen;
+
+        public static void Show(bool canRevive)
+        {
+            Instance = (ReviveScreen)GUIManager.Instance.NewPanel(UI_PANEL.ContinueScreen);
+            Instance.OnAppear(canRevive);
+        }
+
+        public void OnAppear(bool canRevive)
+        {
+            Root.enabled = true;
+            OnAppear(0f);
+            Init(canRevive);
+        }
+
+        public void Init(bool canRevive)
+        {
+            settled = false;
+            if (canRevive)
+            {
+                remain = ReviveTime;
+                timeRemainBar.FillAmount = 1f;
+                SetButtons(false);
+            }
+            else
+            {
+                remain = -1f;
+                timeRemainBar.FillAmount = 0f;
+                SetButtons(true);
+            }
+            AudioAssistant.Shot(TYPE_SOUND.DEFEAT);
+            LevelEvents.Log(LevelEvents.Lose, GM.Data.Level);
+        }
+
+        protected override void Update()
+        {
+            if (remain > 0f)
+            {
+                remain -= Time.deltaTime;
+                timeRemainBar.FillAmount = remain / ReviveTime;
+            }
+            else
+            {
+                SetButtons(true);
+            }
+        }
+
+        private void SetButtons(bool giveUp)
+        {
+            SetShown(RetryBtn, giveUp);
+            SetShown(ReviveBtn, !giveUp);
+            SetShown(SkipBtn, giveUp);
+        }
+
+        private static void SetShown(Button button, bool shown)
+        {
+            if (button.gameObject.activeSelf != shown) button.gameObject.SetActive(shown);
+        }
+
+        public void Revive()
+        {
+            AudioAssistant.Shot(TYPE_SOUND.BUTTON);
+            if (settled || !NetworkTest.Passes()) return;
+            settled = true;
+            LevelController.Instance.ResetLevel(false);
+            PlayScreen.Show();
+            Player.Instance.Revive();
+        }
+
+        /// <summary>Back to the main screen with the level rebuilt. It pays nothing, so it needs no
+        /// network: a player who lost the network always has this way out.</summary>
+        public void Retry()
+        {
+            AudioAssistant.Shot(TYPE_SOUND.BUTTON);
+            if (settled) return;
+            settled = true;
+            EventGlobalManager.Instance.OnEndMatch.Dispatch();
+            LevelController.Instance.ResetLevel(true);
+            MainScreen.Show();
+        }
+
+        public void SkipLevel()
+        {
+            AudioAssistant.Shot(TYPE_SOUND.BUTTON);
+            if (settled || !NetworkTest.Passes()) return;
+            settled = true;
+            GameData data = GM.Data;
+            data.Level += 1;
+            data.UnlockProgress += VictoryScreen.ProgressPerLevel;
+            Database.SaveData();
+            Invoke("BackToMain", SkipDelay);
+        }
+
+        public void ProgressNext()
+        {
+            Root.enabled = false;
+            PopupUnlockProgress.Show();
+        }
+
+        public void BackToMain()
+        {
+            if (PopupUnlockProgress.HasTarget())
+            {
+                ProgressNext();
+                return;
+            }
+            LevelController.Instance.ResetLevel(true);
+            MainScreen.Show();
+        }
+
+        public override void RegisterEvent()
+        {
+            base.RegisterEvent();
+            ReviveBtn.onClick.AddListener(Revive);
+            RetryBtn.onClick.AddListener(Retry);
+            SkipBtn.onClick.AddListener(SkipLevel);
+        }
+
+        public override void UnregisterEvent()
+        {
+            base.UnregisterEvent();
+            ReviveBtn.onClick.RemoveListener(Revive);
+            RetryBtn.onClick.RemoveListener(Retry);
+            SkipBtn.onClick.RemoveListener(SkipLevel);
+        }
+
+        public override void OnDisappear()
+        {
+            base.OnDisappear();
+            if (Instance == this) Instance = null;
+        }
+    }
+}

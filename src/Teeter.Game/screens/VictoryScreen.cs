@@ -1,0 +1,158 @@
+using Teeter.Engine.Animation;
+using Teeter.Engine.Core;
+using Teeter.Engine.Platform;
+using Teeter.Engine.UI;
+using Teeter.Foundation;
+using Teeter.Gameplay;
+using Teeter.State;
+using Teeter.UI;
+
+namespace Teeter.Screens
+{
+    /// <summary>The screen of a won level: pays the level's gold once (or five times as much),
+    /// advances the level and the progress toward the next skin, then hands over to the unlock
+    /// progress popup or goes back to the main screen.</summary>
+    public class VictoryScreen : UIPanel
+    {
+        public const float ClaimDelay = 3f;
+        public const float LeaveDelay = 1.5f;
+        public const float CountUpTime = 1f;
+        public const int BonusMultiplier = 5;
+        public const int ProgressPerLevel = 20;
+
+        public static VictoryScreen Instance;
+
+        static VictoryScreen()
+        {
+            GameEngine.Resetting += () => Instance = null;
+        }
+
+        public Button claimBtn;
+        public Button claimX5Btn;
+        public Text rewardLb;
+        public Text myGoldLb;
+        public UILabel levelLb;
+        public ParticleEffect coinFx;
+        public ParticleEffect winFx;
+
+        private int rewardGold;
+        private int currentGold;
+        private float timer = ClaimDelay;
+        private bool gotReward;
+
+        public int RewardGold => rewardGold;
+
+        public bool GotReward => gotReward;
+
+        public override UI_PANEL GetID() => UI_PANEL.VictoryScreen;
+
+        /// <summary>The base reward of a level: 25 a level on top of 100.</summary>
+        public static int RewardFor(int level) => level * 25 + 100;
+
+        public static void Show()
+        {
+            Instance = (VictoryScreen)GUIManager.Instance.NewPanel(UI_PANEL.VictoryScreen);
+            Instance.OnAppear();
+        }
+
+        public void OnAppear()
+        {
+            Root.enabled = true;
+            OnAppear(0f);
+            Init();
+            AudioAssistant.Shot(TYPE_SOUND.VICTORY);
+            timer = ClaimDelay;
+        }
+
+        public void Init()
+        {
+            GameData data = GM.Data;
+            currentGold = data.Money;
+            rewardGold = RewardFor(data.Level);
+            levelLb.text = "Level " + data.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            rewardLb.Content = Utils.ToFormatString(rewardGold);
+            myGoldLb.Content = Utils.ToFormatString(currentGold);
+            gotReward = false;
+            claimBtn.gameObject.SetActive(false);
+            coinFx.Stop(true);
+            if (winFx != null) winFx.Play();
+            QLVibrate.Haptic(HapticPattern.Success);
+            LevelEvents.Log(LevelEvents.Win, data.Level);
+        }
+
+        protected override void Update()
+        {
+            timer -= Time.deltaTime;
+            if (timer < 0f && !gotReward && !claimBtn.gameObject.activeSelf) claimBtn.gameObject.SetActive(true);
+        }
+
+        public void Claim() => ClaimTimes(1);
+
+        public void ClaimX5() => ClaimTimes(BonusMultiplier);
+
+        private void ClaimTimes(int multiplier)
+        {
+            AudioAssistant.Shot(TYPE_SOUND.BUTTON);
+            if (gotReward) return;
+            if (!NetworkTest.Passes()) return;
+            gotReward = true;
+
+            GameData data = GM.Data;
+            data.Level += 1;
+            data.UnlockProgress += ProgressPerLevel;
+            data.Money += rewardGold * multiplier;
+            Database.SaveData();
+
+            Utils.CountAmount(myGoldLb, currentGold, data.Money, CountUpTime);
+            DelayBackToMain();
+            QLVibrate.Haptic(HapticPattern.SoftImpact);
+        }
+
+        public bool HasRewardToUnlock() => PopupUnlockProgress.HasTarget();
+
+        public void ProgressNext()
+        {
+            Root.enabled = false;
+            PopupUnlockProgress.Show();
+        }
+
+        public void DelayBackToMain()
+        {
+            coinFx.Play();
+            Invoke("BackToMain", LeaveDelay);
+        }
+
+        public void BackToMain()
+        {
+            coinFx.Stop();
+            if (HasRewardToUnlock())
+            {
+                ProgressNext();
+                return;
+            }
+            LevelController.Instance.ResetLevel(true);
+            MainScreen.Show();
+        }
+
+        public override void RegisterEvent()
+        {
+            base.RegisterEvent();
+            claimBtn.onClick.AddListener(Claim);
+            claimX5Btn.onClick.AddListener(ClaimX5);
+        }
+
+        public override void UnregisterEvent()
+        {
+            base.UnregisterEvent();
+            claimBtn.onClick.RemoveListener(Claim);
+            claimX5Btn.onClick.RemoveListener(ClaimX5);
+        }
+
+        public override void OnDisappear()
+        {
+            coinFx.Stop();
+            base.OnDisappear();
+            if (Instance == this) Instance = null;
+        }
+    }
+}
