@@ -25,6 +25,8 @@ namespace Teeter.Desktop.Rendering
         };
 
         private readonly MeshLibrary meshes;
+        private readonly TextureCache textures;
+        private readonly Texture2D plainWhite;
         private readonly ShadowMap shadowMap;
         private readonly TransparentFarFirst farFirst = new TransparentFarFirst();
         private Material lit;
@@ -43,12 +45,14 @@ namespace Teeter.Desktop.Rendering
         private bool shadowsReady;
         private Matrix4x4 lightSpace;
 
-        private SceneRenderer(Shader litShader, Shader depthShader, ShadowMap shadowMap)
+        private SceneRenderer(Shader litShader, Shader depthShader, ShadowMap shadowMap, TextureCache textures)
         {
             this.shadowMap = shadowMap;
+            this.textures = textures;
             meshes = new MeshLibrary();
             lit = Raylib.LoadMaterialDefault();
             lit.Shader = litShader;
+            plainWhite = lit.Maps[(int)MaterialMapIndex.Albedo].Texture;
             depth = Raylib.LoadMaterialDefault();
             depth.Shader = depthShader;
             locLightDir = Raylib.GetShaderLocation(litShader, "lightDir");
@@ -66,17 +70,18 @@ namespace Teeter.Desktop.Rendering
 
         public bool HasShadowMap => shadowMap != null;
 
-        public static SceneRenderer Create()
+        /// <summary>Pictures on meshes come from <paramref name="textures"/>, shared with the 2D pass.</summary>
+        public static SceneRenderer Create(TextureCache textures)
         {
             Shader litShader = LoadInstanced(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
             Shader depthShader = LoadInstanced(ShaderSources.DepthVertex, ShaderSources.DepthFragment, "shadow depth");
-            return new SceneRenderer(litShader, depthShader, ShadowMap.TryCreate());
+            return new SceneRenderer(litShader, depthShader, ShadowMap.TryCreate(), textures);
         }
 
         public MeshLibrary Meshes => meshes;
 
-        /// <summary>Renders the casters' depth from the light; call before the frame's drawing begins.</summary>
-        public void RenderShadowMap(DrawList list)
+        /// <summary>Renders the casters' depth from the light; call outside any other target, before the pass is drawn.</summary>
+        public void RenderShadowMap(ScenePass list)
         {
             shadowsReady = false;
             if (shadowMap == null || !list.HasCasters || list.Lighting.ShadowStrength <= 0f)
@@ -127,8 +132,11 @@ namespace Teeter.Desktop.Rendering
             shadowsReady = true;
         }
 
-        /// <summary>Draws the meshes into the current target; call between BeginDrawing and EndDrawing.</summary>
-        public void RenderScene(DrawList list, int width, int height)
+        /// <summary>A pass drawn after this one (on the window, without a shadow pass of its own) gets no shadows.</summary>
+        public void ForgetShadowMap() => shadowsReady = false;
+
+        /// <summary>Draws the meshes into the current target and viewport of this size; call between BeginDrawing and EndDrawing.</summary>
+        public void RenderScene(ScenePass list, int width, int height)
         {
             CameraView camera = list.Camera;
             Matrix4x4 view = ViewMath.View(camera);
@@ -152,6 +160,7 @@ namespace Teeter.Desktop.Rendering
                     continue;
                 }
 
+                UsePicture(batch);
                 fixed (Matrix4x4* instances = batch.Opaque)
                 {
                     Raylib.DrawMeshInstanced(meshes.Get(batch), lit, instances, batch.OpaqueCount);
@@ -159,6 +168,7 @@ namespace Teeter.Desktop.Rendering
             }
 
             DrawTransparent(list, camera.Position);
+            lit.Maps[(int)MaterialMapIndex.Albedo].Texture = plainWhite;
             Rlgl.SetCullFace(CullBack);
             Rlgl.DisableBackfaceCulling();
 
@@ -176,7 +186,12 @@ namespace Teeter.Desktop.Rendering
             Raylib.UnloadMaterial(depth);
         }
 
-        private void DrawTransparent(DrawList list, Vector3 eye)
+        private void UsePicture(MeshBatch batch)
+        {
+            lit.Maps[(int)MaterialMapIndex.Albedo].Texture = batch.Texture != null ? textures.Get(batch.Texture) : plainWhite;
+        }
+
+        private void DrawTransparent(ScenePass list, Vector3 eye)
         {
             int count = list.TransparentCount;
             if (count == 0)
@@ -195,6 +210,7 @@ namespace Teeter.Desktop.Rendering
             for (int i = 0; i < count; i++)
             {
                 MeshBatch batch = list.Batches[items[i].Batch];
+                UsePicture(batch);
                 fixed (Matrix4x4* instance = &items[i].Packed)
                 {
                     Raylib.DrawMeshInstanced(meshes.Get(batch), lit, instance, 1);
@@ -204,7 +220,7 @@ namespace Teeter.Desktop.Rendering
             Rlgl.EnableDepthMask();
         }
 
-        private void SetUniforms(DrawList list)
+        private void SetUniforms(ScenePass list)
         {
             SceneLighting l = list.Lighting;
             Shader shader = lit.Shader;
