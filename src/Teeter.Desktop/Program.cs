@@ -55,7 +55,8 @@ namespace Teeter.Desktop
             // The game's own log is on in Debug builds and with --verbose; a Release build is silent.
             QLDebug.Enabled |= options.Verbose;
             EngineFactory.RouteLog(log);
-            Action<GameEngine> scene = TeeterGame.Start;
+            // A hidden switch opens a bare scene of the engine's UI pieces in place of the game.
+            Action<GameEngine> scene = Sandbox.UiSandbox.Requested ? Sandbox.UiSandbox.Start : TeeterGame.Start;
             try
             {
                 using (var quit = new QuitSignal())

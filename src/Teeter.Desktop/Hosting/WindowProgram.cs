@@ -25,6 +25,7 @@ namespace Teeter.Desktop.Hosting
         private readonly EngineSession session;
         private readonly SceneBridge bridge;
         private readonly ConsoleLog log;
+        private WindowHabits habits;
         private DrawList frameList;
         private int reportedWidth = -1;
         private int reportedHeight = -1;
@@ -53,6 +54,8 @@ namespace Teeter.Desktop.Hosting
                 Text.Measurer = new FontTextMeasurer(host.Font.Advances);
                 var session = new EngineSession(engine, quit, log);
                 var program = new WindowProgram(host, session, log);
+                program.habits = new WindowHabits(host, options, dataFolder, log);
+                program.habits.Restore();
                 program.Attach();
                 program.SyncScreen();
                 session.Start(scene);
@@ -90,6 +93,7 @@ namespace Teeter.Desktop.Hosting
             host.RenderScale = session.Engine.Screen.RenderScale;
             frameList = list;
             session.Tick(deltaSeconds);
+            habits.AfterTick(session.Engine.Input, list, deltaSeconds);
             frameList = null;
         }
 
@@ -141,6 +145,10 @@ namespace Teeter.Desktop.Hosting
             host.Audio.ResumeAll();
         }
 
-        private void OnQuitting() => session.RunQuitPath(QuitTickSeconds);
+        private void OnQuitting()
+        {
+            habits.Save();
+            session.RunQuitPath(QuitTickSeconds);
+        }
     }
 }

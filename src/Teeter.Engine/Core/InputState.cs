@@ -91,6 +91,22 @@ namespace Teeter.Engine.Core
 
         public bool GetKeyDown(Key key) => keysDown.Contains(key);
 
+        /// <summary>A confirm press that found no button to take it: from now this frame is a
+        /// stand-in tap at <paramref name="at"/>, as Space gives, let go of on the next frame.</summary>
+        internal void InjectStandInTap(Vector2 at)
+        {
+            if (PointerHeld) return;
+            PointerDown = true;
+            PointerHeld = true;
+            PointerSynthetic = true;
+            PointerPosition = at;
+            if (!pendingDown)
+            {
+                pendingUp = true;
+                pendingHeld = false;
+            }
+        }
+
         internal void Reset()
         {
             pendingKeys.Clear();

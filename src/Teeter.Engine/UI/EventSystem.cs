@@ -70,7 +70,8 @@ namespace Teeter.Engine.UI
         /// <summary>True while a press is dragging something.</summary>
         public bool IsDragging => dragHandler != null;
 
-        /// <summary>The button a confirm press (the gamepad's A) takes before any default button,
+        /// <summary>The button a confirm press (the gamepad's A) takes before any default button
+        /// (with neither, the press is a stand-in tap, as Space gives),
         /// while it is on screen, interactable and not covered.</summary>
         public Button FocusedButton { get; set; }
 
@@ -250,7 +251,12 @@ namespace Teeter.Engine.UI
         private void Submit()
         {
             Button target = SubmitTarget;
-            if (target == null) return;
+            if (target == null)
+            {
+                // No button to press: the confirm button is a tap, as Space is.
+                engine.Input.InjectStandInTap(new Vector2(engine.Screen.Width * 0.5f, engine.Screen.Height * 0.5f));
+                return;
+            }
             if (flashed != null && flashed != target && flashed.IsAlive() && flashed != pressed) flashed.IsPressed = false;
             target.IsPressed = true;
             flashed = target;

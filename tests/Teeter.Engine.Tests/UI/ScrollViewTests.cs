@@ -234,6 +234,15 @@ namespace Teeter.Tests.UI
             list.Ui.Host.PressKey(Key.Submit);
             Assert.Equal(1, okClicks);
             Assert.Equal(-1, list.Clicked);
+
+            // With no button to take it, the confirm press is a stand-in tap, as Space gives.
+            ok.IsDefault = false;
+            list.Ui.Host.PressKey(Key.Submit);
+            Assert.Equal(1, okClicks);
+            Assert.True(list.Input.PointerDown && list.Input.PointerSynthetic);
+            list.Ui.Host.Step();
+            Assert.True(list.Input.PointerUp);
+            Assert.False(list.Input.PointerHeld);
         }
 
         [Fact]
