@@ -10,6 +10,9 @@ namespace Teeter.Desktop
 {
     public static class Program
     {
+        /// <summary>Names a figure showcase to run instead of the game (see <see cref="FigureShowcase"/>).</summary>
+        public const string ShowcaseVariable = "TEETER_SHOWCASE";
+
         public static int Main(string[] args)
         {
             ParseResult parsed = LaunchOptionsParser.Parse(args);
@@ -55,8 +58,11 @@ namespace Teeter.Desktop
             // The game's own log is on in Debug builds and with --verbose; a Release build is silent.
             QLDebug.Enabled |= options.Verbose;
             EngineFactory.RouteLog(log);
-            // A hidden switch opens a bare scene of the engine's UI pieces in place of the game.
+            // Hidden switches open a bare scene of the engine's UI pieces, or the figure and its
+            // skins on their own, in place of the game.
             Action<GameEngine> scene = Sandbox.UiSandbox.Requested ? Sandbox.UiSandbox.Start : TeeterGame.Start;
+            string showcase = Environment.GetEnvironmentVariable(ShowcaseVariable);
+            if (!string.IsNullOrEmpty(showcase)) scene = _ => FigureShowcase.Build(showcase);
             try
             {
                 using (var quit = new QuitSignal())

@@ -97,6 +97,18 @@ namespace Teeter.Engine.Animation
             Enter(target, 0f);
         }
 
+        /// <summary>Jumps to a state, <paramref name="normalizedTime"/> plays into it (0.5 is halfway
+        /// through the first play), without a fade.</summary>
+        public void Play(string stateName, float normalizedTime)
+        {
+            int target = StateIndex(stateName);
+            if (target < 0) return;
+            EnsureBound();
+            Enter(target, 0f);
+            float length = CurrentLength();
+            stateTime = float.IsFinite(normalizedTime) ? Math.Max(0f, normalizedTime) * length : 0f;
+        }
+
         /// <summary>Fades from the current pose to a state over <paramref name="duration"/> seconds.</summary>
         public void CrossFade(string stateName, float duration = AnimatorController.DefaultTransitionDuration)
         {

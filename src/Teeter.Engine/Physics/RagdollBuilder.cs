@@ -22,54 +22,55 @@ namespace Teeter.Engine.Physics
         /// instead of chattering against it.</summary>
         public const float JointLimitSoftness = 1f;
 
-        // Heights and offsets as shares of the standing height; masses as shares of the total.
-        private const float HeadTop = 1f, Neck = 0.84f, Waist = 0.6f, PelvisBottom = 0.46f;
-        private const float Hip = 0.5f, Knee = 0.27f, Shoulder = 0.8f, Elbow = 0.62f, Wrist = 0.44f;
-        private const float HipSide = 0.055f, ShoulderSide = 0.14f;
-        private const float HeadRadius = 0.075f, ChestRadius = 0.1f, PelvisRadius = 0.08f;
-        private const float UpperArmRadius = 0.035f, LowerArmRadius = 0.032f, UpperLegRadius = 0.05f, LowerLegRadius = 0.045f;
+        // Masses as shares of the total.
         private const float PelvisMass = 0.15f, ChestMass = 0.27f, HeadMass = 0.08f, UpperArmMass = 0.035f;
         private const float LowerArmMass = 0.025f, UpperLegMass = 0.12f, LowerLegMass = 0.07f;
 
         /// <summary>
-        /// A standing figure of the given height (metres) and total mass (kg), feet at the
+        /// A standing grown-up of the given height (metres) and total mass (kg), feet at the
         /// container's origin, facing +Z. The pelvis is the container's first child; the chest
         /// and legs hang from it, the head and arms from the chest. Elbows bend forward, knees
         /// backward.
         /// </summary>
         public static HumanoidRagdoll BuildHumanoid(Transform container, float height = 1.8f, float mass = 60f)
+            => BuildHumanoid(container, HumanoidProportions.Adult(height), mass);
+
+        /// <summary>A standing figure of the given build, otherwise as the grown-up above.</summary>
+        public static HumanoidRagdoll BuildHumanoid(Transform container, HumanoidProportions body, float mass)
         {
             if (container == null) throw new ArgumentNullException(nameof(container));
-            float h = float.IsFinite(height) && height > 0f ? height : 1.8f;
+            if (body == null) throw new ArgumentNullException(nameof(body));
+            body.Validate();
             float m = float.IsFinite(mass) && mass > 0f ? mass : 60f;
             var group = new object();
             var parts = new Rigidbody[11];
 
-            Vector3 P(float side, float up) => new Vector3(side * h, up * h, 0f);
+            Vector3 P(float side, float up) => new Vector3(side, up, 0f);
 
-            Rigidbody pelvis = parts[0] = AddPart(container, "Pelvis", container, P(0, Waist + 0.02f), P(0, PelvisBottom), PelvisRadius * h, PelvisMass * m, group);
-            Rigidbody chest = parts[1] = AddPart(pelvis.transform, "Chest", container, P(0, Neck), P(0, Waist), ChestRadius * h, ChestMass * m, group);
-            Rigidbody head = parts[2] = AddPart(chest.transform, "Head", container, P(0, HeadTop), P(0, Neck), HeadRadius * h, HeadMass * m, group);
-            JoinBallSocket(chest, pelvis, container.TransformPoint(P(0, Waist)), Vector3.UnitY, 25f, 20f);
-            JoinBallSocket(head, chest, container.TransformPoint(P(0, Neck)), Vector3.UnitY, 35f, 40f);
+            Rigidbody pelvis = parts[0] = AddPart(container, "Pelvis", container, P(0, body.PelvisTop), P(0, body.PelvisBottom), body.PelvisRadius, PelvisMass * m, group);
+            Rigidbody chest = parts[1] = AddPart(pelvis.transform, "Chest", container, P(0, body.Neck), P(0, body.Waist), body.ChestRadius, ChestMass * m, group);
+            Rigidbody head = parts[2] = AddPart(chest.transform, "Head", container, P(0, body.HeadTop), P(0, body.Neck), body.HeadRadius, HeadMass * m, group);
+            JoinBallSocket(chest, pelvis, container.TransformPoint(P(0, body.Waist)), Vector3.UnitY, 25f, 20f);
+            JoinBallSocket(head, chest, container.TransformPoint(P(0, body.Neck)), Vector3.UnitY, 35f, 40f);
 
             for (int s = 0; s < 2; s++)
             {
                 float side = s == 0 ? -1f : 1f;
                 string suffix = s == 0 ? ".L" : ".R";
+                float shoulderX = side * body.ShoulderSide, hipX = side * body.HipSide;
                 Rigidbody upperArm = parts[3 + 2 * s] = AddPart(chest.transform, "UpperArm" + suffix, container,
-                    P(side * ShoulderSide, Shoulder), P(side * ShoulderSide, Elbow), UpperArmRadius * h, UpperArmMass * m, group);
+                    P(shoulderX, body.Shoulder), P(shoulderX, body.Elbow), body.UpperArmRadius, UpperArmMass * m, group);
                 Rigidbody lowerArm = parts[4 + 2 * s] = AddPart(upperArm.transform, "LowerArm" + suffix, container,
-                    P(side * ShoulderSide, Elbow), P(side * ShoulderSide, Wrist), LowerArmRadius * h, LowerArmMass * m, group);
-                JoinBallSocket(upperArm, chest, container.TransformPoint(P(side * ShoulderSide, Shoulder)), Vector3.UnitY, 75f, 40f);
-                JoinHinge(lowerArm, upperArm, container.TransformPoint(P(side * ShoulderSide, Elbow)), Vector3.UnitX, -130f, 10f);
+                    P(shoulderX, body.Elbow), P(shoulderX, body.Wrist), body.LowerArmRadius, LowerArmMass * m, group);
+                JoinBallSocket(upperArm, chest, container.TransformPoint(P(shoulderX, body.Shoulder)), Vector3.UnitY, 75f, 40f);
+                JoinHinge(lowerArm, upperArm, container.TransformPoint(P(shoulderX, body.Elbow)), Vector3.UnitX, -130f, 10f);
 
                 Rigidbody upperLeg = parts[7 + 2 * s] = AddPart(pelvis.transform, "UpperLeg" + suffix, container,
-                    P(side * HipSide, Hip), P(side * HipSide, Knee), UpperLegRadius * h, UpperLegMass * m, group);
+                    P(hipX, body.Hip), P(hipX, body.Knee), body.UpperLegRadius, UpperLegMass * m, group);
                 Rigidbody lowerLeg = parts[8 + 2 * s] = AddPart(upperLeg.transform, "LowerLeg" + suffix, container,
-                    P(side * HipSide, Knee), P(side * HipSide, 0f), LowerLegRadius * h, LowerLegMass * m, group);
-                JoinBallSocket(upperLeg, pelvis, container.TransformPoint(P(side * HipSide, Hip)), Vector3.UnitY, 60f, 25f);
-                JoinHinge(lowerLeg, upperLeg, container.TransformPoint(P(side * HipSide, Knee)), Vector3.UnitX, -10f, 130f);
+                    P(hipX, body.Knee), P(hipX, 0f), body.LowerLegRadius, LowerLegMass * m, group);
+                JoinBallSocket(upperLeg, pelvis, container.TransformPoint(P(hipX, body.Hip)), Vector3.UnitY, 60f, 25f);
+                JoinHinge(lowerLeg, upperLeg, container.TransformPoint(P(hipX, body.Knee)), Vector3.UnitX, -10f, 130f);
             }
             // The arms go under the chest in the order they were made; keep the pelvis first.
             pelvis.transform.SetAsFirstSibling();

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Teeter.Engine.Core;
+using Teeter.Engine.Rendering;
+
+namespace Teeter.Content
+{
+    /// <summary>Where a piece meant for a bone goes on one kind of figure: on the animated model,
+    /// under the bone itself; on the ragdoll, under the body part that carries the bone, shifted
+    /// by where that part's middle sits from the joint.</summary>
+    internal sealed class FigureFrame
+    {
+        private readonly Transform[] parents;
+        private readonly Vector3[] shifts;
+
+        private FigureFrame(Transform[] parents, Vector3[] shifts)
+        {
+            this.parents = parents;
+            this.shifts = shifts;
+        }
+
+        public static FigureFrame OnBones(Transform[] bones) => new FigureFrame(bones, new Vector3[bones.Length]);
+
+        /// <summary><paramref name="carriers"/> gives, per bone, the object that carries it and
+        /// <paramref name="origins"/> where that object's origin is in the standing figure.</summary>
+        public static FigureFrame OnCarriers(Transform[] carriers, Vector3[] origins)
+        {
+            var shifts = new Vector3[carriers.Length];
+            for (int i = 0; i < carriers.Length; i++) shifts[i] = FigureSkeleton.RestPosition((Bone)i) - origins[i];
+            return new FigureFrame(carriers, shifts);
+        }
+
+        public MeshRenderer Place(in PartSpec spec) => Place(spec, spec.Colour);
+
+        public MeshRenderer Place(in PartSpec spec, Vector4 colour)
+        {
+            int b = (int)spec.Bone;
+            var go = new GameObject(spec.Name);
+            Transform t = go.transform;
+            t.SetParent(parents[b], false);
+            t.localPosition = shifts[b] + spec.Position;
+            t.localEulerAngles = spec.Euler;
+            t.localScale = spec.Scale;
+            go.AddComponent<MeshFilter>().SharedMesh = spec.Mesh;
+            MeshRenderer renderer = go.AddComponent<MeshRenderer>();
+            renderer.Material = FigureMaterials.Of(colour);
+            renderer.CastShadows = spec.CastsShadow;
+            return renderer;
+        }
+    }
+}

@@ -1,0 +1,153 @@
+using System;
+using System.Numerics;
+using Teeter.Engine.Animation;
+using Teeter.Engine.Core;
+using Teeter.Engine.Rendering;
+using Teeter.Foundation;
+using Teeter.Gameplay;
+
+namespace Teeter.Content
+{
+    /// <summary>
+    /// Scenes that show the figure on its own, for looking at it and for the store pictures:
+    /// <c>skins</c> stands all nineteen skins on three rows of steps; <c>closeup[:STATE[:SKIN]]</c>
+    /// shows one figure large in a three-quarter view, playing an animator state (Idle unless
+    /// named; STATE@0.4 holds the pose 0.4 plays into it) in a skin (DEFAULT unless named); <c>ragdoll[:SKIN]</c> drops the fallen figure
+    /// onto a column of boxes.
+    /// </summary>
+    public static class FigureShowcase
+    {
+        public const string Skins = "skins", Closeup = "closeup", Ragdoll = "ragdoll";
+
+        /// <summary>Builds the named showcase in the current engine; an unknown name is an error
+        /// naming the ones there are.</summary>
+        public static void Build(string spec)
+        {
+            string[] words = (spec ?? string.Empty).Split(':');
+            switch (words[0])
+            {
+                case Skins:
+                    BuildSkins();
+                    break;
+                case Closeup:
+                    BuildCloseup(words.Length > 1 ? words[1] : nameof(AgentAnimation.Idle), SkinNamed(words.Length > 2 ? words[2] : null));
+                    break;
+                case Ragdoll:
+                    BuildRagdoll(SkinNamed(words.Length > 1 ? words[1] : null));
+                    break;
+                default:
+                    throw new ArgumentException("No figure showcase '" + spec + "': use skins, closeup[:STATE[:SKIN]] or ragdoll[:SKIN].");
+            }
+        }
+
+        private static SKINS SkinNamed(string name)
+        {
+            if (string.IsNullOrEmpty(name)) return SKINS.DEFAULT;
+            if (Enum.TryParse(name, out SKINS id) && id >= SKINS.DEFAULT && id < SKINS.TOTAL) return id;
+            throw new ArgumentException("No skin '" + name + "'.");
+        }
+
+        private static void Stage(Vector3 eye, Vector3 target, float fieldOfView, float groundY)
+        {
+            SceneDressing.AddSun();
+            var go = new GameObject("Main Camera");
+            Camera camera = go.AddComponent<Camera>();
+            camera.FieldOfView = fieldOfView;
+            camera.NearClip = 0.1f;
+            camera.FarClip = 80f;
+            camera.SkyTop = Palette.SkyTop;
+            camera.SkyBottom = Palette.SkyBottom;
+            go.transform.position = eye;
+            go.transform.LookAt(target);
+            Shapes.Part("Grass", Shapes.Empty("Ground", null, new Vector3(0f, groundY, 0f)).transform, Mesh.Plane, Vector3.Zero, new Vector3(6f, 1f, 6f), Palette.Grass, false);
+        }
+
+        private static GameObject Figure(string name, Vector3 at, float yaw, SKINS skin, string state)
+        {
+            GameObject root = GameObject.Build(name, Figures.BuildSpectator);
+            root.transform.position = at;
+            root.transform.eulerAngles = new Vector3(0f, yaw, 0f);
+            Transform model = root.transform.Find(Figures.ModelName);
+            model.gameObject.GetComponent<SkinController>().Init(skin);
+            if (state == null) return root;
+            Animator animator = model.gameObject.GetComponent<Animator>();
+            int hold = state.IndexOf('@');
+            if (hold < 0)
+            {
+                animator.Play(state);
+                return root;
+            }
+            // STATE@T holds the pose T plays into the state.
+            animator.Play(state.Substring(0, hold), float.Parse(state.Substring(hold + 1), System.Globalization.CultureInfo.InvariantCulture));
+            animator.Speed = 0f;
+            return root;
+        }
+
+        private static void BuildSkins()
+        {
+            const int perRow = 7;
+            const float spacing = 0.68f, rowDepth = 0.85f, rowRise = 0.42f;
+            Stage(new Vector3(0f, 2.7f, 6.9f), new Vector3(0f, 0.95f, -0.75f), 40f, 0f);
+            for (int row = 0; row < 3; row++)
+            {
+                float z = -row * rowDepth, y = row * rowRise;
+                if (row > 0)
+                {
+                    GameObject step = GameObject.Build("Step", BoxModel.For(1f, 1f, Palette.Columns[(row * 2 + 1) % Palette.Columns.Length]));
+                    step.transform.position = new Vector3(0f, 0f, z);
+                    step.transform.localScale = new Vector3(spacing * perRow + 0.4f, y, rowDepth);
+                }
+                for (int i = 0; i < perRow; i++)
+                {
+                    int skin = row * perRow + i - (row == 2 ? 1 : 0);
+                    if (row == 2 && (i == 0 || skin >= (int)SKINS.TOTAL)) continue;
+                    // The camera looks back at the figures, so their right is its left: DEFAULT stands on the left.
+                    float x = ((perRow - 1) * 0.5f - i) * spacing;
+                    Figure(((SKINS)skin).ToString(), new Vector3(x, y, z), -x * 6f, (SKINS)skin, nameof(AgentAnimation.Idle));
+                }
+            }
+        }
+
+        private static void BuildCloseup(string state, SKINS skin)
+        {
+            Stage(new Vector3(1.2f, 1.15f, 2.6f), new Vector3(0f, 0.6f, 0f), 32f, 0f);
+            Figure("Figure", Vector3.Zero, 0f, skin, state);
+        }
+
+        private static void BuildRagdoll(SKINS skin)
+        {
+            Stage(new Vector3(3.2f, 2.4f, 3.6f), new Vector3(0f, 0.7f, 0f), 40f, -1.2f);
+            for (int j = 0; j < 2; j++)
+            {
+                GameObject box = GameObject.Build("Box", BoxModel.For(0.9f, 0.6f, Palette.Columns[j]));
+                box.transform.position = new Vector3(0f, -1.2f + 0.6f * j, 0f);
+                box.AddComponent<Teeter.Engine.Physics.BoxCollider>().Size = new Vector3(0.9f, 0.6f, 0.9f);
+            }
+            var ground = new GameObject("Floor");
+            ground.transform.position = new Vector3(0f, -1.7f, 0f);
+            ground.AddComponent<Teeter.Engine.Physics.BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+
+            GameObject player = new GameObject("Player");
+            GameObject model = Figure("Stand", Vector3.Zero, 0f, skin, nameof(AgentAnimation.Hold3));
+            model.transform.Find(Figures.ModelName).SetParent(player.transform, false);
+            EngineObject.Destroy(model);
+            GameObject ragdoll = GameObject.Build("Ragdoll", Figures.BuildRagdoll, player.transform, false);
+            ragdoll.GetComponent<SkinController>().Init(skin);
+            player.AddComponent<ShowcaseFall>().Ragdoll = ragdoll;
+        }
+
+        /// <summary>Lets the figure balance for a moment, then swaps it for the ragdoll.</summary>
+        private sealed class ShowcaseFall : Behaviour
+        {
+            public GameObject Ragdoll;
+
+            protected override void Start() => Invoke(nameof(Fall), 0.5f);
+
+            private void Fall()
+            {
+                Ragdoll.SetActive(true);
+                transform.Find(Figures.ModelName).gameObject.SetActive(false);
+            }
+        }
+    }
+}
