@@ -60,7 +60,8 @@ namespace Teeter.Desktop
             EngineFactory.RouteLog(log);
             // Hidden switches open a bare scene of the engine's UI pieces, or the figure and its
             // skins on their own, in place of the game.
-            Action<GameEngine> scene = Sandbox.UiSandbox.Requested ? Sandbox.UiSandbox.Start : TeeterGame.Start;
+            Action<GameEngine> scene = Sandbox.UiSandbox.Requested ? Sandbox.UiSandbox.Start
+                : Sandbox.ModelViewSandbox.Requested ? Sandbox.ModelViewSandbox.Start : TeeterGame.Start;
             string showcase = Environment.GetEnvironmentVariable(ShowcaseVariable);
             if (!string.IsNullOrEmpty(showcase)) scene = _ => FigureShowcase.Build(showcase);
             try

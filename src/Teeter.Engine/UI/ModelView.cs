@@ -30,8 +30,11 @@ namespace Teeter.Engine.UI
 
         private static readonly List<MeshRenderer> Scratch = new List<MeshRenderer>(64);
 
+        private static readonly Material ShadowMaterial = new Material("ModelView Shadow", new Vector4(0.05f, 0.08f, 0.2f, 0.22f)) { Unlit = true };
+
         private GameObject stage;
         private Transform turntable;
+        private MeshRenderer groundShadow;
         private Camera viewCamera;
         private GameObject model;
         private RenderTexture texture;
@@ -122,6 +125,17 @@ namespace Teeter.Engine.UI
             set => Camera.BackgroundColor = value;
         }
 
+        /// <summary>A soft dark disc on the ground under the model, as every figure in the game has.</summary>
+        public bool GroundShadow
+        {
+            get => groundShadow == null || groundShadow.enabled;
+            set
+            {
+                EnsureStage();
+                groundShadow.enabled = value;
+            }
+        }
+
         /// <summary>Where the model's bounds sat when it was last framed, in the turntable's space.</summary>
         public Vector3 FramedCentre { get; private set; }
 
@@ -186,6 +200,10 @@ namespace Teeter.Engine.UI
             viewCamera.FarClip = distance + radius * 2f + 1f;
             viewCamera.NearClip = MathF.Max(0.01f, distance - radius * 1.5f);
             FramedCentre = target;
+
+            Transform disc = groundShadow.transform;
+            disc.localPosition = new Vector3(0f, min.Y + 0.002f, 0f);
+            disc.localScale = new Vector3(sweep * 1.9f, 0.001f, sweep * 1.3f);
         }
 
         /// <summary>
@@ -238,6 +256,7 @@ namespace Teeter.Engine.UI
             stageSlot = -1;
             stage = null;
             turntable = null;
+            groundShadow = null;
             viewCamera = null;
             model = null;
         }
@@ -253,6 +272,17 @@ namespace Teeter.Engine.UI
             turntable.gameObject.layer = Layers.ModelView;
             turntable.SetParent(stage.transform, false);
             Yaw = yaw;
+
+            // Flat, see-through and unlit: it neither shades nor is shaded, and casts nothing.
+            var disc = new GameObject("Ground Shadow");
+            disc.layer = Layers.ModelView;
+            disc.transform.SetParent(stage.transform, false);
+            disc.transform.localScale = Vector3.Zero;
+            disc.AddComponent<MeshFilter>().SharedMesh = Mesh.Cylinder;
+            groundShadow = disc.AddComponent<MeshRenderer>();
+            groundShadow.Material = ShadowMaterial;
+            groundShadow.CastShadows = false;
+            groundShadow.ReceiveShadows = false;
 
             var camObject = new GameObject("ModelView Camera");
             camObject.layer = Layers.ModelView;
