@@ -58,8 +58,8 @@ namespace Teeter.Desktop
             // The game's own log is on in Debug builds and with --verbose; a Release build is silent.
             QLDebug.Enabled |= options.Verbose;
             EngineFactory.RouteLog(log);
-            // Hidden switches open a bare scene of the engine's UI pieces, or the figure and its
-            // skins on their own, in place of the game.
+            // Hidden switches open a bare scene of the engine's UI pieces or of model views, or the
+            // figure and its skins on their own, in place of the game.
             Action<GameEngine> scene = Sandbox.UiSandbox.Requested ? Sandbox.UiSandbox.Start
                 : Sandbox.ModelViewSandbox.Requested ? Sandbox.ModelViewSandbox.Start : TeeterGame.Start;
             string showcase = Environment.GetEnvironmentVariable(ShowcaseVariable);

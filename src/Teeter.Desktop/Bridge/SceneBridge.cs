@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Teeter.Desktop.Haptics;
 using Teeter.Desktop.Rendering;
 using Teeter.Engine.Core;
 using Teeter.Engine.Rendering;
@@ -53,6 +54,9 @@ namespace Teeter.Desktop.Bridge
             ui = new UiBridge(this);
         }
 
+        /// <summary>Haptic patterns shown as a shake of the camera image; none when null.</summary>
+        public CameraShakeHaptics Shake { get; set; }
+
         /// <summary>Frames filled so far.</summary>
         public int Frame => frame;
 
@@ -84,6 +88,12 @@ namespace Teeter.Desktop.Bridge
                 FillPass(pass, camera);
                 if (main)
                 {
+                    // The shake moves the picture only; what is drawn was picked from the camera's own place.
+                    if (Shake != null)
+                    {
+                        pass.Camera.Position += Shake.Offset(pass.Camera.Rotation);
+                    }
+
                     WorldParticles.Add(engine, list, pass.Camera.Rotation);
                 }
 

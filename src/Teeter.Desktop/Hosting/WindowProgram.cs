@@ -2,6 +2,7 @@ using System;
 using Teeter.Desktop.Audio;
 using Teeter.Desktop.Bridge;
 using Teeter.Desktop.CommandLine;
+using Teeter.Desktop.Haptics;
 using Teeter.Desktop.Rendering;
 using Teeter.Desktop.Fonts;
 using Teeter.Engine.Audio;
@@ -38,6 +39,9 @@ namespace Teeter.Desktop.Hosting
             this.log = log;
             Renderer renderer = host.Renderer;
             bridge = new SceneBridge(session.Engine, log.Warn, renderer.Release, renderer.Release);
+            var shake = new CameraShakeHaptics();
+            bridge.Shake = shake;
+            session.Engine.Haptics = shake;
         }
 
         public static int Run(LaunchOptions options, string dataFolder, QuitSignal quit, ConsoleLog log, Action<GameEngine> scene)

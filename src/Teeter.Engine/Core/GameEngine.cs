@@ -12,7 +12,7 @@ using Teeter.Engine.UI;
 namespace Teeter.Engine.Core
 {
     /// <summary>The engine: one frame loop driven by a host through <see cref="Tick"/>. Everything
-    /// a run keeps (objects, routines, renderers, pools, audio device, lighting, tween defaults,
+    /// a run keeps (objects, routines, renderers, pools, audio device, haptics, lighting, tween defaults,
     /// physics, canvases) belongs to its engine, so an engine and all it made are dropped
     /// together. <see cref="Current"/> is the one static entry point: the engine that was made or
     /// ticked last, which the static facades (<c>PoolManager</c>, <c>RenderSettings</c>, …) and
@@ -29,6 +29,7 @@ namespace Teeter.Engine.Core
         private PreferenceStore prefs;
         private LocalNotificationStore notifications;
         private IAudioDevice audio = new RecordingAudioDevice();
+        private IHaptics haptics = new RecordingHaptics();
         private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
         private uint particleSeeds;
 
@@ -103,6 +104,14 @@ namespace Teeter.Engine.Core
         {
             get => audio;
             set => audio = value ?? new RecordingAudioDevice();
+        }
+
+        /// <summary>What haptic patterns play on; a recorder until the host sets its own.
+        /// Setting null puts a fresh recorder back.</summary>
+        public IHaptics Haptics
+        {
+            get => haptics;
+            set => haptics = value ?? new RecordingHaptics();
         }
 
         /// <summary>Measures text for layout; an approximation until the host sets its font's.</summary>

@@ -29,45 +29,15 @@ namespace Teeter.Engine.Rendering
         public static Mesh Plane => plane.Value;
         public static Mesh Quad => quad.Value;
 
-        private sealed class Builder
+        private static Mesh Frozen(Mesh mesh)
         {
-            public readonly List<Vector3> Vertices = new List<Vector3>(256);
-            public readonly List<Vector2> Uvs = new List<Vector2>(256);
-
-            /// <summary>A flat triangle; degenerate ones (at a pole) are left out.</summary>
-            public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector2 ua, Vector2 ub, Vector2 uc)
-            {
-                if (Vector3.Cross(b - a, c - a).LengthSquared() < 1e-12f) return;
-                Vertices.Add(a); Vertices.Add(b); Vertices.Add(c);
-                Uvs.Add(ua); Uvs.Add(ub); Uvs.Add(uc);
-            }
-
-            public Mesh Build(string name)
-            {
-                int n = Vertices.Count;
-                var normals = new Vector3[n];
-                var indices = new int[n];
-                for (int i = 0; i < n; i += 3)
-                {
-                    Vector3 face = Vector3.Normalize(Vector3.Cross(Vertices[i + 1] - Vertices[i], Vertices[i + 2] - Vertices[i]));
-                    normals[i] = normals[i + 1] = normals[i + 2] = face;
-                    indices[i] = i; indices[i + 1] = i + 1; indices[i + 2] = i + 2;
-                }
-                var mesh = new Mesh(name)
-                {
-                    Vertices = Vertices.ToArray(),
-                    Normals = normals,
-                    Uvs = Uvs.ToArray(),
-                };
-                mesh.Triangles = indices;
-                mesh.Freeze();
-                return mesh;
-            }
+            mesh.Freeze();
+            return mesh;
         }
 
         private static Mesh MakeBox()
         {
-            var b = new Builder();
+            var b = new FlatMeshBuilder();
             // Each face with the directions that are right and up when it is seen from outside.
             Face(b, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
             Face(b, -Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
@@ -75,21 +45,21 @@ namespace Teeter.Engine.Rendering
             Face(b, -Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
             Face(b, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
             Face(b, -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
-            return b.Build("Box");
+            return Frozen(b.Build("Box"));
         }
 
         private static Mesh MakePlane()
         {
-            var b = new Builder();
+            var b = new FlatMeshBuilder();
             Face(b, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, 0f, 10f);
-            return b.Build("Plane");
+            return Frozen(b.Build("Plane"));
         }
 
         private static Mesh MakeQuad()
         {
-            var b = new Builder();
+            var b = new FlatMeshBuilder();
             Face(b, -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, 0f);
-            return b.Build("Quad");
+            return Frozen(b.Build("Quad"));
         }
 
         /// <summary>
@@ -98,7 +68,7 @@ namespace Teeter.Engine.Rendering
         /// In the engine's left-handed axes right × up points away from the viewer, so a front
         /// face has right × up = −normal; the corners wind so Cross(v1 − v0, v2 − v0) = normal.
         /// </summary>
-        private static void Face(Builder b, Vector3 normal, Vector3 right, Vector3 up, float offset = 0.5f, float size = 1f)
+        private static void Face(FlatMeshBuilder b, Vector3 normal, Vector3 right, Vector3 up, float offset = 0.5f, float size = 1f)
         {
             if (Vector3.Dot(Vector3.Cross(right, up), normal) > 0f) right = -right;
             Vector3 c = normal * offset;
@@ -148,7 +118,7 @@ namespace Teeter.Engine.Rendering
         /// <summary>Turns a profile about the Y axis in flat facets.</summary>
         private static Mesh Revolve(string name, Vector2[] profile)
         {
-            var b = new Builder();
+            var b = new FlatMeshBuilder();
             int rings = profile.Length;
             for (int k = 0; k < rings - 1; k++)
             {
@@ -164,7 +134,7 @@ namespace Teeter.Engine.Rendering
                     b.Triangle(a, c, bb, new Vector2(u0, v0), new Vector2(u1, v1), new Vector2(u1, v0));
                 }
             }
-            return b.Build(name);
+            return Frozen(b.Build(name));
         }
 
         private static Vector3 At(Vector2 ring, float angle) => new Vector3(ring.X * MathF.Cos(angle), ring.Y, ring.X * MathF.Sin(angle));

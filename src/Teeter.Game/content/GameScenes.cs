@@ -25,8 +25,13 @@ namespace Teeter.Content
             new GameObject("PushNotificationManager").AddComponent<PushNotificationManager>();
             new GameObject("GameManager").AddComponent<GameManager>();
             new GameObject("SplashManager").AddComponent<SplashManager>();
+            AudioObject.Create();
         }
 
-        private static void BuildGameplay() => GameplayScene.Build();
+        private static void BuildGameplay()
+        {
+            AudioObject.AddMusic(AudioAssistant.instance);
+            GameplayScene.Build();
+        }
     }
 }

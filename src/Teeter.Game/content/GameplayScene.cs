@@ -1,50 +1,71 @@
+using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
+using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
+using Teeter.Engine.Physics;
+using Teeter.Engine.Rendering;
 using Teeter.Engine.UI;
+using Teeter.Gameplay;
 using Teeter.State;
 
 namespace Teeter.Content
 {
-    /// <summary>The gameplay scene: the dressing, the staircase of the level being played with
-    /// the climber on its first column, and the level's title.</summary>
+    /// <summary>The gameplay scene: the level controller with the box, spectator and map pools,
+    /// the climber on the first column, the camera that follows it, the spectators' anchors and
+    /// the balance meter. The top of the first column is the world origin, where the character
+    /// stands; every level starts with a first column of the same height (the configuration
+    /// check makes sure), so <c>Root</c> sits that many boxes below it.</summary>
     public static class GameplayScene
     {
+        /// <summary>How quickly the camera catches up: a little lag, no wobble.</summary>
+        public const float CameraFollowRate = 4f;
+
+        private const float GroundThickness = 1f;
+
         public static void Build()
         {
             ConfigManager cfg = ConfigManager.Instance;
-            GameData data = GameManager.Instance?.Data;
-            int level = data?.Level ?? 1;
-            LevelConfig levelCfg = cfg.Levels[(level - 1) % cfg.Levels.Count];
             GameConfig game = cfg.Game;
-
-            // The top of the first column is the world origin, where the climber stands.
-            float groundY = -levelCfg.ListHeight[0] * game.BoxHeight;
-            float length = levelCfg.ListHeight.Count * game.BoxWidth;
-            BuildStaircase(levelCfg.ListHeight, game, groundY);
-            GameObject.Build("Player", CharacterModel.Build);
+            float groundY = -cfg.Levels[0].ListHeight[0] * game.BoxHeight;
+            float longest = LongestLevel(cfg.Levels) * game.BoxWidth;
 
             SceneDressing.AddSun();
-            SceneDressing.AddGround(groundY, length);
-            SceneDressing.AddCamera(new Vector3(-0.5f, 1.1f, 2.3f));
-            BuildTitle("Level " + level.ToString(CultureInfo.InvariantCulture));
+            AddGroundCollider(groundY, longest);
+            Player player = BuildPlayer();
+
+            Camera camera = SceneDressing.AddCamera(Vector3.Zero);
+            CameraController follow = camera.gameObject.AddComponent<CameraController>();
+            follow.TargetFollow = player.transform;
+            follow.transitionSpeed = CameraFollowRate;
+
+            LevelController level = new GameObject("LevelController").AddComponent<LevelController>();
+            level.Root = new GameObject("Root").transform;
+            level.Root.position = new Vector3(0f, groundY, 0f);
+            level.EnviRoot = new GameObject("EnviRoot").transform;
+            level.BoxPrefab = GameplayTemplates.Box(game);
+            level.CheerPrefab = GameplayTemplates.Spectator();
+            level.ListEnvi.AddRange(Maps.Templates(groundY, longest));
+            level.EndRoot = new GameObject("StaircaseEnd").transform;
+            CheerAnchors.Place(level, groundY);
+            GameplayTemplates.RegisterPools(level);
+
+            // Until the main screen shows it, the scene names the level being played.
+            BuildTitle("Level " + (GameManager.Instance?.Data?.Level ?? 1).ToString(CultureInfo.InvariantCulture));
+            BalanceMeter.Build();
+            ScreenshotPose.AddIfAsked();
         }
 
-        private static void BuildStaircase(List<int> heights, GameConfig game, float groundY)
+        private static Player BuildPlayer()
         {
-            var root = new GameObject("Root");
-            root.transform.position = new Vector3(0f, groundY, 0f);
-            for (int c = 0; c < heights.Count; c++)
-            {
-                Vector4 colour = Palette.Columns[c % Palette.Columns.Length];
-                for (int j = 0; j < heights[c]; j++)
-                {
-                    float shade = j % 2 == 0 ? 1f : 0.9f;
-                    GameObject box = GameObject.Build("Box", BoxModel.For(game.BoxWidth, game.BoxHeight, Palette.Shade(colour, shade)), root.transform);
-                    box.transform.localPosition = new Vector3(0f, game.BoxHeight * j, game.BoxWidth * c);
-                }
-            }
+            GameObject root = GameObject.Build("Player", Figures.BuildCharacter);
+            Player player = root.AddComponent<Player>();
+            player.Model = root.transform.Find(Figures.ModelName).gameObject;
+            player.Animator = player.Model.GetComponent<Animator>();
+            player.SkinController = player.Model.GetComponent<SkinController>();
+            player.RagdollPrefab = GameObject.Build("Ragdoll", Figures.BuildRagdoll, null, active: false);
+            return player;
         }
 
         private static void BuildTitle(string title)
@@ -67,6 +88,22 @@ namespace Teeter.Content
             text.Color = Vector4.One;
             text.OutlineColor = Palette.TextOutline;
             text.OutlineWidth = 8f;
+        }
+
+        // The maps only show the ground; the fallen body lands on this, whichever map is out.
+        private static void AddGroundCollider(float groundY, float length)
+        {
+            var ground = new GameObject("GroundCollider");
+            ground.transform.position = new Vector3(0f, groundY - GroundThickness * 0.5f, length * 0.5f);
+            BoxCollider collider = ground.AddComponent<BoxCollider>();
+            collider.Size = new Vector3(length + 60f, GroundThickness, length + 60f);
+        }
+
+        private static int LongestLevel(List<LevelConfig> levels)
+        {
+            int longest = 0;
+            foreach (LevelConfig l in levels) longest = Math.Max(longest, l.ListHeight.Count);
+            return longest;
         }
     }
 }

@@ -4,11 +4,17 @@ using Teeter.Engine.Rendering;
 
 namespace Teeter.Content
 {
-    /// <summary>What every gameplay scene has around the staircase: the camera, the sun, the
-    /// ground and a few trees.</summary>
+    /// <summary>What every gameplay scene has around the staircase: the camera, the sun, and the
+    /// map of a park (grass, a sand path under the staircase, trees on either side).</summary>
     public static class SceneDressing
     {
-        public static readonly Vector3 CameraOffset = new Vector3(5.4f, 3.6f, -7.6f);
+        /// <summary>A three-quarter view from the front right, looking up the staircase.</summary>
+        public static readonly Vector3 CameraOffset = new Vector3(3.9f, 3.4f, -5.4f);
+
+        /// <summary>Where the camera looks, from the character: above and ahead of it, so the
+        /// figure sits in the lower third and the next columns are in view.</summary>
+        public static readonly Vector3 LookAhead = new Vector3(0f, 1.3f, 0.9f);
+
         public const float FieldOfView = 45f;
 
         public static Camera AddCamera(Vector3 target)
@@ -21,7 +27,7 @@ namespace Teeter.Content
             camera.SkyTop = Palette.SkyTop;
             camera.SkyBottom = Palette.SkyBottom;
             go.transform.position = target + CameraOffset;
-            go.transform.LookAt(target);
+            go.transform.LookAt(target + LookAhead);
             return camera;
         }
 
@@ -35,25 +41,28 @@ namespace Teeter.Content
             return light;
         }
 
-        /// <summary>Grass, a sand path under the staircase, and trees on either side.</summary>
-        public static void AddGround(float groundY, float length)
+        /// <summary>The park map: its ground is <paramref name="groundY"/> below the map's origin
+        /// (the top of the first column) and its path covers a staircase of
+        /// <paramref name="length"/> world units.</summary>
+        public static Builder Park(float groundY, float length) => root =>
         {
-            var ground = new GameObject("Ground");
-            ground.transform.position = new Vector3(0f, groundY, 0f);
-            Shapes.Part("Grass", ground.transform, Mesh.Plane, new Vector3(0f, -0.01f, length * 0.5f), new Vector3(12f, 1f, 12f), Palette.Grass, false);
-            Shapes.Part("Path", ground.transform, Mesh.Box, new Vector3(0f, 0f, length * 0.5f - 0.6f), new Vector3(2.2f, 0.02f, length + 2.6f), Palette.Sand, false);
-            // Trees stand behind the staircase and beyond its end, never between it and the camera.
-            AddTree(ground.transform, new Vector3(-2.6f, 0f, 0.4f), 1.1f);
-            AddTree(ground.transform, new Vector3(-3.3f, 0f, length * 0.45f), 1.4f);
-            AddTree(ground.transform, new Vector3(-2.4f, 0f, length * 0.8f), 1.2f);
-            AddTree(ground.transform, new Vector3(2.6f, 0f, length + 1.8f), 1.3f);
-            AddTree(ground.transform, new Vector3(-1.5f, 0f, length + 3.5f), 1.5f);
-        }
+            Transform ground = Shapes.Empty("Ground", root.transform, new Vector3(0f, groundY, 0f)).transform;
+            float size = length + 24f;
+            Shapes.Part("Grass", ground, Mesh.Plane, new Vector3(0f, -0.01f, length * 0.5f), new Vector3(size, 1f, size), Palette.Grass, false);
+            Shapes.Part("Path", ground, Mesh.Box, new Vector3(0f, 0f, length * 0.5f - 0.6f), new Vector3(2.2f, 0.02f, length + 2.6f), Palette.Sand, false);
+            // Trees stand behind the staircase, never between it and the camera.
+            for (float z = 0.4f; z < length + 4f; z += 3.1f)
+            {
+                float size1 = 1.1f + 0.3f * ((int)(z * 7f) % 3) / 2f;
+                AddTree(ground, new Vector3(-3.4f - 0.5f * ((int)z % 2), 0f, z), size1);
+            }
+            AddTree(ground, new Vector3(3.2f, 0f, length + 4.5f), 1.3f);
+        };
 
         private static void AddTree(Transform parent, Vector3 at, float size)
         {
             GameObject tree = Shapes.Empty("Tree", parent, at);
-            Shapes.Part("Trunk", tree.transform, Mesh.Cylinder, new Vector3(0f, 0.5f * size, 0f), new Vector3(0.18f, 0.5f * size, 0.18f) , Palette.Trunk);
+            Shapes.Part("Trunk", tree.transform, Mesh.Cylinder, new Vector3(0f, 0.5f * size, 0f), new Vector3(0.18f, 0.5f * size, 0.18f), Palette.Trunk);
             Shapes.Part("Leaves", tree.transform, Mesh.Sphere, new Vector3(0f, 1.35f * size, 0f), new Vector3(1.3f * size), Palette.Leaves);
         }
     }

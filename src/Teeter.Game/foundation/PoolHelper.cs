@@ -5,20 +5,21 @@ using Teeter.Engine.Pooling;
 namespace Teeter.Foundation
 {
     /// <summary>The game's access to the object pools: a pool id becomes a pool name, so no
-    /// caller handles names or the registry.</summary>
+    /// caller handles names or the registry. A spawn hands out a copy of the template it is
+    /// given, which must be one of the pool's templates.</summary>
     public static class PoolHelper
     {
         public static Transform Spawn(GameObject obj, POOL pool)
-            => PoolManager.Get(SpawnName(obj, pool)).Spawn(Vector3.Zero, Quaternion.Identity, null);
+            => PoolManager.Get(SpawnName(obj, pool)).Spawn(obj, Vector3.Zero, Quaternion.Identity, null);
 
         public static Transform Spawn(GameObject obj, Transform parent, POOL pool)
-            => PoolManager.Get(SpawnName(obj, pool)).Spawn(Vector3.Zero, Quaternion.Identity, parent);
+            => PoolManager.Get(SpawnName(obj, pool)).Spawn(obj, Vector3.Zero, Quaternion.Identity, parent);
 
         public static Transform Spawn(GameObject obj, Vector3 pos, Quaternion rot, POOL pool)
-            => PoolManager.Get(SpawnName(obj, pool)).Spawn(pos, rot, null);
+            => PoolManager.Get(SpawnName(obj, pool)).Spawn(obj, pos, rot, null);
 
         public static Transform Spawn(GameObject obj, Vector3 pos, Quaternion rot, Transform parent, POOL pool)
-            => PoolManager.Get(SpawnName(obj, pool)).Spawn(pos, rot, parent);
+            => PoolManager.Get(SpawnName(obj, pool)).Spawn(obj, pos, rot, parent);
 
         public static void Despawn(GameObject obj, POOL pool)
             => PoolManager.Get(DespawnName(obj, pool)).Despawn(obj.transform);

@@ -43,6 +43,18 @@ namespace Teeter.State
             {
                 levels.Add(ReadLevel(new ConfigObject(File, LevelEntry(i), items[i])));
             }
+            // The scene stands the character on the top of the first column at one fixed height,
+            // so every level must start as high as the first one does.
+            int start = levels[0].ListHeight[0];
+            for (int i = 1; i < levels.Count; i++)
+            {
+                int first = levels[i].ListHeight[0];
+                if (first != start)
+                {
+                    throw new ConfigException(File + ": " + LevelEntry(i) + ": the first column must hold as many boxes as level 1's, where the character starts (column 1 has "
+                        + Boxes(first) + ", level 1's has " + Show(start) + ")");
+                }
+            }
             return levels;
         }
 

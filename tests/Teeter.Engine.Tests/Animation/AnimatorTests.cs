@@ -117,5 +117,23 @@ namespace Teeter.Tests.Animation
             Assert.False(animator.IsInTransition);
             Assert.Equal(0f, ArmAngle, 3);
         }
+
+        [Theory]
+        [InlineData(0f, 0f)]
+        [InlineData(0.25f, 20f)]
+        [InlineData(1.5f, 40f)]
+        [InlineData(-1f, 0f)]
+        public void Play_AtANormalizedTime_ShowsThatPointOfTheClipAtOnce(float normalizedTime, float expectedAngle)
+        {
+            var raise = new AnimationClip("Raise").AddEulerKey("Arm", 0f, Vector3.Zero).AddEulerKey("Arm", 2f, new Vector3(0f, 0f, 80f));
+            var controller = new AnimatorController("Raise");
+            controller.AddState("Raise", raise, true);
+            animator.Controller = controller;
+            animator.Speed = 0f;
+            animator.Play("Raise", normalizedTime);
+            host.Step(1, Frame);
+            Assert.False(animator.IsInTransition);
+            Assert.Equal(expectedAngle, ArmAngle, 2);
+        }
     }
 }

@@ -89,6 +89,39 @@ namespace Teeter.Tests.Physics
             Assert.True(lowest >= BoxTop - PenetrationTolerance, $"a part sank to {lowest} while settling");
         }
 
+        [Fact]
+        public void Ragdoll_OfAGivenBuild_PutsItsJointsWhereTheBuildSays()
+        {
+            new HeadlessHost();
+            var container = new GameObject("Body");
+            HumanoidProportions build = HumanoidProportions.Adult(1f);
+            build.HeadTop = 1.2f;
+            build.Neck = 0.8f;
+            build.HeadRadius = 0.2f;
+            build.ShoulderSide = 0.2f;
+            HumanoidRagdoll ragdoll = RagdollBuilder.BuildHumanoid(container.transform, build, 20f);
+
+            CapsuleCollider head = ragdoll.Head.GetComponent<CapsuleCollider>();
+            Assert.Equal(1f, ragdoll.Head.transform.position.Y, 3);
+            Assert.Equal(0.4f, head.Height, 3);
+            Assert.Equal(0.2f, ragdoll.UpperArmRight.transform.position.X, 3);
+            Assert.Equal(-0.2f, ragdoll.LowerArmLeft.transform.position.X, 3);
+            Assert.Same(ragdoll.Pelvis.transform, container.transform.GetChild(0));
+            float total = 0f;
+            foreach (Rigidbody part in ragdoll.Parts) total += part.Mass;
+            Assert.Equal(20f, total, 2);
+        }
+
+        [Fact]
+        public void Ragdoll_OfAnInsideOutBuild_IsRefusedWhereItIsMade()
+        {
+            new HeadlessHost();
+            HumanoidProportions build = HumanoidProportions.Adult(1.8f);
+            build.Knee = build.Hip + 0.1f;
+            var e = Assert.Throws<ArgumentException>(() => RagdollBuilder.BuildHumanoid(new GameObject("Body").transform, build, 60f));
+            Assert.Contains("hip and knee", e.Message);
+        }
+
         private static float LowestOf(HumanoidRagdoll ragdoll, int frame)
         {
             float lowest = float.MaxValue;

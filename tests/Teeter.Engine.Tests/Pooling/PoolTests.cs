@@ -56,6 +56,28 @@ namespace Teeter.Tests.Pooling
         }
 
         [Fact]
+        public void SeveralTemplates_EachReusesOnlyItsOwnCopies_AndAnUnknownTemplateIsRefused()
+        {
+            Pool pool = NewPool();
+            GameObject park = GameObject.Build("Park", root => root.AddComponent<Listener>().Tag = "park", null, active: false);
+            GameObject beach = GameObject.Build("Beach", root => root.AddComponent<Listener>().Tag = "beach", null, active: false);
+            pool.AddTemplate(park);
+            pool.AddTemplate(park);
+
+            Transform p1 = pool.Spawn(park, Vector3.Zero, Quaternion.Identity);
+            pool.Despawn(p1);
+            Transform box = pool.Spawn();
+            Transform p2 = pool.Spawn(park, Vector3.Zero, Quaternion.Identity);
+
+            Assert.Equal(2, pool.TemplateCount);
+            Assert.NotSame(p1, box);
+            Assert.Same(p1, p2);
+            Assert.Equal("park", p2.GetComponent<Listener>().Tag);
+            ArgumentException refused = Assert.Throws<ArgumentException>(() => pool.Spawn(beach, Vector3.Zero, Quaternion.Identity));
+            Assert.Contains("'Beach' is not a template of the pool 'Box'", refused.Message);
+        }
+
+        [Fact]
         public void SpawnAndDespawn_PlaceUnderTheParent_AndKeepTheParentOnReturn()
         {
             Pool pool = NewPool();

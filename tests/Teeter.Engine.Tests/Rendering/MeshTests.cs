@@ -97,5 +97,21 @@ namespace Teeter.Tests.Rendering
             m.Clear();
             Assert.Equal(0, m.VertexCount);
         }
+
+        [Fact]
+        public void FlatMeshBuilder_TurnsTrianglesAwayFromTheInsideAndDropsDegenerateOnes()
+        {
+            var b = new FlatMeshBuilder();
+            Vector3 inside = new Vector3(0f, -1f, 0f);
+            // Given in both windings, the two triangles of a square above the inside point face up.
+            b.Outward(new Vector3(0f, 0f, 0f), new Vector3(1f, 0f, 0f), new Vector3(1f, 0f, 1f), inside);
+            b.Outward(new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 1f), new Vector3(1f, 0f, 1f), inside);
+            b.Triangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitX * 2f);
+            Mesh mesh = b.Build("Square");
+
+            Assert.Equal(2, mesh.TriangleCount);
+            Assert.All(mesh.Normals, n => Assert.Equal(Vector3.UnitY, n));
+            Assert.False(mesh.IsReadOnly);
+        }
     }
 }

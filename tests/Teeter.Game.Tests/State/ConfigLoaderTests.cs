@@ -68,6 +68,10 @@ namespace Teeter.Tests.State
             ["levels: negative speed"] = Edit(Levels, j => j[8] = Level("[1,2,3]", "[1,1,-2.5]"), "levels.json: level 9: meter speeds must be greater than zero (column 3 has -2.5)"),
             ["levels: infinite speed"] = Raw(Levels, t => ReplaceLevel(t, 8, "{\"ListHeight\":[1,2],\"ListSpeed\":[1,Infinity]}"), "levels.json: level 9: ListSpeed entry 2 must be a finite number"),
             ["levels: speed as text"] = Edit(Levels, j => j[8] = Level("[1,2]", "[\"fast\",1]"), "levels.json: level 9: ListSpeed entry 1 must be a number (found \"fast\")"),
+            ["levels: starts lower than level 1"] = Edit(Levels, j => j[4] = Level("[1,2,3]", "[1,1,1]"),
+                "levels.json: level 5: the first column must hold as many boxes as level 1's, where the character starts (column 1 has 1 box, level 1's has 2)"),
+            ["levels: level 1 starts higher than the rest"] = Edit(Levels, j => j[0] = Level("[3,4,3]", "[1,1,1]"),
+                "levels.json: level 2: the first column must hold as many boxes as level 1's, where the character starts (column 1 has 2 boxes, level 1's has 3)"),
             ["levels: fractional height"] = Edit(Levels, j => j[8] = Level("[1,1.5]", "[1,1]"), "levels.json: level 9: ListHeight entry 2 must be a whole number (found 1.5)"),
             ["levels: heights not a list"] = Edit(Levels, j => j[3]["ListHeight"] = 4, "levels.json: level 4: ListHeight must be an array (found 4)"),
             ["levels: speeds missing"] = Edit(Levels, j => ((JObject)j[3]).Remove("ListSpeed"), "levels.json: level 4: member ListSpeed is missing"),
@@ -129,12 +133,12 @@ namespace Teeter.Tests.State
         // Files the game runs on as they are, even where a value looks unusual.
         private static readonly Dictionary<string, (Broken change, Action<ConfigData> check)> Accepted = new Dictionary<string, (Broken, Action<ConfigData>)>
         {
-            ["levels: more speeds than columns"] = (Edit(Levels, j => j[6] = Level("[1,2,3]", "[1,1.5,2,0,-1]")),
+            ["levels: more speeds than columns"] = (Edit(Levels, j => j[6] = Level("[2,3,4]", "[1,1.5,2,0,-1]")),
                 d => Assert.Equal(new[] { 1f, 1.5f, 2f, 0f, -1f }, d.Levels[6].ListSpeed)),
             ["levels: at the ceilings"] = (Edit(Levels, j => j[6] = Level(Zigzag(1000), Speeds(1000, 20))),
                 d => Assert.Equal(1000, d.Levels[6].ListHeight.Count)),
-            ["levels: a column of a hundred"] = (Edit(Levels, j => j[6] = Level("[100,99]", "[1,1]")),
-                d => Assert.Equal(100, d.Levels[6].ListHeight[0])),
+            ["levels: a column of a hundred"] = (Edit(Levels, j => j[6] = Level(Ramp(2, 100), Speeds(99))),
+                d => Assert.Equal(100, d.Levels[6].ListHeight[98])),
             ["skins: not sold for gold"] = (Edit(Skins, j => { j["JOCK"]["GoldCost"] = 0; j["HOBO"]["GoldCost"] = -250; }),
                 d => Assert.Equal((0, -250), (d.Skins[SKINS.JOCK].GoldCost, d.Skins[SKINS.HOBO].GoldCost))),
             ["skins: offered from the start"] = (Edit(Skins, j => { j["JOCK"]["UnlockLevel"] = 0; j["DEFAULT"]["UnlockLevel"] = 4; }),
@@ -252,10 +256,10 @@ namespace Teeter.Tests.State
             return JToken.Parse("{\"ListHeight\":" + heights + ",\"ListSpeed\":" + speeds + "}");
         }
 
-        // Heights 1, 2, 1, 2, ... for a level of the given number of columns.
+        // Heights 2, 3, 2, 3, ... (starting as high as the shipped levels) for a level of the given number of columns.
         private static string Zigzag(int columns)
         {
-            return "[" + string.Join(",", Enumerable.Range(0, columns).Select(c => c % 2 == 0 ? "1" : "2")) + "]";
+            return "[" + string.Join(",", Enumerable.Range(0, columns).Select(c => c % 2 == 0 ? "2" : "3")) + "]";
         }
 
         // Heights from one count up to another, one box a column.

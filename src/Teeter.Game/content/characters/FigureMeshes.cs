@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
 using Teeter.Engine.Rendering;
 
@@ -37,53 +36,11 @@ namespace Teeter.Content
         /// handle): 1 wide, its feet on y = 0.</summary>
         public static Mesh Arch => arch.Value;
 
-        private sealed class FlatBuilder
-        {
-            private readonly List<Vector3> vertices = new List<Vector3>(512);
-
-            /// <summary>A triangle facing where Cross(b − a, c − a) points.</summary>
-            public void Triangle(Vector3 a, Vector3 b, Vector3 c)
-            {
-                if (Vector3.Cross(b - a, c - a).LengthSquared() < 1e-14f) return;
-                vertices.Add(a);
-                vertices.Add(b);
-                vertices.Add(c);
-            }
-
-            /// <summary>Adds a triangle facing away from <paramref name="inside"/>, whatever the winding given.</summary>
-            public void Outward(Vector3 a, Vector3 b, Vector3 c, Vector3 inside)
-            {
-                Vector3 n = Vector3.Cross(b - a, c - a);
-                if (Vector3.Dot(n, (a + b + c) / 3f - inside) < 0f) Triangle(a, c, b);
-                else Triangle(a, b, c);
-            }
-
-            public Mesh Build(string name)
-            {
-                int n = vertices.Count;
-                var normals = new Vector3[n];
-                var uvs = new Vector2[n];
-                var indices = new int[n];
-                for (int i = 0; i < n; i += 3)
-                {
-                    Vector3 face = Vector3.Normalize(Vector3.Cross(vertices[i + 1] - vertices[i], vertices[i + 2] - vertices[i]));
-                    normals[i] = normals[i + 1] = normals[i + 2] = face;
-                    indices[i] = i;
-                    indices[i + 1] = i + 1;
-                    indices[i + 2] = i + 2;
-                }
-                for (int i = 0; i < n; i++) uvs[i] = new Vector2(vertices[i].X + 0.5f, 0.5f - vertices[i].Y);
-                var mesh = new Mesh(name) { Vertices = vertices.ToArray(), Normals = normals, Uvs = uvs };
-                mesh.Triangles = indices;
-                return mesh;
-            }
-        }
-
         private static Vector3 OnCircle(float radius, float angle, float y) => new Vector3(radius * MathF.Cos(angle), y, radius * MathF.Sin(angle));
 
         private static Mesh MakeDome()
         {
-            var b = new FlatBuilder();
+            var b = new FlatMeshBuilder();
             const int rings = 4;
             Vector3 centre = new Vector3(0f, 0.1f, 0f);
             for (int k = 0; k < rings; k++)
@@ -110,7 +67,7 @@ namespace Teeter.Content
 
         private static Mesh MakeCone()
         {
-            var b = new FlatBuilder();
+            var b = new FlatMeshBuilder();
             const int sides = 10;
             Vector3 apex = new Vector3(0f, 0.5f, 0f), bottom = new Vector3(0f, -0.5f, 0f), inside = Vector3.Zero;
             for (int j = 0; j < sides; j++)
@@ -124,7 +81,7 @@ namespace Teeter.Content
         }
 
         /// <summary>A band along an arc of a circle in the x-y plane, with depth in z.</summary>
-        private static void Band(FlatBuilder b, float from, float to, int segments, float radius, float thickness, float depth, Vector3 shift)
+        private static void Band(FlatMeshBuilder b, float from, float to, int segments, float radius, float thickness, float depth, Vector3 shift)
         {
             float inner = radius - thickness * 0.5f, outer = radius + thickness * 0.5f, hz = depth * 0.5f;
             Vector3 P(float r, float a, float z) => new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z) + shift;
@@ -146,7 +103,7 @@ namespace Teeter.Content
             }
         }
 
-        private static void Cap(FlatBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 inside)
+        private static void Cap(FlatMeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 inside)
         {
             b.Outward(p0, p1, p2, inside);
             b.Outward(p0, p2, p3, inside);
@@ -154,7 +111,7 @@ namespace Teeter.Content
 
         private static Mesh MakeSmile()
         {
-            var b = new FlatBuilder();
+            var b = new FlatMeshBuilder();
             // The arc's lowest point sits on the origin; the corners turn up.
             Band(b, MathF.PI * 1.18f, MathF.PI * 1.82f, 6, 0.5f, 0.22f, 0.2f, new Vector3(0f, 0.5f, 0f));
             return b.Build("Smile");
@@ -162,14 +119,14 @@ namespace Teeter.Content
 
         private static Mesh MakeArch()
         {
-            var b = new FlatBuilder();
+            var b = new FlatMeshBuilder();
             Band(b, 0f, MathF.PI, 10, 0.47f, 0.06f, 0.12f, Vector3.Zero);
             return b.Build("Arch");
         }
 
         private static Mesh MakeRing()
         {
-            var b = new FlatBuilder();
+            var b = new FlatMeshBuilder();
             const int sides = 6;
             const float major = 0.44f, minor = 0.06f;
             for (int j = 0; j < Round + 2; j++)

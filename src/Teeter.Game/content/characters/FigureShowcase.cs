@@ -10,14 +10,15 @@ namespace Teeter.Content
 {
     /// <summary>
     /// Scenes that show the figure on its own, for looking at it and for the store pictures:
-    /// <c>skins</c> stands all nineteen skins on three rows of steps; <c>closeup[:STATE[:SKIN]]</c>
+    /// <c>skins</c> stands all nineteen skins on three rows of steps;
+    /// <c>lineup[:SKIN,SKIN,…[:STATE]]</c> stands a few skins side by side, large; <c>closeup[:STATE[:SKIN]]</c>
     /// shows one figure large in a three-quarter view, playing an animator state (Idle unless
     /// named; STATE@0.4 holds the pose 0.4 plays into it) in a skin (DEFAULT unless named); <c>ragdoll[:SKIN]</c> drops the fallen figure
     /// onto a column of boxes.
     /// </summary>
     public static class FigureShowcase
     {
-        public const string Skins = "skins", Closeup = "closeup", Ragdoll = "ragdoll";
+        public const string Skins = "skins", Lineup = "lineup", Closeup = "closeup", Ragdoll = "ragdoll";
 
         /// <summary>Builds the named showcase in the current engine; an unknown name is an error
         /// naming the ones there are.</summary>
@@ -31,6 +32,9 @@ namespace Teeter.Content
                     break;
                 case Closeup:
                     BuildCloseup(words.Length > 1 ? words[1] : nameof(AgentAnimation.Idle), SkinNamed(words.Length > 2 ? words[2] : null));
+                    break;
+                case Lineup:
+                    BuildLineup(words.Length > 1 ? words[1] : "FIRE_FIGHTER,GRANDMA,HOTDOG,ROAD_WORKER,PUNK_GUY,TOURIST", words.Length > 2 ? words[2] : nameof(AgentAnimation.Idle));
                     break;
                 case Ragdoll:
                     BuildRagdoll(SkinNamed(words.Length > 1 ? words[1] : null));
@@ -86,8 +90,8 @@ namespace Teeter.Content
         private static void BuildSkins()
         {
             const int perRow = 7;
-            const float spacing = 0.68f, rowDepth = 0.85f, rowRise = 0.42f;
-            Stage(new Vector3(0f, 2.7f, 6.9f), new Vector3(0f, 0.95f, -0.75f), 40f, 0f);
+            const float spacing = 0.66f, rowDepth = 0.8f, rowRise = 0.6f;
+            Stage(new Vector3(0f, 2.05f, 5.3f), new Vector3(0f, 1.12f, -0.8f), 38f, 0f);
             for (int row = 0; row < 3; row++)
             {
                 float z = -row * rowDepth, y = row * rowRise;
@@ -108,6 +112,19 @@ namespace Teeter.Content
             }
         }
 
+        private static void BuildLineup(string skins, string state)
+        {
+            string[] names = skins.Split(',');
+            const float spacing = 0.62f;
+            float width = (names.Length - 1) * spacing;
+            Stage(new Vector3(0f, 1.05f, 1.9f + 0.55f * width), new Vector3(0f, 0.58f, 0f), 36f, 0f);
+            for (int i = 0; i < names.Length; i++)
+            {
+                float x = width * 0.5f - i * spacing;
+                Figure(names[i], new Vector3(x, 0f, 0f), -x * 8f, SkinNamed(names[i]), state);
+            }
+        }
+
         private static void BuildCloseup(string state, SKINS skin)
         {
             Stage(new Vector3(1.2f, 1.15f, 2.6f), new Vector3(0f, 0.6f, 0f), 32f, 0f);
@@ -116,7 +133,7 @@ namespace Teeter.Content
 
         private static void BuildRagdoll(SKINS skin)
         {
-            Stage(new Vector3(3.2f, 2.4f, 3.6f), new Vector3(0f, 0.7f, 0f), 40f, -1.2f);
+            Stage(new Vector3(2.9f, 0.9f, 3.1f), new Vector3(0.3f, -0.45f, 0f), 42f, -1.2f);
             for (int j = 0; j < 2; j++)
             {
                 GameObject box = GameObject.Build("Box", BoxModel.For(0.9f, 0.6f, Palette.Columns[j]));

@@ -207,7 +207,7 @@ namespace Teeter.Content
         private static OutfitLook Hobo()
         {
             Vector4 coat = C(0.55f, 0.40f, 0.26f), beanie = C(0.28f, 0.42f, 0.30f), stick = C(0.55f, 0.36f, 0.20f), bundle = C(0.90f, 0.20f, 0.20f);
-            Vector3 along = Vector3.Normalize(V(0.05f, 1f, -0.55f));
+            Vector3 along = Vector3.Normalize(V(0.35f, 1f, -0.35f));
             return Dressed(SKINS.HOBO, TanSkin, coat, C(0.40f, 0.42f, 0.50f), C(0.35f, 0.25f, 0.18f))
                 .Colour(coat, BodyRegion.Forearm)
                 .Colour(BodyRegion.Hand, C(0.45f, 0.45f, 0.45f))
@@ -218,10 +218,10 @@ namespace Teeter.Content
                 .Add("Scarf", Bone.Chest, FigureMeshes.Ring, V(0f, 0.15f, 0f), V(0.32f, 0.9f, 0.26f), bundle)
                 .OnChest("PatchChest", Mesh.Box, 0.07f, 0.02f, V(0.07f, 0.06f, 0.012f), C(0.35f, 0.55f, 0.75f), V(0f, 0f, 12f))
                 .Add("PatchKnee", Bone.LegUpperL, Mesh.Box, V(0f, -0.14f, 0.055f), V(0.06f, 0.05f, 0.012f), C(0.70f, 0.55f, 0.30f), V(0f, 0f, -10f))
-                .InHand("Bindle", Bone.HandR, Mesh.Cylinder, V(0.03f, -0.035f, 0f) + along * 0.22f, V(0.024f, 0.3f, 0.024f), stick, V(-29f, 0f, -3f))
+                .InHand("Bindle", Bone.HandR, Mesh.Cylinder, V(0.03f, -0.035f, 0f) + along * 0.22f, V(0.024f, 0.3f, 0.024f), stick, V(-19.3f, 0f, -19.3f))
                 .InHand("Bundle", Bone.HandR, Mesh.Sphere, V(0.03f, -0.035f, 0f) + along * 0.52f, V(0.17f, 0.15f, 0.15f), bundle)
-                .InHand("Dot1", Bone.HandR, Mesh.Sphere, V(0.11f, -0.035f, 0f) + along * 0.54f, V(0.03f), White)
-                .InHand("Dot2", Bone.HandR, Mesh.Sphere, V(0.09f, -0.075f, 0.03f) + along * 0.52f, V(0.03f), White);
+                .InHand("Dot1", Bone.HandR, Mesh.Sphere, V(0.03f, -0.005f, 0.07f) + along * 0.52f, V(0.035f), White)
+                .InHand("Dot2", Bone.HandR, Mesh.Sphere, V(0.1f, -0.07f, 0.03f) + along * 0.52f, V(0.035f), White);
         }
 
         private static OutfitLook HotDog()
@@ -300,12 +300,12 @@ namespace Teeter.Content
                 .Pair("Rip", Bone.LegUpperL, Mesh.Box, V(0f, -0.15f, 0.056f), V(0.05f, 0.025f, 0.01f), LightSkin)
                 .Add("Chain", Bone.Hips, FigureMeshes.Arch, V(0.1f, -0.07f, 0.02f), V(0.1f, -0.1f, 0.1f), Silver, V(0f, 90f, 0f))
                 .Pair("Earring", Bone.Head, FigureMeshes.Ring, OutfitLook.HeadCentre + V(-0.18f, -0.04f, 0f), V(0.04f), Silver, V(0f, 0f, 90f));
-            for (int i = 0; i < 5; i++)
+            for (int i = 0; i < 6; i++)
             {
                 // A fin of spikes from the brow over the crown to the back of the head.
-                float deg = -40f + 25f * i, a = deg * (MathF.PI / 180f);
-                var at = new Vector3(0f, 0.215f * MathF.Cos(a), 0.215f * MathF.Sin(a) * -1f + 0.01f);
-                look.OnHead("Mohawk" + i, FigureMeshes.Cone, at, V(0.045f, 0.2f - 0.012f * i, 0.1f), green, V(-deg, 0f, 0f));
+                float deg = -45f + 20f * i, a = deg * (MathF.PI / 180f);
+                var at = new Vector3(0f, 0.23f * MathF.Cos(a), -0.23f * MathF.Sin(a) + 0.01f);
+                look.OnHead("Mohawk" + i, FigureMeshes.Cone, at, V(0.075f, 0.24f - 0.015f * i, 0.11f), green, V(-deg, 0f, 0f));
             }
             return look;
         }
@@ -382,8 +382,7 @@ namespace Teeter.Content
                 .OnChest("Camera", Mesh.Box, 0f, 0.04f, V(0.13f, 0.085f, 0.06f), C(0.20f, 0.20f, 0.24f))
                 .OnChest("Lens", Mesh.Cylinder, 0f, 0.035f, V(0.06f, 0.03f, 0.06f) + V(0f, 0f, 0.09f), C(0.55f, 0.58f, 0.65f), V(90f, 0f, 0f))
                 .OnChest("Flash", Mesh.Box, -0.045f, 0.095f, V(0.03f, 0.02f, 0.03f), Silver)
-                .LegBands("Sock", White)
-                .Pair("SockTop", Bone.FootL, Mesh.Cylinder, V(0f, 0.05f, 0f), V(0.1f, 0.05f, 0.1f), White);
+                .Pair("Sock", Bone.FootL, Mesh.Cylinder, V(0f, 0.06f, 0f), V(0.108f, 0.06f, 0.108f), White);
         }
     }
 }

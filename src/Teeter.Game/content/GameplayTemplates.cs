@@ -1,0 +1,70 @@
+using System.Numerics;
+using Teeter.Engine.Animation;
+using Teeter.Engine.Core;
+using Teeter.Engine.Physics;
+using Teeter.Engine.Pooling;
+using Teeter.Engine.Rendering;
+using Teeter.Foundation;
+using Teeter.Gameplay;
+using Teeter.State;
+
+namespace Teeter.Content
+{
+    /// <summary>The pooled templates of the gameplay scene: the box, the spectator and the maps,
+    /// and their pools.</summary>
+    public static class GameplayTemplates
+    {
+        // Enough for the first levels without making boxes while a level is built.
+        private const int PreloadedBoxes = 40;
+
+        /// <summary>The box colours, shared by every box so the renderer batches them.</summary>
+        private static Material[] boxMaterials;
+
+        public static GameObject Box(GameConfig game)
+        {
+            float width = game.BoxWidth, height = game.BoxHeight;
+            return GameObject.Build("Box", root =>
+            {
+                BoxModel.For(width, height, Palette.Columns[0])(root);
+                BoxController box = root.AddComponent<BoxController>();
+                box.Mesh = root.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+                Material[] mats = BoxMaterials();
+                for (int i = 0; i < mats.Length; i++)
+                {
+                    box.Mats.Add(mats[i]);
+                    box.Indexes.Add(i);
+                }
+                // The fallen character tumbles off the stairs rather than through them.
+                BoxCollider collider = root.AddComponent<BoxCollider>();
+                collider.Size = new Vector3(width, height, width);
+                collider.Center = new Vector3(0f, height * 0.5f, 0f);
+            }, null, active: false);
+        }
+
+        public static GameObject Spectator() => GameObject.Build("Cheer", root =>
+        {
+            Figures.BuildSpectator(root);
+            CheerController cheer = root.AddComponent<CheerController>();
+            GameObject model = root.transform.Find(Figures.ModelName).gameObject;
+            cheer.Animator = model.GetComponent<Animator>();
+            cheer.SkinController = model.GetComponent<SkinController>();
+        }, null, active: false);
+
+        /// <summary>The pools the level controller spawns from, each with its templates.</summary>
+        public static void RegisterPools(LevelController level)
+        {
+            PoolManager.Create(POOL.BOX.ToString(), level.BoxPrefab, PreloadedBoxes);
+            PoolManager.Create(POOL.CHEER.ToString(), level.CheerPrefab, level.CheerPos.Count);
+            Pool maps = PoolManager.Create(POOL.MAP.ToString(), level.ListEnvi[0]);
+            for (int i = 1; i < level.ListEnvi.Count; i++) maps.AddTemplate(level.ListEnvi[i]);
+        }
+
+        private static Material[] BoxMaterials()
+        {
+            if (boxMaterials != null) return boxMaterials;
+            var mats = new Material[Palette.Columns.Length];
+            for (int i = 0; i < mats.Length; i++) mats[i] = new Material("Box" + i, Palette.Columns[i]);
+            return boxMaterials = mats;
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System;
+using System.Globalization;
+using Teeter.Engine.Core;
+using Teeter.Gameplay;
+
+namespace Teeter.Content
+{
+    /// <summary>A test hook for pictures of the game in a given state: with the environment
+    /// variable <c>TEETER_POSE</c> set to <c>step</c>, <c>fall</c>, <c>meter</c> or <c>win</c>
+    /// (optionally followed by <c>@seconds</c>, the time after the gameplay scene starts), the
+    /// character takes a step, falls, shows the meter, or climbs the whole staircase at that
+    /// time. A step and a fall then freeze the game's time halfway through the hop and while
+    /// the body tumbles, so a screenshot taken any time later shows that moment.</summary>
+    public sealed class ScreenshotPose : Behaviour
+    {
+        public const string Variable = "TEETER_POSE";
+
+        private string pose;
+        private float at;
+        private float started = -1f;
+        private bool done;
+        private float freezeAt = -1f;
+
+        public static void AddIfAsked()
+        {
+            string value = Environment.GetEnvironmentVariable(Variable);
+            if (string.IsNullOrWhiteSpace(value)) return;
+            string[] parts = value.Trim().Split('@');
+            var hook = new GameObject("ScreenshotPose").AddComponent<ScreenshotPose>();
+            hook.pose = parts[0].ToLowerInvariant();
+            hook.at = parts.Length > 1 && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float s) ? s : DefaultTime(hook.pose);
+        }
+
+        private static float DefaultTime(string pose) => 0.3f;
+
+        // How long after the action the picture is held: halfway through the hop, or mid-tumble.
+        private const float FallFreeze = 0.55f;
+
+        protected override void Update()
+        {
+            if (started < 0f) started = Time.time;
+            Player player = Player.Instance;
+            if (!player.IsAlive() || player.LevelPlayed == null) return;
+            if (pose == "win" && Time.time - started >= at && !player.IsMoving && !player.IsDead)
+            {
+                player.NextStep();
+                return;
+            }
+            if (freezeAt >= 0f && Time.time >= freezeAt)
+            {
+                Time.timeScale = 0f;
+                freezeAt = -1f;
+            }
+            if (done || Time.time - started < at) return;
+            done = true;
+            switch (pose)
+            {
+                case "step":
+                    player.NextStep();
+                    freezeAt = Time.time + State.ConfigManager.Instance.Game.StepUpDelay + State.ConfigManager.Instance.Game.StepUpTime * 0.5f;
+                    break;
+                case "fall":
+                    player.Fall();
+                    freezeAt = Time.time + FallFreeze;
+                    break;
+                case "meter":
+                    BalanceController meter = BalanceController.Instance;
+                    meter.Root.SetActive(true);
+                    meter.Thumb.localEulerAngles = new System.Numerics.Vector3(0f, 0f, 9f);
+                    break;
+            }
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using System.Collections.Generic;
+using Teeter.Engine.Audio;
+using Teeter.Foundation;
+
+namespace Teeter.Content.Audio
+{
+    /// <summary>The game's effects, made by the synthesizer: one clip per sound id and the
+    /// numbered combo hits. Mono, at the engine's rate.</summary>
+    public sealed class SoundBank
+    {
+        public const int KillCount = 3;
+
+        private SoundBank(List<UniAudioClip> effects, List<AudioClip> kills)
+        {
+            Effects = effects;
+            Kills = kills;
+        }
+
+        public IReadOnlyList<UniAudioClip> Effects { get; }
+        public IReadOnlyList<AudioClip> Kills { get; }
+
+        /// <summary>Makes every effect now, on the calling thread.</summary>
+        public static SoundBank Make()
+        {
+            var effects = new List<UniAudioClip>
+            {
+                Effect(TYPE_SOUND.ACTION, SoundEffects.Tock()),
+                Effect(TYPE_SOUND.DIE, SoundEffects.Womp()),
+                Effect(TYPE_SOUND.BUTTON, SoundEffects.Click()),
+                Effect(TYPE_SOUND.DEFEAT, SoundEffects.SadHorn()),
+                Effect(TYPE_SOUND.VICTORY, SoundEffects.Fanfare()),
+                Effect(TYPE_SOUND.OPEN_POPUP, SoundEffects.Pop()),
+                Effect(TYPE_SOUND.UNLOCK, SoundEffects.Shimmer()),
+                Effect(TYPE_SOUND.BUY_SKIN, SoundEffects.Coins()),
+            };
+            var kills = new List<AudioClip>(KillCount);
+            for (int i = 1; i <= KillCount; i++) kills.Add(Clips.Make("Kill" + i, SoundEffects.Hit(i)));
+            return new SoundBank(effects, kills);
+        }
+
+        /// <summary>A fresh effect table over these clips, as the audio component's asset.</summary>
+        public AudioClipManager Library() => new AudioClipManager(new List<UniAudioClip>(Effects), new List<AudioClip>(Kills));
+
+        /// <summary>Every clip, named after its sound id or "KillN".</summary>
+        public IEnumerable<AudioClip> All()
+        {
+            foreach (UniAudioClip e in Effects) yield return e.Audioclip;
+            foreach (AudioClip k in Kills) yield return k;
+        }
+
+        private static UniAudioClip Effect(TYPE_SOUND id, float[] samples) => new UniAudioClip(id, Clips.Make(id.ToString(), samples));
+    }
+}

@@ -1,0 +1,193 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Teeter.Engine.Core;
+using Teeter.Foundation;
+using Teeter.State;
+
+namespace Teeter.Gameplay
+{
+    /// <summary>Builds the current level's staircase from the box pool, dresses the scene with
+    /// spectators and a map, and carries a match from its start to the result screen.</summary>
+    public class LevelController : QLMonobehavior
+    {
+        public const float ResultDelay = 1.5f;
+
+        // The random pick for levels past the end of the list starts here.
+        private const int FirstRandomLevelIndex = 10;
+
+        public static LevelController Instance;
+
+        static LevelController()
+        {
+            // A new engine starts without the last one's scene.
+            GameEngine.Resetting += () => Instance = null;
+        }
+
+        public Transform Root;
+        public GameObject BoxPrefab;
+        public List<Transform> CheerPos = new List<Transform>();
+        public GameObject CheerPrefab;
+        public List<GameObject> ListEnvi = new List<GameObject>();
+        public Transform EnviRoot;
+
+        /// <summary>Optional: moved to the foot of the last column on every build, so that what the
+        /// scene hangs under it (the spectators at the far end) follows the staircase's length.</summary>
+        public Transform EndRoot;
+
+        public bool IsPlaying;
+        public GameObject Map;
+        public LevelConfig LvlCfg;
+
+        private int lastMapIdx;
+        private bool canRevive = true;
+
+        // The level drawn past the end of the list, and the level number it was drawn for.
+        private LevelConfig drawnLevel;
+        private int drawnFor;
+
+        /// <summary>True while the player may still be offered a revive in this match.</summary>
+        public bool CanRevive => canRevive;
+
+        /// <summary>Index in <see cref="ListEnvi"/> of the map now in the scene.</summary>
+        public int MapIndex => lastMapIdx;
+
+        protected override void Awake() => Instance = this;
+
+        protected override void OnDestroy()
+        {
+            if (Instance == this) Instance = null;
+        }
+
+        protected override void Start()
+        {
+            InitLevel(true);
+            StartGame();
+        }
+
+        public void StartGame()
+        {
+            canRevive = true;
+            IsPlaying = true;
+            Player.Instance.StartGame();
+        }
+
+        /// <summary>The character fell: the match ends and the revive screen follows.</summary>
+        public void EndGame()
+        {
+            IsPlaying = false;
+            Invoke("ShowResult", ResultDelay);
+        }
+
+        private void ShowResult()
+        {
+            ResultScreens.ShowRevive(canRevive);
+            canRevive = false;
+        }
+
+        /// <summary>Rebuilds the level. With <paramref name="resetPlayer"/> the character starts
+        /// afresh on the first column under new spectators, a new map and music; without it (a
+        /// granted revive) only the boxes are rebuilt and the character keeps its column.</summary>
+        public void ResetLevel(bool resetPlayer)
+        {
+            if (resetPlayer)
+            {
+                InitLevel(true);
+                Player player = Player.Instance;
+                player.Transform.position = Vector3.Zero;
+                player.SetupNewAgent();
+                player.Revive();
+            }
+            else
+            {
+                InitLevel(false);
+                Player.Instance.SpawnNewRagdoll();
+            }
+            GM.Data.MatchesPlayed += 1;
+            Database.SaveData();
+        }
+
+        private void InitLevel(bool isNew)
+        {
+            ClearBoxes();
+            LvlCfg = ChooseLevel(GM.Data.Level);
+
+            GameConfig game = Cfg.Game;
+            List<int> heights = LvlCfg.ListHeight;
+            Quaternion rotation = Root.rotation;
+            for (int c = 0; c < heights.Count; c++)
+            {
+                for (int j = 0; j < heights[c]; j++)
+                {
+                    Vector3 local = new Vector3(0f, game.BoxHeight * j, game.BoxWidth * c);
+                    PoolHelper.Spawn(BoxPrefab, Root.TransformPoint(local), rotation, Root, POOL.BOX);
+                }
+            }
+
+            if (EndRoot.IsAlive()) EndRoot.position = Root.TransformPoint(new Vector3(0f, 0f, game.BoxWidth * (heights.Count - 1)));
+
+            if (isNew)
+            {
+                SpawnCheers();
+                SpawnEnvi();
+                PlayRandomMusic();
+            }
+        }
+
+        private LevelConfig ChooseLevel(int level)
+        {
+            List<LevelConfig> levels = Cfg.Levels;
+            int n = levels.Count;
+            if (level - 1 < n) return levels[level - 1];
+            // Past the end of the list a level is drawn at random, once per level number: a
+            // revive or a retry rebuilds the staircase the character stood on.
+            if (drawnLevel == null || drawnFor != level)
+            {
+                drawnLevel = levels[Rng.Range(FirstRandomLevelIndex, n)];
+                drawnFor = level;
+            }
+            return drawnLevel;
+        }
+
+        private void ClearBoxes()
+        {
+            // A returned box stays a child of Root, so walking by index reaches every child.
+            for (int i = 0; i < Root.childCount; i++) PoolHelper.Despawn(Root.GetChild(i).gameObject, POOL.BOX);
+        }
+
+        private void SpawnCheers()
+        {
+            for (int a = 0; a < CheerPos.Count; a++)
+            {
+                Transform anchor = CheerPos[a];
+                // Every spectator still out under the anchor goes back, not just the first child:
+                // one already returned to the pool may sit in front of one that is still standing.
+                for (int i = 0; i < anchor.childCount; i++) PoolHelper.Despawn(anchor.GetChild(i).gameObject, POOL.CHEER);
+                PoolHelper.Spawn(CheerPrefab, anchor.position, anchor.rotation, anchor, POOL.CHEER);
+            }
+        }
+
+        private void SpawnEnvi()
+        {
+            if (Map.IsAlive()) PoolHelper.Despawn(Map, POOL.MAP);
+            // Never the same map twice in a row; a scene with a single map keeps showing it
+            // rather than drawing for ever.
+            int index = 0;
+            if (ListEnvi.Count > 1)
+            {
+                do
+                {
+                    index = Rng.Range(0, ListEnvi.Count);
+                }
+                while (index == lastMapIdx);
+            }
+            Map = PoolHelper.Spawn(ListEnvi[index], EnviRoot, POOL.MAP).gameObject;
+            lastMapIdx = index;
+        }
+
+        // A new level gets a new random track; a scene without the audio player stays silent.
+        private static void PlayRandomMusic()
+        {
+            if (AudioAssistant.instance.IsAlive()) AudioAssistant.instance.PlayRandomMusic();
+        }
+    }
+}
