@@ -58,12 +58,13 @@ namespace Teeter.Desktop
             // The game's own log is on in Debug builds and with --verbose; a Release build is silent.
             QLDebug.Enabled |= options.Verbose;
             EngineFactory.RouteLog(log);
-            // Hidden switches open a bare scene of the engine's UI pieces or of model views, or the
-            // figure and its skins on their own, in place of the game.
-            Action<GameEngine> scene = Sandbox.UiSandbox.Requested ? Sandbox.UiSandbox.Start
-                : Sandbox.ModelViewSandbox.Requested ? Sandbox.ModelViewSandbox.Start : TeeterGame.Start;
+            Action<GameEngine> scene = TeeterGame.Start;
+            // Hidden hooks for looking at the figure and its skins, at the engine's UI pieces or at
+            // model views, on their own.
             string showcase = Environment.GetEnvironmentVariable(ShowcaseVariable);
             if (!string.IsNullOrEmpty(showcase)) scene = _ => FigureShowcase.Build(showcase);
+            if (Sandbox.UiSandbox.Requested) scene = Sandbox.UiSandbox.Start;
+            if (Sandbox.ModelViewSandbox.Requested) scene = Sandbox.ModelViewSandbox.Start;
             try
             {
                 using (var quit = new QuitSignal())

@@ -18,6 +18,7 @@ namespace Teeter.Desktop.Rendering
         private float[] lineWidths = new float[4];
         private int building;
         private int buildingLines;
+        private bool fromLines;
 
         public TextBuffer()
         {
@@ -42,7 +43,7 @@ namespace Teeter.Desktop.Rendering
         public void Set(string text)
         {
             text ??= string.Empty;
-            if (Text != null && string.Equals(text, Text, StringComparison.Ordinal))
+            if (!fromLines && string.Equals(text, Text, StringComparison.Ordinal))
             {
                 return;
             }
@@ -86,6 +87,7 @@ namespace Teeter.Desktop.Rendering
 
             LineCount = lines;
             Text = text;
+            fromLines = false;
             Version++;
             MeasuredVersion = 0;
         }
@@ -133,8 +135,9 @@ namespace Teeter.Desktop.Rendering
             }
 
             LineCount = buildingLines;
-            // Kept apart from the plain form, so a later Set of the same string encodes it afresh.
-            Text = null;
+            // Broken as the label breaks it, not at its '\n's only: a later Set of the same string encodes it afresh.
+            Text = text ?? string.Empty;
+            fromLines = true;
             Version++;
             MeasuredVersion = 0;
         }

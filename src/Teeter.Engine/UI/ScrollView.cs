@@ -137,6 +137,25 @@ namespace Teeter.Engine.UI
             Move(new Vector2(-remaining.X, remaining.Y));
         }
 
+        /// <summary>Moves the content the least that brings an element under it wholly into the
+        /// viewport (as far as the edges allow); a shop opening on the chosen row, say.</summary>
+        public void ScrollIntoView(RectTransform target)
+        {
+            RectTransform vp = Viewport;
+            if (target == null || vp == null || !TryBounds(out Rect view, out _)) return;
+            Stop();
+            UILayout.ApplyNow();
+            target.EnsureLayoutUpwards();
+            Matrix4x4.Invert(vp.localToWorldMatrix, out Matrix4x4 toViewport);
+            Rect r = ScreenRects.Bounds(target.localToWorldMatrix * toViewport, target.rect);
+            Vector2 d = Vector2.Zero;
+            if (r.yMax > view.yMax || r.Height > view.Height) d.Y = view.yMax - r.yMax;
+            else if (r.yMin < view.yMin) d.Y = view.yMin - r.yMin;
+            if (r.xMin < view.xMin || r.Width > view.Width) d.X = view.xMin - r.xMin;
+            else if (r.xMax > view.xMax) d.X = view.xMax - r.xMax;
+            Move(d);
+        }
+
         /// <summary>Stops the glide and any smooth scroll under way.</summary>
         public void Stop()
         {

@@ -125,6 +125,44 @@ namespace Teeter.Tests.UI
             Assert.Equal(3, adder.Added);
         }
 
+        [Fact]
+        public void ListOfWrappedLabels_SettlesInOneFrame_WidthsFromTheList_HeightsFromTheLines()
+        {
+            var ui = new UiFixture(1080, 1920);
+            ui.Host.Engine.TextMeasurer = new TenUnitsAChar();
+            RectTransform content = Content(ui, 220f);
+            VerticalLayout list = content.gameObject.AddComponent<VerticalLayout>();
+            list.Padding = new RectPadding(10f, 10f, 0f, 0f);
+            list.Spacing = 5f;
+            content.gameObject.AddComponent<ContentSizeFitter>();
+            string[] texts = { "one two three four five", "six", "seven eight nine ten eleven" };
+            var labels = new Text[texts.Length];
+            for (int i = 0; i < texts.Length; i++)
+            {
+                RectTransform row = UiFixture.Centred("row" + i, content, Vector2.Zero, new Vector2(10f, 10f));
+                labels[i] = row.gameObject.AddComponent<Text>();
+                labels[i].FontSize = 20f;
+                labels[i].Wrap = true;
+                labels[i].Content = texts[i];
+                row.gameObject.AddComponent<ContentSizeFitter>();
+            }
+
+            ui.Host.Step();
+
+            // 200 units wide hold 20 characters: two lines, one, two.
+            Assert.Equal(new[] { 2, 1, 2 }, new[] { labels[0].LineCount, labels[1].LineCount, labels[2].LineCount });
+            Assert.Equal(200f, labels[0].rectTransform.Size.X, 3);
+            Assert.Equal(40f, labels[0].rectTransform.Size.Y, 3);
+            UiFixture.Near(new Vector2(10f, 40f + 5f), CornerInContent(content, labels[1].rectTransform));
+            UiFixture.Near(new Vector2(10f, 40f + 5f + 20f + 5f), CornerInContent(content, labels[2].rectTransform));
+            Assert.Equal(40f + 5f + 20f + 5f + 40f, content.Size.Y, 3);
+        }
+
+        private sealed class TenUnitsAChar : ITextMeasurer
+        {
+            public float MeasureWidth(System.ReadOnlySpan<char> text, float fontSize) => text.Length * 10f;
+        }
+
         private sealed class RowAdder : Behaviour
         {
             public int Added;

@@ -246,6 +246,22 @@ namespace Teeter.Tests.UI
         }
 
         [Fact]
+        public void ScrollIntoView_MovesTheLeastThatShowsTheRow_HeldAtTheEdges()
+        {
+            var list = new List();
+            // Row 15 spans 1800…1920 from the top; the viewport shows 1000: its bottom edge comes to the viewport's.
+            list.View.ScrollIntoView((RectTransform)list.Rows[15].transform);
+            Assert.Equal(16 * RowHeight - ViewportHeight, list.Offset, 2);
+            // Already in sight: nothing moves.
+            list.View.ScrollIntoView((RectTransform)list.Rows[12].transform);
+            Assert.Equal(16 * RowHeight - ViewportHeight, list.Offset, 2);
+            list.View.ScrollIntoView((RectTransform)list.Rows[2].transform);
+            Assert.Equal(2 * RowHeight, list.Offset, 2);
+            list.View.ScrollIntoView((RectTransform)list.Rows[RowCount - 1].transform);
+            Assert.Equal(MaxOffset, list.Offset, 2);
+        }
+
+        [Fact]
         public void InputState_AddsUpTheWheelAndMeasuresThePointerMove_PerFrame()
         {
             var ui = new UiFixture();
