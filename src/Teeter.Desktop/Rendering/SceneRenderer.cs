@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Raylib_cs;
 
@@ -29,6 +30,9 @@ namespace Teeter.Desktop.Rendering
         private readonly Texture2D plainWhite;
         private readonly ShadowMap shadowMap;
         private readonly TransparentFarFirst farFirst = new TransparentFarFirst();
+        private readonly InstanceStream sceneStream = new InstanceStream();
+        private readonly InstanceStream casterStream = new InstanceStream();
+        private int[] starts = new int[32];
         private Material lit;
         private Material depth;
         private readonly int locLightDir;
@@ -113,16 +117,23 @@ namespace Teeter.Desktop.Rendering
             Rlgl.SetMatrixProjection(RaylibMatrix.FromNumerics(projection));
             Rlgl.SetMatrixModelView(RaylibMatrix.FromNumerics(view));
             Rlgl.DisableBackfaceCulling();
-            foreach (MeshBatch batch in list.Batches)
+            Rlgl.DrawRenderBatchActive();
+            List<MeshBatch> batches = list.Batches;
+            int[] start = Starts(batches.Count);
+            casterStream.Begin();
+            for (int b = 0; b < batches.Count; b++)
             {
-                if (batch.CasterCount == 0)
-                {
-                    continue;
-                }
+                start[b] = casterStream.Append(batches[b].Casters, batches[b].CasterCount);
+            }
 
-                fixed (Matrix4x4* instances = batch.Casters)
+            casterStream.Upload();
+            Matrix4x4 lightViewProjection = RaylibMatrix.FromNumerics(view * projection);
+            for (int b = 0; b < batches.Count; b++)
+            {
+                MeshBatch batch = batches[b];
+                if (batch.CasterCount > 0)
                 {
-                    Raylib.DrawMeshInstanced(meshes.Get(batch), depth, instances, batch.CasterCount);
+                    casterStream.Draw(meshes.Get(batch), depth.Shader, plainWhite, lightViewProjection, start[b], batch.CasterCount);
                 }
             }
 
@@ -153,22 +164,28 @@ namespace Teeter.Desktop.Rendering
             // mirrored.
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(CullFront);
-            foreach (MeshBatch batch in list.Batches)
+            Rlgl.DrawRenderBatchActive();
+            List<MeshBatch> batches = list.Batches;
+            int[] start = Starts(batches.Count);
+            sceneStream.Begin();
+            for (int b = 0; b < batches.Count; b++)
             {
-                if (batch.OpaqueCount == 0)
-                {
-                    continue;
-                }
+                start[b] = sceneStream.Append(batches[b].Opaque, batches[b].OpaqueCount);
+            }
 
-                UsePicture(batch);
-                fixed (Matrix4x4* instances = batch.Opaque)
+            int transparentStart = SortTransparent(list, camera.Position);
+            sceneStream.Upload();
+            Matrix4x4 viewProjection = RaylibMatrix.FromNumerics(view * projection);
+            for (int b = 0; b < batches.Count; b++)
+            {
+                MeshBatch batch = batches[b];
+                if (batch.OpaqueCount > 0)
                 {
-                    Raylib.DrawMeshInstanced(meshes.Get(batch), lit, instances, batch.OpaqueCount);
+                    sceneStream.Draw(meshes.Get(batch), lit.Shader, Picture(batch), viewProjection, start[b], batch.OpaqueCount);
                 }
             }
 
-            DrawTransparent(list, camera.Position);
-            lit.Maps[(int)MaterialMapIndex.Albedo].Texture = plainWhite;
+            DrawTransparent(list, viewProjection, transparentStart);
             Rlgl.SetCullFace(CullBack);
             Rlgl.DisableBackfaceCulling();
 
@@ -181,17 +198,47 @@ namespace Teeter.Desktop.Rendering
         public void Dispose()
         {
             meshes.Dispose();
+            sceneStream.Dispose();
+            casterStream.Dispose();
             shadowMap?.Dispose();
             Raylib.UnloadMaterial(lit);
             Raylib.UnloadMaterial(depth);
         }
 
-        private void UsePicture(MeshBatch batch)
+        private Texture2D Picture(MeshBatch batch) => batch.Texture != null ? textures.Get(batch.Texture) : plainWhite;
+
+        private int[] Starts(int batches)
         {
-            lit.Maps[(int)MaterialMapIndex.Albedo].Texture = batch.Texture != null ? textures.Get(batch.Texture) : plainWhite;
+            if (starts.Length < batches)
+            {
+                Array.Resize(ref starts, Math.Max(batches, starts.Length * 2));
+            }
+
+            return starts;
         }
 
-        private void DrawTransparent(ScenePass list, Vector3 eye)
+        /// <summary>Sorts the see-through instances far to near and appends them to the stream; returns where they start.</summary>
+        private int SortTransparent(ScenePass list, Vector3 eye)
+        {
+            int count = list.TransparentCount;
+            TransparentItem[] items = list.Transparent;
+            for (int i = 0; i < count; i++)
+            {
+                items[i].Depth = Vector3.DistanceSquared(items[i].Centre, eye);
+            }
+
+            Array.Sort(items, 0, count, farFirst);
+            int first = -1;
+            for (int i = 0; i < count; i++)
+            {
+                int at = sceneStream.Append(items[i].Packed);
+                first = first < 0 ? at : first;
+            }
+
+            return first;
+        }
+
+        private void DrawTransparent(ScenePass list, in Matrix4x4 viewProjection, int first)
         {
             int count = list.TransparentCount;
             if (count == 0)
@@ -200,21 +247,11 @@ namespace Teeter.Desktop.Rendering
             }
 
             TransparentItem[] items = list.Transparent;
-            for (int i = 0; i < count; i++)
-            {
-                items[i].Depth = Vector3.DistanceSquared(items[i].Centre, eye);
-            }
-
-            Array.Sort(items, 0, count, farFirst);
             Rlgl.DisableDepthMask();
             for (int i = 0; i < count; i++)
             {
                 MeshBatch batch = list.Batches[items[i].Batch];
-                UsePicture(batch);
-                fixed (Matrix4x4* instance = &items[i].Packed)
-                {
-                    Raylib.DrawMeshInstanced(meshes.Get(batch), lit, instance, 1);
-                }
+                sceneStream.Draw(meshes.Get(batch), lit.Shader, Picture(batch), viewProjection, first + i, 1);
             }
 
             Rlgl.EnableDepthMask();
