@@ -1,4 +1,5 @@
 using Teeter.Engine.Core;
+using Teeter.Content.Panels;
 using Teeter.Engine.Scenes;
 using Teeter.Foundation;
 using Teeter.Services;
@@ -25,6 +26,7 @@ namespace Teeter.Content
             new GameObject("AnalyticManager").AddComponent<AnalyticManager>();
             new GameObject("GameServices").AddComponent<GameServices>();
             new GameObject("PushNotificationManager").AddComponent<PushNotificationManager>();
+            GameObject.Build("GUIManager", GuiRoot.Build);
             new GameObject("GameManager").AddComponent<GameManager>();
             new GameObject("SplashManager").AddComponent<SplashManager>();
             AudioObject.Create();
