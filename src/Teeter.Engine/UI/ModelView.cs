@@ -157,6 +157,21 @@ namespace Teeter.Engine.UI
         }
 
         /// <summary>
+        /// Takes the model off the stage without destroying it, out of any parent and still on the
+        /// model views' layer (so no scene camera shows it), and hands it to the caller, who owns it
+        /// from then on: a list that keeps its models for later reuse takes them back this way.
+        /// Null when the view shows nothing.
+        /// </summary>
+        public GameObject TakeModel()
+        {
+            GameObject taken = model;
+            model = null;
+            if (!taken.IsAlive()) return null;
+            taken.transform.SetParent(null, false);
+            return taken;
+        }
+
+        /// <summary>
         /// Fits the camera to the model's bounds: the model is centred on the turntable's axis and
         /// the camera moved back until the model's height and the circle it sweeps while turning
         /// fit the picture, with <see cref="Padding"/> to spare.

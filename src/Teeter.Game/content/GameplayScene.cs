@@ -53,6 +53,7 @@ namespace Teeter.Content
 
             BalanceMeter.Build();
             ScreenshotPose.AddIfAsked();
+            ScreenshotPanel.AddIfAsked();
         }
 
         private static Player BuildPlayer()

@@ -11,8 +11,6 @@ namespace Teeter.Screens
     /// while a skin is open to the player's level, and the actions — play, settings, skins.</summary>
     public class MainScreen : UIPanel
     {
-        public const string ShopComingText = "The skin shop opens its doors soon. Until then, win levels to unlock skins!";
-
         public static MainScreen Instance;
 
         static MainScreen()
@@ -43,7 +41,11 @@ namespace Teeter.Screens
             CheckNotice();
             levelLb.text = "Level " + GM.Data.Level.ToString(CultureInfo.InvariantCulture);
             UpdateMoney();
-            if (GM.Data.Level > 1 && GM.NeedShowOfflineReward && OfflineReward.TryShow()) GM.NeedShowOfflineReward = false;
+            if (GM.Data.Level > 1 && GM.NeedShowOfflineReward)
+            {
+                PopupOfflineReward.Show();
+                GM.NeedShowOfflineReward = false;
+            }
         }
 
         public void CheckNotice()
@@ -78,9 +80,7 @@ namespace Teeter.Screens
         {
             if (!NetworkTest.Passes()) return;
             AudioAssistant.Shot(TYPE_SOUND.BUTTON);
-            // Shop: PopupShop.Show(showSkin) goes here once the shop is in the game; meanwhile the
-            // button says what is coming rather than doing nothing.
-            PopupWarning.Show(ShopComingText, 0f);
+            PopupShop.Show(showSkin);
         }
 
         public void StartGame()

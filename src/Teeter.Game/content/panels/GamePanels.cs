@@ -16,6 +16,8 @@ namespace Teeter.Content.Panels
             table.Add("PopupUnlockProgress", PopupUnlockProgressTemplate.Build);
             table.Add("PopupSetting", PopupSettingTemplate.Build);
             table.Add("PopupNointernet", PopupNointernetTemplate.Build);
+            table.Add("PopupShop", PopupShopTemplate.Build);
+            table.Add("PopupOfflineReward", PopupOfflineRewardTemplate.Build);
             return table;
         }
     }

@@ -1,0 +1,79 @@
+using System;
+using Teeter.Engine.Core;
+using Teeter.Screens;
+using Teeter.UI;
+
+namespace Teeter.Content
+{
+    /// <summary>A test hook for pictures of a popup: with the environment variable
+    /// <c>TEETER_PANEL</c> set to <c>shop</c>, <c>shop-end</c> (scrolled to its last row),
+    /// <c>shop-buy</c> (the first skin the gold pays for bought, one step taken on the next) or
+    /// <c>offline</c> (the idle-income popup), that popup opens once the main screen has
+    /// settled, as the player's own press would open it.</summary>
+    public sealed class ScreenshotPanel : Behaviour
+    {
+        public const string Variable = "TEETER_PANEL";
+
+        // Long enough for the loading overlay to have gone and the main screen to have faded in.
+        private const float Settle = 0.6f;
+
+        private string panel;
+        private float shownAt = -1f;
+        private bool opened;
+
+        public static void AddIfAsked()
+        {
+            string value = Environment.GetEnvironmentVariable(Variable);
+            if (string.IsNullOrWhiteSpace(value)) return;
+            new GameObject("ScreenshotPanel").AddComponent<ScreenshotPanel>().panel = value.Trim().ToLowerInvariant();
+        }
+
+        protected override void Update()
+        {
+            if (opened) return;
+            GUIManager gui = GUIManager.Instance;
+            if (!MainScreen.Instance.IsAlive() || gui == null || gui.LoadingUI.gameObject.activeInHierarchy)
+            {
+                shownAt = -1f;
+                return;
+            }
+            if (shownAt < 0f) shownAt = Time.unscaledTime;
+            if (Time.unscaledTime - shownAt < Settle) return;
+            opened = true;
+            switch (panel)
+            {
+                case "offline":
+                    PopupOfflineReward.Show();
+                    break;
+                case "shop":
+                case "shop-end":
+                case "shop-buy":
+                    PopupShop.Show(true);
+                    if (panel == "shop-end") PopupShop.Instance.scrollView.ScrollToEnd();
+                    if (panel == "shop-buy") BuyFirst(PopupShop.Instance);
+                    break;
+            }
+        }
+
+        /// <summary>Buys the first skin for sale that the gold pays for, and takes one unlock step
+        /// on the next one, as the buttons would.</summary>
+        private static void BuyFirst(PopupShop shop)
+        {
+            bool bought = false;
+            foreach (ShopSkinItem item in shop.Items)
+            {
+                if (!item.buyBtn.gameObject.activeSelf) continue;
+                if (!bought && item.EnoughMoney())
+                {
+                    item.buyBtn.onClick.Dispatch();
+                    bought = true;
+                }
+                else if (bought && item.stepBtn.gameObject.activeSelf)
+                {
+                    item.stepBtn.onClick.Dispatch();
+                    return;
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Teeter.Content.UI;
+using Teeter.Engine.Core;
+using Teeter.Engine.UI;
+using Teeter.Screens;
+
+namespace Teeter.Content.Panels
+{
+    /// <summary>The shop's template: a tall card with its title on a ribbon, the player's gold,
+    /// a close button, and a masked list that scrolls, holding the rows in a grid of two
+    /// columns. The row template lies beside the list, inactive.</summary>
+    internal static class PopupShopTemplate
+    {
+        public const string Title = "SKINS";
+
+        public static readonly Vector2 CardSize = new Vector2(960f, 1640f);
+        public static readonly Vector2 Spacing = new Vector2(22f, 24f);
+
+        public static void Build(GameObject go)
+        {
+            PopupShop panel = go.AddComponent<PopupShop>();
+            PanelParts.Root(panel);
+            PanelParts.PopupMotion(panel);
+            Transform root = panel.Root.transform;
+            UiKit.DimBackground(root);
+
+            RectTransform card = UiKit.Card(root, CardSize);
+            card.anchoredPosition = new Vector2(0f, -30f);
+            UiKit.TitleRibbon(card, Title, 1030f);
+            CoinCounter gold = UiKit.CoinCounter(card, new Vector2(0.5f, 1f), new Vector2(0f, -205f), "0", 360f);
+            panel.goldLb = PanelLabels.Wrap(gold.Amount);
+
+            RectTransform viewport = UiKit.Stretch(card, "Viewport");
+            viewport.offsetMin = new Vector2(24f, 28f);
+            viewport.offsetMax = new Vector2(-24f, -275f);
+            // Clear, but it catches a drag that starts between the cells.
+            viewport.gameObject.AddComponent<Image>().Color = Vector4.Zero;
+            viewport.gameObject.AddComponent<RectMask>();
+
+            RectTransform grid = UiKit.Element(viewport, "RootGrid");
+            grid.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+            grid.pivot = new Vector2(0.5f, 1f);
+            grid.sizeDelta = Vector2.Zero;
+            grid.anchoredPosition = Vector2.Zero;
+            GridLayout layout = grid.gameObject.AddComponent<GridLayout>();
+            layout.CellSize = ShopSkinItemTemplate.CellSize;
+            layout.Columns = 2;
+            layout.Spacing = Spacing;
+            layout.Padding = new RectPadding(0f, 0f, 12f, 16f);
+            grid.gameObject.AddComponent<ContentSizeFitter>();
+            ScrollView scroll = viewport.gameObject.AddComponent<ScrollView>();
+            scroll.Content = grid;
+            panel.RootGrid = grid;
+            panel.scrollView = scroll;
+
+            panel.prefabItem = GameObject.Build<RectTransform>("ShopSkinItem", ShopSkinItemTemplate.Build, card, active: false);
+
+            KitButton close = UiKit.Button(card, ButtonColor.Red, null, KitSprites.Close, new Vector2(120f, 120f));
+            close.rectTransform.SetAnchors(Vector2.One, Vector2.One);
+            close.rectTransform.anchoredPosition = new Vector2(-10f, -10f);
+            // Closing sounds the button itself.
+            close.PlaysSound = false;
+            panel.CloseButton = close.Button;
+            panel.BackButton = close.Button;
+        }
+    }
+}

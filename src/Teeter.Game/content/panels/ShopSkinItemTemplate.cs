@@ -1,0 +1,98 @@
+using System.Numerics;
+using Teeter.Content.UI;
+using Teeter.Engine.Core;
+using Teeter.Engine.UI;
+using Teeter.Screens;
+
+namespace Teeter.Content.Panels
+{
+    /// <summary>A cell of the shop's grid: the skin's name over a turning preview of the figure
+    /// wearing it (a dark silhouette with a lock while the player's level is too low), and at the
+    /// bottom the price with the coin and the unlock steps as two buttons side by side, the use
+    /// button, the worn mark or the level the skin needs. A check at the preview's corner marks
+    /// a skin owned but not worn.</summary>
+    internal static class ShopSkinItemTemplate
+    {
+        public const string UseText = "USE";
+        public const string WornText = "IN USE";
+
+        public static readonly Vector2 CellSize = new Vector2(430f, 640f);
+        public static readonly Vector2 CostButtonSize = new Vector2(196f, 112f);
+
+        private static readonly Vector2 Top = new Vector2(0.5f, 1f);
+        private static readonly Vector2 Bottom = new Vector2(0.5f, 0f);
+        private static readonly Vector2 BottomRow = new Vector2(0f, 96f);
+
+        public static void Build(GameObject go)
+        {
+            var rt = (RectTransform)go.transform;
+            rt.sizeDelta = CellSize;
+            ShopSkinItem item = go.AddComponent<ShopSkinItem>();
+            UiKit.Sliced(UiKit.Stretch(rt, "Tile"), KitSprites.Well);
+
+            RectTransform name = UiKit.Place(rt, "Name", Top, new Vector2(0f, -56f), new Vector2(410f, 90f));
+            item.nameLb = PanelLabels.Wrap(UiKit.Label(name, "Label", string.Empty, TextStyles.Title.Sized(54f)));
+
+            // The worn mark: a warm glow behind the preview and "in use" where the buttons go.
+            RectTransform worn = UiKit.Stretch(rt, "Worn");
+            Image glow = UiKit.Picture(worn, "Glow", KitSprites.Glow, new Vector2(420f));
+            glow.rectTransform.SetAnchors(Top, Top);
+            glow.rectTransform.anchoredPosition = new Vector2(0f, -280f);
+            glow.Color = KitColors.WithAlpha(KitColors.GoldLight, 0.95f);
+            RectTransform inUse = UiKit.Place(worn, "In Use", Bottom, BottomRow, new Vector2(380f, 110f));
+            Text wornText = UiKit.Label(inUse, "Label", WornText, TextStyles.Title.Sized(60f).Coloured(KitColors.BarFill));
+            wornText.rectTransform.offsetMin = new Vector2(70f, 0f);
+            Image wornCheck = UiKit.Picture(inUse, "Check", KitSprites.Check, new Vector2(76f));
+            wornCheck.rectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+            wornCheck.rectTransform.anchoredPosition = new Vector2(52f, 0f);
+            item.toggle = worn.gameObject;
+
+            RectTransform slot = UiKit.Place(rt, "Preview", Top, new Vector2(0f, -280f), new Vector2(390f, 360f));
+            ModelView view = UiKit.Stretch(slot, "View").gameObject.AddComponent<ModelView>();
+            view.Padding = 0.06f;
+            item.characterView = view;
+            ShopRowPreview preview = go.AddComponent<ShopRowPreview>();
+            preview.Item = item;
+            preview.View = view;
+
+            RectTransform hidden = UiKit.Stretch(slot, "Hidden");
+            Image silhouette = UiKit.Picture(hidden, "Silhouette", KitSprites.Figure, new Vector2(330f));
+            silhouette.Color = new Vector4(0.16f, 0.18f, 0.30f, 0.8f);
+            Image question = UiKit.Picture(hidden, "Question", KitSprites.Question, new Vector2(140f));
+            question.rectTransform.anchoredPosition = new Vector2(0f, 10f);
+            item.hiddenSkin = hidden.gameObject;
+
+            Image owned = UiKit.Picture(slot, "Owned", KitSprites.Check, new Vector2(72f));
+            owned.rectTransform.SetAnchors(Vector2.One, Vector2.One);
+            owned.rectTransform.anchoredPosition = new Vector2(-30f, -26f);
+            item.unlockLb = owned.gameObject;
+
+            RectTransform costs = UiKit.ButtonRow(rt, Bottom, BottomRow, 14f);
+            KitButton buy = CostButton(costs, ButtonColor.Green, "0", KitSprites.Coin);
+            item.buyBtn = buy.Button;
+            item.moneyCostLb = PanelLabels.Wrap(buy.Label);
+            KitButton step = CostButton(costs, ButtonColor.Orange, "0/0", KitSprites.Star);
+            item.stepBtn = step.Button;
+            item.stepCostLb = PanelLabels.Wrap(step.Label);
+
+            KitButton use = ResultParts.Button(rt, ButtonColor.Blue, UseText, null, new Vector2(300f, 112f));
+            ResultParts.Place(use, Bottom, BottomRow);
+            item.useBtn = use.Button;
+
+            RectTransform require = UiKit.Place(rt, "Require", Bottom, BottomRow, new Vector2(380f, 110f));
+            Text level = UiKit.Label(require, "Label", string.Empty, TextStyles.Number.Sized(60f));
+            level.rectTransform.offsetMin = new Vector2(80f, 0f);
+            Image padlock = UiKit.Picture(level.rectTransform, "Lock", KitSprites.Lock, new Vector2(80f));
+            padlock.rectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+            padlock.rectTransform.anchoredPosition = new Vector2(-30f, 0f);
+            item.requireLb = PanelLabels.Wrap(level);
+        }
+
+        private static KitButton CostButton(Transform row, ButtonColor colour, string caption, string icon)
+        {
+            KitButton button = ResultParts.Button(row, colour, caption, icon, CostButtonSize);
+            button.Label.FontSize = 50f;
+            return button;
+        }
+    }
+}

@@ -1,0 +1,231 @@
+using System;
+using System.Globalization;
+using Teeter.Engine.Core;
+using Teeter.Engine.Platform;
+using Teeter.Engine.UI;
+using Teeter.Foundation;
+using Teeter.Gameplay;
+using Teeter.State;
+using Teeter.UI;
+
+namespace Teeter.Screens
+{
+    /// <summary>
+    /// One row of the skin shop: the skin's name and a preview of the character wearing it, and
+    /// depending on the player's level and what the player owns, its price and unlock steps, the
+    /// level it needs behind a silhouette, or whether it is worn. A row listens to its buttons
+    /// exactly while it is shown.
+    /// </summary>
+    public class ShopSkinItem : UIItem
+    {
+        public UILabel moneyCostLb;
+        public UILabel stepCostLb;
+        public UILabel requireLb;
+        public GameObject toggle;
+        public GameObject unlockLb;
+        public UILabel nameLb;
+        public SkinConfig mySkinCfg;
+
+        /// <summary>The preview figure's skin switch; the preview puts it here when it takes a figure.</summary>
+        public SkinController characterSkin;
+
+        /// <summary>The picture that shows <see cref="characterSkin"/>; shown and hidden with it.</summary>
+        public ModelView characterView;
+
+        public Button useBtn;
+        public Button buyBtn;
+        public Button stepBtn;
+        public GameObject hiddenSkin;
+
+        private readonly Action onUse;
+        private readonly Action onBuyGold;
+        private readonly Action onBuyStep;
+
+        public ShopSkinItem()
+        {
+            onUse = OnButtonUse;
+            onBuyGold = OnButtonBuyGold;
+            onBuyStep = OnButtonBuyStep;
+        }
+
+        protected override void OnEnable()
+        {
+            base.OnEnable();
+            useBtn.onClick.AddListener(onUse);
+            buyBtn.onClick.AddListener(onBuyGold);
+            stepBtn.onClick.AddListener(onBuyStep);
+        }
+
+        protected override void OnDisable()
+        {
+            base.OnDisable();
+            useBtn.onClick.RemoveListener(onUse);
+            buyBtn.onClick.RemoveListener(onBuyGold);
+            stepBtn.onClick.RemoveListener(onBuyStep);
+        }
+
+        public void Init(SKINS id)
+        {
+            mySkinCfg = Cfg.GetSkinConfig(id);
+            nameLb.text = mySkinCfg.Name;
+            ShowSkin(mySkinCfg.ID);
+            GameData data = GM.Data;
+
+            if (data.IsSkinUnlocked(mySkinCfg))
+            {
+                stepBtn.gameObject.SetActive(false);
+                buyBtn.gameObject.SetActive(false);
+                requireLb.gameObject.SetActive(false);
+                ShowWorn(id == data.MySkin);
+                hiddenSkin.SetActive(false);
+                ShowPreview(true);
+                return;
+            }
+
+            unlockLb.SetActive(false);
+            useBtn.gameObject.SetActive(false);
+            toggle.SetActive(false);
+            if (data.Level < mySkinCfg.UnlockLevel)
+            {
+                ShowPreview(false);
+                hiddenSkin.SetActive(true);
+                buyBtn.gameObject.SetActive(false);
+                stepBtn.gameObject.SetActive(false);
+                requireLb.gameObject.SetActive(true);
+                requireLb.text = "Level " + mySkinCfg.UnlockLevel.ToString(CultureInfo.InvariantCulture);
+                return;
+            }
+
+            buyBtn.gameObject.SetActive(mySkinCfg.GoldCost > 0);
+            moneyCostLb.text = Utils.ToFormatString(mySkinCfg.GoldCost);
+            stepBtn.gameObject.SetActive(mySkinCfg.StepCost > 0);
+            stepCostLb.text = data.GetSkinSteps(mySkinCfg.ID).ToString(CultureInfo.InvariantCulture) + "/" + mySkinCfg.StepCost.ToString(CultureInfo.InvariantCulture);
+            requireLb.gameObject.SetActive(false);
+            hiddenSkin.SetActive(false);
+            ShowPreview(true);
+        }
+
+        public void UpdateSelected()
+        {
+            if (mySkinCfg == null || !GM.Data.IsSkinUnlocked(mySkinCfg)) return;
+            ShowWorn(mySkinCfg.ID == GM.Data.MySkin);
+        }
+
+        public void OnButtonUse()
+        {
+            AudioAssistant.Shot(TYPE_SOUND.BUTTON);
+            UseSkin();
+            UpdateShop();
+            QLVibrate.Haptic(HapticPattern.SoftImpact);
+        }
+
+        public void OnButtonBuyGold()
+        {
+            AudioAssistant.Shot(TYPE_SOUND.BUTTON);
+            BuySkinGold();
+            UpdateShop();
+            QLVibrate.Haptic(HapticPattern.Success);
+        }
+
+        public void OnButtonBuyStep()
+        {
+            AudioAssistant.Shot(TYPE_SOUND.BUTTON);
+            OnBuySkin();
+            QLVibrate.Haptic(HapticPattern.Success);
+        }
+
+        public void UseSkin()
+        {
+            GameData data = GM.Data;
+            if (!data.IsSkinUnlocked(mySkinCfg) || data.MySkin == mySkinCfg.ID) return;
+            data.MySkin = mySkinCfg.ID;
+            DressPlayer();
+            Database.SaveData();
+        }
+
+        /// <summary>Buys the skin with gold when the player has enough. A skin already owned is
+        /// never charged again: a second press that reaches a row before it is redrawn (or a
+        /// row of a shop that is closing) buys nothing.</summary>
+        public void BuySkinGold()
+        {
+            GameData data = GM.Data;
+            if (!EnoughMoney() || data.IsSkinUnlocked(mySkinCfg)) return;
+            data.Money -= mySkinCfg.GoldCost;
+            AddSteps(mySkinCfg.StepCost + 1);
+            data.MySkin = mySkinCfg.ID;
+            DressPlayer();
+            MainScreen main = MainScreen.Instance;
+            if (main.IsAlive()) main.CheckNotice();
+            Database.SaveData();
+            if (main.IsAlive()) main.UpdateMoney();
+            Init(mySkinCfg.ID);
+            AudioAssistant.Shot(TYPE_SOUND.BUY_SKIN);
+        }
+
+        /// <summary>Takes one unlock step; the last one makes the skin owned and worn.</summary>
+        public void OnBuySkin()
+        {
+            GameData data = GM.Data;
+            int steps = AddSteps(1);
+            if (steps >= mySkinCfg.StepCost)
+            {
+                data.MySkin = mySkinCfg.ID;
+                DressPlayer();
+                MainScreen notice = MainScreen.Instance;
+                if (notice.IsAlive()) notice.CheckNotice();
+                AudioAssistant.Shot(TYPE_SOUND.BUY_SKIN);
+            }
+            Database.SaveData();
+            MainScreen main = MainScreen.Instance;
+            if (main.IsAlive()) main.UpdateMoney();
+            Init(mySkinCfg.ID);
+            UpdateShop();
+        }
+
+        public bool EnoughMoney() => GM.Data.Money >= mySkinCfg.GoldCost;
+
+        private int AddSteps(int steps)
+        {
+            var counters = GM.Data.SkinUnlockData;
+            counters.TryGetValue(mySkinCfg.ID, out int count);
+            count += steps;
+            counters[mySkinCfg.ID] = count;
+            return count;
+        }
+
+        private void ShowWorn(bool worn)
+        {
+            toggle.SetActive(worn);
+            useBtn.gameObject.SetActive(!worn);
+            unlockLb.SetActive(!worn);
+        }
+
+        private void ShowSkin(SKINS id)
+        {
+            if (!characterSkin.IsAlive()) return;
+            characterSkin.Init(id);
+            // A hat or a helmet changes the figure's height: frame the skin now shown.
+            if (characterView.IsAlive()) characterView.Frame();
+        }
+
+        private void ShowPreview(bool shown)
+        {
+            if (characterView.IsAlive()) characterView.gameObject.SetActive(shown);
+        }
+
+        // The shop, the main screen and the character may all be gone by the time a row is
+        // pressed (a shop opened while the main screen was leaving, or itself closing): the
+        // record is saved and the row redrawn all the same.
+        private static void UpdateShop()
+        {
+            PopupShop shop = PopupShop.Instance;
+            if (shop.IsAlive()) shop.UpdateSelectAll();
+        }
+
+        private static void DressPlayer()
+        {
+            Player player = Player.Instance;
+            if (player.IsAlive()) player.UpdateSkin();
+        }
+    }
+}
