@@ -43,7 +43,8 @@ namespace Teeter.Content
             switch (panel)
             {
                 case "offline":
-                    PopupOfflineReward.Show();
+                    // The main screen opens it itself after time away; only then is it needed here.
+                    if (!PopupOfflineReward.Instance.IsAlive()) PopupOfflineReward.Show();
                     break;
                 case "shop":
                 case "shop-end":

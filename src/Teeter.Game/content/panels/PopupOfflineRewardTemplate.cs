@@ -24,7 +24,7 @@ namespace Teeter.Content.Panels
             Transform root = panel.Root.transform;
             UiKit.DimBackground(root);
 
-            RectTransform card = UiKit.Card(root, new Vector2(900f, 1120f));
+            RectTransform card = UiKit.Card(root, new Vector2(900f, 1160f));
             UiKit.TitleRibbon(card, Title, 980f);
 
             Image rays = UiKit.Picture(card, "Rays", KitSprites.Rays, new Vector2(440f));
@@ -46,10 +46,10 @@ namespace Teeter.Content.Panels
             RectTransform time = UiKit.Place(card, "Time", new Vector2(0.5f, 0.5f), new Vector2(0f, -285f), new Vector2(700f, 80f));
             panel.timeLb = PanelLabels.Wrap(UiKit.Label(time, "Label", string.Empty, TextStyles.Body.Sized(52f)));
 
-            RectTransform row = UiKit.ButtonRow(card, new Vector2(0.5f, 0f), new Vector2(0f, 130f), 36f);
+            RectTransform row = UiKit.ButtonRow(card, new Vector2(0.5f, 0f), new Vector2(0f, 150f), 36f);
             KitButton claim = ResultParts.Button(row, ButtonColor.Grey, ClaimText, null, new Vector2(330f, 160f));
             claim.Button.onClick.AddListener(panel.ClaimNormal);
-            KitButton triple = ResultParts.Button(row, ButtonColor.Green, ClaimX3Text, KitSprites.Coin, new Vector2(420f, 160f));
+            KitButton triple = ResultParts.Button(row, ButtonColor.Green, ClaimX3Text, null, new Vector2(420f, 160f));
             triple.Button.onClick.AddListener(panel.ClaimX3);
             triple.Button.IsDefault = true;
             panel.BackButton = claim.Button;

@@ -26,7 +26,7 @@ namespace Teeter.Content.Panels
 
             RectTransform card = UiKit.Card(root, CardSize);
             card.anchoredPosition = new Vector2(0f, -30f);
-            UiKit.TitleRibbon(card, Title, 1030f);
+            UiKit.TitleRibbon(card, Title, 720f);
             CoinCounter gold = UiKit.CoinCounter(card, new Vector2(0.5f, 1f), new Vector2(0f, -205f), "0", 360f);
             panel.goldLb = PanelLabels.Wrap(gold.Amount);
 
