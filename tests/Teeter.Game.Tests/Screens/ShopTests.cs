@@ -1,0 +1,320 @@
+using System.Collections.Generic;
+using System.Linq;
+using System.Numerics;
+using Teeter.Content.Panels;
+using Teeter.Engine.Core;
+using Teeter.Engine.Platform;
+using Teeter.Engine.UI;
+using Teeter.Foundation;
+using Teeter.Gameplay;
+using Teeter.Screens;
+using Teeter.State;
+using Teeter.Tests.Support;
+using Xunit;
+
+namespace Teeter.Tests.Screens
+{
+    /// <summary>The skin shop on the real game, opened from the main screen's skin button and
+    /// pressed through the pointer; the record is read back from disk.</summary>
+    public class ShopTests
+    {
+        private static bool Shown(Component c) => c.gameObject.activeSelf;
+
+        private static bool Shown(GameObject go) => go.activeSelf;
+
+        [Fact]
+        public void BuyingWithExactlyEnoughGold_LeavesNoGold_WearsTheSkin_AndRedrawsTheRows()
+        {
+            using var run = new PopupRun();
+            run.Player(level: 5, money: 500);
+            Assert.True(Shown(run.Main.canBuySkinNotice));
+            run.OpenShop();
+            ShopSkinItem fastFood = run.Row(SKINS.FASTFOOD);
+            Assert.Equal("500", fastFood.moneyCostLb.text);
+            run.ClearSenses();
+
+            run.Press(fastFood, fastFood.buyBtn);
+
+            Assert.Equal(0, run.Data.Money);
+            Assert.Equal(SKINS.FASTFOOD, run.Data.MySkin);
+            GameData stored = run.Stored;
+            Assert.Equal(0, stored.Money);
+            Assert.Equal(SKINS.FASTFOOD, stored.MySkin);
+            Assert.Equal(3, stored.SkinUnlockData[SKINS.FASTFOOD]);
+            Assert.Equal("0", run.Main.myGoldLb.text);
+            Assert.Equal("0", PopupShop.Instance.goldLb.text);
+            // Still one skin open to level 5 (Firefighter, Gamer Girl): the marker stays.
+            Assert.True(Shown(run.Main.canBuySkinNotice));
+            Assert.True(Shown(fastFood.toggle));
+            Assert.False(Shown(fastFood.buyBtn) || Shown(fastFood.stepBtn) || Shown(fastFood.useBtn) || Shown(fastFood.unlockLb));
+            ShopSkinItem classic = run.Row(SKINS.DEFAULT);
+            Assert.True(Shown(classic.useBtn) && Shown(classic.unlockLb));
+            Assert.False(Shown(classic.toggle));
+            Assert.True(Player.Instance.SkinController.ListSkin[(int)SKINS.FASTFOOD].activeSelf);
+            Assert.Equal(1, run.Played(TYPE_SOUND.BUY_SKIN));
+            Assert.Equal(1, run.Played(TYPE_SOUND.BUTTON));
+            Assert.Equal(1, run.Felt(HapticPattern.Success));
+        }
+
+        [Fact]
+        public void BuyingWithoutEnoughGold_ChangesNothing_ButStillSoundsAndBuzzes()
+        {
+            using var run = new PopupRun();
+            run.Player(level: 5, money: 499);
+            run.OpenShop();
+            string before = run.Run.StoredRecord;
+            ShopSkinItem fastFood = run.Row(SKINS.FASTFOOD);
+            run.ClearSenses();
+
+            run.Press(fastFood, fastFood.buyBtn);
+
+            Assert.Equal(499, run.Data.Money);
+            Assert.Equal(SKINS.DEFAULT, run.Data.MySkin);
+            Assert.Equal(before, run.Run.StoredRecord);
+            Assert.True(Shown(fastFood.buyBtn));
+            Assert.Equal(1, run.Played(TYPE_SOUND.BUTTON));
+            Assert.Equal(0, run.Played(TYPE_SOUND.BUY_SKIN));
+            Assert.Equal(1, run.Felt(HapticPattern.Success));
+        }
+
+        [Fact]
+        public void ThreeStepsOnACostThreeSkin_CountUp_AndTheThirdWearsIt()
+        {
+            using var run = new PopupRun();
+            run.Player(level: 6, money: 0);
+            run.OpenShop();
+            ShopSkinItem gangster = run.Row(SKINS.GANGSTER);
+            var labels = new List<string> { gangster.stepCostLb.text };
+            run.ClearSenses();
+
+            for (int press = 0; press < 3; press++)
+            {
+                Assert.Equal(0, run.Played(TYPE_SOUND.BUY_SKIN));
+                run.Press(gangster, gangster.stepBtn);
+                labels.Add(gangster.stepCostLb.text);
+                Assert.Equal(press + 1, run.Stored.SkinUnlockData[SKINS.GANGSTER]);
+            }
+
+            Assert.Equal(new[] { "0/3", "1/3", "2/3" }, labels.Take(3));
+            Assert.Equal(1, run.Played(TYPE_SOUND.BUY_SKIN));
+            Assert.Equal(SKINS.GANGSTER, run.Stored.MySkin);
+            Assert.True(Shown(gangster.toggle));
+            Assert.False(Shown(gangster.stepBtn) || Shown(gangster.buyBtn));
+            Assert.True(Shown(run.Row(SKINS.DEFAULT).useBtn));
+        }
+
+        [Fact]
+        public void TwoStepsThenGold_LeaveTheCounterAtSix_AndAStepTakenStaysAcrossOpenings()
+        {
+            using var run = new PopupRun();
+            run.Player(level: 6, money: 800);
+            run.OpenShop();
+            run.Press(run.Row(SKINS.GANGSTER), run.Row(SKINS.GANGSTER).stepBtn);
+            PopupShop.Instance.Close();
+            run.Step(30);
+            run.OpenShop();
+            ShopSkinItem gangster = run.Row(SKINS.GANGSTER);
+            Assert.Equal("1/3", gangster.stepCostLb.text);
+
+            run.Press(gangster, gangster.stepBtn);
+            run.Press(gangster, gangster.buyBtn);
+
+            Assert.Equal(6, run.Stored.SkinUnlockData[SKINS.GANGSTER]);
+            Assert.Equal(0, run.Stored.Money);
+            Assert.Equal(SKINS.GANGSTER, run.Stored.MySkin);
+        }
+
+        [Fact]
+        public void UsingTheWornSkin_ChangesAndSavesNothing_AndUsingAnotherOwnedOneWearsIt()
+        {
+            using var run = new PopupRun();
+            run.Data.SkinUnlockData[SKINS.FASTFOOD] = 3;
+            run.Player(level: 3, money: 0);
+            run.OpenShop();
+            ShopSkinItem classic = run.Row(SKINS.DEFAULT);
+            ShopSkinItem fastFood = run.Row(SKINS.FASTFOOD);
+            Assert.True(Shown(classic.toggle) && Shown(fastFood.useBtn));
+            string before = run.Run.StoredRecord;
+            run.ClearSenses();
+
+            classic.OnButtonUse();
+            run.Step();
+            Assert.Equal(before, run.Run.StoredRecord);
+            Assert.Equal(1, run.Felt(HapticPattern.SoftImpact));
+
+            run.Press(fastFood, fastFood.useBtn);
+            Assert.Equal(SKINS.FASTFOOD, run.Stored.MySkin);
+            Assert.True(Shown(fastFood.toggle) && Shown(classic.useBtn) && Shown(classic.unlockLb));
+            Assert.False(Shown(classic.toggle) || Shown(fastFood.useBtn));
+            Assert.True(Player.Instance.SkinController.ListSkin[(int)SKINS.FASTFOOD].activeSelf);
+        }
+
+        [Fact]
+        public void ARowAboveThePlayersLevel_ShowsTheSilhouetteAndTheLevel_AndNoPrice()
+        {
+            using var run = new PopupRun();
+            run.Player(level: 4, money: 100000);
+            run.OpenShop();
+            ShopSkinItem tourist = run.Row(SKINS.TOURIST);
+            ShopSkinItem gamerGirl = run.Row(SKINS.GAMER_GIRL);
+            ShopSkinItem fireFighter = run.Row(SKINS.FIRE_FIGHTER);
+
+            Assert.True(Shown(tourist.hiddenSkin) && Shown(tourist.requireLb));
+            Assert.Equal("Level 30", tourist.requireLb.text);
+            Assert.False(Shown(tourist.characterView) || Shown(tourist.buyBtn) || Shown(tourist.stepBtn) || Shown(tourist.useBtn) || Shown(tourist.toggle));
+            // Level 5 is one above the player's: hidden too; level 3 is for sale.
+            Assert.True(Shown(gamerGirl.hiddenSkin));
+            Assert.True(Shown(fireFighter.characterView) && Shown(fireFighter.buyBtn) && Shown(fireFighter.stepBtn));
+            Assert.False(Shown(fireFighter.hiddenSkin) || Shown(fireFighter.requireLb));
+        }
+
+        [Theory]
+        [InlineData(0, 0, false, false)]
+        [InlineData(-5, -1, false, false)]
+        [InlineData(300, 0, true, false)]
+        [InlineData(0, 2, false, true)]
+        public void ASkinForSale_ShowsABuyButtonForAPrice_AndAStepButtonForSteps(int gold, int steps, bool buy, bool step)
+        {
+            using var run = new PopupRun();
+            run.Skin(SKINS.HOBO, unlockLevel: 1, goldCost: gold, stepCost: steps);
+            run.Player(level: 2, money: 1000);
+            run.OpenShop();
+            ShopSkinItem hobo = run.Row(SKINS.HOBO);
+
+            Assert.Equal(buy, Shown(hobo.buyBtn));
+            Assert.Equal(step, Shown(hobo.stepBtn));
+            Assert.False(Shown(hobo.toggle) || Shown(hobo.useBtn) || Shown(hobo.hiddenSkin) || Shown(hobo.requireLb));
+            Assert.True(Shown(hobo.characterView));
+            // Both labels are written even when their buttons are hidden.
+            Assert.Equal("0/" + steps, hobo.stepCostLb.text);
+        }
+
+        [Fact]
+        public void ClosingSoundsTheButton_AndOpeningAgainRebuildsEveryRow_WithThePreviewFiguresKept()
+        {
+            using var run = new PopupRun();
+            run.Player(level: 10, money: 0);
+            PopupShop shop = run.OpenShop();
+            List<ShopSkinItem> first = shop.Items.ToList();
+            Assert.Equal(19, first.Count);
+            Assert.Equal(19, shop.RootGrid.childCount);
+            int figures = ShopPreviews.Made;
+            run.ClearSenses();
+
+            run.Click(shop.CloseButton);
+            Assert.Equal(1, run.Played(TYPE_SOUND.BUTTON));
+            Assert.False(PopupShop.Instance.IsAlive());
+            run.Step(30);
+            Assert.False(shop.gameObject.activeSelf);
+
+            run.OpenShop();
+            run.Step();
+            Assert.All(first, row => Assert.False(row.IsAlive()));
+            Assert.Equal(19, shop.RootGrid.childCount);
+            Assert.Equal(19, shop.Items.Count);
+            Assert.Equal(ConfigSkins(), shop.Items.Select(r => r.mySkinCfg.ID));
+            Assert.False(shop.prefabItem.activeSelf);
+            Assert.Equal(figures, ShopPreviews.Made);
+            Assert.All(shop.Items, row => Assert.True(row.characterSkin.IsAlive()));
+            // Each row's figure wears its own skin.
+            foreach (ShopSkinItem row in shop.Items)
+                Assert.True(row.characterSkin.ListSkin[(int)row.mySkinCfg.ID].activeSelf);
+        }
+
+        [Fact]
+        public void TheShopsSecondMode_OpensAnEmptyList()
+        {
+            using var run = new PopupRun();
+            run.OpenShop();
+            run.Main.ShowWeapon();
+            run.Step();
+            Assert.Empty(PopupShop.Instance.Items);
+            Assert.Equal(0, PopupShop.Instance.RootGrid.childCount);
+        }
+
+        [Fact]
+        public void ADragStartedOnABuyButton_ScrollsTheList_AndBuysNothing()
+        {
+            using var run = new PopupRun();
+            run.Player(level: 5, money: 5000);
+            PopupShop shop = run.OpenShop();
+            ShopSkinItem fireFighter = run.Row(SKINS.FIRE_FIGHTER);
+            Vector2 at = PopupRun.CentreOf(fireFighter.buyBtn.transform);
+            InputState input = run.Run.Host.Input;
+
+            input.QueuePointerDown(at);
+            run.Step();
+            for (int i = 1; i <= 10; i++)
+            {
+                input.QueuePointerMove(at - new Vector2(0f, 12f * i));
+                run.Step();
+            }
+            // Back over the same button, then let go: still a drag, not a press.
+            input.QueuePointerMove(at);
+            run.Step();
+            input.QueuePointerUp(at);
+            run.Step(3);
+
+            Assert.Equal(5000, run.Data.Money);
+            Assert.Equal(SKINS.DEFAULT, run.Data.MySkin);
+            Assert.True(shop.scrollView.ScrollOffset.Y > 20f);
+        }
+
+        [Fact]
+        public void TheListScrolls_ByTheWheelAndTheKeys_AndEachOpeningStartsAtTheTop()
+        {
+            using var run = new PopupRun();
+            PopupShop shop = run.OpenShop();
+            InputState input = run.Run.Host.Input;
+            input.QueuePointerMove(PopupRun.CentreOf(shop.scrollView.transform));
+            input.QueueWheel(-3f);
+            run.Step(30);
+            float wheel = shop.scrollView.ScrollOffset.Y;
+            Assert.True(wheel > 100f);
+            input.QueueKeyDown(Key.End);
+            run.Step(40);
+            Assert.Equal(shop.scrollView.MaxScrollOffset.Y, shop.scrollView.ScrollOffset.Y, 1f);
+
+            shop.Close();
+            run.Step(30);
+            run.OpenShop();
+            Assert.Equal(0f, shop.scrollView.ScrollOffset.Y, 1f);
+        }
+
+        /// <summary>The fault: a row's handlers reached the main screen and the shop blindly, so a
+        /// press with either gone threw before the save and the redraw, and a second press
+        /// charged the gold again.</summary>
+        [Fact]
+        public void WithTheMainScreenAndTheShopGone_APurchaseIsSavedRedrawnAndChargedOnce()
+        {
+            using var run = new PopupRun();
+            run.Player(level: 5, money: 1500);
+            run.OpenShop();
+            ShopSkinItem fastFood = run.Row(SKINS.FASTFOOD);
+            ShopSkinItem gangster = run.Row(SKINS.FIRE_FIGHTER);
+            run.Main.Close();
+            PopupShop.Instance.Close();
+            Assert.False(MainScreen.Instance.IsAlive());
+            Assert.False(PopupShop.Instance.IsAlive());
+
+            fastFood.OnButtonBuyGold();
+            fastFood.OnButtonBuyGold();
+            gangster.OnButtonBuyStep();
+
+            Assert.Equal(1000, run.Stored.Money);
+            Assert.Equal(3, run.Stored.SkinUnlockData[SKINS.FASTFOOD]);
+            Assert.Equal(1, run.Stored.SkinUnlockData[SKINS.FIRE_FIGHTER]);
+            Assert.Equal(SKINS.FASTFOOD, run.Stored.MySkin);
+            Assert.True(Shown(fastFood.toggle));
+            Assert.False(Shown(fastFood.buyBtn));
+            Assert.Equal("1/2", gangster.stepCostLb.text);
+
+            // The main screen shows the gold spent the next time it comes up.
+            MainScreen.Show();
+            run.Step();
+            Assert.Equal("1,000", run.Main.myGoldLb.text);
+        }
+
+        private static IEnumerable<SKINS> ConfigSkins() => ConfigManager.Instance.Skins.Keys;
+    }
+}

@@ -1,0 +1,141 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Numerics;
+using Teeter.Engine.Audio;
+using Teeter.Engine.Core;
+using Teeter.Engine.Platform;
+using Teeter.Engine.UI;
+using Teeter.Foundation;
+using Teeter.Screens;
+using Teeter.State;
+using Teeter.UI;
+
+namespace Teeter.Tests.Support
+{
+    /// <summary>The real game run headless up to its main screen, with presses made through the
+    /// pointer as a player makes them, and the sounds and haptics of a press counted.</summary>
+    public sealed class PopupRun : IDisposable
+    {
+        private const int MaxFramesToMain = 900;
+
+        public PopupRun(GameRun run = null)
+        {
+            Run = run ?? new GameRun();
+            WaitForMain();
+        }
+
+        public GameRun Run { get; }
+
+        public GameData Data => GameManager.Instance.Data;
+
+        public void Step(int frames = 1) => Run.Step(frames);
+
+        /// <summary>Steps until the main screen is up and the loading overlay gone, then lets
+        /// its entry finish.</summary>
+        public void WaitForMain()
+        {
+            for (int i = 0; i < MaxFramesToMain && !MainIsUp(); i++) Run.Step();
+            if (!MainIsUp()) throw new InvalidOperationException("The main screen did not come up.");
+            Run.Step(40);
+        }
+
+        private static bool MainIsUp()
+        {
+            GUIManager gui = GUIManager.Instance;
+            return MainScreen.Instance.IsAlive() && gui != null && !gui.LoadingUI.gameObject.activeInHierarchy;
+        }
+
+        /// <summary>Sets the player's level and gold and shows the main screen again, as a
+        /// player coming back to it would see them.</summary>
+        public void Player(int level, int money)
+        {
+            Data.Level = level;
+            Data.Money = money;
+            MainScreen.Show();
+            Run.Step(30);
+        }
+
+        /// <summary>Replaces one skin's configuration for this run only.</summary>
+        public void Skin(SKINS id, int unlockLevel, int goldCost, int stepCost)
+        {
+            var table = new OrderedDictionary<SKINS, SkinConfig>();
+            foreach (KeyValuePair<SKINS, SkinConfig> entry in ConfigManager.Instance.Skins)
+            {
+                SkinConfig c = entry.Value;
+                table.Add(entry.Key, entry.Key != id ? c : new SkinConfig { ID = id, Name = c.Name, UnlockLevel = unlockLevel, GoldCost = goldCost, StepCost = stepCost });
+            }
+            ConfigManager.Instance.Skins = table;
+        }
+
+        /// <summary>Opens the shop through the main screen's skin button and lets it pop in.</summary>
+        public PopupShop OpenShop()
+        {
+            Click(Main.canBuySkinNotice.transform.parent.GetComponent<Button>());
+            Run.Step(30);
+            Assert(PopupShop.Instance.IsAlive(), "the shop did not open");
+            return PopupShop.Instance;
+        }
+
+        public MainScreen Main => MainScreen.Instance;
+
+        public ShopSkinItem Row(SKINS id) => PopupShop.Instance.Items.First(r => r.mySkinCfg.ID == id);
+
+        /// <summary>Brings a row into the list's view and presses one of its buttons.</summary>
+        public void Press(ShopSkinItem row, Button button)
+        {
+            PopupShop.Instance.scrollView.ScrollIntoView((RectTransform)row.transform);
+            Run.Step();
+            Click(button);
+        }
+
+        /// <summary>A press and a release at the button's centre, a frame apart.</summary>
+        public void Click(Button button)
+        {
+            Vector2 at = CentreOf(button.transform);
+            Run.Host.Input.QueuePointerDown(at);
+            Run.Step();
+            Run.Host.Input.QueuePointerUp(at);
+            Run.Step(2);
+        }
+
+        public static Vector2 CentreOf(Transform t)
+        {
+            var rt = (RectTransform)t;
+            Assert(UIWalker.TryDescribe(rt, out UIDrawItem item), t.Name + " is not on screen");
+            return item.ToScreen(item.LocalRect.center);
+        }
+
+        /// <summary>Forgets the sounds and haptics so far.</summary>
+        public void ClearSenses()
+        {
+            AudioDevice.Recorder.Clear();
+            Haptics.Recorder.Clear();
+        }
+
+        public int Played(TYPE_SOUND sound)
+        {
+            AudioClip clip = AudioAssistant.instance.audioLibrary.GetAudio(sound);
+            return AudioDevice.Recorder.Events.Count(e => e.Kind == AudioEventKind.OneShot && e.Clip == clip);
+        }
+
+        public int Felt(HapticPattern pattern) => Haptics.Recorder.Requests.Count(r => r.Pattern == pattern);
+
+        /// <summary>The record as it stands on disk.</summary>
+        public GameData Stored
+        {
+            get
+            {
+                Assert(GameDataJson.TryParse(Run.StoredRecord, out GameData data, out string problem), problem);
+                return data;
+            }
+        }
+
+        private static void Assert(bool condition, string message)
+        {
+            if (!condition) throw new InvalidOperationException(message);
+        }
+
+        public void Dispose() => Run.Dispose();
+    }
+}
