@@ -215,10 +215,15 @@ namespace Teeter.Tests.Screens
             Assert.Equal(ConfigSkins(), shop.Items.Select(r => r.mySkinCfg.ID));
             Assert.False(shop.prefabItem.activeSelf);
             Assert.Equal(figures, ShopPreviews.Made);
-            Assert.All(shop.Items, row => Assert.True(row.characterSkin.IsAlive()));
-            // Each row's figure wears its own skin.
+            // Each row shown with a preview has a figure wearing its own skin; a row behind its
+            // silhouette has none.
             foreach (ShopSkinItem row in shop.Items)
-                Assert.True(row.characterSkin.ListSkin[(int)row.mySkinCfg.ID].activeSelf);
+            {
+                bool open = row.mySkinCfg.UnlockLevel <= 10;
+                Assert.Equal(open, row.characterView.gameObject.activeSelf);
+                Assert.Equal(open, row.characterSkin.IsAlive());
+                if (open) Assert.True(row.characterSkin.ListSkin[(int)row.mySkinCfg.ID].activeSelf);
+            }
         }
 
         [Fact]

@@ -5,9 +5,11 @@ using Teeter.Screens;
 
 namespace Teeter.Content.Panels
 {
-    /// <summary>Gives a shop row a figure for its preview while the row is shown: the figure
-    /// stands in the row's model view, idling and turning slowly, and goes back to
-    /// <see cref="ShopPreviews"/> when the row is hidden or destroyed.</summary>
+    /// <summary>Gives a shop row a figure for its preview: the first frame the row's preview is
+    /// shown, the figure is taken from <see cref="ShopPreviews"/> and stands in the row's model
+    /// view, wearing the row's skin, idling and turning slowly; it goes back when the row is
+    /// hidden or destroyed. Rows of an earlier opening, switched on again only to be destroyed,
+    /// and rows whose preview stays hidden behind a silhouette never take one.</summary>
     internal sealed class ShopRowPreview : Behaviour
     {
         public const float TurnSpeed = 24f;
@@ -17,14 +19,15 @@ namespace Teeter.Content.Panels
         public ShopSkinItem Item;
         public ModelView View;
 
-        protected override void OnEnable()
+        protected override void LateUpdate()
         {
+            if (View.Model != null || !View.gameObject.activeInHierarchy || Item.mySkinCfg == null) return;
             GameObject figure = ShopPreviews.Take();
             View.TurnSpeed = TurnSpeed;
             // Each row starts at another angle, so the list does not turn in step.
             View.Yaw = 20f + (shown++ * 53) % 360;
             Item.characterSkin = Figures.SkinsOf(figure);
-            if (Item.mySkinCfg != null) Item.characterSkin.Init(Item.mySkinCfg.ID);
+            Item.characterSkin.Init(Item.mySkinCfg.ID);
             Figures.AnimatorOf(figure)?.Play(nameof(AgentAnimation.Idle));
             View.SetModel(figure);
         }

@@ -1,0 +1,125 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using Teeter.Content;
+using Teeter.Content.Panels;
+using Teeter.Engine.Core;
+using Teeter.Engine.Platform;
+using Teeter.Screens;
+using Teeter.State;
+using Teeter.UI;
+
+namespace Teeter.Bench
+{
+    /// <summary>
+    /// Opening the skin shop in the real game, headless: the shop destroys and makes its 19 rows
+    /// at every opening, so each opening is timed from the show call through the frame that
+    /// follows it (the rows laid out, their previews framed, the old rows destroyed at the end of
+    /// that frame). Side by side in one run: the first opening (which also builds the preview
+    /// figures), later openings, opening the settings popup (a panel made once and only shown
+    /// again: the reference), and a plain frame with the shop open.
+    /// </summary>
+    public static class ShopBench
+    {
+        private const float FrameTime = 1f / 60f;
+        private const double FrameBudgetMs = 1000.0 / 60.0;
+        private const int DefaultOpenings = 40;
+        private const int MaxFramesToMain = 900;
+
+        public static int Run(string[] args)
+        {
+            int openings = DefaultOpenings;
+            for (int i = 0; i < args.Length; i++)
+                if (args[i] == "--openings" && i + 1 < args.Length) openings = Math.Max(2, int.Parse(args[++i], CultureInfo.InvariantCulture));
+
+            string folder = Path.Combine(Path.GetTempPath(), "teeter-bench-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(folder);
+            try
+            {
+                var game = new HeadlessHost(new EngineOptions { DataFolder = folder, Seed = 7 });
+                TeeterGame.Start(game.Engine);
+                for (int f = 0; f < MaxFramesToMain && !MainIsUp(); f++) game.Step(1, FrameTime);
+                if (!MainIsUp()) throw new InvalidOperationException("the main screen did not come up");
+                game.Step(60, FrameTime);
+                // A player well along, so the rows show every state: worn, owned, for sale, hidden.
+                GameManager.Instance.Data.Level = 12;
+                GameManager.Instance.Data.Money = 5000;
+
+                double first = OpenShop(game);
+                CloseShop(game);
+                var shop = new List<double>();
+                var settings = new List<double>();
+                var idle = new List<double>();
+                for (int i = 0; i < openings; i++)
+                {
+                    settings.Add(Timed(game, () => PopupSetting.Show()));
+                    PopupSetting.Instance.Close();
+                    game.Step(30, FrameTime);
+
+                    shop.Add(OpenShop(game));
+                    idle.Add(Timed(game, () => { }));
+                    CloseShop(game);
+                }
+
+                Console.WriteLine($"Skin shop, headless, {openings} openings after the first; each timed from the show call through the next frame");
+                Console.WriteLine($"{PopupShop.Instance?.Items.Count ?? 19} rows, {ShopPreviews.Made} preview figures made in all (for the rows open to level 12, built at the first opening and kept since)");
+                Console.WriteLine();
+                Console.WriteLine($"{"side",-44} {"median ms",10} {"max ms",8} {"x ref",7}");
+                double reference = Median(settings);
+                Row("opening the settings popup (reference)", reference, Max(settings), reference);
+                Row("a frame with the shop open", Median(idle), Max(idle), reference);
+                Row("opening the shop, the first time", first, first, reference);
+                Row("opening the shop again", Median(shop), Max(shop), reference);
+                Console.WriteLine();
+                double worst = Max(shop);
+                Console.WriteLine($"goal: an opening beyond the first under one frame at 60 fps ({FrameBudgetMs:0.0} ms): {(worst < FrameBudgetMs ? "met" : "missed")}, worst {worst:0.00} ms");
+                return worst < FrameBudgetMs ? 0 : 1;
+            }
+            finally
+            {
+                try { Directory.Delete(folder, true); } catch (IOException) { }
+            }
+        }
+
+        private static double OpenShop(HeadlessHost game) => Timed(game, () => PopupShop.Show(true));
+
+        private static void CloseShop(HeadlessHost game)
+        {
+            PopupShop.Instance.Close();
+            game.Step(30, FrameTime);
+        }
+
+        private static double Timed(HeadlessHost game, Action open)
+        {
+            var watch = Stopwatch.StartNew();
+            open();
+            game.Step(1, FrameTime);
+            return watch.Elapsed.TotalMilliseconds;
+        }
+
+        private static bool MainIsUp()
+        {
+            GUIManager gui = GUIManager.Instance;
+            return MainScreen.Instance.IsAlive() && gui != null && !gui.LoadingUI.gameObject.activeInHierarchy;
+        }
+
+        private static void Row(string name, double median, double max, double reference)
+            => Console.WriteLine($"{name,-44} {median,10:0.00} {max,8:0.00} {median / reference,7:0.0}");
+
+        private static double Median(List<double> values)
+        {
+            var sorted = new List<double>(values);
+            sorted.Sort();
+            return sorted[sorted.Count / 2];
+        }
+
+        private static double Max(List<double> values)
+        {
+            double max = 0;
+            foreach (double v in values) max = Math.Max(max, v);
+            return max;
+        }
+    }
+}
