@@ -173,5 +173,30 @@ namespace Teeter.Tests.UI
                 for (; Added < 3; Added++) UiFixture.Centred("row" + Added, transform, Vector2.Zero, new Vector2(100f, 100f));
             }
         }
+
+        [Fact]
+        public void Row_CentresChildrenOfTheirOwnSizes_AndClosesUpRoundAnInactiveOne()
+        {
+            var ui = new UiFixture(1080, 1920);
+            RectTransform row = UiFixture.Centred("row", ui.Root, Vector2.Zero, new Vector2(1000f, 200f));
+            HorizontalLayout layout = row.gameObject.AddComponent<HorizontalLayout>();
+            layout.Spacing = 20f;
+            List<RectTransform> cells = Cells(row, 3);
+            cells[0].sizeDelta = new Vector2(100f, 50f);
+            cells[1].sizeDelta = new Vector2(300f, 120f);
+            cells[2].sizeDelta = new Vector2(200f, 80f);
+
+            ui.Host.Step();
+            // 100 + 20 + 300 + 20 + 200 = 640 wide, centred in 1000: starts 180 in; each on the middle line.
+            Assert.Equal(new Vector2(180f, 75f), CornerInContent(row, cells[0]));
+            Assert.Equal(new Vector2(300f, 40f), CornerInContent(row, cells[1]));
+            Assert.Equal(new Vector2(620f, 60f), CornerInContent(row, cells[2]));
+            Assert.Equal(new Vector2(300f, 120f), cells[1].Size);
+
+            cells[1].gameObject.SetActive(false);
+            ui.Host.Step();
+            Assert.Equal(new Vector2(340f, 75f), CornerInContent(row, cells[0]));
+            Assert.Equal(new Vector2(460f, 60f), CornerInContent(row, cells[2]));
+        }
     }
 }
