@@ -14,7 +14,8 @@ namespace Teeter.Engine.UI
     /// screen. Scene cameras leave that layer out, so the model never shows or casts a shadow
     /// in the game. The desktop draws the camera only in a frame where the view is drawn (not
     /// hidden, scrolled out of its mask or off screen), then shows the texture in the UI's
-    /// drawing order. Destroying the view destroys its stage and the model with it.
+    /// drawing order. The stage lives as long as the view: a scene load that keeps the view
+    /// keeps the stage, and destroying the view destroys its stage and the model with it.
     /// </summary>
     public sealed class ModelView : Graphic
     {
@@ -242,8 +243,6 @@ namespace Teeter.Engine.UI
         protected override void LateUpdate()
         {
             if (!stage.IsAlive()) return;
-            // A stage follows its view across scene loads.
-            if (!stage.SurvivesSceneLoads && transform.root.gameObject.SurvivesSceneLoads) DontDestroyOnLoad(stage);
             // Parts added to the model since (a hat, a new outfit) join the layer and the framing.
             if (model.IsAlive() && Layers.SetRecursively(model, Layers.ModelView) > 0) Frame();
         }
@@ -266,6 +265,9 @@ namespace Teeter.Engine.UI
             if (stage.IsAlive()) return;
             if (stageSlot < 0) stageSlot = GameEngine.Current.Renderers.TakeStageSlot();
             stage = new GameObject("ModelView Stage " + stageSlot);
+            // The stage lives exactly as long as its view: kept across scene loads, and destroyed
+            // with the view, whether the view goes by itself or with its scene.
+            DontDestroyOnLoad(stage);
             stage.layer = Layers.ModelView;
             stage.transform.position = new Vector3(stageSlot * StageSpacing, StageDepth, 0f);
             turntable = new GameObject("Turntable").transform;

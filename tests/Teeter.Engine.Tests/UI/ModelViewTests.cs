@@ -195,6 +195,36 @@ namespace Teeter.Tests.UI
             Assert.Equal(0f, next.Camera.transform.parent.position.X, 3);
         }
 
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public void ASceneLoad_KeepsTheStage_ExactlyWhenItKeepsTheView(bool viewKept)
+        {
+            ui.Host.Engine.Scenes.SetBuildList(new[]
+            {
+                new Teeter.Engine.Scenes.SceneDefinition("First", () => { }),
+                new Teeter.Engine.Scenes.SceneDefinition("Second", () => { }),
+            });
+            ui.Host.Engine.Scenes.LoadScene(0);
+            Canvas canvas = UiFixture.MakeCanvas("Panel", 1);
+            if (viewKept) EngineObject.DontDestroyOnLoad(canvas.gameObject);
+            ModelView view = UiFixture.Centred("View", canvas.rectTransform, Vector2.Zero, new Vector2(200f, 200f)).gameObject.AddComponent<ModelView>();
+            // Made while its panel is hidden, as panels are made ahead of use.
+            canvas.gameObject.SetActive(false);
+            GameObject doll = Doll();
+            view.SetModel(doll);
+            Camera camera = view.Camera;
+
+            ui.Host.Engine.Scenes.LoadScene(1);
+            ui.Host.Step(2);
+            canvas.gameObject.SetActive(true);
+            ui.Host.Step();
+
+            Assert.Equal(viewKept, view.IsAlive());
+            Assert.Equal(viewKept, doll.IsAlive());
+            Assert.Equal(viewKept, camera.IsAlive() && System.Linq.Enumerable.Contains(RenderRegistry.Cameras, camera));
+        }
+
         [Fact]
         public void ANewModel_ReplacesTheOldOne_AndIsPickedUpAsTheModelViewsGraphic()
         {
