@@ -2,6 +2,7 @@ using Teeter.Engine.Core;
 using Teeter.Engine.Scenes;
 using Teeter.Foundation;
 using Teeter.Services;
+using Teeter.Social;
 using Teeter.State;
 using Teeter.UI;
 
@@ -25,6 +26,7 @@ namespace Teeter.Content
             new GameObject("PushNotificationManager").AddComponent<PushNotificationManager>();
             new GameObject("GameManager").AddComponent<GameManager>();
             new GameObject("SplashManager").AddComponent<SplashManager>();
+            new GameObject("SocialStarter").AddComponent<SocialStarter>();
             AudioObject.Create();
         }
 
