@@ -17,6 +17,7 @@ namespace Teeter.Bench
             "  gameplay [--quick] [--rounds N] [--ticks N] a frame of the real gameplay scene (12 spectators animating), standing and climbing, against an empty scene\n" +
             "  level [--rounds N]                         starting and quitting the real game on levels of 20,000 to 80,000 boxes against the shipped first level\n" +
             "  audio DIR                                  the synthesizer against writing as many samples of silence; every clip as a WAV in DIR\n" +
+            "  uikit [--rounds N] [--each]                painting the UI kit's atlas, cold and warm, against filling the same pixels with one colour\n" +
             "  startup [--runs N]                          process start to the game's first drawn frame against a bare Raylib-cs program opening the same window and font\n";
 
         public static int Main(string[] args)
@@ -43,6 +44,8 @@ namespace Teeter.Bench
                     return LevelBench.Run(rest);
                 case "audio":
                     return AudioBench.Run(rest);
+                case "uikit":
+                    return UiKitBench.Run(rest);
                 case "startup":
                     return StartupBench.Run(rest);
                 default:

@@ -1,6 +1,7 @@
 using System;
 using System.Threading.Tasks;
 using Teeter.Content;
+using Teeter.Content.UI;
 using Teeter.Desktop.CommandLine;
 using Teeter.Desktop.Hosting;
 using Teeter.Engine.Core;
@@ -67,6 +68,8 @@ namespace Teeter.Desktop
             }
 
             log.Info("data folder " + dataDir);
+            // The kit's pictures are painted on a worker while the window opens.
+            UiKit.Prepare();
             if (configuration.IsCompleted && configuration.Result != null)
             {
                 log.Error(configuration.Result);
@@ -80,6 +83,10 @@ namespace Teeter.Desktop
             // A hidden hook for looking at the figure and its skins on their own.
             string showcase = Environment.GetEnvironmentVariable(ShowcaseVariable);
             if (!string.IsNullOrEmpty(showcase)) scene = _ => FigureShowcase.Build(showcase);
+            // TEETER_SANDBOX=ui opens the engine's UI pieces, =kit the UI kit's showcase, =title the title card alone.
+            string page = Environment.GetEnvironmentVariable(Sandbox.UiSandbox.EnvironmentVariable);
+            if (Sandbox.UiSandbox.Requested) scene = Sandbox.UiSandbox.Start;
+            else if (KitShowcase.Has(page)) scene = engine => KitShowcase.Start(engine, page);
             try
             {
                 using (var quit = new QuitSignal())

@@ -113,6 +113,12 @@ namespace Teeter.Desktop.Hosting
         /// </summary>
         public long SteadyAllocatedBytes { get; private set; } = -1;
 
+        /// <summary>A PNG path the next drawn frame is saved to (F12); cleared once it was tried.</summary>
+        public string PendingScreenshot { get; set; }
+
+        /// <summary>A <see cref="PendingScreenshot"/> was tried: its path, and whether it was written.</summary>
+        public event Action<string, bool> ScreenshotTaken;
+
         /// <summary>Set by a --screenshot run once the file has been written.</summary>
         public bool ScreenshotWritten { get; private set; }
 
@@ -261,10 +267,17 @@ namespace Teeter.Desktop.Hosting
                         Frame?.Invoke(Raylib.GetFrameTime(), drawList);
                     }
 
-                    bool written = Renderer.RenderFrame(drawList, last ? screenshot : null, RenderScale);
+                    string asked = PendingScreenshot;
+                    string shot = last && screenshot != null ? screenshot : asked;
+                    bool written = Renderer.RenderFrame(drawList, shot, RenderScale);
                     if (last && screenshot != null)
                     {
                         ScreenshotWritten = written;
+                    }
+                    else if (asked != null)
+                    {
+                        PendingScreenshot = null;
+                        ScreenshotTaken?.Invoke(asked, written);
                     }
                 }
 

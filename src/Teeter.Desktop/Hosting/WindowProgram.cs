@@ -25,6 +25,7 @@ namespace Teeter.Desktop.Hosting
         private readonly EngineSession session;
         private readonly SceneBridge bridge;
         private readonly ConsoleLog log;
+        private WindowHabits habits;
         private DrawList frameList;
         private int reportedWidth = -1;
         private int reportedHeight = -1;
@@ -78,6 +79,8 @@ namespace Teeter.Desktop.Hosting
                 }
 
                 program.session.Engine.TextMeasurer = new FontTextMeasurer(host.Font.Advances);
+                program.habits = new WindowHabits(host, options, dataFolder, log);
+                program.habits.Restore();
                 host.Run();
                 if (program.session.Failed)
                 {
@@ -147,6 +150,7 @@ namespace Teeter.Desktop.Hosting
             host.RenderScale = session.Engine.Screen.RenderScale;
             frameList = list;
             session.Tick(deltaSeconds);
+            habits?.AfterTick(session.Engine.Input, list, deltaSeconds);
             frameList = null;
         }
 
@@ -195,6 +199,10 @@ namespace Teeter.Desktop.Hosting
             host.Audio.ResumeAll();
         }
 
-        private void OnQuitting() => session.RunQuitPath(QuitTickSeconds);
+        private void OnQuitting()
+        {
+            habits?.Save();
+            session.RunQuitPath(QuitTickSeconds);
+        }
     }
 }

@@ -79,6 +79,24 @@ namespace Teeter.Tests.Program
             }
         }
 
+        [DisplayFact]
+        public void StartUp_GoesFromTheTitleCardToTheMainScreen()
+        {
+            RequireDisplay();
+            using (var temp = new TempFolder())
+            {
+                var args = new List<string> { "--data-dir", temp.Combine("data"), "--frames", "90", "--verbose" };
+                TeeterRun run = TeeterProcess.Run(args, display.Display);
+
+                Assert.True(run.ExitCode == 0, run.ToString());
+                string output = run.StandardOutput + run.StandardError;
+                int shown = output.IndexOf("Loading overlay shown", StringComparison.Ordinal);
+                int main = output.IndexOf("Panel MainScreen open", StringComparison.Ordinal);
+                int hidden = output.IndexOf("Loading overlay hidden", StringComparison.Ordinal);
+                Assert.True(shown >= 0 && main > shown && hidden > main, run.ToString());
+            }
+        }
+
         [DisplayTheory]
         [InlineData(Sigterm, "terminated")]
         [InlineData(Sigint, "interrupted")]
