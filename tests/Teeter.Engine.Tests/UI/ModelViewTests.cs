@@ -113,6 +113,32 @@ namespace Teeter.Tests.UI
         }
 
         [Fact]
+        public void AnOutfitSwitchedOn_IsFramedAgain_AndTheStageListKeepsEveryPartTillItIsGone()
+        {
+            ModelView view = View(new Vector2(300f, 300f));
+            view.Pitch = 0f;
+            GameObject doll = Doll(1f);
+            GameObject hat = Part("TallHat", doll.transform, Mesh.Box, new Vector3(0f, 1.5f, 0f), new Vector3(0.3f, 1f, 0.3f));
+            hat.SetActive(false);
+            view.SetModel(doll);
+            Fit(view);
+            ui.Host.Step();
+            // The body, the head, the hat that is off, and the shadow disc.
+            Assert.Equal(4, view.StageRenderers.Count);
+            Vector3 hatTop = doll.transform.position + new Vector3(0f, 2f, 0f);
+            Assert.True(OnPicture(view, hatTop).Y > 1f, "framed for the doll alone, the hat's top is off the picture");
+
+            hat.SetActive(true);
+            ui.Host.Step();
+            Assert.InRange(OnPicture(view, hatTop).Y, 0.5f, 1f);
+
+            EngineObject.Destroy(hat);
+            ui.Host.Step(2);
+            Assert.Equal(3, view.StageRenderers.Count);
+            Assert.True(OnPicture(view, hatTop).Y > 1f, "without the hat the doll fills the picture again");
+        }
+
+        [Fact]
         public void FitTexture_FollowsTheRectangleOnScreen_InStepsThatPoolWell()
         {
             ModelView view = View(new Vector2(300f, 200f));
