@@ -206,6 +206,8 @@ namespace Teeter.Engine.Core
                 Input.BeginFrame();
                 DeliverLifecycle();
                 if (HasQuit) return;
+
+                // work other threads handed to this one (an outside service's answer)
                 MainThread.RunPending();
 
                 // 2. time

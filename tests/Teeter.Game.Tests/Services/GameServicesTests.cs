@@ -182,6 +182,24 @@ namespace Teeter.Tests.Services
         }
 
         [Fact]
+        public void Quit_WritesTheLastEventsToTheAnalyticsFile()
+        {
+            using (var run = new GameRun())
+            {
+                var analytics = new LocalAnalytics(run.DataFolder, () => run.Host.Clock.Now);
+                run.Host.Engine.Analytics = analytics;
+                run.Step();
+                Settle(run);
+                for (int i = 0; i < 50; i++) AnalyticManager.LogEvent("Vorn_win_level", "level", i.ToString());
+                run.Host.Quit();
+
+                string[] lines = File.ReadAllLines(analytics.FilePath);
+                Assert.Equal(55, lines.Length);
+                Assert.Contains("\"parameters\":{\"level\":\"49\"}", lines[^1]);
+            }
+        }
+
+        [Fact]
         public void TheKey_ReachesNoLogLineAndNoFile_WithTheDesktopStandIns()
         {
             string before = Environment.GetEnvironmentVariable(KeyVariable);
