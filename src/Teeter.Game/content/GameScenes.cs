@@ -3,7 +3,6 @@ using Teeter.Content.Panels;
 using Teeter.Engine.Scenes;
 using Teeter.Foundation;
 using Teeter.Services;
-using Teeter.Social;
 using Teeter.State;
 using Teeter.UI;
 
@@ -30,7 +29,6 @@ namespace Teeter.Content
             GameObject.Build("GUIManager", GuiRoot.Build);
             new GameObject("GameManager").AddComponent<GameManager>();
             new GameObject("SplashManager").AddComponent<SplashManager>();
-            new GameObject("SocialStarter").AddComponent<SocialStarter>();
             AudioObject.Create();
         }
 
