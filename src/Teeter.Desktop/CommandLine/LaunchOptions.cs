@@ -20,7 +20,8 @@ namespace Teeter.Desktop.CommandLine
             int? frames,
             string screenshotPath,
             int? seed,
-            bool verbose)
+            bool verbose,
+            bool analyticsUnavailable = false)
         {
             DataDir = dataDir;
             WindowWidth = windowWidth;
@@ -32,6 +33,7 @@ namespace Teeter.Desktop.CommandLine
             ScreenshotPath = screenshotPath;
             Seed = seed;
             Verbose = verbose;
+            AnalyticsUnavailable = analyticsUnavailable;
         }
 
         /// <summary>The folder given with --data-dir, or null to fall back on the environment.</summary>
@@ -58,6 +60,10 @@ namespace Teeter.Desktop.CommandLine
         public int? Seed { get; }
 
         public bool Verbose { get; }
+
+        /// <summary>The local analytics stand-in reports itself unavailable, so the game runs its
+        /// path without analytics.</summary>
+        public bool AnalyticsUnavailable { get; }
 
         public static LaunchOptions Defaults { get; } = new LaunchOptions(
             null, DefaultWindowWidth, DefaultWindowHeight, false, false, false, null, null, null, false);

@@ -29,6 +29,8 @@ namespace Teeter.Desktop.CommandLine
             "  --screenshot FILE  write the last frame as a PNG (needs --frames)\n" +
             "  --seed N           fix the random seed\n" +
             "  --verbose          print what the program and the game are doing\n" +
+            "  --analytics-unavailable\n" +
+            "                     the local analytics reports itself unavailable (the game runs without it)\n" +
             "\n" +
             "Exit codes: 0 done, 1 the game failed, 2 bad command line, 3 data folder not usable,\n" +
             "4 no window could be opened, 5 the screenshot could not be written,\n" +
@@ -59,6 +61,7 @@ namespace Teeter.Desktop.CommandLine
             string screenshot = null;
             int? seed = null;
             bool verbose = false;
+            bool analyticsUnavailable = false;
 
             for (int i = 0; i < args.Length; i++)
             {
@@ -83,6 +86,7 @@ namespace Teeter.Desktop.CommandLine
                     case "--offline":
                     case "--headless":
                     case "--verbose":
+                    case "--analytics-unavailable":
                         if (inlineValue != null)
                         {
                             return Fail(name + " takes no value, got '" + inlineValue + "'");
@@ -92,6 +96,7 @@ namespace Teeter.Desktop.CommandLine
                         offline |= name == "--offline";
                         headless |= name == "--headless";
                         verbose |= name == "--verbose";
+                        analyticsUnavailable |= name == "--analytics-unavailable";
                         break;
 
                     case "--data-dir":
@@ -134,7 +139,7 @@ namespace Teeter.Desktop.CommandLine
             }
 
             return ParseResult.Success(new LaunchOptions(
-                dataDir, width, height, fullscreen, offline, headless, frames, screenshot, seed, verbose));
+                dataDir, width, height, fullscreen, offline, headless, frames, screenshot, seed, verbose, analyticsUnavailable));
         }
 
         private static string ApplyValue(

@@ -3,7 +3,6 @@ using Teeter.Content.Panels;
 using Teeter.Engine.Scenes;
 using Teeter.Foundation;
 using Teeter.Services;
-using Teeter.Social;
 using Teeter.State;
 using Teeter.UI;
 
@@ -24,11 +23,12 @@ namespace Teeter.Content
             new GameObject("EventGlobalManager").AddComponent<EventGlobalManager>();
             new GameObject("ConfigManager").AddComponent<ConfigManager>();
             new GameObject("LoadingManager").AddComponent<LoadingManager>();
+            new GameObject("AnalyticManager").AddComponent<AnalyticManager>();
+            new GameObject("GameServices").AddComponent<GameServices>();
             new GameObject("PushNotificationManager").AddComponent<PushNotificationManager>();
             GameObject.Build("GUIManager", GuiRoot.Build);
             new GameObject("GameManager").AddComponent<GameManager>();
             new GameObject("SplashManager").AddComponent<SplashManager>();
-            new GameObject("SocialStarter").AddComponent<SocialStarter>();
             AudioObject.Create();
         }
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Teeter.Engine.Core;
 using Teeter.Engine.Platform;
+using Teeter.Services;
 using Teeter.Social;
 using Teeter.Tests.Support;
 using Xunit;
@@ -42,7 +43,7 @@ namespace Teeter.Tests.Social
         {
             using var run = new GameRun();
             run.Step();
-            SocialManager social = EngineObject.FindObjectOfType<SocialStarter>().socialManager;
+            SocialManager social = GameServices.Instance.socialManager;
             Assert.IsType<LocalSocialSdk>(run.Host.Engine.Social);
             Assert.True(social.IsInit);
             Assert.False(social.IsLogin);

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Teeter.Engine.Core;
 using Teeter.Engine.Platform;
+using Teeter.Services;
 using Teeter.Social;
 using Teeter.Tests.Support;
 
@@ -54,7 +55,7 @@ namespace Teeter.Tests.Social
             Sdk = new ScriptedSocialSdk();
             Game.Host.Engine.Social = Sdk;
             Game.Step();
-            Social = EngineObject.FindObjectOfType<SocialStarter>().socialManager;
+            Social = GameServices.Instance.socialManager;
             if (initialised) Sdk.Last(SocialCallKind.Init).Succeed();
         }
     }
