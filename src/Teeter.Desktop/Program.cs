@@ -88,15 +88,15 @@ namespace Teeter.Desktop
                     Teeter.Screens.AutoPlayer.Attach(options.Seed ?? Environment.TickCount, options.AutoPlayMiss);
                 };
             }
-            // Hidden hooks for looking at the figure and its skins, at the engine's UI pieces or at
-            // model views, on their own.
+            // A hidden hook for looking at the figure and its skins on their own.
             string showcase = Environment.GetEnvironmentVariable(ShowcaseVariable);
             if (!string.IsNullOrEmpty(showcase)) scene = _ => FigureShowcase.Build(showcase);
-            // TEETER_SANDBOX=ui opens the engine's UI pieces, =kit the UI kit's showcase, =title the title card alone, =models the model views.
+            // TEETER_SANDBOX=ui opens the engine's UI pieces, =models a list of model views, =kit the
+            // UI kit's showcase, =title the title card alone.
             string page = Environment.GetEnvironmentVariable(Sandbox.UiSandbox.EnvironmentVariable);
             if (Sandbox.UiSandbox.Requested) scene = Sandbox.UiSandbox.Start;
+            else if (Sandbox.ModelViewSandbox.Requested) scene = Sandbox.ModelViewSandbox.Start;
             else if (KitShowcase.Has(page)) scene = engine => KitShowcase.Start(engine, page);
-            if (Sandbox.ModelViewSandbox.Requested) scene = Sandbox.ModelViewSandbox.Start;
             try
             {
                 using (var quit = new QuitSignal())

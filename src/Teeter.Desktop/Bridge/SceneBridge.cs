@@ -135,7 +135,7 @@ namespace Teeter.Desktop.Bridge
             }
 
             ScenePass pass = list.AddPass();
-            FillPass(pass, camera);
+            FillPass(pass, camera, view.StageRenderers);
             UiMapping.Place(item, item.LocalRect, out Vector2 origin, out Vector2 size, out Vector2 pivot, out float rotation);
             SpriteDraw placement = SpriteDraw.Simple(null, origin, size, item.Color);
             placement.Pivot = pivot;
@@ -143,7 +143,9 @@ namespace Teeter.Desktop.Bridge
             list.AddPassPicture(list.PassCount - 1, placement);
         }
 
-        private void FillPass(ScenePass pass, Camera camera)
+        /// <summary>A camera's pass; <paramref name="only"/>, when given, are all the renderers it
+        /// can see (a model view's stage), walked in place of every renderer in the scene.</summary>
+        private void FillPass(ScenePass pass, Camera camera, IReadOnlyList<MeshRenderer> only = null)
         {
             pass.Camera = ViewMapping.View(camera);
             pass.Lighting = ViewMapping.Lighting(camera, light);
@@ -159,17 +161,18 @@ namespace Teeter.Desktop.Bridge
             pass.TargetHeight = texture != null ? texture.Height : 0;
             pass.Clear = camera.ClearFlags;
             pass.Background = camera.BackgroundColor;
-            AddMeshes(pass, camera.CullingMask, camera.GetFrustum());
+            AddMeshes(pass, camera.CullingMask, camera.GetFrustum(), only);
         }
 
-        private void AddMeshes(ScenePass pass, int mask, in Frustum frustum)
+        private void AddMeshes(ScenePass pass, int mask, in Frustum frustum, IReadOnlyList<MeshRenderer> only)
         {
             bool shadows = pass.Lighting.ShadowStrength > 0f;
-            var renderers = RenderRegistry.Renderers;
+            IReadOnlyList<MeshRenderer> renderers = only ?? RenderRegistry.Renderers;
             for (int i = 0; i < renderers.Count; i++)
             {
                 MeshRenderer renderer = renderers[i];
-                if (!Layers.Contains(mask, renderer.gameObject.layer))
+                // The scene's list holds only renderers that are on; a stage's holds every one.
+                if ((only != null && !renderer.isActiveAndEnabled) || !Layers.Contains(mask, renderer.gameObject.layer))
                 {
                     continue;
                 }

@@ -77,10 +77,28 @@ namespace Teeter.Desktop.Sandbox
             camera.SkyBottom = Palette.SkyBottom;
             go.transform.position = new Vector3(3.2f, 3.4f, -5.5f);
             go.transform.LookAt(new Vector3(0f, 1.2f, 0f));
-            Shapes.Part("Grass", Shapes.Empty("Ground", null, Vector3.Zero).transform, Mesh.Plane, Vector3.Zero, new Vector3(4f, 1f, 4f), Palette.Grass, false);
+            // A checked lawn: a picture on a mesh, through the same lit shader.
+            GameObject lawn = Shapes.Part("Grass", Shapes.Empty("Ground", null, Vector3.Zero).transform, Mesh.Plane, Vector3.Zero, new Vector3(4f, 1f, 4f), Vector4.One, false);
+            lawn.GetComponent<MeshRenderer>().Material = new Material("Lawn", Vector4.One, Checks(Palette.Grass, Palette.Grass * new Vector4(0.85f, 0.92f, 0.85f, 1f)));
             for (int i = 0; i < 3; i++)
                 Shapes.Part("Box" + i, null, Mesh.Box, new Vector3(0f, 0.5f + i, 0f), Vector3.One, RowColours[i]);
             Figure(SKINS.DEFAULT).transform.position = new Vector3(0f, 3f, 0f);
+        }
+
+        private static Sprite Checks(Vector4 a, Vector4 b)
+        {
+            const int Size = 8;
+            var pixels = new byte[Size * Size * 4];
+            for (int i = 0; i < Size * Size; i++)
+            {
+                Vector4 c = ((i % Size) + (i / Size)) % 2 == 0 ? a : b;
+                pixels[i * 4] = (byte)(c.X * 255f);
+                pixels[i * 4 + 1] = (byte)(c.Y * 255f);
+                pixels[i * 4 + 2] = (byte)(c.Z * 255f);
+                pixels[i * 4 + 3] = 255;
+            }
+
+            return new Sprite("lawn checks", Size, Size, pixels);
         }
 
         private static GameObject Figure(SKINS skin)

@@ -34,6 +34,7 @@ namespace Teeter.Engine.Core
         private IPushMessaging pushMessaging = new ScriptedPushMessaging();
         private IAttribution attribution = new ScriptedAttribution();
         private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
+        private ISocialSdk social;
         private uint particleSeeds;
 
         /// <summary>Raised when a new engine replaces the current one, so static state outside the
@@ -152,6 +153,14 @@ namespace Teeter.Engine.Core
             set => textMeasurer = value ?? ApproximateTextMeasurer.Instance;
         }
 
+        /// <summary>The social network; the local stand-in (signed out for good) until the host or
+        /// a test sets its own. Setting null puts a fresh stand-in back.</summary>
+        public ISocialSdk Social
+        {
+            get => social ??= new LocalSocialSdk(this);
+            set => social = value ?? new LocalSocialSdk(this);
+        }
+
         /// <summary>The key-value preference store in the data folder, opened on first use.</summary>
         public PreferenceStore Prefs => prefs ??= new PreferenceStore(RequireDataFolder(), Log.Warning);
 
@@ -206,6 +215,8 @@ namespace Teeter.Engine.Core
                 Input.BeginFrame();
                 DeliverLifecycle();
                 if (HasQuit) return;
+
+                // work other threads handed to this one (an outside service's answer)
                 MainThread.RunPending();
 
                 // 2. time

@@ -47,13 +47,14 @@ namespace Teeter.Engine.Rendering
         private Rect viewportRect = new Rect(0f, 0f, 1f, 1f);
 
         /// <summary>The part of the screen drawn into, as shares of its width and height from the
-        /// bottom-left corner (0, 0, 1, 1 is all of it); cut down to the screen. Ignored while
-        /// <see cref="TargetTexture"/> is set.</summary>
+        /// bottom-left corner (0, 0, 1, 1 is all of it); cut down to the screen, and a rectangle
+        /// that is not a number is ignored. Ignored while <see cref="TargetTexture"/> is set.</summary>
         public Rect ViewportRect
         {
             get => viewportRect;
             set
             {
+                if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Width) || !float.IsFinite(value.Height)) return;
                 float x0 = Clamp01(value.xMin), y0 = Clamp01(value.yMin);
                 float x1 = Clamp01(value.xMax), y1 = Clamp01(value.yMax);
                 viewportRect = new Rect(x0, y0, MathF.Max(x1 - x0, 0f), MathF.Max(y1 - y0, 0f));
@@ -151,7 +152,7 @@ namespace Teeter.Engine.Rendering
             return new Ray(t.position, dir);
         }
 
-        private static float Clamp01(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 0f;
+        private static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
 
         protected override void OnEnable() => RenderRegistry.Add(this);
 

@@ -14,7 +14,8 @@ namespace Teeter.Engine.UI
     /// screen. Scene cameras leave that layer out, so the model never shows or casts a shadow
     /// in the game. The desktop draws the camera only in a frame where the view is drawn (not
     /// hidden, scrolled out of its mask or off screen), then shows the texture in the UI's
-    /// drawing order. Destroying the view destroys its stage and the model with it.
+    /// drawing order. The stage lives as long as the view: a scene load that keeps the view
+    /// keeps the stage, and destroying the view destroys its stage and the model with it.
     /// </summary>
     public sealed class ModelView : Graphic
     {
@@ -29,6 +30,9 @@ namespace Teeter.Engine.UI
         public const int TextureStep = 16;
 
         private static readonly List<MeshRenderer> Scratch = new List<MeshRenderer>(64);
+
+        private readonly List<MeshRenderer> stageRenderers = new List<MeshRenderer>(64);
+        private int framedParts = -1;
 
         private static readonly Material ShadowMaterial = new Material("ModelView Shadow", new Vector4(0.05f, 0.08f, 0.2f, 0.22f)) { Unlit = true };
 
@@ -136,6 +140,11 @@ namespace Teeter.Engine.UI
             }
         }
 
+        /// <summary>Every mesh renderer on the stage, shown or not (an outfit switched off stays in
+        /// the list): all that the view's camera can draw, so drawing a view walks its own parts
+        /// rather than the scene's. Kept up to date as parts come and go.</summary>
+        public IReadOnlyList<MeshRenderer> StageRenderers => stageRenderers;
+
         /// <summary>Where the model's bounds sat when it was last framed, in the turntable's space.</summary>
         public Vector3 FramedCentre { get; private set; }
 
@@ -149,10 +158,15 @@ namespace Teeter.Engine.UI
             EnsureStage();
             if (model.IsAlive() && model != newModel) Destroy(model);
             model = newModel;
-            if (model == null) return;
+            if (model == null)
+            {
+                CollectStage();
+                return;
+            }
             model.transform.SetParent(turntable, false);
             model.transform.localPosition = Vector3.Zero;
             Layers.SetRecursively(model, Layers.ModelView);
+            CollectStage();
             Frame();
         }
 
@@ -256,11 +270,19 @@ namespace Teeter.Engine.UI
 
         protected override void LateUpdate()
         {
-            if (!stage.IsAlive()) return;
-            // A stage follows its view across scene loads.
-            if (!stage.SurvivesSceneLoads && transform.root.gameObject.SurvivesSceneLoads) DontDestroyOnLoad(stage);
-            // Parts added to the model since (a hat, a new outfit) join the layer and the framing.
-            if (model.IsAlive() && Layers.SetRecursively(model, Layers.ModelView) > 0) Frame();
+            if (!stage.IsAlive() || !model.IsAlive()) return;
+            // Parts added to the model since (a hat, a new outfit) join the layer, the list and the framing.
+            bool changed = Layers.SetRecursively(model, Layers.ModelView) > 0;
+            int shown = 0;
+            for (int i = 0; i < stageRenderers.Count; i++)
+            {
+                MeshRenderer r = stageRenderers[i];
+                if (!r.IsAlive()) changed = true;
+                else if (r != groundShadow && r.isActiveAndEnabled) shown++;
+            }
+            if (changed) CollectStage();
+            // Another outfit switched on (a skin change) may stand taller or wider.
+            if (changed || shown != framedParts) Frame();
         }
 
         protected override void OnDestroy()
@@ -272,6 +294,7 @@ namespace Teeter.Engine.UI
             stage = null;
             turntable = null;
             groundShadow = null;
+            stageRenderers.Clear();
             viewCamera = null;
             model = null;
         }
@@ -281,6 +304,9 @@ namespace Teeter.Engine.UI
             if (stage.IsAlive()) return;
             if (stageSlot < 0) stageSlot = GameEngine.Current.Renderers.TakeStageSlot();
             stage = new GameObject("ModelView Stage " + stageSlot);
+            // The stage lives exactly as long as its view: kept across scene loads, and destroyed
+            // with the view, whether the view goes by itself or with its scene.
+            DontDestroyOnLoad(stage);
             stage.layer = Layers.ModelView;
             stage.transform.position = new Vector3(stageSlot * StageSpacing, StageDepth, 0f);
             turntable = new GameObject("Turntable").transform;
@@ -332,9 +358,24 @@ namespace Teeter.Engine.UI
                 min = Vector3.Min(min, c - e);
                 max = Vector3.Max(max, c + e);
             }
+            framedParts = Scratch.Count;
             Scratch.Clear();
             turntable.localRotation = turn;
             return min.X <= max.X;
+        }
+
+        private void CollectStage()
+        {
+            stageRenderers.Clear();
+            if (groundShadow != null) stageRenderers.Add(groundShadow);
+            if (model.IsAlive()) CollectAll(model.transform, stageRenderers);
+        }
+
+        private static void CollectAll(Transform t, List<MeshRenderer> into)
+        {
+            MeshRenderer r = t.gameObject.GetComponent<MeshRenderer>();
+            if (r != null) into.Add(r);
+            for (int i = 0; i < t.childCount; i++) CollectAll(t.GetChild(i), into);
         }
 
         private static void Collect(Transform t, List<MeshRenderer> into)

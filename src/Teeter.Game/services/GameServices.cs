@@ -4,6 +4,7 @@ using System.Threading.Tasks;
 using Teeter.Engine.Core;
 using Teeter.Engine.Platform;
 using Teeter.Foundation;
+using Teeter.Social;
 using Teeter.State;
 
 namespace Teeter.Services
@@ -14,7 +15,7 @@ namespace Teeter.Services
     /// a worker thread; its answer is handed to the main thread, which sets the service up at
     /// the start of the next frame, so the record is read and every analytics call made there.
     /// </summary>
-    public partial class GameServices : Singleton<GameServices>
+    public class GameServices : Singleton<GameServices>
     {
         public const string AttributionAppId = "";
         public static readonly TimeSpan SessionTimeout = TimeSpan.FromMinutes(30);
@@ -22,6 +23,7 @@ namespace Teeter.Services
         public AnalyticsApp analyticsApp;
         public bool analyticsInited;
         public string messageToken = string.Empty;
+        public SocialManager socialManager;
 
         private Action setupOnMainThread;
 
@@ -43,9 +45,14 @@ namespace Teeter.Services
             attribution.Start();
         }
 
-        /// <summary>Makes the social layer and starts it, unless one is there already. The social
-        /// layer's own file of this class supplies it; without that file the call is left out.</summary>
-        partial void StartSocialLayer();
+        /// <summary>The one place the social layer is made and started, once per launch. It comes
+        /// up on its own; nothing here depends on how its initialisation ends.</summary>
+        private void StartSocialLayer()
+        {
+            if (socialManager != null) return;
+            socialManager = new SocialManager();
+            socialManager.FirstInit();
+        }
 
         private void InitAnalytics(GameEngine engine)
         {

@@ -113,6 +113,32 @@ namespace Teeter.Tests.UI
         }
 
         [Fact]
+        public void AnOutfitSwitchedOn_IsFramedAgain_AndTheStageListKeepsEveryPartTillItIsGone()
+        {
+            ModelView view = View(new Vector2(300f, 300f));
+            view.Pitch = 0f;
+            GameObject doll = Doll(1f);
+            GameObject hat = Part("TallHat", doll.transform, Mesh.Box, new Vector3(0f, 1.5f, 0f), new Vector3(0.3f, 1f, 0.3f));
+            hat.SetActive(false);
+            view.SetModel(doll);
+            Fit(view);
+            ui.Host.Step();
+            // The body, the head, the hat that is off, and the shadow disc.
+            Assert.Equal(4, view.StageRenderers.Count);
+            Vector3 hatTop = doll.transform.position + new Vector3(0f, 2f, 0f);
+            Assert.True(OnPicture(view, hatTop).Y > 1f, "framed for the doll alone, the hat's top is off the picture");
+
+            hat.SetActive(true);
+            ui.Host.Step();
+            Assert.InRange(OnPicture(view, hatTop).Y, 0.5f, 1f);
+
+            EngineObject.Destroy(hat);
+            ui.Host.Step(2);
+            Assert.Equal(3, view.StageRenderers.Count);
+            Assert.True(OnPicture(view, hatTop).Y > 1f, "without the hat the doll fills the picture again");
+        }
+
+        [Fact]
         public void FitTexture_FollowsTheRectangleOnScreen_InStepsThatPoolWell()
         {
             ModelView view = View(new Vector2(300f, 200f));
@@ -193,6 +219,36 @@ namespace Teeter.Tests.UI
             next.SetModel(Doll());
             Assert.Equal(ModelView.StageDepth, next.Model.transform.position.Y, 1);
             Assert.Equal(0f, next.Camera.transform.parent.position.X, 3);
+        }
+
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public void ASceneLoad_KeepsTheStage_ExactlyWhenItKeepsTheView(bool viewKept)
+        {
+            ui.Host.Engine.Scenes.SetBuildList(new[]
+            {
+                new Teeter.Engine.Scenes.SceneDefinition("First", () => { }),
+                new Teeter.Engine.Scenes.SceneDefinition("Second", () => { }),
+            });
+            ui.Host.Engine.Scenes.LoadScene(0);
+            Canvas canvas = UiFixture.MakeCanvas("Panel", 1);
+            if (viewKept) EngineObject.DontDestroyOnLoad(canvas.gameObject);
+            ModelView view = UiFixture.Centred("View", canvas.rectTransform, Vector2.Zero, new Vector2(200f, 200f)).gameObject.AddComponent<ModelView>();
+            // Made while its panel is hidden, as panels are made ahead of use.
+            canvas.gameObject.SetActive(false);
+            GameObject doll = Doll();
+            view.SetModel(doll);
+            Camera camera = view.Camera;
+
+            ui.Host.Engine.Scenes.LoadScene(1);
+            ui.Host.Step(2);
+            canvas.gameObject.SetActive(true);
+            ui.Host.Step();
+
+            Assert.Equal(viewKept, view.IsAlive());
+            Assert.Equal(viewKept, doll.IsAlive());
+            Assert.Equal(viewKept, camera.IsAlive() && System.Linq.Enumerable.Contains(RenderRegistry.Cameras, camera));
         }
 
         [Fact]

@@ -25,6 +25,8 @@ namespace Teeter.Tests.Services
                 Run.Host.Engine.Analytics = Analytics;
                 Run.Host.Engine.PushMessaging = Push;
                 Run.Host.Engine.Attribution = Attribution;
+                Social = new JournalledSocialSdk(Journal);
+                Run.Host.Engine.Social = Social;
             }
 
             public GameRun Run { get; }
@@ -32,6 +34,7 @@ namespace Teeter.Tests.Services
             public ScriptedAnalytics Analytics { get; }
             public ScriptedPushMessaging Push { get; }
             public ScriptedAttribution Attribution { get; }
+            public JournalledSocialSdk Social { get; }
             public GameServices Services => GameServices.Instance;
 
             /// <summary>Waits for the worker to have handled the check, then lets the main thread run what it handed over.</summary>
@@ -66,6 +69,7 @@ namespace Teeter.Tests.Services
                     {
                         "push token registration on",
                         "check dependencies",
+                        "social init",
                         "attribution debug off",
                         "attribution init, a key, app id ''",
                         "attribution start",
@@ -79,9 +83,11 @@ namespace Teeter.Tests.Services
                         "event Login",
                     }, s.Journal.Texts);
                     Assert.Equal(Key, s.Attribution.DeveloperKey);
+                    Assert.Single(s.Social.Inner.Of(SocialCallKind.Init));
+                    Assert.NotNull(s.Services.socialManager);
                     int mainThread = Environment.CurrentManagedThreadId;
                     List<ServiceCall> calls = s.Journal.Calls;
-                    Assert.All(calls.GetRange(6, calls.Count - 6), call => Assert.Equal(mainThread, call.ThreadId));
+                    Assert.All(calls.GetRange(7, calls.Count - 7), call => Assert.Equal(mainThread, call.ThreadId));
                     Assert.True(s.Services.AnalyticsInited);
                     Assert.Equal(AnalyticsApp.DefaultName, s.Services.analyticsApp.Name);
                     Assert.Equal(ScriptedPushMessaging.DefaultToken, s.Services.messageToken);
@@ -144,6 +150,8 @@ namespace Teeter.Tests.Services
                 Assert.DoesNotContain("default app", s.Journal.Texts);
                 Assert.DoesNotContain("push subscribe token", s.Journal.Texts);
                 Assert.False(s.Services.AnalyticsInited);
+                Assert.Single(s.Social.Inner.Of(SocialCallKind.Init));
+                Assert.Contains("attribution start", s.Journal.Texts);
                 string expected = outcome == "fault" ? "service broke" : outcome;
                 Assert.Single(s.Run.Lines, line => line.StartsWith("Could not resolve all analytics dependencies") && line.Contains(expected));
             }
@@ -178,6 +186,24 @@ namespace Teeter.Tests.Services
                 s.Run.Step();
                 Settle(s.Run);
                 Assert.Contains("property current_level=12", journal.Texts);
+            }
+        }
+
+        [Fact]
+        public void Quit_WritesTheLastEventsToTheAnalyticsFile()
+        {
+            using (var run = new GameRun())
+            {
+                var analytics = new LocalAnalytics(run.DataFolder, () => run.Host.Clock.Now);
+                run.Host.Engine.Analytics = analytics;
+                run.Step();
+                Settle(run);
+                for (int i = 0; i < 50; i++) AnalyticManager.LogEvent("Vorn_win_level", "level", i.ToString());
+                run.Host.Quit();
+
+                string[] lines = File.ReadAllLines(analytics.FilePath);
+                Assert.Equal(55, lines.Length);
+                Assert.Contains("\"parameters\":{\"level\":\"49\"}", lines[^1]);
             }
         }
 
