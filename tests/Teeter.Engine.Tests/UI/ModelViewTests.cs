@@ -221,6 +221,30 @@ namespace Teeter.Tests.UI
             Assert.Equal(0f, next.Camera.transform.parent.position.X, 3);
         }
 
+        [Fact]
+        public void TakeModel_HandsTheModelBackWhole_SoDestroyingTheViewLeavesIt_AndAnotherViewCanShowIt()
+        {
+            ModelView view = View(new Vector2(200f, 200f));
+            GameObject doll = Doll();
+            view.SetModel(doll);
+
+            Assert.Same(doll, view.TakeModel());
+            Assert.Null(view.Model);
+            Assert.Null(view.TakeModel());
+            Assert.Null(doll.transform.parent);
+            // Still on the views' layer: taken off the stage, no scene camera shows it either.
+            Assert.Equal(Layers.ModelView, doll.transform.GetChild(0).gameObject.layer);
+
+            EngineObject.Destroy(view.gameObject);
+            ui.Host.Step();
+            Assert.True(doll.IsAlive());
+
+            ModelView next = View(new Vector2(200f, 200f));
+            next.SetModel(doll);
+            Assert.Same(doll, next.Model);
+            Assert.Equal(ModelView.StageDepth, doll.transform.position.Y, 1);
+        }
+
         [Theory]
         [InlineData(true)]
         [InlineData(false)]
