@@ -180,6 +180,8 @@ namespace Teeter.Engine.UI
         {
             GameObject taken = model;
             model = null;
+            // The view's pass draws what the stage lists: the taken model is no longer part of it.
+            CollectStage();
             if (!taken.IsAlive()) return null;
             taken.transform.SetParent(null, false);
             return taken;

@@ -230,6 +230,8 @@ namespace Teeter.Tests.UI
 
             Assert.Same(doll, view.TakeModel());
             Assert.Null(view.Model);
+            // The view draws none of its parts any more, wherever the model goes next.
+            Assert.DoesNotContain(view.StageRenderers, r => r.transform.IsChildOf(doll.transform));
             Assert.Null(view.TakeModel());
             Assert.Null(doll.transform.parent);
             // Still on the views' layer: taken off the stage, no scene camera shows it either.
