@@ -114,7 +114,8 @@ namespace Teeter.Tests.Support
             UseLevel(level, new[] { 2, 3 });
             StartLevel(level);
             TapAt(0f);
-            RunFor(Agent.WinDelay + 0.6f);
+            for (int i = 0; i < 600 && !VictoryScreen.Instance.IsAlive(); i++) Step();
+            Step(5);
             return VictoryScreen.Instance ?? throw new InvalidOperationException("no victory screen");
         }
 
@@ -127,7 +128,8 @@ namespace Teeter.Tests.Support
                 StartLevel(level);
             }
             TapAt(1f);
-            RunFor(LevelController.ResultDelay + 0.6f);
+            for (int i = 0; i < 600 && !ReviveScreen.Instance.IsAlive(); i++) Step();
+            Step();
             return ReviveScreen.Instance ?? throw new InvalidOperationException("no revive screen");
         }
 
