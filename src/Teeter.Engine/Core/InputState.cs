@@ -15,6 +15,8 @@ namespace Teeter.Engine.Core
         private readonly HashSet<Key> keysDown = new HashSet<Key>();
         private bool pendingDown, pendingUp, pendingHeld, pendingSynthetic;
         private Vector2 pendingPosition;
+        private bool pendingTap;
+        private Vector2 tapPosition;
         private float pendingWheel;
         private Vector2 pendingStick;
 
@@ -56,6 +58,15 @@ namespace Teeter.Engine.Core
 
         public void QueuePointerMove(Vector2 position) => pendingPosition = position;
 
+        /// <summary>A press and a release at <paramref name="position"/>, both seen by the next
+        /// frame, that the host's own pointer state cannot move or undo: how a stand-in player
+        /// (a bot, a test) presses while a window's mouse also reports every frame.</summary>
+        public void QueueTap(Vector2 position)
+        {
+            pendingTap = true;
+            tapPosition = position;
+        }
+
         public void QueueKeyDown(Key key) => pendingKeys.Add(key);
 
         public void QueueWheel(float notches)
@@ -84,6 +95,14 @@ namespace Teeter.Engine.Core
             pendingWheel = 0f;
             GamepadStick = pendingStick;
             pendingDown = pendingUp = pendingSynthetic = false;
+            if (pendingTap && !PointerHeld)
+            {
+                pendingTap = false;
+                PointerDown = PointerUp = true;
+                PointerSynthetic = false;
+                PointerDelta = Vector2.Zero;
+                PointerPosition = tapPosition;
+            }
             keysDown.Clear();
             for (int i = 0; i < pendingKeys.Count; i++) keysDown.Add(pendingKeys[i]);
             pendingKeys.Clear();
@@ -111,7 +130,7 @@ namespace Teeter.Engine.Core
         {
             pendingKeys.Clear();
             keysDown.Clear();
-            pendingDown = pendingUp = pendingHeld = pendingSynthetic = false;
+            pendingDown = pendingUp = pendingHeld = pendingSynthetic = pendingTap = false;
             PointerDown = PointerUp = PointerHeld = PointerSynthetic = false;
             pendingWheel = WheelDelta = 0f;
             pendingStick = GamepadStick = PointerDelta = Vector2.Zero;

@@ -6,10 +6,10 @@ using Teeter.Gameplay;
 namespace Teeter.Content
 {
     /// <summary>A test hook for pictures of the game in a given state: with the environment
-    /// variable <c>TEETER_POSE</c> set to <c>step</c>, <c>fall</c>, <c>meter</c> or <c>win</c>
+    /// variable <c>TEETER_POSE</c> set to <c>step</c>, <c>fall</c>, <c>meter</c>, <c>win</c> or <c>settings</c>
     /// (optionally followed by <c>@seconds</c>, the time after the gameplay scene starts), the
     /// character takes a step, falls, shows the meter, or climbs the whole staircase at that
-    /// time. A step and a fall then freeze the game's time halfway through the hop and while
+    /// time, or the settings popup opens. A step and a fall then freeze the game's time halfway through the hop and while
     /// the body tumbles, so a screenshot taken any time later shows that moment.</summary>
     public sealed class ScreenshotPose : Behaviour
     {
@@ -62,6 +62,9 @@ namespace Teeter.Content
                 case "fall":
                     player.Fall();
                     freezeAt = Time.time + FallFreeze;
+                    break;
+                case "settings":
+                    Teeter.Screens.PopupSetting.Show();
                     break;
                 case "meter":
                     BalanceController meter = BalanceController.Instance;

@@ -152,12 +152,7 @@ namespace Teeter.Screens
             Pause();
         }
 
-        private static void Queue(Vector2 at)
-        {
-            InputState input = GameEngine.Current.Input;
-            input.QueuePointerDown(at);
-            input.QueuePointerUp(at);
-        }
+        private static void Queue(Vector2 at) => GameEngine.Current.Input.QueueTap(at);
 
         private void Pause() => pause = MinPause + (float)random.NextDouble() * (MaxPause - MinPause);
 

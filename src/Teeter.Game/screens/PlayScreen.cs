@@ -56,6 +56,10 @@ namespace Teeter.Screens
         private float factor;
         private int factorDir = 1;
 
+        // Whether the meter was on screen at the end of the last frame: a tap is judged only on a
+        // meter the player has seen.
+        private bool meterShown;
+
         /// <summary>The swing value, −1 to +1; the pointer's angle is this times <see cref="SwingAngle"/>.</summary>
         public float Factor => factor;
 
@@ -82,6 +86,7 @@ namespace Teeter.Screens
         private void Init()
         {
             balance = BalanceController.Instance;
+            meterShown = false;
             CancelInvoke("HideNotify");
             HideNotify();
             timeAFK = GM.Data.Level == 1 ? 0f : HintDelay;
@@ -105,6 +110,13 @@ namespace Teeter.Screens
         {
             Player player = Player.Instance;
             if (!player.IsAlive() || !levelController.IsAlive() || !balance.IsAlive()) return;
+            if (IsClosing)
+            {
+                // Leaving: the meter goes at once and nothing more is judged.
+                if (balance.Root.activeSelf) balance.Root.SetActive(false);
+                meterShown = false;
+                return;
+            }
             bool standing = !player.IsMoving && !player.IsDead;
             float dt = Time.deltaTime;
 
@@ -115,8 +127,7 @@ namespace Teeter.Screens
             Advance(dt * speed);
 
             // A tap counts only on a meter the player has seen: one shown in the frame before.
-            bool meterWasShown = balance.Root.activeSelf;
-            if (standing && meterWasShown && !IsClosing && Input.GetMouseButtonDown(0))
+            if (standing && meterShown && Input.GetMouseButtonDown(0))
             {
                 timeAFK = HintDelay;
                 tutGrp.SetActive(false);
@@ -125,6 +136,7 @@ namespace Teeter.Screens
             }
 
             if (balance.Root.activeSelf != standing) balance.Root.SetActive(standing);
+            meterShown = standing;
         }
 
         /// <summary>Moves the swing on by <paramref name="amount"/> in its direction, turning at
