@@ -27,6 +27,7 @@ namespace Teeter.Desktop.Rendering
         private readonly MeshLibrary meshes;
         private readonly ShadowMap shadowMap;
         private readonly TransparentFarFirst farFirst = new TransparentFarFirst();
+        private readonly TrailMesh trails = new TrailMesh();
         private Material lit;
         private Material depth;
         private readonly int locLightDir;
@@ -159,6 +160,7 @@ namespace Teeter.Desktop.Rendering
             }
 
             DrawTransparent(list, camera.Position);
+            trails.Draw(list.Trails, lit);
             Rlgl.SetCullFace(CullBack);
             Rlgl.DisableBackfaceCulling();
 
@@ -171,6 +173,7 @@ namespace Teeter.Desktop.Rendering
         public void Dispose()
         {
             meshes.Dispose();
+            trails.Dispose();
             shadowMap?.Dispose();
             Raylib.UnloadMaterial(lit);
             Raylib.UnloadMaterial(depth);

@@ -208,7 +208,7 @@ namespace Teeter.Tests.Gameplay
             Pool pool = PoolManager.Get("MAP");
             for (int i = 0; i < count; i++)
             {
-                GameObject map = GameObject.Build("Map" + g.Level.ListEnvi.Count, SceneDressing.Park(-1f, 10f), null, active: false);
+                GameObject map = GameObject.Build("Map" + g.Level.ListEnvi.Count, ParkMap.Build(-1f, 10f), null, active: false);
                 g.Level.ListEnvi.Add(map);
                 pool.AddTemplate(map);
             }

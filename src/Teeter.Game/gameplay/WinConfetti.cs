@@ -1,0 +1,35 @@
+using System.Numerics;
+using Teeter.Engine.Core;
+using Teeter.Foundation;
+
+namespace Teeter.Gameplay
+{
+    /// <summary>Throws a burst of confetti over the character when it wins. The burst comes from
+    /// the pool named after <see cref="ConfettiPrefab"/> and takes itself back.</summary>
+    public class WinConfetti : QLMonobehavior
+    {
+        public GameObject ConfettiPrefab;
+
+        /// <summary>Where the burst starts, from the character's feet.</summary>
+        public Vector3 Offset = new Vector3(0f, 2.2f, 0.4f);
+
+        private Player subscribed;
+
+        protected override void Start()
+        {
+            subscribed = Player.Instance;
+            if (subscribed.IsAlive()) subscribed.Won += Burst;
+        }
+
+        protected override void OnDestroy()
+        {
+            if (subscribed != null) subscribed.Won -= Burst;
+        }
+
+        private void Burst()
+        {
+            Vector3 at = Player.Instance.Transform.position + Offset;
+            PoolHelper.Spawn(ConfettiPrefab, at, Quaternion.Identity, POOL.NONE);
+        }
+    }
+}
