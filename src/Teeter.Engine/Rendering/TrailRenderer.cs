@@ -23,6 +23,7 @@ namespace Teeter.Engine.Rendering
         private int first;
         private int count;
         private Vector3 head;
+        private bool startPending = true;
 
         /// <summary>Seconds a point lives.</summary>
         public float Time { get; set; } = 0.5f;
@@ -86,6 +87,7 @@ namespace Teeter.Engine.Rendering
         public void Clear()
         {
             first = count = 0;
+            startPending = true;
             if (gameObject != null) head = transform.position;
         }
 
@@ -95,14 +97,15 @@ namespace Teeter.Engine.Rendering
         {
             while (count > 0 && now - points[first].Time >= Time) Drop();
             Vector3 at = transform.position;
+            Vector3 previous = head;
             head = at;
             if (!Emitting) return;
-            if (count > 0)
-            {
-                TrailPoint last = points[(first + count - 1) % points.Length];
-                float min = MinVertexDistance;
-                if (Vector3.DistanceSquared(last.Position, at) < min * min) return;
-            }
+            // An empty trail starts where it was switched on or cleared, or again once it moves.
+            Vector3 from = count > 0 ? points[(first + count - 1) % points.Length].Position : previous;
+            float min = MinVertexDistance;
+            bool moved = Vector3.DistanceSquared(from, at) >= min * min;
+            if (!moved && !(count == 0 && startPending)) return;
+            startPending = false;
             if (count == points.Length) Drop();
             points[(first + count) % points.Length] = new TrailPoint { Position = at, Time = now };
             count++;
@@ -111,6 +114,7 @@ namespace Teeter.Engine.Rendering
         protected override void OnEnable()
         {
             head = transform.position;
+            if (count == 0) startPending = true;
             TrailSystem.Ensure(GameEngine.Current).Add(this);
         }
 

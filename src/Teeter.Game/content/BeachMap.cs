@@ -28,13 +28,13 @@ namespace Teeter.Content
             MapParts.Flat("Sea", ground, new Vector3(-10.45f - far * 0.25f, 0.005f, length * 0.5f), new Vector3(far * 0.5f, 0.02f, far), Sea);
             for (float z = 0.5f; z < length + 8f; z += 3.6f)
             {
-                PalmTree(ground, new Vector3(-3.3f - 0.4f * MapParts.Vary(z, 2), 0f, z), 1f + 0.12f * MapParts.Vary(z, 3), z > length + 2f);
+                PalmTree(ground, new Vector3(-4f - 0.5f * MapParts.Vary(z, 2), 0f, z), 1f + 0.12f * MapParts.Vary(z, 3), z > length + 2f);
             }
             for (int i = 0; i < 3; i++)
             {
                 float z = 1.5f + i * (length + 2f) / 3f;
-                Umbrella(ground, new Vector3(-2.4f, 0f, z + 1.2f), Canopies[i % Canopies.Length]);
-                MapParts.Flat("Towel", ground, new Vector3(-2.3f, 0.01f, z + 2.2f), new Vector3(0.7f, 0.02f, 1.3f), Canopies[(i + 1) % Canopies.Length]);
+                Umbrella(ground, new Vector3(-2.6f, 0f, z + 3f), Canopies[i % Canopies.Length]);
+                MapParts.Flat("Towel", ground, new Vector3(-2.5f, 0.01f, z + 4f), new Vector3(0.7f, 0.02f, 1.3f), Canopies[(i + 1) % Canopies.Length]);
             }
             Shapes.Part("BeachBall", ground, Mesh.Sphere, new Vector3(2.1f, 0.25f, length + 2.2f), new Vector3(0.5f), Canopies[2]);
             Shapes.Part("Stripe", ground, Mesh.Sphere, new Vector3(2.1f, 0.25f, length + 2.2f), new Vector3(0.51f, 0.51f, 0.2f), Palette.Rgb(1f, 1f, 1f), false);
@@ -56,9 +56,9 @@ namespace Teeter.Content
             }
             for (int f = 0; f < 6; f++)
             {
-                GameObject frond = Shapes.Part("Frond", t, Mesh.Sphere, p, new Vector3(1.5f, 0.12f, 0.42f) * size, Fronds, shadow);
+                GameObject frond = Shapes.Part("Frond", t, Mesh.Sphere, p, new Vector3(1.05f, 0.1f, 0.34f) * size, Fronds, shadow);
                 frond.transform.localEulerAngles = new Vector3(0f, f * 60f, -18f);
-                frond.transform.localPosition = p + Vector3.Transform(new Vector3(0.6f * size, -0.1f * size, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -f * 60f * System.MathF.PI / 180f));
+                frond.transform.localPosition = p + Vector3.Transform(new Vector3(0.42f * size, -0.08f * size, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -f * 60f * System.MathF.PI / 180f));
             }
             Shapes.Part("Coconuts", t, Mesh.Sphere, p + new Vector3(0f, -0.15f, 0f) * size, new Vector3(0.3f) * size, Palm, false);
         }

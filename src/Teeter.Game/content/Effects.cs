@@ -61,7 +61,7 @@ namespace Teeter.Content
         /// light onto it from above, a pool of light on its top.</summary>
         public static void DressGoal(Transform top)
         {
-            GameObject coin = Shapes.Empty("Coin", top, new Vector3(0f, 2.5f, 0f));
+            GameObject coin = Shapes.Empty("Coin", top, new Vector3(0f, 2.1f, 0f));
             Shapes.Part("Face", coin.transform, Mesh.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.05f, 0.62f), Gold).transform.localEulerAngles = new Vector3(90f, 0f, 0f);
             Shapes.Part("Rim", coin.transform, Mesh.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.04f, 0.7f), GoldRim).transform.localEulerAngles = new Vector3(90f, 0f, 0f);
             Shapes.Part("Star", coin.transform, Mesh.Box, Vector3.Zero, new Vector3(0.18f, 0.18f, 0.12f), Palette.Rgb(1f, 0.95f, 0.6f), false).transform.localEulerAngles = new Vector3(0f, 0f, 45f);

@@ -10,12 +10,19 @@ namespace Teeter.Content
     /// (optionally followed by <c>@seconds</c>, the time after the gameplay scene starts), the
     /// character takes a step, falls, shows the meter, or climbs the whole staircase at that
     /// time. A step and a fall then freeze the game's time halfway through the hop and while
-    /// the body tumbles, so a screenshot taken any time later shows that moment.</summary>
+    /// the body tumbles, so a screenshot taken any time later shows that moment. With
+    /// <c>TEETER_MAP</c> set to a map's name (<c>Park</c>, <c>City</c>, <c>Beach</c>) the level is
+    /// rebuilt at the start until that map is out.</summary>
     public sealed class ScreenshotPose : Behaviour
     {
         public const string Variable = "TEETER_POSE";
+        public const string MapVariable = "TEETER_MAP";
+
+        // Maps are drawn at random, never the same twice running: a few rebuilds always reach one.
+        private const int MapTries = 20;
 
         private string pose;
+        private string map;
         private float at;
         private float started = -1f;
         private bool done;
@@ -24,9 +31,11 @@ namespace Teeter.Content
         public static void AddIfAsked()
         {
             string value = Environment.GetEnvironmentVariable(Variable);
-            if (string.IsNullOrWhiteSpace(value)) return;
-            string[] parts = value.Trim().Split('@');
+            string map = Environment.GetEnvironmentVariable(MapVariable);
+            if (string.IsNullOrWhiteSpace(value) && string.IsNullOrWhiteSpace(map)) return;
+            string[] parts = (value ?? string.Empty).Trim().Split('@');
             var hook = new GameObject("ScreenshotPose").AddComponent<ScreenshotPose>();
+            hook.map = map?.Trim();
             hook.pose = parts[0].ToLowerInvariant();
             hook.at = parts.Length > 1 && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float s) ? s : DefaultTime(hook.pose);
         }
@@ -36,11 +45,23 @@ namespace Teeter.Content
         // How long after the action the picture is held: halfway through the hop, or mid-tumble.
         private const float FallFreeze = 0.55f;
 
+        private void ShowMap()
+        {
+            LevelController level = LevelController.Instance;
+            for (int i = 0; i < MapTries && !level.Map.Name.StartsWith(map, StringComparison.OrdinalIgnoreCase); i++)
+            {
+                level.ResetLevel(true);
+                level.StartGame();
+            }
+            map = null;
+        }
+
         protected override void Update()
         {
             if (started < 0f) started = Time.time;
             Player player = Player.Instance;
             if (!player.IsAlive() || player.LevelPlayed == null) return;
+            if (!string.IsNullOrEmpty(map)) ShowMap();
             if (pose == "win" && Time.time - started >= at && !player.IsMoving && !player.IsDead)
             {
                 player.NextStep();
