@@ -26,7 +26,7 @@ namespace Teeter.Desktop.Rendering
 
         private readonly MeshLibrary meshes;
         private readonly ShadowMap shadowMap;
-        private readonly TransparentFarFirst farFirst = new TransparentFarFirst();
+        private readonly Comparison<TransparentItem> farFirst = new TransparentFarFirst().Compare;
         private readonly TrailMesh trails = new TrailMesh();
         private Material lit;
         private Material depth;
@@ -193,7 +193,9 @@ namespace Teeter.Desktop.Rendering
                 items[i].Depth = Vector3.DistanceSquared(items[i].Centre, eye);
             }
 
-            Array.Sort(items, 0, count, farFirst);
+            // Sorting with a comparer object wraps it in a new delegate on every call; the
+            // comparison made once does not.
+            items.AsSpan(0, count).Sort(farFirst);
             Rlgl.DisableDepthMask();
             for (int i = 0; i < count; i++)
             {

@@ -41,10 +41,10 @@ namespace Teeter.Content
                 fx.Duration = 0.1f;
                 fx.MinLifetime = 1.8f;
                 fx.MaxLifetime = ConfettiLife - 0.2f;
-                fx.MinSpeed = 3f;
-                fx.MaxSpeed = 6.5f;
-                fx.SpreadAngle = 60f;
-                fx.Gravity = new Vector3(0f, -5f, 0f);
+                fx.MinSpeed = 1.8f;
+                fx.MaxSpeed = 4f;
+                fx.SpreadAngle = 70f;
+                fx.Gravity = new Vector3(0f, -2.5f, 0f);
                 fx.ShapeRadius = 0.3f;
                 fx.StartSize = 0.16f;
                 fx.EndSize = 0.11f;

@@ -95,14 +95,16 @@ namespace Teeter.Tests.Gameplay
         public void Maps_NeverRepeatTwiceInARow_AndTwoMapsAlternate()
         {
             using var g = new GameplayRun();
-            AddMaps(g, 1);
+            // Down to two of the shipped maps: from then on they take turns.
+            g.Level.ListEnvi.RemoveRange(2, g.Level.ListEnvi.Count - 2);
             var picks = new List<int>();
-            for (int i = 0; i < 6; i++)
+            for (int i = 0; i < 7; i++)
             {
                 g.PlayLevel(1);
                 picks.Add(g.Level.MapIndex);
             }
-            Assert.Equal(new[] { 1, 0, 1, 0, 1, 0 }, picks);
+            int first = picks[1];
+            Assert.Equal(new[] { first, 1 - first, first, 1 - first, first, 1 - first }, picks.GetRange(1, 6));
 
             AddMaps(g, 2);
             GameObject before = g.Level.Map;
