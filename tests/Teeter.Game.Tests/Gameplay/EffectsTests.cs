@@ -184,7 +184,6 @@ namespace Teeter.Tests.Gameplay
         public void Win_ThrowsConfettiOverTheCharacter_WhichGoesBackToItsPool()
         {
             using var g = new GameplayRun();
-            g.PlayLevel(1);
             for (int i = 0; i < g.Player.LevelPlayed.ListHeight.Count - 1; i++) g.StepOnce();
             Pool pool = PoolManager.Get(Effects.ConfettiName);
             Assert.Equal(0, pool.SpawnedCount);
