@@ -13,9 +13,12 @@ namespace Teeter.Bench
             "  ui [--quick] [--rounds N] [--ticks N]       the UI walk, animators and particles against bare arithmetic\n" +
             "  physics [--rounds N] [--steps N]           a fallen ragdoll's fixed step against an empty world\n" +
             "  draw [--frames N] [--rounds R]              the game through engine, bridge and renderer against bare raylib drawing the same frame, lit and shadowed\n" +
+            "  figures [--quick] [--rounds N] [--ticks N]  the climber and 12 spectators dressed and animating against an empty engine and bare matrices\n" +
             "  gameplay [--quick] [--rounds N] [--ticks N] a frame of the real gameplay scene (12 spectators animating), standing and climbing, against an empty scene\n" +
             "  level [--rounds N]                         starting and quitting the real game on levels of 20,000 to 80,000 boxes against the shipped first level\n" +
-            "  audio DIR                                  the synthesizer against writing as many samples of silence; every clip as a WAV in DIR\n";
+            "  audio DIR                                  the synthesizer against writing as many samples of silence; every clip as a WAV in DIR\n" +
+            "  uikit [--rounds N] [--each]                painting the UI kit's atlas, cold and warm, against filling the same pixels with one colour\n" +
+            "  startup [--runs N]                          process start to the game's first drawn frame against a bare Raylib-cs program opening the same window and font\n";
 
         public static int Main(string[] args)
         {
@@ -33,12 +36,18 @@ namespace Teeter.Bench
                     return PhysicsBench.Run(rest);
                 case "draw":
                     return DrawBench.Run(rest);
+                case "figures":
+                    return FigureBench.Run(rest);
                 case "gameplay":
                     return GameplayBench.Run(rest);
                 case "level":
                     return LevelBench.Run(rest);
                 case "audio":
                     return AudioBench.Run(rest);
+                case "uikit":
+                    return UiKitBench.Run(rest);
+                case "startup":
+                    return StartupBench.Run(rest);
                 default:
                     Console.Error.Write(Usage);
                     return 2;

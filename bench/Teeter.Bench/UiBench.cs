@@ -13,6 +13,7 @@ namespace Teeter.Bench
         private const int Panels = 40;
         private const int Animators = 20;
         private const int Effects = 8;
+        private const int ScrollRows = 19;
 
         public static int Run(string[] args)
         {
@@ -26,6 +27,8 @@ namespace Teeter.Bench
                 new UiBenchScene("animators", 0, Animators, 0),
                 new UiBenchScene("particles", 0, 0, Effects),
                 new UiBenchScene("all together", Panels, Animators, Effects),
+                new UiBenchScene("scroll list, no masks", 0, 0, 0, 0, ScrollRows, masked: false),
+                new UiBenchScene("scroll list, masked", 0, 0, 0, 0, ScrollRows),
             };
 
             var tickers = new Action<int>[scenes.Length];
@@ -36,6 +39,7 @@ namespace Teeter.Bench
             double reference = BenchRounds.Median(samples[0]);
             Console.WriteLine($"UI, animation and particles, headless, {ticks} ticks x {rounds} rounds, median per tick; allocation over {BenchRounds.AllocationTicks} ticks after {BenchRounds.WarmupTicks} of warm-up");
             Console.WriteLine($"UI: {Panels} panels of 8 elements; animators: {Animators} x 16 bones fading every 0.5 s; particles: {Effects} effects at 64/s");
+            Console.WriteLine($"scroll list: {ScrollRows} grid rows of 4 elements with wrapped labels, laid out and turned by the wheel every 4th frame; with and without its masks");
             Console.WriteLine();
             Console.WriteLine($"{"scene",-28} {"elements",9} {"drawn",7} {"bytes/frame",12} {"us/tick",9} {"min",8} {"max",8} {"x empty",8}");
             bool allocates = false;

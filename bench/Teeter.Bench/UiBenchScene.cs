@@ -20,12 +20,17 @@ namespace Teeter.Bench
         private readonly Matrix4x4[] bareLocals;
         private Matrix4x4 bareSink;
 
-        public UiBenchScene(string name, int panels, int animators, int effects, int bareElements = 0)
+        private const int ElementsPerRow = 4;
+        private int wheelFrame;
+        private readonly bool scrolls;
+
+        public UiBenchScene(string name, int panels, int animators, int effects, int bareElements = 0, int scrollRows = 0, bool masked = true)
         {
             Name = name;
             engine = new GameEngine(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960 });
             EventSystem.Ensure(engine);
-            walksUi = panels > 0 || effects > 0;
+            walksUi = panels > 0 || effects > 0 || scrollRows > 0;
+            scrolls = scrollRows > 0;
             RectTransform root = null;
             if (walksUi)
             {
@@ -37,7 +42,8 @@ namespace Teeter.Bench
             for (int i = 0; i < panels; i++) AddPanel(root, i);
             for (int i = 0; i < animators; i++) AddModel(i);
             for (int i = 0; i < effects; i++) AddEffect(root, i);
-            Elements = panels * ElementsPerPanel + bareElements;
+            if (scrollRows > 0) AddScrollList(root, scrollRows, masked);
+            Elements = panels * ElementsPerPanel + bareElements + scrollRows * ElementsPerRow + (scrollRows > 0 ? 2 : 0);
             if (bareElements > 0)
             {
                 bareLocals = new Matrix4x4[bareElements];
@@ -62,6 +68,12 @@ namespace Teeter.Bench
                     for (int e = 0; e < bareLocals.Length; e++) m = bareLocals[e] * (e % ElementsPerPanel == 0 ? Matrix4x4.Identity : m);
                     bareSink = m;
                     continue;
+                }
+                if (scrolls)
+                {
+                    // Down the list and back up, a notch every few frames.
+                    wheelFrame++;
+                    if (wheelFrame % 4 == 0) engine.Input.QueueWheel(wheelFrame % 240 < 120 ? -1f : 1f);
                 }
                 engine.Tick(FrameTime);
                 if (!walksUi) continue;
@@ -100,6 +112,39 @@ namespace Teeter.Bench
                 button.gameObject.AddComponent<Button>().onClick.AddListener(() => { });
                 Element("label", button, Vector2.Zero, new Vector2(400f, 140f)).gameObject.AddComponent<Text>().Content = "CLAIM";
             }
+        }
+
+        /// <summary>A masked viewport with a grid of rows (face, wrapped outlined label, a ticker
+        /// with its own mask and its text), as a shop list has; unmasked for the reference of
+        /// what the masks save by leaving rows out of sight undrawn.</summary>
+        private static void AddScrollList(RectTransform root, int rows, bool masked)
+        {
+            RectTransform viewport = Element("viewport", root, Vector2.Zero, new Vector2(940f, 1200f));
+            viewport.gameObject.AddComponent<Image>().Color = new Vector4(1f, 1f, 1f, 0f);
+            if (masked) viewport.gameObject.AddComponent<RectMask>();
+            RectTransform content = Element("content", viewport, Vector2.Zero, new Vector2(940f, 10f));
+            content.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+            content.pivot = new Vector2(0.5f, 1f);
+            content.anchoredPosition = Vector2.Zero;
+            GridLayout grid = content.gameObject.AddComponent<GridLayout>();
+            grid.CellSize = new Vector2(450f, 260f);
+            grid.Spacing = new Vector2(20f, 20f);
+            content.gameObject.AddComponent<ContentSizeFitter>();
+            for (int i = 0; i < rows; i++)
+            {
+                RectTransform row = Element("row", content, Vector2.Zero, Vector2.One);
+                row.gameObject.AddComponent<Image>();
+                row.gameObject.AddComponent<Button>().onClick.AddListener(() => { });
+                Text label = Element("label", row, new Vector2(0f, 40f), new Vector2(400f, 150f)).gameObject.AddComponent<Text>();
+                label.Wrap = true;
+                label.OutlineWidth = 4f;
+                label.Content = "Row " + (i + 1) + ": a longer line that wraps inside its cell";
+                RectTransform ticker = Element("ticker", row, new Vector2(0f, -80f), new Vector2(380f, 56f));
+                ticker.gameObject.AddComponent<Image>();
+                if (masked) ticker.gameObject.AddComponent<RectMask>();
+                Element("strip", ticker, Vector2.Zero, new Vector2(640f, 56f)).gameObject.AddComponent<Text>().Content = "SKIN  *  NEW  *  GOLD";
+            }
+            viewport.gameObject.AddComponent<ScrollView>().Content = content;
         }
 
         private static void AddModel(int index)

@@ -1,5 +1,7 @@
 using System;
+using System.Threading.Tasks;
 using Teeter.Content;
+using Teeter.Content.UI;
 using Teeter.Desktop.CommandLine;
 using Teeter.Desktop.Hosting;
 using Teeter.Engine.Core;
@@ -29,7 +31,29 @@ namespace Teeter.Desktop
             }
 
             LaunchOptions options = parsed.Options;
+
+            // Asking the display and rasterising the font need neither the data folder, the
+            // configuration nor the window, so they begin at once on other threads.
+            using (WindowStartup startup = options.Headless ? null : WindowStartup.Begin(options.Verbose))
+            {
+                return Run(options, startup);
+            }
+        }
+
+        private static int Run(LaunchOptions options, WindowStartup startup)
+        {
             var log = new ConsoleLog(options.Verbose);
+
+            // A broken configuration ends the start before the game begins. A window start reads
+            // it on a worker while the display is asked and the window opens; most of the read is
+            // the JSON library's first calls.
+            Task<string> configuration = startup != null ? Task.Run(CheckConfiguration) : Task.FromResult(CheckConfiguration());
+            if (startup != null)
+            {
+                // The splash scene's sound effects are synthesized meanwhile too.
+                TeeterGame.MakeSoundsAhead();
+            }
+
             string dataDir = DataFolder.Resolve(options.DataDir);
             if (dataDir == null)
             {
@@ -44,14 +68,11 @@ namespace Teeter.Desktop
             }
 
             log.Info("data folder " + dataDir);
-            try
+            // The kit's pictures are painted on a worker while the window opens.
+            UiKit.Prepare();
+            if (configuration.IsCompleted && configuration.Result != null)
             {
-                // A broken configuration is found before any window opens.
-                TeeterGame.LoadConfiguration();
-            }
-            catch (ConfigException e)
-            {
-                log.Error(e.Message);
+                log.Error(configuration.Result);
                 return ExitCodes.Configuration;
             }
 
@@ -62,6 +83,10 @@ namespace Teeter.Desktop
             // A hidden hook for looking at the figure and its skins on their own.
             string showcase = Environment.GetEnvironmentVariable(ShowcaseVariable);
             if (!string.IsNullOrEmpty(showcase)) scene = _ => FigureShowcase.Build(showcase);
+            // TEETER_SANDBOX=ui opens the engine's UI pieces, =kit the UI kit's showcase, =title the title card alone.
+            string page = Environment.GetEnvironmentVariable(Sandbox.UiSandbox.EnvironmentVariable);
+            if (Sandbox.UiSandbox.Requested) scene = Sandbox.UiSandbox.Start;
+            else if (KitShowcase.Has(page)) scene = engine => KitShowcase.Start(engine, page);
             try
             {
                 using (var quit = new QuitSignal())
@@ -69,13 +94,27 @@ namespace Teeter.Desktop
                     quit.HookProcessSignals();
                     return options.Headless
                         ? HeadlessProgram.Run(options, dataDir, quit, log, scene)
-                        : WindowProgram.Run(options, dataDir, quit, log, scene);
+                        : WindowProgram.Run(options, dataDir, quit, log, scene, startup, configuration);
                 }
             }
             catch (Exception e)
             {
                 log.Error(EngineFactory.Describe(e, options.Verbose));
                 return ExitCodes.Failure;
+            }
+        }
+
+        /// <summary>The configuration's one-line problem (file, entry and rule), or null when it is sound.</summary>
+        private static string CheckConfiguration()
+        {
+            try
+            {
+                TeeterGame.LoadConfiguration();
+                return null;
+            }
+            catch (ConfigException e)
+            {
+                return e.Message;
             }
         }
     }

@@ -15,20 +15,35 @@ namespace Teeter.Desktop.Bridge
 
         public TextBuffer Get(Text text, int frame)
         {
+            int textVersion = text.Version;
             if (cache.TryGet(text, frame, out TextBuffer buffer, out int version))
             {
-                if (version != text.Version)
+                if (version != textVersion)
                 {
-                    buffer.Set(text.Content);
-                    cache.Set(text, buffer, text.Version, frame);
+                    Fill(buffer, text);
+                    cache.Set(text, buffer, textVersion, frame);
                 }
 
                 return buffer;
             }
 
-            buffer = new TextBuffer(text.Content);
-            cache.Set(text, buffer, text.Version, frame);
+            buffer = new TextBuffer();
+            Fill(buffer, text);
+            cache.Set(text, buffer, textVersion, frame);
             return buffer;
+        }
+
+        /// <summary>The lines as the label breaks them, so wrapping means the same here as in the engine's layout.</summary>
+        private static void Fill(TextBuffer buffer, Text text)
+        {
+            buffer.BeginLines();
+            int lines = text.LineCount;
+            for (int i = 0; i < lines; i++)
+            {
+                buffer.AppendLine(text.GetLine(i));
+            }
+
+            buffer.EndLines(text.Content);
         }
 
         public void Sweep(int frame, int maxAge) => cache.Sweep(frame, maxAge, null);

@@ -55,6 +55,13 @@ namespace Teeter.Desktop.Bridge
             list.AddText(UiMapping.Label(item, text, buffer));
         }
 
+        public void PushClip(Rect screenRect)
+        {
+            list.PushClip(new PixelRect(screenRect.X, screenRect.Y, screenRect.Width, screenRect.Height));
+        }
+
+        public void PopClip() => list.PopClip();
+
         public void VisitParticles(in UIDrawItem item, ParticleEffect effect)
         {
             foreach (Particle particle in effect.Particles)

@@ -72,6 +72,14 @@ namespace Teeter.Desktop.Bridge
                 draw = draw.WithOutline(text.OutlineColor, text.OutlineWidth * scale);
             }
 
+            if (text.ShadowColor.W > 0f)
+            {
+                draw.ShadowColour = text.ShadowColor;
+                // The offset turns and scales with the label, as its glyphs do.
+                Vector2 o = text.ShadowOffset;
+                draw.ShadowOffset = item.AxisX * o.X + item.AxisY * o.Y;
+            }
+
             return draw;
         }
 

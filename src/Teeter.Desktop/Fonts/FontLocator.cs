@@ -12,6 +12,7 @@ namespace Teeter.Desktop.Fonts
     public static class FontLocator
     {
         private const int FcMatchTimeoutMilliseconds = 3000;
+        private const string Pattern = "sans-serif:bold";
 
         public static readonly IReadOnlyList<string> WellKnownPaths = new[]
         {
@@ -84,8 +85,14 @@ namespace Teeter.Desktop.Fonts
                 || extension.Equals(".otf", StringComparison.OrdinalIgnoreCase);
         }
 
-        /// <summary>fc-match's file for a bold sans-serif, or null when fontconfig is not installed.</summary>
+        /// <summary>fontconfig's file for a bold sans-serif, or null when fontconfig is not installed.</summary>
         public static string AskFontconfig()
+        {
+            return FontconfigLibrary.TryMatchFile(Pattern, out string file) ? file : AskFcMatch();
+        }
+
+        /// <summary>The same question to the fc-match program, where the library cannot be loaded.</summary>
+        private static string AskFcMatch()
         {
             try
             {
@@ -97,7 +104,7 @@ namespace Teeter.Desktop.Fonts
                 };
                 start.ArgumentList.Add("-f");
                 start.ArgumentList.Add("%{file}");
-                start.ArgumentList.Add("sans-serif:bold");
+                start.ArgumentList.Add(Pattern);
                 using (Process process = Process.Start(start))
                 {
                     string output = process.StandardOutput.ReadToEnd();

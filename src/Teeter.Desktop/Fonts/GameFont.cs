@@ -1,12 +1,12 @@
 using System;
-using System.Collections.Generic;
 using Raylib_cs;
 
 namespace Teeter.Desktop.Fonts
 {
     /// <summary>
     /// The one font of the UI, rasterised once at a large size with mipmaps so that labels
-    /// drawn smaller stay smooth and ones drawn large stay sharp.
+    /// drawn smaller stay smooth and ones drawn large stay sharp. The mipmaps are made on the
+    /// CPU with the glyphs (<see cref="FontAtlas"/>), away from the window's thread.
     /// </summary>
     public sealed unsafe class GameFont : IDisposable
     {
@@ -20,11 +20,11 @@ namespace Teeter.Desktop.Fonts
 
         private Font font;
 
-        private GameFont(Font font, string path)
+        private GameFont(Font font, string path, GlyphAdvances advances)
         {
             this.font = font;
             Path = path;
-            Advances = ReadAdvances(font);
+            Advances = advances;
         }
 
         /// <summary>Each character's advance, for measuring lines without the GPU.</summary>
@@ -40,29 +40,32 @@ namespace Teeter.Desktop.Fonts
         /// <summary>Loads the machine's bold sans-serif; says so through <paramref name="warn"/> when it must fall back.</summary>
         public static GameFont Load(Action<string> warn)
         {
-            string path = FontLocator.Find();
-            if (path != null)
+            return FromAtlas(FontAtlas.Build(FontLocator.Find()), warn);
+        }
+
+        /// <summary>
+        /// The font from glyphs rasterised beforehand (on any thread); a null atlas, when no font
+        /// was found or read, gives raylib's built-in font and a warning. Needs the window.
+        /// </summary>
+        public static GameFont FromAtlas(FontAtlas atlas, Action<string> warn)
+        {
+            if (atlas != null)
             {
-                int[] codepoints = Codepoints();
-                Font loaded;
-                fixed (int* cp = codepoints)
+                GlyphAdvances advances = atlas.Advances;
+                string path = atlas.Path;
+                Font uploaded = atlas.Upload();
+                if (uploaded.Texture.Id != 0)
                 {
-                    using (var file = path.ToUtf8Buffer())
-                    {
-                        loaded = Raylib.LoadFontEx(file.AsPointer(), BaseSize, cp, codepoints.Length);
-                    }
+                    Raylib.SetTextureFilter(uploaded.Texture, TextureFilter.Trilinear);
+                    return new GameFont(uploaded, path, advances);
                 }
 
-                if (Raylib.IsFontValid(loaded) && loaded.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-                {
-                    Raylib.GenTextureMipmaps(&loaded.Texture);
-                    Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-                    return new GameFont(loaded, path);
-                }
+                Raylib.UnloadFont(uploaded);
             }
 
             warn?.Invoke("no bold TrueType font found (install fonts-dejavu-core); using raylib's built-in font");
-            return new GameFont(Raylib.GetFontDefault(), null);
+            Font fallback = Raylib.GetFontDefault();
+            return new GameFont(fallback, null, ReadAdvances(fallback));
         }
 
         public void Dispose()
@@ -89,24 +92,6 @@ namespace Teeter.Desktop.Fonts
             }
 
             return new GlyphAdvances(codepoints, advances, Math.Max(font.BaseSize, 1), LetterSpacing);
-        }
-
-        /// <summary>Printable ASCII, Latin-1, Latin Extended-A and the typographic marks the texts use.</summary>
-        private static int[] Codepoints()
-        {
-            var list = new List<int>();
-            for (int c = 32; c < 127; c++)
-            {
-                list.Add(c);
-            }
-
-            for (int c = 160; c < 384; c++)
-            {
-                list.Add(c);
-            }
-
-            list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2713, 0x2605, 0x2665 });
-            return list.ToArray();
         }
     }
 }

@@ -34,6 +34,9 @@ namespace Teeter.Desktop.Hosting
         private bool windowOpen;
         private bool focused;
         private bool minimised;
+        private bool firstFramePrepared;
+        private int preparedWidth;
+        private int preparedHeight;
 
         public DesktopHost(LaunchOptions options, QuitSignal quit, ConsoleLog log)
         {
@@ -110,12 +113,35 @@ namespace Teeter.Desktop.Hosting
         /// </summary>
         public long SteadyAllocatedBytes { get; private set; } = -1;
 
+        /// <summary>A PNG path the next drawn frame is saved to (F12); cleared once it was tried.</summary>
+        public string PendingScreenshot { get; set; }
+
+        /// <summary>A <see cref="PendingScreenshot"/> was tried: its path, and whether it was written.</summary>
+        public event Action<string, bool> ScreenshotTaken;
+
         /// <summary>Set by a --screenshot run once the file has been written.</summary>
         public bool ScreenshotWritten { get; private set; }
 
-        /// <summary>Opens the window, the font, the renderer and the sound; false (with one line said) when no window can be had.</summary>
-        public bool Open()
+        /// <summary>
+        /// Opens the window, the font and the renderer, with the display asked and the font
+        /// rasterised beforehand on other threads; false (with one line said) when no window can be had.
+        /// </summary>
+        public bool Open(WindowStartup startup)
         {
+            if (startup == null)
+            {
+                throw new ArgumentNullException(nameof(startup));
+            }
+
+            // raylib does not stop when its window or GL context cannot be made: its first GL call
+            // then ends the process without a word, so the display is asked first.
+            string missing = startup.WaitForDisplay();
+            if (missing != null)
+            {
+                log.Error("cannot open a window: " + missing);
+                return false;
+            }
+
             Raylib.SetTraceLogLevel(log.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
             ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
@@ -127,9 +153,10 @@ namespace Teeter.Desktop.Hosting
                 Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
             }
 
+            startup.ReleaseDisplay();
             if (!Raylib.IsWindowReady())
             {
-                log.Error("cannot open a window: no display or no OpenGL 3.3 driver (is DISPLAY set?)");
+                log.Error("cannot open a window: the window library could not make one");
                 return false;
             }
 
@@ -142,17 +169,44 @@ namespace Teeter.Desktop.Hosting
                 ToggleFullscreen();
             }
 
-            Font = GameFont.Load(log.Warn);
+            Font = GameFont.FromAtlas(startup.TakeFont(), log.Warn);
+            startup.OfferWindowFont(Font);
             Renderer = new Renderer(Font);
             if (!Renderer.HasShadowMap)
             {
                 log.Warn("the graphics driver cannot make a shadow map; drawing without shadows");
             }
 
-            Audio = RaylibAudioOut.Open(log.Verbose, log.Warn);
             focused = Raylib.IsWindowFocused();
             log.Info("window " + Width + "x" + Height + " open" + (Font.IsFallback ? string.Empty : ", font " + Font.Path));
             return true;
+        }
+
+        /// <summary>Opens the sound device (silence when there is none). Needs no window, so it can run on any thread before <see cref="Run"/>.</summary>
+        public void OpenAudio()
+        {
+            Audio ??= RaylibAudioOut.Open(log.Verbose, log.Warn);
+        }
+
+        /// <summary>
+        /// Fills the first frame's draw list ahead of <see cref="Run"/>, on any thread, while the
+        /// window is still opening; the loop then draws it as its first frame instead of reading
+        /// the input and raising <see cref="Frame"/>. <paramref name="width"/> and
+        /// <paramref name="height"/> are the window size the frame was laid out for: a window
+        /// that opened at another size gets an ordinary first frame instead.
+        /// </summary>
+        public void PrepareFirstFrame(Action<DrawList> fill, int width, int height)
+        {
+            if (fill == null)
+            {
+                throw new ArgumentNullException(nameof(fill));
+            }
+
+            drawList.Clear();
+            fill(drawList);
+            preparedWidth = width;
+            preparedHeight = height;
+            firstFramePrepared = true;
         }
 
         /// <summary>Full screen without a video mode change, so toggling is quick and the desktop stays as it was.</summary>
@@ -168,6 +222,8 @@ namespace Teeter.Desktop.Hosting
             {
                 throw new InvalidOperationException("Open the window first");
             }
+
+            OpenAudio();
 
             string screenshot = options.ScreenshotPath;
             long limit = options.Frames ?? long.MaxValue;
@@ -186,7 +242,11 @@ namespace Teeter.Desktop.Hosting
                 }
 
                 RaiseLifecycleEdges();
-                ReadInput();
+                bool prepared = FrameCount == 0 && firstFramePrepared && preparedWidth == Width && preparedHeight == Height;
+                if (!prepared)
+                {
+                    ReadInput();
+                }
 
                 bool last = FrameCount + 1 >= limit;
                 if (last && FrameCount > WarmUpFrames)
@@ -201,12 +261,23 @@ namespace Teeter.Desktop.Hosting
                 }
                 else
                 {
-                    drawList.Clear();
-                    Frame?.Invoke(Raylib.GetFrameTime(), drawList);
-                    bool written = Renderer.RenderFrame(drawList, last ? screenshot : null, RenderScale);
+                    if (!prepared)
+                    {
+                        drawList.Clear();
+                        Frame?.Invoke(Raylib.GetFrameTime(), drawList);
+                    }
+
+                    string asked = PendingScreenshot;
+                    string shot = last && screenshot != null ? screenshot : asked;
+                    bool written = Renderer.RenderFrame(drawList, shot, RenderScale);
                     if (last && screenshot != null)
                     {
                         ScreenshotWritten = written;
+                    }
+                    else if (asked != null)
+                    {
+                        PendingScreenshot = null;
+                        ScreenshotTaken?.Invoke(asked, written);
                     }
                 }
 

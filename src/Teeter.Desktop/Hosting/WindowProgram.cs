@@ -1,13 +1,12 @@
 using System;
+using System.Threading.Tasks;
 using Teeter.Desktop.Audio;
 using Teeter.Desktop.Bridge;
 using Teeter.Desktop.CommandLine;
 using Teeter.Desktop.Haptics;
 using Teeter.Desktop.Rendering;
 using Teeter.Desktop.Fonts;
-using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
-using Teeter.Engine.UI;
 
 namespace Teeter.Desktop.Hosting
 {
@@ -26,6 +25,7 @@ namespace Teeter.Desktop.Hosting
         private readonly EngineSession session;
         private readonly SceneBridge bridge;
         private readonly ConsoleLog log;
+        private WindowHabits habits;
         private DrawList frameList;
         private int reportedWidth = -1;
         private int reportedHeight = -1;
@@ -36,34 +36,55 @@ namespace Teeter.Desktop.Hosting
             this.host = host;
             this.session = session;
             this.log = log;
-            Renderer renderer = host.Renderer;
-            bridge = new SceneBridge(session.Engine, log.Warn, renderer.Release, renderer.Release);
+
+            // The renderer is made while the bridge may already be at work; nothing is released before it exists.
+            bridge = new SceneBridge(session.Engine, log.Warn, picture => host.Renderer?.Release(picture), mesh => host.Renderer?.Release(mesh));
             var shake = new CameraShakeHaptics();
             bridge.Shake = shake;
             session.Engine.Haptics = shake;
         }
 
-        public static int Run(LaunchOptions options, string dataFolder, QuitSignal quit, ConsoleLog log, Action<GameEngine> scene)
+        /// <param name="configuration">The configuration's read, still running: its problem, or null when it is sound.</param>
+        public static int Run(LaunchOptions options, string dataFolder, QuitSignal quit, ConsoleLog log, Action<GameEngine> scene, WindowStartup startup, Task<string> configuration)
         {
             using (var host = new DesktopHost(options, quit, log))
             {
-                if (!host.Open())
+                // The game's first frame needs no window until it is drawn: the sound is opened, the
+                // engine made, the scene started and the first tick run on a worker while raylib opens
+                // the window on this thread.
+                Task<WindowProgram> prepared = Task.Run(() => Prepare(host, options, dataFolder, quit, log, scene, startup, configuration));
+
+                // A broken configuration is named before a missing window, as when it was read
+                // first; found after the window opened, it closes the window before the game starts.
+                bool brokenFirst = (startup.WaitForDisplay() != null || configuration.IsCompleted) && configuration.GetAwaiter().GetResult() != null;
+                bool open = !brokenFirst && host.Open(startup);
+                if (!open)
                 {
+                    startup.OfferWindowFont(null);
+                }
+
+                WindowProgram program = prepared.GetAwaiter().GetResult();
+                string broken = configuration.GetAwaiter().GetResult();
+                if (broken != null)
+                {
+                    log.Error(broken);
+                    return ExitCodes.Configuration;
+                }
+
+                if (!open)
+                {
+                    // Only a window library failing after the display said yes gets here with a started game.
+                    program?.session.RunQuitPath(QuitTickSeconds);
                     return ExitCodes.NoWindow;
                 }
 
-                GameEngine engine = EngineFactory.Create(options, dataFolder, host.Width, host.Height);
-                AudioDevice.Current = new EngineAudioDevice(host.Audio, log.Warn);
-                Text.Measurer = new FontTextMeasurer(host.Font.Advances);
-                var session = new EngineSession(engine, quit, log);
-                var program = new WindowProgram(host, session, log);
-                program.Attach();
-                program.SyncScreen();
-                session.Start(scene);
+                program.session.Engine.TextMeasurer = new FontTextMeasurer(host.Font.Advances);
+                program.habits = new WindowHabits(host, options, dataFolder, log);
+                program.habits.Restore();
                 host.Run();
-                if (session.Failed)
+                if (program.session.Failed)
                 {
-                    return session.ExitCode;
+                    return program.session.ExitCode;
                 }
 
                 if (options.ScreenshotPath != null && !host.ScreenshotWritten)
@@ -74,6 +95,41 @@ namespace Teeter.Desktop.Hosting
 
                 return ExitCodes.Success;
             }
+        }
+
+        /// <summary>
+        /// The worker's share of the start: everything up to the first frame's draw list, laid out
+        /// for the window size asked for. Null, with nothing started, when no window can be had.
+        /// </summary>
+        private static WindowProgram Prepare(DesktopHost host, LaunchOptions options, string dataFolder, QuitSignal quit, ConsoleLog log, Action<GameEngine> scene, WindowStartup startup, Task<string> configuration)
+        {
+            // Nothing touches the saved game before the display has said a window can be had and the configuration is known sound.
+            if (startup.WaitForDisplay() != null || configuration.GetAwaiter().GetResult() != null)
+            {
+                return null;
+            }
+
+            host.OpenAudio();
+            int width = options.WindowWidth;
+            int height = options.WindowHeight;
+            GameEngine engine = EngineFactory.Create(options, dataFolder, width, height);
+            // The font may still be rasterising; the first label laid out waits for its advances.
+            engine.TextMeasurer = FontTextMeasurer.WhenReady(startup.WaitForAdvances);
+            engine.Audio = new EngineAudioDevice(host.Audio, log.Warn);
+            var session = new EngineSession(engine, quit, log);
+            var program = new WindowProgram(host, session, log);
+            program.Attach();
+            program.SyncScreen(width, height, options.Fullscreen);
+            session.Start(scene);
+            host.PrepareFirstFrame(program.FirstTick, width, height);
+            return program;
+        }
+
+        private void FirstTick(DrawList list)
+        {
+            frameList = list;
+            session.Tick(0f);
+            frameList = null;
         }
 
         private void Attach()
@@ -89,11 +145,12 @@ namespace Teeter.Desktop.Hosting
 
         private void OnFrame(float deltaSeconds, DrawList list)
         {
-            SyncScreen();
+            SyncScreen(host.Width, host.Height, host.IsFullscreen);
             host.TargetFrameRate = session.Engine.Screen.TargetFrameRate;
             host.RenderScale = session.Engine.Screen.RenderScale;
             frameList = list;
             session.Tick(deltaSeconds);
+            habits?.AfterTick(session.Engine.Input, list, deltaSeconds);
             frameList = null;
         }
 
@@ -107,11 +164,8 @@ namespace Teeter.Desktop.Hosting
         }
 
         /// <summary>Tells the engine the window's size whenever it differs from what the engine was last told.</summary>
-        private void SyncScreen()
+        private void SyncScreen(int width, int height, bool fullscreen)
         {
-            int width = host.Width;
-            int height = host.Height;
-            bool fullscreen = host.IsFullscreen;
             if (width == reportedWidth && height == reportedHeight && fullscreen == reportedFullscreen)
             {
                 return;
@@ -145,6 +199,10 @@ namespace Teeter.Desktop.Hosting
             host.Audio.ResumeAll();
         }
 
-        private void OnQuitting() => session.RunQuitPath(QuitTickSeconds);
+        private void OnQuitting()
+        {
+            habits?.Save();
+            session.RunQuitPath(QuitTickSeconds);
+        }
     }
 }

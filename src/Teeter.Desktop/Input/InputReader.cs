@@ -10,7 +10,11 @@ namespace Teeter.Desktop.Input
     /// the same, and turns positions into window pixels from the bottom-left corner, as the
     /// engine counts them. Space or Enter press the pointer at the window's centre, marked as
     /// standing in for a tap (so no button takes it as a click), and let go of it on the next
-    /// frame; a real press held that frame wins over the key.
+    /// frame; a real press held that frame wins over the key. The wheel goes in as notches. The
+    /// arrow and page keys repeat while held, at the system's rate.
+    /// A gamepad works beside them: A is the engine's confirm key (the focused or default button,
+    /// else a tap), B is Escape (back), the D-pad the arrow keys (repeating while held) and the
+    /// left stick the engine's stick.
     /// </summary>
     public sealed class InputReader
     {
@@ -22,13 +26,49 @@ namespace Teeter.Desktop.Input
             (KeyboardKey.Enter, Key.Enter),
             (KeyboardKey.KpEnter, Key.Enter),
             (KeyboardKey.F11, Key.F11),
+            (KeyboardKey.F12, Key.F12),
+            (KeyboardKey.Up, Key.Up),
+            (KeyboardKey.Down, Key.Down),
+            (KeyboardKey.Left, Key.Left),
+            (KeyboardKey.Right, Key.Right),
+            (KeyboardKey.PageUp, Key.PageUp),
+            (KeyboardKey.PageDown, Key.PageDown),
+            (KeyboardKey.Home, Key.Home),
+            (KeyboardKey.End, Key.End),
         };
+
+        /// <summary>Gamepad buttons and the keys they stand for.</summary>
+        private static readonly (GamepadButton Button, Key Key)[] PadKeys =
+        {
+            (GamepadButton.RightFaceDown, Key.Submit),
+            (GamepadButton.RightFaceRight, Key.Escape),
+            (GamepadButton.LeftFaceUp, Key.Up),
+            (GamepadButton.LeftFaceDown, Key.Down),
+            (GamepadButton.LeftFaceLeft, Key.Left),
+            (GamepadButton.LeftFaceRight, Key.Right),
+        };
+
+        private static readonly ulong RepeatingKeys = RawInput.KeyBit(Key.Up) | RawInput.KeyBit(Key.Down) | RawInput.KeyBit(Key.Left)
+            | RawInput.KeyBit(Key.Right) | RawInput.KeyBit(Key.PageUp) | RawInput.KeyBit(Key.PageDown);
+
+        private static readonly uint DPad = RawInput.GamepadBit(GamepadButton.LeftFaceUp) | RawInput.GamepadBit(GamepadButton.LeftFaceDown)
+            | RawInput.GamepadBit(GamepadButton.LeftFaceLeft) | RawInput.GamepadBit(GamepadButton.LeftFaceRight);
+
+        /// <summary>A D-pad held this long starts repeating, then every <see cref="PadRepeatEvery"/>.</summary>
+        public const float PadRepeatAfter = 0.4f;
+        public const float PadRepeatEvery = 0.08f;
+
+        /// <summary>Stick tilts under this count as the stick at rest (worn sticks drift).</summary>
+        public const float StickDeadZone = 0.15f;
 
         private static readonly ulong TapKeys = RawInput.KeyBit(Key.Space) | RawInput.KeyBit(Key.Enter);
 
         private bool wasHeld;
         private bool keyTapHeld;
         private ulong keysWereDown;
+        private uint padWasDown;
+        private float padHeldFor;
+        private float padRepeatDue;
 
         /// <summary>Reads raylib's current input; call once per frame after events were polled.</summary>
         public static RawInput Poll()
@@ -56,6 +96,34 @@ namespace Teeter.Desktop.Input
             }
 
             raw.KeysDown = keys;
+            ulong repeated = 0;
+            foreach ((KeyboardKey windowKey, Key key) in Listened)
+            {
+                if ((RawInput.KeyBit(key) & RepeatingKeys) != 0 && Raylib.IsKeyPressedRepeat(windowKey))
+                {
+                    repeated |= RawInput.KeyBit(key);
+                }
+            }
+
+            raw.KeysRepeated = repeated;
+            raw.Wheel = Raylib.GetMouseWheelMove();
+            raw.FrameSeconds = Raylib.GetFrameTime();
+            raw.GamepadAvailable = Raylib.IsGamepadAvailable(0);
+            if (raw.GamepadAvailable)
+            {
+                raw.GamepadStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+                uint buttons = 0;
+                foreach ((GamepadButton button, Key _) in PadKeys)
+                {
+                    if (Raylib.IsGamepadButtonDown(0, button))
+                    {
+                        buttons |= RawInput.GamepadBit(button);
+                    }
+                }
+
+                raw.GamepadButtons = buttons;
+            }
+
             return raw;
         }
 
@@ -96,14 +164,57 @@ namespace Teeter.Desktop.Input
                 keyTapHeld = true;
             }
 
-            for (ulong rest = pressed; rest != 0; rest &= rest - 1)
+            ulong repeats = raw.KeysRepeated & raw.KeysDown & RepeatingKeys & ~pressed;
+            for (ulong rest = pressed | repeats; rest != 0; rest &= rest - 1)
             {
                 to.QueueKeyDown((Key)BitOperations.TrailingZeroCount(rest));
             }
 
+            if (raw.Wheel != 0f)
+            {
+                to.QueueWheel(raw.Wheel);
+            }
+
+            ReadGamepad(raw, to);
             wasHeld = held;
             keysWereDown = raw.KeysDown;
             return pressed;
+        }
+
+        private void ReadGamepad(in RawInput raw, InputState to)
+        {
+            uint down = raw.GamepadAvailable ? raw.GamepadButtons : 0u;
+            uint pressed = down & ~padWasDown;
+            bool repeat = false;
+            if ((down & DPad) != 0 && (pressed & DPad) == 0)
+            {
+                padHeldFor += raw.FrameSeconds;
+                if (padHeldFor >= padRepeatDue)
+                {
+                    repeat = true;
+                    padRepeatDue += PadRepeatEvery;
+                }
+            }
+            else
+            {
+                padHeldFor = 0f;
+                padRepeatDue = PadRepeatAfter;
+            }
+
+            foreach ((GamepadButton button, Key key) in PadKeys)
+            {
+                uint bit = RawInput.GamepadBit(button);
+                if ((pressed & bit) != 0 || (repeat && (down & bit & DPad) != 0))
+                {
+                    to.QueueKeyDown(key);
+                }
+            }
+
+            Vector2 stick = raw.GamepadAvailable ? raw.GamepadStick : Vector2.Zero;
+            // The gamepad counts its stick's Y downwards; the engine, like the screen, upwards.
+            stick = new Vector2(stick.X, -stick.Y);
+            to.SetGamepadStick(stick.Length() < StickDeadZone ? Vector2.Zero : stick);
+            padWasDown = down;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Raylib_cs;
 using Teeter.Engine.Core;
 
 namespace Teeter.Desktop.Input
@@ -15,8 +16,29 @@ namespace Teeter.Desktop.Input
         /// <summary>The engine's keys held on the keyboard, one bit each (<see cref="KeyBit"/>), so two frames compare without a collection.</summary>
         public ulong KeysDown;
 
+        /// <summary>Keys the system's key repeat pressed again this frame while held (same bits).</summary>
+        public ulong KeysRepeated;
+
+        /// <summary>Wheel notches turned this frame, positive away from the player.</summary>
+        public float Wheel;
+
+        /// <summary>Whether a gamepad is plugged in; the fields below are zero without one.</summary>
+        public bool GamepadAvailable;
+
+        /// <summary>The left stick, −1…1, Y down as the gamepad reports it.</summary>
+        public Vector2 GamepadStick;
+
+        /// <summary>The gamepad's buttons held, one bit each (<see cref="GamepadBit"/>).</summary>
+        public uint GamepadButtons;
+
+        /// <summary>Seconds since the last frame, for the D-pad's repeat.</summary>
+        public float FrameSeconds;
+
         public int ScreenWidth;
         public int ScreenHeight;
+
+        /// <summary>The bit of a gamepad button in <see cref="GamepadButtons"/>.</summary>
+        public static uint GamepadBit(GamepadButton button) => 1u << (int)button;
 
         /// <summary>The bit of <paramref name="key"/> in <see cref="KeysDown"/>.</summary>
         public static ulong KeyBit(Key key)

@@ -16,6 +16,9 @@ namespace Teeter.Desktop.Rendering
         private byte[] bytes = new byte[InitialCapacity];
         private int[] lineStarts = new int[4];
         private float[] lineWidths = new float[4];
+        private int building;
+        private int buildingLines;
+        private bool fromLines;
 
         public TextBuffer()
         {
@@ -40,7 +43,7 @@ namespace Teeter.Desktop.Rendering
         public void Set(string text)
         {
             text ??= string.Empty;
-            if (string.Equals(text, Text, StringComparison.Ordinal))
+            if (!fromLines && string.Equals(text, Text, StringComparison.Ordinal))
             {
                 return;
             }
@@ -84,6 +87,57 @@ namespace Teeter.Desktop.Rendering
 
             LineCount = lines;
             Text = text;
+            fromLines = false;
+            Version++;
+            MeasuredVersion = 0;
+        }
+
+        /// <summary>
+        /// Starts replacing the text with lines given one by one (a label's wrapped lines);
+        /// <see cref="AppendLine"/> each, then <see cref="EndLines"/>. Storage grows only when a
+        /// text longer than any before comes.
+        /// </summary>
+        public void BeginLines()
+        {
+            building = 0;
+            buildingLines = 0;
+        }
+
+        public void AppendLine(ReadOnlySpan<char> line)
+        {
+            int needed = building + Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+            if (needed > bytes.Length)
+            {
+                Array.Resize(ref bytes, Math.Max(needed, bytes.Length * 2));
+            }
+
+            if (buildingLines == lineStarts.Length)
+            {
+                Array.Resize(ref lineStarts, buildingLines * 2);
+            }
+
+            lineStarts[buildingLines++] = building;
+            building += Encoding.UTF8.GetBytes(line, bytes.AsSpan(building));
+            bytes[building++] = 0;
+        }
+
+        /// <summary>Ends a text given line by line; <paramref name="text"/> is what it was made from.</summary>
+        public void EndLines(string text)
+        {
+            if (buildingLines == 0)
+            {
+                AppendLine(ReadOnlySpan<char>.Empty);
+            }
+
+            if (lineWidths.Length < buildingLines)
+            {
+                lineWidths = new float[lineStarts.Length];
+            }
+
+            LineCount = buildingLines;
+            // Broken as the label breaks it, not at its '\n's only: a later Set of the same string encodes it afresh.
+            Text = text ?? string.Empty;
+            fromLines = true;
             Version++;
             MeasuredVersion = 0;
         }

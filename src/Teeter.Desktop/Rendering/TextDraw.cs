@@ -26,6 +26,12 @@ namespace Teeter.Desktop.Rendering
         /// <summary>Outline thickness in pixels; 0 draws none.</summary>
         public float OutlineWidth;
 
+        /// <summary>A copy of the glyphs and their outline drawn behind them in this colour; clear for none.</summary>
+        public Vector4 ShadowColour;
+
+        /// <summary>The shadow's offset in pixels, Y up (negative is below).</summary>
+        public Vector2 ShadowOffset;
+
         /// <summary>Degrees, counter-clockwise on screen.</summary>
         public float Rotation;
 

@@ -20,6 +20,16 @@ namespace Teeter.Desktop.Rendering
             new Vector2(Diagonal, Diagonal), new Vector2(-Diagonal, Diagonal), new Vector2(Diagonal, -Diagonal), new Vector2(-Diagonal, -Diagonal),
         };
 
+        // Sixteen directions for thick outlines: with eight, a ring wider than two pixels shows
+        // the gaps between its copies at the glyphs' corners.
+        private static readonly Vector2[] ThickOutlineDirections = MakeRing(16);
+
+        /// <summary>Outlines up to this many pixels are one ring of eight copies.</summary>
+        private const float ThinOutline = 2f;
+
+        /// <summary>Thicker than this, a second ring at half the width fills the inside.</summary>
+        private const float DoubleRingOutline = 3.5f;
+
         private readonly GameFont font;
         private readonly TextureCache textures = new TextureCache();
         private readonly SpriteGeometry geometry = new SpriteGeometry();
@@ -140,6 +150,9 @@ namespace Teeter.Desktop.Rendering
             Color fill = ColourBytes.From(text.Colour);
             Color outline = ColourBytes.From(text.OutlineColour, text.Colour.W);
             bool outlined = text.OutlineWidth > 0f && text.OutlineColour.W > 0f;
+            Color shadow = ColourBytes.From(text.ShadowColour, text.Colour.W);
+            bool shadowed = shadow.A > 0;
+            var shadowPosition = new Vector2(position.X + text.ShadowOffset.X, position.Y - text.ShadowOffset.Y);
 
             fixed (byte* bytes = buffer.Bytes)
             {
@@ -154,17 +167,57 @@ namespace Teeter.Desktop.Rendering
                     float width = buffer.LineWidths[line] * scale;
                     float alignX = column == 0 ? 0f : column == 1 ? width * 0.5f : width;
                     var origin = new Vector2(alignX, blockOffset - line * lineHeight);
+                    if (shadowed)
+                    {
+                        // The shadow is cast by the outlined glyphs, so it has their whole shape.
+                        if (outlined)
+                        {
+                            DrawOutline(f, start, shadowPosition, origin, rotation, size, spacing, text.OutlineWidth, shadow);
+                        }
+
+                        Raylib.DrawTextPro(f, start, shadowPosition, origin, rotation, size, spacing, shadow);
+                    }
+
                     if (outlined)
                     {
-                        foreach (Vector2 d in OutlineDirections)
-                        {
-                            Raylib.DrawTextPro(f, start, position, origin - d * text.OutlineWidth, rotation, size, spacing, outline);
-                        }
+                        DrawOutline(f, start, position, origin, rotation, size, spacing, text.OutlineWidth, outline);
                     }
 
                     Raylib.DrawTextPro(f, start, position, origin, rotation, size, spacing, fill);
                 }
             }
+        }
+
+        /// <summary>Copies of the glyphs around their place: one ring for a thin outline, rings of
+        /// sixteen for a thick one, so the edge stays smooth however wide it is.</summary>
+        private static void DrawOutline(Font f, sbyte* start, Vector2 position, Vector2 origin, float rotation, float size, float spacing, float width, Color colour)
+        {
+            Vector2[] ring = width <= ThinOutline ? OutlineDirections : ThickOutlineDirections;
+            for (int i = 0; i < ring.Length; i++)
+            {
+                Raylib.DrawTextPro(f, start, position, origin - ring[i] * width, rotation, size, spacing, colour);
+            }
+
+            if (width > DoubleRingOutline)
+            {
+                float inner = width * 0.5f;
+                for (int i = 0; i < OutlineDirections.Length; i++)
+                {
+                    Raylib.DrawTextPro(f, start, position, origin - OutlineDirections[i] * inner, rotation, size, spacing, colour);
+                }
+            }
+        }
+
+        private static Vector2[] MakeRing(int count)
+        {
+            var ring = new Vector2[count];
+            for (int i = 0; i < count; i++)
+            {
+                float a = i * 2f * MathF.PI / count;
+                ring[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            }
+
+            return ring;
         }
 
         /// <summary>Line widths at the font's base size, measured once per text version.</summary>

@@ -15,6 +15,13 @@ namespace Teeter.Engine.Core
         public static float fixedTime => State.FixedTime;
         public static int frameCount => State.FrameCount;
 
+        /// <inheritdoc cref="TimeState.CaptureDeltaTime"/>
+        public static float captureDeltaTime
+        {
+            get => State.CaptureDeltaTime;
+            set => State.CaptureDeltaTime = value;
+        }
+
         public static float timeScale
         {
             get => State.TimeScale;

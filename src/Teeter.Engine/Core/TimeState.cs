@@ -30,6 +30,17 @@ namespace Teeter.Engine.Core
         public float MaximumDeltaTime { get; set; } = DefaultMaximumDelta;
         public int FrameCount { get; private set; }
 
+        /// <summary>Above 0, every frame counts as this many seconds whatever the host measured,
+        /// so a recording or a screenshot shows the same moment on any machine; 0 (the default)
+        /// follows the host's frame time.</summary>
+        public float CaptureDeltaTime
+        {
+            get => captureDelta;
+            set => captureDelta = float.IsFinite(value) && value > 0f ? value : 0f;
+        }
+
+        private float captureDelta;
+
         /// <summary>True while the fixed steps run; <see cref="Core.Time.deltaTime"/> then reads the fixed step.</summary>
         public bool InFixedStep { get; internal set; }
 
@@ -47,6 +58,7 @@ namespace Teeter.Engine.Core
 
         internal void Advance(float realDelta)
         {
+            if (captureDelta > 0f) realDelta = captureDelta;
             if (float.IsNaN(realDelta) || realDelta < 0f) realDelta = 0f;
             float clamped = MathF.Min(realDelta, MaximumDeltaTime);
             FrameCount++;

@@ -52,6 +52,10 @@ namespace Teeter.Engine.UI
 
         internal bool HasExplicitTarget => targetGraphic != null;
 
+        /// <summary>The button a confirm press (the gamepad's A) takes when nothing has focus: of
+        /// the default buttons that are visible and not covered, the top-most.</summary>
+        public bool IsDefault { get; set; }
+
         /// <summary>True from a press on this button until the pointer is released.</summary>
         public bool IsPressed { get; internal set; }
 

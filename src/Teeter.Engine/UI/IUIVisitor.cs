@@ -12,5 +12,13 @@ namespace Teeter.Engine.UI
         /// <summary>A particle effect on a canvas: its particles are in the root canvas's units,
         /// and <see cref="UIDrawItem.LocalToScreen"/> maps those units to the screen.</summary>
         void VisitParticles(in UIDrawItem item, ParticleEffect effect);
+
+        /// <summary>A <see cref="RectMask"/> begins: until the matching <see cref="PopClip"/>,
+        /// draw only inside this screen rectangle (window pixels, Y up). It is already the
+        /// overlap with every clip pushed before, so a renderer can simply replace its scissor.</summary>
+        void PushClip(Rect screenRect) { }
+
+        /// <summary>The mask's subtree ended: the clip before it holds again (none at depth 0).</summary>
+        void PopClip() { }
     }
 }

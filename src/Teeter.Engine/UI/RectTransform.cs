@@ -42,6 +42,8 @@ namespace Teeter.Engine.UI
         internal Graphic GraphicComponent;
         internal Button ButtonComponent;
         internal ParticleEffect ParticleComponent;
+        internal RectMask MaskComponent;
+        internal ScrollView ScrollComponent;
 
         public Vector2 anchorMin
         {

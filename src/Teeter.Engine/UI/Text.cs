@@ -4,9 +4,12 @@ using Teeter.Engine.Core;
 
 namespace Teeter.Engine.UI
 {
-    /// <summary>A label on a canvas. Lines are separated by '\n'; the font size is the height of
-    /// a line in canvas units. The renderer lays lines out with <see cref="GetLineTopLeft"/> so
-    /// alignment means the same everywhere.</summary>
+    /// <summary>A label on a canvas. Lines are separated by '\n' and, with <see cref="Wrap"/>,
+    /// broken at spaces to fit the rectangle's width; the font size is the height of a line in
+    /// canvas units. The renderer draws the lines <see cref="GetLine"/> gives and lays them out
+    /// with <see cref="GetLineTopLeft"/>, so breaking and alignment mean the same everywhere.
+    /// The lines are broken again only when the content, size, weight, width or measure
+    /// changed, into arrays kept from one break to the next.</summary>
     public class Text : Graphic
     {
         public const float DefaultFontSize = 40f;
@@ -14,6 +17,18 @@ namespace Teeter.Engine.UI
         private string content = string.Empty;
         private float fontSize = DefaultFontSize;
         private bool bold;
+        private bool wrap;
+        private int version;
+
+        // The current lines: offsets into the content and lengths, without their breaks.
+        private int[] lineStarts = new int[2];
+        private int[] lineLengths = new int[2];
+        private int lineCount;
+        private int[] previousStarts = new int[2];
+        private int[] previousLengths = new int[2];
+        private bool linesDirty = true;
+        private float brokenWidth = float.NaN;
+        private ITextMeasurer brokenWith;
 
         public Text()
         {
@@ -37,7 +52,7 @@ namespace Teeter.Engine.UI
                 value ??= string.Empty;
                 if (string.Equals(value, content, StringComparison.Ordinal)) return;
                 content = value;
-                Version++;
+                Changed();
             }
         }
 
@@ -48,7 +63,7 @@ namespace Teeter.Engine.UI
             {
                 if (value == fontSize) return;
                 fontSize = Math.Max(0f, value);
-                Version++;
+                Changed();
             }
         }
 
@@ -59,7 +74,20 @@ namespace Teeter.Engine.UI
             {
                 if (value == bold) return;
                 bold = value;
-                Version++;
+                Changed();
+            }
+        }
+
+        /// <summary>Break lines at spaces so none is wider than the rectangle; a word wider than
+        /// the rectangle on its own is broken between letters.</summary>
+        public bool Wrap
+        {
+            get => wrap;
+            set
+            {
+                if (value == wrap) return;
+                wrap = value;
+                Changed();
             }
         }
 
@@ -73,9 +101,22 @@ namespace Teeter.Engine.UI
         /// <summary>Outline thickness in canvas units; 0 draws none.</summary>
         public float OutlineWidth { get; set; }
 
-        /// <summary>Goes up whenever what the glyphs look like changes (content, size, weight), so a
-        /// renderer rebuilds its cached buffers only then.</summary>
-        public int Version { get; private set; }
+        /// <summary>A copy of the glyphs (and their outline) drawn behind them; clear draws none.</summary>
+        public Vector4 ShadowColor { get; set; } = new Vector4(0f, 0f, 0f, 0f);
+
+        /// <summary>Where the shadow sits from the glyphs, in canvas units (Y up: negative is below).</summary>
+        public Vector2 ShadowOffset { get; set; } = new Vector2(0f, -6f);
+
+        /// <summary>Goes up whenever what the glyphs look like changes (content, size, weight, or
+        /// where the lines break), so a renderer rebuilds its cached buffers only then.</summary>
+        public int Version
+        {
+            get
+            {
+                EnsureLines();
+                return version;
+            }
+        }
 
         public float LineHeight => fontSize * LineSpacing;
 
@@ -83,24 +124,18 @@ namespace Teeter.Engine.UI
         {
             get
             {
-                int n = 1;
-                for (int i = 0; i < content.Length; i++) if (content[i] == '\n') n++;
-                return n;
+                EnsureLines();
+                return lineCount;
             }
         }
 
-        /// <summary>One line of the content, without its line break.</summary>
+        /// <summary>One line as drawn: without its line break, and for a wrapped line without
+        /// the spaces it was broken at.</summary>
         public ReadOnlySpan<char> GetLine(int index)
         {
-            int start = 0;
-            for (int line = 0; line < index; line++)
-            {
-                int next = content.IndexOf('\n', start);
-                if (next < 0) return ReadOnlySpan<char>.Empty;
-                start = next + 1;
-            }
-            int end = content.IndexOf('\n', start);
-            return content.AsSpan(start, (end < 0 ? content.Length : end) - start);
+            EnsureLines();
+            if (index < 0 || index >= lineCount) return ReadOnlySpan<char>.Empty;
+            return content.AsSpan(lineStarts[index], lineLengths[index]);
         }
 
         /// <summary>The width of the widest line.</summary>
@@ -117,6 +152,101 @@ namespace Teeter.Engine.UI
         }
 
         public float PreferredHeight => LineCount * LineHeight;
+
+        private void Changed()
+        {
+            version++;
+            linesDirty = true;
+        }
+
+        private void EnsureLines()
+        {
+            float width = wrap && rectTransform != null ? rectTransform.rect.Width : float.PositiveInfinity;
+            ITextMeasurer measurer = wrap ? Measurer : null;
+            if (!linesDirty && (width == brokenWidth || !wrap) && measurer == brokenWith) return;
+            bool wasDirty = linesDirty;
+            int oldCount = lineCount;
+            if (previousStarts.Length < lineStarts.Length)
+            {
+                previousStarts = new int[lineStarts.Length];
+                previousLengths = new int[lineStarts.Length];
+            }
+            Array.Copy(lineStarts, previousStarts, oldCount);
+            Array.Copy(lineLengths, previousLengths, oldCount);
+            linesDirty = false;
+            brokenWidth = width;
+            brokenWith = measurer;
+            lineCount = 0;
+            int start = 0;
+            while (true)
+            {
+                int end = content.IndexOf('\n', start);
+                int paragraphEnd = end < 0 ? content.Length : end;
+                int lineEnd = paragraphEnd > start && content[paragraphEnd - 1] == '\r' ? paragraphEnd - 1 : paragraphEnd;
+                if (wrap) BreakParagraph(start, lineEnd, width, measurer);
+                else AddLine(start, lineEnd - start);
+                if (end < 0) break;
+                start = end + 1;
+            }
+            // A new width that breaks the lines the same way changes nothing a renderer keeps.
+            if (!wasDirty && !SameLines(oldCount)) version++;
+        }
+
+        /// <summary>Greedy breaking at spaces: as many words on each line as fit.</summary>
+        private void BreakParagraph(int start, int end, float width, ITextMeasurer measurer)
+        {
+            int lineStart = start;
+            if (lineStart >= end)
+            {
+                AddLine(lineStart, 0);
+                return;
+            }
+            while (lineStart < end)
+            {
+                int fitEnd = -1;
+                int pos = lineStart;
+                while (pos < end)
+                {
+                    int wordEnd = pos;
+                    while (wordEnd < end && content[wordEnd] == ' ') wordEnd++;
+                    while (wordEnd < end && content[wordEnd] != ' ') wordEnd++;
+                    if (measurer.MeasureWidth(content.AsSpan(lineStart, wordEnd - lineStart), fontSize) > width) break;
+                    fitEnd = wordEnd;
+                    pos = wordEnd;
+                }
+                if (fitEnd < 0)
+                {
+                    // Not even the first word fits: as many of its letters as do, at least one.
+                    int cut = lineStart + 1;
+                    while (cut < end && content[cut] != ' '
+                        && measurer.MeasureWidth(content.AsSpan(lineStart, cut + 1 - lineStart), fontSize) <= width) cut++;
+                    fitEnd = cut;
+                }
+                AddLine(lineStart, fitEnd - lineStart);
+                lineStart = fitEnd;
+                while (lineStart < end && content[lineStart] == ' ') lineStart++;
+            }
+        }
+
+        private void AddLine(int start, int length)
+        {
+            if (lineCount == lineStarts.Length)
+            {
+                Array.Resize(ref lineStarts, lineCount * 2);
+                Array.Resize(ref lineLengths, lineCount * 2);
+            }
+            lineStarts[lineCount] = start;
+            lineLengths[lineCount] = length;
+            lineCount++;
+        }
+
+        private bool SameLines(int oldCount)
+        {
+            if (lineCount != oldCount) return false;
+            for (int i = 0; i < lineCount; i++)
+                if (lineStarts[i] != previousStarts[i] || lineLengths[i] != previousLengths[i]) return false;
+            return true;
+        }
 
         /// <summary>The upper-left corner of a line's box in the element's own units (Y up), for
         /// a line of the given measured width.</summary>

@@ -11,8 +11,10 @@ namespace Teeter.Engine.UI
     public readonly struct UIDrawItem
     {
         public UIDrawItem(Matrix4x4 localToScreen, Rect localRect, Vector2 pivot, Vector4 color, float groupAlpha,
-            bool blocksRaycasts, bool interactable, Canvas canvas, int screenHeight)
+            bool blocksRaycasts, bool interactable, Canvas canvas, int screenHeight, bool hasClip = false, Rect clipRect = default)
         {
+            HasClip = hasClip;
+            ClipRect = clipRect;
             LocalToScreen = localToScreen;
             LocalRect = localRect;
             Pivot = pivot;
@@ -51,6 +53,16 @@ namespace Teeter.Engine.UI
         public Canvas Canvas { get; }
 
         public int ScreenHeight { get; }
+
+        /// <summary>True when a <see cref="RectMask"/> above (or on) the element clips it.</summary>
+        public bool HasClip { get; }
+
+        /// <summary>The screen rectangle the masks leave visible (window pixels, Y up); only
+        /// meaningful with <see cref="HasClip"/>.</summary>
+        public Rect ClipRect { get; }
+
+        /// <summary>The upright box around the element on screen.</summary>
+        public Rect ScreenBounds => ScreenRects.Bounds(LocalToScreen, LocalRect);
 
         /// <summary>Screen pixels per local unit along the element's x axis and its direction.</summary>
         public Vector2 AxisX => new Vector2(LocalToScreen.M11, LocalToScreen.M12);

@@ -23,6 +23,10 @@ namespace Teeter.Engine.UI
         private static Vector2 hitPoint;
         private static Graphic hit;
 
+        // Collect mode: default buttons and scroll views, in drawing order.
+        private static List<Button> collectButtons;
+        private static List<ScrollView> collectViews;
+
         /// <summary>Every drawn canvas, in drawing order.</summary>
         public static void VisitAll(IUIVisitor visitor)
         {
@@ -54,6 +58,25 @@ namespace Teeter.Engine.UI
             {
                 hitMode = false;
                 hit = null;
+            }
+        }
+
+        /// <summary>The default buttons and the scroll views that are on screen now, back to
+        /// front (the last is the top-most); the lists are cleared first.</summary>
+        internal static void CollectTargets(List<Button> defaultButtons, List<ScrollView> scrollViews)
+        {
+            defaultButtons.Clear();
+            scrollViews.Clear();
+            collectButtons = defaultButtons;
+            collectViews = scrollViews;
+            try
+            {
+                Walk(null, null);
+            }
+            finally
+            {
+                collectButtons = null;
+                collectViews = null;
             }
         }
 
@@ -90,7 +113,8 @@ namespace Teeter.Engine.UI
             Vector4 color = gr != null && !gr.IsDestroyed ? gr.Color : Vector4.One;
             color.W *= alpha;
             Canvas.ScreenSizePixels(out _, out int height);
-            item = new UIDrawItem(m, element.rect, element.pivot, color, alpha, blocks, interactable, group, height);
+            bool clipped = ClipOfMasks(element, toRoot * root.CanvasToScreen, out Rect clip);
+            item = new UIDrawItem(m, element.rect, element.pivot, color, alpha, blocks, interactable, group, height, clipped, clip);
             return true;
         }
 
@@ -199,7 +223,34 @@ namespace Teeter.Engine.UI
                     state.Interactable &= g.Interactable;
                 }
             }
+            if (canvas != root && canvas.rectTransform.parent is RectTransform above)
+            {
+                Matrix4x4.Invert(root.transform.localToWorldMatrix, out Matrix4x4 toRoot);
+                state.HasClip = ClipOfMasks(above, toRoot * root.CanvasToScreen, out state.Clip);
+                if (state.HasClip && hitMode && !state.Clip.Contains(hitPoint)) return;
+            }
+            bool pushed = state.HasClip && !hitMode && visitor != null;
+            if (pushed) visitor.PushClip(state.Clip);
             WalkNode(canvas.rectTransform, start, true, state);
+            if (pushed) visitor.PopClip();
+        }
+
+        /// <summary>The overlap of the enabled masks on an element and above it, in screen
+        /// pixels; false when none clips it.</summary>
+        private static bool ClipOfMasks(RectTransform element, in Matrix4x4 worldToScreen, out Rect clip)
+        {
+            clip = default;
+            bool any = false;
+            for (Transform t = element; t != null; t = t.parent)
+            {
+                if (!(t is RectTransform rt)) continue;
+                RectMask mask = rt.MaskComponent;
+                if (mask == null || mask.IsDestroyed || !mask.enabled) continue;
+                Rect own = ScreenRects.Bounds(rt.localToWorldMatrix * worldToScreen, rt.rect);
+                clip = any ? ScreenRects.Intersect(clip, own) : own;
+                any = true;
+            }
+            return any;
         }
 
         private struct WalkState
@@ -211,12 +262,15 @@ namespace Teeter.Engine.UI
             public float Alpha;
             public bool Blocks;
             public bool Interactable;
+            public bool HasClip;
+            public Rect Clip;
         }
 
         private static void WalkNode(Transform t, Matrix4x4 m, bool groupRoot, WalkState state)
         {
             RectTransform rt = t as RectTransform;
             ParticleEffect particles;
+            bool pushedClip = false;
             if (rt != null)
             {
                 if (!groupRoot)
@@ -234,6 +288,28 @@ namespace Teeter.Engine.UI
                 Button b = rt.ButtonComponent;
                 if (b != null && !b.IsDestroyed && b.IsPressed && b.PressedScale != 1f)
                     m = Matrix4x4.CreateScale(b.PressedScale, b.PressedScale, 1f) * m;
+                RectMask mask = rt.MaskComponent;
+                if (mask != null && !mask.IsDestroyed && mask.enabled)
+                {
+                    Rect own = ScreenRects.Bounds(m * state.CanvasToScreen, rt.rect);
+                    state.Clip = state.HasClip ? ScreenRects.Intersect(state.Clip, own) : own;
+                    state.HasClip = true;
+                    // Nothing under a mask can be hit outside it, so the hit test skips the branch.
+                    if (hitMode && !state.Clip.Contains(hitPoint)) return;
+                    if (!hitMode && state.Visitor != null)
+                    {
+                        state.Visitor.PushClip(state.Clip);
+                        pushedClip = true;
+                    }
+                }
+                if (collectButtons != null)
+                {
+                    // Scrolled out of its mask: not a target for keys or the gamepad.
+                    if (state.HasClip && (state.Clip.Width <= 0f || state.Clip.Height <= 0f)) return;
+                    if (b != null && !b.IsDestroyed && b.IsDefault && b.isActiveAndEnabled) collectButtons.Add(b);
+                    ScrollView sv = rt.ScrollComponent;
+                    if (sv != null && !sv.IsDestroyed && sv.isActiveAndEnabled) collectViews.Add(sv);
+                }
                 Graphic gr = rt.GraphicComponent;
                 if (gr != null && !gr.IsDestroyed && gr.enabled) EmitGraphic(gr, rt, m, state);
                 particles = rt.ParticleComponent;
@@ -245,7 +321,7 @@ namespace Teeter.Engine.UI
             if (particles != null && !particles.IsDestroyed && particles.enabled && !hitMode && state.Visitor != null)
             {
                 var item = new UIDrawItem(state.CanvasToScreen, default, Vector2.Zero, new Vector4(1f, 1f, 1f, state.Alpha),
-                    state.Alpha, state.Blocks, state.Interactable, state.Canvas, state.ScreenHeight);
+                    state.Alpha, state.Blocks, state.Interactable, state.Canvas, state.ScreenHeight, state.HasClip, state.Clip);
                 state.Visitor.VisitParticles(item, particles);
             }
 
@@ -256,6 +332,7 @@ namespace Teeter.Engine.UI
                 (child as RectTransform)?.EnsureLayout();
                 WalkNode(child, LocalMatrix(child) * m, false, state);
             }
+            if (pushedClip) state.Visitor.PopClip();
         }
 
         private static void EmitGraphic(Graphic gr, RectTransform rt, Matrix4x4 m, in WalkState state)
@@ -265,7 +342,7 @@ namespace Teeter.Engine.UI
                 if (!gr.RaycastTarget || !state.Blocks) return;
                 var probe = new UIDrawItem(m * state.CanvasToScreen, rt.rect, rt.pivot, default, state.Alpha,
                     state.Blocks, state.Interactable, state.Canvas, state.ScreenHeight);
-                if (probe.ContainsScreenPoint(hitPoint)) hit = gr;
+                if ((!state.HasClip || state.Clip.Contains(hitPoint)) && probe.ContainsScreenPoint(hitPoint)) hit = gr;
                 return;
             }
             if (state.Visitor == null) return;
@@ -280,7 +357,9 @@ namespace Teeter.Engine.UI
             color.W *= state.Alpha;
             if (color.W <= 0f) return;
             var item = new UIDrawItem(m * state.CanvasToScreen, rt.rect, rt.pivot, color, state.Alpha,
-                state.Blocks, state.Interactable, state.Canvas, state.ScreenHeight);
+                state.Blocks, state.Interactable, state.Canvas, state.ScreenHeight, state.HasClip, state.Clip);
+            // Scrolled out of its mask: drawing it would cost and show nothing.
+            if (state.HasClip && !ScreenRects.Overlap(item.ScreenBounds, state.Clip)) return;
             if (gr is Image image) state.Visitor.VisitImage(item, image);
             else if (gr is Text text) state.Visitor.VisitText(item, text);
         }

@@ -17,8 +17,8 @@ namespace Teeter.Content
         /// <summary>Makes the object in the splash scene and keeps it across scene loads.</summary>
         public static GameObject Create()
         {
-            GameAudio.StartMusic();
             GameObject go = GameObject.Build(Name, Build);
+            go.AddComponent<MusicStarter>();
             EngineObject.DontDestroyOnLoad(go);
             return go;
         }

@@ -1,4 +1,5 @@
 using Teeter.Engine.Core;
+using Teeter.Content.Panels;
 using Teeter.Engine.Scenes;
 using Teeter.Foundation;
 using Teeter.Services;
@@ -23,6 +24,7 @@ namespace Teeter.Content
             new GameObject("ConfigManager").AddComponent<ConfigManager>();
             new GameObject("LoadingManager").AddComponent<LoadingManager>();
             new GameObject("PushNotificationManager").AddComponent<PushNotificationManager>();
+            GameObject.Build("GUIManager", GuiRoot.Build);
             new GameObject("GameManager").AddComponent<GameManager>();
             new GameObject("SplashManager").AddComponent<SplashManager>();
             AudioObject.Create();

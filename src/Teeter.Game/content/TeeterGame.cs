@@ -1,3 +1,5 @@
+using System.Threading.Tasks;
+using Teeter.Content.Audio;
 using Teeter.Engine.Core;
 using Teeter.State;
 
@@ -7,8 +9,13 @@ namespace Teeter.Content
     public static class TeeterGame
     {
         /// <summary>Checks the configuration; a broken file throws a <see cref="ConfigException"/>
-        /// naming the file, the entry and the rule. Hosts call this before opening a window.</summary>
+        /// naming the file, the entry and the rule. Hosts call this before the game starts.</summary>
         public static void LoadConfiguration() => ConfigManager.Preload();
+
+        /// <summary>Makes the sound effects on a worker, for a host that has other start-up work
+        /// to do meanwhile (opening a window); the splash scene then finds them made. They need
+        /// no engine, so this may come before one exists.</summary>
+        public static Task MakeSoundsAhead() => Task.Run(() => GameAudio.Effects);
 
         /// <summary>Registers the scenes and starts the splash scene.</summary>
         public static void Start(GameEngine engine)

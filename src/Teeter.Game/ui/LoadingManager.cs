@@ -16,12 +16,21 @@ namespace Teeter.UI
         private const float OverlayTailTime = 0.05f;
         private const float ActivationProgress = 0.9f;
 
+        /// <summary>The overlay to hide at the end of a load; taken from the panel manager on the first load.</summary>
+        public UILoading loading;
+
+        /// <summary>The load under way, or the last one.</summary>
+        public SceneLoad CurrentLoad { get; private set; }
+
         public Dictionary<SCENE_INDEX, Action> SceneLoadedSpecialAction = new Dictionary<SCENE_INDEX, Action>();
 
         public void LoadScene(SCENE_INDEX type, Action action, bool overrideNullAction)
         {
+            if (loading == null) loading = GUIManager.Instance.LoadingUI;
             if (action != null || overrideNullAction) SceneLoadedSpecialAction[type] = action;
             EventGlobalManager.Instance.OnStartLoadScene.Dispatch();
+            // The overlay's bar starts empty on every load and follows the load's progress.
+            if (loading != null && loading.ProgressBar != null) loading.ProgressBar.SetValue(0f, 0f, true);
             StartCoroutine(LoadRoutine(type));
         }
 
@@ -30,18 +39,28 @@ namespace Teeter.UI
             yield return Yielders.Get(OverlayLeadTime);
             SceneManager scenes = GameEngine.Current.Scenes;
             SceneLoad load = scenes.LoadSceneAsync((int)type);
+            CurrentLoad = load;
             load.AllowSceneActivation = false;
             scenes.BackgroundLoadingPriority = LoadPriority.Low;
             while (!load.IsDone)
             {
                 if (load.Progress >= ActivationProgress) load.AllowSceneActivation = true;
+                ShowProgress(load.Progress);
                 yield return null;
             }
+            ShowProgress(1f);
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, true);
             scenes.UnloadUnusedAssets();
             EventGlobalManager.Instance.OnFinishLoadScene.Dispatch();
             if (SceneLoadedSpecialAction.TryGetValue(type, out Action special) && special != null) special();
             yield return Yielders.Get(OverlayTailTime);
+            loading.gameObject.SetActive(false);
+            QLDebug.Log("Loading overlay hidden");
+        }
+
+        private void ShowProgress(float progress)
+        {
+            if (loading != null && loading.ProgressBar != null && progress > loading.ProgressBar.value) loading.Progress(progress);
         }
     }
 }

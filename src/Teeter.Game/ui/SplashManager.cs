@@ -1,6 +1,7 @@
 using System;
 using Teeter.Engine.Core;
 using Teeter.Foundation;
+using Teeter.Screens;
 
 namespace Teeter.UI
 {
@@ -20,15 +21,13 @@ namespace Teeter.UI
 
         protected override void Awake() => Instance = this;
 
+        /// <summary>Brings up the panel manager and loads the gameplay scene behind the overlay;
+        /// the main screen opens once it is there.</summary>
         public void Load()
         {
-            afterGameplayLoaded ??= OnGameplayLoaded;
+            GUIManager.Instance.Init();
+            afterGameplayLoaded ??= MainScreen.Show;
             LoadingManager.Instance.LoadScene(SCENE_INDEX.Gameplay, afterGameplayLoaded, false);
-        }
-
-        private static void OnGameplayLoaded()
-        {
-            QLDebug.Log("Gameplay scene ready");
         }
     }
 }

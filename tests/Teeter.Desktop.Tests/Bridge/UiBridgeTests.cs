@@ -3,6 +3,7 @@ using System.Numerics;
 using Teeter.Desktop.Rendering;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
+using Teeter.Tests.Rendering;
 using Teeter.Tests.Support;
 using Xunit;
 
@@ -195,6 +196,55 @@ namespace Teeter.Tests.Bridge
 
             Assert.Equal(new[] { UiCommandKind.Sprite, UiCommandKind.Text, UiCommandKind.Sprite }, new[] { list.UiAt(0).Kind, list.UiAt(1).Kind, list.UiAt(2).Kind });
             Assert.Equal(10f, list.UiAt(2).Sprite.Size.X);
+        }
+
+        [Fact]
+        public void Mask_WrapsItsBranchInAClipOfItsWindowRect_AndWhatIsScrolledOutIsNotDrawn()
+        {
+            RectTransform canvas = stage.Canvas();
+            RectTransform window = EngineStage.Element(canvas, Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f), new Vector2(200f, 100f));
+            window.gameObject.AddComponent<RectMask>();
+            EngineStage.Image(window, Vector2.Zero, Vector2.Zero, new Vector2(-50f, 20f), new Vector2(300f, 50f));
+            EngineStage.Image(window, Vector2.Zero, Vector2.Zero, new Vector2(0f, 400f), new Vector2(50f, 50f));
+            EngineStage.Image(canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10f, 10f));
+
+            DrawList list = stage.Frame();
+
+            Assert.Equal(
+                new[] { UiCommandKind.PushClip, UiCommandKind.Sprite, UiCommandKind.PopClip, UiCommandKind.Sprite },
+                new[] { list.UiAt(0).Kind, list.UiAt(1).Kind, list.UiAt(2).Kind, list.UiAt(3).Kind });
+            PixelRect clip = list.UiAt(0).Clip;
+            Assert.Equal((100f, 100f, 200f, 100f), (clip.X, clip.Y, clip.Width, clip.Height));
+            Assert.Equal(300f, list.UiAt(1).Sprite.Size.X);
+        }
+
+        [Fact]
+        public void WrappedLabel_ReachesTheDrawListAsTheEnginesLines_WithItsShadowTurnedAndScaled()
+        {
+            RectTransform canvas = stage.Canvas(scaled: true);
+            Text text = EngineStage.Label(canvas, "the quick brown fox jumps", Vector2.Zero, new Vector2(200f, 400f), 40f);
+            text.Wrap = true;
+            text.ShadowColor = new Vector4(0f, 0f, 0f, 0.5f);
+            text.ShadowOffset = new Vector2(0f, -8f);
+
+            TextDraw draw = stage.Frame().UiAt(0).Text;
+
+            Assert.True(text.LineCount > 1, "the label did not wrap");
+            Assert.Equal(text.LineCount, draw.Text.LineCount);
+            for (int i = 0; i < text.LineCount; i++)
+            {
+                Assert.Equal(text.GetLine(i).ToString(), TextBufferTests.ReadLine(draw.Text, i));
+            }
+
+            Assert.Equal(text.ShadowColor, draw.ShadowColour);
+            Assert.Equal(new Vector2(0f, -4f), draw.ShadowOffset);
+
+            // Narrower: the lines break again and the bytes follow.
+            int version = draw.Text.Version;
+            text.rectTransform.sizeDelta = new Vector2(120f, 400f);
+            TextDraw again = stage.Frame().UiAt(0).Text;
+            Assert.NotEqual(version, again.Text.Version);
+            Assert.Equal(text.LineCount, again.Text.LineCount);
         }
 
         internal static SpriteDraw OnlySprite(DrawList list)

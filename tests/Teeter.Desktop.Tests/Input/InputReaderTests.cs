@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Raylib_cs;
 using Teeter.Desktop.Input;
 using Teeter.Engine.Core;
 using Teeter.Engine.Platform;
@@ -102,7 +103,69 @@ namespace Teeter.Tests.Input
             Assert.False(Engine.PointerDown);
         }
 
-        private ulong Frame(bool mouseDown = false, Vector2 mouse = default, int touches = 0, Vector2 touch = default, ulong keys = 0)
+        [Fact]
+        public void Wheel_ArrivesAsNotches_AndNavigationKeysRepeatWhileHeld()
+        {
+            Frame(wheel: -2f);
+            Assert.Equal(-2f, Engine.WheelDelta);
+
+            ulong down = RawInput.KeyBit(Key.Down);
+            Frame(keys: down);
+            Assert.True(Engine.GetKeyDown(Key.Down));
+            Frame(keys: down);
+            Assert.False(Engine.GetKeyDown(Key.Down));
+            Frame(keys: down, repeated: down);
+            Assert.True(Engine.GetKeyDown(Key.Down));
+
+            // Only the navigation keys repeat: a held Escape is one back, not many.
+            ulong escape = RawInput.KeyBit(Key.Escape);
+            Frame(keys: escape);
+            Frame(keys: escape, repeated: escape);
+            Assert.False(Engine.GetKeyDown(Key.Escape));
+        }
+
+        public enum Pad { A, B, DPadDown }
+
+        [Theory]
+        [InlineData(Pad.A, Key.Submit)]
+        [InlineData(Pad.B, Key.Escape)]
+        [InlineData(Pad.DPadDown, Key.Down)]
+        public void GamepadButton_ArrivesAsTheKeyItStandsFor_OncePerPress(Pad pad, Key key)
+        {
+            GamepadButton button = pad == Pad.A ? GamepadButton.RightFaceDown : pad == Pad.B ? GamepadButton.RightFaceRight : GamepadButton.LeftFaceDown;
+            uint bit = RawInput.GamepadBit(button);
+            Frame(pad: bit);
+            Assert.True(Engine.GetKeyDown(key));
+            Frame(pad: bit);
+            Assert.False(Engine.GetKeyDown(key));
+            Assert.False(Engine.PointerDown);
+        }
+
+        [Fact]
+        public void DPadHeld_RepeatsAfterAPause_AndTheStickGoesInYUpPastItsDeadZone()
+        {
+            uint down = RawInput.GamepadBit(GamepadButton.LeftFaceDown);
+            int presses = 0;
+            // One second held at 60 frames a second.
+            for (int i = 0; i < 60; i++)
+            {
+                Frame(pad: down, seconds: 1f / 60f);
+                if (Engine.GetKeyDown(Key.Down)) presses++;
+            }
+
+            int expected = 1 + 1 + (int)((1f - InputReader.PadRepeatAfter) / InputReader.PadRepeatEvery);
+            Assert.InRange(presses, expected - 1, expected + 1);
+
+            Frame(stick: new Vector2(0.05f, 0.1f));
+            Assert.Equal(Vector2.Zero, Engine.GamepadStick);
+            Frame(stick: new Vector2(0f, 0.9f));
+            Assert.Equal(new Vector2(0f, -0.9f), Engine.GamepadStick);
+            Frame();
+            Assert.Equal(Vector2.Zero, Engine.GamepadStick);
+        }
+
+        private ulong Frame(bool mouseDown = false, Vector2 mouse = default, int touches = 0, Vector2 touch = default, ulong keys = 0,
+            ulong repeated = 0, float wheel = 0f, uint pad = 0, Vector2 stick = default, float seconds = 1f / 60f)
         {
             var raw = new RawInput
             {
@@ -111,6 +174,12 @@ namespace Teeter.Tests.Input
                 TouchCount = touches,
                 TouchPosition = touch,
                 KeysDown = keys,
+                KeysRepeated = repeated,
+                Wheel = wheel,
+                GamepadAvailable = pad != 0 || stick != default,
+                GamepadButtons = pad,
+                GamepadStick = stick,
+                FrameSeconds = seconds,
                 ScreenWidth = 540,
                 ScreenHeight = 960,
             };

@@ -21,16 +21,18 @@ namespace Teeter.Tests.Program
             this.display = display;
         }
 
+        // One frame is the one made while the window opened.
         [DisplayTheory]
-        [InlineData(null, 540, 960)]
-        [InlineData("360x640", 360, 640)]
-        public void Screenshot_AfterFrames_IsAPictureOfTheWindow(string window, int width, int height)
+        [InlineData(null, 540, 960, 120)]
+        [InlineData("360x640", 360, 640, 120)]
+        [InlineData(null, 540, 960, 1)]
+        public void Screenshot_AfterFrames_IsAPictureOfTheWindow(string window, int width, int height, int frames)
         {
             RequireDisplay();
             using (var temp = new TempFolder())
             {
                 string shot = temp.Combine("frame.png");
-                var args = new List<string> { "--data-dir", temp.Combine("data"), "--frames", "120", "--screenshot", shot };
+                var args = new List<string> { "--data-dir", temp.Combine("data"), "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot };
                 if (window != null)
                 {
                     args.Add("--window");
@@ -46,7 +48,9 @@ namespace Teeter.Tests.Program
                 {
                     Assert.Equal((width, height), (image.Width, image.Height));
                     PictureFacts facts = PictureFacts.Read(image);
-                    Assert.True(facts.DistinctColours > 64, "the frame is nearly one flat colour: " + facts.DistinctColours + " colours");
+                    // The game's very first frame is the splash scene's sky alone; later frames show the level.
+                    int fewestColours = frames == 1 ? 16 : 64;
+                    Assert.True(facts.DistinctColours > fewestColours, "the frame is nearly one flat colour: " + facts.DistinctColours + " colours");
                     Assert.True(facts.TopRowBlue > facts.TopRowRed, "the top of the frame should be sky, not " + facts.TopRowRed + "/" + facts.TopRowBlue);
                 }
                 finally
@@ -72,6 +76,24 @@ namespace Teeter.Tests.Program
 
                 Assert.True(run.ExitCode == 0, run.ToString());
                 Assert.Contains("teeter: steady frames allocated 0 bytes", run.StandardOutput);
+            }
+        }
+
+        [DisplayFact]
+        public void StartUp_GoesFromTheTitleCardToTheMainScreen()
+        {
+            RequireDisplay();
+            using (var temp = new TempFolder())
+            {
+                var args = new List<string> { "--data-dir", temp.Combine("data"), "--frames", "90", "--verbose" };
+                TeeterRun run = TeeterProcess.Run(args, display.Display);
+
+                Assert.True(run.ExitCode == 0, run.ToString());
+                string output = run.StandardOutput + run.StandardError;
+                int shown = output.IndexOf("Loading overlay shown", StringComparison.Ordinal);
+                int main = output.IndexOf("Panel MainScreen open", StringComparison.Ordinal);
+                int hidden = output.IndexOf("Loading overlay hidden", StringComparison.Ordinal);
+                Assert.True(shown >= 0 && main > shown && hidden > main, run.ToString());
             }
         }
 

@@ -49,7 +49,7 @@ namespace Teeter.Tests.Rendering
             Assert.Equal("short", ReadLine(text, 0));
         }
 
-        private static string ReadLine(TextBuffer text, int line)
+        internal static string ReadLine(TextBuffer text, int line)
         {
             int start = text.LineStart(line);
             int end = start;

@@ -70,6 +70,9 @@ namespace Teeter.Tests.Support
 
         public bool Available { get; }
 
+        /// <summary>True when the display is the Xvfb started here, whose OpenGL is always mesa's.</summary>
+        public bool IsOwnXvfb => xvfb != null && Available;
+
         /// <summary>Why there is no display, when there is none.</summary>
         public string Problem { get; }
 

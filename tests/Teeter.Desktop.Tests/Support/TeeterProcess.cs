@@ -50,7 +50,14 @@ namespace Teeter.Tests.Support
             {
                 foreach (KeyValuePair<string, string> pair in environment)
                 {
-                    start.Environment[pair.Key] = pair.Value;
+                    if (pair.Value == null)
+                    {
+                        start.Environment.Remove(pair.Key);
+                    }
+                    else
+                    {
+                        start.Environment[pair.Key] = pair.Value;
+                    }
                 }
             }
 
@@ -66,6 +73,7 @@ namespace Teeter.Tests.Support
 
         public int Id => process.Id;
 
+        /// <param name="environment">Variables to set for the program; a null value removes the variable.</param>
         public static TeeterProcess Start(IEnumerable<string> args, string display = null, IDictionary<string, string> environment = null)
         {
             Assert.True(File.Exists(ProgramPath), "teeter.dll is not next to the tests: " + ProgramPath);

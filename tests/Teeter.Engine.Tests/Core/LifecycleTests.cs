@@ -151,6 +151,23 @@ namespace Teeter.Tests.Core
             Assert.Equal(2, Time.frameCount);
         }
 
+        [Theory]
+        [InlineData(2f)]
+        [InlineData(0.001f)]
+        [InlineData(0f)]
+        public void CaptureDeltaTime_MakesEveryFrameThatLongWhateverTheHostMeasured(float measured)
+        {
+            var host = new HeadlessHost();
+            Time.captureDeltaTime = 1f / 50f;
+            host.Step(5, measured);
+            Assert.Equal(0.1f, Time.time, 5);
+            Assert.Equal(0.02f, Time.unscaledDeltaTime, 5);
+
+            Time.captureDeltaTime = 0f;
+            host.Step(1, 0.25f);
+            Assert.Equal(0.25f, Time.deltaTime, 5);
+        }
+
         [Fact]
         public void Random_IsRepeatableForASeedAndKeepsItsRanges()
         {

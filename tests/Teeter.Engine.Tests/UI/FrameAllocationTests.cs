@@ -76,5 +76,66 @@ namespace Teeter.Tests.UI
             Assert.True(fx.AliveCount > 0);
             Assert.Equal(0, allocated);
         }
+
+        [Fact]
+        public void ScrollingAMaskedGridOfWrappedLabels_WithDragWheelKeysAndStick_AllocatesNothing()
+        {
+            var ui = new UiFixture(1080, 1920);
+            RectTransform viewport = UiFixture.Centred("viewport", ui.Root, Vector2.Zero, new Vector2(900f, 1200f));
+            UiFixture.ImageOn(viewport).Color = new Vector4(1f, 1f, 1f, 0f);
+            viewport.gameObject.AddComponent<RectMask>();
+            RectTransform content = UiFixture.Element("content", viewport, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(900f, 0f));
+            GridLayout grid = content.gameObject.AddComponent<GridLayout>();
+            grid.CellSize = new Vector2(420f, 260f);
+            grid.Spacing = new Vector2(20f, 20f);
+            content.gameObject.AddComponent<ContentSizeFitter>();
+            for (int i = 0; i < 19; i++)
+            {
+                Button row = UiFixture.ButtonOn(UiFixture.Centred("row", content, Vector2.Zero, Vector2.One));
+                row.onClick.AddListener(() => { });
+                RectTransform label = UiFixture.Centred("label", row.transform, Vector2.Zero, new Vector2(380f, 220f));
+                Text text = label.gameObject.AddComponent<Text>();
+                text.Wrap = true;
+                text.OutlineWidth = 4f;
+                text.ShadowColor = new Vector4(0f, 0f, 0f, 0.5f);
+                text.Content = "A skin for the brave: climb every step in a shiny helmet";
+            }
+            ScrollView view = viewport.gameObject.AddComponent<ScrollView>();
+            view.Content = content;
+            var visitor = new CountingVisitor();
+            ui.Host.Engine.Draw = () => UIWalker.VisitAll(visitor);
+            InputState input = ui.Host.Input;
+            var at = new Vector2(540f, 960f);
+            float furthest = 0f;
+
+            void Frames()
+            {
+                for (int i = 0; i < 120; i++)
+                {
+                    int phase = i % 40;
+                    if (phase == 0) input.QueuePointerDown(at);
+                    else if (phase < 10) input.QueuePointerMove(at + new Vector2(0f, phase * 30f));
+                    else if (phase == 10) input.QueuePointerUp(at + new Vector2(0f, 300f));
+                    else if (phase == 20) input.QueueWheel(1f);
+                    else if (phase == 25) input.QueueKeyDown(Key.PageUp);
+                    else if (phase == 28) input.QueueKeyDown(Key.Submit);
+                    else if (phase == 30) ui.Host.Input.QueuePointerMove(at);
+                    input.SetGamepadStick(phase > 32 ? new Vector2(0f, -0.8f) : Vector2.Zero);
+                    if (phase == 35) ui.Host.Tap(at);
+                    else ui.Host.Step();
+                    ui.Events.IsPointerOverUI();
+                    furthest = MathF.Max(furthest, view.ScrollOffset.Y);
+                }
+            }
+
+            Frames();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.True(visitor.Count > 0);
+            Assert.True(furthest > 300f, "the list never scrolled far: " + furthest);
+            Assert.Equal(0, allocated);
+        }
     }
 }

@@ -90,6 +90,23 @@ namespace Teeter.Tests.UI
             }
 
             public UIDrawItem ItemOf(string name) => Items[Names.IndexOf(name)];
+
+            /// <summary>The rectangles pushed by masks, in order; the names list gets "clip" and
+            /// "/clip" at the pushes and pops.</summary>
+            public readonly List<Rect> Clips = new List<Rect>();
+
+            public void PushClip(Rect screenRect)
+            {
+                Names.Add("clip");
+                Items.Add(default);
+                Clips.Add(screenRect);
+            }
+
+            public void PopClip()
+            {
+                Names.Add("/clip");
+                Items.Add(default);
+            }
         }
     }
 }

@@ -25,8 +25,25 @@ namespace Teeter.Tests.Gameplay
             public Animator Animator;
             public float Delay, Time, Width, Height, Sign;
             public bool Landed;
+            private bool pendingUp, pending;
+            private GameConfig pendingCfg;
 
+            /// <summary>Steps at the next frame's Update, where the game's tap handling steps.</summary>
             public void Go(bool up, GameConfig cfg)
+            {
+                pending = true;
+                pendingUp = up;
+                pendingCfg = cfg;
+            }
+
+            protected override void Update()
+            {
+                if (!pending) return;
+                pending = false;
+                Step(pendingUp, pendingCfg);
+            }
+
+            private void Step(bool up, GameConfig cfg)
             {
                 Delay = up ? cfg.StepUpDelay : cfg.StepDownDelay;
                 Time = up ? cfg.StepUpTime : cfg.StepDownTime;
@@ -48,7 +65,7 @@ namespace Teeter.Tests.Gameplay
         private static (GameObject root, Animator animator) Character()
         {
             GameObject root = GameObject.Build("Player", Figures.BuildCharacter);
-            return (root, root.transform.Find(Figures.ModelName).gameObject.GetComponent<Animator>());
+            return (root, Figures.AnimatorOf(root));
         }
 
         public static IEnumerable<object[]> Triggers()
@@ -97,12 +114,15 @@ namespace Teeter.Tests.Gameplay
         /// <summary>The hips' height over the root during a step: raised in the air, back at rest
         /// exactly when the tween lands, and the shoes never inside either column.</summary>
         [Theory]
-        [InlineData(true, 0.1f, 0.32f)]
-        [InlineData(false, 0.08f, 0.28f)]
-        [InlineData(true, 0.25f, 0.6f)]
-        [InlineData(false, 0f, 0.2f)]
-        public void AStep_HopsOverTheEdgeAndLandsWhenTheTweenEnds(bool up, float delay, float time)
+        [InlineData(true, 0.1f, 0.32f, 60)]
+        [InlineData(false, 0.08f, 0.28f, 60)]
+        [InlineData(true, 0.1f, 0.32f, 30)]
+        [InlineData(false, 0.08f, 0.28f, 30)]
+        [InlineData(true, 0.25f, 0.6f, 60)]
+        [InlineData(false, 0f, 0.2f, 60)]
+        public void AStep_HopsOverTheEdgeAndLandsWhenTheTweenEnds(bool up, float delay, float time, int framesPerSecond)
         {
+            float frame = 1f / framesPerSecond;
             var host = new HeadlessHost();
             GameConfig cfg = ConfigManager.Preload().Game;
             var timing = new GameConfig
@@ -121,22 +141,23 @@ namespace Teeter.Tests.Gameplay
                 if (r.Name.StartsWith("Shoe", StringComparison.Ordinal) || r.Name.StartsWith("Sole", StringComparison.Ordinal)) shoes.Add(r);
             }
             Assert.Equal(4, shoes.Count);
-            host.Step(30, Frame);
+            host.Step(30, frame);
 
             stepper.Go(up, timing);
-            float elapsed = 0f, highest = 0f, deepest = 0f;
+            // Counted from the frame whose Update steps.
+            float elapsed = -frame, highest = 0f, deepest = 0f;
             float landAt = delay + time;
             while (!stepper.Landed && elapsed < landAt + 0.5f)
             {
-                host.Step(1, Frame);
-                elapsed += Frame;
+                host.Step(1, frame);
+                elapsed += frame;
                 float lift = hips.localPosition.Y - FigureSkeleton.HipsY;
                 highest = MathF.Max(highest, lift);
                 foreach (MeshRenderer shoe in shoes) deepest = MathF.Max(deepest, DepthInsideColumns(shoe, cfg, up));
             }
 
             Assert.True(stepper.Landed);
-            Assert.InRange(elapsed, landAt - Frame, landAt + 2f * Frame);
+            Assert.InRange(elapsed, landAt - frame, landAt + 2f * frame);
             Assert.True(highest > 0.25f, $"the hips rose only {highest:F3} above the path");
             Assert.True(deepest < 0.03f, $"a shoe went {deepest:F3} into a column");
             float landed = hips.localPosition.Y - FigureSkeleton.HipsY;
@@ -145,7 +166,7 @@ namespace Teeter.Tests.Gameplay
             Assert.Equal(up ? cfg.BoxHeight : -cfg.BoxHeight, root.transform.position.Y, 3);
 
             // The landing settles back into the standing pose at the origin of the root.
-            host.Step(60, Frame);
+            host.Step(60, frame);
             Assert.Equal(Vector3.Zero, root.transform.Find(Figures.ModelName).localPosition);
         }
 

@@ -44,7 +44,8 @@ namespace Teeter.Tests.Gameplay
                     break;
             }
             built.Owner = kind == Figure.Ragdoll ? built.Root : built.Root.transform.Find(Figures.ModelName).gameObject;
-            built.Skins = built.Owner.GetComponent<SkinController>();
+            built.Skins = Figures.SkinsOf(built.Root);
+            Assert.Same(built.Owner.GetComponent<SkinController>(), built.Skins);
             built.Body = built.Owner.GetComponent<FigureBody>();
             return built;
         }

@@ -67,7 +67,7 @@ namespace Teeter.Tests.State
         {
             using var run = new GameRun(start: Start);
             run.Step(60);
-            Assert.Contains(run.Lines, l => l.Contains("Gameplay scene ready"));
+            Assert.True(Teeter.Screens.MainScreen.Instance.IsAlive(), "the game should have reached its main screen");
             run.Lines.Clear();
 
             run.Host.Quit();

@@ -6,7 +6,8 @@ namespace Teeter.Content.Audio
     /// <summary>
     /// When the clips are made. The effects are made on first use, on the calling thread: they
     /// are small, and the first tap must sound. The music takes several times longer, so it is
-    /// made on a worker started at the same moment, and collected when the gameplay scene needs
+    /// made on workers started once the first frame is on screen (so it does not compete with
+    /// opening the window), and collected when the gameplay scene needs
     /// it, behind the loading screen. Clips are immutable samples, so one set serves every run
     /// of the process, as files on disk would.
     /// </summary>
@@ -23,7 +24,7 @@ namespace Teeter.Content.Audio
         {
             lock (gate)
             {
-                music ??= Task.Run(MusicSet.Make);
+                music ??= Task.Run(MusicSet.MakeInParallel);
             }
         }
 

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Threading.Tasks;
 using Teeter.Foundation;
 
 namespace Teeter.Content.Audio
@@ -16,6 +17,7 @@ namespace Teeter.Content.Audio
         public IReadOnlyList<MusicTrack> Tracks { get; }
         public IReadOnlyList<MusicTrack> BossTracks { get; }
 
+        /// <summary>Makes every track on the calling thread.</summary>
         public static MusicSet Make()
         {
             var tracks = new List<MusicTrack>
@@ -25,6 +27,25 @@ namespace Teeter.Content.Audio
                 Track(MusicLoops.RooftopRush, MusicLoops.MakeRooftopRush()),
             };
             var bossTracks = new List<MusicTrack> { Track(MusicLoops.TowerBoss, MusicLoops.MakeTowerBoss()) };
+            return new MusicSet(tracks, bossTracks);
+        }
+
+        /// <summary>Makes the tracks side by side, one worker each: the set is ready in the time
+        /// of the longest track rather than of all four.</summary>
+        public static async Task<MusicSet> MakeInParallel()
+        {
+            Task<float[]> sunny = Task.Run(MusicLoops.MakeSunnySteps);
+            Task<float[]> lazy = Task.Run(MusicLoops.MakeLazyClouds);
+            Task<float[]> rooftop = Task.Run(MusicLoops.MakeRooftopRush);
+            Task<float[]> boss = Task.Run(MusicLoops.MakeTowerBoss);
+            await Task.WhenAll(sunny, lazy, rooftop, boss).ConfigureAwait(false);
+            var tracks = new List<MusicTrack>
+            {
+                Track(MusicLoops.SunnySteps, sunny.Result),
+                Track(MusicLoops.LazyClouds, lazy.Result),
+                Track(MusicLoops.RooftopRush, rooftop.Result),
+            };
+            var bossTracks = new List<MusicTrack> { Track(MusicLoops.TowerBoss, boss.Result) };
             return new MusicSet(tracks, bossTracks);
         }
 

@@ -108,9 +108,9 @@ namespace Teeter.Content
                  .Rot(Bone.Head, crouch, -12f).Arms(crouch, 10f, -40f, 10f).Mouth(crouch, 0f, 1f);
             }
             k.Lift(delay, 0f).Legs(delay, 15f, 25f);
-            // The tween starts in the frame its delayed call comes due and the clip a frame after
-            // its trigger, so the clip runs a little ahead through the flight and meets the
-            // tween again at the touch-down.
+            // The out-quad tween moves fastest at its start, and the delayed call that starts it
+            // comes due up to a frame late: the flight runs a little ahead so the hips are
+            // already rising when the root sets off, and meets the tween again at the touch-down.
             for (int i = 1; i < hop.Length; i++)
             {
                 float share = (float)i / (hop.Length - 1);
@@ -168,9 +168,9 @@ namespace Teeter.Content
         public static AnimationClip Lose()
         {
             var k = new Keys("Lose").Stand(0f);
-            k.Lift(0.5f, -0.03f).Legs(0.5f, 15f, 25f).Rot(Bone.Spine, 0.5f, 22f).Rot(Bone.Chest, 0.5f, 10f).Rot(Bone.Head, 0.5f, 25f)
+            k.Lift(0.5f, -0.03f).Legs(0.5f, 15f, 25f).Rot(Bone.Spine, 0.5f, 12f).Rot(Bone.Chest, 0.5f, 6f).Rot(Bone.Head, 0.5f, 14f)
              .Arms(0.5f, 3f, 15f, 10f).Mouth(0.5f, 180f, 0.9f);
-            k.Rot(Bone.Head, 0.9f, 28f, 0f, 6f);
+            k.Rot(Bone.Head, 0.9f, 18f, 0f, 8f);
             return k.Clip;
         }
 

@@ -4,27 +4,32 @@ using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
 using Teeter.Engine.Rendering;
 using Teeter.Foundation;
+using Teeter.Engine.Tweening;
 using Teeter.Gameplay;
+using Teeter.State;
 
 namespace Teeter.Content
 {
     /// <summary>
     /// Scenes that show the figure on its own, for looking at it and for the store pictures:
     /// <c>skins</c> stands all nineteen skins on three rows of steps;
-    /// <c>lineup[:SKIN,SKIN,…[:STATE]]</c> stands a few skins side by side, large; <c>closeup[:STATE[:SKIN]]</c>
+    /// <c>lineup[:SKIN,SKIN=STATE,…[:STATE]]</c> stands a few skins side by side, large; <c>closeup[:STATE[:SKIN]]</c>
     /// shows one figure large in a three-quarter view, playing an animator state (Idle unless
-    /// named; STATE@0.4 holds the pose 0.4 plays into it) in a skin (DEFAULT unless named); <c>ragdoll[:SKIN]</c> drops the fallen figure
+    /// named; STATE@0.4 holds the pose 0.4 plays into it) in a skin (DEFAULT unless named); <c>steps[:SKIN]</c> has
+    /// the figure hop up and down a staircase as the character does; <c>ragdoll[:SKIN]</c> drops the fallen figure
     /// onto a column of boxes.
     /// </summary>
     public static class FigureShowcase
     {
-        public const string Skins = "skins", Lineup = "lineup", Closeup = "closeup", Ragdoll = "ragdoll";
+        public const string Skins = "skins", Lineup = "lineup", Closeup = "closeup", Steps = "steps", Ragdoll = "ragdoll";
 
         /// <summary>Builds the named showcase in the current engine; an unknown name is an error
         /// naming the ones there are.</summary>
         public static void Build(string spec)
         {
             string[] words = (spec ?? string.Empty).Split(':');
+            // Frames of a fixed length: --frames N always shows the moment N / 60 s in.
+            Time.captureDeltaTime = 1f / 60f;
             switch (words[0])
             {
                 case Skins:
@@ -36,11 +41,14 @@ namespace Teeter.Content
                 case Lineup:
                     BuildLineup(words.Length > 1 ? words[1] : "FIRE_FIGHTER,GRANDMA,HOTDOG,ROAD_WORKER,PUNK_GUY,TOURIST", words.Length > 2 ? words[2] : nameof(AgentAnimation.Idle));
                     break;
+                case Steps:
+                    BuildSteps(SkinNamed(words.Length > 1 ? words[1] : null));
+                    break;
                 case Ragdoll:
                     BuildRagdoll(SkinNamed(words.Length > 1 ? words[1] : null));
                     break;
                 default:
-                    throw new ArgumentException("No figure showcase '" + spec + "': use skins, closeup[:STATE[:SKIN]] or ragdoll[:SKIN].");
+                    throw new ArgumentException("No figure showcase '" + spec + "': use skins, lineup[:SKIN,SKIN=STATE,…[:STATE]], closeup[:STATE[:SKIN]], steps[:SKIN] or ragdoll[:SKIN].");
             }
         }
 
@@ -71,10 +79,9 @@ namespace Teeter.Content
             GameObject root = GameObject.Build(name, Figures.BuildSpectator);
             root.transform.position = at;
             root.transform.eulerAngles = new Vector3(0f, yaw, 0f);
-            Transform model = root.transform.Find(Figures.ModelName);
-            model.gameObject.GetComponent<SkinController>().Init(skin);
+            Figures.SkinsOf(root).Init(skin);
             if (state == null) return root;
-            Animator animator = model.gameObject.GetComponent<Animator>();
+            Animator animator = Figures.AnimatorOf(root);
             int hold = state.IndexOf('@');
             if (hold < 0)
             {
@@ -89,24 +96,24 @@ namespace Teeter.Content
 
         private static void BuildSkins()
         {
-            const int perRow = 7;
+            // Rows of 6, 7 and 6, each standing in the gaps of the row in front.
+            int[] perRow = { 6, 7, 6 };
             const float spacing = 0.66f, rowDepth = 0.8f, rowRise = 0.6f;
             Stage(new Vector3(0f, 2.05f, 5.3f), new Vector3(0f, 1.12f, -0.8f), 38f, 0f);
-            for (int row = 0; row < 3; row++)
+            int skin = 0;
+            for (int row = 0; row < perRow.Length; row++)
             {
                 float z = -row * rowDepth, y = row * rowRise;
                 if (row > 0)
                 {
                     GameObject step = GameObject.Build("Step", BoxModel.For(1f, 1f, Palette.Columns[(row * 2 + 1) % Palette.Columns.Length]));
                     step.transform.position = new Vector3(0f, 0f, z);
-                    step.transform.localScale = new Vector3(spacing * perRow + 0.4f, y, rowDepth);
+                    step.transform.localScale = new Vector3(spacing * 7 + 0.4f, y, rowDepth);
                 }
-                for (int i = 0; i < perRow; i++)
+                for (int i = 0; i < perRow[row]; i++, skin++)
                 {
-                    int skin = row * perRow + i - (row == 2 ? 1 : 0);
-                    if (row == 2 && (i == 0 || skin >= (int)SKINS.TOTAL)) continue;
                     // The camera looks back at the figures, so their right is its left: DEFAULT stands on the left.
-                    float x = ((perRow - 1) * 0.5f - i) * spacing;
+                    float x = ((perRow[row] - 1) * 0.5f - i) * spacing;
                     Figure(((SKINS)skin).ToString(), new Vector3(x, y, z), -x * 6f, (SKINS)skin, nameof(AgentAnimation.Idle));
                 }
             }
@@ -115,13 +122,15 @@ namespace Teeter.Content
         private static void BuildLineup(string skins, string state)
         {
             string[] names = skins.Split(',');
-            const float spacing = 0.62f;
+            const float spacing = 0.72f;
             float width = (names.Length - 1) * spacing;
             Stage(new Vector3(0f, 1.05f, 1.9f + 0.55f * width), new Vector3(0f, 0.58f, 0f), 36f, 0f);
             for (int i = 0; i < names.Length; i++)
             {
+                // SKIN=STATE gives one figure a state of its own.
+                string[] pair = names[i].Split('=');
                 float x = width * 0.5f - i * spacing;
-                Figure(names[i], new Vector3(x, 0f, 0f), -x * 8f, SkinNamed(names[i]), state);
+                Figure(pair[0], new Vector3(x, 0f, 0f), -x * 8f, SkinNamed(pair[0]), pair.Length > 1 ? pair[1] : state);
             }
         }
 
@@ -129,6 +138,62 @@ namespace Teeter.Content
         {
             Stage(new Vector3(1.2f, 1.15f, 2.6f), new Vector3(0f, 0.6f, 0f), 32f, 0f);
             Figure("Figure", Vector3.Zero, 0f, skin, state);
+        }
+
+        private static readonly int[] StepColumns = { 2, 3, 4, 3, 4, 5, 4, 3, 2 };
+
+        private static void BuildSteps(SKINS skin)
+        {
+            GameConfig game = ConfigManager.Preload().Game;
+            float groundY = -StepColumns[0] * game.BoxHeight;
+            Stage(new Vector3(3.6f, 1.5f, -0.5f), new Vector3(0f, 0.35f, 1.0f), 40f, groundY);
+            for (int c = 0; c < StepColumns.Length; c++)
+            {
+                for (int j = 0; j < StepColumns[c]; j++)
+                {
+                    GameObject box = GameObject.Build("Box", BoxModel.For(game.BoxWidth, game.BoxHeight, Palette.Columns[c % Palette.Columns.Length]));
+                    box.transform.position = new Vector3(0f, groundY + game.BoxHeight * j, game.BoxWidth * c);
+                }
+            }
+            GameObject figure = Figure("Figure", Vector3.Zero, 0f, skin, nameof(AgentAnimation.Idle));
+            figure.AddComponent<ShowcaseSteps>().Game = game;
+            // The camera rides along beside the figure.
+            Transform eye = EngineObject.FindObjectOfType<Camera>().transform;
+            eye.SetParent(figure.transform, true);
+        }
+
+        /// <summary>Steps along <see cref="StepColumns"/> every second, the way the character
+        /// does: the trigger, then after the delay a tween of one column forward and one box up
+        /// or down; back to the start at the end.</summary>
+        private sealed class ShowcaseSteps : Behaviour
+        {
+            public GameConfig Game;
+            private int column;
+            private bool up;
+
+            protected override void Start() => InvokeRepeating(nameof(Step), 0.6f, 1.1f);
+
+            private void Step()
+            {
+                if (column + 1 >= StepColumns.Length)
+                {
+                    column = 0;
+                    transform.position = Vector3.Zero;
+                    return;
+                }
+                up = StepColumns[column + 1] > StepColumns[column];
+                Figures.AnimatorOf(gameObject).SetTrigger(up ? nameof(AgentAnimation.StepUp) : nameof(AgentAnimation.StepDown));
+                Invoke(nameof(Move), up ? Game.StepUpDelay : Game.StepDownDelay);
+                column++;
+            }
+
+            private void Move()
+            {
+                Vector3 target = transform.position + Vector3.UnitZ * Game.BoxWidth + Vector3.UnitY * (up ? Game.BoxHeight : -Game.BoxHeight);
+                Tweens.MoveTo(transform, target, up ? Game.StepUpTime : Game.StepDownTime).OnComplete(Land);
+            }
+
+            private void Land() => Figures.AnimatorOf(gameObject).SetTrigger(nameof(AgentAnimation.Hold1));
         }
 
         private static void BuildRagdoll(SKINS skin)

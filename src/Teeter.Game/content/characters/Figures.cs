@@ -1,4 +1,6 @@
+using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
+using Teeter.Gameplay;
 
 namespace Teeter.Content
 {
@@ -29,5 +31,23 @@ namespace Teeter.Content
         public static void BuildSpectator(GameObject root) => FigureBuilder.Spectator(root);
 
         public static void BuildRagdoll(GameObject root) => FigureBuilder.Ragdoll(root);
+
+        /// <summary>The animated model of a character or spectator built here, or null.</summary>
+        public static GameObject ModelOf(GameObject root)
+        {
+            Transform model = root.IsAlive() ? root.transform.Find(ModelName) : null;
+            return model == null ? null : model.gameObject;
+        }
+
+        /// <summary>The animator of a character or spectator built here, or null.</summary>
+        public static Animator AnimatorOf(GameObject root) => ModelOf(root)?.GetComponent<Animator>();
+
+        /// <summary>The skin switch of any figure built here: on the model of a character or
+        /// spectator, on the root of a ragdoll; null for anything else.</summary>
+        public static SkinController SkinsOf(GameObject root)
+        {
+            if (!root.IsAlive()) return null;
+            return root.GetComponent<SkinController>() ?? ModelOf(root)?.GetComponent<SkinController>();
+        }
     }
 }

@@ -1,0 +1,242 @@
+using System;
+using System.Collections.Generic;
+using Raylib_cs;
+
+namespace Teeter.Desktop.Fonts
+{
+    /// <summary>
+    /// The UI font's glyphs rasterised into one picture with its mipmaps, all on the CPU and
+    /// without a window, so it can be made on another thread while the window opens; only the
+    /// upload is left for the window's thread. The picture is cut to the rows the glyphs fill.
+    /// </summary>
+    public sealed unsafe class FontAtlas : IDisposable
+    {
+        /// <summary>Empty pixels around each glyph, so the smaller mipmaps do not bleed neighbours into it.</summary>
+        public const int Padding = 4;
+
+        private Image image;
+        private GlyphInfo* glyphs;
+        private Rectangle* recs;
+
+        private FontAtlas(string path, Image image, GlyphInfo* glyphs, Rectangle* recs, int glyphCount)
+        {
+            Path = path;
+            this.image = image;
+            this.glyphs = glyphs;
+            this.recs = recs;
+            GlyphCount = glyphCount;
+            Advances = ReadAdvances(glyphs, recs, glyphCount);
+        }
+
+        /// <summary>The TTF the glyphs come from.</summary>
+        public string Path { get; }
+
+        public int GlyphCount { get; }
+
+        public int Width => image.Width;
+
+        public int Height => image.Height;
+
+        /// <summary>Levels in the picture, the full size included.</summary>
+        public int Mipmaps => image.Mipmaps;
+
+        public GlyphAdvances Advances { get; }
+
+        /// <summary>Where glyph <paramref name="index"/> sits in the picture, before the upload.</summary>
+        internal Rectangle Box(int index)
+        {
+            if (recs == null || index < 0 || index >= GlyphCount)
+            {
+                throw new ArgumentOutOfRangeException(nameof(index));
+            }
+
+            return recs[index];
+        }
+
+        /// <summary>The glyphs of <paramref name="path"/> at <see cref="GameFont.BaseSize"/>, or null when the file cannot be read as a font.</summary>
+        public static FontAtlas Build(string path)
+        {
+            if (path == null)
+            {
+                return null;
+            }
+
+            int size = 0;
+            byte* data;
+            using (var file = path.ToUtf8Buffer())
+            {
+                data = Raylib.LoadFileData(file.AsPointer(), &size);
+            }
+
+            if (data == null || size == 0)
+            {
+                return null;
+            }
+
+            // The rasteriser trusts the file's table directory and reads wherever it points.
+            if (!HasSoundTableDirectory(data, size))
+            {
+                Raylib.UnloadFileData(data);
+                return null;
+            }
+
+            int[] codepoints = Codepoints();
+            GlyphInfo* glyphs;
+            fixed (int* cp = codepoints)
+            {
+                glyphs = Raylib.LoadFontData(data, size, GameFont.BaseSize, cp, codepoints.Length, FontType.Default);
+            }
+
+            Raylib.UnloadFileData(data);
+            if (glyphs == null)
+            {
+                return null;
+            }
+
+            Rectangle* recs = null;
+            Image image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, GameFont.BaseSize, Padding, 0);
+            if (image.Data == null || recs == null)
+            {
+                Raylib.UnloadFontData(glyphs, codepoints.Length);
+                Raylib.UnloadImage(image);
+                return null;
+            }
+
+            // raylib packs rows from the top into a square; the rows below the last glyph are never drawn.
+            int used = UsedHeight(recs, codepoints.Length);
+            if (used < image.Height)
+            {
+                Raylib.ImageCrop(&image, new Rectangle(0, 0, image.Width, used));
+            }
+
+            Raylib.ImageMipmaps(&image);
+            return new FontAtlas(path, image, glyphs, recs, codepoints.Length);
+        }
+
+        /// <summary>
+        /// The font on the GPU; from here the font owns the glyph tables and the atlas is spent.
+        /// Needs the window's GL context.
+        /// </summary>
+        public Font Upload()
+        {
+            if (glyphs == null)
+            {
+                throw new ObjectDisposedException(nameof(FontAtlas));
+            }
+
+            var font = new Font
+            {
+                BaseSize = GameFont.BaseSize,
+                GlyphCount = GlyphCount,
+                GlyphPadding = Padding,
+                Texture = Raylib.LoadTextureFromImage(image),
+                Recs = recs,
+                Glyphs = glyphs,
+            };
+            Raylib.UnloadImage(image);
+            image = default;
+            glyphs = null;
+            recs = null;
+            return font;
+        }
+
+        public void Dispose()
+        {
+            if (glyphs != null)
+            {
+                Raylib.UnloadFontData(glyphs, GlyphCount);
+                Raylib.MemFree(recs);
+                Raylib.UnloadImage(image);
+                glyphs = null;
+                recs = null;
+                image = default;
+            }
+        }
+
+        /// <summary>
+        /// Printable ASCII, Latin-1 and the typographic marks: what the game's texts and a
+        /// player's Western European name need. Every glyph more makes the picture that is
+        /// rasterised, mipmapped and uploaded at every start larger.
+        /// </summary>
+        public static int[] Codepoints()
+        {
+            var list = new List<int>();
+            for (int c = 32; c < 127; c++)
+            {
+                list.Add(c);
+            }
+
+            for (int c = 160; c < 256; c++)
+            {
+                list.Add(c);
+            }
+
+            list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2713, 0x2605, 0x2665 });
+            return list.ToArray();
+        }
+
+        /// <summary>
+        /// True when the data begins as a TrueType or OpenType file does and every table its
+        /// directory lists lies inside it.
+        /// </summary>
+        internal static bool HasSoundTableDirectory(byte* data, int size)
+        {
+            const int HeaderBytes = 12;
+            const int EntryBytes = 16;
+            if (size < HeaderBytes)
+            {
+                return false;
+            }
+
+            uint tag = ReadUInt32(data);
+            bool known = tag == 0x00010000 || tag == 0x74727565 /* true */ || tag == 0x4F54544F /* OTTO */;
+            int tables = (data[4] << 8) | data[5];
+            if (!known || tables == 0 || HeaderBytes + (long)tables * EntryBytes > size)
+            {
+                return false;
+            }
+
+            for (int i = 0; i < tables; i++)
+            {
+                byte* entry = data + HeaderBytes + i * EntryBytes;
+                long offset = ReadUInt32(entry + 8);
+                long length = ReadUInt32(entry + 12);
+                if (offset + length > size)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+
+        private static uint ReadUInt32(byte* p) => ((uint)p[0] << 24) | ((uint)p[1] << 16) | ((uint)p[2] << 8) | p[3];
+
+        /// <summary>The height that holds every glyph's box and its padding, a multiple of 8 so the first mipmaps halve evenly.</summary>
+        private static int UsedHeight(Rectangle* recs, int count)
+        {
+            float bottom = 0f;
+            for (int i = 0; i < count; i++)
+            {
+                bottom = Math.Max(bottom, recs[i].Y + recs[i].Height);
+            }
+
+            int height = (int)MathF.Ceiling(bottom) + Padding;
+            return (height + 7) / 8 * 8;
+        }
+
+        /// <summary>The pen's advance per glyph as raylib draws it: the glyph's advance, or its box's width when it has none.</summary>
+        private static GlyphAdvances ReadAdvances(GlyphInfo* glyphs, Rectangle* recs, int count)
+        {
+            var codepoints = new int[count];
+            var advances = new float[count];
+            for (int i = 0; i < count; i++)
+            {
+                codepoints[i] = glyphs[i].Value;
+                advances[i] = glyphs[i].AdvanceX != 0 ? glyphs[i].AdvanceX : recs[i].Width;
+            }
+
+            return new GlyphAdvances(codepoints, advances, GameFont.BaseSize, GameFont.LetterSpacing);
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Teeter.Engine.Core;
+
+namespace Teeter.Engine.UI
+{
+    /// <summary>
+    /// Places the active children of its element. Layouts run every frame after LateUpdate and
+    /// before drawing (parents before children, then size fitters from the deepest up, then the
+    /// placing again), so rows added or switched on in a frame are in place when it is drawn.
+    /// Placing a child that already sits right changes nothing, so a still layout costs a few
+    /// comparisons. Inactive children are skipped and take no room.
+    /// </summary>
+    public abstract class LayoutGroup : Behaviour
+    {
+        private static readonly Vector2 TopLeft = new Vector2(0f, 1f);
+
+        public RectPadding Padding { get; set; }
+
+        public RectTransform rectTransform => transform as RectTransform;
+
+        /// <summary>The size the children need at the element's current width (what a
+        /// <see cref="ContentSizeFitter"/> gives it).</summary>
+        public abstract Vector2 PreferredSize { get; }
+
+        /// <summary>Places the children now, without waiting for the frame's layout pass.</summary>
+        public abstract void ApplyLayout();
+
+        protected int ActiveChildCount
+        {
+            get
+            {
+                int n = 0;
+                Transform t = transform;
+                for (int i = 0; i < t.childCount; i++) if (IsPlaced(t.GetChild(i))) n++;
+                return n;
+            }
+        }
+
+        protected static bool IsPlaced(Transform child) => child.gameObject.activeSelf && child is RectTransform;
+
+        /// <summary>Puts a child's rectangle at a place measured from this element's upper-left
+        /// corner (x to the right, y downwards), anchored there so it stays put when this element
+        /// grows downwards.</summary>
+        protected static void Place(RectTransform child, float left, float top, float width, float height)
+        {
+            child.anchorMin = TopLeft;
+            child.anchorMax = TopLeft;
+            var size = new Vector2(width, height);
+            if (child.sizeDelta != size) child.sizeDelta = size;
+            Vector2 p = child.pivot;
+            var at = new Vector2(left + p.X * width, -(top + (1f - p.Y) * height));
+            if (child.anchoredPosition != at) child.anchoredPosition = at;
+        }
+
+        protected override void OnEnable() => LayoutSystem.Of(GameEngine.Current).Add(this);
+
+        protected override void OnDisable() => LayoutSystem.Of(GameEngine.Current).Remove(this);
+    }
+}

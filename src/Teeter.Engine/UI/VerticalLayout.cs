@@ -1,0 +1,57 @@
+using System;
+using System.Numerics;
+using Teeter.Engine.Core;
+
+namespace Teeter.Engine.UI
+{
+    /// <summary>Stacks the active children from the top down, each at its own height, with a gap
+    /// between them; by default each is stretched to the width inside the padding, otherwise it
+    /// keeps its width and is centred.</summary>
+    public sealed class VerticalLayout : LayoutGroup
+    {
+        public float Spacing { get; set; }
+
+        public bool ControlChildWidth { get; set; } = true;
+
+        public override Vector2 PreferredSize
+        {
+            get
+            {
+                float h = 0f, w = 0f;
+                int n = 0;
+                Transform t = transform;
+                for (int i = 0; i < t.childCount; i++)
+                {
+                    Transform child = t.GetChild(i);
+                    if (!IsPlaced(child)) continue;
+                    Vector2 size = ((RectTransform)child).Size;
+                    h += size.Y;
+                    w = Math.Max(w, size.X);
+                    n++;
+                }
+                if (ControlChildWidth) w = rectTransform != null ? rectTransform.Size.X - Padding.Horizontal : w;
+                return new Vector2(w + Padding.Horizontal, h + Math.Max(n - 1, 0) * Spacing + Padding.Vertical);
+            }
+        }
+
+        public override void ApplyLayout()
+        {
+            RectTransform self = rectTransform;
+            if (self == null) return;
+            float inner = self.Size.X - Padding.Horizontal;
+            float top = Padding.Top;
+            Transform t = transform;
+            for (int i = 0; i < t.childCount; i++)
+            {
+                Transform child = t.GetChild(i);
+                if (!IsPlaced(child)) continue;
+                var rt = (RectTransform)child;
+                Vector2 size = rt.Size;
+                float width = ControlChildWidth ? inner : size.X;
+                float left = ControlChildWidth ? Padding.Left : Padding.Left + (inner - width) * 0.5f;
+                Place(rt, left, top, width, size.Y);
+                top += size.Y + Spacing;
+            }
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using Teeter.Content.UI;
+using Teeter.Engine.Core;
+using Teeter.Engine.UI;
+using Teeter.UI;
+
+namespace Teeter.Content.Panels
+{
+    /// <summary>The loading overlay: the game's title card, with its bar showing the load.</summary>
+    internal static class LoadingOverlay
+    {
+        public static void Build(GameObject go)
+        {
+            ((RectTransform)go.transform).FillParent();
+            UILoading loading = go.AddComponent<UILoading>();
+            loading.Root = go.AddComponent<Canvas>();
+            loading.Atlas = UiKit.Atlas;
+            TitleCardParts card = TitleCard.Build(go.transform);
+
+            // The sky takes every tap, so nothing under the overlay is pressed while it shows.
+            card.Background.RaycastTarget = true;
+            loading.LoadingBG = card.Background.gameObject.AddComponent<UISprite>();
+            loading.LoadingBG.Atlas = UiKit.Atlas;
+            loading.HintLb = Label(card.Hint);
+            loading.LoadingLb = Label(card.Status);
+
+            UIProgressBar bar = card.Bar.Rect.gameObject.AddComponent<UIProgressBar>();
+            bar.BG = card.Bar.Frame;
+            bar.FG = card.Bar.Fill;
+            loading.ProgressBar = bar;
+        }
+
+        private static UILabel Label(Text text)
+        {
+            UILabel label = text.gameObject.AddComponent<UILabel>();
+            label.unityText = text;
+            return label;
+        }
+    }
+}

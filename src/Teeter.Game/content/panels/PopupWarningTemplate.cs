@@ -1,0 +1,44 @@
+using System.Numerics;
+using Teeter.Content.UI;
+using Teeter.Engine.Core;
+using Teeter.Engine.UI;
+using Teeter.Screens;
+using Teeter.UI;
+
+namespace Teeter.Content.Panels
+{
+    /// <summary>The message popup: a card with a title, the message wrapped to the card's width
+    /// and a close button; a tap beside the card closes it too.</summary>
+    internal static class PopupWarningTemplate
+    {
+        public const string Title = "Good to know";
+
+        public static readonly Vector2 CardSize = new Vector2(900f, 740f);
+
+        public static void Build(GameObject go)
+        {
+            PopupWarning panel = go.AddComponent<PopupWarning>();
+            PanelParts.Root(panel);
+            PanelParts.PopupMotion(panel);
+
+            Transform root = panel.Root.transform;
+            Button closeBg = UiKit.DimBackground(root).gameObject.AddComponent<Button>();
+            closeBg.PressedScale = 1f;
+            closeBg.onClick.AddListener(panel.Close);
+
+            RectTransform card = UiKit.Card(root, CardSize);
+            UiKit.Title(card, Title);
+            panel.MessageText = UiKit.Label(card, "Message", string.Empty, TextStyles.Body);
+            panel.MessageText.rectTransform.offsetMin = new Vector2(70f, 60f);
+            panel.MessageText.rectTransform.offsetMax = new Vector2(-70f, -180f);
+
+            KitButton close = UiKit.Button(card, ButtonColor.Red, null, KitSprites.Close, new Vector2(120f, 120f));
+            close.rectTransform.SetAnchors(Vector2.One, Vector2.One);
+            close.rectTransform.anchoredPosition = new Vector2(-20f, -20f);
+            close.Button.onClick.AddListener(panel.Close);
+            panel.BackButton = close.Button;
+            // The gamepad's confirm press closes the message too.
+            close.Button.IsDefault = true;
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using Teeter.Engine.Core;
+using Teeter.Engine.UI;
+
+namespace Teeter.UI
+{
+    /// <summary>The loading overlay shown while a scene loads: a background, a hint, a line of
+    /// text and a bar that shows how far the load is.</summary>
+    public class UILoading : Behaviour
+    {
+        public Canvas Root;
+        public SpriteAtlas Atlas;
+        public UISprite LoadingBG;
+        public UILabel HintLb;
+        public UILabel LoadingLb;
+        public UIProgressBar ProgressBar;
+
+        public void Write(string s) => LoadingLb.text = s;
+
+        public void Progress(float p) => ProgressBar.SetValue(p, false);
+    }
+}

@@ -1,0 +1,70 @@
+using System;
+using System.IO;
+using Raylib_cs;
+using Teeter.Desktop.Fonts;
+using Teeter.Tests.Support;
+using Xunit;
+
+namespace Teeter.Tests.Fonts
+{
+    /// <summary>The UI font rasterised without a window, as the start-up does on a worker thread.</summary>
+    public class FontAtlasTests
+    {
+        [Fact]
+        public void Build_MachineFont_KeepsEveryGlyphInsideTheCutPicture()
+        {
+            string path = FontLocator.Find();
+            if (path == null)
+            {
+                return; // no TrueType font on this machine; the program falls back to raylib's own
+            }
+
+            using (FontAtlas atlas = FontAtlas.Build(path))
+            {
+                Assert.NotNull(atlas);
+                Assert.Equal(path, atlas.Path);
+                Assert.Equal(FontAtlas.Codepoints().Length, atlas.GlyphCount);
+
+                // Cut below the last row of glyphs, on a height whose first halvings are whole.
+                Assert.True(atlas.Height < atlas.Width, atlas.Width + "x" + atlas.Height);
+                Assert.Equal(0, atlas.Height % 8);
+                Assert.True(atlas.Mipmaps > 4, "mipmaps: " + atlas.Mipmaps);
+                for (int i = 0; i < atlas.GlyphCount; i++)
+                {
+                    Rectangle box = atlas.Box(i);
+                    Assert.True(box.X >= 0 && box.Y >= 0 && box.X + box.Width <= atlas.Width && box.Y + box.Height + FontAtlas.Padding <= atlas.Height,
+                        "glyph " + i + " at " + box.X + "," + box.Y + " " + box.Width + "x" + box.Height + " outside " + atlas.Width + "x" + atlas.Height);
+                }
+
+                // Measured as drawn: a wider word measures wider, and the space has an advance.
+                Assert.True(atlas.Advances.Measure("WWW", 40f) > atlas.Advances.Measure("iii", 40f));
+                Assert.True(atlas.Advances.Advance(' ') > 0f);
+            }
+        }
+
+        // The rasteriser reads wherever a file's table directory points, so these must not reach it.
+        [Fact]
+        public void Build_NoFontOrNotAFont_GivesNull()
+        {
+            using (var temp = new TempFolder())
+            {
+                string text = temp.Combine("notes.ttf");
+                File.WriteAllText(text, "not a font at all, only some words long enough to be read as a header");
+
+                Assert.Null(FontAtlas.Build(null));
+                Assert.Null(FontAtlas.Build(temp.Combine("missing.ttf")));
+                Assert.Null(FontAtlas.Build(text));
+
+                string path = FontLocator.Find();
+                if (path != null)
+                {
+                    // A download cut short: the directory is whole, the tables it lists are not there.
+                    string cut = temp.Combine("cut.ttf");
+                    byte[] whole = File.ReadAllBytes(path);
+                    File.WriteAllBytes(cut, whole.AsSpan(0, Math.Min(whole.Length / 2, 4096)).ToArray());
+                    Assert.Null(FontAtlas.Build(cut));
+                }
+            }
+        }
+    }
+}

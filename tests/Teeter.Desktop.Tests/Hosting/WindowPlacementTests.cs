@@ -1,0 +1,54 @@
+using System.IO;
+using Teeter.Desktop.Hosting;
+using Teeter.Tests.Support;
+using Xunit;
+
+namespace Teeter.Tests.Hosting
+{
+    public class WindowPlacementTests
+    {
+        private static readonly (int X, int Y, int Width, int Height)[] TwoScreens =
+        {
+            (0, 0, 1920, 1080),
+            (1920, 0, 1280, 1024),
+        };
+
+        [Theory]
+        [InlineData(100, 100, 540, 960, true)]
+        [InlineData(2000, 50, 540, 960, true)]        // on the second screen
+        [InlineData(1800, 50, 540, 960, true)]        // across both
+        [InlineData(3300, 50, 540, 960, false)]       // right of every screen (a monitor unplugged)
+        [InlineData(3150, 50, 540, 960, false)]       // only a sliver left on the second screen
+        [InlineData(100, -300, 540, 960, false)]      // title bar above the top of the screen
+        [InlineData(100, 1050, 540, 960, false)]      // hanging below the first screen's bottom
+        [InlineData(-5000, -5000, 540, 960, false)]
+        public void IsOnSomeScreen_WantsTheTitleBarAndAFairPieceOnOneScreen(int x, int y, int w, int h, bool expected)
+        {
+            var placement = new WindowPlacement(x, y, w, h, false);
+            Assert.Equal(expected, placement.IsOnSomeScreen(TwoScreens));
+        }
+
+        [Fact]
+        public void SaveAndLoad_RoundTrip_AndABrokenFileIsIgnoredWithAWord()
+        {
+            using (var temp = new TempFolder())
+            {
+                string folder = temp.Combine("data");
+                Directory.CreateDirectory(folder);
+                Assert.Null(WindowPlacement.Load(folder, message => Assert.Fail(message)));
+
+                new WindowPlacement(-40, 25, 720, 1280, true).Save(folder);
+                WindowPlacement back = WindowPlacement.Load(folder, message => Assert.Fail(message));
+                Assert.Equal((-40, 25, 720, 1280, true), (back.X, back.Y, back.Width, back.Height, back.Fullscreen));
+
+                foreach (string broken in new[] { "{", "[]", "{\"x\":1}", "{\"x\":1,\"y\":2,\"width\":0,\"height\":5}", "{\"x\":\"a\",\"y\":2,\"width\":3,\"height\":5}" })
+                {
+                    File.WriteAllText(WindowPlacement.PathIn(folder), broken);
+                    string said = null;
+                    Assert.Null(WindowPlacement.Load(folder, message => said = message));
+                    Assert.Contains(WindowPlacement.FileName, said);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Teeter.Tests.Support;
+using Xunit;
+
+namespace Teeter.Tests.Program
+{
+    /// <summary>
+    /// The real program where no window can be had: it must say what is missing in one line and
+    /// exit with 4, before the game touches its saved record, rather than die inside the window
+    /// library.
+    /// </summary>
+    [Collection(DisplayCollection.Name)]
+    public class NoWindowRunTests
+    {
+        private const int NoWindow = 4;
+
+        private readonly DisplayFixture display;
+
+        public NoWindowRunTests(DisplayFixture display)
+        {
+            this.display = display;
+        }
+
+        public static IEnumerable<object[]> MissingDisplays()
+        {
+            yield return new object[] { null, "teeter: cannot open a window: no display (DISPLAY is not set)" };
+            string absent = AbsentDisplay();
+            yield return new object[] { absent, "teeter: cannot open a window: no display (cannot connect to the X display '" + absent + "')" };
+        }
+
+        [Theory]
+        [MemberData(nameof(MissingDisplays))]
+        public void NoDisplay_ExitsWithOneLine(string displayName, string expected)
+        {
+            if (!OperatingSystem.IsLinux())
+            {
+                return; // only X11 needs a display server to be named
+            }
+
+            AssertNoWindow(new Dictionary<string, string> { ["DISPLAY"] = displayName, ["WAYLAND_DISPLAY"] = null }, expected);
+        }
+
+        [DisplayFact]
+        public void NoOpenGl33_ExitsWithOneLine()
+        {
+            if (!display.Available)
+            {
+                Assert.Fail(display.Problem ?? DisplayAvailability.MissingReason);
+            }
+
+            if (!display.IsOwnXvfb)
+            {
+                return; // the version override is mesa's; another display's driver may not hear it
+            }
+
+            // mesa then offers nothing newer than OpenGL 2.1, as an old driver would.
+            var environment = new Dictionary<string, string>
+            {
+                ["DISPLAY"] = display.Display,
+                ["MESA_GL_VERSION_OVERRIDE"] = "2.1",
+                ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+            };
+
+            AssertNoWindow(environment, "teeter: cannot open a window: no OpenGL 3.3 (the graphics driver of the X display '" + display.Display + "' offers no OpenGL 3.3 core context)");
+        }
+
+        private static void AssertNoWindow(IDictionary<string, string> environment, string expected)
+        {
+            using (var temp = new TempFolder())
+            {
+                string data = temp.Combine("data");
+                TeeterRun run = TeeterProcess.Run(new[] { "--data-dir", data, "--frames", "30" }, null, environment);
+
+                Assert.True(run.ExitCode == NoWindow, run.ToString());
+                Assert.Equal(new[] { expected }, run.ErrorLines);
+                Assert.Equal(string.Empty, run.StandardOutput);
+                Assert.False(File.Exists(Path.Combine(data, "prefs.json")), "the game started without a window\n" + run);
+            }
+        }
+
+        /// <summary>A display number no server here answers on.</summary>
+        private static string AbsentDisplay()
+        {
+            int number = 9999;
+            while (File.Exists("/tmp/.X11-unix/X" + number))
+            {
+                number--;
+            }
+
+            return ":" + number;
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using System.Linq;
+using System.Numerics;
+using Teeter.Content.UI;
+using Teeter.Engine.Audio;
+using Teeter.Engine.Core;
+using Teeter.Engine.UI;
+using Teeter.Foundation;
+using Teeter.Tests.Support;
+using Xunit;
+
+namespace Teeter.Tests.Content
+{
+    /// <summary>A kit button on a canvas of the running game, heard through the game's audio
+    /// component on the headless host's recording device.</summary>
+    public class KitButtonSoundTests
+    {
+        [Theory]
+        [InlineData(true, 1)]
+        [InlineData(false, 0)]
+        public void Click_PlaysTheButtonSoundOnce_UnlessItsHandlerPlaysItItself(bool playsSound, int expected)
+        {
+            using var run = new GameRun();
+            run.Step(60);
+            EventSystem.Ensure(run.Host.Engine);
+            GameObject go = GameObject.WithTransform<RectTransform>("Test Canvas");
+            Canvas canvas = go.AddComponent<Canvas>();
+            canvas.SortOrder = 1000;
+            go.AddComponent<CanvasScaler>();
+            KitButton kit = UiKit.Button(go.transform, ButtonColor.Green, "Play");
+            kit.PlaysSound = playsSound;
+            run.Step();
+            Assert.True(UIWalker.TryDescribe(kit.rectTransform, out UIDrawItem item));
+            Vector2 centre = item.ToScreen(kit.rectTransform.rect.center);
+            run.Step(5);
+            AudioDevice.Recorder.Clear();
+
+            run.Host.Input.QueuePointerDown(centre);
+            run.Step();
+            run.Host.Input.QueuePointerUp(centre);
+            run.Step(10);
+
+            AudioClip button = AudioAssistant.instance.audioLibrary.GetAudio(TYPE_SOUND.BUTTON);
+            int played = AudioDevice.Recorder.Events.Count(e => e.Kind == AudioEventKind.OneShot && e.Clip == button);
+            Assert.Equal(expected, played);
+        }
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Teeter.Content.UI;
+using Teeter.Engine.Core;
+using Teeter.Engine.Platform;
+using Teeter.Engine.UI;
+using Xunit;
+
+namespace Teeter.Tests.Content
+{
+    public class KitButtonTests
+    {
+        /// <summary>A 540 × 960 window over a canvas scaled from the reference: half a pixel per unit.</summary>
+        private sealed class Rig
+        {
+            public Rig()
+            {
+                Host = new HeadlessHost(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960 });
+                EventSystem.Ensure(Host.Engine);
+                GameObject go = GameObject.WithTransform<RectTransform>("Canvas");
+                go.AddComponent<Canvas>();
+                go.AddComponent<CanvasScaler>();
+                Root = (RectTransform)go.transform;
+            }
+
+            public HeadlessHost Host { get; }
+            public RectTransform Root { get; }
+
+            /// <summary>The screen point of an element's centre (screen pixels, Y up).</summary>
+            public Vector2 CentreOf(RectTransform rt)
+            {
+                Assert.True(UIWalker.TryDescribe(rt, out UIDrawItem item));
+                return item.ToScreen(rt.rect.center);
+            }
+
+            /// <summary>Screen pixels per unit of the face as the renderer is handed it.</summary>
+            public float DrawnScale(KitButton kit)
+            {
+                var seen = new FaceScale(kit.Face);
+                UIWalker.VisitAll(seen);
+                Assert.True(seen.Scale > 0f, "the face was not drawn");
+                return seen.Scale;
+            }
+
+            public void Down(Vector2 at)
+            {
+                Host.Input.QueuePointerDown(at);
+                Host.Step();
+            }
+
+            public void Up(Vector2 at)
+            {
+                Host.Input.QueuePointerUp(at);
+                Host.Step();
+            }
+        }
+
+        private sealed class FaceScale : IUIVisitor
+        {
+            private readonly Image face;
+
+            public FaceScale(Image face) => this.face = face;
+
+            public float Scale { get; private set; }
+
+            public void VisitImage(in UIDrawItem item, Image image)
+            {
+                if (image == face) Scale = item.AxisX.Length();
+            }
+
+            public void VisitText(in UIDrawItem item, Text text) { }
+
+            public void VisitParticles(in UIDrawItem item, Teeter.Engine.Animation.ParticleEffect effect) { }
+
+            public void PushClip(Rect screenRect) { }
+
+            public void PopClip() { }
+        }
+
+        public enum Release
+        {
+            OnTheButton,
+            OffTheButton,
+        }
+
+        [Theory]
+        [InlineData(Release.OnTheButton, 1)]
+        [InlineData(Release.OffTheButton, 0)]
+        public void Press_SinksAndShrinksTheButton_AndReleaseRestoresIt(Release where, int clicks)
+        {
+            var rig = new Rig();
+            KitButton kit = UiKit.Button(rig.Root, ButtonColor.Green, "Play");
+            int clicked = 0;
+            kit.Button.onClick.AddListener(() => clicked++);
+            rig.Host.Step();
+            Vector2 centre = rig.CentreOf(kit.rectTransform);
+            float restScale = rig.DrawnScale(kit);
+            float restCaption = kit.Content.anchoredPosition.Y;
+            Assert.Same(UiKit.Get(KitSprites.Button(ButtonColor.Green, false)), kit.Face.Sprite);
+
+            rig.Down(centre);
+            Assert.True(kit.ShowsPressed);
+            Assert.Same(UiKit.Get(KitSprites.Button(ButtonColor.Green, true)), kit.Face.Sprite);
+            Assert.True(kit.Content.anchoredPosition.Y < restCaption, "the caption sinks with the face");
+            Assert.Equal(restScale * Button.DefaultPressedScale, rig.DrawnScale(kit), 3);
+
+            rig.Up(where == Release.OnTheButton ? centre : new Vector2(5f, 5f));
+            rig.Host.Step();
+            Assert.False(kit.ShowsPressed);
+            Assert.Same(UiKit.Get(KitSprites.Button(ButtonColor.Green, false)), kit.Face.Sprite);
+            Assert.Equal(restCaption, kit.Content.anchoredPosition.Y, 3);
+            Assert.Equal(restScale, rig.DrawnScale(kit), 3);
+            Assert.Equal(clicks, clicked);
+        }
+
+        [Fact]
+        public void SwitchedOffButton_NeverShowsPressed()
+        {
+            var rig = new Rig();
+            KitButton kit = UiKit.Button(rig.Root, ButtonColor.Blue, "Shop");
+            kit.Button.Interactable = false;
+            rig.Host.Step();
+            rig.Down(rig.CentreOf(kit.rectTransform));
+            Assert.False(kit.ShowsPressed);
+            Assert.Same(UiKit.Get(KitSprites.Button(ButtonColor.Blue, false)), kit.Face.Sprite);
+        }
+
+        [Fact]
+        public void ButtonHiddenWhilePressed_ComesBackRaised()
+        {
+            var rig = new Rig();
+            KitButton kit = UiKit.Button(rig.Root, ButtonColor.Red, "Retry");
+            rig.Host.Step();
+            rig.Down(rig.CentreOf(kit.rectTransform));
+            Assert.True(kit.ShowsPressed);
+            kit.gameObject.SetActive(false);
+            kit.gameObject.SetActive(true);
+            rig.Host.Step();
+            Assert.False(kit.ShowsPressed);
+            Assert.Same(UiKit.Get(KitSprites.Button(ButtonColor.Red, false)), kit.Face.Sprite);
+        }
+
+        [Fact]
+        public void RowOfButtons_StaysCentred_ClosingUpRoundAHiddenOne()
+        {
+            var rig = new Rig();
+            RectTransform row = UiKit.ButtonRow(rig.Root, new Vector2(0.5f, 0.5f), Vector2.Zero, 40f);
+            KitButton a = UiKit.Button(row, ButtonColor.Grey, "Later", null, new Vector2(300f, 140f));
+            KitButton b = UiKit.Button(row, ButtonColor.Green, "Claim", null, new Vector2(400f, 140f));
+            KitButton c = UiKit.Button(row, ButtonColor.Orange, "x5", null, new Vector2(300f, 140f));
+            rig.Host.Step();
+            Assert.Equal(270f, (rig.CentreOf(a.rectTransform).X + rig.CentreOf(c.rectTransform).X) / 2f, 1);
+            Assert.Equal(270f, rig.CentreOf(b.rectTransform).X, 1);
+            // 40 units apart on the reference canvas, 20 pixels in this window.
+            Assert.Equal((150f + 40f + 200f) * 0.5f, rig.CentreOf(b.rectTransform).X - rig.CentreOf(a.rectTransform).X, 1);
+
+            b.gameObject.SetActive(false);
+            rig.Host.Step();
+            Assert.Equal(270f, (rig.CentreOf(a.rectTransform).X + rig.CentreOf(c.rectTransform).X) / 2f, 1);
+            Assert.Equal((150f + 40f + 150f) * 0.5f, rig.CentreOf(c.rectTransform).X - rig.CentreOf(a.rectTransform).X, 1);
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using System;
+using System.Numerics;
+using Teeter.Content.UI;
+using Teeter.Engine.Core;
+using Teeter.Engine.Platform;
+using Teeter.Engine.UI;
+using Xunit;
+
+namespace Teeter.Tests.Content
+{
+    public class TitleCardTests
+    {
+        private static (HeadlessHost Host, RectTransform Root) Canvas()
+        {
+            var host = new HeadlessHost(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960 });
+            GameObject go = GameObject.WithTransform<RectTransform>("Canvas");
+            go.AddComponent<Canvas>();
+            go.AddComponent<CanvasScaler>();
+            return (host, (RectTransform)go.transform);
+        }
+
+        [Fact]
+        public void Build_HandsBackTheBarHintAndStatus_WiredUnderTheCard()
+        {
+            var (host, root) = Canvas();
+            TitleCardParts card = TitleCard.Build(root, "Hold on!", "Loading...");
+            host.Step();
+
+            Assert.Same(root, card.Root.parent);
+            Assert.Equal(root.Size, card.Root.Size);
+            Assert.Equal(ImageType.Filled, card.Bar.Fill.Type);
+            Assert.Equal(FillMethod.Horizontal, card.Bar.Fill.FillMethod);
+            Assert.Equal(0f, card.Bar.Fill.FillAmount);
+            Assert.Same(UiKit.Get(KitSprites.BarFill), card.Bar.Fill.Sprite);
+            Assert.True(card.Bar.Fill.transform.IsChildOf(card.Bar.Rect));
+            Assert.Equal("Hold on!", card.Hint.Content);
+            Assert.Equal("Loading...", card.Status.Content);
+            foreach (Transform t in new Transform[] { card.Bar.Rect, card.Hint.transform, card.Status.transform, card.Figure, card.Logo })
+                Assert.True(t.IsChildOf(card.Root), t.Name + " is not on the card");
+            // Nothing on the card takes a tap from the panels that open over it as it hides.
+            Assert.False(card.Bar.Frame.RaycastTarget);
+        }
+
+        [Fact]
+        public void Name_IsSpelledOutLetterByLetter_LeftToRight()
+        {
+            var (host, root) = Canvas();
+            TitleCardParts card = TitleCard.Build(root);
+            host.Step();
+            string spelled = string.Empty;
+            float lastX = float.MinValue;
+            for (int i = 0; i < card.Logo.childCount; i++)
+            {
+                var letter = (RectTransform)card.Logo.GetChild(i);
+                spelled += letter.GetComponent<Text>().Content;
+                Assert.True(letter.anchoredPosition.X > lastX);
+                lastX = letter.anchoredPosition.X;
+            }
+            Assert.Equal(TitleCard.Name, spelled);
+        }
+
+        [Fact]
+        public void Figure_TeetersWithinItsSway_OnUnscaledTime()
+        {
+            var (host, root) = Canvas();
+            TitleCardParts card = TitleCard.Build(root);
+            Time.timeScale = 0f;
+            float widest = 0f;
+            for (int i = 0; i < 180; i++)
+            {
+                host.Step();
+                Vector3 e = card.Figure.localEulerAngles;
+                float z = e.Z > 180f ? e.Z - 360f : e.Z;
+                Assert.True(Math.Abs(z) <= TitleMotion.FigureSwayDegrees + 0.01f);
+                widest = Math.Max(widest, Math.Abs(z));
+            }
+            Assert.True(widest > TitleMotion.FigureSwayDegrees * 0.9f, "the figure hardly moved: " + widest);
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Collections.Generic;
+using Teeter.Engine.Core;
+using Teeter.Foundation;
+using Teeter.Screens;
+using Teeter.Tests.Support;
+using Teeter.UI;
+using Xunit;
+
+namespace Teeter.Tests.UI
+{
+    /// <summary>Start-up through the splash scene: the overlay, the gameplay load behind it and
+    /// the main screen, in order.</summary>
+    public class LoadingTests
+    {
+        private sealed class Observed
+        {
+            public int FirstOverlayFrame = -1;
+            public int OverlayHiddenFrame = -1;
+            public int FinishLoadFrame = -1;
+            public bool MainShownAtFinish;
+            public int MainShownFrame = -1;
+            public bool OverlayShownWithMain;
+            public float OverlaySeconds;
+        }
+
+        private static Observed StartUp(GameRun run)
+        {
+            var seen = new Observed();
+            EventGlobalManager.Instance.OnFinishLoadScene.AddListener(() =>
+            {
+                seen.FinishLoadFrame = Time.frameCount;
+                seen.MainShownAtFinish = MainScreen.Instance.IsAlive();
+            });
+            float shownAt = 0f;
+            for (int i = 0; i < 120; i++)
+            {
+                run.Step();
+                UILoading overlay = GUIManager.Instance.LoadingUI;
+                bool shown = overlay.gameObject.activeSelf;
+                if (shown && seen.FirstOverlayFrame < 0)
+                {
+                    seen.FirstOverlayFrame = Time.frameCount;
+                    shownAt = Time.unscaledTime;
+                }
+                if (!shown && seen.FirstOverlayFrame >= 0 && seen.OverlayHiddenFrame < 0)
+                {
+                    seen.OverlayHiddenFrame = Time.frameCount;
+                    seen.OverlaySeconds = Time.unscaledTime - shownAt;
+                }
+                if (MainScreen.Instance.IsAlive() && seen.MainShownFrame < 0)
+                {
+                    seen.MainShownFrame = Time.frameCount;
+                    seen.OverlayShownWithMain = shown;
+                }
+            }
+            return seen;
+        }
+
+        [Fact]
+        public void StartUp_ShowsTheOverlay_LoadsBehindIt_ThenOpensTheMainScreenBeforeItHides()
+        {
+            using var run = new GameRun();
+            Observed seen = StartUp(run);
+
+            Assert.Equal(1, seen.FirstOverlayFrame);
+            Assert.True(seen.OverlaySeconds >= 0.30f, "the overlay was up " + seen.OverlaySeconds + " s");
+            Assert.False(seen.MainShownAtFinish, "the main screen opens after the load is announced finished");
+            Assert.Equal(seen.FinishLoadFrame, seen.MainShownFrame);
+            Assert.True(seen.OverlayShownWithMain);
+            Assert.True(seen.OverlayHiddenFrame > seen.MainShownFrame);
+            Assert.Equal((int)SCENE_INDEX.Gameplay, run.Host.Engine.Scenes.ActiveSceneIndex);
+            Assert.Equal(new[] { MainScreen.Instance }, GUIManager.Instance.ScreenStack.ToArray());
+            Assert.Equal(1f, GUIManager.Instance.LoadingUI.ProgressBar.value);
+        }
+
+        [Fact]
+        public void Activation_IsAllowedInTheFirstFrameThatSeesTheLoadAt0Point9()
+        {
+            using var run = new GameRun();
+            var frames = new List<(float progress, bool allowed)>();
+            for (int i = 0; i < 60; i++)
+            {
+                run.Step();
+                var load = LoadingManager.Instance.CurrentLoad;
+                if (load != null && !load.IsDone) frames.Add((load.Progress, load.AllowSceneActivation));
+            }
+
+            Assert.NotEmpty(frames);
+            int first = frames.FindIndex(f => f.progress >= 0.9f);
+            Assert.True(first >= 1, "the load should climb over frames first");
+            for (int i = 0; i < frames.Count; i++) Assert.Equal(i >= first, frames[i].allowed);
+        }
+
+        [Theory]
+        [InlineData(false, 1)]
+        [InlineData(true, 0)]
+        public void LoadScene_WithoutAction_KeepsTheStoredOne_UnlessToldToOverride(bool overrideNullAction, int mainShows)
+        {
+            using var run = new GameRun();
+            run.Step(60);
+            MainScreen main = MainScreen.Instance;
+            main.Close();
+            GUIManager.Instance.ScreenStack.Clear();
+            run.Step(60);
+
+            LoadingManager.Instance.LoadScene(SCENE_INDEX.Gameplay, null, overrideNullAction);
+            run.Step(60);
+
+            Assert.Equal(mainShows, GUIManager.Instance.ScreenStack.Count);
+            Assert.Equal(mainShows == 1, main.gameObject.activeSelf);
+            Assert.False(GUIManager.Instance.LoadingUI.gameObject.activeSelf);
+        }
+    }
+}
