@@ -8,7 +8,7 @@ namespace Teeter.Content
     /// lines beside it, street lamps, and rows of pastel buildings with lit windows.</summary>
     public static class CityMap
     {
-        private static readonly Vector4 Pavement = Palette.Rgb(0.80f, 0.78f, 0.80f);
+        private static readonly Vector4 Pavement = Palette.Rgb(0.74f, 0.72f, 0.76f);
         private static readonly Vector4 Road = Palette.Rgb(0.36f, 0.37f, 0.44f);
         private static readonly Vector4 Kerb = Palette.Rgb(0.93f, 0.92f, 0.90f);
         private static readonly Vector4 Lamp = Palette.Rgb(0.26f, 0.28f, 0.36f);
@@ -40,12 +40,12 @@ namespace Teeter.Content
             Car(ground, new Vector3(-6f, 0f, length + 9f), Walls[1]);
 
             // Buildings across the road, then a second row behind them, and a block past the end.
-            float x = -10.5f;
+            float x = -11f;
             for (float z = -6f; z < length + 30f; z += 4.2f)
             {
                 int v = MapParts.Vary(z, Walls.Length);
-                Building(ground, new Vector3(x, 0f, z), new Vector3(4f, 5f + 2.2f * MapParts.Vary(z + 1.3f, 3), 3.8f), Walls[v]);
-                Building(ground, new Vector3(x - 6f, 0f, z + 2f), new Vector3(4f, 10f + 3f * MapParts.Vary(z, 3), 3.8f), Palette.Shade(Walls[(v + 2) % Walls.Length], 0.95f));
+                Building(ground, new Vector3(x, 0f, z), new Vector3(4f, 3.2f + 1.5f * MapParts.Vary(z + 1.3f, 3), 3.8f), Walls[v]);
+                Building(ground, new Vector3(x - 9f, 0f, z + 2f), new Vector3(5f, 6.5f + 2.5f * MapParts.Vary(z, 3), 4.2f), Palette.Shade(Walls[(v + 2) % Walls.Length], 0.95f));
             }
             Building(ground, new Vector3(1.5f, 0f, length + 9f), new Vector3(7f, 7f, 4f), Walls[2]);
             MapParts.Tree(ground, new Vector3(2.6f, 0f, length + 4.2f), 1.1f, Palette.Leaves);

@@ -41,13 +41,14 @@ namespace Teeter.Content
                 fx.Duration = 0.1f;
                 fx.MinLifetime = 1.8f;
                 fx.MaxLifetime = ConfettiLife - 0.2f;
-                fx.MinSpeed = 1.8f;
-                fx.MaxSpeed = 4f;
-                fx.SpreadAngle = 70f;
-                fx.Gravity = new Vector3(0f, -2.5f, 0f);
+                fx.MinSpeed = 3.5f;
+                fx.MaxSpeed = 6.5f;
+                fx.SpreadAngle = 45f;
+                fx.Gravity = new Vector3(0f, -3f, 0f);
+                fx.Drag = 2.4f;
                 fx.ShapeRadius = 0.3f;
-                fx.StartSize = 0.16f;
-                fx.EndSize = 0.11f;
+                fx.StartSize = 0.15f;
+                fx.EndSize = 0.12f;
                 fx.StartColor = ConfettiColours[i];
                 fx.EndColor = ConfettiColours[i];
                 fx.MaxAngularSpeed = 540f;
@@ -88,11 +89,11 @@ namespace Teeter.Content
             Transform root = ragdoll.transform;
             Transform body = root.GetChild(root.childCount - 1).GetChild(0);
             TrailRenderer trail = body.gameObject.AddComponent<TrailRenderer>();
-            trail.Time = 0.7f;
-            trail.StartWidth = 0.34f;
+            trail.Time = 1.2f;
+            trail.StartWidth = 0.45f;
             trail.EndWidth = 0f;
             trail.MinVertexDistance = 0.06f;
-            trail.StartColor = new Vector4(1f, 1f, 1f, 0.85f);
+            trail.StartColor = new Vector4(1f, 1f, 1f, 0.95f);
             trail.EndColor = new Vector4(1f, 0.95f, 0.7f, 0f);
             ragdoll.AddComponent<FixTrailEffect>().trails = new[] { trail };
         }

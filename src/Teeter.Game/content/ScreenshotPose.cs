@@ -9,8 +9,9 @@ namespace Teeter.Content
     /// variable <c>TEETER_POSE</c> set to <c>step</c>, <c>fall</c>, <c>meter</c> or <c>win</c>
     /// (optionally followed by <c>@seconds</c>, the time after the gameplay scene starts), the
     /// character takes a step, falls, shows the meter, or climbs the whole staircase at that
-    /// time. A step and a fall then freeze the game's time halfway through the hop and while
-    /// the body tumbles, so a screenshot taken any time later shows that moment. With
+    /// time. A step, a fall and a win then freeze the game's time halfway through the hop, while
+    /// the body tumbles and while the confetti flies, so a screenshot taken any time later shows
+    /// that moment. With
     /// <c>TEETER_MAP</c> set to a map's name (<c>Park</c>, <c>City</c>, <c>Beach</c>) the level is
     /// rebuilt at the start until that map is out.</summary>
     public sealed class ScreenshotPose : Behaviour
@@ -45,6 +46,11 @@ namespace Teeter.Content
         // How long after the action the picture is held: halfway through the hop, or mid-tumble.
         private const float FallFreeze = 0.55f;
 
+        // A win is held while its confetti is in the air.
+        private const float WinFreeze = 0.9f;
+
+        private bool watchingWin;
+
         private void ShowMap()
         {
             LevelController level = LevelController.Instance;
@@ -62,6 +68,11 @@ namespace Teeter.Content
             Player player = Player.Instance;
             if (!player.IsAlive() || player.LevelPlayed == null) return;
             if (!string.IsNullOrEmpty(map)) ShowMap();
+            if (pose == "win" && !watchingWin)
+            {
+                watchingWin = true;
+                player.Won += () => freezeAt = Time.time + WinFreeze;
+            }
             if (pose == "win" && Time.time - started >= at && !player.IsMoving && !player.IsDead)
             {
                 player.NextStep();
