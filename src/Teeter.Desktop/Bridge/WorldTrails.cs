@@ -35,12 +35,14 @@ namespace Teeter.Desktop.Bridge
         public static void AddRibbon(TrailRenderer trail, float now, TrailStrips strips, Vector3 eye)
         {
             int count = trail.PointCount;
+            // A head still on the newest point adds nothing but a pair with no direction.
+            int last = count > 0 && Vector3.DistanceSquared(trail.Head, trail.GetPoint(count - 1).Position) < 1e-8f ? count - 1 : count;
             bool started = false;
-            for (int i = 0; i <= count; i++)
+            for (int i = 0; i <= last; i++)
             {
                 Vector3 at = PositionAt(trail, i, count);
                 Vector3 before = PositionAt(trail, Math.Max(i - 1, 0), count);
-                Vector3 after = PositionAt(trail, Math.Min(i + 1, count), count);
+                Vector3 after = PositionAt(trail, Math.Min(i + 1, last), count);
                 float age = i == count ? 0f : trail.AgeFraction(trail.GetPoint(i).Time, now);
                 Vector3 toEye = eye - at;
                 Vector3 along = after - before;
