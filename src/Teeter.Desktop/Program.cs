@@ -50,8 +50,10 @@ namespace Teeter.Desktop
             Task<string> configuration = startup != null ? Task.Run(CheckConfiguration) : Task.FromResult(CheckConfiguration());
             if (startup != null)
             {
-                // The splash scene's sound effects are synthesized meanwhile too.
+                // The splash scene's sound effects are synthesized meanwhile too, and the UI kit's
+                // pictures painted.
                 TeeterGame.MakeSoundsAhead();
+                UiKit.Prepare();
             }
 
             string dataDir = DataFolder.Resolve(options.DataDir);
@@ -68,8 +70,6 @@ namespace Teeter.Desktop
             }
 
             log.Info("data folder " + dataDir);
-            // The kit's pictures are painted on a worker while the window opens.
-            UiKit.Prepare();
             if (configuration.IsCompleted && configuration.Result != null)
             {
                 log.Error(configuration.Result);

@@ -31,6 +31,7 @@ namespace Teeter.Engine.Core
         private IAudioDevice audio = new RecordingAudioDevice();
         private IHaptics haptics = new RecordingHaptics();
         private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
+        private ISocialSdk social;
         private uint particleSeeds;
 
         /// <summary>Raised when a new engine replaces the current one, so static state outside the
@@ -119,6 +120,14 @@ namespace Teeter.Engine.Core
         {
             get => textMeasurer;
             set => textMeasurer = value ?? ApproximateTextMeasurer.Instance;
+        }
+
+        /// <summary>The social network; the local stand-in (signed out for good) until the host or
+        /// a test sets its own. Setting null puts a fresh stand-in back.</summary>
+        public ISocialSdk Social
+        {
+            get => social ??= new LocalSocialSdk(this);
+            set => social = value ?? new LocalSocialSdk(this);
         }
 
         /// <summary>The key-value preference store in the data folder, opened on first use.</summary>

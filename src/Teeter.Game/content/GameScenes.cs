@@ -3,6 +3,7 @@ using Teeter.Content.Panels;
 using Teeter.Engine.Scenes;
 using Teeter.Foundation;
 using Teeter.Services;
+using Teeter.Social;
 using Teeter.State;
 using Teeter.UI;
 
@@ -27,6 +28,7 @@ namespace Teeter.Content
             GameObject.Build("GUIManager", GuiRoot.Build);
             new GameObject("GameManager").AddComponent<GameManager>();
             new GameObject("SplashManager").AddComponent<SplashManager>();
+            new GameObject("SocialStarter").AddComponent<SocialStarter>();
             AudioObject.Create();
         }
 

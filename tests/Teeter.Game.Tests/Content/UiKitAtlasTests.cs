@@ -30,8 +30,9 @@ namespace Teeter.Tests.Content
         {
             Sprite s = Atlas.GetSprite(name);
             Assert.NotNull(s);
+            // Soft pictures (the glow, the rays) are only partly opaque anywhere.
             int opaque = 0;
-            for (int i = 3; i < s.Pixels.Length; i += 4) if (s.Pixels[i] > 200) opaque++;
+            for (int i = 3; i < s.Pixels.Length; i += 4) if (s.Pixels[i] > 100) opaque++;
             Assert.True(opaque > s.Width * s.Height / 20, name + " is nearly empty: " + opaque + " opaque pixels");
         }
 

@@ -17,7 +17,7 @@ namespace Teeter.Content.UI
         public static readonly Vector4 CardLip = new Vector4(0.86f, 0.77f, 0.64f, 1f);
         public static readonly Vector4 CardEdge = new Vector4(0.55f, 0.46f, 0.40f, 1f);
         public static readonly Vector4 Well = new Vector4(0.93f, 0.87f, 0.78f, 1f);
-        public static readonly Vector4 Shadow = new Vector4(0.05f, 0.07f, 0.20f, 0.38f);
+        public static readonly Vector4 Shadow = new Vector4(0.05f, 0.07f, 0.20f, 0.42f);
 
         public static readonly Vector4 Gold = new Vector4(1f, 0.80f, 0.16f, 1f);
         public static readonly Vector4 GoldLight = new Vector4(1f, 0.93f, 0.45f, 1f);

@@ -21,6 +21,7 @@ namespace Teeter.Content.UI
             KitSprites.Settings, KitSprites.Skins, KitSprites.Play, KitSprites.Close, KitSprites.Back, KitSprites.Check,
             KitSprites.Lock, KitSprites.Star, KitSprites.Question, KitSprites.SoundOn, KitSprites.SoundOff, KitSprites.VibrationOn,
             KitSprites.VibrationOff, KitSprites.Gift, KitSprites.Coin, KitSprites.BadgeX5, KitSprites.Dot, KitSprites.Figure,
+            KitSprites.Ring, KitSprites.Glow, KitSprites.Rays,
         };
 
         /// <summary>Whether <paramref name="page"/> names one of the showcase pages.</summary>
@@ -55,7 +56,10 @@ namespace Teeter.Content.UI
             // A popup as a template makes it: card, title, picture, body, a row of buttons, a close button.
             RectTransform area = UiKit.Place(root, "Popup Area", new Vector2(0.5f, 1f), new Vector2(0f, -660f), new Vector2(1080f, 880f));
             RectTransform card = UiKit.Card(area, new Vector2(880f, 860f));
-            UiKit.Title(card, "Daily Gift");
+            UiKit.TitleRibbon(card, "Daily Gift");
+            Image rays = UiKit.Picture(card, "Rays", KitSprites.Rays, new Vector2(300f, 300f));
+            rays.rectTransform.anchoredPosition = new Vector2(0f, 200f);
+            rays.Color = KitColors.WithAlpha(KitColors.GoldLight, 0.8f);
             Image gift = UiKit.Picture(card, "Gift", KitSprites.Gift, new Vector2(170f, 170f));
             gift.rectTransform.anchoredPosition = new Vector2(0f, 200f);
             Image well = UiKit.Well(card, "Reward", new Vector2(0.5f, 0.5f), new Vector2(0f, 68f), new Vector2(540f, 104f));
@@ -71,7 +75,7 @@ namespace Teeter.Content.UI
             badge.rectTransform.anchoredPosition = new Vector2(-20f, -6f);
             KitButton close = UiKit.Button(card, ButtonColor.Red, null, KitSprites.Close, new Vector2(120f, 120f));
             close.rectTransform.SetAnchors(Vector2.One, Vector2.One);
-            close.rectTransform.anchoredPosition = new Vector2(-16f, -16f);
+            close.rectTransform.anchoredPosition = new Vector2(-4f, -150f);
 
             // Every picture of the atlas on a sheet.
             RectTransform sheet = UiKit.Card(root, new Vector2(1000f, 390f));
@@ -79,10 +83,12 @@ namespace Teeter.Content.UI
             sheet.anchoredPosition = new Vector2(0f, 630f);
             for (int i = 0; i < SheetSprites.Length; i++)
             {
-                int col = i % 9, line = i / 9;
-                Image pic = UiKit.Picture(sheet, SheetSprites[i], SheetSprites[i], new Vector2(96f, 96f));
+                int col = i % 11, line = i / 11;
+                Image pic = UiKit.Picture(sheet, SheetSprites[i], SheetSprites[i], new Vector2(82f, 82f));
                 pic.rectTransform.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
-                pic.rectTransform.anchoredPosition = new Vector2(70f + col * 107f, -72f - line * 112f);
+                pic.rectTransform.anchoredPosition = new Vector2(60f + col * 88f, -72f - line * 104f);
+                // The white pictures are meant to be tinted.
+                if (SheetSprites[i] == KitSprites.Ring || SheetSprites[i] == KitSprites.Glow || SheetSprites[i] == KitSprites.Rays) pic.Color = KitColors.Gold;
             }
             KitBar bar = UiKit.ProgressBar(sheet, new Vector2(0.5f, 0f), new Vector2(-100f, 70f), new Vector2(620f, 56f));
             bar.Fill.FillAmount = 0.65f;

@@ -12,6 +12,16 @@ namespace Teeter.Content.UI
         public const string Coin = "coin";
         public const string BadgeX5 = "badge_x5";
 
+        /// <summary>A white ring to be tinted and filled round (a countdown).</summary>
+        public const string Ring = "ring";
+
+        /// <summary>A soft white glow and a burst of rays, behind a reward.</summary>
+        public const string Glow = "glow";
+        public const string Rays = "rays";
+
+        /// <summary>A red banner for a popup's title, sliced to any width.</summary>
+        public const string Ribbon = "ribbon";
+
         public const string Settings = "icon_settings";
         public const string Skins = "icon_skins";
         public const string Play = "icon_play";

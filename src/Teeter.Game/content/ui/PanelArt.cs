@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Teeter.Engine.UI;
 
@@ -96,6 +97,56 @@ namespace Teeter.Content.UI
             p.Fill(Shapes.RoundRect(16f, 11f + sink, 112f, 46f + sink, 17f),
                 Paint.Vertical(new Vector4(1f, 1f, 1f, pressed ? 0.22f : 0.40f), new Vector4(1f, 1f, 1f, 0.04f), 11f + sink, 46f + sink));
             return p.ToSprite(KitSprites.Button(colour, pressed), outline, new Vector4(40f, 52f, 40f, 48f));
+        }
+
+        public static Sprite Ring()
+        {
+            var p = new PixelPainter(128, 128);
+            p.Fill(Shapes.Ring(64f, 64f, 52f, 18f), Vector4.One);
+            return p.ToSprite(KitSprites.Ring, Vector4.One);
+        }
+
+        public static Sprite Glow()
+        {
+            var p = new PixelPainter(256, 256);
+            p.Soft(Shapes.Circle(128f, 128f, 40f), new Vector4(1f, 1f, 1f, 0.9f), 84f);
+            return p.ToSprite(KitSprites.Glow, Vector4.One);
+        }
+
+        /// <summary>Twelve rays, thin at the middle, each fading at its sides.</summary>
+        public static Sprite Rays()
+        {
+            var p = new PixelPainter(256, 256);
+            for (int i = 0; i < 12; i++)
+            {
+                float a = i * 30f * MathF.PI / 180f;
+                float w = 7.5f * MathF.PI / 180f;
+                p.Soft(Shapes.Polygon(0f, 128f, 128f, 128f + 130f * MathF.Cos(a - w), 128f + 130f * MathF.Sin(a - w), 128f + 130f * MathF.Cos(a + w), 128f + 130f * MathF.Sin(a + w)),
+                    new Vector4(1f, 1f, 1f, 0.6f), 3f);
+            }
+            p.FadeOut(128f, 128f, 40f, 126f);
+            return p.ToSprite(KitSprites.Rays, Vector4.One);
+        }
+
+        /// <summary>A banner with folded ends; the middle stretches to the title's width.</summary>
+        public static Sprite Ribbon()
+        {
+            var p = new PixelPainter(192, 112);
+            Vector4 red = KitColors.Alert;
+            Vector4 fold = Palette.Shade(red, 0.62f);
+            Vector4 tail = Palette.Shade(red, 0.82f);
+            IDistance left = Shapes.Polygon(2f, 6f, 34f, 46f, 34f, 46f, 94f, 6f, 94f, 20f, 64f);
+            IDistance right = Shapes.Polygon(2f, 186f, 34f, 146f, 34f, 146f, 94f, 186f, 94f, 172f, 64f);
+            IDistance band = Shapes.RoundRect(30f, 14f, 162f, 84f, 8f);
+            p.Soft(Shapes.Union(left, right, band), KitColors.Shadow, 3f, 0f, 0f, 5f);
+            p.Fill(Shapes.Union(left, right, band), KitColors.Ink, 4f);
+            p.Fill(left, tail);
+            p.Fill(right, tail);
+            p.Fill(Shapes.Polygon(0f, 30f, 84f, 46f, 84f, 46f, 96f), fold);
+            p.Fill(Shapes.Polygon(0f, 162f, 84f, 146f, 84f, 146f, 96f), fold);
+            p.Fill(band, Paint.Vertical(KitColors.Mix(red, Vector4.One, 0.22f), Palette.Shade(red, 0.9f), 16f, 82f));
+            p.Fill(Shapes.RoundRect(40f, 20f, 152f, 30f, 4f), new Vector4(1f, 1f, 1f, 0.25f));
+            return p.ToSprite(KitSprites.Ribbon, KitColors.Ink, new Vector4(64f, 0f, 64f, 0f));
         }
     }
 }

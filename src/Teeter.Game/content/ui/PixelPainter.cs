@@ -69,7 +69,8 @@ namespace Teeter.Content.UI
                         {
                             if (covered)
                             {
-                                Over(row + x, c, 1f);
+                                if (c.W >= 1f) Set(row + x, c);
+                                else Over(row + x, c, 1f);
                                 continue;
                             }
                             float d = shape.Distance(x + 0.5f - dx, py - dy) - grow;
@@ -88,6 +89,35 @@ namespace Teeter.Content.UI
                     }
                 }
             }
+        }
+
+        /// <summary>Fades what is painted with the distance from a point: kept inside
+        /// <paramref name="r0"/>, gone beyond <paramref name="r1"/>.</summary>
+        public void FadeOut(float cx, float cy, float r0, float r1)
+        {
+            for (int y = 0; y < Height; y++)
+            {
+                for (int x = 0; x < Width; x++)
+                {
+                    float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
+                    float t = Math.Clamp((MathF.Sqrt(dx * dx + dy * dy) - r0) / (r1 - r0), 0f, 1f);
+                    float keep = 1f - t * t * (3f - 2f * t);
+                    int i = (y * Width + x) * 4;
+                    premultiplied[i] *= keep;
+                    premultiplied[i + 1] *= keep;
+                    premultiplied[i + 2] *= keep;
+                    premultiplied[i + 3] *= keep;
+                }
+            }
+        }
+
+        private void Set(int pixel, Vector4 c)
+        {
+            int i = pixel * 4;
+            premultiplied[i] = c.X;
+            premultiplied[i + 1] = c.Y;
+            premultiplied[i + 2] = c.Z;
+            premultiplied[i + 3] = 1f;
         }
 
         private void Over(int pixel, Vector4 c, float cover)

@@ -148,6 +148,21 @@ namespace Teeter.Content.UI
             return label;
         }
 
+        /// <summary>A card's heading on a red banner across the card's top edge.</summary>
+        public static Text TitleRibbon(Transform card, string text, float width = 0f)
+        {
+            const float height = 150f;
+            RectTransform rt = Place(card, "Title Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(0f, height));
+            rt.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+            rt.sizeDelta = new Vector2(width > 0f ? width - ((RectTransform)card).Size.X : 90f, height);
+            Image banner = Sliced(rt, KitSprites.Ribbon, height / 112f);
+            banner.RaycastTarget = false;
+            Text label = Label(rt, "Title", text, TextStyles.Title.Sized(78f));
+            label.rectTransform.offsetMin = new Vector2(90f, 26f);
+            label.rectTransform.offsetMax = new Vector2(-90f, -8f);
+            return label;
+        }
+
         /// <summary>A red dot with a white rim: "something new here", at a corner of a button.</summary>
         public static Image Dot(Transform parent, float size = 56f)
         {
