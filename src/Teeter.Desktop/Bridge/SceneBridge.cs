@@ -95,6 +95,7 @@ namespace Teeter.Desktop.Bridge
                     }
 
                     WorldParticles.Add(engine, list, pass.Camera.Rotation);
+                    WorldTrails.Add(engine, pass.Trails, pass.Camera.Position);
                 }
 
                 main = false;

@@ -40,6 +40,9 @@ namespace Teeter.Desktop.Rendering
 
         public int TransparentCount => Main.TransparentCount;
 
+        /// <summary>The main pass's trail ribbons.</summary>
+        public TrailStrips Trails => Main.Trails;
+
         /// <summary>World-space box around every shadow caster of the main pass added this frame.</summary>
         public Vector3 CasterBoundsMin => Main.CasterBoundsMin;
 

@@ -112,6 +112,10 @@ namespace Teeter.Desktop.Rendering
             {
                 Raylib.ClearBackground(ColourBytes.From(main.Background));
             }
+            else if (main.Lighting.HorizonSky)
+            {
+                HorizonSky.Draw(main.Lighting, main.Camera, width, height);
+            }
             else
             {
                 Raylib.DrawRectangleGradientV(0, 0, width, height, ColourBytes.From(main.Lighting.SkyTop), ColourBytes.From(main.Lighting.SkyBottom));

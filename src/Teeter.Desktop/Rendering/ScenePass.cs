@@ -53,6 +53,9 @@ namespace Teeter.Desktop.Rendering
 
         public int TransparentCount { get; private set; }
 
+        /// <summary>This frame's trail ribbons, drawn after the see-through meshes.</summary>
+        public TrailStrips Trails { get; } = new TrailStrips();
+
         /// <summary>World-space box around every shadow caster added this frame.</summary>
         public Vector3 CasterBoundsMin { get; private set; }
 
@@ -85,6 +88,7 @@ namespace Teeter.Desktop.Rendering
             }
 
             TransparentCount = 0;
+            Trails.Clear();
             CasterBoundsMin = new Vector3(float.MaxValue);
             CasterBoundsMax = new Vector3(float.MinValue);
         }

@@ -29,7 +29,8 @@ namespace Teeter.Desktop.Rendering
         private readonly TextureCache textures;
         private readonly Texture2D plainWhite;
         private readonly ShadowMap shadowMap;
-        private readonly TransparentFarFirst farFirst = new TransparentFarFirst();
+        private readonly Comparison<TransparentItem> farFirst = new TransparentFarFirst().Compare;
+        private readonly TrailMesh trails = new TrailMesh();
         private readonly InstanceStream sceneStream = new InstanceStream();
         private readonly InstanceStream casterStream = new InstanceStream();
         private int[] starts = new int[32];
@@ -46,6 +47,7 @@ namespace Teeter.Desktop.Rendering
         private readonly int locShadowTexel;
         private readonly int locShadowsOn;
         private readonly int locLightSpace;
+        private readonly int locVertexColours;
         private bool shadowsReady;
         private Matrix4x4 lightSpace;
 
@@ -70,6 +72,7 @@ namespace Teeter.Desktop.Rendering
             locShadowTexel = Raylib.GetShaderLocation(litShader, "shadowTexel");
             locShadowsOn = Raylib.GetShaderLocation(litShader, "shadowsOn");
             locLightSpace = Raylib.GetShaderLocation(litShader, "lightSpace");
+            locVertexColours = Raylib.GetShaderLocation(litShader, "vertexColours");
         }
 
         public bool HasShadowMap => shadowMap != null;
@@ -186,6 +189,7 @@ namespace Teeter.Desktop.Rendering
             }
 
             DrawTransparent(list, viewProjection, transparentStart);
+            trails.Draw(list.Trails, lit, locVertexColours);
             Rlgl.SetCullFace(CullBack);
             Rlgl.DisableBackfaceCulling();
 
@@ -198,6 +202,7 @@ namespace Teeter.Desktop.Rendering
         public void Dispose()
         {
             meshes.Dispose();
+            trails.Dispose();
             sceneStream.Dispose();
             casterStream.Dispose();
             shadowMap?.Dispose();
@@ -227,7 +232,9 @@ namespace Teeter.Desktop.Rendering
                 items[i].Depth = Vector3.DistanceSquared(items[i].Centre, eye);
             }
 
-            Array.Sort(items, 0, count, farFirst);
+            // Sorting with a comparer object wraps it in a new delegate on every call; the
+            // comparison made once does not.
+            items.AsSpan(0, count).Sort(farFirst);
             int first = -1;
             for (int i = 0; i < count; i++)
             {

@@ -28,9 +28,11 @@ namespace Teeter.Desktop.Rendering
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec2 vertexTexCoord;
+in vec4 vertexColor;
 layout(location = 10) in mat4 instanceTransform;
 uniform mat4 mvp;
 uniform mat4 lightSpace;
+uniform int vertexColours;
 out vec2 fragTexCoord;
 out vec3 worldPos;
 out vec3 worldNormal;
@@ -38,6 +40,13 @@ out vec4 tint;
 out vec4 lightPos;
 void main()
 {" + InstanceUnpack + @"
+    // Trail ribbons fade along their length through their vertex colours; the material's
+    // switches in the alpha's whole twos are kept. Other meshes have no colours to read.
+    if (vertexColours == 1)
+    {
+        float switches = 2.0 * floor(tint.a * 0.5);
+        tint = vec4(tint.rgb * vertexColor.rgb, switches + (tint.a - switches) * vertexColor.a);
+    }
     fragTexCoord = vertexTexCoord;
     worldPos = world.xyz;
     worldNormal = transpose(inverse(mat3(model))) * vertexNormal;
