@@ -91,7 +91,7 @@ namespace Teeter.Tests.Screens
         public void Unlock_OwnsTheSkin_WhateverItsCost(int cost)
         {
             using var rig = new MatchRig();
-            ConfigManager.Instance.GetSkinConfig(SKINS.FASTFOOD).StepCost = cost;
+            SkinTable.Change(skin => { if (skin.ID == SKINS.FASTFOOD) skin.StepCost = cost; });
             PopupUnlockProgress popup = OpenUnlock(rig, 100);
             rig.RunFor(PopupUnlockProgress.FillTime + 0.1f);
             rig.Click(popup.UnlockBtn);
@@ -200,7 +200,7 @@ namespace Teeter.Tests.Screens
         public void MainScreen_MarksTheSkinButton_WhileASkinIsOpenToTheLevel()
         {
             using var rig = new MatchRig();
-            foreach (SkinConfig skin in ConfigManager.Instance.Skins.Values) skin.UnlockLevel = 5;
+            SkinTable.Change(skin => skin.UnlockLevel = 5);
             rig.Data.Level = 4;
             MainScreen.Show();
             Assert.False(MainScreen.Instance.canBuySkinNotice.activeSelf);

@@ -57,16 +57,13 @@ namespace Teeter.Tests.Support
         }
 
         /// <summary>Replaces one skin's configuration for this run only.</summary>
-        public void Skin(SKINS id, int unlockLevel, int goldCost, int stepCost)
+        public void Skin(SKINS id, int unlockLevel, int goldCost, int stepCost) => SkinTable.Change(skin =>
         {
-            var table = new OrderedDictionary<SKINS, SkinConfig>();
-            foreach (KeyValuePair<SKINS, SkinConfig> entry in ConfigManager.Instance.Skins)
-            {
-                SkinConfig c = entry.Value;
-                table.Add(entry.Key, entry.Key != id ? c : new SkinConfig { ID = id, Name = c.Name, UnlockLevel = unlockLevel, GoldCost = goldCost, StepCost = stepCost });
-            }
-            ConfigManager.Instance.Skins = table;
-        }
+            if (skin.ID != id) return;
+            skin.UnlockLevel = unlockLevel;
+            skin.GoldCost = goldCost;
+            skin.StepCost = stepCost;
+        });
 
         /// <summary>Opens the shop through the main screen's skin button and lets it pop in.</summary>
         public PopupShop OpenShop()
