@@ -28,10 +28,15 @@ namespace Teeter.Content.Panels
             Image slot = UiKit.Well(card, "Slot", new Vector2(0.5f, 0.5f), new Vector2(0f, 130f), new Vector2(560f, 560f));
             RectTransform slotRect = slot.rectTransform;
 
-            Image rays = UiKit.Picture(slotRect, "Rays", KitSprites.Rays, new Vector2(560f));
+            RectTransform reveal = UiKit.Stretch(slotRect, "Reveal");
+            Image rays = UiKit.Picture(reveal, "Rays", KitSprites.Rays, new Vector2(560f));
             rays.Color = KitColors.WithAlpha(KitColors.GoldLight, 0.9f);
             rays.gameObject.AddComponent<Spin>().DegreesPerSecond = 30f;
-            panel.bgUnlocked = rays.gameObject;
+            panel.bgUnlocked = reveal.gameObject;
+
+            // Until the figure can stand in the popup in its skin, the revealed skin shows as the
+            // figure in colour over the rays.
+            UiKit.Picture(reveal, "Revealed", KitSprites.Figure, new Vector2(420f));
 
             RectTransform hidden = UiKit.Stretch(slotRect, "Hidden");
             Image silhouette = UiKit.Picture(hidden, "Silhouette", KitSprites.Figure, new Vector2(420f));
