@@ -100,8 +100,16 @@ namespace Teeter.Bench
             DrawShadowMap(l);
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Bytes(l.SkyBottom));
-            Raylib.DrawRectangleGradientV(0, 0, width, height, Bytes(l.SkyTop), Bytes(l.SkyBottom));
+            // The same sky: a map's horizon sky is the same dozen gradient bands.
+            if (l.HorizonSky)
+            {
+                HorizonSky.Draw(l, frame.Camera, width, height);
+            }
+            else
+            {
+                Raylib.ClearBackground(Bytes(l.SkyBottom));
+                Raylib.DrawRectangleGradientV(0, 0, width, height, Bytes(l.SkyTop), Bytes(l.SkyBottom));
+            }
 
             Raylib.BeginMode3D(Placeholder);
             CameraView camera = frame.Camera;

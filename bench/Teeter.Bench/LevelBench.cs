@@ -89,7 +89,7 @@ namespace Teeter.Bench
 
         private static void Measure(ConfigData shipped, LevelConfig level, out double startMs, out double startGcMs, out double quitMs)
         {
-            var data = new ConfigData { Game = shipped.Game, Skins = shipped.Skins, Levels = new List<LevelConfig>(shipped.Levels) };
+            var data = new ConfigData { Game = shipped.Game, Skins = shipped.Skins, Social = shipped.Social, Levels = new List<LevelConfig>(shipped.Levels) };
             data.Levels[0] = level;
             ConfigManager.UseForNextRuns(data);
             string folder = Path.Combine(Path.GetTempPath(), "teeter-bench-" + Guid.NewGuid().ToString("N"));

@@ -71,6 +71,7 @@ namespace Teeter.Desktop.Bridge
 
                 AddMeshes(list);
                 WorldParticles.Add(engine, list, list.Camera.Rotation);
+                WorldTrails.Add(engine, list.Trails, list.Camera.Position);
             }
 
             ui.Fill(list, frame);

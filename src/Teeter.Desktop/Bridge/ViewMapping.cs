@@ -44,6 +44,14 @@ namespace Teeter.Desktop.Bridge
                 lighting.SkyBottom = camera.SkyBottom;
             }
 
+            // A scene's own sky stands in for the camera's, horizon colour below and haze alike.
+            if (RenderSettings.SkyHorizon is Vector4 horizon)
+            {
+                lighting.HorizonSky = true;
+                lighting.SkyBottom = horizon;
+                lighting.SkyTop = RenderSettings.SkyZenith ?? lighting.SkyTop;
+            }
+
             lighting.Ambient = RenderSettings.AmbientColor;
             lighting.FogStart = RenderSettings.FogStart;
             lighting.FogEnd = RenderSettings.FogEnd;

@@ -21,6 +21,7 @@ namespace Teeter.Desktop.CommandLine
             string screenshotPath,
             int? seed,
             bool verbose,
+            bool analyticsUnavailable = false,
             bool autoPlay = false,
             float autoPlayMiss = 0f)
         {
@@ -36,6 +37,7 @@ namespace Teeter.Desktop.CommandLine
             ScreenshotPath = screenshotPath;
             Seed = seed;
             Verbose = verbose;
+            AnalyticsUnavailable = analyticsUnavailable;
         }
 
         /// <summary>The folder given with --data-dir, or null to fall back on the environment.</summary>
@@ -68,6 +70,9 @@ namespace Teeter.Desktop.CommandLine
 
         /// <summary>The share of the bot's taps that miss on purpose, 0 to 1.</summary>
         public float AutoPlayMiss { get; }
+        /// <summary>The local analytics stand-in reports itself unavailable, so the game runs its
+        /// path without analytics.</summary>
+        public bool AnalyticsUnavailable { get; }
 
         public static LaunchOptions Defaults { get; } = new LaunchOptions(
             null, DefaultWindowWidth, DefaultWindowHeight, false, false, false, null, null, null, false);

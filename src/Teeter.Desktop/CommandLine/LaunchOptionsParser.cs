@@ -31,6 +31,8 @@ namespace Teeter.Desktop.CommandLine
             "  --verbose          print what the program and the game are doing\n" +
             "  --autoplay         a bot plays: it taps the meter and presses the buttons a player would\n" +
             "  --autoplay-miss P  the share of the bot's taps that miss on purpose, 0 to 1 (default 0)\n" +
+            "  --analytics-unavailable\n" +
+            "                     the local analytics reports itself unavailable (the game runs without it)\n" +
             "\n" +
             "Exit codes: 0 done, 1 the game failed, 2 bad command line, 3 data folder not usable,\n" +
             "4 no window could be opened, 5 the screenshot could not be written,\n" +
@@ -63,6 +65,7 @@ namespace Teeter.Desktop.CommandLine
             bool verbose = false;
             bool autoPlay = false;
             float? autoPlayMiss = null;
+            bool analyticsUnavailable = false;
 
             for (int i = 0; i < args.Length; i++)
             {
@@ -88,6 +91,7 @@ namespace Teeter.Desktop.CommandLine
                     case "--headless":
                     case "--verbose":
                     case "--autoplay":
+                    case "--analytics-unavailable":
                         if (inlineValue != null)
                         {
                             return Fail(name + " takes no value, got '" + inlineValue + "'");
@@ -98,6 +102,7 @@ namespace Teeter.Desktop.CommandLine
                         headless |= name == "--headless";
                         verbose |= name == "--verbose";
                         autoPlay |= name == "--autoplay";
+                        analyticsUnavailable |= name == "--analytics-unavailable";
                         break;
 
                     case "--data-dir":
@@ -165,7 +170,7 @@ namespace Teeter.Desktop.CommandLine
             }
 
             return ParseResult.Success(new LaunchOptions(
-                dataDir, width, height, fullscreen, offline, headless, frames, screenshot, seed, verbose, autoPlay, autoPlayMiss ?? 0f));
+                dataDir, width, height, fullscreen, offline, headless, frames, screenshot, seed, verbose, analyticsUnavailable, autoPlay, autoPlayMiss ?? 0f));
         }
 
         private static string ApplyValue(

@@ -1,6 +1,7 @@
 using System;
 using Teeter.Desktop.CommandLine;
 using Teeter.Engine.Core;
+using Teeter.Engine.Platform;
 using Teeter.Engine.UI;
 
 namespace Teeter.Desktop.Hosting
@@ -22,7 +23,20 @@ namespace Teeter.Desktop.Hosting
                 ScreenHeight = screenHeight,
             });
             EventSystem.Ensure(engine);
+            UseLocalServices(engine, options, dataFolder);
             return engine;
+        }
+
+        /// <summary>The desktop stand-ins of the outside services: analytics into a file of the data
+        /// folder, a messaging token kept there, attribution as a progress line.</summary>
+        private static void UseLocalServices(GameEngine engine, LaunchOptions options, string dataFolder)
+        {
+            AnalyticsDependencyStatus status = options.AnalyticsUnavailable
+                ? AnalyticsDependencyStatus.UnavailableDisabled
+                : AnalyticsDependencyStatus.Available;
+            engine.Analytics = new LocalAnalytics(dataFolder, () => engine.Clock.Now, status, Log.Warning);
+            engine.PushMessaging = new LocalPushMessaging(dataFolder, Log.Warning);
+            engine.Attribution = new LocalAttribution(Log.Info);
         }
 
         /// <summary>The engine's log lines go out as the program's own: progress only with --verbose, warnings and errors always.</summary>

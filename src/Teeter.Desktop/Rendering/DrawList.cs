@@ -43,6 +43,9 @@ namespace Teeter.Desktop.Rendering
 
         public int TransparentCount { get; private set; }
 
+        /// <summary>This frame's trail ribbons, drawn after the see-through meshes.</summary>
+        public TrailStrips Trails { get; } = new TrailStrips();
+
         /// <summary>World-space box around every shadow caster added this frame.</summary>
         public Vector3 CasterBoundsMin { get; private set; }
 
@@ -66,6 +69,7 @@ namespace Teeter.Desktop.Rendering
 
             UiCount = 0;
             TransparentCount = 0;
+            Trails.Clear();
             clipDepth = 0;
             ResetCasterBounds();
         }

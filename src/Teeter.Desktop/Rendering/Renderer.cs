@@ -92,8 +92,16 @@ namespace Teeter.Desktop.Rendering
 
         private void DrawWorld(DrawList list, int width, int height)
         {
-            Raylib.ClearBackground(ColourBytes.From(list.Lighting.SkyBottom));
-            Raylib.DrawRectangleGradientV(0, 0, width, height, ColourBytes.From(list.Lighting.SkyTop), ColourBytes.From(list.Lighting.SkyBottom));
+            if (list.Lighting.HorizonSky)
+            {
+                HorizonSky.Draw(list.Lighting, list.Camera, width, height);
+            }
+            else
+            {
+                Raylib.ClearBackground(ColourBytes.From(list.Lighting.SkyBottom));
+                Raylib.DrawRectangleGradientV(0, 0, width, height, ColourBytes.From(list.Lighting.SkyTop), ColourBytes.From(list.Lighting.SkyBottom));
+            }
+
             scene.RenderScene(list, width, height);
         }
 

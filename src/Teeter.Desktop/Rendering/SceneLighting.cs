@@ -12,8 +12,13 @@ namespace Teeter.Desktop.Rendering
         /// <summary>Colour at the top of the window (RGBA, 0..1).</summary>
         public Vector4 SkyTop;
 
-        /// <summary>Colour at the bottom of the window, also the fog colour.</summary>
+        /// <summary>Colour at the bottom of the window, also the fog colour; with
+        /// <see cref="HorizonSky"/> the colour at the horizon.</summary>
         public Vector4 SkyBottom;
+
+        /// <summary>The sky shades by height above the horizon (from <see cref="SkyBottom"/> there
+        /// up to <see cref="SkyTop"/>) instead of from the bottom of the window to its top.</summary>
+        public bool HorizonSky;
 
         /// <summary>The direction the light travels, from the light into the scene.</summary>
         public Vector3 LightDirection;

@@ -26,7 +26,8 @@ namespace Teeter.Desktop.Rendering
 
         private readonly MeshLibrary meshes;
         private readonly ShadowMap shadowMap;
-        private readonly TransparentFarFirst farFirst = new TransparentFarFirst();
+        private readonly Comparison<TransparentItem> farFirst = new TransparentFarFirst().Compare;
+        private readonly TrailMesh trails = new TrailMesh();
         private Material lit;
         private Material depth;
         private readonly int locLightDir;
@@ -159,6 +160,7 @@ namespace Teeter.Desktop.Rendering
             }
 
             DrawTransparent(list, camera.Position);
+            trails.Draw(list.Trails, lit);
             Rlgl.SetCullFace(CullBack);
             Rlgl.DisableBackfaceCulling();
 
@@ -171,6 +173,7 @@ namespace Teeter.Desktop.Rendering
         public void Dispose()
         {
             meshes.Dispose();
+            trails.Dispose();
             shadowMap?.Dispose();
             Raylib.UnloadMaterial(lit);
             Raylib.UnloadMaterial(depth);
@@ -190,7 +193,9 @@ namespace Teeter.Desktop.Rendering
                 items[i].Depth = Vector3.DistanceSquared(items[i].Centre, eye);
             }
 
-            Array.Sort(items, 0, count, farFirst);
+            // Sorting with a comparer object wraps it in a new delegate on every call; the
+            // comparison made once does not.
+            items.AsSpan(0, count).Sort(farFirst);
             Rlgl.DisableDepthMask();
             for (int i = 0; i < count; i++)
             {

@@ -27,6 +27,7 @@ namespace Teeter.Desktop.Rendering
         public const string LitVertex = @"#version 330
 in vec3 vertexPosition;
 in vec3 vertexNormal;
+in vec4 vertexColor;
 layout(location = 10) in mat4 instanceTransform;
 uniform mat4 mvp;
 uniform mat4 lightSpace;
@@ -36,6 +37,8 @@ out vec4 tint;
 out vec4 lightPos;
 void main()
 {" + InstanceUnpack + @"
+    // Meshes without colours read white here; the trail ribbons fade along their length.
+    tint *= vertexColor;
     worldPos = world.xyz;
     worldNormal = transpose(inverse(mat3(model))) * vertexNormal;
     lightPos = lightSpace * world;

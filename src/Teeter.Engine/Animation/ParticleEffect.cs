@@ -69,6 +69,10 @@ namespace Teeter.Engine.Animation
         /// <summary>Acceleration in the units the particles live in, per second squared.</summary>
         public Vector3 Gravity { get; set; }
 
+        /// <summary>Air drag: the share of its speed a particle loses per second (0 for none), so
+        /// confetti pops out and then flutters down slowly instead of flying off.</summary>
+        public float Drag { get; set; }
+
         /// <summary>Particles are born anywhere within this distance of the effect's place.</summary>
         public float ShapeRadius { get; set; }
 
@@ -198,6 +202,7 @@ namespace Teeter.Engine.Animation
                     continue;
                 }
                 p.Velocity += g * dt;
+                if (Drag > 0f) p.Velocity *= MathF.Max(0f, 1f - Drag * dt);
                 p.Position += p.Velocity * dt;
                 p.Rotation += p.AngularVelocity * dt;
                 float t = p.Age / p.Lifetime;

@@ -30,7 +30,11 @@ namespace Teeter.Engine.Core
         private LocalNotificationStore notifications;
         private IAudioDevice audio = new RecordingAudioDevice();
         private IHaptics haptics = new RecordingHaptics();
+        private IAnalytics analytics = new ScriptedAnalytics();
+        private IPushMessaging pushMessaging = new ScriptedPushMessaging();
+        private IAttribution attribution = new ScriptedAttribution();
         private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
+        private ISocialSdk social;
         private uint particleSeeds;
 
         /// <summary>Raised when a new engine replaces the current one, so static state outside the
@@ -57,6 +61,7 @@ namespace Teeter.Engine.Core
             Behaviours = new BehaviourRunner();
             Invokes = new InvokeScheduler(Time);
             Routines = new RoutineScheduler(Time);
+            MainThread = new MainThreadQueue();
             Clock = options.Clock ?? new SystemClock();
             Reachability = new Reachability(options.ForceOffline);
             Screen = new ScreenState(options.ScreenWidth, options.ScreenHeight);
@@ -114,11 +119,46 @@ namespace Teeter.Engine.Core
             set => haptics = value ?? new RecordingHaptics();
         }
 
+        /// <summary>The analytics service; a scripted fake until the host sets its own. Setting null
+        /// puts a fresh fake back. One that is <see cref="IDisposable"/> is disposed on the quit
+        /// path, after every component heard the quit, so it can write its last lines.</summary>
+        public IAnalytics Analytics
+        {
+            get => analytics;
+            set => analytics = value ?? new ScriptedAnalytics();
+        }
+
+        /// <summary>The push-messaging service; a scripted fake until the host sets its own.</summary>
+        public IPushMessaging PushMessaging
+        {
+            get => pushMessaging;
+            set => pushMessaging = value ?? new ScriptedPushMessaging();
+        }
+
+        /// <summary>The install-attribution service; a scripted fake until the host sets its own.</summary>
+        public IAttribution Attribution
+        {
+            get => attribution;
+            set => attribution = value ?? new ScriptedAttribution();
+        }
+
+        /// <summary>Work other threads hand to the main thread; it runs at the start of the next
+        /// frame, just after input and the lifecycle notifications.</summary>
+        public MainThreadQueue MainThread { get; }
+
         /// <summary>Measures text for layout; an approximation until the host sets its font's.</summary>
         public ITextMeasurer TextMeasurer
         {
             get => textMeasurer;
             set => textMeasurer = value ?? ApproximateTextMeasurer.Instance;
+        }
+
+        /// <summary>The social network; the local stand-in (signed out for good) until the host or
+        /// a test sets its own. Setting null puts a fresh stand-in back.</summary>
+        public ISocialSdk Social
+        {
+            get => social ??= new LocalSocialSdk(this);
+            set => social = value ?? new LocalSocialSdk(this);
         }
 
         /// <summary>The key-value preference store in the data folder, opened on first use.</summary>
@@ -175,6 +215,9 @@ namespace Teeter.Engine.Core
                 Input.BeginFrame();
                 DeliverLifecycle();
                 if (HasQuit) return;
+
+                // work other threads handed to this one (an outside service's answer)
+                MainThread.RunPending();
 
                 // 2. time
                 Time.Advance(realDelta);
@@ -237,7 +280,19 @@ namespace Teeter.Engine.Core
 
         /// <summary>A new engine took this one's place: the solver's native memory goes now rather
         /// than whenever the collector gets to it.</summary>
-        private void Replaced() => GetSystem<PhysicsWorld>()?.Dispose();
+        private void Replaced()
+        {
+            GetSystem<PhysicsWorld>()?.Dispose();
+            ShutDownServices();
+        }
+
+        /// <summary>Services that hold a thread or a file (the local analytics writer) finish now.</summary>
+        private void ShutDownServices()
+        {
+            (analytics as IDisposable)?.Dispose();
+            (pushMessaging as IDisposable)?.Dispose();
+            (attribution as IDisposable)?.Dispose();
+        }
 
         internal void OnSceneActivated()
         {
@@ -277,6 +332,7 @@ namespace Teeter.Engine.Core
                 Objects.ProcessDestroyQueue();
                 Objects.DestroyEverything();
                 HasQuit = true;
+                ShutDownServices();
             }
         }
 

@@ -38,5 +38,19 @@ namespace Teeter.Engine.Rendering
             get => Settings.FogEnd;
             set => Settings.FogEnd = value;
         }
+
+        /// <summary>The sky's colour at the horizon and the fog's; null keeps the camera's sky.</summary>
+        public static Vector4? SkyHorizon
+        {
+            get => Settings.SkyHorizon;
+            set => Settings.SkyHorizon = value;
+        }
+
+        /// <summary>The sky's colour high above the horizon, with <see cref="SkyHorizon"/>.</summary>
+        public static Vector4? SkyZenith
+        {
+            get => Settings.SkyZenith;
+            set => Settings.SkyZenith = value;
+        }
     }
 }

@@ -13,24 +13,7 @@ namespace Teeter.Engine.UI
         public float Spacing { get; set; }
 
         public override Vector2 PreferredSize
-        {
-            get
-            {
-                float w = 0f, h = 0f;
-                int n = 0;
-                Transform t = transform;
-                for (int i = 0; i < t.childCount; i++)
-                {
-                    Transform child = t.GetChild(i);
-                    if (!IsPlaced(child)) continue;
-                    Vector2 size = ((RectTransform)child).Size;
-                    w += size.X;
-                    h = Math.Max(h, size.Y);
-                    n++;
-                }
-                return new Vector2(w + Math.Max(n - 1, 0) * Spacing + Padding.Horizontal, h + Padding.Vertical);
-            }
-        }
+            => RunExtent(horizontal: true, Spacing) + new Vector2(Padding.Horizontal, Padding.Vertical);
 
         public override void ApplyLayout()
         {

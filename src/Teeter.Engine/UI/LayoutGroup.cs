@@ -36,6 +36,26 @@ namespace Teeter.Engine.UI
             }
         }
 
+        /// <summary>The active children's sizes summed along one axis (with the spacing between
+        /// them) and the largest across it, without the padding: the extent of a row or a column.</summary>
+        protected Vector2 RunExtent(bool horizontal, float spacing)
+        {
+            float along = 0f, across = 0f;
+            int n = 0;
+            Transform t = transform;
+            for (int i = 0; i < t.childCount; i++)
+            {
+                Transform child = t.GetChild(i);
+                if (!IsPlaced(child)) continue;
+                Vector2 size = ((RectTransform)child).Size;
+                along += horizontal ? size.X : size.Y;
+                across = System.Math.Max(across, horizontal ? size.Y : size.X);
+                n++;
+            }
+            along += System.Math.Max(n - 1, 0) * spacing;
+            return horizontal ? new Vector2(along, across) : new Vector2(across, along);
+        }
+
         protected static bool IsPlaced(Transform child) => child.gameObject.activeSelf && child is RectTransform;
 
         /// <summary>Puts a child's rectangle at a place measured from this element's upper-left

@@ -17,20 +17,9 @@ namespace Teeter.Engine.UI
         {
             get
             {
-                float h = 0f, w = 0f;
-                int n = 0;
-                Transform t = transform;
-                for (int i = 0; i < t.childCount; i++)
-                {
-                    Transform child = t.GetChild(i);
-                    if (!IsPlaced(child)) continue;
-                    Vector2 size = ((RectTransform)child).Size;
-                    h += size.Y;
-                    w = Math.Max(w, size.X);
-                    n++;
-                }
-                if (ControlChildWidth) w = rectTransform != null ? rectTransform.Size.X - Padding.Horizontal : w;
-                return new Vector2(w + Padding.Horizontal, h + Math.Max(n - 1, 0) * Spacing + Padding.Vertical);
+                Vector2 run = RunExtent(horizontal: false, Spacing);
+                if (ControlChildWidth && rectTransform != null) run.X = rectTransform.Size.X - Padding.Horizontal;
+                return run + new Vector2(Padding.Horizontal, Padding.Vertical);
             }
         }
 

@@ -23,6 +23,8 @@ namespace Teeter.Content
             new GameObject("EventGlobalManager").AddComponent<EventGlobalManager>();
             new GameObject("ConfigManager").AddComponent<ConfigManager>();
             new GameObject("LoadingManager").AddComponent<LoadingManager>();
+            new GameObject("AnalyticManager").AddComponent<AnalyticManager>();
+            new GameObject("GameServices").AddComponent<GameServices>();
             new GameObject("PushNotificationManager").AddComponent<PushNotificationManager>();
             GameObject.Build("GUIManager", GuiRoot.Build);
             new GameObject("GameManager").AddComponent<GameManager>();

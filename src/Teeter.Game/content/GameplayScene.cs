@@ -48,8 +48,13 @@ namespace Teeter.Content
             level.CheerPrefab = GameplayTemplates.Spectator();
             level.ListEnvi.AddRange(Maps.Templates(groundY, longest));
             level.EndRoot = new GameObject("StaircaseEnd").transform;
+            level.EndTop = new GameObject("StaircaseTop").transform;
+            Effects.DressGoal(level.EndTop);
             CheerAnchors.Place(level, groundY);
             GameplayTemplates.RegisterPools(level);
+            WinConfetti confetti = new GameObject("WinConfetti").AddComponent<WinConfetti>();
+            confetti.ConfettiPrefab = Effects.Confetti();
+            Effects.RegisterPools(confetti.ConfettiPrefab);
 
             BalanceMeter.Build();
             ScreenshotPose.AddIfAsked();
@@ -62,7 +67,11 @@ namespace Teeter.Content
             player.Model = root.transform.Find(Figures.ModelName).gameObject;
             player.Animator = player.Model.GetComponent<Animator>();
             player.SkinController = player.Model.GetComponent<SkinController>();
-            player.RagdollPrefab = GameObject.Build("Ragdoll", Figures.BuildRagdoll, null, active: false);
+            player.RagdollPrefab = GameObject.Build("Ragdoll", root =>
+            {
+                Figures.BuildRagdoll(root);
+                Effects.AddFallTrail(root);
+            }, null, active: false);
             return player;
         }
 

@@ -9,13 +9,21 @@ namespace Teeter.Content
     /// variable <c>TEETER_POSE</c> set to <c>step</c>, <c>fall</c>, <c>meter</c>, <c>win</c> or <c>settings</c>
     /// (optionally followed by <c>@seconds</c>, the time after the gameplay scene starts), the
     /// character takes a step, falls, shows the meter, or climbs the whole staircase at that
-    /// time, or the settings popup opens. A step and a fall then freeze the game's time halfway through the hop and while
-    /// the body tumbles, so a screenshot taken any time later shows that moment.</summary>
+    /// time, or the settings popup opens. A step, a fall and a win then freeze the game's time halfway through the hop, while
+    /// the body tumbles and while the confetti flies, so a screenshot taken any time later shows
+    /// that moment. With
+    /// <c>TEETER_MAP</c> set to a map's name (<c>Park</c>, <c>City</c>, <c>Beach</c>) the level is
+    /// rebuilt at the start until that map is out.</summary>
     public sealed class ScreenshotPose : Behaviour
     {
         public const string Variable = "TEETER_POSE";
+        public const string MapVariable = "TEETER_MAP";
+
+        // Maps are drawn at random, never the same twice running: a few rebuilds always reach one.
+        private const int MapTries = 20;
 
         private string pose;
+        private string map;
         private float at;
         private float started = -1f;
         private bool done;
@@ -24,9 +32,11 @@ namespace Teeter.Content
         public static void AddIfAsked()
         {
             string value = Environment.GetEnvironmentVariable(Variable);
-            if (string.IsNullOrWhiteSpace(value)) return;
-            string[] parts = value.Trim().Split('@');
+            string map = Environment.GetEnvironmentVariable(MapVariable);
+            if (string.IsNullOrWhiteSpace(value) && string.IsNullOrWhiteSpace(map)) return;
+            string[] parts = (value ?? string.Empty).Trim().Split('@');
             var hook = new GameObject("ScreenshotPose").AddComponent<ScreenshotPose>();
+            hook.map = map?.Trim();
             hook.pose = parts[0].ToLowerInvariant();
             hook.at = parts.Length > 1 && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float s) ? s : DefaultTime(hook.pose);
         }
@@ -36,11 +46,33 @@ namespace Teeter.Content
         // How long after the action the picture is held: halfway through the hop, or mid-tumble.
         private const float FallFreeze = 0.55f;
 
+        // A win is held while its confetti is in the air.
+        private const float WinFreeze = 0.9f;
+
+        private bool watchingWin;
+
+        private void ShowMap()
+        {
+            LevelController level = LevelController.Instance;
+            for (int i = 0; i < MapTries && !level.Map.Name.StartsWith(map, StringComparison.OrdinalIgnoreCase); i++)
+            {
+                level.ResetLevel(true);
+                level.StartGame();
+            }
+            map = null;
+        }
+
         protected override void Update()
         {
             if (started < 0f) started = Time.time;
             Player player = Player.Instance;
             if (!player.IsAlive() || player.LevelPlayed == null) return;
+            if (!string.IsNullOrEmpty(map)) ShowMap();
+            if (pose == "win" && !watchingWin)
+            {
+                watchingWin = true;
+                player.Won += () => freezeAt = Time.time + WinFreeze;
+            }
             if (pose == "win" && Time.time - started >= at && !player.IsMoving && !player.IsDead)
             {
                 player.NextStep();

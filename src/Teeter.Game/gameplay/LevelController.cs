@@ -34,6 +34,10 @@ namespace Teeter.Gameplay
         /// scene hangs under it (the spectators at the far end) follows the staircase's length.</summary>
         public Transform EndRoot;
 
+        /// <summary>Optional: moved to the top of the last column on every build, for what marks
+        /// the goal (the spotlight, the coin over it).</summary>
+        public Transform EndTop;
+
         public bool IsPlaying;
         public GameObject Map;
         public LevelConfig LvlCfg;
@@ -124,6 +128,7 @@ namespace Teeter.Gameplay
             }
 
             if (EndRoot.IsAlive()) EndRoot.position = Root.TransformPoint(new Vector3(0f, 0f, game.BoxWidth * (heights.Count - 1)));
+            if (EndTop.IsAlive()) EndTop.position = Root.TransformPoint(new Vector3(0f, game.BoxHeight * heights[heights.Count - 1], game.BoxWidth * (heights.Count - 1)));
 
             if (isNew)
             {

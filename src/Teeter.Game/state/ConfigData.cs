@@ -15,6 +15,9 @@ namespace Teeter.State
         /// <summary>Every skin by id. Enumeration follows insertion, which is the order of the shop's list.</summary>
         public OrderedDictionary<SKINS, SkinConfig> Skins = new OrderedDictionary<SKINS, SkinConfig>();
 
+        /// <summary>The social network's settings of the build.</summary>
+        public SocialConfig Social;
+
         /// <summary>The skin's configuration, or null when the skin has none.</summary>
         public SkinConfig GetSkinConfig(SKINS id)
         {

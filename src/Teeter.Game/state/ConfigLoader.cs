@@ -6,7 +6,7 @@ using System.Text;
 namespace Teeter.State
 {
     /// <summary>
-    /// Loads the game's configuration from game.json, levels.json and skins.json and checks every
+    /// Loads the game's configuration from game.json, levels.json, skins.json and social.json and checks every
     /// rule the game relies on, so that a broken file stops the game at start-up with a message
     /// rather than midway through a match.
     /// </summary>
@@ -15,6 +15,7 @@ namespace Teeter.State
         public const string GameFile = GameConfigReader.File;
         public const string LevelsFile = LevelListReader.File;
         public const string SkinsFile = SkinListReader.File;
+        public const string SocialFile = SocialConfigReader.File;
 
         private const string ResourceFolder = ".content.config.";
 
@@ -37,6 +38,7 @@ namespace Teeter.State
             data.Game = GameConfigReader.Read(TextOf(readFile, GameFile));
             data.Levels = LevelListReader.Read(TextOf(readFile, LevelsFile));
             data.Skins = SkinListReader.Read(TextOf(readFile, SkinsFile));
+            data.Social = SocialConfigReader.Read(TextOf(readFile, SocialFile));
             return data;
         }
 

@@ -17,7 +17,7 @@ namespace Teeter.Tests.CommandLine
             Assert.Null(o.Frames);
             Assert.Null(o.ScreenshotPath);
             Assert.Null(o.Seed);
-            Assert.False(o.Fullscreen || o.Offline || o.Headless || o.Verbose);
+            Assert.False(o.Fullscreen || o.Offline || o.Headless || o.Verbose || o.AnalyticsUnavailable);
         }
 
         [Fact]
@@ -26,14 +26,14 @@ namespace Teeter.Tests.CommandLine
             ParseResult result = LaunchOptionsParser.Parse(new[]
             {
                 "--data-dir", "/tmp/d", "--window", "800X600", "--fullscreen", "--offline",
-                "--frames=30", "--screenshot", "shot.png", "--seed", "-7", "--verbose",
+                "--frames=30", "--screenshot", "shot.png", "--seed", "-7", "--verbose", "--analytics-unavailable",
             });
 
             Assert.True(result.Succeeded, result.Error);
             LaunchOptions o = result.Options;
             Assert.Equal("/tmp/d", o.DataDir);
             Assert.Equal((800, 600), (o.WindowWidth, o.WindowHeight));
-            Assert.True(o.Fullscreen && o.Offline && o.Verbose);
+            Assert.True(o.Fullscreen && o.Offline && o.Verbose && o.AnalyticsUnavailable);
             Assert.False(o.Headless);
             Assert.Equal(30, o.Frames);
             Assert.Equal("shot.png", o.ScreenshotPath);
@@ -55,6 +55,7 @@ namespace Teeter.Tests.CommandLine
         [InlineData("--frames ten", "teeter: --frames wants a whole number of at least 1, got 'ten'")]
         [InlineData("--seed 1.5", "teeter: --seed wants a whole number, got '1.5'")]
         [InlineData("--verbose=yes", "teeter: --verbose takes no value, got 'yes'")]
+        [InlineData("--analytics-unavailable=1", "teeter: --analytics-unavailable takes no value, got '1'")]
         [InlineData("--demo", "teeter: unknown option '--demo'")]
         [InlineData("--screenshot a.png", "teeter: --screenshot needs --frames N to know which frame to capture")]
         [InlineData("--headless --frames 5 --screenshot a.png", "teeter: --screenshot cannot be used with --headless: there is no window to capture")]

@@ -21,6 +21,7 @@ namespace Teeter.Tests.Core
             protected override void LateUpdate() => Log.Add(Tag + ".LateUpdate");
             protected override void OnDisable() => Log.Add(Tag + ".OnDisable");
             protected override void OnDestroy() => Log.Add(Tag + ".OnDestroy");
+            protected override void OnApplicationFocus(bool hasFocus) => Log.Add(Tag + ".Focus");
 
             public void Ping() => Log.Add(Tag + ".Invoke");
 
@@ -47,10 +48,12 @@ namespace Teeter.Tests.Core
             r.Invoke(nameof(Recorder.Ping), 0f);
             r.StartCoroutine(r.Routine());
             host.Engine.Draw = () => Recorder.Log.Add("draw");
+            host.Engine.NotifyFocus(false);
+            MainThreadQueueTests.OnWorker(() => host.Engine.MainThread.Post(() => Recorder.Log.Add("main thread")));
             host.Step(1, 0.02f);
             Assert.Equal(new[]
             {
-                "r.Routine0", "r.Start", "r.FixedUpdate", "r.Update", "r.Invoke", "r.Routine1",
+                "r.Routine0", "r.Focus", "main thread", "r.Start", "r.FixedUpdate", "r.Update", "r.Invoke", "r.Routine1",
                 "r.LateUpdate", "draw", "r.EndOfFrame",
             }, Recorder.Log);
         }

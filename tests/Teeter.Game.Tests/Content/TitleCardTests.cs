@@ -76,5 +76,55 @@ namespace Teeter.Tests.Content
             }
             Assert.True(widest > TitleMotion.FigureSwayDegrees * 0.9f, "the figure hardly moved: " + widest);
         }
+
+        private sealed class DrawWalk : IUIVisitor
+        {
+            public int Drawn;
+
+            public void VisitImage(in UIDrawItem item, Image image) => Drawn++;
+
+            public void VisitText(in UIDrawItem item, Text text) => Drawn++;
+
+            public void VisitParticles(in UIDrawItem item, Teeter.Engine.Animation.ParticleEffect effect) { }
+
+            public void PushClip(Rect screenRect) { }
+
+            public void PopClip() { }
+        }
+
+        /// <summary>The card is on screen while a scene loads: its motion, its bar filling and its
+        /// buttons of kit pictures pressed and released cost nothing per frame.</summary>
+        [Fact]
+        public void RunningCard_WithItsBarFillingAndAKitButtonPressed_AllocatesNothing()
+        {
+            var (host, root) = Canvas();
+            EventSystem.Ensure(host.Engine);
+            TitleCardParts card = TitleCard.Build(root);
+            KitButton kit = UiKit.Button(root, ButtonColor.Green, "Play");
+            var walk = new DrawWalk();
+            host.Engine.Draw = () => UIWalker.VisitAll(walk);
+            host.Step();
+            Assert.True(UIWalker.TryDescribe(kit.rectTransform, out UIDrawItem item));
+            Vector2 centre = item.ToScreen(kit.rectTransform.rect.center);
+
+            void Frames()
+            {
+                for (int i = 0; i < 60; i++)
+                {
+                    if (i % 10 == 0) host.Input.QueuePointerDown(centre);
+                    if (i % 10 == 5) host.Input.QueuePointerUp(centre);
+                    card.Bar.Fill.FillAmount = i / 60f;
+                    host.Step();
+                }
+            }
+
+            Frames();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.True(walk.Drawn > 0);
+            Assert.Equal(0, allocated);
+        }
     }
 }

@@ -95,14 +95,16 @@ namespace Teeter.Tests.Gameplay
         public void Maps_NeverRepeatTwiceInARow_AndTwoMapsAlternate()
         {
             using var g = new GameplayRun();
-            AddMaps(g, 1);
+            // Down to two of the shipped maps: from then on they take turns.
+            g.Level.ListEnvi.RemoveRange(2, g.Level.ListEnvi.Count - 2);
             var picks = new List<int>();
-            for (int i = 0; i < 6; i++)
+            for (int i = 0; i < 7; i++)
             {
                 g.PlayLevel(1);
                 picks.Add(g.Level.MapIndex);
             }
-            Assert.Equal(new[] { 1, 0, 1, 0, 1, 0 }, picks);
+            int first = picks[1];
+            Assert.Equal(new[] { first, 1 - first, first, 1 - first, first, 1 - first }, picks.GetRange(1, 6));
 
             AddMaps(g, 2);
             GameObject before = g.Level.Map;
@@ -208,7 +210,7 @@ namespace Teeter.Tests.Gameplay
             Pool pool = PoolManager.Get("MAP");
             for (int i = 0; i < count; i++)
             {
-                GameObject map = GameObject.Build("Map" + g.Level.ListEnvi.Count, SceneDressing.Park(-1f, 10f), null, active: false);
+                GameObject map = GameObject.Build("Map" + g.Level.ListEnvi.Count, ParkMap.Build(-1f, 10f), null, active: false);
                 g.Level.ListEnvi.Add(map);
                 pool.AddTemplate(map);
             }

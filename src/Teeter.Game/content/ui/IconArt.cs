@@ -30,8 +30,9 @@ namespace Teeter.Content.UI
             yield return () => Icon(KitSprites.Back, Layer(Shapes.Union(Shapes.Line(38f, 64f, 92f, 64f, 9.5f), Shapes.Line(38f, 64f, 62f, 40f, 9.5f), Shapes.Line(38f, 64f, 62f, 88f, 9.5f)), Face));
             yield return () => Icon(KitSprites.Check, Layer(Shapes.Union(Shapes.Line(34f, 66f, 55f, 87f, 10f), Shapes.Line(55f, 87f, 95f, 41f, 10f)), Face));
             yield return () => Icon(KitSprites.Lock, Lock());
-            yield return () => Icon(KitSprites.Star, Layer(Shapes.Star(64f, 67f, 48f, 21f, 4f), Paint.Vertical(KitColors.GoldLight, KitColors.Gold, 30f, 100f)),
-                Layer(Shapes.Star(64f, 67f, 30f, 13f, 2f), new Vector4(1f, 1f, 1f, 0.28f)));
+            yield return () => Icon(KitSprites.Star, Layer(
+                new Part(Shapes.Star(64f, 67f, 48f, 21f, 4f), Paint.Vertical(KitColors.GoldLight, KitColors.Gold, 30f, 100f)),
+                new Part(Shapes.Star(64f, 64f, 26f, 11f, 2f), new Vector4(1f, 1f, 1f, 0.35f))));
             yield return () => Icon(KitSprites.Question, Layer(Shapes.Union(
                 Shapes.Arc(64f, 46f, 19f, 180f, 425f, 9f),
                 Shapes.Line(72f, 63.2f, 64f, 72f, 9f),

@@ -87,6 +87,8 @@ namespace Teeter.Content.UI
                 Image pic = UiKit.Picture(sheet, SheetSprites[i], SheetSprites[i], new Vector2(82f, 82f));
                 pic.rectTransform.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
                 pic.rectTransform.anchoredPosition = new Vector2(60f + col * 88f, -72f - line * 104f);
+                // The white pictures are meant to be tinted.
+                if (SheetSprites[i] == KitSprites.Ring || SheetSprites[i] == KitSprites.Glow || SheetSprites[i] == KitSprites.Rays) pic.Color = KitColors.Gold;
             }
             KitBar bar = UiKit.ProgressBar(sheet, new Vector2(0.5f, 0f), new Vector2(-100f, 70f), new Vector2(620f, 56f));
             bar.Fill.FillAmount = 0.65f;

@@ -69,7 +69,8 @@ namespace Teeter.Content.UI
                         {
                             if (covered)
                             {
-                                Over(row + x, c, 1f);
+                                if (c.W >= 1f) Set(row + x, c);
+                                else Over(row + x, c, 1f);
                                 continue;
                             }
                             float d = shape.Distance(x + 0.5f - dx, py - dy) - grow;
@@ -108,6 +109,15 @@ namespace Teeter.Content.UI
                     premultiplied[i + 3] *= keep;
                 }
             }
+        }
+
+        private void Set(int pixel, Vector4 c)
+        {
+            int i = pixel * 4;
+            premultiplied[i] = c.X;
+            premultiplied[i + 1] = c.Y;
+            premultiplied[i + 2] = c.Z;
+            premultiplied[i + 3] = 1f;
         }
 
         private void Over(int pixel, Vector4 c, float cover)

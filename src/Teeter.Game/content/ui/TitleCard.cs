@@ -49,7 +49,7 @@ namespace Teeter.Content.UI
             Vector2 stairsSize = new Vector2(TitleArt.StairsWidth, TitleArt.StairsHeight) * StairsScale;
             RectTransform stairs = UiKit.Place(root, "Stairs", new Vector2(0.5f, 0.33f), Vector2.Zero, stairsSize);
             stairs.pivot = new Vector2(0.5f, 1f - TitleArt.StairGround / TitleArt.StairsHeight);
-            stairs.anchoredPosition = new Vector2(-110f, -95f);
+            stairs.anchoredPosition = new Vector2(-80f, -95f);
             stairs.gameObject.AddComponent<Image>().Sprite = UiKit.Get(KitSprites.Stairs);
 
             Vector2 feet = TitleArt.StandingPoint(FigureColumn);

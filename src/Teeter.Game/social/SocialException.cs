@@ -1,0 +1,14 @@
+using System;
+using Teeter.Engine.Platform;
+
+namespace Teeter.Social
+{
+    /// <summary>A failed answer of the social network, carrying its error text as the message.</summary>
+    public class SocialException : Exception
+    {
+        public SocialException(SocialResult result)
+            : base(result?.Error ?? string.Empty)
+        {
+        }
+    }
+}

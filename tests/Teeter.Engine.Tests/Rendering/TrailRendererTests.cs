@@ -1,0 +1,115 @@
+using System.Numerics;
+using Teeter.Engine.Core;
+using Teeter.Engine.Platform;
+using Teeter.Engine.Rendering;
+using Xunit;
+
+namespace Teeter.Tests.Rendering
+{
+    public class TrailRendererTests
+    {
+        private const float Frame = 0.1f;
+
+        private static TrailRenderer Trail(out HeadlessHost host)
+        {
+            host = new HeadlessHost();
+            TrailRenderer trail = new GameObject("Streak").AddComponent<TrailRenderer>();
+            trail.Time = 0.5f;
+            trail.StartWidth = 0.4f;
+            trail.EndWidth = 0f;
+            trail.StartColor = new Vector4(1f, 1f, 1f, 1f);
+            trail.EndColor = new Vector4(1f, 1f, 1f, 0f);
+            trail.MinVertexDistance = 0.1f;
+            return trail;
+        }
+
+        [Fact]
+        public void Trail_LeavesAPointPerStepMoved_WhichNarrowsAndAgesOutAfterItsTime()
+        {
+            TrailRenderer t = Trail(out HeadlessHost host);
+            using (host)
+            {
+                Transform mover = t.transform;
+                for (int i = 0; i < 4; i++)
+                {
+                    mover.position = new Vector3(0f, 0f, i);
+                    host.Step(1, Frame);
+                }
+                // Standing still leaves nothing more; a move shorter than the spacing neither.
+                mover.position = new Vector3(0f, 0f, 3.05f);
+                host.Step(1, Frame);
+                Assert.Equal(4, t.PointCount);
+                Assert.Equal(new Vector3(0f, 0f, 3.05f), t.Head);
+
+                float now = host.Engine.Time.Time;
+                TrailPoint oldest = t.GetPoint(0), newest = t.GetPoint(3);
+                Assert.Equal(Vector3.Zero, oldest.Position);
+                // Four frames after it was left, the oldest point is 4/5 through its half-second life.
+                float age = t.AgeFraction(oldest.Time, now);
+                Assert.Equal(0.8f, age, 4);
+                Assert.Equal(0.08f, t.WidthAt(age), 4);
+                Assert.Equal(0.2f, t.ColorAt(age).W, 4);
+                Assert.True(t.WidthAt(t.AgeFraction(newest.Time, now)) > t.WidthAt(age));
+
+                // Half a second after it was left a point is gone.
+                host.Step(1, Frame);
+                Assert.Equal(3, t.PointCount);
+                Assert.Equal(new Vector3(0f, 0f, 1f), t.GetPoint(0).Position);
+                host.Step(5, Frame);
+                Assert.Equal(0, t.PointCount);
+            }
+        }
+
+        [Fact]
+        public void Trail_SwitchedOffAndOnElsewhere_KeepsItsOldPoints_UntilCleared()
+        {
+            TrailRenderer t = Trail(out HeadlessHost host);
+            using (host)
+            {
+                t.Time = 5f;
+                t.transform.position = Vector3.Zero;
+                host.Step(1, Frame);
+                t.gameObject.SetActive(false);
+                t.transform.position = new Vector3(10f, 0f, 0f);
+                t.gameObject.SetActive(true);
+                host.Step(1, Frame);
+
+                // A streak from where it was to where it is: what a pooled effect must clear.
+                Assert.Equal(2, t.PointCount);
+                Assert.Equal(Vector3.Zero, t.GetPoint(0).Position);
+
+                t.Clear();
+                Assert.Equal(0, t.PointCount);
+                Assert.Equal(new Vector3(10f, 0f, 0f), t.Head);
+                host.Step(1, Frame);
+                Assert.Equal(1, t.PointCount);
+                Assert.Equal(new Vector3(10f, 0f, 0f), t.GetPoint(0).Position);
+            }
+        }
+
+        [Fact]
+        public void Trail_WithAFullPointArray_DropsItsOldest_AndStopsLeavingPointsWhenNotEmitting()
+        {
+            TrailRenderer t = Trail(out HeadlessHost host);
+            using (host)
+            {
+                t.Time = 100f;
+                t.Capacity = 3;
+                for (int i = 0; i < 5; i++)
+                {
+                    t.transform.position = new Vector3(i, 0f, 0f);
+                    host.Step(1, Frame);
+                }
+                Assert.Equal(3, t.PointCount);
+                Assert.Equal(new Vector3(2f, 0f, 0f), t.GetPoint(0).Position);
+                Assert.Equal(new Vector3(4f, 0f, 0f), t.GetPoint(2).Position);
+
+                t.Emitting = false;
+                t.transform.position = new Vector3(9f, 0f, 0f);
+                host.Step(1, Frame);
+                Assert.Equal(3, t.PointCount);
+                Assert.Equal(new Vector3(9f, 0f, 0f), t.Head);
+            }
+        }
+    }
+}
