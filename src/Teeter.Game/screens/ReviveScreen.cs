@@ -30,7 +30,7 @@ namespace Teeter.Screens
         public UILabel questionLb;
 
         public const string ReviveQuestion = "Keep climbing from here?";
-        public const string GiveUpQuestion = "Try the level again, or skip it?";
+        public const string GiveUpQuestion = "Try again, or skip this level?";
 
         private float remain = ReviveTime;
 
