@@ -111,6 +111,29 @@ namespace Teeter.Bench
                 Raylib.DrawRectangleGradientV(0, 0, width, height, Bytes(l.SkyTop), Bytes(l.SkyBottom));
             }
 
+            DrawMeshes(l, width, height);
+            ui.Draw(width, height);
+            Raylib.EndDrawing();
+        }
+
+        /// <summary>A picture pass: the parts, lit and unshadowed, into <paramref name="target"/>,
+        /// see-through where nothing is, premultiplied as the renderer leaves its pictures.</summary>
+        public void DrawPicture(RenderTexture2D target)
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            shadowDrawn = false;
+            DrawMeshes(frame.Lighting, target.Texture.Width, target.Texture.Height);
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+        }
+
+        public BareReferenceUi Ui => ui;
+
+        private void DrawMeshes(in SceneLighting l, int width, int height)
+        {
             Raylib.BeginMode3D(Placeholder);
             CameraView camera = frame.Camera;
             Matrix4x4 cameraWorld = Matrix4x4.CreateFromQuaternion(Quaternion.Normalize(camera.Rotation)) * Matrix4x4.CreateTranslation(camera.Position);
@@ -143,9 +166,6 @@ namespace Teeter.Bench
             Rlgl.DisableTexture();
             Rlgl.ActiveTextureSlot(0);
             Raylib.EndMode3D();
-
-            ui.Draw(width, height);
-            Raylib.EndDrawing();
         }
 
         // ---- unload ----

@@ -13,17 +13,20 @@ namespace Teeter.Bench
         public const string LitVertex = @"#version 330
 in vec3 vertexPosition;
 in vec3 vertexNormal;
+in vec2 vertexTexCoord;
 uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
 uniform vec4 colDiffuse;
 uniform mat4 lightSpace;
+out vec2 fragTexCoord;
 out vec3 worldPos;
 out vec3 worldNormal;
 out vec4 tint;
 out vec4 lightPos;
 void main()
 {
+    fragTexCoord = vertexTexCoord;
     vec4 world = matModel * vec4(vertexPosition, 1.0);
     worldPos = world.xyz;
     worldNormal = mat3(matNormal) * vertexNormal;

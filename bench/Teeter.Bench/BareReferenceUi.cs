@@ -54,6 +54,10 @@ namespace Teeter.Bench
             }
         }
 
+        /// <summary>What the picture passes drew, by pass index, for the pass pictures among the 2D
+        /// items; null leaves the pictures out.</summary>
+        public RenderTexture2D[] Pictures { get; set; }
+
         public void Draw(int width, int height)
         {
             int clips = 0;
@@ -71,6 +75,9 @@ namespace Teeter.Bench
                         clips++;
                         PixelRect r = command.Clip;
                         Raylib.BeginScissorMode((int)r.X, (int)(height - r.Y - r.Height), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+                        break;
+                    case UiCommandKind.PassPicture when Pictures != null:
+                        DrawPicture(command.Sprite, Pictures[command.Pass].Texture, height);
                         break;
                     case UiCommandKind.PopClip:
                         if (--clips == 0)
@@ -94,6 +101,19 @@ namespace Teeter.Bench
             {
                 Raylib.UnloadFont(font);
             }
+        }
+
+        /// <summary>A premultiplied picture, rows bottom-up, placed like an upright sprite.</summary>
+        private static void DrawPicture(in SpriteDraw sprite, Texture2D texture, int height)
+        {
+            float a = sprite.Tint.W;
+            var tint = new Color((byte)(sprite.Tint.X * a * 255f), (byte)(sprite.Tint.Y * a * 255f), (byte)(sprite.Tint.Z * a * 255f), (byte)(a * 255f));
+            var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
+            float left = sprite.Position.X - sprite.Pivot.X * sprite.Size.X;
+            float top = height - (sprite.Position.Y + (1f - sprite.Pivot.Y) * sprite.Size.Y);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Raylib.DrawTexturePro(texture, source, new Rectangle(left, top, sprite.Size.X, sprite.Size.Y), Vector2.Zero, 0f, tint);
+            Raylib.EndBlendMode();
         }
 
         private void DrawSprite(in SpriteDraw sprite, int height)

@@ -40,9 +40,34 @@ namespace Teeter.Bench
 
         public int SpriteCount { get; private set; }
 
+        /// <summary>The picture's size for a pass that draws into one; 0 for the window.</summary>
+        public int TargetWidth { get; private set; }
+
+        public int TargetHeight { get; private set; }
+
+        /// <summary>The main pass and the 2D items of a filled list (a pass picture among them names its pass by index).</summary>
         public static CapturedFrame From(DrawList list)
         {
-            var frame = new CapturedFrame(list.Camera, list.Lighting);
+            CapturedFrame frame = FromPass(list.Main);
+            for (int i = 0; i < list.UiCount; i++)
+            {
+                UiCommand command = list.UiAt(i);
+                frame.Ui.Add(command);
+                frame.TextCount += command.Kind == UiCommandKind.Text ? 1 : 0;
+                frame.SpriteCount += command.Kind == UiCommandKind.Sprite ? 1 : 0;
+            }
+
+            return frame;
+        }
+
+        /// <summary>One camera's pass: its parts, casters, camera and light; no 2D items.</summary>
+        public static CapturedFrame FromPass(ScenePass list)
+        {
+            var frame = new CapturedFrame(list.Camera, list.Lighting)
+            {
+                TargetWidth = list.TargetWidth,
+                TargetHeight = list.TargetHeight,
+            };
             var meshOfBatch = new int[list.Batches.Count];
             for (int b = 0; b < list.Batches.Count; b++)
             {
@@ -71,15 +96,6 @@ namespace Teeter.Bench
             Vector3 eye = list.Camera.Position;
             seeThrough.Sort((a, b) => Vector3.DistanceSquared(b.World.Translation, eye).CompareTo(Vector3.DistanceSquared(a.World.Translation, eye)));
             frame.Lit.AddRange(seeThrough);
-
-            for (int i = 0; i < list.UiCount; i++)
-            {
-                UiCommand command = list.UiAt(i);
-                frame.Ui.Add(command);
-                frame.TextCount += command.Kind == UiCommandKind.Text ? 1 : 0;
-                frame.SpriteCount += command.Kind == UiCommandKind.Sprite ? 1 : 0;
-            }
-
             return frame;
         }
 
@@ -138,6 +154,8 @@ namespace Teeter.Bench
             public static Part Unpack(int mesh, in Matrix4x4 packed)
             {
                 Matrix4x4 world = RaylibMatrix.UnpackInstance(packed, out Vector4 colour);
+                // The material's switches ride above the alpha; the bare side shades every part alike.
+                colour.W = MeshFlagsPacking.Alpha(colour.W, out _);
                 return new Part(mesh, world, colour);
             }
         }

@@ -135,7 +135,7 @@ namespace Teeter.Bench
         {
         }
 
-        private static double Time(int frames, Action<float> update, Action draw, out long allocated)
+        internal static double Time(int frames, Action<float> update, Action draw, out long allocated)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             // A timestamp rather than a Stopwatch object, so the count of bytes is the frames' alone.
@@ -154,7 +154,7 @@ namespace Teeter.Bench
             return fps;
         }
 
-        private static void Print(string name, double[] fps, double bytesPerFrame)
+        internal static void Print(string name, double[] fps, double bytesPerFrame)
         {
             double best = 0;
             foreach (double f in fps)
@@ -166,7 +166,7 @@ namespace Teeter.Bench
         }
 
         /// <summary>Each round's frame time of <paramref name="measured"/> over the reference's in that same round, the median of them.</summary>
-        private static double MedianRatio(double[] referenceFps, double[] measuredFps)
+        internal static double MedianRatio(double[] referenceFps, double[] measuredFps)
         {
             var ratios = new double[referenceFps.Length];
             for (int i = 0; i < ratios.Length; i++)
@@ -179,7 +179,7 @@ namespace Teeter.Bench
             return n % 2 == 1 ? ratios[n / 2] : (ratios[n / 2 - 1] + ratios[n / 2]) / 2.0;
         }
 
-        private static double Mean(double[] values)
+        internal static double Mean(double[] values)
         {
             double sum = 0;
             foreach (double v in values)
@@ -191,7 +191,7 @@ namespace Teeter.Bench
         }
 
         /// <summary>The OpenGL renderer string, so a figure says what it was measured on.</summary>
-        private static string RendererName()
+        internal static string RendererName()
         {
             try
             {

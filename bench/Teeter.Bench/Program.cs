@@ -13,6 +13,7 @@ namespace Teeter.Bench
             "  ui [--quick] [--rounds N] [--ticks N]       the UI walk, animators and particles against bare arithmetic\n" +
             "  physics [--rounds N] [--steps N]           a fallen ragdoll's fixed step against an empty world\n" +
             "  draw [--frames N] [--rounds R]              the game through engine, bridge and renderer against bare raylib drawing the same frame, lit and shadowed\n" +
+            "  views [--views N] [--frames N] [--rounds R] N figures in model views through engine, bridge and renderer against bare raylib drawing the same pictures, and against no views\n" +
             "  figures [--quick] [--rounds N] [--ticks N]  the climber and 12 spectators dressed and animating against an empty engine and bare matrices\n" +
             "  gameplay [--quick] [--rounds N] [--ticks N] a frame of the real gameplay scene (12 spectators animating), standing and climbing, against an empty scene\n" +
             "  level [--rounds N]                         starting and quitting the real game on levels of 20,000 to 80,000 boxes against the shipped first level\n" +
@@ -36,6 +37,8 @@ namespace Teeter.Bench
                     return PhysicsBench.Run(rest);
                 case "draw":
                     return DrawBench.Run(rest);
+                case "views":
+                    return ModelViewBench.Run(rest);
                 case "figures":
                     return FigureBench.Run(rest);
                 case "gameplay":

@@ -94,9 +94,11 @@ namespace Teeter.Desktop
             // A hidden hook for looking at the figure and its skins on their own.
             string showcase = Environment.GetEnvironmentVariable(ShowcaseVariable);
             if (!string.IsNullOrEmpty(showcase)) scene = _ => FigureShowcase.Build(showcase);
-            // TEETER_SANDBOX=ui opens the engine's UI pieces, =kit the UI kit's showcase, =title the title card alone.
+            // TEETER_SANDBOX=ui opens the engine's UI pieces, =models a list of model views, =kit the
+            // UI kit's showcase, =title the title card alone.
             string page = Environment.GetEnvironmentVariable(Sandbox.UiSandbox.EnvironmentVariable);
             if (Sandbox.UiSandbox.Requested) scene = Sandbox.UiSandbox.Start;
+            else if (Sandbox.ModelViewSandbox.Requested) scene = Sandbox.ModelViewSandbox.Start;
             else if (KitShowcase.Has(page)) scene = engine => KitShowcase.Start(engine, page);
             try
             {

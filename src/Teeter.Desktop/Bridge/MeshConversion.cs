@@ -41,12 +41,13 @@ namespace Teeter.Desktop.Bridge
             }
 
             Vector3[] normals = NormalsFor(mesh, positions, triangles);
+            Vector2[] uvs = mesh.HasUvs ? (mesh.Uvs.Length == positions.Length ? mesh.Uvs : mesh.Uvs.AsSpan(0, positions.Length).ToArray()) : null;
             if (reuse == null)
             {
-                return new MeshData(positions, normals, indices);
+                return new MeshData(positions, normals, indices, uvs);
             }
 
-            reuse.Set(positions, normals, indices);
+            reuse.Set(positions, normals, indices, uvs);
             return reuse;
         }
 

@@ -1,16 +1,21 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Teeter.Desktop.Haptics;
 using Teeter.Desktop.Rendering;
 using Teeter.Engine.Core;
 using Teeter.Engine.Rendering;
+using Teeter.Engine.UI;
 
 namespace Teeter.Desktop.Bridge
 {
     /// <summary>
-    /// Fills the renderer's draw list from the engine's scene once a frame: the camera's view,
-    /// the light, every active mesh renderer, the particles in the world, then the UI on top.
-    /// A scene without a camera still shows its sky and its UI. What it makes for engine objects
+    /// Fills the renderer's draw list from the engine's scene once a frame: a pass for every
+    /// switched-on window camera in depth order (the first with the particles in the world),
+    /// each with the light and the mesh renderers on its layers that its view can see, then the
+    /// UI on top, where each model view that is drawn adds a picture pass of its own camera. A
+    /// camera drawing into a picture that no model view shows this frame costs nothing. A
+    /// scene without a camera still shows its sky and its UI. What it makes for engine objects
     /// (pictures, meshes, label bytes) is kept by identity and dropped once unused for a while,
     /// through the release callbacks, so the renderer can free the GPU copies. A steady frame
     /// allocates nothing.
@@ -24,10 +29,17 @@ namespace Teeter.Desktop.Bridge
 
         private readonly GameEngine engine;
         private readonly SceneMeshes meshes;
-        private readonly UiBridge ui = new UiBridge();
+        /// <summary>Picture pixels per screen pixel of a model view: twice over smooths the edges
+        /// that a picture, unlike the window, draws without multisampling.</summary>
+        public const float ModelViewPixelScale = 2f;
+
+        private readonly UiBridge ui;
+        private readonly List<Camera> cameras = new List<Camera>(4);
         private readonly Action<PixelBuffer> releasePicture;
         private readonly Action<MeshData> releaseMesh;
         private readonly Action<MeshData> forgetMesh;
+        private readonly Action<PixelBuffer> forgetPicture;
+        private Light light;
         private DrawList sweeping;
         private int frame;
 
@@ -38,6 +50,8 @@ namespace Teeter.Desktop.Bridge
             this.releasePicture = releasePicture;
             this.releaseMesh = releaseMesh;
             forgetMesh = ForgetMesh;
+            forgetPicture = ForgetPicture;
+            ui = new UiBridge(this);
         }
 
         /// <summary>Haptic patterns shown as a shake of the camera image; none when null.</summary>
@@ -59,21 +73,40 @@ namespace Teeter.Desktop.Bridge
             }
 
             frame++;
-            Camera camera = ViewMapping.FindCamera();
-            list.Lighting = ViewMapping.Lighting(camera, Light.Main);
-            if (camera != null)
+            light = Light.Main;
+            RenderRegistry.CamerasInDrawOrder(cameras);
+            bool main = true;
+            for (int i = 0; i < cameras.Count; i++)
             {
-                list.Camera = ViewMapping.View(camera);
-                if (Shake != null)
+                Camera camera = cameras[i];
+                if (camera.TargetTexture != null)
                 {
-                    list.Camera.Position += Shake.Offset(list.Camera.Rotation);
+                    continue;
                 }
 
-                AddMeshes(list);
-                WorldParticles.Add(engine, list, list.Camera.Rotation);
-                WorldTrails.Add(engine, list.Trails, list.Camera.Position);
+                ScenePass pass = main ? list.Main : list.AddPass();
+                FillPass(pass, camera);
+                if (main)
+                {
+                    // The shake moves the picture only; what is drawn was picked from the camera's own place.
+                    if (Shake != null)
+                    {
+                        pass.Camera.Position += Shake.Offset(pass.Camera.Rotation);
+                    }
+
+                    WorldParticles.Add(engine, list, pass.Camera.Rotation);
+                    WorldTrails.Add(engine, pass.Trails, pass.Camera.Position);
+                }
+
+                main = false;
             }
 
+            if (main)
+            {
+                list.Lighting = ViewMapping.Lighting(null, light);
+            }
+
+            cameras.Clear();
             ui.Fill(list, frame);
             if (frame % SweepEveryFrames == 0)
             {
@@ -81,30 +114,102 @@ namespace Teeter.Desktop.Bridge
             }
         }
 
-        private void AddMeshes(DrawList list)
+        /// <summary>
+        /// A model view met in the UI walk: sized to its rectangle, its camera drawn into a
+        /// picture pass, the picture shown in its place. Nothing is added when the view is wholly
+        /// off the screen or outside its masks.
+        /// </summary>
+        internal void AddModelView(DrawList list, in UIDrawItem item, ModelView view)
         {
-            bool shadows = list.Lighting.ShadowStrength > 0f;
-            var renderers = RenderRegistry.Renderers;
+            Rect bounds = item.ScreenBounds;
+            if (!ScreenRects.Overlap(bounds, new Rect(0f, 0f, engine.Screen.Width, item.ScreenHeight))
+                || (item.HasClip && !ScreenRects.Overlap(bounds, item.ClipRect)))
+            {
+                return;
+            }
+
+            view.FitTexture(item, ModelViewPixelScale);
+            Camera camera = view.Camera;
+            if (camera == null || !camera.isActiveAndEnabled)
+            {
+                return;
+            }
+
+            ScenePass pass = list.AddPass();
+            FillPass(pass, camera, view.StageRenderers);
+            UiMapping.Place(item, item.LocalRect, out Vector2 origin, out Vector2 size, out Vector2 pivot, out float rotation);
+            SpriteDraw placement = SpriteDraw.Simple(null, origin, size, item.Color);
+            placement.Pivot = pivot;
+            placement.Rotation = rotation;
+            list.AddPassPicture(list.PassCount - 1, placement);
+        }
+
+        /// <summary>A camera's pass; <paramref name="only"/>, when given, are all the renderers it
+        /// can see (a model view's stage), walked in place of every renderer in the scene.</summary>
+        private void FillPass(ScenePass pass, Camera camera, IReadOnlyList<MeshRenderer> only = null)
+        {
+            pass.Camera = ViewMapping.View(camera);
+            pass.Lighting = ViewMapping.Lighting(camera, light);
+            if (!camera.RenderShadows)
+            {
+                pass.Lighting.ShadowStrength = 0f;
+            }
+
+            Rect viewport = camera.ViewportRect;
+            pass.Viewport = new Vector4(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+            RenderTexture texture = camera.TargetTexture;
+            pass.TargetWidth = texture != null ? texture.Width : 0;
+            pass.TargetHeight = texture != null ? texture.Height : 0;
+            pass.Clear = camera.ClearFlags;
+            pass.Background = camera.BackgroundColor;
+            AddMeshes(pass, camera.CullingMask, camera.GetFrustum(), only);
+        }
+
+        private void AddMeshes(ScenePass pass, int mask, in Frustum frustum, IReadOnlyList<MeshRenderer> only)
+        {
+            bool shadows = pass.Lighting.ShadowStrength > 0f;
+            IReadOnlyList<MeshRenderer> renderers = only ?? RenderRegistry.Renderers;
             for (int i = 0; i < renderers.Count; i++)
             {
                 MeshRenderer renderer = renderers[i];
+                // The scene's list holds only renderers that are on; a stage's holds every one.
+                if ((only != null && !renderer.isActiveAndEnabled) || !Layers.Contains(mask, renderer.gameObject.layer))
+                {
+                    continue;
+                }
+
                 Mesh mesh = renderer.Mesh;
-                if (mesh == null || !meshes.TryResolve(mesh, frame, out MeshKind kind, out MeshData data))
+                if (mesh == null)
                 {
                     continue;
                 }
 
                 Matrix4x4 world = renderer.WorldMatrix;
+                Frustum.WorldBox(mesh.BoundsMin, mesh.BoundsMax, world, out Vector3 centre, out Vector3 extent);
+                if (!frustum.Intersects(centre, extent))
+                {
+                    continue;
+                }
+
                 Material material = renderer.Material;
+                Sprite texture = material?.Texture;
+                if (!meshes.TryResolve(mesh, frame, out MeshKind kind, out MeshData data, texture != null))
+                {
+                    continue;
+                }
+
                 Vector4 colour = material != null ? material.Color : Vector4.One;
                 bool casts = shadows && renderer.CastShadows;
+                MeshFlags flags = (material != null && material.Unlit ? MeshFlags.Unlit : MeshFlags.None)
+                    | (renderer.ReceiveShadows ? MeshFlags.None : MeshFlags.NoShadows);
+                PixelBuffer picture = texture != null ? ui.Pictures.Get(texture, frame) : null;
                 if (data == null)
                 {
-                    list.AddMesh(kind, world, colour, casts);
+                    pass.AddMesh(kind, world, colour, casts, flags, picture);
                 }
                 else
                 {
-                    list.AddMesh(data, world, colour, casts);
+                    pass.AddMesh(data, world, colour, casts, flags, picture);
                 }
             }
         }
@@ -114,7 +219,7 @@ namespace Teeter.Desktop.Bridge
             sweeping = list;
             meshes.Sweep(frame, KeepUnusedFrames, forgetMesh);
             sweeping = null;
-            ui.Pictures.Sweep(frame, KeepUnusedFrames, releasePicture);
+            ui.Pictures.Sweep(frame, KeepUnusedFrames, forgetPicture);
             ui.Labels.Sweep(frame, KeepUnusedFrames);
         }
 
@@ -122,6 +227,12 @@ namespace Teeter.Desktop.Bridge
         {
             sweeping?.Forget(mesh);
             releaseMesh?.Invoke(mesh);
+        }
+
+        private void ForgetPicture(PixelBuffer picture)
+        {
+            sweeping?.Forget(null, picture);
+            releasePicture?.Invoke(picture);
         }
     }
 }

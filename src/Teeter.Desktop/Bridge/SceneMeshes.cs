@@ -21,11 +21,12 @@ namespace Teeter.Desktop.Bridge
 
         public int CustomCount => custom.Count;
 
-        /// <summary>False when the mesh has nothing the renderer can draw.</summary>
-        public bool TryResolve(Mesh mesh, int frame, out MeshKind kind, out MeshData data)
+        /// <summary>False when the mesh has nothing the renderer can draw. A <paramref name="textured"/>
+        /// draw of a shared primitive takes the engine's own copy, which carries texture coordinates.</summary>
+        public bool TryResolve(Mesh mesh, int frame, out MeshKind kind, out MeshData data, bool textured = false)
         {
             data = null;
-            if (TryBuiltIn(mesh, out kind))
+            if (TryBuiltIn(mesh, out kind) && !textured)
             {
                 return true;
             }

@@ -14,8 +14,14 @@ namespace Teeter.Desktop.Bridge
         private readonly SpritePictures pictures = new SpritePictures();
         private readonly LabelTexts labels = new LabelTexts();
         private readonly PixelBuffer dot = ParticleDot.Make();
+        private readonly SceneBridge scene;
         private DrawList list;
         private int frame;
+
+        public UiBridge(SceneBridge scene)
+        {
+            this.scene = scene;
+        }
 
         public SpritePictures Pictures => pictures;
 
@@ -54,6 +60,8 @@ namespace Teeter.Desktop.Bridge
             TextBuffer buffer = labels.Get(text, frame);
             list.AddText(UiMapping.Label(item, text, buffer));
         }
+
+        public void VisitModelView(in UIDrawItem item, ModelView view) => scene.AddModelView(list, item, view);
 
         public void PushClip(Rect screenRect)
         {

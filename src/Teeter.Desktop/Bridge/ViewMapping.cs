@@ -11,19 +11,6 @@ namespace Teeter.Desktop.Bridge
     /// </summary>
     internal static class ViewMapping
     {
-        /// <summary>The camera that draws the scene: the main one, else the first one on, else none.</summary>
-        public static Camera FindCamera()
-        {
-            Camera main = Camera.main;
-            if (main != null)
-            {
-                return main;
-            }
-
-            var cameras = RenderRegistry.Cameras;
-            return cameras.Count > 0 ? cameras[0] : null;
-        }
-
         public static CameraView View(Camera camera)
         {
             var transform = camera.transform;

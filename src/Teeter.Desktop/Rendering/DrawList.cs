@@ -5,103 +5,103 @@ using System.Numerics;
 namespace Teeter.Desktop.Rendering
 {
     /// <summary>
-    /// Everything one frame shows, in terms that know nothing of raylib: a camera, the light,
-    /// coloured meshes and, on top, screen-space sprites and texts in the order added.
-    /// Fill it each frame after <see cref="Clear"/>; its storage is kept between frames, so a
-    /// steady scene adds no garbage.
+    /// Everything one frame shows, in terms that know nothing of raylib: the scene as one or
+    /// more camera passes (the first, <see cref="Main"/>, fills the window; later ones draw over
+    /// it into their own part of the window or into pictures that the 2D items show), the light,
+    /// and on top the screen-space sprites, texts and clips in the order added. Fill it each
+    /// frame after <see cref="Clear"/>; its storage is kept between frames, so a steady scene
+    /// adds no garbage. The mesh members here are the main pass's.
     /// </summary>
     public sealed class DrawList
     {
         private const int InitialUiCapacity = 64;
-        private const int InitialTransparentCapacity = 16;
 
-        private static readonly int MeshKindCount = Enum.GetValues<MeshKind>().Length;
-
-        private readonly List<MeshBatch> batches = new List<MeshBatch>();
-        private readonly Dictionary<MeshData, int> customSlots = new Dictionary<MeshData, int>();
+        private readonly List<ScenePass> passes = new List<ScenePass>();
         private UiCommand[] ui = new UiCommand[InitialUiCapacity];
-        private TransparentItem[] transparent = new TransparentItem[InitialTransparentCapacity];
         private int clipDepth;
 
         public DrawList()
         {
-            for (int i = 0; i < MeshKindCount; i++)
-            {
-                batches.Add(new MeshBatch((MeshKind)i, null));
-            }
-
-            Camera = CameraView.Default;
-            Lighting = SceneLighting.Default;
-            ResetCasterBounds();
+            passes.Add(new ScenePass());
+            PassCount = 1;
         }
 
-        public CameraView Camera;
+        /// <summary>The window's first camera, drawn before the other passes on the window.</summary>
+        public ScenePass Main => passes[0];
 
-        public SceneLighting Lighting;
+        public ref CameraView Camera => ref passes[0].Camera;
+
+        public ref SceneLighting Lighting => ref passes[0].Lighting;
+
+        /// <summary>Passes in use this frame, <see cref="Main"/> included.</summary>
+        public int PassCount { get; private set; }
 
         public int UiCount { get; private set; }
 
-        public int TransparentCount { get; private set; }
+        public int TransparentCount => Main.TransparentCount;
 
-        /// <summary>This frame's trail ribbons, drawn after the see-through meshes.</summary>
-        public TrailStrips Trails { get; } = new TrailStrips();
+        /// <summary>The main pass's trail ribbons.</summary>
+        public TrailStrips Trails => Main.Trails;
 
-        /// <summary>World-space box around every shadow caster added this frame.</summary>
-        public Vector3 CasterBoundsMin { get; private set; }
+        /// <summary>World-space box around every shadow caster of the main pass added this frame.</summary>
+        public Vector3 CasterBoundsMin => Main.CasterBoundsMin;
 
-        public Vector3 CasterBoundsMax { get; private set; }
+        public Vector3 CasterBoundsMax => Main.CasterBoundsMax;
 
-        public bool HasCasters => CasterBoundsMin.X <= CasterBoundsMax.X;
+        public bool HasCasters => Main.HasCasters;
 
-        internal List<MeshBatch> Batches => batches;
+        internal List<MeshBatch> Batches => Main.Batches;
 
         internal UiCommand[] Ui => ui;
 
-        internal TransparentItem[] Transparent => transparent;
+        internal TransparentItem[] Transparent => Main.Transparent;
 
-        /// <summary>Forgets this frame's meshes and 2D items; camera and lighting stay as set.</summary>
+        public ScenePass Pass(int index)
+        {
+            if ((uint)index >= (uint)PassCount)
+            {
+                throw new ArgumentOutOfRangeException(nameof(index));
+            }
+
+            return passes[index];
+        }
+
+        /// <summary>A further pass for this frame, reset to a full-window sky view; its index is <see cref="PassCount"/> − 1.</summary>
+        public ScenePass AddPass()
+        {
+            if (PassCount == passes.Count)
+            {
+                passes.Add(new ScenePass());
+            }
+
+            ScenePass pass = passes[PassCount++];
+            pass.Reset();
+            return pass;
+        }
+
+        /// <summary>Forgets this frame's meshes, extra passes and 2D items; the main camera and lighting stay as set.</summary>
         public void Clear()
         {
-            foreach (MeshBatch batch in batches)
+            for (int i = 0; i < PassCount; i++)
             {
-                batch.Clear();
+                passes[i].ClearMeshes();
             }
 
+            PassCount = 1;
             UiCount = 0;
-            TransparentCount = 0;
-            Trails.Clear();
             clipDepth = 0;
-            ResetCasterBounds();
         }
 
-        public void AddMesh(MeshKind mesh, in Matrix4x4 world, Vector4 colour, bool castsShadow)
+        public void AddMesh(MeshKind mesh, in Matrix4x4 world, Vector4 colour, bool castsShadow) => Main.AddMesh(mesh, world, colour, castsShadow);
+
+        public void AddMesh(MeshData mesh, in Matrix4x4 world, Vector4 colour, bool castsShadow) => Main.AddMesh(mesh, world, colour, castsShadow);
+
+        /// <summary>Stops keeping batches for a mesh or a picture the game no longer draws, in every pass.</summary>
+        public void Forget(MeshData mesh, PixelBuffer texture = null)
         {
-            Add((int)mesh, world, colour, castsShadow);
-        }
-
-        public void AddMesh(MeshData mesh, in Matrix4x4 world, Vector4 colour, bool castsShadow)
-        {
-            if (mesh == null)
+            for (int i = 0; i < passes.Count; i++)
             {
-                throw new ArgumentNullException(nameof(mesh));
-            }
-
-            if (!customSlots.TryGetValue(mesh, out int slot))
-            {
-                slot = batches.Count;
-                batches.Add(new MeshBatch(MeshKind.Cube, mesh));
-                customSlots.Add(mesh, slot);
-            }
-
-            Add(slot, world, colour, castsShadow);
-        }
-
-        /// <summary>Stops keeping a slot for a mesh the game no longer draws.</summary>
-        public void Forget(MeshData mesh)
-        {
-            if (mesh != null && customSlots.Remove(mesh, out int slot))
-            {
-                batches[slot].Clear();
+                passes[i].Forget(mesh, texture);
             }
         }
 
@@ -114,6 +114,28 @@ namespace Teeter.Desktop.Rendering
 
             ref UiCommand command = ref NextUi(UiCommandKind.Sprite);
             command.Sprite = sprite;
+        }
+
+        /// <summary>
+        /// The picture a pass drew, placed like a sprite (its image is ignored): how a model view
+        /// shows its camera's picture in the 2D order, under the clips in force.
+        /// </summary>
+        public void AddPassPicture(int pass, in SpriteDraw placement)
+        {
+            if ((uint)pass >= (uint)PassCount || !passes[pass].DrawsToTexture)
+            {
+                throw new ArgumentOutOfRangeException(nameof(pass), "only a pass that draws into a picture can be shown");
+            }
+
+            if (placement.Size.X == 0f || placement.Size.Y == 0f || placement.Tint.W <= 0f)
+            {
+                return;
+            }
+
+            ref UiCommand command = ref NextUi(UiCommandKind.PassPicture);
+            command.Sprite = placement;
+            command.Sprite.Image = null;
+            command.Pass = pass;
         }
 
         public void AddText(in TextDraw text)
@@ -147,70 +169,6 @@ namespace Teeter.Desktop.Rendering
         }
 
         internal ref UiCommand UiAt(int index) => ref ui[index];
-
-        private void Add(int slot, in Matrix4x4 world, Vector4 colour, bool castsShadow)
-        {
-            MeshBatch batch = batches[slot];
-            Matrix4x4 packed = RaylibMatrix.PackInstance(world, colour);
-            if (colour.W >= 1f)
-            {
-                batch.AddOpaque(packed);
-            }
-            else if (colour.W > 0f)
-            {
-                if (TransparentCount == transparent.Length)
-                {
-                    Array.Resize(ref transparent, TransparentCount * 2);
-                }
-
-                transparent[TransparentCount++] = new TransparentItem
-                {
-                    Batch = slot,
-                    Packed = packed,
-                    Centre = world.Translation,
-                };
-            }
-            else
-            {
-                return;
-            }
-
-            if (castsShadow)
-            {
-                batch.AddCaster(packed);
-                GrowCasterBounds(batch, world);
-            }
-        }
-
-        private void GrowCasterBounds(MeshBatch batch, in Matrix4x4 world)
-        {
-            Vector3 localMin;
-            Vector3 localMax;
-            if (batch.Custom != null)
-            {
-                localMin = batch.Custom.BoundsMin;
-                localMax = batch.Custom.BoundsMax;
-            }
-            else
-            {
-                MeshShapes.Bounds(batch.Kind, out localMin, out localMax);
-            }
-
-            Vector3 centre = Vector3.Transform((localMin + localMax) * 0.5f, world);
-            Vector3 half = (localMax - localMin) * 0.5f;
-            var extent = new Vector3(
-                MathF.Abs(world.M11) * half.X + MathF.Abs(world.M21) * half.Y + MathF.Abs(world.M31) * half.Z,
-                MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z,
-                MathF.Abs(world.M13) * half.X + MathF.Abs(world.M23) * half.Y + MathF.Abs(world.M33) * half.Z);
-            CasterBoundsMin = Vector3.Min(CasterBoundsMin, centre - extent);
-            CasterBoundsMax = Vector3.Max(CasterBoundsMax, centre + extent);
-        }
-
-        private void ResetCasterBounds()
-        {
-            CasterBoundsMin = new Vector3(float.MaxValue);
-            CasterBoundsMax = new Vector3(float.MinValue);
-        }
 
         private ref UiCommand NextUi(UiCommandKind kind)
         {

@@ -12,16 +12,20 @@ namespace Teeter.Desktop.Rendering
     {
         private const int InitialCapacity = 16;
 
-        public MeshBatch(MeshKind kind, MeshData custom)
+        public MeshBatch(MeshKind kind, MeshData custom, PixelBuffer texture = null)
         {
             Kind = kind;
             Custom = custom;
+            Texture = texture;
         }
 
         public MeshKind Kind { get; }
 
         /// <summary>Null for a ready-made mesh.</summary>
         public MeshData Custom { get; }
+
+        /// <summary>The picture laid over every instance by the mesh's texture coordinates; null for plain colour.</summary>
+        public PixelBuffer Texture { get; }
 
         public Matrix4x4[] Opaque = new Matrix4x4[InitialCapacity];
         public int OpaqueCount;

@@ -12,9 +12,9 @@ namespace Teeter.Desktop.Rendering
     {
         public const int MaxVertices = ushort.MaxValue + 1;
 
-        public MeshData(Vector3[] positions, Vector3[] normals, ushort[] indices)
+        public MeshData(Vector3[] positions, Vector3[] normals, ushort[] indices, Vector2[] uvs = null)
         {
-            Set(positions, normals, indices);
+            Set(positions, normals, indices, uvs);
         }
 
         public Vector3[] Positions { get; private set; }
@@ -23,6 +23,10 @@ namespace Teeter.Desktop.Rendering
 
         public ushort[] Indices { get; private set; }
 
+        /// <summary>A texture coordinate per vertex (row 0 of a picture at V 0), or null when the
+        /// mesh has none; a picture on such a mesh shows its top-left pixel's colour.</summary>
+        public Vector2[] Uvs { get; private set; }
+
         /// <summary>Grows by one on every change; the renderer re-uploads when it differs from what it holds.</summary>
         public int Version { get; private set; }
 
@@ -30,8 +34,13 @@ namespace Teeter.Desktop.Rendering
 
         public Vector3 BoundsMax { get; private set; }
 
-        public void Set(Vector3[] positions, Vector3[] normals, ushort[] indices)
+        public void Set(Vector3[] positions, Vector3[] normals, ushort[] indices, Vector2[] uvs = null)
         {
+            if (uvs != null && uvs.Length != positions?.Length)
+            {
+                throw new ArgumentException("texture coordinates, when given, go one to a vertex", nameof(uvs));
+            }
+
             if (positions == null || normals == null || indices == null)
             {
                 throw new ArgumentNullException(positions == null ? nameof(positions) : normals == null ? nameof(normals) : nameof(indices));
@@ -58,6 +67,7 @@ namespace Teeter.Desktop.Rendering
             Positions = positions;
             Normals = normals;
             Indices = indices;
+            Uvs = uvs;
             Vector3 min = positions.Length > 0 ? positions[0] : Vector3.Zero;
             Vector3 max = min;
             foreach (Vector3 p in positions)

@@ -76,6 +76,12 @@ namespace Teeter.Desktop.Rendering
             mesh.AllocVertices();
             mesh.AllocNormals();
             mesh.AllocIndices();
+            if (data.Uvs != null)
+            {
+                mesh.AllocTexCoords();
+                data.Uvs.AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());
+            }
+
             data.Positions.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
             data.Normals.AsSpan().CopyTo(mesh.NormalsAs<Vector3>());
             data.Indices.AsSpan().CopyTo(mesh.IndicesAs<ushort>());

@@ -6,19 +6,24 @@ using Teeter.Desktop.Fonts;
 namespace Teeter.Desktop.Rendering
 {
     /// <summary>
-    /// Draws a <see cref="DrawList"/> as one frame: the shadow map, the sky gradient, the lit
-    /// meshes, then the 2D items on top. Needs an open window; owns every GPU resource it makes.
+    /// Draws a <see cref="DrawList"/> as one frame: first the passes that draw into pictures
+    /// (each with its own shadow map, into a pooled render texture), then the main pass's shadow
+    /// map, sky and lit meshes, the other window passes in their viewports, and the 2D items on
+    /// top, which show the pictures in their place. Needs an open window; owns every GPU
+    /// resource it makes.
     /// </summary>
     public sealed unsafe class Renderer : IDisposable
     {
         private readonly SceneRenderer scene;
         private readonly UiRenderer ui;
         private readonly ReducedTarget reduced = new ReducedTarget();
+        private readonly RenderTargetPool targets = new RenderTargetPool();
+        private RenderTexture2D[] passTargets = new RenderTexture2D[8];
 
         public Renderer(GameFont font)
         {
-            scene = SceneRenderer.Create();
             ui = new UiRenderer(font ?? throw new ArgumentNullException(nameof(font)));
+            scene = SceneRenderer.Create(ui.Textures);
 
             // 2D items may be mirrored by a negative size; only the 3D pass culls faces.
             Rlgl.DisableBackfaceCulling();
@@ -30,6 +35,12 @@ namespace Teeter.Desktop.Rendering
         /// <summary>How many times a pixel buffer has been sent to the GPU (a steady scene stops adding).</summary>
         public int TextureUploads => ui.Textures.Uploads;
 
+        /// <summary>Render textures held for passes that draw into pictures.</summary>
+        public int PooledTargets => targets.Count;
+
+        /// <summary>Render textures made so far (a steady frame stops adding).</summary>
+        public int TargetsCreated => targets.Created;
+
         /// <summary>
         /// Draws the frame and presents it. With <paramref name="screenshotPath"/> the finished
         /// frame is also written there as a PNG; the return value says whether that worked.
@@ -40,7 +51,8 @@ namespace Teeter.Desktop.Rendering
         {
             int width = Raylib.GetScreenWidth();
             int height = Raylib.GetScreenHeight();
-            scene.RenderShadowMap(list);
+            DrawPictures(list);
+            scene.RenderShadowMap(list.Main);
 
             if (renderScale < 1f && renderScale > 0f)
             {
@@ -65,7 +77,7 @@ namespace Teeter.Desktop.Rendering
                 DrawWorld(list, width, height);
             }
 
-            ui.Render(list, width, height);
+            ui.Render(list, width, height, passTargets);
 
             bool captured = false;
             if (screenshotPath != null)
@@ -74,6 +86,7 @@ namespace Teeter.Desktop.Rendering
             }
 
             Raylib.EndDrawing();
+            targets.EndFrame();
             return captured;
         }
 
@@ -86,23 +99,88 @@ namespace Teeter.Desktop.Rendering
         public void Dispose()
         {
             reduced.Release();
+            targets.Dispose();
             ui.Dispose();
             scene.Dispose();
         }
 
         private void DrawWorld(DrawList list, int width, int height)
         {
-            if (list.Lighting.HorizonSky)
+            ScenePass main = list.Main;
+            Raylib.ClearBackground(ColourBytes.From(main.Lighting.SkyBottom));
+            if (main.Clear == Teeter.Engine.Rendering.CameraClearFlags.SolidColor)
             {
-                HorizonSky.Draw(list.Lighting, list.Camera, width, height);
+                Raylib.ClearBackground(ColourBytes.From(main.Background));
+            }
+            else if (main.Lighting.HorizonSky)
+            {
+                HorizonSky.Draw(main.Lighting, main.Camera, width, height);
             }
             else
             {
-                Raylib.ClearBackground(ColourBytes.From(list.Lighting.SkyBottom));
-                Raylib.DrawRectangleGradientV(0, 0, width, height, ColourBytes.From(list.Lighting.SkyTop), ColourBytes.From(list.Lighting.SkyBottom));
+                Raylib.DrawRectangleGradientV(0, 0, width, height, ColourBytes.From(main.Lighting.SkyTop), ColourBytes.From(main.Lighting.SkyBottom));
             }
 
-            scene.RenderScene(list, width, height);
+            scene.RenderScene(main, width, height);
+            scene.ForgetShadowMap();
+            for (int i = 1; i < list.PassCount; i++)
+            {
+                ScenePass pass = list.Pass(i);
+                if (!pass.DrawsToTexture)
+                {
+                    DrawInViewport(pass, width, height);
+                }
+            }
+        }
+
+        /// <summary>A further window camera: cleared and drawn inside its share of the window only.</summary>
+        private void DrawInViewport(ScenePass pass, int width, int height)
+        {
+            PassViewport.Pixels(pass.Viewport, width, height, out int x, out int y, out int w, out int h);
+            if (w <= 0 || h <= 0)
+            {
+                return;
+            }
+
+            int top = height - y - h;
+            Raylib.BeginScissorMode(x, top, w, h);
+            PassClear.Apply(pass, x, top, w, h);
+            Rlgl.Viewport(x, y, w, h);
+            scene.RenderScene(pass, w, h);
+            Rlgl.Viewport(0, 0, width, height);
+            Raylib.EndScissorMode();
+        }
+
+        /// <summary>
+        /// Every pass that draws into a picture, before the window's drawing begins. Pictures hold
+        /// premultiplied colour (see-through where nothing was drawn), so edges blend cleanly when
+        /// the 2D pass lays them over a panel.
+        /// </summary>
+        private void DrawPictures(DrawList list)
+        {
+            if (passTargets.Length < list.PassCount)
+            {
+                Array.Resize(ref passTargets, Math.Max(list.PassCount, passTargets.Length * 2));
+            }
+
+            for (int i = 1; i < list.PassCount; i++)
+            {
+                ScenePass pass = list.Pass(i);
+                if (!pass.DrawsToTexture)
+                {
+                    continue;
+                }
+
+                scene.RenderShadowMap(pass);
+                RenderTexture2D target = targets.Take(pass.TargetWidth, pass.TargetHeight);
+                passTargets[i] = target;
+                Raylib.BeginTextureMode(target);
+                PassClear.Apply(pass, 0, 0, pass.TargetWidth, pass.TargetHeight);
+                PassClear.BeginPremultipliedBlend();
+                scene.RenderScene(pass, pass.TargetWidth, pass.TargetHeight);
+                Raylib.EndBlendMode();
+                Raylib.EndTextureMode();
+            }
         }
 
         private static bool Capture(string path)

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Raylib_cs;
 
@@ -25,9 +26,14 @@ namespace Teeter.Desktop.Rendering
         };
 
         private readonly MeshLibrary meshes;
+        private readonly TextureCache textures;
+        private readonly Texture2D plainWhite;
         private readonly ShadowMap shadowMap;
         private readonly Comparison<TransparentItem> farFirst = new TransparentFarFirst().Compare;
         private readonly TrailMesh trails = new TrailMesh();
+        private readonly InstanceStream sceneStream = new InstanceStream();
+        private readonly InstanceStream casterStream = new InstanceStream();
+        private int[] starts = new int[32];
         private Material lit;
         private Material depth;
         private readonly int locLightDir;
@@ -41,15 +47,18 @@ namespace Teeter.Desktop.Rendering
         private readonly int locShadowTexel;
         private readonly int locShadowsOn;
         private readonly int locLightSpace;
+        private readonly int locVertexColours;
         private bool shadowsReady;
         private Matrix4x4 lightSpace;
 
-        private SceneRenderer(Shader litShader, Shader depthShader, ShadowMap shadowMap)
+        private SceneRenderer(Shader litShader, Shader depthShader, ShadowMap shadowMap, TextureCache textures)
         {
             this.shadowMap = shadowMap;
+            this.textures = textures;
             meshes = new MeshLibrary();
             lit = Raylib.LoadMaterialDefault();
             lit.Shader = litShader;
+            plainWhite = lit.Maps[(int)MaterialMapIndex.Albedo].Texture;
             depth = Raylib.LoadMaterialDefault();
             depth.Shader = depthShader;
             locLightDir = Raylib.GetShaderLocation(litShader, "lightDir");
@@ -63,21 +72,23 @@ namespace Teeter.Desktop.Rendering
             locShadowTexel = Raylib.GetShaderLocation(litShader, "shadowTexel");
             locShadowsOn = Raylib.GetShaderLocation(litShader, "shadowsOn");
             locLightSpace = Raylib.GetShaderLocation(litShader, "lightSpace");
+            locVertexColours = Raylib.GetShaderLocation(litShader, "vertexColours");
         }
 
         public bool HasShadowMap => shadowMap != null;
 
-        public static SceneRenderer Create()
+        /// <summary>Pictures on meshes come from <paramref name="textures"/>, shared with the 2D pass.</summary>
+        public static SceneRenderer Create(TextureCache textures)
         {
             Shader litShader = LoadInstanced(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
             Shader depthShader = LoadInstanced(ShaderSources.DepthVertex, ShaderSources.DepthFragment, "shadow depth");
-            return new SceneRenderer(litShader, depthShader, ShadowMap.TryCreate());
+            return new SceneRenderer(litShader, depthShader, ShadowMap.TryCreate(), textures);
         }
 
         public MeshLibrary Meshes => meshes;
 
-        /// <summary>Renders the casters' depth from the light; call before the frame's drawing begins.</summary>
-        public void RenderShadowMap(DrawList list)
+        /// <summary>Renders the casters' depth from the light; call outside any other target, before the pass is drawn.</summary>
+        public void RenderShadowMap(ScenePass list)
         {
             shadowsReady = false;
             if (shadowMap == null || !list.HasCasters || list.Lighting.ShadowStrength <= 0f)
@@ -109,16 +120,23 @@ namespace Teeter.Desktop.Rendering
             Rlgl.SetMatrixProjection(RaylibMatrix.FromNumerics(projection));
             Rlgl.SetMatrixModelView(RaylibMatrix.FromNumerics(view));
             Rlgl.DisableBackfaceCulling();
-            foreach (MeshBatch batch in list.Batches)
+            Rlgl.DrawRenderBatchActive();
+            List<MeshBatch> batches = list.Batches;
+            int[] start = Starts(batches.Count);
+            casterStream.Begin();
+            for (int b = 0; b < batches.Count; b++)
             {
-                if (batch.CasterCount == 0)
-                {
-                    continue;
-                }
+                start[b] = casterStream.Append(batches[b].Casters, batches[b].CasterCount);
+            }
 
-                fixed (Matrix4x4* instances = batch.Casters)
+            casterStream.Upload();
+            Matrix4x4 lightViewProjection = RaylibMatrix.FromNumerics(view * projection);
+            for (int b = 0; b < batches.Count; b++)
+            {
+                MeshBatch batch = batches[b];
+                if (batch.CasterCount > 0)
                 {
-                    Raylib.DrawMeshInstanced(meshes.Get(batch), depth, instances, batch.CasterCount);
+                    casterStream.Draw(meshes.Get(batch), depth.Shader, plainWhite, lightViewProjection, start[b], batch.CasterCount);
                 }
             }
 
@@ -128,8 +146,11 @@ namespace Teeter.Desktop.Rendering
             shadowsReady = true;
         }
 
-        /// <summary>Draws the meshes into the current target; call between BeginDrawing and EndDrawing.</summary>
-        public void RenderScene(DrawList list, int width, int height)
+        /// <summary>A pass drawn after this one (on the window, without a shadow pass of its own) gets no shadows.</summary>
+        public void ForgetShadowMap() => shadowsReady = false;
+
+        /// <summary>Draws the meshes into the current target and viewport of this size; call between BeginDrawing and EndDrawing.</summary>
+        public void RenderScene(ScenePass list, int width, int height)
         {
             CameraView camera = list.Camera;
             Matrix4x4 view = ViewMath.View(camera);
@@ -146,21 +167,29 @@ namespace Teeter.Desktop.Rendering
             // mirrored.
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(CullFront);
-            foreach (MeshBatch batch in list.Batches)
+            Rlgl.DrawRenderBatchActive();
+            List<MeshBatch> batches = list.Batches;
+            int[] start = Starts(batches.Count);
+            sceneStream.Begin();
+            for (int b = 0; b < batches.Count; b++)
             {
-                if (batch.OpaqueCount == 0)
-                {
-                    continue;
-                }
+                start[b] = sceneStream.Append(batches[b].Opaque, batches[b].OpaqueCount);
+            }
 
-                fixed (Matrix4x4* instances = batch.Opaque)
+            int transparentStart = SortTransparent(list, camera.Position);
+            sceneStream.Upload();
+            Matrix4x4 viewProjection = RaylibMatrix.FromNumerics(view * projection);
+            for (int b = 0; b < batches.Count; b++)
+            {
+                MeshBatch batch = batches[b];
+                if (batch.OpaqueCount > 0)
                 {
-                    Raylib.DrawMeshInstanced(meshes.Get(batch), lit, instances, batch.OpaqueCount);
+                    sceneStream.Draw(meshes.Get(batch), lit.Shader, Picture(batch), viewProjection, start[b], batch.OpaqueCount);
                 }
             }
 
-            DrawTransparent(list, camera.Position);
-            trails.Draw(list.Trails, lit);
+            DrawTransparent(list, viewProjection, transparentStart);
+            trails.Draw(list.Trails, lit, locVertexColours);
             Rlgl.SetCullFace(CullBack);
             Rlgl.DisableBackfaceCulling();
 
@@ -174,19 +203,29 @@ namespace Teeter.Desktop.Rendering
         {
             meshes.Dispose();
             trails.Dispose();
+            sceneStream.Dispose();
+            casterStream.Dispose();
             shadowMap?.Dispose();
             Raylib.UnloadMaterial(lit);
             Raylib.UnloadMaterial(depth);
         }
 
-        private void DrawTransparent(DrawList list, Vector3 eye)
+        private Texture2D Picture(MeshBatch batch) => batch.Texture != null ? textures.Get(batch.Texture) : plainWhite;
+
+        private int[] Starts(int batches)
         {
-            int count = list.TransparentCount;
-            if (count == 0)
+            if (starts.Length < batches)
             {
-                return;
+                Array.Resize(ref starts, Math.Max(batches, starts.Length * 2));
             }
 
+            return starts;
+        }
+
+        /// <summary>Sorts the see-through instances far to near and appends them to the stream; returns where they start.</summary>
+        private int SortTransparent(ScenePass list, Vector3 eye)
+        {
+            int count = list.TransparentCount;
             TransparentItem[] items = list.Transparent;
             for (int i = 0; i < count; i++)
             {
@@ -196,20 +235,36 @@ namespace Teeter.Desktop.Rendering
             // Sorting with a comparer object wraps it in a new delegate on every call; the
             // comparison made once does not.
             items.AsSpan(0, count).Sort(farFirst);
+            int first = -1;
+            for (int i = 0; i < count; i++)
+            {
+                int at = sceneStream.Append(items[i].Packed);
+                first = first < 0 ? at : first;
+            }
+
+            return first;
+        }
+
+        private void DrawTransparent(ScenePass list, in Matrix4x4 viewProjection, int first)
+        {
+            int count = list.TransparentCount;
+            if (count == 0)
+            {
+                return;
+            }
+
+            TransparentItem[] items = list.Transparent;
             Rlgl.DisableDepthMask();
             for (int i = 0; i < count; i++)
             {
                 MeshBatch batch = list.Batches[items[i].Batch];
-                fixed (Matrix4x4* instance = &items[i].Packed)
-                {
-                    Raylib.DrawMeshInstanced(meshes.Get(batch), lit, instance, 1);
-                }
+                sceneStream.Draw(meshes.Get(batch), lit.Shader, Picture(batch), viewProjection, first + i, 1);
             }
 
             Rlgl.EnableDepthMask();
         }
 
-        private void SetUniforms(DrawList list)
+        private void SetUniforms(ScenePass list)
         {
             SceneLighting l = list.Lighting;
             Shader shader = lit.Shader;

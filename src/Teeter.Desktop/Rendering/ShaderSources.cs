@@ -27,18 +27,27 @@ namespace Teeter.Desktop.Rendering
         public const string LitVertex = @"#version 330
 in vec3 vertexPosition;
 in vec3 vertexNormal;
+in vec2 vertexTexCoord;
 in vec4 vertexColor;
 layout(location = 10) in mat4 instanceTransform;
 uniform mat4 mvp;
 uniform mat4 lightSpace;
+uniform int vertexColours;
+out vec2 fragTexCoord;
 out vec3 worldPos;
 out vec3 worldNormal;
 out vec4 tint;
 out vec4 lightPos;
 void main()
 {" + InstanceUnpack + @"
-    // Meshes without colours read white here; the trail ribbons fade along their length.
-    tint *= vertexColor;
+    // Trail ribbons fade along their length through their vertex colours; the material's
+    // switches in the alpha's whole twos are kept. Other meshes have no colours to read.
+    if (vertexColours == 1)
+    {
+        float switches = 2.0 * floor(tint.a * 0.5);
+        tint = vec4(tint.rgb * vertexColor.rgb, switches + (tint.a - switches) * vertexColor.a);
+    }
+    fragTexCoord = vertexTexCoord;
     worldPos = world.xyz;
     worldNormal = transpose(inverse(mat3(model))) * vertexNormal;
     lightPos = lightSpace * world;
@@ -49,7 +58,10 @@ void main()
         // Shading mixes the interpolated normal with the face normal from screen-space
         // derivatives: low-poly faces stay visibly faceted without the meshes needing split
         // vertices, and the sign check keeps the face normal outward whatever the winding.
+        // The material's switches come in the alpha's whole twos (see MeshFlagsPacking); the
+        // batch's picture is texture0, raylib's plain white one when the batch has none.
         public const string LitFragment = @"#version 330
+in vec2 fragTexCoord;
 in vec3 worldPos;
 in vec3 worldNormal;
 in vec4 tint;
@@ -64,6 +76,7 @@ uniform sampler2D shadowMap;
 uniform float shadowStrength;
 uniform float shadowTexel;
 uniform int shadowsOn;
+uniform sampler2D texture0;
 out vec4 finalColor;
 
 float litFraction(vec3 n)
@@ -88,21 +101,25 @@ float litFraction(vec3 n)
 
 void main()
 {
+    float flags = floor(tint.a * 0.5);
+    float unlit = mod(flags, 2.0);
+    float receives = 1.0 - floor(flags * 0.5);
+    vec4 base = vec4(tint.rgb, tint.a - 2.0 * flags) * texture(texture0, fragTexCoord);
     vec3 smoothN = normalize(worldNormal);
     vec3 faceN = normalize(cross(dFdx(worldPos), dFdy(worldPos)));
     if (dot(faceN, smoothN) < 0.0) faceN = -faceN;
     vec3 n = normalize(mix(smoothN, faceN, 0.75));
     float diffuse = max(dot(n, -lightDir), 0.0);
-    float shadow = 1.0 - shadowStrength * (1.0 - litFraction(faceN));
+    float shadow = receives > 0.5 ? 1.0 - shadowStrength * (1.0 - litFraction(faceN)) : 1.0;
     float skyward = 0.5 + 0.5 * n.y;
     vec3 fill = ambient * (0.75 + 0.4 * skyward);
-    vec3 colour = tint.rgb * (fill + lightColour * diffuse * shadow);
+    vec3 colour = mix(base.rgb * (fill + lightColour * diffuse * shadow), base.rgb, unlit);
     if (fogRange.y > fogRange.x)
     {
         float f = clamp((distance(worldPos, cameraPos) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
         colour = mix(colour, fogColour, f);
     }
-    finalColor = vec4(colour, tint.a);
+    finalColor = vec4(colour, base.a);
 }
 ";
 

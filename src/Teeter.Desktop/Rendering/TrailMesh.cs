@@ -21,7 +21,7 @@ namespace Teeter.Desktop.Rendering
         private Mesh mesh;
         private bool uploaded;
 
-        public void Draw(TrailStrips strips, Raylib_cs.Material lit)
+        public void Draw(TrailStrips strips, Raylib_cs.Material lit, int vertexColoursLocation)
         {
             if (strips.IndexCount == 0)
             {
@@ -43,7 +43,11 @@ namespace Teeter.Desktop.Rendering
             Rlgl.DisableBackfaceCulling();
             Rlgl.DisableDepthMask();
             Matrix4x4 instance = PlainWhite;
+            int on = 1;
+            Raylib.SetShaderValue(lit.Shader, vertexColoursLocation, &on, ShaderUniformDataType.Int);
             Raylib.DrawMeshInstanced(mesh, lit, &instance, 1);
+            int off = 0;
+            Raylib.SetShaderValue(lit.Shader, vertexColoursLocation, &off, ShaderUniformDataType.Int);
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
         }

@@ -7,5 +7,8 @@ namespace Teeter.Desktop.Rendering
         public SpriteDraw Sprite;
         public TextDraw Text;
         public PixelRect Clip;
+
+        /// <summary>For a pass picture: which pass drew it.</summary>
+        public int Pass;
     }
 }

@@ -44,7 +44,8 @@ namespace Teeter.Desktop.Rendering
 
         public TextureCache Textures => textures;
 
-        public void Render(DrawList list, int width, int height)
+        /// <summary>Draws the 2D items; <paramref name="passPictures"/> holds, by pass index, what the picture passes drew.</summary>
+        public void Render(DrawList list, int width, int height, RenderTexture2D[] passPictures)
         {
             screenHeight = height;
             clipDepth = 0;
@@ -64,6 +65,9 @@ namespace Teeter.Desktop.Rendering
                         break;
                     case UiCommandKind.PopClip:
                         PopClip(width, height);
+                        break;
+                    case UiCommandKind.PassPicture:
+                        DrawPassPicture(command.Sprite, passPictures[command.Pass].Texture);
                         break;
                 }
             }
@@ -103,12 +107,18 @@ namespace Teeter.Desktop.Rendering
                 return;
             }
 
-            Color tint = ColourBytes.From(sprite.Tint);
-            SpriteVertex[] vertices = geometry.Vertices;
+            EmitTriangles(textureId, ColourBytes.From(sprite.Tint), count);
+        }
 
-            // raylib's batch keeps its texture only while the draw mode stays the same, and its
-            // 2D drawing runs in quad mode: each triangle goes in as a quad with its last corner
-            // repeated, as raylib's own triangle drawing does.
+        /// <summary>
+        /// The geometry's triangles with one texture and tint. raylib's batch keeps its texture
+        /// only while the draw mode stays the same, and its 2D drawing runs in quad mode: each
+        /// triangle goes in as a quad with its last corner repeated, as raylib's own triangle
+        /// drawing does.
+        /// </summary>
+        private void EmitTriangles(uint textureId, Color tint, int count)
+        {
+            SpriteVertex[] vertices = geometry.Vertices;
             Rlgl.CheckRenderBatchLimit(count / 3 * 4);
             Rlgl.SetTexture(textureId);
             Rlgl.Begin(DrawMode.Quads);
@@ -123,6 +133,32 @@ namespace Teeter.Desktop.Rendering
 
             Rlgl.End();
             Rlgl.SetTexture(0);
+        }
+
+        /// <summary>
+        /// A pass's picture, placed like a sprite. Render textures hold their rows bottom-up, so V
+        /// is turned over; the picture is premultiplied, so it blends that way, its tint too.
+        /// </summary>
+        private void DrawPassPicture(in SpriteDraw sprite, Texture2D texture)
+        {
+            geometry.Build(sprite, texture.Width, texture.Height);
+            int count = geometry.Count;
+            if (count == 0)
+            {
+                return;
+            }
+
+            Vector4 t = sprite.Tint;
+            Color tint = ColourBytes.From(new Vector4(t.X * t.W, t.Y * t.W, t.Z * t.W, t.W));
+            SpriteVertex[] vertices = geometry.Vertices;
+            for (int i = 0; i < count; i++)
+            {
+                vertices[i].Uv.Y = 1f - vertices[i].Uv.Y;
+            }
+
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            EmitTriangles(texture.Id, tint, count);
+            Raylib.EndBlendMode();
         }
 
         private void Corner(in SpriteVertex v)

@@ -135,7 +135,7 @@ namespace Teeter.Desktop.Sandbox
             ticker.Strip = strip;
         }
 
-        private static Canvas MakeCanvas()
+        internal static Canvas MakeCanvas()
         {
             GameObject go = GameObject.WithTransform<RectTransform>("Sandbox Canvas");
             Canvas canvas = go.AddComponent<Canvas>();
@@ -143,14 +143,14 @@ namespace Teeter.Desktop.Sandbox
             return canvas;
         }
 
-        private static RectTransform Element(string name, Transform parent)
+        internal static RectTransform Element(string name, Transform parent)
         {
             var rt = (RectTransform)GameObject.WithTransform<RectTransform>(name).transform;
             rt.SetParent(parent, false);
             return rt;
         }
 
-        private static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+        internal static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
         {
             RectTransform rt = Element(name, parent);
             rt.SetAnchors(anchor, anchor);
@@ -159,7 +159,7 @@ namespace Teeter.Desktop.Sandbox
             return rt;
         }
 
-        private static Image Panel(RectTransform rt, Sprite sprite, Vector4 colour)
+        internal static Image Panel(RectTransform rt, Sprite sprite, Vector4 colour)
         {
             Image image = rt.gameObject.AddComponent<Image>();
             image.Sprite = sprite;
@@ -169,7 +169,7 @@ namespace Teeter.Desktop.Sandbox
         }
 
         /// <summary>House style: bold white with a dark outline and a soft shadow below.</summary>
-        private static Text Label(RectTransform rt, string content, float size, TextAnchor alignment, Vector4 colour)
+        internal static Text Label(RectTransform rt, string content, float size, TextAnchor alignment, Vector4 colour)
         {
             Text text = rt.gameObject.AddComponent<Text>();
             text.Content = content;
@@ -185,7 +185,7 @@ namespace Teeter.Desktop.Sandbox
         }
 
         /// <summary>A white rounded square with a smooth edge, sliced so it stretches to any size.</summary>
-        private static Sprite RoundedSprite(int size, int radius)
+        internal static Sprite RoundedSprite(int size, int radius)
         {
             var pixels = new byte[size * size * 4];
             for (int y = 0; y < size; y++)
@@ -204,6 +204,6 @@ namespace Teeter.Desktop.Sandbox
             return new Sprite("sandbox rounded", size, size, pixels) { Border = new Vector4(radius + 2, radius + 2, radius + 2, radius + 2) };
         }
 
-        private static Vector4 Rgb(int r, int g, int b) => new Vector4(r / 255f, g / 255f, b / 255f, 1f);
+        internal static Vector4 Rgb(int r, int g, int b) => new Vector4(r / 255f, g / 255f, b / 255f, 1f);
     }
 }

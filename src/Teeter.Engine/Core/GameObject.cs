@@ -46,6 +46,25 @@ namespace Teeter.Engine.Core
 
         public bool activeSelf => selfActive;
 
+        private int layerIndex;
+
+        /// <summary>Which of the 32 layers the object is on (0 to 31); a camera draws only the
+        /// layers in its <see cref="Rendering.Camera.CullingMask"/>. A value out of range is
+        /// ignored and reported.</summary>
+        public int layer
+        {
+            get => layerIndex;
+            set
+            {
+                if ((uint)value > 31u)
+                {
+                    Log.Error("layer " + value + " for '" + Name + "' is outside 0 to 31; it stays on " + layerIndex + ".");
+                    return;
+                }
+                layerIndex = value;
+            }
+        }
+
         public bool activeInHierarchy => ActiveInHierarchy;
 
         internal bool ActiveInHierarchy { get; private set; }

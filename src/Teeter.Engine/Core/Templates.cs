@@ -45,6 +45,7 @@ namespace Teeter.Engine.Core
                 if (parent != null) go.transform.SetParent(parent, false);
                 builder(go);
                 go.transform.CopyPlacementFrom(original.transform);
+                go.layer = original.layer;
                 if (hasPose)
                 {
                     go.transform.position = position;

@@ -12,6 +12,7 @@ namespace Teeter.Engine.Rendering
         private readonly List<MeshRenderer> renderers = new List<MeshRenderer>(256);
         private readonly List<Camera> cameras = new List<Camera>(4);
         private readonly List<Light> lights = new List<Light>(2);
+        private readonly List<bool> stageSlots = new List<bool>();
 
         internal RenderLists()
         {
@@ -57,6 +58,47 @@ namespace Teeter.Engine.Rendering
         }
 
         internal void Remove(Camera c) => cameras.Remove(c);
+
+        /// <summary>The switched-on cameras in drawing order: by <see cref="Camera.Depth"/>, lower
+        /// first, equal depths in switch-on order. Fills <paramref name="into"/> (cleared first)
+        /// without allocating once it has grown.</summary>
+        public void CamerasInDrawOrder(List<Camera> into)
+        {
+            into.Clear();
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                Camera c = cameras[i];
+                int j = into.Count - 1;
+                into.Add(c);
+                // Insertion sort keeps equal depths in order; there are only a few cameras.
+                while (j >= 0 && into[j].Depth > c.Depth)
+                {
+                    into[j + 1] = into[j];
+                    j--;
+                }
+                into[j + 1] = c;
+            }
+        }
+
+        /// <summary>A free slot for a model view's stage, so stages stand apart from each other.</summary>
+        internal int TakeStageSlot()
+        {
+            for (int i = 0; i < stageSlots.Count; i++)
+            {
+                if (!stageSlots[i])
+                {
+                    stageSlots[i] = true;
+                    return i;
+                }
+            }
+            stageSlots.Add(true);
+            return stageSlots.Count - 1;
+        }
+
+        internal void ReturnStageSlot(int slot)
+        {
+            if ((uint)slot < (uint)stageSlots.Count) stageSlots[slot] = false;
+        }
 
         internal void Add(Light l)
         {

@@ -19,6 +19,9 @@ namespace Teeter.Engine.Rendering
         /// <summary>Active, enabled lights, in the order they were switched on.</summary>
         public static IReadOnlyList<Light> Lights => Lists.Lights;
 
+        /// <summary>The switched-on cameras in drawing order (see <see cref="RenderLists.CamerasInDrawOrder"/>).</summary>
+        public static void CamerasInDrawOrder(List<Camera> into) => Lists.CamerasInDrawOrder(into);
+
         internal static void Add(MeshRenderer r) => Lists.Add(r);
 
         internal static void Remove(MeshRenderer r) => Lists.Remove(r);

@@ -13,6 +13,10 @@ namespace Teeter.Engine.UI
         /// and <see cref="UIDrawItem.LocalToScreen"/> maps those units to the screen.</summary>
         void VisitParticles(in UIDrawItem item, ParticleEffect effect);
 
+        /// <summary>A 3D model shown in a rectangle: the renderer draws the view's camera into its
+        /// texture and shows the texture here, in this place of the drawing order.</summary>
+        void VisitModelView(in UIDrawItem item, ModelView view) { }
+
         /// <summary>A <see cref="RectMask"/> begins: until the matching <see cref="PopClip"/>,
         /// draw only inside this screen rectangle (window pixels, Y up). It is already the
         /// overlap with every clip pushed before, so a renderer can simply replace its scissor.</summary>

@@ -362,6 +362,7 @@ namespace Teeter.Engine.UI
             if (state.HasClip && !ScreenRects.Overlap(item.ScreenBounds, state.Clip)) return;
             if (gr is Image image) state.Visitor.VisitImage(item, image);
             else if (gr is Text text) state.Visitor.VisitText(item, text);
+            else if (gr is ModelView view) state.Visitor.VisitModelView(item, view);
         }
 
         private static Matrix4x4 LocalMatrix(Transform t)

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Numerics;
 using Teeter.Content;
 using Teeter.Desktop.Bridge;
 using Teeter.Desktop.Rendering;
@@ -41,16 +42,29 @@ namespace Teeter.Tests.Bridge
         public void Dispose() => host.Dispose();
 
         [Fact]
-        public void EveryVisibleMeshRenderer_IsOneInstanceAndTheLevelLabelIsDrawn()
+        public void EveryMeshRendererInView_IsOneInstanceAndTheLevelLabelIsDrawn()
         {
             Frame();
 
             int visible = 0;
             int casting = 0;
+            Frustum view = Camera.main.GetFrustum();
             var renderers = RenderRegistry.Renderers;
             for (int i = 0; i < renderers.Count; i++)
             {
-                if (renderers[i].Mesh != null && renderers[i].Material.Color.W >= 1f)
+                Mesh mesh = renderers[i].Mesh;
+                if (mesh == null)
+                {
+                    continue;
+                }
+
+                Frustum.WorldBox(mesh.BoundsMin, mesh.BoundsMax, renderers[i].WorldMatrix, out Vector3 centre, out Vector3 extent);
+                if (!view.Intersects(centre, extent))
+                {
+                    continue;
+                }
+
+                if (renderers[i].Material.Color.W >= 1f)
                 {
                     visible++;
                     casting += renderers[i].CastShadows ? 1 : 0;

@@ -1,0 +1,234 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using Raylib_cs;
+using Teeter.Desktop.Fonts;
+using Teeter.Desktop.Rendering;
+
+namespace Teeter.Bench
+{
+    /// <summary>
+    /// The cost of model views, from one run in one window: a grid of N figures turning in model
+    /// views over a panel, drawn by the engine, the bridge and the renderer, next to the same
+    /// panel with the views switched off, and a bare raylib program drawing the same frame taken
+    /// from the game (each figure into a render texture of the same size with one DrawMesh per
+    /// part and the same lit shading, then the 2D items with the pictures in their place), and the
+    /// bare program without the pictures. The sides take turns over several rounds; each row has
+    /// its frames per second, milliseconds and managed bytes per frame. The figures printed after
+    /// the rows are the game's frame as a multiple of the bare one, and what the views add to a
+    /// frame on each side.
+    /// </summary>
+    internal static class ModelViewBench
+    {
+        private const int DefaultFrames = 60;
+        private const int DefaultRounds = 15;
+        private const int DefaultViews = 12;
+        private const int WarmUpFrames = 60;
+        private const int Width = 540;
+        private const int Height = 960;
+
+        /// <summary>The game's frame with its views may cost at most this much of the bare one's.</summary>
+        private const double Goal = 1.1;
+
+        public static int Run(string[] args)
+        {
+            int frames = DefaultFrames, rounds = DefaultRounds, views = DefaultViews;
+            for (int i = 0; i < args.Length; i++)
+            {
+                if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0)
+                {
+                    switch (args[i])
+                    {
+                        case "--frames": frames = n; i++; continue;
+                        case "--rounds": rounds = n; i++; continue;
+                        case "--views": views = Math.Min(n, ModelViewBenchScene.MaxViews); i++; continue;
+                    }
+                }
+
+                Console.Error.WriteLine("bench views: unknown argument '" + args[i] + "'");
+                return 2;
+            }
+
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+            Raylib.InitWindow(Width, Height, "Teeter model view bench");
+            if (!Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine("bench views: cannot open a window (is DISPLAY set?)");
+                return 1;
+            }
+
+            Raylib.SetTargetFPS(0);
+            GameFont font = GameFont.Load(message => Console.Error.WriteLine("bench views: " + message));
+            var renderer = new Renderer(font);
+            var game = new ModelViewBenchScene(renderer, font, views);
+            game.Settle();
+            var bare = new BareFrame(game.List);
+
+            Action noDraw = NoDraw;
+            Action<float> still = Still;
+            Action bareWith = bare.DrawWithPictures, bareWithout = bare.DrawWithoutPictures;
+            Action<float> gameUpdate = game.Update;
+            Action gameDraw = game.Draw;
+            DrawBench.Time(WarmUpFrames, still, bareWith, out _);
+            DrawBench.Time(WarmUpFrames, gameUpdate, gameDraw, out _);
+            var sides = new[] { "bare", "bare-no-views", "game", "game-no-views" };
+            var fps = new Dictionary<string, double[]>();
+            var bytes = new Dictionary<string, long>();
+            foreach (string side in sides)
+            {
+                fps[side] = new double[rounds];
+                bytes[side] = 0;
+            }
+
+            int targetsAfterWarmUp = renderer.TargetsCreated;
+            for (int round = 0; round < rounds; round++)
+            {
+                for (int k = 0; k < sides.Length; k++)
+                {
+                    // Every other round in the opposite order, so a drift of the machine's speed falls on all sides alike.
+                    string side = sides[round % 2 == 0 ? k : sides.Length - 1 - k];
+                    long allocated;
+                    switch (side)
+                    {
+                        case "bare":
+                            fps[side][round] = DrawBench.Time(frames, still, bareWith, out allocated);
+                            break;
+                        case "bare-no-views":
+                            fps[side][round] = DrawBench.Time(frames, still, bareWithout, out allocated);
+                            break;
+                        case "game":
+                            game.ShowViews(true);
+                            fps[side][round] = DrawBench.Time(frames, gameUpdate, gameDraw, out allocated);
+                            break;
+                        default:
+                            game.ShowViews(false);
+                            fps[side][round] = DrawBench.Time(frames, gameUpdate, gameDraw, out allocated);
+                            break;
+                    }
+
+                    bytes[side] += allocated;
+                }
+            }
+
+            game.ShowViews(true);
+            long measured = (long)frames * rounds;
+            Console.WriteLine("model view bench: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + ", MSAA 4x requested, no frame cap, "
+                + frames + " frames x " + rounds + " rounds, GL renderer: " + DrawBench.RendererName());
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "{0} model views of {1} x {2} pixels ({3} parts drawn in them), {4} sprites and {5} texts around them",
+                bare.Pictures, bare.PictureWidth, bare.PictureHeight, bare.PictureParts, bare.Frame.SpriteCount, bare.Frame.TextCount));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-44}{1,12}{2,12}{3,12}{4,14}", "side", "mean fps", "best fps", "ms/frame", "bytes/frame"));
+            DrawBench.Print("bare raylib, pictures + 2D (reference)", fps["bare"], bytes["bare"] / (double)measured);
+            DrawBench.Print("bare raylib, 2D only", fps["bare-no-views"], bytes["bare-no-views"] / (double)measured);
+            DrawBench.Print("game: engine + bridge + renderer, views", fps["game"], bytes["game"] / (double)measured);
+            DrawBench.Print("game: the same without the views", fps["game-no-views"], bytes["game-no-views"] / (double)measured);
+            double ratio = DrawBench.MedianRatio(fps["bare"], fps["game"]);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "game / reference: {0:0.00}x the frame time (median of the rounds' own ratios; goal at most {1:0.0}x: {2})",
+                ratio, Goal, ratio <= Goal ? "met" : "NOT met"));
+            double gameViews = 1000.0 / DrawBench.Mean(fps["game"]) - 1000.0 / DrawBench.Mean(fps["game-no-views"]);
+            double bareViews = 1000.0 / DrawBench.Mean(fps["bare"]) - 1000.0 / DrawBench.Mean(fps["bare-no-views"]);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "the views add {0:0.000} ms a frame in the game ({1:0.000} ms each), {2:0.000} ms in the bare program ({3:0.000} ms each)",
+                gameViews, gameViews / bare.Pictures, bareViews, bareViews / bare.Pictures));
+            Console.WriteLine("render textures made after the warm-up: " + (renderer.TargetsCreated - targetsAfterWarmUp) + ", held: " + renderer.PooledTargets);
+
+            bare.Dispose();
+            game.Dispose();
+            renderer.Dispose();
+            font.Dispose();
+            Raylib.CloseWindow();
+            return 0;
+        }
+
+        private static void NoDraw()
+        {
+        }
+
+        private static void Still(float deltaSeconds)
+        {
+        }
+
+        /// <summary>The game's frame as data, drawn by bare raylib: each picture pass into a render texture of its own, then the window.</summary>
+        private sealed class BareFrame : IDisposable
+        {
+            private readonly BareReferenceScene window;
+            private readonly List<BareReferenceScene> pictures = new List<BareReferenceScene>();
+            private readonly RenderTexture2D[] targets;
+            private readonly int[] passOfPicture;
+
+            public BareFrame(DrawList list)
+            {
+                Frame = CapturedFrame.From(list);
+                window = new BareReferenceScene(Frame);
+                window.Initialise();
+                targets = new RenderTexture2D[list.PassCount];
+                var passes = new List<int>();
+                for (int i = 1; i < list.PassCount; i++)
+                {
+                    ScenePass pass = list.Pass(i);
+                    if (!pass.DrawsToTexture)
+                    {
+                        continue;
+                    }
+
+                    CapturedFrame captured = CapturedFrame.FromPass(pass);
+                    var scene = new BareReferenceScene(captured);
+                    scene.Initialise();
+                    pictures.Add(scene);
+                    passes.Add(i);
+                    targets[i] = Raylib.LoadRenderTexture(pass.TargetWidth, pass.TargetHeight);
+                    Raylib.SetTextureFilter(targets[i].Texture, TextureFilter.Bilinear);
+                    PictureWidth = pass.TargetWidth;
+                    PictureHeight = pass.TargetHeight;
+                    PictureParts += captured.Lit.Count;
+                }
+
+                passOfPicture = passes.ToArray();
+            }
+
+            public CapturedFrame Frame { get; }
+
+            public int Pictures => pictures.Count;
+
+            public int PictureWidth { get; }
+
+            public int PictureHeight { get; }
+
+            public int PictureParts { get; }
+
+            public void DrawWithPictures()
+            {
+                for (int i = 0; i < pictures.Count; i++)
+                {
+                    pictures[i].DrawPicture(targets[passOfPicture[i]]);
+                }
+
+                window.Ui.Pictures = targets;
+                window.Draw();
+            }
+
+            public void DrawWithoutPictures()
+            {
+                window.Ui.Pictures = null;
+                window.Draw();
+            }
+
+            public void Dispose()
+            {
+                foreach (BareReferenceScene scene in pictures)
+                {
+                    scene.Dispose();
+                }
+
+                foreach (int pass in passOfPicture)
+                {
+                    Raylib.UnloadRenderTexture(targets[pass]);
+                }
+
+                window.Dispose();
+            }
+        }
+    }
+}

@@ -1,0 +1,286 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Teeter.Engine.Core;
+using Teeter.Engine.Rendering;
+using Teeter.Engine.UI;
+using Xunit;
+
+namespace Teeter.Tests.UI
+{
+    public class ModelViewTests
+    {
+        private readonly UiFixture ui = new UiFixture();
+
+        /// <summary>A figure-like model: a tall box for a body with a ball for a head, feet at the origin.</summary>
+        private static GameObject Doll(float height = 2f)
+        {
+            var root = new GameObject("Doll");
+            Part("Body", root.transform, Mesh.Box, new Vector3(0f, height * 0.4f, 0f), new Vector3(0.5f, height * 0.8f, 0.3f));
+            Part("Head", root.transform, Mesh.Sphere, new Vector3(0f, height * 0.9f, 0f), new Vector3(height * 0.2f));
+            return root;
+        }
+
+        private static GameObject Part(string name, Transform parent, Mesh mesh, Vector3 position, Vector3 scale)
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(parent, false);
+            go.transform.localPosition = position;
+            go.transform.localScale = scale;
+            go.AddComponent<MeshFilter>().SharedMesh = mesh;
+            go.AddComponent<MeshRenderer>().Material = new Material(name, Vector4.One);
+            return go;
+        }
+
+        private ModelView View(Vector2 size, Vector2 position = default)
+        {
+            RectTransform rt = UiFixture.Centred("View", ui.Root, position, size);
+            return rt.gameObject.AddComponent<ModelView>();
+        }
+
+        /// <summary>Sizes the view's texture the way the renderer does as it draws.</summary>
+        private static void Fit(ModelView view)
+        {
+            Assert.True(UIWalker.TryDescribe(view.rectTransform, out UIDrawItem item));
+            view.FitTexture(item);
+        }
+
+        private static Vector2 OnPicture(ModelView view, Vector3 world)
+        {
+            Vector3 p = view.Camera.WorldToScreenPoint(world);
+            return new Vector2(p.X / view.Texture.Width, p.Y / view.Texture.Height);
+        }
+
+        [Fact]
+        public void SetModel_PutsEveryPartOnTheViewsLayer_WhichSceneCamerasLeaveOut()
+        {
+            var scene = new GameObject("Main Camera").AddComponent<Camera>();
+            ModelView view = View(new Vector2(300f, 300f));
+            GameObject doll = Doll();
+
+            view.SetModel(doll);
+            GameObject hat = Part("Hat", doll.transform.GetChild(1), Mesh.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(1f, 0.2f, 1f));
+            ui.Host.Step();
+
+            foreach (Transform t in new[] { doll.transform, doll.transform.GetChild(0), doll.transform.GetChild(1), hat.transform })
+                Assert.Equal(Layers.ModelView, t.gameObject.layer);
+            Assert.False(Layers.Contains(scene.CullingMask, Layers.ModelView));
+            Assert.Equal(Layers.Mask(Layers.ModelView), view.Camera.CullingMask);
+            Assert.Same(view.Texture, view.Camera.TargetTexture);
+            Assert.False(view.Camera.IsMainCamera);
+            Assert.Same(scene, Camera.main);
+        }
+
+        public static IEnumerable<object[]> Shapes => new[]
+        {
+            // width, height, turning
+            new object[] { 300f, 300f, false },
+            new object[] { 600f, 200f, false },
+            new object[] { 200f, 600f, false },
+            new object[] { 300f, 300f, true },
+            new object[] { 200f, 600f, true },
+        };
+
+        [Theory]
+        [MemberData(nameof(Shapes))]
+        public void Frame_FitsTheModelInsideThePicture_WithThePaddingToSpare(float width, float height, bool turning)
+        {
+            ModelView view = View(new Vector2(width, height));
+            view.Pitch = 0f;
+            view.Padding = 0.1f;
+            view.TurnSpeed = turning ? 30f : 0f;
+            GameObject doll = Doll(2f);
+            view.SetModel(doll);
+            Fit(view);
+
+            // The doll's top and feet, and its sides at its widest, land inside the padding; the
+            // tighter of the two directions uses (nearly) all of it.
+            Vector3 foot = doll.transform.position;
+            Vector2 top = OnPicture(view, foot + new Vector3(0f, 2f, 0f));
+            Vector2 bottom = OnPicture(view, foot);
+            Vector2 left = OnPicture(view, foot + new Vector3(-0.25f, 0.8f, -0.15f));
+            Vector2 right = OnPicture(view, foot + new Vector3(0.25f, 0.8f, -0.15f));
+            const float margin = 0.05f - 1e-3f;
+            foreach (Vector2 p in new[] { top, bottom, left, right })
+            {
+                Assert.InRange(p.X, margin, 1f - margin);
+                Assert.InRange(p.Y, margin, 1f - margin);
+            }
+            Assert.Equal(0.5f, (top.X + bottom.X) * 0.5f, 3);
+            Assert.Equal(0.5f, (top.Y + bottom.Y) * 0.5f, 2);
+            float used = Math.Max(top.Y - bottom.Y, (right.X - left.X) * (turning ? 0.5f : 1f));
+            Assert.InRange(used, turning ? 0.35f : 0.75f, 0.9f + 1e-3f);
+        }
+
+        [Fact]
+        public void AnOutfitSwitchedOn_IsFramedAgain_AndTheStageListKeepsEveryPartTillItIsGone()
+        {
+            ModelView view = View(new Vector2(300f, 300f));
+            view.Pitch = 0f;
+            GameObject doll = Doll(1f);
+            GameObject hat = Part("TallHat", doll.transform, Mesh.Box, new Vector3(0f, 1.5f, 0f), new Vector3(0.3f, 1f, 0.3f));
+            hat.SetActive(false);
+            view.SetModel(doll);
+            Fit(view);
+            ui.Host.Step();
+            // The body, the head, the hat that is off, and the shadow disc.
+            Assert.Equal(4, view.StageRenderers.Count);
+            Vector3 hatTop = doll.transform.position + new Vector3(0f, 2f, 0f);
+            Assert.True(OnPicture(view, hatTop).Y > 1f, "framed for the doll alone, the hat's top is off the picture");
+
+            hat.SetActive(true);
+            ui.Host.Step();
+            Assert.InRange(OnPicture(view, hatTop).Y, 0.5f, 1f);
+
+            EngineObject.Destroy(hat);
+            ui.Host.Step(2);
+            Assert.Equal(3, view.StageRenderers.Count);
+            Assert.True(OnPicture(view, hatTop).Y > 1f, "without the hat the doll fills the picture again");
+        }
+
+        [Fact]
+        public void FitTexture_FollowsTheRectangleOnScreen_InStepsThatPoolWell()
+        {
+            ModelView view = View(new Vector2(300f, 200f));
+            view.SetModel(Doll());
+
+            Fit(view);
+
+            // The canvas is scaled from 1080 wide to the 540-pixel window: 150 × 100 pixels.
+            Assert.Equal((160, 112), (view.Texture.Width, view.Texture.Height));
+            Assert.Equal(0, view.Texture.Width % ModelView.TextureStep);
+            Assert.True(UIWalker.TryDescribe(view.rectTransform, out UIDrawItem item));
+            view.FitTexture(item, 2f);
+            Assert.Equal((304, 208), (view.Texture.Width, view.Texture.Height));
+            Assert.Equal(view.Texture.Aspect, view.Camera.Aspect, 5);
+        }
+
+        [Fact]
+        public void Stages_StandApart_BeyondTheReachOfASceneCamera()
+        {
+            var scene = new GameObject("Main Camera").AddComponent<Camera>();
+            scene.FarClip = 1000f;
+            ModelView a = View(new Vector2(200f, 200f), new Vector2(-200f, 0f));
+            ModelView b = View(new Vector2(200f, 200f), new Vector2(200f, 0f));
+            a.SetModel(Doll());
+            b.SetModel(Doll());
+
+            Vector3 pa = a.Model.transform.position, pb = b.Model.transform.position;
+            Assert.True(Vector3.Distance(pa, pb) >= ModelView.StageSpacing - 1f);
+            Frustum sceneView = scene.GetFrustum();
+            Assert.False(sceneView.Intersects(pa, new Vector3(5f)));
+            // Each view's camera sees its own model and not the other's.
+            Assert.True(a.Camera.GetFrustum().Intersects(pa + Vector3.UnitY, new Vector3(0.1f)));
+            Assert.False(a.Camera.GetFrustum().Intersects(pb + Vector3.UnitY, new Vector3(1f)));
+        }
+
+        [Fact]
+        public void Turn_RunsOnRealTime_SoAPausedGameStillTurnsIt()
+        {
+            ModelView view = View(new Vector2(200f, 200f));
+            view.SetModel(Doll());
+            view.TurnSpeed = 90f;
+            Time.timeScale = 0f;
+            try
+            {
+                ui.Host.RunFor(1f);
+            }
+            finally
+            {
+                Time.timeScale = 1f;
+            }
+
+            Assert.InRange(view.Yaw, 88f, 92f);
+            Vector3 front = Vector3.Transform(Vector3.UnitZ, view.Model.transform.rotation);
+            Assert.True(Math.Abs(front.X) > 0.99f, "a quarter turn puts the front sideways, not " + front);
+        }
+
+        [Fact]
+        public void HidingAndDestroying_SwitchTheStageOff_ThenTakeItAndTheModelAway()
+        {
+            ModelView view = View(new Vector2(200f, 200f));
+            GameObject doll = Doll();
+            view.SetModel(doll);
+            Camera camera = view.Camera;
+            Assert.Contains(camera, RenderRegistry.Cameras);
+
+            view.gameObject.SetActive(false);
+            Assert.DoesNotContain(camera, RenderRegistry.Cameras);
+            view.gameObject.SetActive(true);
+            Assert.Contains(camera, RenderRegistry.Cameras);
+
+            EngineObject.Destroy(view.gameObject);
+            ui.Host.Step();
+            Assert.False(doll.IsAlive());
+            Assert.DoesNotContain(camera, RenderRegistry.Cameras);
+
+            // The stage's place is free again for the next view.
+            ModelView next = View(new Vector2(200f, 200f));
+            next.SetModel(Doll());
+            Assert.Equal(ModelView.StageDepth, next.Model.transform.position.Y, 1);
+            Assert.Equal(0f, next.Camera.transform.parent.position.X, 3);
+        }
+
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public void ASceneLoad_KeepsTheStage_ExactlyWhenItKeepsTheView(bool viewKept)
+        {
+            ui.Host.Engine.Scenes.SetBuildList(new[]
+            {
+                new Teeter.Engine.Scenes.SceneDefinition("First", () => { }),
+                new Teeter.Engine.Scenes.SceneDefinition("Second", () => { }),
+            });
+            ui.Host.Engine.Scenes.LoadScene(0);
+            Canvas canvas = UiFixture.MakeCanvas("Panel", 1);
+            if (viewKept) EngineObject.DontDestroyOnLoad(canvas.gameObject);
+            ModelView view = UiFixture.Centred("View", canvas.rectTransform, Vector2.Zero, new Vector2(200f, 200f)).gameObject.AddComponent<ModelView>();
+            // Made while its panel is hidden, as panels are made ahead of use.
+            canvas.gameObject.SetActive(false);
+            GameObject doll = Doll();
+            view.SetModel(doll);
+            Camera camera = view.Camera;
+
+            ui.Host.Engine.Scenes.LoadScene(1);
+            ui.Host.Step(2);
+            canvas.gameObject.SetActive(true);
+            ui.Host.Step();
+
+            Assert.Equal(viewKept, view.IsAlive());
+            Assert.Equal(viewKept, doll.IsAlive());
+            Assert.Equal(viewKept, camera.IsAlive() && System.Linq.Enumerable.Contains(RenderRegistry.Cameras, camera));
+        }
+
+        [Fact]
+        public void ANewModel_ReplacesTheOldOne_AndIsPickedUpAsTheModelViewsGraphic()
+        {
+            ModelView view = View(new Vector2(200f, 200f));
+            GameObject first = Doll(), second = Doll(1f);
+            view.SetModel(first);
+            view.SetModel(second);
+            ui.Host.Step();
+
+            Assert.False(first.IsAlive());
+            Assert.Same(second, view.Model);
+            Assert.False(view.RaycastTarget);
+            var seen = new List<ModelView>();
+            UIWalker.VisitAll(new Collector(seen));
+            Assert.Equal(new[] { view }, seen);
+        }
+
+        private sealed class Collector : IUIVisitor
+        {
+            private readonly List<ModelView> seen;
+
+            public Collector(List<ModelView> seen) => this.seen = seen;
+
+            public void VisitImage(in UIDrawItem item, Image image) { }
+
+            public void VisitText(in UIDrawItem item, Text text) { }
+
+            public void VisitParticles(in UIDrawItem item, Teeter.Engine.Animation.ParticleEffect effect) { }
+
+            public void VisitModelView(in UIDrawItem item, ModelView view) => seen.Add(view);
+        }
+    }
+}
