@@ -1,6 +1,9 @@
 using System.Numerics;
 using Teeter.Content.UI;
+using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
+using Teeter.Foundation;
+using Teeter.Gameplay;
 using Teeter.Engine.UI;
 using Teeter.Screens;
 
@@ -8,7 +11,7 @@ namespace Teeter.Content.Panels
 {
     /// <summary>The unlock popup's template: a card with the skin's name on a ribbon, a slot with
     /// a dark silhouette and a question mark while the skin is hidden (rays and the figure once it
-    /// is revealed), the progress bar with its percentage, the unlock button and the close button.</summary>
+    /// is revealed, in a model view), the progress bar with its percentage, the unlock button and the close button.</summary>
     internal static class PopupUnlockProgressTemplate
     {
         public const string UnlockedText = "UNLOCKED!";
@@ -34,9 +37,16 @@ namespace Teeter.Content.Panels
             rays.gameObject.AddComponent<Spin>().DegreesPerSecond = 30f;
             panel.bgUnlocked = reveal.gameObject;
 
-            // Until the figure can stand in the popup in its skin, the revealed skin shows as the
-            // figure in colour over the rays.
-            UiKit.Picture(reveal, "Revealed", KitSprites.Figure, new Vector2(420f));
+            // The figure in the skin, turning slowly on a stage of its own, once it is revealed.
+            RectTransform viewRect = UiKit.Stretch(slotRect, "Figure", 10f);
+            ModelView view = viewRect.gameObject.AddComponent<ModelView>();
+            view.TurnSpeed = 40f;
+            view.Yaw = 25f;
+            GameObject figure = GameObject.Build("Preview", Figures.BuildSpectator);
+            GameObject model = Figures.ModelOf(figure);
+            model.GetComponent<Animator>().Play(nameof(AgentAnimation.Idle));
+            view.SetModel(figure);
+            panel.characterSkin = model.GetComponent<SkinController>();
 
             RectTransform hidden = UiKit.Stretch(slotRect, "Hidden");
             Image silhouette = UiKit.Picture(hidden, "Silhouette", KitSprites.Figure, new Vector2(420f));
