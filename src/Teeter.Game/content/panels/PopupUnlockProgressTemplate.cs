@@ -55,7 +55,8 @@ namespace Teeter.Content.Panels
             question.rectTransform.anchoredPosition = new Vector2(0f, 20f);
             panel.skinGrp = hidden.gameObject;
 
-            RectTransform mark = UiKit.Place(card, "Unlocked", new Vector2(0.5f, 0.5f), new Vector2(0f, -190f), new Vector2(600f, 120f));
+            // Where the unlock button stood: the button goes when the skin is taken.
+            RectTransform mark = UiKit.Place(card, "Unlocked", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(600f, 140f));
             UiKit.Label(mark, "Label", UnlockedText, TextStyles.Title.Coloured(KitColors.GoldLight));
             panel.unlocked = mark.gameObject;
 
