@@ -21,9 +21,9 @@ namespace Teeter.Desktop.CommandLine
             string screenshotPath,
             int? seed,
             bool verbose,
+            bool analyticsUnavailable = false,
             bool autoPlay = false,
-            float autoPlayMiss = 0f,
-            bool analyticsUnavailable = false)
+            float autoPlayMiss = 0f)
         {
             AutoPlay = autoPlay;
             AutoPlayMiss = autoPlayMiss;
@@ -70,7 +70,6 @@ namespace Teeter.Desktop.CommandLine
 
         /// <summary>The share of the bot's taps that miss on purpose, 0 to 1.</summary>
         public float AutoPlayMiss { get; }
-
         /// <summary>The local analytics stand-in reports itself unavailable, so the game runs its
         /// path without analytics.</summary>
         public bool AnalyticsUnavailable { get; }

@@ -170,7 +170,7 @@ namespace Teeter.Desktop.CommandLine
             }
 
             return ParseResult.Success(new LaunchOptions(
-                dataDir, width, height, fullscreen, offline, headless, frames, screenshot, seed, verbose, autoPlay, autoPlayMiss ?? 0f, analyticsUnavailable));
+                dataDir, width, height, fullscreen, offline, headless, frames, screenshot, seed, verbose, analyticsUnavailable, autoPlay, autoPlayMiss ?? 0f));
         }
 
         private static string ApplyValue(

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Teeter.Foundation;
+using Teeter.Services;
 
 namespace Teeter.Screens
 {
@@ -10,11 +10,6 @@ namespace Teeter.Screens
         public const string Lose = "Vorn_lose_level";
 
         public static void Log(string eventName, int level)
-        {
-            string value = level.ToString(CultureInfo.InvariantCulture);
-            QLDebug.Log("Analytics " + eventName + " level=" + value);
-            // Analytics: AnalyticManager.LogEvent(eventName, "level", value) goes here once the
-            // analytics service is in the game.
-        }
+            => AnalyticManager.LogEvent(eventName, "level", level.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -26,6 +26,12 @@ namespace Teeter.Screens
         public Button SkipBtn;
         public Image timeRemainBar;
 
+        /// <summary>Optional: the line that asks what the buttons offer.</summary>
+        public UILabel questionLb;
+
+        public const string ReviveQuestion = "Keep climbing from here?";
+        public const string GiveUpQuestion = "Try again, or skip this level?";
+
         private float remain = ReviveTime;
 
         // Set by the first revive, retry or skip taken: the screen is on its way out and every
@@ -88,6 +94,8 @@ namespace Teeter.Screens
             SetShown(RetryBtn, giveUp);
             SetShown(ReviveBtn, !giveUp);
             SetShown(SkipBtn, giveUp);
+            string question = giveUp ? GiveUpQuestion : ReviveQuestion;
+            if (questionLb != null && !ReferenceEquals(questionLb.text, question)) questionLb.text = question;
         }
 
         private static void SetShown(Button button, bool shown)

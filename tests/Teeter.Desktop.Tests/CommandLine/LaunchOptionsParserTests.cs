@@ -27,6 +27,7 @@ namespace Teeter.Tests.CommandLine
             {
                 "--data-dir", "/tmp/d", "--window", "800X600", "--fullscreen", "--offline",
                 "--frames=30", "--screenshot", "shot.png", "--seed", "-7", "--verbose", "--analytics-unavailable",
+                "--autoplay", "--autoplay-miss", "0.3",
             });
 
             Assert.True(result.Succeeded, result.Error);
@@ -38,6 +39,8 @@ namespace Teeter.Tests.CommandLine
             Assert.Equal(30, o.Frames);
             Assert.Equal("shot.png", o.ScreenshotPath);
             Assert.Equal(-7, o.Seed);
+            Assert.True(o.AutoPlay);
+            Assert.Equal(0.3f, o.AutoPlayMiss);
         }
 
         [Theory]
@@ -57,6 +60,12 @@ namespace Teeter.Tests.CommandLine
         [InlineData("--verbose=yes", "teeter: --verbose takes no value, got 'yes'")]
         [InlineData("--analytics-unavailable=1", "teeter: --analytics-unavailable takes no value, got '1'")]
         [InlineData("--demo", "teeter: unknown option '--demo'")]
+        [InlineData("--autoplay-miss 0.2", "teeter: --autoplay-miss needs --autoplay")]
+        [InlineData("--autoplay --autoplay-miss 1.5", "teeter: --autoplay-miss wants a share from 0 to 1, got '1.5'")]
+        [InlineData("--autoplay --autoplay-miss -0.1", "teeter: --autoplay-miss wants a share from 0 to 1, got '-0.1'")]
+        [InlineData("--autoplay --autoplay-miss NaN", "teeter: --autoplay-miss wants a share from 0 to 1, got 'NaN'")]
+        [InlineData("--autoplay --autoplay-miss", "teeter: --autoplay-miss needs a value")]
+        [InlineData("--autoplay=1", "teeter: --autoplay takes no value, got '1'")]
         [InlineData("--screenshot a.png", "teeter: --screenshot needs --frames N to know which frame to capture")]
         [InlineData("--headless --frames 5 --screenshot a.png", "teeter: --screenshot cannot be used with --headless: there is no window to capture")]
         public void Parse_BadInput_IsOneLineNamingIt(string commandLine, string expected)

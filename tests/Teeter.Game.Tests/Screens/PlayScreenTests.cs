@@ -188,5 +188,19 @@ namespace Teeter.Tests.Screens
             Assert.True(BalanceController.Instance.Root.activeSelf);
             Assert.Equal("Level 2", rig.Play.levelLb.text);
         }
+
+        [Fact]
+        public void StandingFrames_WithTheMeterSwinging_AllocateNothing()
+        {
+            using var rig = new MatchRig();
+            rig.UseLevel(2, new[] { 2, 3, 2, 3, 2 }, speed: 2f);
+            rig.StartLevel(2);
+            rig.RunFor(4f);
+            long before = System.GC.GetAllocatedBytesForCurrentThread();
+            rig.Step(120);
+            long bytes = System.GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(rig.Play.tutGrp.activeSelf);
+            Assert.Equal(0, bytes);
+        }
     }
 }

@@ -38,6 +38,7 @@ namespace Teeter.Tests.Screens
             Assert.True(popup.CloseButton.gameObject.activeSelf);
             Assert.False(popup.UnlockBtn.gameObject.activeSelf);
             Assert.True(popup.skinGrp.activeSelf);
+            Assert.False(popup.characterSkin.gameObject.activeSelf);
 
             int matches = rig.Data.MatchesPlayed;
             rig.Click(popup.CloseButton);
@@ -65,6 +66,8 @@ namespace Teeter.Tests.Screens
             Assert.True(popup.UnlockBtn.gameObject.activeSelf && popup.CloseButton.gameObject.activeSelf);
             Assert.False(popup.skinGrp.activeSelf);
             Assert.True(popup.bgUnlocked.activeSelf);
+            // The figure stands revealed in the model view.
+            Assert.True(popup.characterSkin.gameObject.activeInHierarchy);
 
             if (unlock)
             {

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Teeter.Content.UI;
+using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
+using Teeter.Foundation;
+using Teeter.Gameplay;
 using Teeter.Engine.UI;
 using Teeter.Screens;
 
@@ -8,7 +11,7 @@ namespace Teeter.Content.Panels
 {
     /// <summary>The unlock popup's template: a card with the skin's name on a ribbon, a slot with
     /// a dark silhouette and a question mark while the skin is hidden (rays and the figure once it
-    /// is revealed), the progress bar with its percentage, the unlock button and the close button.</summary>
+    /// is revealed, in a model view), the progress bar with its percentage, the unlock button and the close button.</summary>
     internal static class PopupUnlockProgressTemplate
     {
         public const string UnlockedText = "UNLOCKED!";
@@ -28,10 +31,22 @@ namespace Teeter.Content.Panels
             Image slot = UiKit.Well(card, "Slot", new Vector2(0.5f, 0.5f), new Vector2(0f, 130f), new Vector2(560f, 560f));
             RectTransform slotRect = slot.rectTransform;
 
-            Image rays = UiKit.Picture(slotRect, "Rays", KitSprites.Rays, new Vector2(560f));
+            RectTransform reveal = UiKit.Stretch(slotRect, "Reveal");
+            Image rays = UiKit.Picture(reveal, "Rays", KitSprites.Rays, new Vector2(560f));
             rays.Color = KitColors.WithAlpha(KitColors.GoldLight, 0.9f);
             rays.gameObject.AddComponent<Spin>().DegreesPerSecond = 30f;
-            panel.bgUnlocked = rays.gameObject;
+            panel.bgUnlocked = reveal.gameObject;
+
+            // The figure in the skin, turning slowly on a stage of its own, once it is revealed.
+            RectTransform viewRect = UiKit.Stretch(slotRect, "Figure", 10f);
+            ModelView view = viewRect.gameObject.AddComponent<ModelView>();
+            view.TurnSpeed = 40f;
+            view.Yaw = 25f;
+            GameObject figure = GameObject.Build("Preview", Figures.BuildSpectator);
+            GameObject model = Figures.ModelOf(figure);
+            model.GetComponent<Animator>().Play(nameof(AgentAnimation.Idle));
+            view.SetModel(figure);
+            panel.characterSkin = model.GetComponent<SkinController>();
 
             RectTransform hidden = UiKit.Stretch(slotRect, "Hidden");
             Image silhouette = UiKit.Picture(hidden, "Silhouette", KitSprites.Figure, new Vector2(420f));
@@ -40,7 +55,8 @@ namespace Teeter.Content.Panels
             question.rectTransform.anchoredPosition = new Vector2(0f, 20f);
             panel.skinGrp = hidden.gameObject;
 
-            RectTransform mark = UiKit.Place(card, "Unlocked", new Vector2(0.5f, 0.5f), new Vector2(0f, -190f), new Vector2(600f, 120f));
+            // Where the unlock button stood: the button goes when the skin is taken.
+            RectTransform mark = UiKit.Place(card, "Unlocked", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(600f, 140f));
             UiKit.Label(mark, "Label", UnlockedText, TextStyles.Title.Coloured(KitColors.GoldLight));
             panel.unlocked = mark.gameObject;
 

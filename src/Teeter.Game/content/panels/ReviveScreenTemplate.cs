@@ -12,7 +12,6 @@ namespace Teeter.Content.Panels
     internal static class ReviveScreenTemplate
     {
         public const string Heading = "YOU FELL!";
-        public const string Question = "Keep climbing from here?";
 
         public static void Build(GameObject go)
         {
@@ -27,8 +26,9 @@ namespace Teeter.Content.Panels
             card.anchoredPosition = new Vector2(0f, 80f);
             UiKit.TitleRibbon(card, Heading, 940f);
             Text question = UiKit.Label(UiKit.Place(card, "Question", new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(740f, 100f)),
-                "Label", Question, TextStyles.Body.Sized(54f));
+                "Label", ReviveScreen.ReviveQuestion, TextStyles.Body.Sized(54f));
             question.Alignment = TextAnchor.MiddleCenter;
+            panel.questionLb = PanelLabels.Wrap(question);
 
             Image track = UiKit.Picture(card, "RingTrack", KitSprites.Ring, new Vector2(300f));
             track.rectTransform.anchoredPosition = new Vector2(0f, -70f);

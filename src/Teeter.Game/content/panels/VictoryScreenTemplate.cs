@@ -21,6 +21,9 @@ namespace Teeter.Content.Panels
             PanelParts.ScreenFade(panel);
             Transform root = panel.Root.transform;
             UiKit.DimBackground(root).Color = KitColors.WithAlpha(KitColors.Dim, 0.35f);
+            // The confetti falls behind everything the screen says.
+            panel.winFx = ResultParts.Confetti(root, new Vector4(1f, 0.35f, 0.45f, 1f), new Vector4(0.3f, 0.7f, 1f, 1f), 0f);
+            ResultParts.Confetti(root, new Vector4(1f, 0.85f, 0.2f, 1f), new Vector4(0.45f, 0.9f, 0.35f, 1f), 5f);
             RectTransform safe = PanelParts.Safe(root);
 
             CoinCounter gold = UiKit.CoinCounter(safe, new Vector2(0f, 1f), new Vector2(220f, -80f), "0", 400f);
@@ -57,8 +60,6 @@ namespace Teeter.Content.Panels
             panel.claimBtn = claim.Button;
 
             panel.coinFx = ResultParts.Coins(card, new Vector2(0f, 40f));
-            panel.winFx = ResultParts.Confetti(root, new Vector4(1f, 0.35f, 0.45f, 1f), new Vector4(0.3f, 0.7f, 1f, 1f), 0f);
-            ResultParts.Confetti(root, new Vector4(1f, 0.85f, 0.2f, 1f), new Vector4(0.45f, 0.9f, 0.35f, 1f), 5f);
         }
     }
 }
