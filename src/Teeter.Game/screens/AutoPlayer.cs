@@ -1,7 +1,10 @@
 using System;
+using System.Collections.Generic;
+using System.Globalization;
 using System.Numerics;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
+using Teeter.Foundation;
 using Teeter.Gameplay;
 using Teeter.UI;
 
@@ -37,6 +40,21 @@ namespace Teeter.Screens
         private bool meterSeen;
         private float watched;
         private bool missThisStep;
+        private bool shopVisited;
+        private ShopSkinItem shopTarget;
+        private bool pressedToOwn;
+        private string lastLevelText;
+
+        /// <summary>One visit to the main screen in this many looks into the shop even without
+        /// the skin button's mark.</summary>
+        public const int ShopCuriosity = 5;
+
+        /// <summary>Skins taken in the shop (bought or stepped to the end), for the log and the tests.</summary>
+        public int SkinsTaken { get; private set; }
+
+        /// <summary>Each new level the main screen shows, with the gold it shows: the level's
+        /// text and the gold as read off the screen.</summary>
+        public event Action<int, long> LevelSeen;
 
         /// <summary>Presses made, for the log and the tests.</summary>
         public int Taps { get; private set; }
@@ -61,6 +79,12 @@ namespace Teeter.Screens
             UIPanel top = gui.GetTopPanel();
             if (top != lastTop)
             {
+                if (top is PlayScreen) shopVisited = false;
+                if (top is PopupShop)
+                {
+                    shopTarget = null;
+                    pressedToOwn = false;
+                }
                 // Something new is on screen: look at it a moment before pressing anything.
                 lastTop = top;
                 Pause();
@@ -77,7 +101,8 @@ namespace Teeter.Screens
 
             switch (top)
             {
-                case MainScreen main: Press(DefaultButton(main)); break;
+                case MainScreen main: OnMain(main); break;
+                case PopupShop shop: Shop(shop); break;
                 case VictoryScreen victory: Claim(victory); break;
                 case ReviveScreen revive: Decide(revive); break;
                 case PopupUnlockProgress unlock: Press(Shown(unlock.UnlockBtn) ?? Shown(unlock.CloseButton)); break;
@@ -85,6 +110,106 @@ namespace Teeter.Screens
                 case PlayScreen _: break;
                 default: Press(Shown(top.BackButton)); break;
             }
+        }
+
+        private void OnMain(MainScreen main)
+        {
+            string levelText = main.levelLb.text;
+            if (levelText != lastLevelText)
+            {
+                lastLevelText = levelText;
+                int level = ReadNumber(levelText);
+                long gold = ReadNumber(main.myGoldLb.text);
+                QLDebug.Log("autoplay: level " + level.ToString(CultureInfo.InvariantCulture) + " gold " + gold.ToString(CultureInfo.InvariantCulture));
+                LevelSeen?.Invoke(level, gold);
+            }
+            // A skin open to the player's level marks the skin button: the bot goes and looks,
+            // and now and then it looks without the mark too.
+            if (!shopVisited)
+            {
+                shopVisited = true;
+                bool marked = main.canBuySkinNotice.IsAlive() && main.canBuySkinNotice.activeInHierarchy;
+                if ((marked || random.Next(ShopCuriosity) == 0) && Shown(main.SkinButton) != null)
+                {
+                    Press(main.SkinButton);
+                    return;
+                }
+            }
+            Press(DefaultButton(main));
+        }
+
+        /// <summary>In the shop: picks one row it can have — the first it can pay for from the gold
+        /// shown, else the first with unlock steps — scrolls it into view with the wheel, presses
+        /// until the skin is its own, wears it, and closes.</summary>
+        private void Shop(PopupShop shop)
+        {
+            if (shopTarget == null)
+            {
+                long gold = ReadNumber(shop.goldLb.text);
+                IReadOnlyList<ShopSkinItem> rows = shop.Items;
+                for (int i = 0; i < rows.Count && shopTarget == null; i++)
+                {
+                    ShopSkinItem row = rows[i];
+                    if (Shown(row.buyBtn) != null && ReadNumber(row.moneyCostLb.text) <= gold) shopTarget = row;
+                }
+                for (int i = 0; i < rows.Count && shopTarget == null; i++)
+                {
+                    if (Shown(rows[i].stepBtn) != null) shopTarget = rows[i];
+                }
+                if (shopTarget == null)
+                {
+                    Press(Shown(shop.CloseButton));
+                    return;
+                }
+            }
+            ShopSkinItem target = shopTarget;
+            Button buy = Shown(target.buyBtn);
+            if (buy != null && ReadNumber(target.moneyCostLb.text) > ReadNumber(shop.goldLb.text)) buy = null;
+            Button next = buy ?? Shown(target.stepBtn) ?? Shown(target.useBtn);
+            if (pressedToOwn && Shown(target.buyBtn) == null && Shown(target.stepBtn) == null)
+            {
+                pressedToOwn = false;
+                SkinsTaken++;
+            }
+            if (next == null)
+            {
+                // Owned and worn: done here.
+                Press(Shown(shop.CloseButton));
+                return;
+            }
+            if (!InView(shop, next)) return;
+            Press(next);
+            if (next != target.useBtn) pressedToOwn = true;
+        }
+
+        /// <summary>True when the button is inside the shop's list window; otherwise turns the
+        /// wheel over the list toward it and waits a moment.</summary>
+        private bool InView(PopupShop shop, Button button)
+        {
+            if (!UIWalker.TryDescribe((RectTransform)button.transform, out UIDrawItem item)) return false;
+            if (!item.HasClip) return true;
+            Rect clip = item.ClipRect;
+            Vector2 centre = item.ScreenBounds.center;
+            if (centre.Y >= clip.yMin && centre.Y <= clip.yMax) return true;
+            // Screen Y is up here: a row below the window needs the list pulled up. The pointer
+            // stays where it is (a move would turn the next tap into a drag); the wheel reaches
+            // the shop's list, the active one, all the same.
+            GameEngine.Current.Input.QueueWheel(centre.Y < clip.yMin ? -1f : 1f);
+            pause = 0.15f;
+            return false;
+        }
+
+        /// <summary>The whole number a label shows ("Level 12", "1,200"), ignoring the rest.</summary>
+        private static int ReadNumber(string text)
+        {
+            long value = 0;
+            if (text == null) return 0;
+            for (int i = 0; i < text.Length; i++)
+            {
+                char c = text[i];
+                if (c >= '0' && c <= '9') value = Math.Min(value * 10 + (c - '0'), int.MaxValue);
+            }
+            return (int)value;
         }
 
         private void PlayMeter()

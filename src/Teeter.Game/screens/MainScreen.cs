@@ -1,5 +1,6 @@
 using System.Globalization;
 using Teeter.Engine.Core;
+using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.Gameplay;
 using Teeter.State;
@@ -19,6 +20,9 @@ namespace Teeter.Screens
         }
 
         public GameObject canBuySkinNotice;
+
+        /// <summary>Opens the skin shop.</summary>
+        public Button SkinButton;
         public UILabel myGoldLb;
         public UILabel levelLb;
 

@@ -1,5 +1,7 @@
 using System.Collections.Generic;
+using Teeter.Foundation;
 using Teeter.Gameplay;
+using Teeter.State;
 using Teeter.Screens;
 using Teeter.Tests.Support;
 using Xunit;
@@ -42,6 +44,55 @@ namespace Teeter.Tests.Screens
             {
                 ResultScreens.ReviveShown -= Watch;
             }
+        }
+    
+        [Fact]
+        public void Bot_AtLevelTwo_OpensTheShop_AndEndsWearingTheFirstSkin()
+        {
+            using var run = new GameRun();
+            run.Step();
+            AutoPlayer bot = AutoPlayer.Attach(3, 0f);
+            int frames = 0;
+            while (frames < 60 * 150 && (run.GM.Data.MySkin == SKINS.DEFAULT || PopupShop.Instance != null))
+            {
+                run.Step(30);
+                frames += 30;
+            }
+            var data = run.GM.Data;
+            Assert.NotEqual(SKINS.DEFAULT, data.MySkin);
+            Assert.True(data.IsSkinUnlocked(ConfigManager.Instance.GetSkinConfig(data.MySkin)));
+            Assert.True(ConfigManager.Instance.GetSkinConfig(data.MySkin).UnlockLevel <= data.Level);
+            Assert.Null(PopupShop.Instance);
+            Assert.True(bot.SkinsTaken >= 1);
+            // Read back from the saved record, not only the live one.
+            Assert.Contains(data.MySkin.ToString(), run.StoredRecord);
+        }
+
+        [Fact]
+        public void Bot_ScrollsTheShopToTheLastRow_StepsItToTheEnd_AndWearsIt()
+        {
+            using var run = new GameRun();
+            run.Step(30);
+            var data = run.GM.Data;
+            data.Level = 30;
+            foreach (SkinConfig skin in ConfigManager.Instance.Skins.Values)
+            {
+                if (skin.ID != SKINS.TOURIST) data.SkinUnlockData[skin.ID] = skin.StepCost + 1;
+            }
+            MainScreen.Instance.Init();
+            AutoPlayer bot = AutoPlayer.Attach(4, 0f);
+            int frames = 0;
+            while (frames < 60 * 40 && data.MySkin != SKINS.TOURIST)
+            {
+                run.Step(10);
+                frames += 10;
+            }
+            Assert.Equal(SKINS.TOURIST, data.MySkin);
+            Assert.True(data.IsSkinUnlocked(ConfigManager.Instance.GetSkinConfig(SKINS.TOURIST)));
+            Assert.Equal(0, data.Money);
+            run.Step(60 * 3);
+            Assert.Null(PopupShop.Instance);
+            Assert.Equal(1, bot.SkinsTaken);
         }
     }
 }

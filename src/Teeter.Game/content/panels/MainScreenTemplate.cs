@@ -51,6 +51,7 @@ namespace Teeter.Content.Panels
             Corner(skins, new Vector2(0.5f, 0f), new Vector2(-PlaySize.X * 0.5f - 130f, 330f));
             skins.PlaysSound = false;
             skins.Button.onClick.AddListener(panel.ShowSkin);
+            panel.SkinButton = skins.Button;
             panel.canBuySkinNotice = UiKit.Dot(skins.rectTransform).gameObject;
         }
 
