@@ -13,8 +13,9 @@ namespace Teeter.Screens
     /// <summary>
     /// A bot that plays as a good player would, through the player's own paths: it reads only
     /// what a player sees — the meter pointer's angle, which panel is open, which buttons are
-    /// shown — and acts only by pressing the primary pointer, on the play screen anywhere and
-    /// elsewhere on the button it chose. On the play screen it taps when the pointer will be
+    /// shown, the texts of the labels — and acts only by pressing the primary pointer, on the play
+    /// screen anywhere and elsewhere on the button it chose, and by turning the wheel over the
+    /// shop's list to bring a row into view. On the play screen it taps when the pointer will be
     /// inside the green band, and misses on purpose with a given probability; on the result
     /// screens and popups it presses, after a human pause, what a player would.
     /// </summary>
