@@ -24,8 +24,8 @@ namespace Teeter.Bench
         private const int DefaultFrames = 60;
         private const int DefaultRounds = 31;
         private const int WarmUpFrames = 60;
-        private const int Width = 540;
-        private const int Height = 960;
+        private const int Width = BenchWindow.Width;
+        private const int Height = BenchWindow.Height;
         private const int GlRenderer = 0x1F01;
 
         /// <summary>The engine's frame may cost at most this much of the reference's.</summary>
@@ -54,18 +54,14 @@ namespace Teeter.Bench
                 }
             }
 
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
-            Raylib.InitWindow(Width, Height, "Teeter draw bench");
-            if (!Raylib.IsWindowReady())
+            using BenchWindow window = BenchWindow.Open("bench draw", "Teeter draw bench");
+            if (window == null)
             {
-                Console.Error.WriteLine("bench draw: cannot open a window (is DISPLAY set?)");
                 return 1;
             }
 
-            Raylib.SetTargetFPS(0);
-            GameFont font = GameFont.Load(message => Console.Error.WriteLine("bench draw: " + message));
-            var renderer = new Renderer(font);
+            GameFont font = window.Font;
+            Renderer renderer = window.Renderer;
             var game = new GameDrawSide(renderer, font);
             game.LoadGameplay();
             CapturedFrame captured = CapturedFrame.From(game.List);
@@ -125,9 +121,6 @@ namespace Teeter.Bench
 
             bare.Dispose();
             game.Dispose();
-            renderer.Dispose();
-            font.Dispose();
-            Raylib.CloseWindow();
             return 0;
         }
 

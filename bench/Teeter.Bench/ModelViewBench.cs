@@ -24,8 +24,8 @@ namespace Teeter.Bench
         private const int DefaultRounds = 15;
         private const int DefaultViews = 12;
         private const int WarmUpFrames = 60;
-        private const int Width = 540;
-        private const int Height = 960;
+        private const int Width = BenchWindow.Width;
+        private const int Height = BenchWindow.Height;
 
         /// <summary>The game's frame with its views may cost at most this much of the bare one's.</summary>
         private const double Goal = 1.1;
@@ -49,18 +49,14 @@ namespace Teeter.Bench
                 return 2;
             }
 
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
-            Raylib.InitWindow(Width, Height, "Teeter model view bench");
-            if (!Raylib.IsWindowReady())
+            using BenchWindow window = BenchWindow.Open("bench views", "Teeter model view bench");
+            if (window == null)
             {
-                Console.Error.WriteLine("bench views: cannot open a window (is DISPLAY set?)");
                 return 1;
             }
 
-            Raylib.SetTargetFPS(0);
-            GameFont font = GameFont.Load(message => Console.Error.WriteLine("bench views: " + message));
-            var renderer = new Renderer(font);
+            GameFont font = window.Font;
+            Renderer renderer = window.Renderer;
             var game = new ModelViewBenchScene(renderer, font, views);
             game.Settle();
             var bare = new BareFrame(game.List);
@@ -136,9 +132,6 @@ namespace Teeter.Bench
 
             bare.Dispose();
             game.Dispose();
-            renderer.Dispose();
-            font.Dispose();
-            Raylib.CloseWindow();
             return 0;
         }
 

@@ -1,0 +1,49 @@
+using System;
+using Raylib_cs;
+using Teeter.Desktop.Fonts;
+using Teeter.Desktop.Rendering;
+
+namespace Teeter.Bench
+{
+    /// <summary>The window the drawing benches share: the game's default portrait size with
+    /// multisampling and no frame cap, the UI font and the renderer.</summary>
+    internal sealed class BenchWindow : IDisposable
+    {
+        public const int Width = 540;
+        public const int Height = 960;
+
+        private BenchWindow(GameFont font, Renderer renderer)
+        {
+            Font = font;
+            Renderer = renderer;
+        }
+
+        public GameFont Font { get; }
+
+        public Renderer Renderer { get; }
+
+        /// <summary>Opens the window, or says why not under <paramref name="bench"/>'s name and gives null.</summary>
+        public static BenchWindow Open(string bench, string title)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+            Raylib.InitWindow(Width, Height, title);
+            if (!Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine(bench + ": cannot open a window (is DISPLAY set?)");
+                return null;
+            }
+
+            Raylib.SetTargetFPS(0);
+            GameFont font = GameFont.Load(message => Console.Error.WriteLine(bench + ": " + message));
+            return new BenchWindow(font, new Renderer(font));
+        }
+
+        public void Dispose()
+        {
+            Renderer.Dispose();
+            Font.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+}
