@@ -43,39 +43,80 @@ namespace Teeter.Desktop
         private static int Run(LaunchOptions options, WindowStartup startup)
         {
             var log = new ConsoleLog(options.Verbose);
-
-            // A broken configuration ends the start before the game begins. A window start reads
-            // it on a worker while the display is asked and the window opens; most of the read is
-            // the JSON library's first calls.
-            Task<string> configuration = startup != null ? Task.Run(CheckConfiguration) : Task.FromResult(CheckConfiguration());
-            if (startup != null)
+            try
             {
-                // The splash scene's sound effects are synthesized meanwhile too, and the UI kit's
-                // pictures painted.
-                TeeterGame.MakeSoundsAhead();
-                UiKit.Prepare();
+                return startup == null ? RunHeadless(options, log) : RunWindow(options, log, startup);
+            }
+            catch (Exception e)
+            {
+                log.Error(EngineFactory.Describe(e, options.Verbose));
+                return ExitCodes.Failure;
+            }
+        }
+
+        private static int RunHeadless(LaunchOptions options, ConsoleLog log)
+        {
+            // A data folder that cannot be had is said before a broken configuration.
+            string broken = CheckConfiguration();
+            string dataDir = PrepareDataFolder(options, log);
+            if (dataDir == null)
+            {
+                return ExitCodes.DataFolder;
             }
 
+            if (broken != null)
+            {
+                log.Error(broken);
+                return ExitCodes.Configuration;
+            }
+
+            using (var quit = new QuitSignal())
+            {
+                quit.HookProcessSignals();
+                return HeadlessProgram.Run(options, dataDir, quit, log, PrepareGame(options, log));
+            }
+        }
+
+        private static int RunWindow(LaunchOptions options, ConsoleLog log, WindowStartup startup)
+        {
+            // Nothing on the way to the window waits for what needs no window: the configuration
+            // is read (most of it the JSON library's first calls), the splash scene's sound
+            // effects synthesized, the UI kit's pictures painted and the data folder made ready on
+            // workers, while this thread opens the window.
+            Task<string> configuration = Task.Run(CheckConfiguration);
+            TeeterGame.MakeSoundsAhead();
+            UiKit.Prepare();
+            TeeterGame.PrepareSavesAhead();
+            Task<string> dataFolder = Task.Run(() => PrepareDataFolder(options, log));
+            using (var quit = new QuitSignal())
+            {
+                return WindowProgram.Run(options, dataFolder, quit, log, () => PrepareGame(options, log), startup, configuration);
+            }
+        }
+
+        /// <summary>The data folder, ready to write in; null, with the problem said, when it cannot be had.</summary>
+        private static string PrepareDataFolder(LaunchOptions options, ConsoleLog log)
+        {
             string dataDir = DataFolder.Resolve(options.DataDir);
             if (dataDir == null)
             {
                 log.Error("cannot find a data folder: set " + DataFolder.EnvironmentVariable + " or pass --data-dir");
-                return ExitCodes.DataFolder;
+                return null;
             }
 
             if (!DataFolder.TryPrepare(dataDir, out string reason))
             {
                 log.Error("cannot write the data folder '" + dataDir + "': " + reason);
-                return ExitCodes.DataFolder;
+                return null;
             }
 
             log.Info("data folder " + dataDir);
-            if (configuration.IsCompleted && configuration.Result != null)
-            {
-                log.Error(configuration.Result);
-                return ExitCodes.Configuration;
-            }
+            return dataDir;
+        }
 
+        /// <summary>Routes the game's log and picks the scene the engine starts with.</summary>
+        private static Action<GameEngine> PrepareGame(LaunchOptions options, ConsoleLog log)
+        {
             // The game's own log is on in Debug builds and with --verbose; a Release build is silent.
             QLDebug.Enabled |= options.Verbose;
             EngineFactory.RouteLog(log);
@@ -100,21 +141,7 @@ namespace Teeter.Desktop
             if (Sandbox.UiSandbox.Requested) scene = Sandbox.UiSandbox.Start;
             else if (Sandbox.ModelViewSandbox.Requested) scene = Sandbox.ModelViewSandbox.Start;
             else if (KitShowcase.Has(page)) scene = engine => KitShowcase.Start(engine, page);
-            try
-            {
-                using (var quit = new QuitSignal())
-                {
-                    quit.HookProcessSignals();
-                    return options.Headless
-                        ? HeadlessProgram.Run(options, dataDir, quit, log, scene)
-                        : WindowProgram.Run(options, dataDir, quit, log, scene, startup, configuration);
-                }
-            }
-            catch (Exception e)
-            {
-                log.Error(EngineFactory.Describe(e, options.Verbose));
-                return ExitCodes.Failure;
-            }
+            return scene;
         }
 
         /// <summary>The configuration's one-line problem (file, entry and rule), or null when it is sound.</summary>

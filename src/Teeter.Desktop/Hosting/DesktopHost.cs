@@ -31,6 +31,7 @@ namespace Teeter.Desktop.Hosting
         private readonly InputReader inputReader = new InputReader();
         private readonly DrawList drawList = new DrawList();
         private int targetFrameRate = DefaultFrameRate;
+        private bool windowMade;
         private bool windowOpen;
         private bool focused;
         private bool minimised;
@@ -123,8 +124,9 @@ namespace Teeter.Desktop.Hosting
         public bool ScreenshotWritten { get; private set; }
 
         /// <summary>
-        /// Opens the window, the font and the renderer, with the display asked and the font
-        /// rasterised beforehand on other threads; false (with one line said) when no window can be had.
+        /// Takes over the window <see cref="WindowStartup.OpenWindow"/> made and opens the font and the
+        /// renderer, with the font rasterised beforehand on another thread; false (with one line
+        /// said, and the window closed) when no window can be had.
         /// </summary>
         public bool Open(WindowStartup startup)
         {
@@ -133,30 +135,13 @@ namespace Teeter.Desktop.Hosting
                 throw new ArgumentNullException(nameof(startup));
             }
 
-            // raylib does not stop when its window or GL context cannot be made: its first GL call
-            // then ends the process without a word, so the display is asked first.
             string missing = startup.WaitForDisplay();
-            if (missing != null)
-            {
-                log.Error("cannot open a window: " + missing);
-                return false;
-            }
-
-            Raylib.SetTraceLogLevel(log.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-            ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
-            if (!Raylib.IsWindowReady())
-            {
-                // Some virtual displays offer no multisampled visual; a plain window is better than none.
-                Raylib.SetConfigFlags(flags & ~ConfigFlags.Msaa4xHint);
-                Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
-            }
-
             startup.ReleaseDisplay();
-            if (!Raylib.IsWindowReady())
+            windowMade = startup.TakeWindow();
+            if (missing != null || !windowMade)
             {
-                log.Error("cannot open a window: the window library could not make one");
+                CloseWindow();
+                log.Error("cannot open a window: " + (missing ?? "the window library could not make one"));
                 return false;
             }
 
@@ -171,11 +156,7 @@ namespace Teeter.Desktop.Hosting
 
             Font = GameFont.FromAtlas(startup.TakeFont(), log.Warn);
             startup.OfferWindowFont(Font);
-            Renderer = new Renderer(Font);
-            if (!Renderer.HasShadowMap)
-            {
-                log.Warn("the graphics driver cannot make a shadow map; drawing without shadows");
-            }
+            Renderer = new Renderer(Font, log.Warn);
 
             focused = Raylib.IsWindowFocused();
             log.Info("window " + Width + "x" + Height + " open" + (Font.IsFallback ? string.Empty : ", font " + Font.Path));
@@ -311,11 +292,18 @@ namespace Teeter.Desktop.Hosting
             Renderer = null;
             Font?.Dispose();
             Font = null;
-            if (windowOpen)
+            CloseWindow();
+        }
+
+        private void CloseWindow()
+        {
+            if (windowMade)
             {
                 Raylib.CloseWindow();
-                windowOpen = false;
             }
+
+            windowMade = false;
+            windowOpen = false;
         }
 
         private void RaiseLifecycleEdges()

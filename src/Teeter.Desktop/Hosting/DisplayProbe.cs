@@ -4,14 +4,13 @@ using System.Runtime.InteropServices;
 namespace Teeter.Desktop.Hosting
 {
     /// <summary>
-    /// Asks the X server, before raylib opens its window, whether a window with an OpenGL 3.3
-    /// core context can be had. raylib goes on to its first GL call when the window or the
-    /// context could not be made and dies there without a word, so the program has to know
-    /// beforehand. The questions are the ones the window library asks: a connection to the
-    /// display, GLX with a window framebuffer configuration, and a 3.3 core context made with it.
+    /// Asks the X server whether a window with an OpenGL 3.3 core context can be had. raylib
+    /// goes on to its first GL call when the window or the context could not be made and dies
+    /// there without a word, so the program has to know. The questions are the ones the window
+    /// library asks: a connection to the display, GLX with a window framebuffer configuration,
+    /// and a 3.3 core context made with it. The connection's answer comes first and is cheap; the
+    /// window opens once it is yes, while the rest is asked on the probe's own connection.
     /// Elsewhere than on Linux the answer is always yes: the window library there needs no server.
-    /// The probe's connection is kept until the window is open: while it lasts the GL driver it
-    /// loaded stays loaded, and the window library finds it ready instead of loading it again.
     /// </summary>
     internal sealed unsafe class DisplayProbe : IDisposable
     {
@@ -42,16 +41,20 @@ namespace Teeter.Desktop.Hosting
         /// <summary>Null when a window can be opened, else what is missing, worded for "cannot open a window: …".</summary>
         public string Missing { get; }
 
-        /// <summary>Asks the display; safe on any thread while nothing else talks to the X server.</summary>
-        public static DisplayProbe Run()
+        /// <summary>
+        /// Asks the display, on any thread: <paramref name="connected"/> hears whether the display
+        /// answered (null) or what is missing, before the graphics driver is asked.
+        /// </summary>
+        public static DisplayProbe Run(Action<string> connected)
         {
             if (!OperatingSystem.IsLinux())
             {
+                connected(null);
                 return new DisplayProbe(null);
             }
 
             var probe = new DisplayProbe(null);
-            string missing = probe.FindMissing();
+            string missing = probe.FindMissing(connected);
             if (missing == null)
             {
                 return probe;
@@ -71,15 +74,23 @@ namespace Teeter.Desktop.Hosting
             }
         }
 
-        private string FindMissing()
+        private string FindMissing(Action<string> connected)
         {
             string display = Environment.GetEnvironmentVariable("DISPLAY");
+            string missing = Connect(display, out IntPtr x11);
+            connected(missing);
+            return missing ?? FindMissingGl(x11, connection, display);
+        }
+
+        private string Connect(string display, out IntPtr x11)
+        {
+            x11 = IntPtr.Zero;
             if (string.IsNullOrEmpty(display))
             {
                 return "no display (DISPLAY is not set)";
             }
 
-            if (!NativeLibrary.TryLoad(X11Library, out IntPtr x11))
+            if (!NativeLibrary.TryLoad(X11Library, out x11))
             {
                 return "no display (" + X11Library + " is not installed)";
             }
@@ -87,12 +98,7 @@ namespace Teeter.Desktop.Hosting
             var openDisplay = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
             closeDisplay = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
             connection = openDisplay(null);
-            if (connection == IntPtr.Zero)
-            {
-                return "no display (cannot connect to the X display '" + display + "')";
-            }
-
-            return FindMissingGl(x11, connection, display);
+            return connection == IntPtr.Zero ? "no display (cannot connect to the X display '" + display + "')" : null;
         }
 
         private static string FindMissingGl(IntPtr x11, IntPtr connection, string display)

@@ -44,27 +44,35 @@ namespace Teeter.Desktop.Hosting
             session.Engine.Haptics = shake;
         }
 
+        /// <param name="dataFolder">The data folder's preparing, still running: the folder, or null when it cannot be had (said already).</param>
+        /// <param name="game">Routes the game's log and picks its first scene; run on the worker that starts the game.</param>
         /// <param name="configuration">The configuration's read, still running: its problem, or null when it is sound.</param>
-        public static int Run(LaunchOptions options, string dataFolder, QuitSignal quit, ConsoleLog log, Action<GameEngine> scene, WindowStartup startup, Task<string> configuration)
+        public static int Run(LaunchOptions options, Task<string> dataFolder, QuitSignal quit, ConsoleLog log, Func<Action<GameEngine>> game, WindowStartup startup, Task<string> configuration)
         {
-            using (var host = new DesktopHost(options, quit, log))
+            // The game's first frame needs no window until it is drawn: the host is made, the
+            // sound opened, the engine made, the scene started and the first tick run on a worker
+            // while raylib opens the window on this thread.
+            var hostMade = new TaskCompletionSource<DesktopHost>(TaskCreationOptions.RunContinuationsAsynchronously);
+            Task<WindowProgram> prepared = Task.Run(() => Prepare(hostMade, options, dataFolder, quit, log, game, startup, configuration));
+            startup.OpenWindow(options.WindowWidth, options.WindowHeight, DesktopHost.Title, log, missing => SayWithoutWindow(missing, dataFolder, configuration, log));
+            using (DesktopHost host = hostMade.Task.GetAwaiter().GetResult())
             {
-                // The game's first frame needs no window until it is drawn: the sound is opened, the
-                // engine made, the scene started and the first tick run on a worker while raylib opens
-                // the window on this thread.
-                Task<WindowProgram> prepared = Task.Run(() => Prepare(host, options, dataFolder, quit, log, scene, startup, configuration));
-
-                // A broken configuration is named before a missing window, as when it was read
-                // first; found after the window opened, it closes the window before the game starts.
-                bool brokenFirst = (startup.WaitForDisplay() != null || configuration.IsCompleted) && configuration.GetAwaiter().GetResult() != null;
-                bool open = !brokenFirst && host.Open(startup);
+                // A data folder that cannot be had is said first, then a broken configuration, then
+                // a missing window; found once the window is open, either closes it before the game starts.
+                string dataDir = dataFolder.GetAwaiter().GetResult();
+                string broken = configuration.GetAwaiter().GetResult();
+                bool open = dataDir != null && broken == null && host.Open(startup);
                 if (!open)
                 {
                     startup.OfferWindowFont(null);
                 }
 
                 WindowProgram program = prepared.GetAwaiter().GetResult();
-                string broken = configuration.GetAwaiter().GetResult();
+                if (dataDir == null)
+                {
+                    return ExitCodes.DataFolder;
+                }
+
                 if (broken != null)
                 {
                     log.Error(broken);
@@ -79,7 +87,7 @@ namespace Teeter.Desktop.Hosting
                 }
 
                 program.session.Engine.TextMeasurer = new FontTextMeasurer(host.Font.Advances);
-                program.habits = new WindowHabits(host, options, dataFolder, log);
+                program.habits = new WindowHabits(host, options, dataDir, log);
                 program.habits.Restore();
                 host.Run();
                 if (program.session.Failed)
@@ -98,13 +106,51 @@ namespace Teeter.Desktop.Hosting
         }
 
         /// <summary>
-        /// The worker's share of the start: everything up to the first frame's draw list, laid out
-        /// for the window size asked for. Null, with nothing started, when no window can be had.
+        /// What a start whose window library failed says, and its exit code, in the order the
+        /// start says its problems: the data folder (said already), the configuration, the window.
         /// </summary>
-        private static WindowProgram Prepare(DesktopHost host, LaunchOptions options, string dataFolder, QuitSignal quit, ConsoleLog log, Action<GameEngine> scene, WindowStartup startup, Task<string> configuration)
+        private static int SayWithoutWindow(string missing, Task<string> dataFolder, Task<string> configuration, ConsoleLog log)
         {
-            // Nothing touches the saved game before the display has said a window can be had and the configuration is known sound.
-            if (startup.WaitForDisplay() != null || configuration.GetAwaiter().GetResult() != null)
+            if (dataFolder.GetAwaiter().GetResult() == null)
+            {
+                return ExitCodes.DataFolder;
+            }
+
+            string broken = configuration.GetAwaiter().GetResult();
+            log.Error(broken ?? "cannot open a window: " + missing);
+            return broken != null ? ExitCodes.Configuration : ExitCodes.NoWindow;
+        }
+
+        /// <summary>
+        /// The worker's share of the start: everything up to the first frame's draw list, laid out
+        /// for the window size asked for. Null, with nothing started, when the data folder, the
+        /// configuration or the window cannot be had.
+        /// </summary>
+        private static WindowProgram Prepare(TaskCompletionSource<DesktopHost> hostMade, LaunchOptions options, Task<string> dataFolder, QuitSignal quit, ConsoleLog log, Func<Action<GameEngine>> game, WindowStartup startup, Task<string> configuration)
+        {
+            DesktopHost host;
+            try
+            {
+                host = new DesktopHost(options, quit, log);
+            }
+            catch (Exception e)
+            {
+                hostMade.SetException(e);
+                throw;
+            }
+
+            hostMade.SetResult(host);
+            string dataDir = dataFolder.GetAwaiter().GetResult();
+            if (dataDir == null || configuration.GetAwaiter().GetResult() != null)
+            {
+                return null;
+            }
+
+            quit.HookProcessSignals();
+            Action<GameEngine> scene = game();
+
+            // Nothing is opened and the saved game is not touched before the display has said a window can be had.
+            if (startup.WaitForDisplay() != null)
             {
                 return null;
             }
@@ -112,7 +158,7 @@ namespace Teeter.Desktop.Hosting
             host.OpenAudio();
             int width = options.WindowWidth;
             int height = options.WindowHeight;
-            GameEngine engine = EngineFactory.Create(options, dataFolder, width, height);
+            GameEngine engine = EngineFactory.Create(options, dataDir, width, height);
             // The font may still be rasterising; the first label laid out waits for its advances.
             engine.TextMeasurer = FontTextMeasurer.WhenReady(startup.WaitForAdvances);
             engine.Audio = new EngineAudioDevice(host.Audio, log.Warn);

@@ -2,6 +2,7 @@ using System;
 using System.Threading.Tasks;
 using Raylib_cs;
 using Teeter.Desktop.Fonts;
+using Teeter.Desktop.Rendering;
 
 namespace Teeter.Desktop.Hosting
 {
@@ -14,26 +15,107 @@ namespace Teeter.Desktop.Hosting
     public sealed class WindowStartup : IDisposable
     {
         private readonly Task<DisplayProbe> probe;
+        private readonly TaskCompletionSource<string> connection =
+            new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
         private readonly Task<FontAtlas> font;
         private readonly TaskCompletionSource<GlyphAdvances> windowAdvances =
             new TaskCompletionSource<GlyphAdvances>(TaskCreationOptions.RunContinuationsAsynchronously);
 
         private bool fontTaken;
+        private bool windowMade;
+        private bool windowTaken;
 
         private WindowStartup(bool verbose)
         {
             // The display's answer is the one the window waits for, so it is asked first.
-            probe = Task.Run(DisplayProbe.Run);
+            probe = Task.Run(() =>
+            {
+                try
+                {
+                    return DisplayProbe.Run(missing => connection.TrySetResult(missing));
+                }
+                catch (Exception e)
+                {
+                    connection.TrySetException(e);
+                    throw;
+                }
+            });
 
             // Before any raylib call on a worker, so that its progress lines stay as quiet as the window's.
             Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
             font = Task.Run(() => FontAtlas.Build(FontLocator.Find()));
+            MeshShapes.BuildAhead();
         }
 
         public static WindowStartup Begin(bool verbose) => new WindowStartup(verbose);
 
+        /// <summary>Null when the display answered, else what is missing; the graphics driver may still be being asked. Any thread.</summary>
+        public string WaitForConnection() => connection.Task.GetAwaiter().GetResult();
+
         /// <summary>Null when a window can be opened, else what is missing. Any thread.</summary>
         public string WaitForDisplay() => probe.GetAwaiter().GetResult().Missing;
+
+        /// <summary>
+        /// Opens the bare window on this thread as soon as the display has answered, while the
+        /// probe still asks the graphics driver and the game is started on a worker; the host
+        /// then takes it over (<see cref="TakeWindow"/>). Without a display nothing is opened.
+        /// When the window library fails meanwhile, raylib would die at its next GL call, so once
+        /// the probe names what is missing the program ends at once with
+        /// <paramref name="withoutWindow"/>'s exit code; it says what it must and touches nothing.
+        /// </summary>
+        public void OpenWindow(int width, int height, string title, ConsoleLog log, Func<string, int> withoutWindow)
+        {
+            if (log == null)
+            {
+                throw new ArgumentNullException(nameof(log));
+            }
+
+            if (withoutWindow == null)
+            {
+                throw new ArgumentNullException(nameof(withoutWindow));
+            }
+
+            if (windowMade || WaitForConnection() != null)
+            {
+                return;
+            }
+
+            WindowLibraryLog.Listen(log.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error, error =>
+            {
+                string missing = WaitForDisplay();
+                if (missing != null)
+                {
+                    Environment.Exit(withoutWindow(missing));
+                }
+
+                log.Warn("the window library said: " + error);
+            });
+            try
+            {
+                ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+                Raylib.SetConfigFlags(flags);
+                Raylib.InitWindow(width, height, title);
+                if (!Raylib.IsWindowReady())
+                {
+                    // Some virtual displays offer no multisampled visual; a plain window is better than none.
+                    Raylib.SetConfigFlags(flags & ~ConfigFlags.Msaa4xHint);
+                    Raylib.InitWindow(width, height, title);
+                }
+            }
+            finally
+            {
+                WindowLibraryLog.Stop();
+            }
+
+            windowMade = Raylib.IsWindowReady();
+        }
+
+        /// <summary>Whether <see cref="OpenWindow"/> made a window; the caller closes it from now on.</summary>
+        public bool TakeWindow()
+        {
+            windowTaken = true;
+            return windowMade;
+        }
 
         /// <summary>Lets go of the display probe's connection, once the window holds one of its own.</summary>
         public void ReleaseDisplay() => probe.GetAwaiter().GetResult().Dispose();
@@ -65,9 +147,15 @@ namespace Teeter.Desktop.Hosting
         /// <summary>Hands the window's font to <see cref="WaitForAdvances"/>; null when the window did not open.</summary>
         public void OfferWindowFont(GameFont windowFont) => windowAdvances.TrySetResult(windowFont?.Advances);
 
-        /// <summary>Waits for the workers and frees what nobody took.</summary>
+        /// <summary>Waits for the workers and frees what nobody took, the window among it.</summary>
         public void Dispose()
         {
+            if (windowMade && !windowTaken)
+            {
+                Raylib.CloseWindow();
+                windowMade = false;
+            }
+
             windowAdvances.TrySetResult(null);
             ReleaseDisplay();
             if (!fontTaken)

@@ -16,11 +16,11 @@ namespace Teeter.Desktop.Rendering
 
         public MeshLibrary()
         {
-            MeshKind[] kinds = Enum.GetValues<MeshKind>();
-            builtIn = new Mesh[kinds.Length];
-            foreach (MeshKind kind in kinds)
+            IReadOnlyList<MeshData> shapes = MeshShapes.BuiltIn;
+            builtIn = new Mesh[shapes.Count];
+            for (int kind = 0; kind < shapes.Count; kind++)
             {
-                builtIn[(int)kind] = Upload(MeshShapes.Build(kind));
+                builtIn[kind] = Upload(shapes[kind]);
             }
         }
 

@@ -15,6 +15,23 @@ namespace Teeter.Desktop.Rendering
         public const int SphereRings = 8;
         public const int CapsuleCapRings = 4;
 
+        private static readonly Lazy<MeshData[]> builtIn = new Lazy<MeshData[]>(BuildAll);
+
+        /// <summary>
+        /// Every ready-made mesh, by <see cref="MeshKind"/>, built once per process. Read only:
+        /// uploading copies them.
+        /// </summary>
+        public static IReadOnlyList<MeshData> BuiltIn => builtIn.Value;
+
+        /// <summary>Builds <see cref="BuiltIn"/> on a worker, for a start that has a window to open meanwhile.</summary>
+        public static void BuildAhead()
+        {
+            if (!builtIn.IsValueCreated)
+            {
+                System.Threading.Tasks.Task.Run(() => builtIn.Value);
+            }
+        }
+
         public static void Bounds(MeshKind kind, out Vector3 min, out Vector3 max)
         {
             switch (kind)
@@ -35,6 +52,18 @@ namespace Teeter.Desktop.Rendering
             }
 
             min = -max;
+        }
+
+        private static MeshData[] BuildAll()
+        {
+            MeshKind[] kinds = Enum.GetValues<MeshKind>();
+            var built = new MeshData[kinds.Length];
+            foreach (MeshKind kind in kinds)
+            {
+                built[(int)kind] = Build(kind);
+            }
+
+            return built;
         }
 
         public static MeshData Build(MeshKind kind)

@@ -20,17 +20,15 @@ namespace Teeter.Desktop.Rendering
         private readonly RenderTargetPool targets = new RenderTargetPool();
         private RenderTexture2D[] passTargets = new RenderTexture2D[8];
 
-        public Renderer(GameFont font)
+        /// <param name="warn">Hears what the driver cannot do, such as a shadow map, once, when it is first needed.</param>
+        public Renderer(GameFont font, Action<string> warn = null)
         {
             ui = new UiRenderer(font ?? throw new ArgumentNullException(nameof(font)));
-            scene = SceneRenderer.Create(ui.Textures);
+            scene = SceneRenderer.Create(ui.Textures, warn);
 
             // 2D items may be mirrored by a negative size; only the 3D pass culls faces.
             Rlgl.DisableBackfaceCulling();
         }
-
-        /// <summary>False when the driver could not make the shadow framebuffer.</summary>
-        public bool HasShadowMap => scene.HasShadowMap;
 
         /// <summary>How many times a pixel buffer has been sent to the GPU (a steady scene stops adding).</summary>
         public int TextureUploads => ui.Textures.Uploads;

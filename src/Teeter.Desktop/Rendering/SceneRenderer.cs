@@ -28,7 +28,9 @@ namespace Teeter.Desktop.Rendering
         private readonly MeshLibrary meshes;
         private readonly TextureCache textures;
         private readonly Texture2D plainWhite;
-        private readonly ShadowMap shadowMap;
+        private readonly Action<string> warn;
+        private ShadowMap shadowMap;
+        private bool shadowMapTried;
         private readonly Comparison<TransparentItem> farFirst = new TransparentFarFirst().Compare;
         private readonly TrailMesh trails = new TrailMesh();
         private readonly InstanceStream sceneStream = new InstanceStream();
@@ -51,9 +53,9 @@ namespace Teeter.Desktop.Rendering
         private bool shadowsReady;
         private Matrix4x4 lightSpace;
 
-        private SceneRenderer(Shader litShader, Shader depthShader, ShadowMap shadowMap, TextureCache textures)
+        private SceneRenderer(Shader litShader, Shader depthShader, TextureCache textures, Action<string> warn)
         {
-            this.shadowMap = shadowMap;
+            this.warn = warn;
             this.textures = textures;
             meshes = new MeshLibrary();
             lit = Raylib.LoadMaterialDefault();
@@ -75,14 +77,13 @@ namespace Teeter.Desktop.Rendering
             locVertexColours = Raylib.GetShaderLocation(litShader, "vertexColours");
         }
 
-        public bool HasShadowMap => shadowMap != null;
-
         /// <summary>Pictures on meshes come from <paramref name="textures"/>, shared with the 2D pass.</summary>
-        public static SceneRenderer Create(TextureCache textures)
+        /// <param name="warn">Hears, once, that the driver cannot make the shadow map; the pass then draws without shadows.</param>
+        public static SceneRenderer Create(TextureCache textures, Action<string> warn)
         {
             Shader litShader = LoadInstanced(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
             Shader depthShader = LoadInstanced(ShaderSources.DepthVertex, ShaderSources.DepthFragment, "shadow depth");
-            return new SceneRenderer(litShader, depthShader, ShadowMap.TryCreate(), textures);
+            return new SceneRenderer(litShader, depthShader, textures, warn);
         }
 
         public MeshLibrary Meshes => meshes;
@@ -91,7 +92,7 @@ namespace Teeter.Desktop.Rendering
         public void RenderShadowMap(ScenePass list)
         {
             shadowsReady = false;
-            if (shadowMap == null || !list.HasCasters || list.Lighting.ShadowStrength <= 0f)
+            if (!list.HasCasters || list.Lighting.ShadowStrength <= 0f || MakeShadowMap() == null)
             {
                 return;
             }
@@ -148,6 +149,25 @@ namespace Teeter.Desktop.Rendering
 
         /// <summary>A pass drawn after this one (on the window, without a shadow pass of its own) gets no shadows.</summary>
         public void ForgetShadowMap() => shadowsReady = false;
+
+        /// <summary>
+        /// The shadow map, made the first time a pass has shadows to cast (a frame without any,
+        /// such as the first one, needs none); null, said once, when the driver cannot make one.
+        /// </summary>
+        private ShadowMap MakeShadowMap()
+        {
+            if (!shadowMapTried)
+            {
+                shadowMapTried = true;
+                shadowMap = ShadowMap.TryCreate();
+                if (shadowMap == null)
+                {
+                    warn?.Invoke("the graphics driver cannot make a shadow map; drawing without shadows");
+                }
+            }
+
+            return shadowMap;
+        }
 
         /// <summary>Draws the meshes into the current target and viewport of this size; call between BeginDrawing and EndDrawing.</summary>
         public void RenderScene(ScenePass list, int width, int height)

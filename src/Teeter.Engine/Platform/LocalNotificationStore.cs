@@ -214,6 +214,23 @@ namespace Teeter.Engine.Platform
             return -1;
         }
 
+        /// <summary>
+        /// Writes and reads back a small file in memory, so that the serializer has learnt the
+        /// file's shape before the first real change. Touches no file; safe on any thread, for a
+        /// host that has start-up work to do meanwhile.
+        /// </summary>
+        public static void PrepareSerializer()
+        {
+            var sample = new NotificationFile
+            {
+                NextId = 2,
+                Channels = new List<NotificationChannel> { new NotificationChannel("sample", "Sample", string.Empty, 3) },
+                Scheduled = new List<ScheduledNotification> { new ScheduledNotification(1, "sample", "Sample", string.Empty, SeedEpoch, "icon_0", "icon_1") },
+            };
+            byte[] text = JsonSerializer.SerializeToUtf8Bytes(sample, JsonOptions);
+            JsonSerializer.Deserialize<NotificationFile>(text, JsonOptions);
+        }
+
         private string Serialize()
         {
             var file = new NotificationFile { NextId = nextId, Channels = channels, Scheduled = scheduled };

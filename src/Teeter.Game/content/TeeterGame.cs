@@ -17,6 +17,15 @@ namespace Teeter.Content
         /// no engine, so this may come before one exists.</summary>
         public static Task MakeSoundsAhead() => Task.Run(() => GameAudio.Effects);
 
+        /// <summary>Teaches the serializers of the saved record and of the reminders' file their
+        /// shapes on a worker, so the first load and saves at start find them ready. Touches no
+        /// file and needs no engine.</summary>
+        public static Task PrepareSavesAhead() => Task.Run(() =>
+        {
+            GameDataJson.PrepareSerializer();
+            Teeter.Engine.Platform.LocalNotificationStore.PrepareSerializer();
+        });
+
         /// <summary>Registers the scenes and starts the splash scene.</summary>
         public static void Start(GameEngine engine)
         {

@@ -1,5 +1,6 @@
 using System;
 using Newtonsoft.Json;
+using Teeter.Foundation;
 
 namespace Teeter.State
 {
@@ -20,6 +21,17 @@ namespace Teeter.State
                 throw new ArgumentNullException(nameof(data));
             }
             return JsonConvert.SerializeObject(data);
+        }
+
+        /// <summary>
+        /// Writes a new record and reads it back in memory, so that the serializer knows the
+        /// record's shape before the first load or save. Touches no file; safe on any thread.
+        /// </summary>
+        public static void PrepareSerializer()
+        {
+            var sample = new GameData();
+            sample.SkinUnlockData.Add(SKINS.DEFAULT, 1);
+            TryParse(Serialize(sample), out _, out _);
         }
 
         /// <summary>

@@ -15,6 +15,7 @@ namespace Teeter.Tests.Program
     public class NoWindowRunTests
     {
         private const int NoWindow = 4;
+        private const int DataFolderUnusable = 3;
 
         private readonly DisplayFixture display;
 
@@ -64,6 +65,39 @@ namespace Teeter.Tests.Program
             };
 
             AssertNoWindow(environment, "teeter: cannot open a window: no OpenGL 3.3 (the graphics driver of the X display '" + display.Display + "' offers no OpenGL 3.3 core context)");
+        }
+
+        [DisplayFact]
+        public void NoOpenGl33_AndNoDataFolder_SaysTheDataFolderFirst()
+        {
+            if (!display.Available)
+            {
+                Assert.Fail(display.Problem ?? DisplayAvailability.MissingReason);
+            }
+
+            if (!display.IsOwnXvfb)
+            {
+                return; // the version override is mesa's; another display's driver may not hear it
+            }
+
+            // The window opens while the data folder is still being made ready; its failure is
+            // found inside the window library, and the start's own order of problems still holds.
+            using (var temp = new TempFolder())
+            {
+                string blocker = temp.Combine("a-file");
+                File.WriteAllText(blocker, "in the way");
+                var environment = new Dictionary<string, string>
+                {
+                    ["DISPLAY"] = display.Display,
+                    ["MESA_GL_VERSION_OVERRIDE"] = "2.1",
+                    ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+                };
+                TeeterRun run = TeeterProcess.Run(new[] { "--data-dir", Path.Combine(blocker, "data"), "--frames", "30" }, null, environment);
+
+                Assert.True(run.ExitCode == DataFolderUnusable, run.ToString());
+                Assert.Equal(new[] { "teeter: cannot write the data folder '" + Path.Combine(blocker, "data") + "': '" + blocker + "' is a file, not a folder" }, run.ErrorLines);
+                Assert.Equal(string.Empty, run.StandardOutput);
+            }
         }
 
         private static void AssertNoWindow(IDictionary<string, string> environment, string expected)
