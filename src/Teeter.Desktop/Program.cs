@@ -81,8 +81,8 @@ namespace Teeter.Desktop
         {
             // Nothing on the way to the window waits for what needs no window: the configuration
             // is read (most of it the JSON library's first calls), the splash scene's sound
-            // effects synthesized, the UI kit's pictures painted and the data folder made ready on
-            // workers, while this thread opens the window.
+            // effects synthesized, the UI kit's pictures painted, the saves' serializers readied
+            // and the data folder made ready on workers, while this thread opens the window.
             Task<string> configuration = Task.Run(CheckConfiguration);
             TeeterGame.MakeSoundsAhead();
             UiKit.Prepare();

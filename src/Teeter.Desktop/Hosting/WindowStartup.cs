@@ -7,10 +7,12 @@ using Teeter.Desktop.Rendering;
 namespace Teeter.Desktop.Hosting
 {
     /// <summary>
-    /// The window's start-up work that needs no window, begun on worker threads as soon as the
-    /// command line is read: asking the display whether a window can be had, and finding and
-    /// rasterising the font. It runs while the main thread reads the configuration and raylib
-    /// opens the window, which is most of the wait for the first frame.
+    /// The window's start-up. What needs no window begins on worker threads as soon as the
+    /// command line is read: asking the display whether a window can be had, finding and
+    /// rasterising the font, building the ready-made meshes. The bare window itself is opened on
+    /// the main thread as soon as the display has answered (<see cref="OpenWindow"/>); raylib's
+    /// opening of it is most of the wait for the first frame, and the game's own start runs on
+    /// other workers meanwhile.
     /// </summary>
     public sealed class WindowStartup : IDisposable
     {
