@@ -105,7 +105,7 @@ namespace Teeter.Desktop.Rendering
         private void DrawWorld(DrawList list, int width, int height)
         {
             ScenePass main = list.Main;
-            Raylib.ClearBackground(ColourBytes.From(main.Lighting.SkyBottom));
+            // Each way of drawing the background clears the target (colour and depth) once.
             if (main.Clear == Teeter.Engine.Rendering.CameraClearFlags.SolidColor)
             {
                 Raylib.ClearBackground(ColourBytes.From(main.Background));
@@ -116,6 +116,7 @@ namespace Teeter.Desktop.Rendering
             }
             else
             {
+                Raylib.ClearBackground(ColourBytes.From(main.Lighting.SkyBottom));
                 Raylib.DrawRectangleGradientV(0, 0, width, height, ColourBytes.From(main.Lighting.SkyTop), ColourBytes.From(main.Lighting.SkyBottom));
             }
 
