@@ -197,6 +197,7 @@ namespace Teeter.Desktop.Rendering
             }
 
             int transparentStart = SortTransparent(list, camera.Position);
+            int trailStart = list.Trails.IndexCount > 0 ? sceneStream.Append(TrailMesh.Instance) : -1;
             sceneStream.Upload();
             Matrix4x4 viewProjection = RaylibMatrix.FromNumerics(view * projection);
             for (int b = 0; b < batches.Count; b++)
@@ -209,7 +210,7 @@ namespace Teeter.Desktop.Rendering
             }
 
             DrawTransparent(list, viewProjection, transparentStart);
-            trails.Draw(list.Trails, lit, locVertexColours);
+            trails.Draw(list.Trails, sceneStream, lit.Shader, plainWhite, viewProjection, trailStart, locVertexColours);
             Rlgl.SetCullFace(CullBack);
             Rlgl.DisableBackfaceCulling();
 

@@ -7,7 +7,8 @@ namespace Teeter.Desktop.Rendering
     /// <summary>
     /// The GPU side of the trail ribbons: one dynamic mesh as large as <see cref="TrailStrips"/>
     /// can get, refilled in place each frame a ribbon is drawn and drawn with the lit shader as a
-    /// single instance, so the ribbons take the scene's light and haze like everything else.
+    /// single instance of the pass's <see cref="InstanceStream"/>, so the ribbons take the scene's
+    /// light and haze like everything else.
     /// </summary>
     internal sealed unsafe class TrailMesh : IDisposable
     {
@@ -16,12 +17,14 @@ namespace Teeter.Desktop.Rendering
         private const int ColourBuffer = 3;
         private const int IndexBuffer = 6;
 
-        private static readonly Matrix4x4 PlainWhite = RaylibMatrix.PackInstance(Matrix4x4.Identity, Vector4.One);
+        /// <summary>The ribbons' one instance: in place, plain white, so the vertex colours are the colours.</summary>
+        public static readonly Matrix4x4 Instance = RaylibMatrix.PackInstance(Matrix4x4.Identity, Vector4.One);
 
         private Mesh mesh;
         private bool uploaded;
 
-        public void Draw(TrailStrips strips, Raylib_cs.Material lit, int vertexColoursLocation)
+        /// <summary>Draws the ribbons with <see cref="Instance"/>, appended to <paramref name="stream"/> at <paramref name="instance"/>.</summary>
+        public void Draw(TrailStrips strips, InstanceStream stream, Shader lit, Texture2D plainWhite, in Matrix4x4 viewProjection, int instance, int vertexColoursLocation)
         {
             if (strips.IndexCount == 0)
             {
@@ -42,12 +45,11 @@ namespace Teeter.Desktop.Rendering
             // Ribbons are seen from both sides and see-through: they test depth but leave it alone.
             Rlgl.DisableBackfaceCulling();
             Rlgl.DisableDepthMask();
-            Matrix4x4 instance = PlainWhite;
             int on = 1;
-            Raylib.SetShaderValue(lit.Shader, vertexColoursLocation, &on, ShaderUniformDataType.Int);
-            Raylib.DrawMeshInstanced(mesh, lit, &instance, 1);
+            Raylib.SetShaderValue(lit, vertexColoursLocation, &on, ShaderUniformDataType.Int);
+            stream.Draw(mesh, lit, plainWhite, viewProjection, instance, 1);
             int off = 0;
-            Raylib.SetShaderValue(lit.Shader, vertexColoursLocation, &off, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(lit, vertexColoursLocation, &off, ShaderUniformDataType.Int);
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
         }
