@@ -25,7 +25,7 @@ namespace Teeter.Desktop.Fonts
             this.glyphs = glyphs;
             this.recs = recs;
             GlyphCount = glyphCount;
-            Advances = ReadAdvances(glyphs, recs, glyphCount);
+            Advances = GameFont.ReadAdvances(glyphs, recs, glyphCount, GameFont.BaseSize);
         }
 
         /// <summary>The TTF the glyphs come from.</summary>
@@ -223,20 +223,6 @@ namespace Teeter.Desktop.Fonts
 
             int height = (int)MathF.Ceiling(bottom) + Padding;
             return (height + 7) / 8 * 8;
-        }
-
-        /// <summary>The pen's advance per glyph as raylib draws it: the glyph's advance, or its box's width when it has none.</summary>
-        private static GlyphAdvances ReadAdvances(GlyphInfo* glyphs, Rectangle* recs, int count)
-        {
-            var codepoints = new int[count];
-            var advances = new float[count];
-            for (int i = 0; i < count; i++)
-            {
-                codepoints[i] = glyphs[i].Value;
-                advances[i] = glyphs[i].AdvanceX != 0 ? glyphs[i].AdvanceX : recs[i].Width;
-            }
-
-            return new GlyphAdvances(codepoints, advances, GameFont.BaseSize, GameFont.LetterSpacing);
         }
     }
 }

@@ -78,20 +78,21 @@ namespace Teeter.Desktop.Fonts
             font = default;
         }
 
+        private static GlyphAdvances ReadAdvances(Font font) =>
+            ReadAdvances(font.Glyphs, font.Recs, Math.Max(font.GlyphCount, 0), Math.Max(font.BaseSize, 1));
+
         /// <summary>The pen's advance per glyph as raylib draws it: the glyph's advance, or its box's width when it has none.</summary>
-        private static GlyphAdvances ReadAdvances(Font font)
+        internal static GlyphAdvances ReadAdvances(GlyphInfo* glyphs, Rectangle* recs, int count, int baseSize)
         {
-            int count = Math.Max(font.GlyphCount, 0);
             var codepoints = new int[count];
             var advances = new float[count];
             for (int i = 0; i < count; i++)
             {
-                GlyphInfo glyph = font.Glyphs[i];
-                codepoints[i] = glyph.Value;
-                advances[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+                codepoints[i] = glyphs[i].Value;
+                advances[i] = glyphs[i].AdvanceX != 0 ? glyphs[i].AdvanceX : recs[i].Width;
             }
 
-            return new GlyphAdvances(codepoints, advances, Math.Max(font.BaseSize, 1), LetterSpacing);
+            return new GlyphAdvances(codepoints, advances, baseSize, LetterSpacing);
         }
     }
 }
