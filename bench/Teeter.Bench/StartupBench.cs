@@ -110,7 +110,7 @@ namespace Teeter.Bench
                 Print(gameSide.Name, gameMs);
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                     "game / reference: {0:0.00}x (median of the pairs' ratios; medians' ratio {1:0.00}x)",
-                    Median(ratios), Median(gameMs) / Median(bareMs)));
+                    BenchRounds.Median(ratios), BenchRounds.Median(gameMs) / BenchRounds.Median(bareMs)));
                 return 0;
             }
             finally
@@ -126,15 +126,7 @@ namespace Teeter.Bench
         {
             var sorted = new List<double>(ms);
             sorted.Sort();
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-30}{1,10:0.0}{2,10:0.0}{3,10:0.0}", name, sorted[0], Median(sorted), sorted[sorted.Count - 1]));
-        }
-
-        private static double Median(List<double> values)
-        {
-            var sorted = new List<double>(values);
-            sorted.Sort();
-            int n = sorted.Count;
-            return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2.0;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-30}{1,10:0.0}{2,10:0.0}{3,10:0.0}", name, sorted[0], BenchRounds.Median(sorted), sorted[sorted.Count - 1]));
         }
 
         private static string Executable(string folder, string name) =>
