@@ -8,12 +8,10 @@ using Teeter.Desktop.Bridge;
 using Teeter.Desktop.Fonts;
 using Teeter.Desktop.Rendering;
 using Teeter.Desktop.Sandbox;
-using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
 using Teeter.Engine.Rendering;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
-using Teeter.Gameplay;
 
 namespace Teeter.Bench
 {
@@ -121,18 +119,9 @@ namespace Teeter.Bench
                 ModelView view = viewRect.gameObject.AddComponent<ModelView>();
                 view.TurnSpeed = 30f;
                 view.Yaw = i * 30f;
-                view.SetModel(Figure((SKINS)(i % (int)SKINS.TOTAL)));
+                view.SetModel(ModelViewSandbox.Figure((SKINS)(i % (int)SKINS.TOTAL)));
                 views.Add(view);
             }
-        }
-
-        private static GameObject Figure(SKINS skin)
-        {
-            GameObject root = GameObject.Build("Figure " + skin, Figures.BuildSpectator);
-            Teeter.Engine.Core.Transform model = root.transform.Find(Figures.ModelName);
-            model.gameObject.GetComponent<SkinController>().Init(skin);
-            model.gameObject.GetComponent<Animator>().Play(nameof(AgentAnimation.Idle));
-            return root;
         }
     }
 }

@@ -22,13 +22,6 @@ namespace Teeter.Desktop.Sandbox
         public const string Name = "models";
         public const int RowCount = 19;
 
-        private static readonly Vector4 Card = Rgb(0xf4, 0xf1, 0xea);
-        private static readonly Vector4 Ink = Rgb(0x1d, 0x22, 0x3a);
-        private static readonly Vector4[] RowColours =
-        {
-            Rgb(0x4c, 0xc2, 0x5a), Rgb(0x3a, 0x8d, 0xf0), Rgb(0xf5, 0x9b, 0x23), Rgb(0xe8, 0x4a, 0x4a), Rgb(0x9a, 0x9f, 0xae),
-        };
-
         public static bool Requested => string.Equals(Environment.GetEnvironmentVariable(EnvironmentVariable), Name, StringComparison.OrdinalIgnoreCase);
 
         // ---- initialise ----
@@ -101,7 +94,8 @@ namespace Teeter.Desktop.Sandbox
             return new Sprite("lawn checks", Size, Size, pixels);
         }
 
-        private static GameObject Figure(SKINS skin)
+        /// <summary>The spectator figure in <paramref name="skin"/>, playing its idle.</summary>
+        internal static GameObject Figure(SKINS skin)
         {
             GameObject root = GameObject.Build("Figure " + skin, Figures.BuildSpectator);
             Transform model = root.transform.Find(Figures.ModelName);

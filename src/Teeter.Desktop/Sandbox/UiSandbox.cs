@@ -18,9 +18,9 @@ namespace Teeter.Desktop.Sandbox
         public const int RowCount = 19;
 
         private static readonly Vector4 Sky = Rgb(0x4f, 0xb3, 0xf6);
-        private static readonly Vector4 Card = Rgb(0xf4, 0xf1, 0xea);
-        private static readonly Vector4 Ink = Rgb(0x1d, 0x22, 0x3a);
-        private static readonly Vector4[] RowColours =
+        internal static readonly Vector4 Card = Rgb(0xf4, 0xf1, 0xea);
+        internal static readonly Vector4 Ink = Rgb(0x1d, 0x22, 0x3a);
+        internal static readonly Vector4[] RowColours =
         {
             Rgb(0x4c, 0xc2, 0x5a), Rgb(0x3a, 0x8d, 0xf0), Rgb(0xf5, 0x9b, 0x23), Rgb(0xe8, 0x4a, 0x4a), Rgb(0x9a, 0x9f, 0xae),
         };
