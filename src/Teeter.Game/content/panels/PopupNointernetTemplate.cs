@@ -31,9 +31,7 @@ namespace Teeter.Content.Panels
                 "Label", Message, TextStyles.Body);
             message.Alignment = TextAnchor.MiddleCenter;
 
-            KitButton close = UiKit.Button(card, ButtonColor.Red, null, KitSprites.Close, new Vector2(120f, 120f));
-            close.rectTransform.SetAnchors(Vector2.One, Vector2.One);
-            close.rectTransform.anchoredPosition = new Vector2(-10f, -10f);
+            KitButton close = UiKit.CloseButton(card);
             close.Button.onClick.AddListener(panel.Close);
             panel.BackButton = close.Button;
         }

@@ -211,6 +211,16 @@ namespace Teeter.Content.UI
             return kit;
         }
 
+        /// <summary>The red close button in a card's top right corner, <paramref name="inset"/> in
+        /// from both edges.</summary>
+        public static KitButton CloseButton(Transform card, float inset = 10f)
+        {
+            KitButton close = Button(card, ButtonColor.Red, null, KitSprites.Close, new Vector2(120f, 120f));
+            close.rectTransform.SetAnchors(Vector2.One, Vector2.One);
+            close.rectTransform.anchoredPosition = new Vector2(-inset, -inset);
+            return close;
+        }
+
         /// <summary>An element that sets its buttons side by side, centred, closing up round any
         /// that are hidden. Make the buttons with it as their parent.</summary>
         public static RectTransform ButtonRow(Transform parent, Vector2 anchor, Vector2 position, float spacing = RowSpacing)
