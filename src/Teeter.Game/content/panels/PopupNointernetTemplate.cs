@@ -19,9 +19,7 @@ namespace Teeter.Content.Panels
             PanelParts.Root(panel);
             PanelParts.PopupMotion(panel);
             Transform root = panel.Root.transform;
-            Button closeBg = UiKit.DimBackground(root).gameObject.AddComponent<Button>();
-            closeBg.PressedScale = 1f;
-            closeBg.onClick.AddListener(panel.Close);
+            UiKit.DimButton(root).onClick.AddListener(panel.Close);
 
             RectTransform card = UiKit.Card(root, new Vector2(860f, 700f));
             UiKit.TitleRibbon(card, Title, 940f);

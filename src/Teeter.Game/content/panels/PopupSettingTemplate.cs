@@ -18,8 +18,7 @@ namespace Teeter.Content.Panels
             PanelParts.Root(panel);
             PanelParts.PopupMotion(panel);
             Transform root = panel.Root.transform;
-            panel.CloseBG = UiKit.DimBackground(root).gameObject.AddComponent<Button>();
-            panel.CloseBG.PressedScale = 1f;
+            panel.CloseBG = UiKit.DimButton(root);
 
             RectTransform card = UiKit.Card(root, new Vector2(860f, 760f));
             UiKit.TitleRibbon(card, Title, 940f);

@@ -22,9 +22,7 @@ namespace Teeter.Content.Panels
             PanelParts.PopupMotion(panel);
 
             Transform root = panel.Root.transform;
-            Button closeBg = UiKit.DimBackground(root).gameObject.AddComponent<Button>();
-            closeBg.PressedScale = 1f;
-            closeBg.onClick.AddListener(panel.Close);
+            UiKit.DimButton(root).onClick.AddListener(panel.Close);
 
             RectTransform card = UiKit.Card(root, CardSize);
             UiKit.Title(card, Title);

@@ -108,13 +108,22 @@ namespace Teeter.Content.UI
         // ---- panel parts ----
 
         /// <summary>The dark veil behind a popup. It takes the taps that miss the popup, so nothing
-        /// underneath is pressed; add a button to it to close the popup on such a tap.</summary>
+        /// underneath is pressed; <see cref="DimButton"/> makes one that closes the popup on such a tap.</summary>
         public static Image DimBackground(Transform parent)
         {
             RectTransform rt = Stretch(parent, "Dim", -DimOverhang);
             Image image = rt.gameObject.AddComponent<Image>();
             image.Color = KitColors.Dim;
             return image;
+        }
+
+        /// <summary>The dark veil as a button, for a popup that closes on a tap beside it. The veil
+        /// keeps its size while pressed.</summary>
+        public static Button DimButton(Transform parent)
+        {
+            Button button = DimBackground(parent).gameObject.AddComponent<Button>();
+            button.PressedScale = 1f;
+            return button;
         }
 
         /// <summary>A cream card with a soft shadow, centred in its parent. The returned element is
