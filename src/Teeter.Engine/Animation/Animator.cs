@@ -89,13 +89,7 @@ namespace Teeter.Engine.Animation
         }
 
         /// <summary>Jumps to a state at its start, without a fade.</summary>
-        public void Play(string stateName)
-        {
-            int target = StateIndex(stateName);
-            if (target < 0) return;
-            EnsureBound();
-            Enter(target, 0f);
-        }
+        public void Play(string stateName) => Play(stateName, 0f);
 
         /// <summary>Jumps to a state, <paramref name="normalizedTime"/> plays into it (0.5 is halfway
         /// through the first play), without a fade.</summary>

@@ -283,17 +283,11 @@ namespace Teeter.Engine.UI
                 RectTransform vp = view.Viewport;
                 if (vp == null || !UIWalker.TryDescribe(vp, out UIDrawItem item)) continue;
                 Graphic hit = UIWalker.RaycastTop(item.ToScreen(vp.rect.center));
-                if (hit != null && IsUnder(hit.transform, view.transform)) found = view;
+                if (hit != null && hit.transform.IsChildOf(view.transform)) found = view;
             }
             defaultButtons.Clear();
             scrollViews.Clear();
             return found;
-        }
-
-        private static bool IsUnder(Transform t, Transform ancestor)
-        {
-            for (; t != null; t = t.parent) if (t == ancestor) return true;
-            return false;
         }
 
         private static T HandlerAbove<T>(Transform from) where T : class

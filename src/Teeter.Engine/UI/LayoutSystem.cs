@@ -46,10 +46,6 @@ namespace Teeter.Engine.UI
 
         public void Remove(ScrollView view) => scrollViews.Remove(view);
 
-        public int ScrollViewCount => scrollViews.Count;
-
-        public ScrollView ScrollViewAt(int index) => scrollViews[index];
-
         protected internal override void BeforeDraw() => Apply();
 
         public void Apply()

@@ -370,14 +370,7 @@ namespace Teeter.Engine.UI
         {
             stageRenderers.Clear();
             if (groundShadow != null) stageRenderers.Add(groundShadow);
-            if (model.IsAlive()) CollectAll(model.transform, stageRenderers);
-        }
-
-        private static void CollectAll(Transform t, List<MeshRenderer> into)
-        {
-            MeshRenderer r = t.gameObject.GetComponent<MeshRenderer>();
-            if (r != null) into.Add(r);
-            for (int i = 0; i < t.childCount; i++) CollectAll(t.GetChild(i), into);
+            if (model.IsAlive()) model.GetComponentsInChildren(stageRenderers, includeInactive: true);
         }
 
         private static void Collect(Transform t, List<MeshRenderer> into)

@@ -222,12 +222,11 @@ namespace Teeter.Engine.UI
                     state.Blocks &= g.BlocksRaycasts;
                     state.Interactable &= g.Interactable;
                 }
-            }
-            if (canvas != root && canvas.rectTransform.parent is RectTransform above)
-            {
-                Matrix4x4.Invert(root.transform.localToWorldMatrix, out Matrix4x4 toRoot);
-                state.HasClip = ClipOfMasks(above, toRoot * root.CanvasToScreen, out state.Clip);
-                if (state.HasClip && hitMode && !state.Clip.Contains(hitPoint)) return;
+                if (rt.parent is RectTransform above)
+                {
+                    state.HasClip = ClipOfMasks(above, toRoot * root.CanvasToScreen, out state.Clip);
+                    if (state.HasClip && hitMode && !state.Clip.Contains(hitPoint)) return;
+                }
             }
             bool pushed = state.HasClip && !hitMode && visitor != null;
             if (pushed) visitor.PushClip(state.Clip);

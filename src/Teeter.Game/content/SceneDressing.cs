@@ -17,17 +17,21 @@ namespace Teeter.Content
 
         public const float FieldOfView = 45f;
 
-        public static Camera AddCamera(Vector3 target)
+        public static Camera AddCamera(Vector3 target) => AddCamera(target + CameraOffset, target + LookAhead, FieldOfView, 150f);
+
+        /// <summary>The scene's camera at <paramref name="eye"/>, looking at <paramref name="lookAt"/>,
+        /// in front of the game's sky.</summary>
+        public static Camera AddCamera(Vector3 eye, Vector3 lookAt, float fieldOfView, float farClip)
         {
             var go = new GameObject("Main Camera");
             Camera camera = go.AddComponent<Camera>();
-            camera.FieldOfView = FieldOfView;
+            camera.FieldOfView = fieldOfView;
             camera.NearClip = 0.1f;
-            camera.FarClip = 150f;
+            camera.FarClip = farClip;
             camera.SkyTop = Palette.SkyTop;
             camera.SkyBottom = Palette.SkyBottom;
-            go.transform.position = target + CameraOffset;
-            go.transform.LookAt(target + LookAhead);
+            go.transform.position = eye;
+            go.transform.LookAt(lookAt);
             return camera;
         }
 

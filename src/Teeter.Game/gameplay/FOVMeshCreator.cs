@@ -10,8 +10,6 @@ namespace Teeter.Gameplay
     /// <see cref="segments"/> triangles that face up.</summary>
     public class FOVMeshCreator : Behaviour
     {
-        private const float Deg2Rad = 0.017453292f;
-
         public float Radius;
         public float angle;
         public float segments = 10f;
@@ -64,7 +62,7 @@ namespace Teeter.Gameplay
 
         private Vector3 OnRim(float degrees)
         {
-            float a = degrees * Deg2Rad;
+            float a = degrees * EulerAngles.Deg2Rad;
             return new Vector3(MathF.Cos(a) * Radius, 0f, MathF.Sin(a) * Radius);
         }
     }

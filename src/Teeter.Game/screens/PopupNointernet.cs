@@ -19,8 +19,7 @@ namespace Teeter.Screens
         public void OnAppear()
         {
             OnAppear(0f);
-            CancelInvoke("Close");
-            Invoke("Close", ShowTime);
+            ScheduleClose(ShowTime);
         }
     }
 }

@@ -19,16 +19,7 @@ namespace Teeter.Content.Audio
 
         /// <summary>Makes every track on the calling thread.</summary>
         public static MusicSet Make()
-        {
-            var tracks = new List<MusicTrack>
-            {
-                Track(MusicLoops.SunnySteps, MusicLoops.MakeSunnySteps()),
-                Track(MusicLoops.LazyClouds, MusicLoops.MakeLazyClouds()),
-                Track(MusicLoops.RooftopRush, MusicLoops.MakeRooftopRush()),
-            };
-            var bossTracks = new List<MusicTrack> { Track(MusicLoops.TowerBoss, MusicLoops.MakeTowerBoss()) };
-            return new MusicSet(tracks, bossTracks);
-        }
+            => From(MusicLoops.MakeSunnySteps(), MusicLoops.MakeLazyClouds(), MusicLoops.MakeRooftopRush(), MusicLoops.MakeTowerBoss());
 
         /// <summary>Makes the tracks side by side, one worker each: the set is ready in the time
         /// of the longest track rather than of all four.</summary>
@@ -39,13 +30,19 @@ namespace Teeter.Content.Audio
             Task<float[]> rooftop = Task.Run(MusicLoops.MakeRooftopRush);
             Task<float[]> boss = Task.Run(MusicLoops.MakeTowerBoss);
             await Task.WhenAll(sunny, lazy, rooftop, boss).ConfigureAwait(false);
+            return From(sunny.Result, lazy.Result, rooftop.Result, boss.Result);
+        }
+
+        /// <summary>The set over the loops' samples, named and ordered as the game knows them.</summary>
+        private static MusicSet From(float[] sunny, float[] lazy, float[] rooftop, float[] boss)
+        {
             var tracks = new List<MusicTrack>
             {
-                Track(MusicLoops.SunnySteps, sunny.Result),
-                Track(MusicLoops.LazyClouds, lazy.Result),
-                Track(MusicLoops.RooftopRush, rooftop.Result),
+                Track(MusicLoops.SunnySteps, sunny),
+                Track(MusicLoops.LazyClouds, lazy),
+                Track(MusicLoops.RooftopRush, rooftop),
             };
-            var bossTracks = new List<MusicTrack> { Track(MusicLoops.TowerBoss, boss.Result) };
+            var bossTracks = new List<MusicTrack> { Track(MusicLoops.TowerBoss, boss) };
             return new MusicSet(tracks, bossTracks);
         }
 

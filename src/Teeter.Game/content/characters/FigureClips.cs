@@ -145,9 +145,9 @@ namespace Teeter.Content
                 k.Rot(Bone.ArmUpperL, t, -wave * 0.3f * s * panic, 0f, -82f + wave * s).Rot(Bone.ArmUpperR, t, wave * 0.3f * s * panic, 0f, 82f + wave * s);
                 k.Rot(Bone.ArmLowerL, t, 0f, 0f, -12f - wave * 0.5f * Math.Abs(s)).Rot(Bone.ArmLowerR, t, 0f, 0f, 12f + wave * 0.5f * Math.Abs(s));
                 float lift = panic * (s > 0f ? 1f : 0.25f);
-                k.Both(Bone.LegUpperL, t, -knee * 0.6f, 0f, 0f);
+                k.Rot(Bone.LegUpperL, t, -knee * 0.6f);
                 k.Rot(Bone.LegUpperR, t, -knee * 0.6f - 30f * lift, 0f, 12f * lift).Rot(Bone.LegLowerR, t, knee + 45f * lift);
-                k.Both(Bone.LegLowerL, t, knee).Rot(Bone.LegLowerR, t, knee + 45f * lift);
+                k.Rot(Bone.LegLowerL, t, knee);
                 k.Mouth(t, panic > 0.75f ? 180f : 0f, 1f - 0.2f * panic);
             }
             return k.Clip;

@@ -62,15 +62,7 @@ namespace Teeter.Content
         private static void Stage(Vector3 eye, Vector3 target, float fieldOfView, float groundY)
         {
             SceneDressing.AddSun();
-            var go = new GameObject("Main Camera");
-            Camera camera = go.AddComponent<Camera>();
-            camera.FieldOfView = fieldOfView;
-            camera.NearClip = 0.1f;
-            camera.FarClip = 80f;
-            camera.SkyTop = Palette.SkyTop;
-            camera.SkyBottom = Palette.SkyBottom;
-            go.transform.position = eye;
-            go.transform.LookAt(target);
+            SceneDressing.AddCamera(eye, target, fieldOfView, 80f);
             Shapes.Part("Grass", Shapes.Empty("Ground", null, new Vector3(0f, groundY, 0f)).transform, Mesh.Plane, Vector3.Zero, new Vector3(6f, 1f, 6f), Palette.Grass, false);
         }
 

@@ -20,20 +20,13 @@ namespace Teeter.Content.Panels
             card.Background.RaycastTarget = true;
             loading.LoadingBG = card.Background.gameObject.AddComponent<UISprite>();
             loading.LoadingBG.Atlas = UiKit.Atlas;
-            loading.HintLb = Label(card.Hint);
-            loading.LoadingLb = Label(card.Status);
+            loading.HintLb = PanelLabels.Wrap(card.Hint);
+            loading.LoadingLb = PanelLabels.Wrap(card.Status);
 
             UIProgressBar bar = card.Bar.Rect.gameObject.AddComponent<UIProgressBar>();
             bar.BG = card.Bar.Frame;
             bar.FG = card.Bar.Fill;
             loading.ProgressBar = bar;
-        }
-
-        private static UILabel Label(Text text)
-        {
-            UILabel label = text.gameObject.AddComponent<UILabel>();
-            label.unityText = text;
-            return label;
         }
     }
 }

@@ -29,36 +29,30 @@ namespace Teeter.Content.Panels
             panel.myGoldLb = PanelLabels.Wrap(gold.Amount);
 
             KitButton settings = UiKit.Button(safe, ButtonColor.Blue, null, KitSprites.Settings, new Vector2(130f, 130f));
-            Corner(settings, new Vector2(1f, 1f), new Vector2(-75f, -80f));
+            ResultParts.Place(settings, new Vector2(1f, 1f), new Vector2(-75f, -80f));
             settings.PlaysSound = false;
             settings.Button.onClick.AddListener(panel.ShowSetting);
 
             KitButton help = UiKit.Button(safe, ButtonColor.Blue, null, KitSprites.Question, new Vector2(130f, 130f));
-            Corner(help, new Vector2(1f, 1f), new Vector2(-75f, -235f));
+            ResultParts.Place(help, new Vector2(1f, 1f), new Vector2(-75f, -235f));
             help.Button.onClick.AddListener(() => PopupWarning.Show(HelpText, 0f));
 
             RectTransform title = UiKit.Place(safe, "Level", new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(900f, 200f));
             panel.levelLb = PanelLabels.Wrap(UiKit.Label(title, "Label", "Level 1", TextStyles.Logo.Sized(160f)));
 
             KitButton play = UiKit.Button(safe, ButtonColor.Green, "PLAY", KitSprites.Play, PlaySize);
-            Corner(play, new Vector2(0.5f, 0f), new Vector2(0f, 330f));
+            ResultParts.Place(play, new Vector2(0.5f, 0f), new Vector2(0f, 330f));
             play.Label.FontSize = 96f;
             play.PlaysSound = false;
             play.Button.onClick.AddListener(panel.StartGame);
             play.Button.IsDefault = true;
 
             KitButton skins = UiKit.Button(safe, ButtonColor.Orange, null, KitSprites.Skins, new Vector2(170f, 170f));
-            Corner(skins, new Vector2(0.5f, 0f), new Vector2(-PlaySize.X * 0.5f - 130f, 330f));
+            ResultParts.Place(skins, new Vector2(0.5f, 0f), new Vector2(-PlaySize.X * 0.5f - 130f, 330f));
             skins.PlaysSound = false;
             skins.Button.onClick.AddListener(panel.ShowSkin);
             panel.SkinButton = skins.Button;
             panel.canBuySkinNotice = UiKit.Dot(skins.rectTransform).gameObject;
-        }
-
-        private static void Corner(KitButton button, Vector2 anchor, Vector2 position)
-        {
-            button.rectTransform.SetAnchors(anchor, anchor);
-            button.rectTransform.anchoredPosition = position;
         }
     }
 }

@@ -19,9 +19,7 @@ namespace Teeter.Content.Panels
             PanelParts.Root(panel);
             PanelParts.PopupMotion(panel);
             Transform root = panel.Root.transform;
-            Button closeBg = UiKit.DimBackground(root).gameObject.AddComponent<Button>();
-            closeBg.PressedScale = 1f;
-            closeBg.onClick.AddListener(panel.Close);
+            UiKit.DimButton(root).onClick.AddListener(panel.Close);
 
             RectTransform card = UiKit.Card(root, new Vector2(860f, 700f));
             UiKit.TitleRibbon(card, Title, 940f);
@@ -31,9 +29,7 @@ namespace Teeter.Content.Panels
                 "Label", Message, TextStyles.Body);
             message.Alignment = TextAnchor.MiddleCenter;
 
-            KitButton close = UiKit.Button(card, ButtonColor.Red, null, KitSprites.Close, new Vector2(120f, 120f));
-            close.rectTransform.SetAnchors(Vector2.One, Vector2.One);
-            close.rectTransform.anchoredPosition = new Vector2(-10f, -10f);
+            KitButton close = UiKit.CloseButton(card);
             close.Button.onClick.AddListener(panel.Close);
             panel.BackButton = close.Button;
         }

@@ -18,8 +18,7 @@ namespace Teeter.Content.Panels
             PanelParts.Root(panel);
             PanelParts.PopupMotion(panel);
             Transform root = panel.Root.transform;
-            panel.CloseBG = UiKit.DimBackground(root).gameObject.AddComponent<Button>();
-            panel.CloseBG.PressedScale = 1f;
+            panel.CloseBG = UiKit.DimButton(root);
 
             RectTransform card = UiKit.Card(root, new Vector2(860f, 760f));
             UiKit.TitleRibbon(card, Title, 940f);
@@ -29,9 +28,7 @@ namespace Teeter.Content.Panels
             Switch(card, "Vibration", -110f, KitSprites.VibrationOn, KitSprites.VibrationOff, out panel.btnVibrate, out panel.vibrateOn, out panel.vibrateOff);
             panel.btnVibrate.onClick.AddListener(panel.SwitchVibrate);
 
-            KitButton close = UiKit.Button(card, ButtonColor.Red, null, KitSprites.Close, new Vector2(120f, 120f));
-            close.rectTransform.SetAnchors(Vector2.One, Vector2.One);
-            close.rectTransform.anchoredPosition = new Vector2(-10f, -10f);
+            KitButton close = UiKit.CloseButton(card);
             // The popup's close sounds itself.
             close.PlaysSound = false;
             panel.CloseButton = close.Button;

@@ -55,9 +55,7 @@ namespace Teeter.Content.Panels
 
             panel.prefabItem = GameObject.Build<RectTransform>("ShopSkinItem", ShopSkinItemTemplate.Build, card, active: false);
 
-            KitButton close = UiKit.Button(card, ButtonColor.Red, null, KitSprites.Close, new Vector2(120f, 120f));
-            close.rectTransform.SetAnchors(Vector2.One, Vector2.One);
-            close.rectTransform.anchoredPosition = new Vector2(-10f, -10f);
+            KitButton close = UiKit.CloseButton(card);
             // Closing sounds the button itself.
             close.PlaysSound = false;
             panel.CloseButton = close.Button;

@@ -70,9 +70,7 @@ namespace Teeter.Content.Panels
             panel.UnlockBtn = unlock.Button;
             unlock.Button.IsDefault = true;
 
-            KitButton close = UiKit.Button(card, ButtonColor.Red, null, KitSprites.Close, new Vector2(120f, 120f));
-            close.rectTransform.SetAnchors(Vector2.One, Vector2.One);
-            close.rectTransform.anchoredPosition = new Vector2(-10f, -10f);
+            KitButton close = UiKit.CloseButton(card);
             panel.CloseButton = close.Button;
             panel.BackButton = close.Button;
         }

@@ -22,9 +22,7 @@ namespace Teeter.Content.Panels
             PanelParts.PopupMotion(panel);
 
             Transform root = panel.Root.transform;
-            Button closeBg = UiKit.DimBackground(root).gameObject.AddComponent<Button>();
-            closeBg.PressedScale = 1f;
-            closeBg.onClick.AddListener(panel.Close);
+            UiKit.DimButton(root).onClick.AddListener(panel.Close);
 
             RectTransform card = UiKit.Card(root, CardSize);
             UiKit.Title(card, Title);
@@ -32,9 +30,7 @@ namespace Teeter.Content.Panels
             panel.MessageText.rectTransform.offsetMin = new Vector2(70f, 60f);
             panel.MessageText.rectTransform.offsetMax = new Vector2(-70f, -180f);
 
-            KitButton close = UiKit.Button(card, ButtonColor.Red, null, KitSprites.Close, new Vector2(120f, 120f));
-            close.rectTransform.SetAnchors(Vector2.One, Vector2.One);
-            close.rectTransform.anchoredPosition = new Vector2(-20f, -20f);
+            KitButton close = UiKit.CloseButton(card, 20f);
             close.Button.onClick.AddListener(panel.Close);
             panel.BackButton = close.Button;
             // The gamepad's confirm press closes the message too.

@@ -6,7 +6,7 @@ using Teeter.Engine.UI;
 
 namespace Teeter.Content.Panels
 {
-    /// <summary>Pieces the result screens share: buttons placed on an anchor, the "x5" badge, and
+    /// <summary>Pieces the templates share: buttons placed on an anchor, the "x5" badge, and
     /// the two particle effects of a win.</summary>
     internal static class ResultParts
     {

@@ -5,7 +5,7 @@ namespace Teeter.Content.UI
 {
     /// <summary>How a text looks, as data a screen applies to its labels: size, colours, outline,
     /// shadow, weight, spacing, alignment and wrapping.</summary>
-    public sealed class TextStyle
+    public sealed record TextStyle
     {
         public float FontSize { get; init; } = Text.DefaultFontSize;
         public Vector4 Color { get; init; } = Vector4.One;
@@ -38,47 +38,11 @@ namespace Teeter.Content.UI
         public TextStyle Sized(float fontSize)
         {
             float k = FontSize > 0f ? fontSize / FontSize : 1f;
-            return new TextStyle
-            {
-                FontSize = fontSize,
-                Color = Color,
-                OutlineColor = OutlineColor,
-                OutlineWidth = OutlineWidth * k,
-                ShadowColor = ShadowColor,
-                ShadowOffset = ShadowOffset * k,
-                Bold = Bold,
-                LineSpacing = LineSpacing,
-                Alignment = Alignment,
-                Wrap = Wrap,
-            };
+            return this with { FontSize = fontSize, OutlineWidth = OutlineWidth * k, ShadowOffset = ShadowOffset * k };
         }
 
-        public TextStyle Coloured(Vector4 colour) => new TextStyle
-        {
-            FontSize = FontSize,
-            Color = colour,
-            OutlineColor = OutlineColor,
-            OutlineWidth = OutlineWidth,
-            ShadowColor = ShadowColor,
-            ShadowOffset = ShadowOffset,
-            Bold = Bold,
-            LineSpacing = LineSpacing,
-            Alignment = Alignment,
-            Wrap = Wrap,
-        };
+        public TextStyle Coloured(Vector4 colour) => this with { Color = colour };
 
-        public TextStyle Aligned(TextAnchor alignment) => new TextStyle
-        {
-            FontSize = FontSize,
-            Color = Color,
-            OutlineColor = OutlineColor,
-            OutlineWidth = OutlineWidth,
-            ShadowColor = ShadowColor,
-            ShadowOffset = ShadowOffset,
-            Bold = Bold,
-            LineSpacing = LineSpacing,
-            Alignment = alignment,
-            Wrap = Wrap,
-        };
+        public TextStyle Aligned(TextAnchor alignment) => this with { Alignment = alignment };
     }
 }

@@ -108,13 +108,22 @@ namespace Teeter.Content.UI
         // ---- panel parts ----
 
         /// <summary>The dark veil behind a popup. It takes the taps that miss the popup, so nothing
-        /// underneath is pressed; add a button to it to close the popup on such a tap.</summary>
+        /// underneath is pressed; <see cref="DimButton"/> makes one that closes the popup on such a tap.</summary>
         public static Image DimBackground(Transform parent)
         {
             RectTransform rt = Stretch(parent, "Dim", -DimOverhang);
             Image image = rt.gameObject.AddComponent<Image>();
             image.Color = KitColors.Dim;
             return image;
+        }
+
+        /// <summary>The dark veil as a button, for a popup that closes on a tap beside it. The veil
+        /// keeps its size while pressed.</summary>
+        public static Button DimButton(Transform parent)
+        {
+            Button button = DimBackground(parent).gameObject.AddComponent<Button>();
+            button.PressedScale = 1f;
+            return button;
         }
 
         /// <summary>A cream card with a soft shadow, centred in its parent. The returned element is
@@ -209,6 +218,16 @@ namespace Teeter.Content.UI
             KitButton kit = rt.gameObject.AddComponent<KitButton>();
             kit.Setup(button, face, content, text, iconImage, colour, unitsPerPixel);
             return kit;
+        }
+
+        /// <summary>The red close button in a card's top right corner, <paramref name="inset"/> in
+        /// from both edges.</summary>
+        public static KitButton CloseButton(Transform card, float inset = 10f)
+        {
+            KitButton close = Button(card, ButtonColor.Red, null, KitSprites.Close, new Vector2(120f, 120f));
+            close.rectTransform.SetAnchors(Vector2.One, Vector2.One);
+            close.rectTransform.anchoredPosition = new Vector2(-inset, -inset);
+            return close;
         }
 
         /// <summary>An element that sets its buttons side by side, centred, closing up round any
