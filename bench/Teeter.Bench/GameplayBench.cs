@@ -5,7 +5,7 @@ using System.IO;
 using System.Numerics;
 using Teeter.Content;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.Rendering;
 using Teeter.Gameplay;
 

@@ -5,7 +5,7 @@ using System.Globalization;
 using System.IO;
 using Teeter.Content;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.State;
 
 namespace Teeter.Bench

@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Numerics;
-using Raylib = Raylib_cs.Raylib;
 using Teeter.Content;
 using Teeter.Desktop.Bridge;
 using Teeter.Desktop.Fonts;
@@ -12,6 +11,7 @@ using Teeter.Engine.Core;
 using Teeter.Engine.Rendering;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
+using Raylib = Raylib_cs.Raylib;
 
 namespace Teeter.Bench
 {

@@ -2,9 +2,9 @@ using System;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Teeter.Engine.Physics;
-using Teeter.Engine.Platform;
 using Teeter.Engine.Core;
+using Teeter.Engine.Host;
+using Teeter.Engine.Physics;
 
 namespace Teeter.Bench
 {

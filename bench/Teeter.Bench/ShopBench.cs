@@ -6,7 +6,7 @@ using System.IO;
 using Teeter.Content;
 using Teeter.Content.Panels;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Screens;
 using Teeter.State;
 using Teeter.UI;

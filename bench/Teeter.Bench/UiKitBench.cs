@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.Globalization;
-using Teeter.Content.UI;
+using Teeter.Content.Kit;
 using Teeter.Engine.UI;
 
 namespace Teeter.Bench

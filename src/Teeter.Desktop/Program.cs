@@ -1,7 +1,8 @@
 using System;
 using System.Threading.Tasks;
 using Teeter.Content;
-using Teeter.Content.UI;
+using Teeter.Content.Characters;
+using Teeter.Content.Kit;
 using Teeter.Desktop.CommandLine;
 using Teeter.Desktop.Hosting;
 using Teeter.Engine.Core;

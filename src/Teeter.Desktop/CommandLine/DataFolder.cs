@@ -1,6 +1,6 @@
 using System;
 using System.IO;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Storage;
 
 namespace Teeter.Desktop.CommandLine
 {

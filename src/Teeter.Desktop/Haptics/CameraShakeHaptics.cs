@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services.Haptics;
 
 namespace Teeter.Desktop.Haptics
 {

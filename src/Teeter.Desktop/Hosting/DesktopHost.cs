@@ -2,9 +2,9 @@ using System;
 using Raylib_cs;
 using Teeter.Desktop.Audio;
 using Teeter.Desktop.CommandLine;
+using Teeter.Desktop.Fonts;
 using Teeter.Desktop.Input;
 using Teeter.Desktop.Rendering;
-using Teeter.Desktop.Fonts;
 using Teeter.Engine.Core;
 
 namespace Teeter.Desktop.Hosting

@@ -1,7 +1,9 @@
 using System;
 using Teeter.Desktop.CommandLine;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services.Analytics;
+using Teeter.Engine.Services.Attribution;
+using Teeter.Engine.Services.Push;
 using Teeter.Engine.UI;
 
 namespace Teeter.Desktop.Hosting

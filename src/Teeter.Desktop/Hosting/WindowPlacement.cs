@@ -4,7 +4,7 @@ using System.Globalization;
 using System.IO;
 using System.Text;
 using System.Text.Json;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Storage;
 
 namespace Teeter.Desktop.Hosting
 {

@@ -3,9 +3,9 @@ using System.Threading.Tasks;
 using Teeter.Desktop.Audio;
 using Teeter.Desktop.Bridge;
 using Teeter.Desktop.CommandLine;
+using Teeter.Desktop.Fonts;
 using Teeter.Desktop.Haptics;
 using Teeter.Desktop.Rendering;
-using Teeter.Desktop.Fonts;
 using Teeter.Engine.Core;
 
 namespace Teeter.Desktop.Hosting

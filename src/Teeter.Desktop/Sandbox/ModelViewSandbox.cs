@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Teeter.Content;
+using Teeter.Content.Characters;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
 using Teeter.Engine.Rendering;
@@ -71,10 +72,10 @@ namespace Teeter.Desktop.Sandbox
             go.transform.position = new Vector3(3.2f, 3.4f, -5.5f);
             go.transform.LookAt(new Vector3(0f, 1.2f, 0f));
             // A checked lawn: a picture on a mesh, through the same lit shader.
-            GameObject lawn = Shapes.Part("Grass", Shapes.Empty("Ground", null, Vector3.Zero).transform, Mesh.Plane, Vector3.Zero, new Vector3(4f, 1f, 4f), Vector4.One, false);
+            GameObject lawn = SceneParts.Part("Grass", SceneParts.Empty("Ground", null, Vector3.Zero).transform, Mesh.Plane, Vector3.Zero, new Vector3(4f, 1f, 4f), Vector4.One, false);
             lawn.GetComponent<MeshRenderer>().Material = new Material("Lawn", Vector4.One, Checks(Palette.Grass, Palette.Grass * new Vector4(0.85f, 0.92f, 0.85f, 1f)));
             for (int i = 0; i < 3; i++)
-                Shapes.Part("Box" + i, null, Mesh.Box, new Vector3(0f, 0.5f + i, 0f), Vector3.One, RowColours[i]);
+                SceneParts.Part("Box" + i, null, Mesh.Box, new Vector3(0f, 0.5f + i, 0f), Vector3.One, RowColours[i]);
             Figure(SKINS.DEFAULT).transform.position = new Vector3(0f, 3f, 0f);
         }
 

@@ -1,4 +1,4 @@
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 
 namespace Teeter.Engine.Core
 {

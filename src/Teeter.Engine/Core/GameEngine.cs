@@ -1,11 +1,18 @@
 using System;
 using System.Collections.Generic;
 using Teeter.Engine.Audio;
+using Teeter.Engine.Host;
 using Teeter.Engine.Physics;
-using Teeter.Engine.Platform;
 using Teeter.Engine.Pooling;
 using Teeter.Engine.Rendering;
 using Teeter.Engine.Scenes;
+using Teeter.Engine.Services.Analytics;
+using Teeter.Engine.Services.Attribution;
+using Teeter.Engine.Services.Haptics;
+using Teeter.Engine.Services.Notifications;
+using Teeter.Engine.Services.Push;
+using Teeter.Engine.Services.Social;
+using Teeter.Engine.Storage;
 using Teeter.Engine.Tweening;
 using Teeter.Engine.UI;
 

@@ -36,39 +36,39 @@ namespace Teeter.Content
                 Umbrella(ground, new Vector3(-2.6f, 0f, z + 3f), Canopies[i % Canopies.Length]);
                 MapParts.Flat("Towel", ground, new Vector3(-2.5f, 0.01f, z + 4f), new Vector3(0.7f, 0.02f, 1.3f), Canopies[(i + 1) % Canopies.Length]);
             }
-            Shapes.Part("BeachBall", ground, Mesh.Sphere, new Vector3(2.1f, 0.25f, length + 2.2f), new Vector3(0.5f), Canopies[2]);
-            Shapes.Part("Stripe", ground, Mesh.Sphere, new Vector3(2.1f, 0.25f, length + 2.2f), new Vector3(0.51f, 0.51f, 0.2f), Palette.Rgb(1f, 1f, 1f), false);
+            SceneParts.Part("BeachBall", ground, Mesh.Sphere, new Vector3(2.1f, 0.25f, length + 2.2f), new Vector3(0.5f), Canopies[2]);
+            SceneParts.Part("Stripe", ground, Mesh.Sphere, new Vector3(2.1f, 0.25f, length + 2.2f), new Vector3(0.51f, 0.51f, 0.2f), Palette.Rgb(1f, 1f, 1f), false);
             PalmTree(ground, new Vector3(3f, 0f, length + 5f), 1.2f, true);
             Umbrella(ground, new Vector3(-0.8f, 0f, length + 5.6f), Canopies[0]);
         };
 
         private static void PalmTree(Transform parent, Vector3 at, float size, bool shadow)
         {
-            GameObject palm = Shapes.Empty("Palm", parent, at);
+            GameObject palm = SceneParts.Empty("Palm", parent, at);
             Transform t = palm.transform;
             // A trunk of a few leaning segments, fronds fanned out at the top.
             Vector3 p = Vector3.Zero;
             for (int i = 0; i < 4; i++)
             {
                 Vector3 next = p + new Vector3(0.12f * size, 0.75f * size, 0f);
-                Shapes.Part("Trunk", t, Mesh.Cylinder, (p + next) * 0.5f, new Vector3(0.22f - i * 0.02f, 0.4f * size, 0.22f - i * 0.02f) * size, Palm, shadow).transform.localEulerAngles = new Vector3(0f, 0f, -9f);
+                SceneParts.Part("Trunk", t, Mesh.Cylinder, (p + next) * 0.5f, new Vector3(0.22f - i * 0.02f, 0.4f * size, 0.22f - i * 0.02f) * size, Palm, shadow).transform.localEulerAngles = new Vector3(0f, 0f, -9f);
                 p = next;
             }
             for (int f = 0; f < 6; f++)
             {
-                GameObject frond = Shapes.Part("Frond", t, Mesh.Sphere, p, new Vector3(1.05f, 0.1f, 0.34f) * size, Fronds, shadow);
+                GameObject frond = SceneParts.Part("Frond", t, Mesh.Sphere, p, new Vector3(1.05f, 0.1f, 0.34f) * size, Fronds, shadow);
                 frond.transform.localEulerAngles = new Vector3(0f, f * 60f, -18f);
                 frond.transform.localPosition = p + Vector3.Transform(new Vector3(0.42f * size, -0.08f * size, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -f * 60f * System.MathF.PI / 180f));
             }
-            Shapes.Part("Coconuts", t, Mesh.Sphere, p + new Vector3(0f, -0.15f, 0f) * size, new Vector3(0.3f) * size, Palm, false);
+            SceneParts.Part("Coconuts", t, Mesh.Sphere, p + new Vector3(0f, -0.15f, 0f) * size, new Vector3(0.3f) * size, Palm, false);
         }
 
         private static void Umbrella(Transform parent, Vector3 at, Vector4 colour)
         {
-            GameObject umbrella = Shapes.Empty("Umbrella", parent, at);
-            Shapes.Part("Pole", umbrella.transform, Mesh.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.05f, 0.9f, 0.05f), Surf);
-            Shapes.Part("Canopy", umbrella.transform, Mesh.Sphere, new Vector3(0f, 1.75f, 0f), new Vector3(1.7f, 0.45f, 1.7f), colour);
-            Shapes.Part("Tip", umbrella.transform, Mesh.Sphere, new Vector3(0f, 2f, 0f), new Vector3(0.12f), Surf, false);
+            GameObject umbrella = SceneParts.Empty("Umbrella", parent, at);
+            SceneParts.Part("Pole", umbrella.transform, Mesh.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.05f, 0.9f, 0.05f), Surf);
+            SceneParts.Part("Canopy", umbrella.transform, Mesh.Sphere, new Vector3(0f, 1.75f, 0f), new Vector3(1.7f, 0.45f, 1.7f), colour);
+            SceneParts.Part("Tip", umbrella.transform, Mesh.Sphere, new Vector3(0f, 2f, 0f), new Vector3(0.12f), Surf, false);
         }
     }
 }

@@ -35,7 +35,7 @@ namespace Teeter.Content
             destroy.Pool = POOL.NONE;
             for (int i = 0; i < ConfettiColours.Length; i++)
             {
-                ParticleEffect fx = Shapes.Empty("Flakes", root.transform, Vector3.Zero).AddComponent<ParticleEffect>();
+                ParticleEffect fx = SceneParts.Empty("Flakes", root.transform, Vector3.Zero).AddComponent<ParticleEffect>();
                 fx.Capacity = 24;
                 fx.BurstCount = 20;
                 fx.Duration = 0.1f;
@@ -62,16 +62,16 @@ namespace Teeter.Content
         /// light onto it from above, a pool of light on its top.</summary>
         public static void DressGoal(Transform top)
         {
-            GameObject coin = Shapes.Empty("Coin", top, new Vector3(0f, 2.1f, 0f));
-            Shapes.Part("Face", coin.transform, Mesh.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.05f, 0.62f), Gold).transform.localEulerAngles = new Vector3(90f, 0f, 0f);
-            Shapes.Part("Rim", coin.transform, Mesh.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.04f, 0.7f), GoldRim).transform.localEulerAngles = new Vector3(90f, 0f, 0f);
-            Shapes.Part("Star", coin.transform, Mesh.Box, Vector3.Zero, new Vector3(0.18f, 0.18f, 0.12f), Palette.Rgb(1f, 0.95f, 0.6f), false).transform.localEulerAngles = new Vector3(0f, 0f, 45f);
+            GameObject coin = SceneParts.Empty("Coin", top, new Vector3(0f, 2.1f, 0f));
+            SceneParts.Part("Face", coin.transform, Mesh.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.05f, 0.62f), Gold).transform.localEulerAngles = new Vector3(90f, 0f, 0f);
+            SceneParts.Part("Rim", coin.transform, Mesh.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.04f, 0.7f), GoldRim).transform.localEulerAngles = new Vector3(90f, 0f, 0f);
+            SceneParts.Part("Star", coin.transform, Mesh.Box, Vector3.Zero, new Vector3(0.18f, 0.18f, 0.12f), Palette.Rgb(1f, 0.95f, 0.6f), false).transform.localEulerAngles = new Vector3(0f, 0f, 45f);
             AutoRotate spin = coin.AddComponent<AutoRotate>();
             spin.Axis = RotateAxis.Y;
             spin.Speed = 120f;
 
             // Three fans one inside the other: the beam is brightest in its middle and soft at its edges.
-            var beam = Shapes.Empty("Spotlight", top, new Vector3(0f, 7f, 0f));
+            var beam = SceneParts.Empty("Spotlight", top, new Vector3(0f, 7f, 0f));
             beam.transform.localEulerAngles = new Vector3(90f, FacingCamera(), 0f);
             for (int i = 0; i < 3; i++)
             {
@@ -79,7 +79,7 @@ namespace Teeter.Content
             }
             for (int i = 0; i < 2; i++)
             {
-                Fan("Glow", Shapes.Empty("Pool", top, new Vector3(0f, 0.01f + 0.005f * i, 0f)).transform, 0.42f - 0.14f * i, 180f, new Vector4(1f, 0.97f, 0.7f, 0.35f));
+                Fan("Glow", SceneParts.Empty("Pool", top, new Vector3(0f, 0.01f + 0.005f * i, 0f)).transform, 0.42f - 0.14f * i, 180f, new Vector4(1f, 0.97f, 0.7f, 0.35f));
             }
         }
 
@@ -100,7 +100,7 @@ namespace Teeter.Content
 
         private static void Fan(string name, Transform parent, float radius, float halfAngle, Vector4 colour)
         {
-            var go = Shapes.Empty(name, parent, Vector3.Zero);
+            var go = SceneParts.Empty(name, parent, Vector3.Zero);
             FOVMeshCreator fan = go.AddComponent<FOVMeshCreator>();
             fan.Radius = radius;
             fan.angle = halfAngle;

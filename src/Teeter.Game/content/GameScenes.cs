@@ -1,5 +1,5 @@
-using Teeter.Engine.Core;
 using Teeter.Content.Panels;
+using Teeter.Engine.Core;
 using Teeter.Engine.Scenes;
 using Teeter.Foundation;
 using Teeter.Services;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Teeter.Content.Characters;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
 using Teeter.Engine.Physics;

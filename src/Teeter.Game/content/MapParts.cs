@@ -15,9 +15,9 @@ namespace Teeter.Content
 
         public static Transform Ground(GameObject root, float groundY, float length, Vector4 colour)
         {
-            Transform ground = Shapes.Empty("Ground", root.transform, new Vector3(0f, groundY, 0f)).transform;
+            Transform ground = SceneParts.Empty("Ground", root.transform, new Vector3(0f, groundY, 0f)).transform;
             // The built-in plane is 10 units across.
-            Shapes.Part("Floor", ground, Mesh.Plane, new Vector3(0f, -0.01f, length * 0.5f), new Vector3(GroundReach / 5f, 1f, GroundReach / 5f), colour, false);
+            SceneParts.Part("Floor", ground, Mesh.Plane, new Vector3(0f, -0.01f, length * 0.5f), new Vector3(GroundReach / 5f, 1f, GroundReach / 5f), colour, false);
             return ground;
         }
 
@@ -32,20 +32,20 @@ namespace Teeter.Content
         }
 
         public static GameObject Flat(string name, Transform parent, Vector3 at, Vector3 size, Vector4 colour)
-            => Shapes.Part(name, parent, Mesh.Box, at + new Vector3(0f, size.Y * 0.5f, 0f), size, colour, false);
+            => SceneParts.Part(name, parent, Mesh.Box, at + new Vector3(0f, size.Y * 0.5f, 0f), size, colour, false);
 
         public static void Tree(Transform parent, Vector3 at, float size, Vector4 leaves, bool shadow = true)
         {
-            GameObject tree = Shapes.Empty("Tree", parent, at);
-            Shapes.Part("Trunk", tree.transform, Mesh.Cylinder, new Vector3(0f, 0.5f * size, 0f), new Vector3(0.18f, 0.5f * size, 0.18f), Palette.Trunk, shadow);
-            Shapes.Part("Leaves", tree.transform, Mesh.Sphere, new Vector3(0f, 1.35f * size, 0f), new Vector3(1.3f * size), leaves, shadow);
-            Shapes.Part("Top", tree.transform, Mesh.Sphere, new Vector3(0.15f * size, 1.85f * size, -0.1f * size), new Vector3(0.8f * size), Palette.Shade(leaves, 1.08f), shadow);
+            GameObject tree = SceneParts.Empty("Tree", parent, at);
+            SceneParts.Part("Trunk", tree.transform, Mesh.Cylinder, new Vector3(0f, 0.5f * size, 0f), new Vector3(0.18f, 0.5f * size, 0.18f), Palette.Trunk, shadow);
+            SceneParts.Part("Leaves", tree.transform, Mesh.Sphere, new Vector3(0f, 1.35f * size, 0f), new Vector3(1.3f * size), leaves, shadow);
+            SceneParts.Part("Top", tree.transform, Mesh.Sphere, new Vector3(0.15f * size, 1.85f * size, -0.1f * size), new Vector3(0.8f * size), Palette.Shade(leaves, 1.08f), shadow);
         }
 
         public static void Bush(Transform parent, Vector3 at, float size, Vector4 colour)
         {
-            Shapes.Part("Bush", parent, Mesh.Sphere, at + new Vector3(0f, 0.25f * size, 0f), new Vector3(0.9f * size, 0.6f * size, 0.9f * size), colour, false);
-            Shapes.Part("Bush", parent, Mesh.Sphere, at + new Vector3(0.35f * size, 0.2f * size, 0.2f * size), new Vector3(0.6f * size, 0.45f * size, 0.6f * size), Palette.Shade(colour, 1.1f), false);
+            SceneParts.Part("Bush", parent, Mesh.Sphere, at + new Vector3(0f, 0.25f * size, 0f), new Vector3(0.9f * size, 0.6f * size, 0.9f * size), colour, false);
+            SceneParts.Part("Bush", parent, Mesh.Sphere, at + new Vector3(0.35f * size, 0.2f * size, 0.2f * size), new Vector3(0.6f * size, 0.45f * size, 0.6f * size), Palette.Shade(colour, 1.1f), false);
         }
 
         /// <summary>A whole number from a place, for props that vary along a row without a random draw.</summary>

@@ -34,9 +34,9 @@ namespace Teeter.Content
             for (int i = 0; i < 14; i++)
             {
                 float z = -1f + i * (length + 5f) / 14f;
-                Shapes.Part("Flower", ground, Mesh.Sphere, new Vector3(-2.2f + 0.3f * (i % 3), 0.12f, z), new Vector3(0.22f), Flowers[i % Flowers.Length], false);
+                SceneParts.Part("Flower", ground, Mesh.Sphere, new Vector3(-2.2f + 0.3f * (i % 3), 0.12f, z), new Vector3(0.22f), Flowers[i % Flowers.Length], false);
             }
-            Shapes.Part("Pond", ground, Mesh.Cylinder, new Vector3(-6.5f, 0.01f, length * 0.5f - 3f), new Vector3(4.5f, 0.01f, 3f), Water, false);
+            SceneParts.Part("Pond", ground, Mesh.Cylinder, new Vector3(-6.5f, 0.01f, length * 0.5f - 3f), new Vector3(4.5f, 0.01f, 3f), Water, false);
             MapParts.Tree(ground, new Vector3(3.2f, 0f, length + 4.5f), 1.3f, Palette.Leaves);
             MapParts.Tree(ground, new Vector3(-1.6f, 0f, length + 7.5f), 1.5f, Palette.Leaves, false);
             MapParts.Bush(ground, new Vector3(2.4f, 0f, length + 2.6f), 1f, Bushes);

@@ -23,7 +23,7 @@ namespace Teeter.Content
         public static Task PrepareSavesAhead() => Task.Run(() =>
         {
             GameDataJson.PrepareSerializer();
-            Teeter.Engine.Platform.LocalNotificationStore.PrepareSerializer();
+            Teeter.Engine.Services.Notifications.LocalNotificationStore.PrepareSerializer();
         });
 
         /// <summary>Registers the scenes and starts the splash scene.</summary>

@@ -1,4 +1,4 @@
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services.Haptics;
 using Teeter.State;
 
 namespace Teeter.Foundation

@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services.Haptics;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.Gameplay;

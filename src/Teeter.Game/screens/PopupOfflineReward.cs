@@ -1,7 +1,8 @@
 using System;
 using System.Globalization;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
+using Teeter.Engine.Services.Analytics;
 using Teeter.Foundation;
 using Teeter.Services;
 using Teeter.State;

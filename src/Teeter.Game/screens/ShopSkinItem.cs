@@ -1,7 +1,7 @@
 using System;
 using System.Globalization;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services.Haptics;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.Gameplay;

@@ -1,6 +1,6 @@
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services.Haptics;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.Gameplay;

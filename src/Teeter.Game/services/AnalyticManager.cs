@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services.Analytics;
 using Teeter.Foundation;
 
 namespace Teeter.Services

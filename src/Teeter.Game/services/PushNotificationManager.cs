@@ -1,6 +1,7 @@
 using System;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
+using Teeter.Engine.Services.Notifications;
 using Teeter.Foundation;
 using Teeter.State;
 

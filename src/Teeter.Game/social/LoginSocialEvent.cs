@@ -1,4 +1,4 @@
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services.Social;
 
 namespace Teeter.Social
 {

@@ -1,5 +1,5 @@
 using System;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services.Social;
 
 namespace Teeter.Social
 {

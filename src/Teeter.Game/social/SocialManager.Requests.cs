@@ -1,7 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Text.RegularExpressions;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services.Social;
+using Teeter.Engine.Storage;
 using Teeter.Foundation;
 
 namespace Teeter.Social

@@ -1,6 +1,6 @@
 using System;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Foundation;
 using Teeter.Services;
 using Teeter.UI;

@@ -2,7 +2,7 @@ using System;
 using Teeter.Desktop.Audio;
 using Xunit;
 
-namespace Teeter.Tests.Audio
+namespace Teeter.Desktop.Tests.Audio
 {
     public class AudioTests
     {

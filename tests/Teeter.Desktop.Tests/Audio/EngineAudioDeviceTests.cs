@@ -1,10 +1,10 @@
 using Teeter.Desktop.Audio;
+using Teeter.Desktop.Tests.Support;
 using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
-using Teeter.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Audio
+namespace Teeter.Desktop.Tests.Audio
 {
     /// <summary>The engine's audio sources played through the desktop's output.</summary>
     [Collection(EngineCollection.Name)]

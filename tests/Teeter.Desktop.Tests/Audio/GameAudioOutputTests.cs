@@ -2,15 +2,15 @@ using System;
 using System.Linq;
 using Teeter.Content;
 using Teeter.Desktop.Audio;
+using Teeter.Desktop.Tests.Support;
 using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Foundation;
 using Teeter.State;
-using Teeter.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Audio
+namespace Teeter.Desktop.Tests.Audio
 {
     /// <summary>The real game's sound through the desktop's device, as the window program wires it.</summary>
     [Collection(EngineCollection.Name)]

@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using Teeter.Desktop.Audio;
 
-namespace Teeter.Tests.Audio
+namespace Teeter.Desktop.Tests.Audio
 {
     /// <summary>An output that writes down what it is asked to do and keeps each voice's state, as a device would.</summary>
     public sealed class RecordingAudioOut : IAudioOut

@@ -1,13 +1,13 @@
 using System;
 using System.Numerics;
 using Teeter.Desktop.Rendering;
+using Teeter.Desktop.Tests.Support;
 using Teeter.Engine.Core;
 using Teeter.Engine.Rendering;
 using Teeter.Engine.UI;
-using Teeter.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Bridge
+namespace Teeter.Desktop.Tests.Bridge
 {
     /// <summary>
     /// Cameras and model views through the bridge: a pass per window camera in depth order, each

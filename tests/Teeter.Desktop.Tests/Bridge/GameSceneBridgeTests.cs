@@ -4,14 +4,14 @@ using System.Numerics;
 using Teeter.Content;
 using Teeter.Desktop.Bridge;
 using Teeter.Desktop.Rendering;
+using Teeter.Desktop.Tests.Support;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.Rendering;
 using Teeter.Engine.UI;
-using Teeter.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Bridge
+namespace Teeter.Desktop.Tests.Bridge
 {
     /// <summary>The game's own gameplay scene, reached through the splash as the program does, through the bridge.</summary>
     [Collection(EngineCollection.Name)]

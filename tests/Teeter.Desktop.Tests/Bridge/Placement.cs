@@ -1,7 +1,7 @@
 using System.Numerics;
 using Teeter.Desktop.Rendering;
 
-namespace Teeter.Tests.Bridge
+namespace Teeter.Desktop.Tests.Bridge
 {
     /// <summary>One case of a UI element's placement and the window pixels it must cover.</summary>
     public sealed class Placement

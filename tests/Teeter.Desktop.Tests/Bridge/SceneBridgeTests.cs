@@ -2,14 +2,14 @@ using System;
 using System.Numerics;
 using Teeter.Desktop.Bridge;
 using Teeter.Desktop.Rendering;
+using Teeter.Desktop.Tests.Support;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
 using Teeter.Engine.Rendering;
 using Teeter.Engine.UI;
-using Teeter.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Bridge
+namespace Teeter.Desktop.Tests.Bridge
 {
     /// <summary>The engine's scene through the bridge: view, light, mesh renderers and particles as the renderer's list.</summary>
     [Collection(EngineCollection.Name)]

@@ -1,13 +1,13 @@
 using System;
 using System.Numerics;
 using Teeter.Desktop.Rendering;
+using Teeter.Desktop.Tests.Rendering;
+using Teeter.Desktop.Tests.Support;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
-using Teeter.Tests.Rendering;
-using Teeter.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Bridge
+namespace Teeter.Desktop.Tests.Bridge
 {
     /// <summary>The engine's UI through the bridge: where its items land in raylib's window pixels, and how they look.</summary>
     [Collection(EngineCollection.Name)]

@@ -1,10 +1,10 @@
 using System.Collections.Generic;
 using System.IO;
 using Teeter.Desktop.CommandLine;
-using Teeter.Tests.Support;
+using Teeter.Desktop.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.CommandLine
+namespace Teeter.Desktop.Tests.CommandLine
 {
     public class DataFolderTests
     {

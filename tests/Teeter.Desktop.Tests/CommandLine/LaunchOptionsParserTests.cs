@@ -1,7 +1,7 @@
 using Teeter.Desktop.CommandLine;
 using Xunit;
 
-namespace Teeter.Tests.CommandLine
+namespace Teeter.Desktop.Tests.CommandLine
 {
     public class LaunchOptionsParserTests
     {

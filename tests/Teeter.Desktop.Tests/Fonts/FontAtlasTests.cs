@@ -2,10 +2,10 @@ using System;
 using System.IO;
 using Raylib_cs;
 using Teeter.Desktop.Fonts;
-using Teeter.Tests.Support;
+using Teeter.Desktop.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Fonts
+namespace Teeter.Desktop.Tests.Fonts
 {
     /// <summary>The UI font rasterised without a window, as the start-up does on a worker thread.</summary>
     public class FontAtlasTests

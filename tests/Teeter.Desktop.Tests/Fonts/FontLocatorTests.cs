@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using Teeter.Desktop.Fonts;
 using Xunit;
 
-namespace Teeter.Tests.Fonts
+namespace Teeter.Desktop.Tests.Fonts
 {
     public class FontLocatorTests
     {

@@ -2,7 +2,7 @@ using Teeter.Desktop.Fonts;
 using Teeter.Engine.UI;
 using Xunit;
 
-namespace Teeter.Tests.Fonts
+namespace Teeter.Desktop.Tests.Fonts
 {
     /// <summary>The measure a start hands the engine while the font is still being rasterised.</summary>
     public class FontTextMeasurerTests

@@ -3,7 +3,7 @@ using System.Text;
 using Teeter.Desktop.Fonts;
 using Xunit;
 
-namespace Teeter.Tests.Fonts
+namespace Teeter.Desktop.Tests.Fonts
 {
     public class GlyphAdvancesTests
     {

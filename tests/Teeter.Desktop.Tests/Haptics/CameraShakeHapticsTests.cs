@@ -3,11 +3,11 @@ using System.Linq;
 using System.Numerics;
 using Teeter.Desktop.Haptics;
 using Teeter.Desktop.Rendering;
-using Teeter.Engine.Platform;
-using Teeter.Tests.Support;
+using Teeter.Desktop.Tests.Support;
+using Teeter.Engine.Services.Haptics;
 using Xunit;
 
-namespace Teeter.Tests.Haptics
+namespace Teeter.Desktop.Tests.Haptics
 {
     [Collection(EngineCollection.Name)]
     public class CameraShakeHapticsTests

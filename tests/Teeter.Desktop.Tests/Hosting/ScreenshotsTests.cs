@@ -2,10 +2,10 @@ using System;
 using System.IO;
 using Teeter.Desktop.Hosting;
 using Teeter.Desktop.Rendering;
-using Teeter.Tests.Support;
+using Teeter.Desktop.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Hosting
+namespace Teeter.Desktop.Tests.Hosting
 {
     public class ScreenshotsTests
     {

@@ -3,7 +3,7 @@ using Raylib_cs;
 using Teeter.Desktop.Hosting;
 using Xunit;
 
-namespace Teeter.Tests.Hosting
+namespace Teeter.Desktop.Tests.Hosting
 {
     public class WindowLibraryLogTests
     {

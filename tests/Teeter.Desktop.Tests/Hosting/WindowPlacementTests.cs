@@ -1,9 +1,9 @@
 using System.IO;
 using Teeter.Desktop.Hosting;
-using Teeter.Tests.Support;
+using Teeter.Desktop.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Hosting
+namespace Teeter.Desktop.Tests.Hosting
 {
     public class WindowPlacementTests
     {

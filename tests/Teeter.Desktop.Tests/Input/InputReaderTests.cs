@@ -2,12 +2,12 @@ using System;
 using System.Numerics;
 using Raylib_cs;
 using Teeter.Desktop.Input;
+using Teeter.Desktop.Tests.Support;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
-using Teeter.Tests.Support;
+using Teeter.Engine.Host;
 using Xunit;
 
-namespace Teeter.Tests.Input
+namespace Teeter.Desktop.Tests.Input
 {
     /// <summary>The window's input as the engine sees it, one engine frame per window frame.</summary>
     [Collection(EngineCollection.Name)]

@@ -1,10 +1,10 @@
 using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
-using Teeter.Tests.Support;
+using Teeter.Desktop.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Program
+namespace Teeter.Desktop.Tests.Program
 {
     /// <summary>The real program headless: what the outside-service stand-ins leave in the data folder and the output.</summary>
     public class AnalyticsRunTests

@@ -1,9 +1,9 @@
 using System.Collections.Generic;
 using System.IO;
-using Teeter.Tests.Support;
+using Teeter.Desktop.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Program
+namespace Teeter.Desktop.Tests.Program
 {
     /// <summary>The real program's exits that need no window.</summary>
     public class CommandLineRunTests

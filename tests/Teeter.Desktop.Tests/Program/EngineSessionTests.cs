@@ -1,12 +1,12 @@
 using System;
 using System.IO;
 using Teeter.Desktop.Hosting;
+using Teeter.Desktop.Tests.Support;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
-using Teeter.Tests.Support;
+using Teeter.Engine.Host;
 using Xunit;
 
-namespace Teeter.Tests.Program
+namespace Teeter.Desktop.Tests.Program
 {
     /// <summary>One run of the engine: a failing frame still leaves through the quit path.</summary>
     [Collection(EngineCollection.Name)]

@@ -2,10 +2,10 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
-using Teeter.Tests.Support;
+using Teeter.Desktop.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Program
+namespace Teeter.Desktop.Tests.Program
 {
     /// <summary>The real program running the game headless: the record and the reminders it leaves in the data folder.</summary>
     public class GameRecordRunTests

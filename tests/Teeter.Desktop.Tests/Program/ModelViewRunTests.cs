@@ -2,10 +2,10 @@ using System.Collections.Generic;
 using System.IO;
 using Raylib_cs;
 using Teeter.Desktop.Sandbox;
-using Teeter.Tests.Support;
+using Teeter.Desktop.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Program
+namespace Teeter.Desktop.Tests.Program
 {
     /// <summary>Model views in the real window: the sandbox's list of 19 figures.</summary>
     [Collection(DisplayCollection.Name)]

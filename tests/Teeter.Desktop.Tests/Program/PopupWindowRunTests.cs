@@ -4,10 +4,10 @@ using System.Globalization;
 using System.IO;
 using System.Text.Json;
 using Raylib_cs;
-using Teeter.Tests.Support;
+using Teeter.Desktop.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Program
+namespace Teeter.Desktop.Tests.Program
 {
     /// <summary>The idle-income popup and the skin shop in the real program, in a real window
     /// under a (virtual) display, over a saved record made for the purpose.</summary>

@@ -1,7 +1,7 @@
 using System;
 using Teeter.Engine.Core;
 
-namespace Teeter.Tests.Program
+namespace Teeter.Desktop.Tests.Program
 {
     /// <summary>A component that counts the quit notices it hears and, when told, breaks its frame.</summary>
     public sealed class QuitListener : Behaviour

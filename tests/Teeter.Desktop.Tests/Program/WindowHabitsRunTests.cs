@@ -4,10 +4,10 @@ using System.IO;
 using Raylib_cs;
 using Teeter.Desktop.Hosting;
 using Teeter.Desktop.Sandbox;
-using Teeter.Tests.Support;
+using Teeter.Desktop.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Program
+namespace Teeter.Desktop.Tests.Program
 {
     /// <summary>The window's habits and the UI sandbox, in a real window under a (virtual) display.</summary>
     [Collection(DisplayCollection.Name)]

@@ -2,10 +2,10 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using Raylib_cs;
-using Teeter.Tests.Support;
+using Teeter.Desktop.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Program
+namespace Teeter.Desktop.Tests.Program
 {
     /// <summary>The real program in a real window under a (virtual) display.</summary>
     [Collection(DisplayCollection.Name)]

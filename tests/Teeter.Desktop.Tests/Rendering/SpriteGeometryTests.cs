@@ -4,7 +4,7 @@ using Teeter.Desktop.Rendering;
 using Teeter.Engine.UI;
 using Xunit;
 
-namespace Teeter.Tests.Rendering
+namespace Teeter.Desktop.Tests.Rendering
 {
     public class SpriteGeometryTests
     {

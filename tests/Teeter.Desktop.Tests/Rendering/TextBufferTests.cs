@@ -2,7 +2,7 @@ using System.Text;
 using Teeter.Desktop.Rendering;
 using Xunit;
 
-namespace Teeter.Tests.Rendering
+namespace Teeter.Desktop.Tests.Rendering
 {
     public class TextBufferTests
     {

@@ -2,11 +2,11 @@ using System.Numerics;
 using Teeter.Desktop.Bridge;
 using Teeter.Desktop.Rendering;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.Rendering;
 using Xunit;
 
-namespace Teeter.Tests.Rendering
+namespace Teeter.Desktop.Tests.Rendering
 {
     public class TrailRibbonTests
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 using Teeter.Desktop.Rendering;
 using Xunit;
 
-namespace Teeter.Tests.Rendering
+namespace Teeter.Desktop.Tests.Rendering
 {
     public class ViewMathTests
     {

@@ -1,7 +1,7 @@
 using System;
 using System.IO;
 
-namespace Teeter.Tests.Support
+namespace Teeter.Desktop.Tests.Support
 {
     /// <summary>Whether window tests can run here, decided before any test starts (for skipping).</summary>
     public static class DisplayAvailability

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Teeter.Tests.Support
+namespace Teeter.Desktop.Tests.Support
 {
     /// <summary>The tests that run the real program share one display and run one at a time.</summary>
     [CollectionDefinition(Name)]

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Teeter.Tests.Support
+namespace Teeter.Desktop.Tests.Support
 {
     /// <summary>The table form of <see cref="DisplayFactAttribute"/>.</summary>
     public sealed class DisplayTheoryAttribute : TheoryAttribute

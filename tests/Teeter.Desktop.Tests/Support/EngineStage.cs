@@ -2,11 +2,11 @@ using System.Numerics;
 using Teeter.Desktop.Bridge;
 using Teeter.Desktop.Rendering;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.Rendering;
 using Teeter.Engine.UI;
 
-namespace Teeter.Tests.Support
+namespace Teeter.Desktop.Tests.Support
 {
     /// <summary>A headless engine (540 × 960) with a bridge and a draw list, and small builders for what a test puts in it.</summary>
     public sealed class EngineStage

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Raylib_cs;
 
-namespace Teeter.Tests.Support
+namespace Teeter.Desktop.Tests.Support
 {
     /// <summary>A few plain facts about a screenshot, enough to tell a drawn frame from a blank one.</summary>
     public sealed unsafe class PictureFacts

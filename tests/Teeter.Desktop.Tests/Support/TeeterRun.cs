@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Teeter.Tests.Support
+namespace Teeter.Desktop.Tests.Support
 {
     /// <summary>How a run of the real program ended.</summary>
     public sealed class TeeterRun

@@ -1,7 +1,7 @@
 using System;
 using System.IO;
 
-namespace Teeter.Tests.Support
+namespace Teeter.Desktop.Tests.Support
 {
     /// <summary>A fresh folder for one test, removed afterwards.</summary>
     public sealed class TempFolder : IDisposable

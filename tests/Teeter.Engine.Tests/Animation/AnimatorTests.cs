@@ -1,10 +1,10 @@
 using System.Numerics;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Xunit;
 
-namespace Teeter.Tests.Animation
+namespace Teeter.Engine.Tests.Animation
 {
     public class AnimatorTests
     {

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.UI;
 using Xunit;
 
-namespace Teeter.Tests.Animation
+namespace Teeter.Engine.Tests.Animation
 {
     public class LegacyAnimationTests
     {

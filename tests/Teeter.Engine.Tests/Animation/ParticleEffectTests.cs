@@ -2,11 +2,11 @@ using System;
 using System.Numerics;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.UI;
 using Xunit;
 
-namespace Teeter.Tests.Animation
+namespace Teeter.Engine.Tests.Animation
 {
     public class ParticleEffectTests
     {
@@ -112,11 +112,11 @@ namespace Teeter.Tests.Animation
             // The canvas is 1080 × 1920 units with its pivot at the centre.
             Assert.Equal(new Vector3(540f - 100f, 960f - 200f, 0f), fx.Particles[0].Position);
 
-            var recorder = new Teeter.Tests.UI.UiFixture.Recorder();
+            var recorder = new Teeter.Engine.Tests.UI.UiFixture.Recorder();
             UIWalker.VisitAll(recorder);
             Assert.Equal(new[] { "back", "coinFx", "front" }, recorder.Names);
             Vector2 onScreen = ToScreen(recorder.ItemOf("coinFx").LocalToScreen, fx.Particles[0].Position);
-            Teeter.Tests.UI.UiFixture.Near(new Vector2(540f - 50f, 960f - 100f), onScreen);
+            Teeter.Engine.Tests.UI.UiFixture.Near(new Vector2(540f - 50f, 960f - 100f), onScreen);
         }
 
         private static RectTransform Child(string name, RectTransform parent, Vector2 anchor)

@@ -1,9 +1,9 @@
 using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Xunit;
 
-namespace Teeter.Tests.Audio
+namespace Teeter.Engine.Tests.Audio
 {
     public class AudioSourceTests
     {

@@ -1,10 +1,10 @@
 using System;
 using System.Collections.Generic;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Xunit;
 
-namespace Teeter.Tests.Core
+namespace Teeter.Engine.Tests.Core
 {
     public class DelayedCallTests
     {

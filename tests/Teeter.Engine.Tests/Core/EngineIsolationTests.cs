@@ -5,15 +5,15 @@ using System.Runtime.CompilerServices;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
+using Teeter.Engine.Host;
 using Teeter.Engine.Physics;
-using Teeter.Engine.Platform;
 using Teeter.Engine.Pooling;
 using Teeter.Engine.Rendering;
 using Teeter.Engine.Tweening;
 using Teeter.Engine.UI;
 using Xunit;
 
-namespace Teeter.Tests.Core
+namespace Teeter.Engine.Tests.Core
 {
     /// <summary>Every registry belongs to the engine that made it: a new engine sees none of the
     /// last one's, and once it is replaced nothing static keeps the old engine alive.</summary>

@@ -1,10 +1,10 @@
 using System.Collections;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.Tweening;
 using Xunit;
 
-namespace Teeter.Tests.Core
+namespace Teeter.Engine.Tests.Core
 {
     /// <summary>A game left open overnight: ten hours in, short waits still end on the frame they
     /// would end on in the first second.</summary>

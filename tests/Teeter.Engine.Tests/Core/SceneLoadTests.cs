@@ -1,10 +1,10 @@
 using System;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.Scenes;
 using Xunit;
 
-namespace Teeter.Tests.Core
+namespace Teeter.Engine.Tests.Core
 {
     public class SceneLoadTests
     {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Xunit;
 
-namespace Teeter.Tests.Core
+namespace Teeter.Engine.Tests.Core
 {
     public class TransformTests
     {

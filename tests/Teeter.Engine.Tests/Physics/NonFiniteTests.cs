@@ -1,11 +1,11 @@
 using System;
 using System.Numerics;
 using Teeter.Engine.Core;
+using Teeter.Engine.Host;
 using Teeter.Engine.Physics;
-using Teeter.Engine.Platform;
 using Xunit;
 
-namespace Teeter.Tests.Physics
+namespace Teeter.Engine.Tests.Physics
 {
     public class NonFiniteTests
     {

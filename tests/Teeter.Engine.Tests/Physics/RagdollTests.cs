@@ -1,12 +1,12 @@
 using System;
 using System.Numerics;
 using Teeter.Engine.Core;
+using Teeter.Engine.Host;
 using Teeter.Engine.Physics;
-using Teeter.Engine.Platform;
 using Xunit;
 using Xunit.Abstractions;
 
-namespace Teeter.Tests.Physics
+namespace Teeter.Engine.Tests.Physics
 {
     public class RagdollTests
     {

@@ -2,11 +2,11 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.Pooling;
 using Xunit;
 
-namespace Teeter.Tests.Pooling
+namespace Teeter.Engine.Tests.Pooling
 {
     public class PoolTests
     {

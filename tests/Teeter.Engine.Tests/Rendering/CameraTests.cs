@@ -1,12 +1,12 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.Rendering;
 using Teeter.Engine.UI;
 using Xunit;
 
-namespace Teeter.Tests.Rendering
+namespace Teeter.Engine.Tests.Rendering
 {
     /// <summary>Cameras as the renderer reads them: drawing order, viewport and texture targets,
     /// what they see (frustum and layers), and the layer of an object.</summary>

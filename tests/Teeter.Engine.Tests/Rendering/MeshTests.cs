@@ -4,7 +4,7 @@ using System.Numerics;
 using Teeter.Engine.Rendering;
 using Xunit;
 
-namespace Teeter.Tests.Rendering
+namespace Teeter.Engine.Tests.Rendering
 {
     public class MeshTests
     {

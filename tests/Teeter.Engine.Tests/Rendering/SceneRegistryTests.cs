@@ -1,10 +1,10 @@
 using System.Numerics;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.Rendering;
 using Xunit;
 
-namespace Teeter.Tests.Rendering
+namespace Teeter.Engine.Tests.Rendering
 {
     public class SceneRegistryTests
     {

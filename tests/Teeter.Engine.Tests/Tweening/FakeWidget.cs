@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Teeter.Engine.Tweening;
 
-namespace Teeter.Tests.Tweening
+namespace Teeter.Engine.Tests.Tweening
 {
     /// <summary>Stands in for the UI pieces the tweens drive; its fill clamps as a filled image's does.</summary>
     public sealed class FakeWidget : IAlphaTarget, IFillTarget, ISizeTarget

@@ -1,11 +1,11 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.Tweening;
 using Xunit;
 
-namespace Teeter.Tests.Tweening
+namespace Teeter.Engine.Tests.Tweening
 {
     public class TweenKillTests
     {

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.Tweening;
 using Xunit;
 
-namespace Teeter.Tests.Tweening
+namespace Teeter.Engine.Tests.Tweening
 {
     public class TweenKindTests
     {

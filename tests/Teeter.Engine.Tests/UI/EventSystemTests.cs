@@ -3,7 +3,7 @@ using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Xunit;
 
-namespace Teeter.Tests.UI
+namespace Teeter.Engine.Tests.UI
 {
     public class EventSystemTests
     {
@@ -194,7 +194,7 @@ namespace Teeter.Tests.UI
         [Fact]
         public void FirstCanvas_BringsTheEventSystemWithIt()
         {
-            var host = new Teeter.Engine.Platform.HeadlessHost();
+            var host = new Teeter.Engine.Host.HeadlessHost();
             Assert.Null(EventSystem.Current);
             GameObject go = GameObject.WithTransform<RectTransform>("Canvas");
             go.AddComponent<Canvas>();

@@ -4,7 +4,7 @@ using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Xunit;
 
-namespace Teeter.Tests.UI
+namespace Teeter.Engine.Tests.UI
 {
     public class LayoutTests
     {

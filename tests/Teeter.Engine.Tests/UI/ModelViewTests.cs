@@ -6,7 +6,7 @@ using Teeter.Engine.Rendering;
 using Teeter.Engine.UI;
 using Xunit;
 
-namespace Teeter.Tests.UI
+namespace Teeter.Engine.Tests.UI
 {
     public class ModelViewTests
     {
@@ -71,7 +71,7 @@ namespace Teeter.Tests.UI
             Assert.Same(scene, Camera.main);
         }
 
-        public static IEnumerable<object[]> Shapes => new[]
+        public static IEnumerable<object[]> SceneParts => new[]
         {
             // width, height, turning
             new object[] { 300f, 300f, false },
@@ -82,7 +82,7 @@ namespace Teeter.Tests.UI
         };
 
         [Theory]
-        [MemberData(nameof(Shapes))]
+        [MemberData(nameof(SceneParts))]
         public void Frame_FitsTheModelInsideThePicture_WithThePaddingToSpare(float width, float height, bool turning)
         {
             ModelView view = View(new Vector2(width, height));

@@ -2,7 +2,7 @@ using System.Numerics;
 using Teeter.Engine.UI;
 using Xunit;
 
-namespace Teeter.Tests.UI
+namespace Teeter.Engine.Tests.UI
 {
     public class RectMaskTests
     {

@@ -2,11 +2,11 @@ using System.Collections.Generic;
 using System.Numerics;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.UI;
 using Xunit;
 
-namespace Teeter.Tests.UI
+namespace Teeter.Engine.Tests.UI
 {
     /// <summary>A headless engine with a window of a chosen size, an event system and a root
     /// canvas scaled from the 1080 × 1920 reference.</summary>

@@ -1,14 +1,14 @@
 using System.Linq;
 using System.Numerics;
-using Teeter.Content.UI;
+using Teeter.Content.Kit;
 using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
-using Teeter.Tests.Support;
+using Teeter.Game.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Content
+namespace Teeter.Game.Tests.Content
 {
     /// <summary>A kit button on a canvas of the running game, heard through the game's audio
     /// component on the headless host's recording device.</summary>

@@ -6,7 +6,7 @@ using Teeter.Engine.Audio;
 using Teeter.Foundation;
 using Xunit;
 
-namespace Teeter.Tests.Content
+namespace Teeter.Game.Tests.Content
 {
     /// <summary>What the synthesizer hands the game: a distinct clip for every effect the game
     /// plays, loops long enough not to wear, and samples a sound device can take as they are.</summary>

@@ -1,12 +1,12 @@
 using System;
 using System.Numerics;
-using Teeter.Content.UI;
+using Teeter.Content.Kit;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.UI;
 using Xunit;
 
-namespace Teeter.Tests.Content
+namespace Teeter.Game.Tests.Content
 {
     public class TitleCardTests
     {

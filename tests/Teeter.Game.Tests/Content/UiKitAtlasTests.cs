@@ -3,11 +3,11 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using System.Reflection;
-using Teeter.Content.UI;
+using Teeter.Content.Kit;
 using Teeter.Engine.UI;
 using Xunit;
 
-namespace Teeter.Tests.Content
+namespace Teeter.Game.Tests.Content
 {
     public class UiKitAtlasTests
     {

@@ -5,11 +5,11 @@ using Teeter.Content;
 using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
 using Teeter.Foundation;
+using Teeter.Game.Tests.Support;
 using Teeter.State;
-using Teeter.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Foundation
+namespace Teeter.Game.Tests.Foundation
 {
     /// <summary>The real audio component of the running game, on the headless host's recording device.</summary>
     public class AudioAssistantTests

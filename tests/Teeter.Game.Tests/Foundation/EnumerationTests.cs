@@ -2,7 +2,7 @@ using System;
 using Teeter.Foundation;
 using Xunit;
 
-namespace Teeter.Tests.Foundation
+namespace Teeter.Game.Tests.Foundation
 {
     public class EnumerationTests
     {

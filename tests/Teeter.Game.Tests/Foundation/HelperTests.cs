@@ -2,13 +2,13 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.Tweening;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Xunit;
 
-namespace Teeter.Tests.Foundation
+namespace Teeter.Game.Tests.Foundation
 {
     public class HelperTests
     {

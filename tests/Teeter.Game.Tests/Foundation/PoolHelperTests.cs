@@ -1,12 +1,12 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.Pooling;
 using Teeter.Foundation;
 using Xunit;
 
-namespace Teeter.Tests.Foundation
+namespace Teeter.Game.Tests.Foundation
 {
     public class PoolHelperTests
     {

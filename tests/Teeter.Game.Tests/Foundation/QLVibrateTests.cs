@@ -1,10 +1,10 @@
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services.Haptics;
 using Teeter.Foundation;
+using Teeter.Game.Tests.Support;
 using Teeter.State;
-using Teeter.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Foundation
+namespace Teeter.Game.Tests.Foundation
 {
     public class QLVibrateTests
     {

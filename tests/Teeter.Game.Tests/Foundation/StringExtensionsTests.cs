@@ -1,7 +1,7 @@
 using Teeter.Foundation;
 using Xunit;
 
-namespace Teeter.Tests.Foundation
+namespace Teeter.Game.Tests.Foundation
 {
     public class StringExtensionsTests
     {

@@ -4,14 +4,14 @@ using System.Globalization;
 using System.Linq;
 using System.Numerics;
 using Teeter.Engine.Core;
+using Teeter.Engine.Host;
 using Teeter.Engine.Physics;
-using Teeter.Engine.Platform;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.State;
 using Xunit;
 
-namespace Teeter.Tests.Foundation
+namespace Teeter.Game.Tests.Foundation
 {
     /// <summary>The helpers beyond those the game calls: texts, flags, vectors, collections and draws.</summary>
     public class UtilsTests

@@ -4,15 +4,15 @@ using System.Numerics;
 using Teeter.Content;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.Pooling;
 using Teeter.Engine.Rendering;
 using Teeter.Foundation;
+using Teeter.Game.Tests.Support;
 using Teeter.Gameplay;
-using Teeter.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Gameplay
+namespace Teeter.Game.Tests.Gameplay
 {
     public class EffectsTests
     {

@@ -2,17 +2,18 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Teeter.Content;
+using Teeter.Content.Characters;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
+using Teeter.Engine.Host;
 using Teeter.Engine.Physics;
-using Teeter.Engine.Platform;
 using Teeter.Engine.Rendering;
 using Teeter.Engine.Tweening;
 using Teeter.Foundation;
 using Teeter.State;
 using Xunit;
 
-namespace Teeter.Tests.Gameplay
+namespace Teeter.Game.Tests.Gameplay
 {
     public class FigureAnimationTests
     {

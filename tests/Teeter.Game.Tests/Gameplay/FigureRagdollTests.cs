@@ -1,16 +1,17 @@
 using System;
 using System.Numerics;
 using Teeter.Content;
+using Teeter.Content.Characters;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
+using Teeter.Engine.Host;
 using Teeter.Engine.Physics;
-using Teeter.Engine.Platform;
 using Teeter.Foundation;
 using Teeter.Gameplay;
 using Xunit;
 using Xunit.Abstractions;
 
-namespace Teeter.Tests.Gameplay
+namespace Teeter.Game.Tests.Gameplay
 {
     public class FigureRagdollTests
     {

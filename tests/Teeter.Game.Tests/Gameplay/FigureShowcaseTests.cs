@@ -1,14 +1,15 @@
 using System;
 using System.Collections.Generic;
 using Teeter.Content;
+using Teeter.Content.Characters;
 using Teeter.Engine.Core;
+using Teeter.Engine.Host;
 using Teeter.Engine.Physics;
-using Teeter.Engine.Platform;
 using Teeter.Engine.Rendering;
 using Teeter.Gameplay;
 using Xunit;
 
-namespace Teeter.Tests.Gameplay
+namespace Teeter.Game.Tests.Gameplay
 {
     public class FigureShowcaseTests
     {

@@ -4,12 +4,12 @@ using Teeter.Content;
 using Teeter.Engine.Core;
 using Teeter.Engine.Pooling;
 using Teeter.Foundation;
+using Teeter.Game.Tests.Support;
 using Teeter.Gameplay;
 using Teeter.State;
-using Teeter.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Gameplay
+namespace Teeter.Game.Tests.Gameplay
 {
     public class LevelControllerTests
     {

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Teeter.Engine.Core;
 using Teeter.Foundation;
+using Teeter.Game.Tests.Support;
 using Teeter.Gameplay;
-using Teeter.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Gameplay
+namespace Teeter.Game.Tests.Gameplay
 {
     public class PlayerTests
     {

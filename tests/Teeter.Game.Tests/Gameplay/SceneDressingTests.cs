@@ -2,11 +2,11 @@ using System.Collections.Generic;
 using System.Numerics;
 using Teeter.Engine.Core;
 using Teeter.Foundation;
+using Teeter.Game.Tests.Support;
 using Teeter.Gameplay;
-using Teeter.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Gameplay
+namespace Teeter.Game.Tests.Gameplay
 {
     public class SceneDressingTests
     {

@@ -2,14 +2,15 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using Teeter.Content;
+using Teeter.Content.Characters;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.Rendering;
 using Teeter.Foundation;
 using Teeter.Gameplay;
 using Xunit;
 
-namespace Teeter.Tests.Gameplay
+namespace Teeter.Game.Tests.Gameplay
 {
     public class SkinControllerTests
     {

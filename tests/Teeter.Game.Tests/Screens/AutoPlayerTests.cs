@@ -1,12 +1,12 @@
 using System.Collections.Generic;
 using Teeter.Foundation;
+using Teeter.Game.Tests.Support;
 using Teeter.Gameplay;
-using Teeter.State;
 using Teeter.Screens;
-using Teeter.Tests.Support;
+using Teeter.State;
 using Xunit;
 
-namespace Teeter.Tests.Screens
+namespace Teeter.Game.Tests.Screens
 {
     /// <summary>The bot plays the real game headless through the player's presses only.</summary>
     public class AutoPlayerTests

@@ -1,13 +1,14 @@
 using System;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
+using Teeter.Engine.Services.Analytics;
 using Teeter.Foundation;
+using Teeter.Game.Tests.Support;
 using Teeter.Screens;
 using Teeter.Services;
-using Teeter.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Screens
+namespace Teeter.Game.Tests.Screens
 {
     /// <summary>The idle-income popup on the real game: opened by the main screen after a
     /// restart later on the clock, or over it with the time away set; the record read back from

@@ -1,12 +1,12 @@
 using System.Linq;
 using Teeter.Engine.Core;
 using Teeter.Foundation;
+using Teeter.Game.Tests.Support;
 using Teeter.Gameplay;
 using Teeter.Screens;
-using Teeter.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Screens
+namespace Teeter.Game.Tests.Screens
 {
     /// <summary>The play screen on the real scene: taps injected as a player's, judged on the
     /// meter the player saw.</summary>

@@ -1,14 +1,14 @@
 using System.Linq;
 using Teeter.Engine.Core;
 using Teeter.Foundation;
+using Teeter.Game.Tests.Support;
 using Teeter.Gameplay;
 using Teeter.Screens;
 using Teeter.State;
-using Teeter.Tests.Support;
 using Teeter.UI;
 using Xunit;
 
-namespace Teeter.Tests.Screens
+namespace Teeter.Game.Tests.Screens
 {
     /// <summary>The unlock progress, settings and message popups, and the main screen's actions,
     /// on the real scene.</summary>

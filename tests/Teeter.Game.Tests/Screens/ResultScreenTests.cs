@@ -1,11 +1,11 @@
 using System.Linq;
 using Teeter.Foundation;
+using Teeter.Game.Tests.Support;
 using Teeter.Screens;
-using Teeter.Tests.Support;
 using Teeter.UI;
 using Xunit;
 
-namespace Teeter.Tests.Screens
+namespace Teeter.Game.Tests.Screens
 {
     /// <summary>The victory and revive screens on the real scene, their buttons clicked where
     /// they are drawn and the record read back from disk.</summary>

@@ -3,16 +3,16 @@ using System.Linq;
 using System.Numerics;
 using Teeter.Content.Panels;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services.Haptics;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
+using Teeter.Game.Tests.Support;
 using Teeter.Gameplay;
 using Teeter.Screens;
 using Teeter.State;
-using Teeter.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Screens
+namespace Teeter.Game.Tests.Screens
 {
     /// <summary>The skin shop on the real game, opened from the main screen's skin button and
     /// pressed through the pointer; the record is read back from disk.</summary>

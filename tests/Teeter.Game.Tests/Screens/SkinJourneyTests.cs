@@ -3,13 +3,13 @@ using System.Collections.Generic;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
+using Teeter.Game.Tests.Support;
 using Teeter.Gameplay;
 using Teeter.Screens;
-using Teeter.Tests.Support;
 using Teeter.UI;
 using Xunit;
 
-namespace Teeter.Tests.Screens
+namespace Teeter.Game.Tests.Screens
 {
     /// <summary>A fresh player's first skin, from the first won levels to the shop, on the real
     /// game: the play button, good steps, the victory screen's claim and the unlock popup are

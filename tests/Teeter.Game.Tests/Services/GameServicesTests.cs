@@ -1,12 +1,16 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services;
+using Teeter.Engine.Services.Analytics;
+using Teeter.Engine.Services.Attribution;
+using Teeter.Engine.Services.Push;
+using Teeter.Engine.Services.Social;
+using Teeter.Game.Tests.Support;
 using Teeter.Services;
-using Teeter.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Services
+namespace Teeter.Game.Tests.Services
 {
     /// <summary>The real game's service start-up against the scripted services, sharing one journal.</summary>
     public class GameServicesTests

@@ -1,8 +1,9 @@
 using System;
 using System.Collections.Generic;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services;
+using Teeter.Engine.Services.Social;
 
-namespace Teeter.Tests.Services
+namespace Teeter.Game.Tests.Services
 {
     /// <summary>The scripted social network, its start-up calls also written to a shared journal
     /// so their place among the other services' calls shows.</summary>

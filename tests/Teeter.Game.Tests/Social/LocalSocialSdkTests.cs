@@ -1,13 +1,13 @@
 using System;
 using System.Collections.Generic;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services.Social;
+using Teeter.Game.Tests.Support;
 using Teeter.Services;
 using Teeter.Social;
-using Teeter.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.Social
+namespace Teeter.Game.Tests.Social
 {
     /// <summary>The game on the desktop stand-in, which has no account: every operation ends
     /// with a clear answer on the next frame, none hangs.</summary>

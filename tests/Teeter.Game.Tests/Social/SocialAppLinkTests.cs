@@ -1,10 +1,10 @@
 using System.Collections.Generic;
 using System.Linq;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services.Social;
 using Teeter.Social;
 using Xunit;
 
-namespace Teeter.Tests.Social
+namespace Teeter.Game.Tests.Social
 {
     public class SocialAppLinkTests
     {

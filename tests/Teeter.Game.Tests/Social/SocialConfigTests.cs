@@ -4,7 +4,7 @@ using Newtonsoft.Json.Linq;
 using Teeter.State;
 using Xunit;
 
-namespace Teeter.Tests.Social
+namespace Teeter.Game.Tests.Social
 {
     public class SocialConfigTests
     {

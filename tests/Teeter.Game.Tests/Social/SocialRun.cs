@@ -1,12 +1,12 @@
 using System;
 using System.Collections.Generic;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services.Social;
+using Teeter.Game.Tests.Support;
 using Teeter.Services;
 using Teeter.Social;
-using Teeter.Tests.Support;
 
-namespace Teeter.Tests.Social
+namespace Teeter.Game.Tests.Social
 {
     /// <summary>The real game on the headless host with the scripted social network in place of
     /// the stand-in; the social layer is the one the splash scene brought up.</summary>

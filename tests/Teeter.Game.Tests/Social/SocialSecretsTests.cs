@@ -1,9 +1,9 @@
 using System;
 using System.IO;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services.Social;
 using Xunit;
 
-namespace Teeter.Tests.Social
+namespace Teeter.Game.Tests.Social
 {
     public class SocialSecretsTests
     {

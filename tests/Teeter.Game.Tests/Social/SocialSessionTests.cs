@@ -1,12 +1,12 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services.Social;
 using Teeter.Social;
 using Teeter.State;
 using Xunit;
 
-namespace Teeter.Tests.Social
+namespace Teeter.Game.Tests.Social
 {
     public class SocialSessionTests
     {

@@ -3,7 +3,7 @@ using Teeter.Foundation;
 using Teeter.State;
 using Xunit;
 
-namespace Teeter.Tests.State
+namespace Teeter.Game.Tests.State
 {
     public class GameDataRepairTests
     {

@@ -3,14 +3,16 @@ using System.IO;
 using System.Linq;
 using Newtonsoft.Json.Linq;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
+using Teeter.Engine.Services.Notifications;
+using Teeter.Engine.Storage;
 using Teeter.Foundation;
+using Teeter.Game.Tests.Support;
 using Teeter.Services;
 using Teeter.State;
-using Teeter.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.State
+namespace Teeter.Game.Tests.State
 {
     public class GameManagerTests
     {

@@ -3,13 +3,14 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using Newtonsoft.Json.Linq;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services.Notifications;
+using Teeter.Engine.Storage;
 using Teeter.Foundation;
+using Teeter.Game.Tests.Support;
 using Teeter.State;
-using Teeter.Tests.Support;
 using Xunit;
 
-namespace Teeter.Tests.State
+namespace Teeter.Game.Tests.State
 {
     /// <summary>Start-ups over a data folder whose files are damaged, or cannot be written: the
     /// game always reaches the gameplay scene, and whatever the player had stays on disk.</summary>

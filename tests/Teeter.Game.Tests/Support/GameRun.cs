@@ -3,10 +3,12 @@ using System.Collections.Generic;
 using System.IO;
 using Teeter.Content;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
+using Teeter.Engine.Services.Notifications;
+using Teeter.Engine.Storage;
 using Teeter.State;
 
-namespace Teeter.Tests.Support
+namespace Teeter.Game.Tests.Support
 {
     /// <summary>Runs the real game on the headless host over a data folder of its own; a run can
     /// be quit and the game started again on the same folder, later on the clock.</summary>

@@ -6,7 +6,7 @@ using Teeter.Foundation;
 using Teeter.Gameplay;
 using Teeter.State;
 
-namespace Teeter.Tests.Support
+namespace Teeter.Game.Tests.Support
 {
     /// <summary>The real game run headless up to its gameplay scene, with the level controller
     /// built and the first match started, and a watch on the result screens.</summary>

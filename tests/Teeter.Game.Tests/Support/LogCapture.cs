@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using Teeter.Engine.Core;
 using Teeter.Foundation;
 
-namespace Teeter.Tests.Support
+namespace Teeter.Game.Tests.Support
 {
     /// <summary>Collects every log line and turns the game's own log on, as --verbose does, so
     /// tests that read the game's lines see the same in Debug and Release builds. Disposing puts

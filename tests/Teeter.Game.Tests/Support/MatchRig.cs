@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.Gameplay;
@@ -11,7 +11,7 @@ using Teeter.Screens;
 using Teeter.State;
 using Teeter.UI;
 
-namespace Teeter.Tests.Support
+namespace Teeter.Game.Tests.Support
 {
     /// <summary>The real game after start-up with the main screen open, driven as a player drives
     /// it: buttons clicked where they are drawn, taps on the play screen, the network switched off

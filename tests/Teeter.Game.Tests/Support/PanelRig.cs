@@ -1,13 +1,13 @@
 using System;
 using System.Numerics;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Host;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.Screens;
 using Teeter.UI;
 
-namespace Teeter.Tests.Support
+namespace Teeter.Game.Tests.Support
 {
     /// <summary>The real game after start-up (the gameplay scene loaded, the main screen open,
     /// the overlay gone), with test panels added to its template table.</summary>

@@ -4,14 +4,14 @@ using System.Linq;
 using System.Numerics;
 using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
-using Teeter.Engine.Platform;
+using Teeter.Engine.Services.Haptics;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.Screens;
 using Teeter.State;
 using Teeter.UI;
 
-namespace Teeter.Tests.Support
+namespace Teeter.Game.Tests.Support
 {
     /// <summary>The real game run headless up to its main screen, with presses made through the
     /// pointer as a player makes them, and the sounds and haptics of a press counted.</summary>

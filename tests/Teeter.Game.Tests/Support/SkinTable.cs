@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using Teeter.Foundation;
 using Teeter.State;
 
-namespace Teeter.Tests.Support
+namespace Teeter.Game.Tests.Support
 {
     /// <summary>Skin configuration of a run's own. The shipped configuration is loaded once per
     /// test process and shared by every run, so a test that changed its skins in place would

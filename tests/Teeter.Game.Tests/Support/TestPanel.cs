@@ -1,12 +1,12 @@
 using System.Numerics;
+using Teeter.Content.Kit;
 using Teeter.Content.Panels;
-using Teeter.Content.UI;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.UI;
 
-namespace Teeter.Tests.Support
+namespace Teeter.Game.Tests.Support
 {
     /// <summary>A panel for tests: it takes any id, counts its appearances, disappearances and
     /// the clicks on its action button, and has a back button (close for a popup, back for a

@@ -4,7 +4,7 @@ using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.UI;
 
-namespace Teeter.Tests.Support
+namespace Teeter.Game.Tests.Support
 {
     /// <summary>Widgets made on the real game's UI layer after start-up.</summary>
     public sealed class WidgetRig : IDisposable

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
-using Teeter.Tests.Support;
+using Teeter.Game.Tests.Support;
 using Teeter.UI;
 using Xunit;
 
-namespace Teeter.Tests.UI
+namespace Teeter.Game.Tests.UI
 {
     /// <summary>The panel manager's count-up and fill routines, at the fixed step of 0.02 s.</summary>
     public class CountUpTests

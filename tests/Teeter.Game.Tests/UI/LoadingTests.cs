@@ -1,12 +1,12 @@
 using System.Collections.Generic;
 using Teeter.Engine.Core;
 using Teeter.Foundation;
+using Teeter.Game.Tests.Support;
 using Teeter.Screens;
-using Teeter.Tests.Support;
 using Teeter.UI;
 using Xunit;
 
-namespace Teeter.Tests.UI
+namespace Teeter.Game.Tests.UI
 {
     /// <summary>Start-up through the splash scene: the overlay, the gameplay load behind it and
     /// the main screen, in order.</summary>

@@ -2,12 +2,12 @@ using System.Numerics;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
-using Teeter.Tests.Support;
+using Teeter.Game.Tests.Support;
 using Teeter.UI;
 using Xunit;
 using static Teeter.UI.UIPanel;
 
-namespace Teeter.Tests.UI
+namespace Teeter.Game.Tests.UI
 {
     /// <summary>The panels' entry and exit animations, automatic close and time modes, on a test
     /// popup over the real main screen. Times are whole frames of 1/60 s.</summary>

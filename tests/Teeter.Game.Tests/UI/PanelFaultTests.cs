@@ -2,14 +2,14 @@ using System.Linq;
 using System.Numerics;
 using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
-using Teeter.Screens;
 using Teeter.Foundation;
-using Teeter.Tests.Support;
+using Teeter.Game.Tests.Support;
+using Teeter.Screens;
 using Teeter.UI;
 using Xunit;
 using static Teeter.UI.UIPanel;
 
-namespace Teeter.Tests.UI
+namespace Teeter.Game.Tests.UI
 {
     /// <summary>Taps on a closing panel, a panel coming back after a move out, and the back key.</summary>
     public class PanelFaultTests

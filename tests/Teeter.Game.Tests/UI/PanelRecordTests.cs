@@ -1,11 +1,11 @@
 using System;
 using Teeter.Foundation;
-using Teeter.Tests.Support;
+using Teeter.Game.Tests.Support;
 using Teeter.UI;
 using Xunit;
 using static Teeter.Foundation.UI_PANEL;
 
-namespace Teeter.Tests.UI
+namespace Teeter.Game.Tests.UI
 {
     /// <summary>How opening, closing and going back change the panel manager's records, on the
     /// real game after start-up (main screen open).</summary>

@@ -2,12 +2,12 @@ using System.Collections.Generic;
 using System.Numerics;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
-using Teeter.Tests.Support;
+using Teeter.Game.Tests.Support;
 using Teeter.UI;
 using Xunit;
 using static Teeter.UI.UITweener;
 
-namespace Teeter.Tests.UI
+namespace Teeter.Game.Tests.UI
 {
     /// <summary>The widget tweeners: the finish comes after the longest effect and snaps the widget.</summary>
     public class TweenerTests

@@ -3,11 +3,11 @@ using System.Collections.Generic;
 using System.Numerics;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
-using Teeter.Tests.Support;
+using Teeter.Game.Tests.Support;
 using Teeter.UI;
 using Xunit;
 
-namespace Teeter.Tests.UI
+namespace Teeter.Game.Tests.UI
 {
     /// <summary>The widgets' timings and rules, frame by frame at 60 frames a second.</summary>
     public class WidgetTests

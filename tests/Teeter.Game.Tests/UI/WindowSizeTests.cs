@@ -3,12 +3,12 @@ using System.Numerics;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
+using Teeter.Game.Tests.Support;
 using Teeter.Screens;
-using Teeter.Tests.Support;
 using Teeter.UI;
 using Xunit;
 
-namespace Teeter.Tests.UI
+namespace Teeter.Game.Tests.UI
 {
     /// <summary>The panels follow the window: portrait, landscape and very tall windows keep
     /// every element of the open panels on screen and their texts a readable size.</summary>

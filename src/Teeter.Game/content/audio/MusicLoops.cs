@@ -1,3 +1,5 @@
+using Teeter.Engine.Audio.Synthesis;
+
 namespace Teeter.Content.Audio
 {
     /// <summary>

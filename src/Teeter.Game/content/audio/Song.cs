@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Teeter.Engine.Audio.Synthesis;
 
 namespace Teeter.Content.Audio
 {

@@ -1,5 +1,6 @@
 using System;
 using System.Runtime.CompilerServices;
+using Teeter.Engine.Audio.Synthesis;
 
 namespace Teeter.Content.Audio
 {

@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Teeter.Engine.Rendering;
 
-namespace Teeter.Content
+namespace Teeter.Content.Characters
 {
     /// <summary>The pieces every figure has whatever it wears: the body, coloured by region by the
     /// outfit, and the face, which keeps its own colours.</summary>

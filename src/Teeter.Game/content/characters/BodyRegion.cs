@@ -1,4 +1,4 @@
-namespace Teeter.Content
+namespace Teeter.Content.Characters
 {
     /// <summary>The parts of the bare figure an outfit colours.</summary>
     public enum BodyRegion

@@ -1,4 +1,4 @@
-namespace Teeter.Content
+namespace Teeter.Content.Characters
 {
     /// <summary>The joints of the figure's skeleton, parents before children.</summary>
     public enum Bone

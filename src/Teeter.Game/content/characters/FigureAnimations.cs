@@ -3,7 +3,7 @@ using Teeter.Engine.Animation;
 using Teeter.Foundation;
 using Teeter.State;
 
-namespace Teeter.Content
+namespace Teeter.Content.Characters
 {
     /// <summary>
     /// The figure's animator controller: one state per <see cref="AgentAnimation"/> member, each

@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using Teeter.Engine.Core;
 using Teeter.Engine.Rendering;
 
-namespace Teeter.Content
+namespace Teeter.Content.Characters
 {
     /// <summary>
     /// The bare figure's pieces by region and the outfit it wears now. An outfit that comes on

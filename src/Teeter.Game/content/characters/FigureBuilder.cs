@@ -5,7 +5,7 @@ using Teeter.Engine.Physics;
 using Teeter.Foundation;
 using Teeter.Gameplay;
 
-namespace Teeter.Content
+namespace Teeter.Content.Characters
 {
     /// <summary>Puts the figure together: the skeleton, the bare body and its face, the nineteen
     /// outfits and, on an animated figure, the animator; on the ragdoll, the physics parts.</summary>
@@ -51,7 +51,7 @@ namespace Teeter.Content
 
         private static Animator Animated(GameObject root)
         {
-            GameObject model = Shapes.Empty(Figures.ModelName, root.transform, Vector3.Zero);
+            GameObject model = SceneParts.Empty(Figures.ModelName, root.transform, Vector3.Zero);
             Transform[] bones = FigureSkeleton.Build(model.transform);
             model.AddComponent<FigureRig>().Bones = bones;
             FigureBody body = model.AddComponent<FigureBody>();
@@ -67,8 +67,8 @@ namespace Teeter.Content
             FigureRagdoll start = root.AddComponent<FigureRagdoll>();
             // The skins come first and the body last: the camera follows the first child of the
             // root's last child.
-            var skins = Shapes.Empty("Skins", root.transform, Vector3.Zero);
-            Transform container = Shapes.Empty("Body", root.transform, Vector3.Zero).transform;
+            var skins = SceneParts.Empty("Skins", root.transform, Vector3.Zero);
+            Transform container = SceneParts.Empty("Body", root.transform, Vector3.Zero).transform;
             HumanoidRagdoll ragdoll = RagdollBuilder.BuildHumanoid(container, Proportions, RagdollMass);
 
             var carriers = new Transform[FigureSkeleton.BoneCount];
@@ -98,12 +98,12 @@ namespace Teeter.Content
             foreach (BareFigure.RegionPart part in BareFigure.Body) body.AddRegionPart(part.Region, frame.Place(part.Spec));
             foreach (PartSpec face in BareFigure.Face) frame.Place(face);
 
-            skins ??= Shapes.Empty("Skins", owner.transform, Vector3.Zero);
+            skins ??= SceneParts.Empty("Skins", owner.transform, Vector3.Zero);
             SkinController controller = owner.AddComponent<SkinController>();
             for (int i = 0; i < OutfitCatalog.Count; i++)
             {
                 OutfitLook look = OutfitCatalog.Get((SKINS)i);
-                GameObject entry = Shapes.Empty(look.Id.ToString(), skins.transform, Vector3.Zero);
+                GameObject entry = SceneParts.Empty(look.Id.ToString(), skins.transform, Vector3.Zero);
                 Outfit outfit = entry.AddComponent<Outfit>();
                 outfit.Look = look;
                 outfit.Body = body;

@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Teeter.Engine.Animation;
 
-namespace Teeter.Content
+namespace Teeter.Content.Characters
 {
     /// <summary>
     /// The figure's clips, keyed by bone. Angles are Euler degrees on a joint that hangs straight

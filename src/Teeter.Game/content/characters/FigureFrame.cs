@@ -2,7 +2,7 @@ using System.Numerics;
 using Teeter.Engine.Core;
 using Teeter.Engine.Rendering;
 
-namespace Teeter.Content
+namespace Teeter.Content.Characters
 {
     /// <summary>Where a piece meant for a bone goes on one kind of figure: on the animated model,
     /// under the bone itself; on the ragdoll, under the body part that carries the bone, shifted

@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Teeter.Engine.Rendering;
 
-namespace Teeter.Content
+namespace Teeter.Content.Characters
 {
     /// <summary>One shared material per colour, so every figure's parts of a colour draw in one
     /// batch. Materials are never changed after they are made.</summary>

@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Teeter.Engine.Rendering;
 
-namespace Teeter.Content
+namespace Teeter.Content.Characters
 {
     /// <summary>
     /// Shapes the primitives lack, for hats, hair, faces and props. Faceted like the built-in

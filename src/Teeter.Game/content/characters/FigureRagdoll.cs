@@ -2,7 +2,7 @@ using System.Numerics;
 using Teeter.Engine.Core;
 using Teeter.Engine.Physics;
 
-namespace Teeter.Content
+namespace Teeter.Content.Characters
 {
     /// <summary>
     /// The fallen figure's start: when the ragdoll is switched on it takes the pose of the

@@ -1,6 +1,6 @@
 using Teeter.Engine.Core;
 
-namespace Teeter.Content
+namespace Teeter.Content.Characters
 {
     /// <summary>The joints of an animated figure by <see cref="Bone"/>, so the ragdoll can take
     /// the pose the figure has when it falls.</summary>

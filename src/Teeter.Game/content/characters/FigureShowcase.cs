@@ -3,12 +3,12 @@ using System.Numerics;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
 using Teeter.Engine.Rendering;
-using Teeter.Foundation;
 using Teeter.Engine.Tweening;
+using Teeter.Foundation;
 using Teeter.Gameplay;
 using Teeter.State;
 
-namespace Teeter.Content
+namespace Teeter.Content.Characters
 {
     /// <summary>
     /// Scenes that show the figure on its own, for looking at it and for the store pictures:
@@ -63,7 +63,7 @@ namespace Teeter.Content
         {
             SceneDressing.AddSun();
             SceneDressing.AddCamera(eye, target, fieldOfView, 80f);
-            Shapes.Part("Grass", Shapes.Empty("Ground", null, new Vector3(0f, groundY, 0f)).transform, Mesh.Plane, Vector3.Zero, new Vector3(6f, 1f, 6f), Palette.Grass, false);
+            SceneParts.Part("Grass", SceneParts.Empty("Ground", null, new Vector3(0f, groundY, 0f)).transform, Mesh.Plane, Vector3.Zero, new Vector3(6f, 1f, 6f), Palette.Grass, false);
         }
 
         private static GameObject Figure(string name, Vector3 at, float yaw, SKINS skin, string state)

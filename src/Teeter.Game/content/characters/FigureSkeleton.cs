@@ -1,7 +1,7 @@
 using System.Numerics;
 using Teeter.Engine.Core;
 
-namespace Teeter.Content
+namespace Teeter.Content.Characters
 {
     /// <summary>
     /// The figure's proportions: where every joint sits when it stands at rest, feet at the
@@ -75,7 +75,7 @@ namespace Teeter.Content
                 Bone? parent = ParentOf(bone);
                 Transform under = parent.HasValue ? bones[(int)parent.Value] : root;
                 Vector3 local = parent.HasValue ? Rest[i] - Rest[(int)parent.Value] : Rest[i];
-                bones[i] = Shapes.Empty(BoneNames[i], under, local).transform;
+                bones[i] = SceneParts.Empty(BoneNames[i], under, local).transform;
             }
             return bones;
         }

@@ -2,7 +2,7 @@ using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
 using Teeter.Gameplay;
 
-namespace Teeter.Content
+namespace Teeter.Content.Characters
 {
     /// <summary>
     /// The builders of the game's little figure, for templates and scene objects alike.

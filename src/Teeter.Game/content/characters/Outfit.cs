@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using Teeter.Engine.Core;
 using Teeter.Engine.Rendering;
 
-namespace Teeter.Content
+namespace Teeter.Content.Characters
 {
     /// <summary>
     /// One skin of a figure, the object its skin switch shows or hides. Its pieces hang on the

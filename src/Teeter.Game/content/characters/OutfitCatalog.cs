@@ -2,9 +2,9 @@ using System;
 using System.Numerics;
 using Teeter.Engine.Rendering;
 using Teeter.Foundation;
-using static Teeter.Content.OutfitPieces;
+using static Teeter.Content.Characters.OutfitPieces;
 
-namespace Teeter.Content
+namespace Teeter.Content.Characters
 {
     /// <summary>The nineteen skins in <see cref="SKINS"/> order, each told apart at a glance by
     /// its colours and a few telling pieces.</summary>

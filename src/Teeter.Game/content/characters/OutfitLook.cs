@@ -3,7 +3,7 @@ using System.Numerics;
 using Teeter.Engine.Rendering;
 using Teeter.Foundation;
 
-namespace Teeter.Content
+namespace Teeter.Content.Characters
 {
     /// <summary>What one skin looks like: a colour for every region of the bare figure and the
     /// pieces it adds (hats, hair, glasses, props). Written as one chain of calls per skin.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Teeter.Engine.Rendering;
 
-namespace Teeter.Content
+namespace Teeter.Content.Characters
 {
     /// <summary>Pieces several outfits share, sized for the figure's head and body: hair, caps,
     /// glasses, facial hair, stripes, skirts and things held in a hand.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Teeter.Engine.Rendering;
 
-namespace Teeter.Content
+namespace Teeter.Content.Characters
 {
     /// <summary>One coloured piece hung on a bone: where it sits from the joint (in the figure's
     /// own axes, since no joint is turned at rest), how it is turned (Euler degrees) and sized.</summary>

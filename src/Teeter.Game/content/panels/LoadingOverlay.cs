@@ -1,4 +1,4 @@
-using Teeter.Content.UI;
+using Teeter.Content.Kit;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.UI;

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Teeter.Content.UI;
+using Teeter.Content.Kit;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Teeter.Content.UI;
+using Teeter.Content.Characters;
+using Teeter.Content.Kit;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
+using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.Gameplay;
-using Teeter.Engine.UI;
 using Teeter.Screens;
 
 namespace Teeter.Content.Panels

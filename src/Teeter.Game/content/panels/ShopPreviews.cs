@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Teeter.Content;
+using Teeter.Content.Characters;
 using Teeter.Engine.Core;
 
 namespace Teeter.Content.Panels

@@ -1,3 +1,4 @@
+using Teeter.Content.Characters;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.Foundation;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Teeter.Content.UI;
+using Teeter.Content.Kit;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.Screens;

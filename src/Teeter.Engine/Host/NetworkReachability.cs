@@ -1,0 +1,9 @@
+namespace Teeter.Engine.Host
+{
+    public enum NetworkReachability
+    {
+        NotReachable = 0,
+        ReachableViaCarrierDataNetwork = 1,
+        ReachableViaLocalAreaNetwork = 2,
+    }
+}

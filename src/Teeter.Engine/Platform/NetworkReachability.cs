@@ -1,9 +1,0 @@
-namespace Teeter.Engine.Platform
-{
-    public enum NetworkReachability
-    {
-        NotReachable = 0,
-        ReachableViaCarrierDataNetwork = 1,
-        ReachableViaLocalAreaNetwork = 2,
-    }
-}

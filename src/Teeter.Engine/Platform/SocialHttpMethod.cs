@@ -1,9 +1,0 @@
-namespace Teeter.Engine.Platform
-{
-    /// <summary>The methods an API request of the social network may use.</summary>
-    public enum SocialHttpMethod
-    {
-        Get,
-        Delete,
-    }
-}

@@ -1,9 +1,0 @@
-using System;
-
-namespace Teeter.Engine.Platform
-{
-    public sealed class SystemClock : IClock
-    {
-        public DateTime Now => DateTime.Now;
-    }
-}

@@ -1,0 +1,112 @@
+using System;
+using System.Globalization;
+using System.IO;
+
+namespace Teeter.Engine.Storage
+{
+    /// <summary>
+    /// Reads the engine's small data files and sets aside one that cannot be read, without ever
+    /// overwriting anything, so the player's data can still be rescued by hand.
+    /// </summary>
+    internal static class DataFile
+    {
+        private const string CorruptLabel = "corrupt";
+        private const string StampFormat = "yyyyMMdd-HHmmss";
+
+        private static readonly byte[] ByteOrderMark = { 0xEF, 0xBB, 0xBF };
+
+        /// <summary>
+        /// Loads a data file through <paramref name="parse"/>, which returns null when the bytes
+        /// (without a UTF-8 byte-order mark, which editors like to add) are acceptable or a short
+        /// reason when they are not. A missing file is not an error. A refused file is moved aside,
+        /// one warning line names both places, and its new path is returned so that the caller
+        /// can start empty; otherwise the result is null. The refused file is never rewritten.
+        /// A file that is there but cannot be read (no permission, a link to nothing) is refused
+        /// the same way: it is only moved, which needs neither its bytes nor free space.
+        /// </summary>
+        internal static string LoadOrSetAside(
+            string path, Func<ReadOnlyMemory<byte>, string> parse, Func<DateTimeOffset> clock, Action<string> warn)
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            string reason;
+            try
+            {
+                var bytes = new ReadOnlyMemory<byte>(File.ReadAllBytes(path));
+                if (bytes.Span.StartsWith(ByteOrderMark))
+                {
+                    bytes = bytes.Slice(ByteOrderMark.Length);
+                }
+
+                reason = parse(bytes);
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                reason = e.Message;
+            }
+
+            if (reason == null)
+            {
+                return null;
+            }
+
+            string keptAs = MoveAside(path, CorruptLabel, clock());
+            warn("'" + path + "' could not be read (" + OneLine(reason) + "); kept aside as '"
+                + keptAs + "', starting empty.");
+            return keptAs;
+        }
+
+        /// <summary>
+        /// Renames <paramref name="path"/> to <c>path.label-yyyyMMdd-HHmmss</c>, adding
+        /// <c>-1</c>, <c>-2</c>, ... when that name is taken, and returns the new path. The file's
+        /// bytes are untouched, so the player's data can still be rescued by hand, and a rename
+        /// needs no free space, so a full disk cannot stop it.
+        /// </summary>
+        internal static string MoveAside(string path, string label, DateTimeOffset now)
+        {
+            string baseName = AsideName(path, label, now);
+            string candidate = baseName;
+            for (int counter = 1; ; counter++)
+            {
+                try
+                {
+                    // Without overwrite the move refuses an existing name, so an earlier kept-aside
+                    // file is never replaced, even by a race between the check and the move.
+                    File.Move(path, candidate, false);
+                    return candidate;
+                }
+                catch (IOException) when (File.Exists(candidate) || Directory.Exists(candidate))
+                {
+                    candidate = baseName + "-" + counter.ToString(CultureInfo.InvariantCulture);
+                }
+            }
+        }
+
+        /// <summary>The name <see cref="MoveAside"/> tries first, before adding a counter.</summary>
+        internal static string AsideName(string path, string label, DateTimeOffset now)
+        {
+            return path + "." + label + "-" + now.ToString(StampFormat, CultureInfo.InvariantCulture);
+        }
+
+        /// <summary>The name <see cref="MoveAside"/> would give the file now.</summary>
+        internal static string FreeAsideName(string path, string label, DateTimeOffset now)
+        {
+            string baseName = AsideName(path, label, now);
+            string candidate = baseName;
+            for (int counter = 1; File.Exists(candidate) || Directory.Exists(candidate); counter++)
+            {
+                candidate = baseName + "-" + counter.ToString(CultureInfo.InvariantCulture);
+            }
+
+            return candidate;
+        }
+
+        private static string OneLine(string text)
+        {
+            return text.Replace('\r', ' ').Replace('\n', ' ');
+        }
+    }
+}

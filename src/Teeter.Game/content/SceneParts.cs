@@ -1,0 +1,31 @@
+using System.Numerics;
+using Teeter.Engine.Core;
+using Teeter.Engine.Rendering;
+
+namespace Teeter.Content
+{
+    /// <summary>Coloured primitive parts for the scene's models.</summary>
+    public static class SceneParts
+    {
+        public static GameObject Part(string name, Transform parent, Mesh mesh, Vector3 localPosition, Vector3 localScale, Vector4 colour, bool castShadows = true)
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(parent, false);
+            go.transform.localPosition = localPosition;
+            go.transform.localScale = localScale;
+            go.AddComponent<MeshFilter>().SharedMesh = mesh;
+            MeshRenderer renderer = go.AddComponent<MeshRenderer>();
+            renderer.Material = new Material(name, colour);
+            renderer.CastShadows = castShadows;
+            return go;
+        }
+
+        public static GameObject Empty(string name, Transform parent, Vector3 localPosition)
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(parent, false);
+            go.transform.localPosition = localPosition;
+            return go;
+        }
+    }
+}
