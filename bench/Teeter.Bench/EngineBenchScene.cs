@@ -49,7 +49,7 @@ namespace Teeter.Bench
             for (int i = 0; i < count; i++)
             {
                 var go = new GameObject("tweened");
-                Transform t = go.transform;
+                Transform t = go.Transform;
                 EngineBenchActor actor = go.AddComponent<EngineBenchActor>();
                 float f = i;
                 switch (i % TweenKinds)

@@ -35,7 +35,7 @@ namespace Teeter.Bench
                 for (int i = 0; i < figures; i++)
                 {
                     GameObject root = GameObject.Build(i == 0 ? "Player" : "Spectator", i == 0 ? Figures.BuildCharacter : Figures.BuildSpectator);
-                    root.transform.position = new Vector3((i % 4) * 1.2f, 0f, (i / 4) * 1.2f);
+                    root.Transform.Position = new Vector3((i % 4) * 1.2f, 0f, (i / 4) * 1.2f);
                     Figures.SkinsOf(root).Init((Teeter.Foundation.SKINS)(i % 19));
                     animators.Add(Figures.AnimatorOf(root));
                 }

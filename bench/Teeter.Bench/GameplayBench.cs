@@ -104,7 +104,7 @@ namespace Teeter.Bench
                         player.CancelInvoke("Win");
                         player.IsDead = false;
                         player.StepIndex = 0;
-                        player.transform.position = Vector3.Zero;
+                        player.Transform.Position = Vector3.Zero;
                         player.StartGame();
                     }
                     else
@@ -119,7 +119,7 @@ namespace Teeter.Bench
         private static int CountActive(Transform root)
         {
             int n = 0;
-            for (int i = 0; i < root.childCount; i++) if (root.GetChild(i).gameObject.activeSelf) n++;
+            for (int i = 0; i < root.ChildCount; i++) if (root.GetChild(i).GameObject.ActiveSelf) n++;
             return n;
         }
     }

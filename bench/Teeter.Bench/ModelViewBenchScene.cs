@@ -67,7 +67,7 @@ namespace Teeter.Bench
         {
             foreach (ModelView view in views)
             {
-                view.enabled = shown;
+                view.Enabled = shown;
             }
         }
 
@@ -102,7 +102,7 @@ namespace Teeter.Bench
             camera.SkyBottom = Palette.SkyBottom;
 
             Sprite rounded = UiSandbox.RoundedSprite(96, 36);
-            RectTransform root = UiSandbox.MakeCanvas().rectTransform;
+            RectTransform root = UiSandbox.MakeCanvas().RectTransform;
             int rows = (count + Columns - 1) / Columns;
             float cell = Math.Min(330f, 1700f / rows);
             RectTransform card = UiSandbox.Element("card", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1040f, rows * cell + 40f));
@@ -116,7 +116,7 @@ namespace Teeter.Bench
                 UiSandbox.Label(UiSandbox.Element("name", well, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(300f, 50f)),
                     ((SKINS)(i % (int)SKINS.TOTAL)).ToString(), 32f, TextAnchor.MiddleCenter, Vector4.One);
                 RectTransform viewRect = UiSandbox.Element("view", well, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(300f, cell - 70f));
-                ModelView view = viewRect.gameObject.AddComponent<ModelView>();
+                ModelView view = viewRect.GameObject.AddComponent<ModelView>();
                 view.TurnSpeed = 30f;
                 view.Yaw = i * 30f;
                 view.SetModel(ModelViewSandbox.Figure((SKINS)(i % (int)SKINS.TOTAL)));

@@ -114,13 +114,13 @@ namespace Teeter.Bench
         private static void BuildRagdollOnBox()
         {
             var box = new GameObject("Box");
-            box.transform.position = new Vector3(0f, 0.5f, 0f);
+            box.Transform.Position = new Vector3(0f, 0.5f, 0f);
             box.AddComponent<BoxCollider>().Size = new Vector3(6f, 1f, 6f);
 
             var root = new GameObject("Ragdoll");
-            root.transform.position = new Vector3(0f, 3f, 0f);
-            root.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.7f);
-            RagdollBuilder.BuildHumanoid(root.transform);
+            root.Transform.Position = new Vector3(0f, 3f, 0f);
+            root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.7f);
+            RagdollBuilder.BuildHumanoid(root.Transform);
         }
 
         private static void BuildStaircase()
@@ -128,7 +128,7 @@ namespace Teeter.Bench
             for (int i = 0; i < StaircaseBoxes; i++)
             {
                 var box = new GameObject("Box");
-                box.transform.position = new Vector3(0f, i % 6, i / 6);
+                box.Transform.Position = new Vector3(0f, i % 6, i / 6);
                 box.AddComponent<BoxCollider>();
             }
         }

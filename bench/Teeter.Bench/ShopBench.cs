@@ -109,7 +109,7 @@ namespace Teeter.Bench
         private static bool MainIsUp()
         {
             GUIManager gui = GUIManager.Instance;
-            return MainScreen.Instance.IsAlive() && gui != null && !gui.LoadingUI.gameObject.activeInHierarchy;
+            return MainScreen.Instance.IsAlive() && gui != null && !gui.LoadingUI.GameObject.ActiveInHierarchy;
         }
 
         private static void Row(string name, List<double> values, double reference)

@@ -37,7 +37,7 @@ namespace Teeter.Bench
                 GameObject canvas = GameObject.WithTransform<RectTransform>("Canvas");
                 canvas.AddComponent<Canvas>();
                 canvas.AddComponent<CanvasScaler>();
-                root = (RectTransform)canvas.transform;
+                root = (RectTransform)canvas.Transform;
             }
             for (int i = 0; i < panels; i++) AddPanel(root, i);
             for (int i = 0; i < animators; i++) AddModel(i);
@@ -87,30 +87,30 @@ namespace Teeter.Bench
 
         private static RectTransform Element(string name, Transform parent, Vector2 position, Vector2 size)
         {
-            var rt = (RectTransform)GameObject.WithTransform<RectTransform>(name).transform;
+            var rt = (RectTransform)GameObject.WithTransform<RectTransform>(name).Transform;
             rt.SetParent(parent, false);
-            rt.sizeDelta = size;
-            rt.anchoredPosition = position;
+            rt.SizeDelta = size;
+            rt.AnchoredPosition = position;
             return rt;
         }
 
         private static void AddPanel(RectTransform root, int index)
         {
             RectTransform panel = Element("panel", root, new Vector2(0f, index), new Vector2(900f, 1200f));
-            panel.gameObject.AddComponent<CanvasGroup>().Alpha = 0.95f;
-            panel.gameObject.AddComponent<Image>();
+            panel.GameObject.AddComponent<CanvasGroup>().Alpha = 0.95f;
+            panel.GameObject.AddComponent<Image>();
             RectTransform title = Element("title", panel, new Vector2(0f, 500f), new Vector2(800f, 120f));
-            title.gameObject.AddComponent<Text>().Content = "Level 12";
+            title.GameObject.AddComponent<Text>().Content = "Level 12";
             RectTransform bar = Element("bar", panel, new Vector2(0f, 300f), new Vector2(700f, 40f));
-            Image fill = bar.gameObject.AddComponent<Image>();
+            Image fill = bar.GameObject.AddComponent<Image>();
             fill.Type = ImageType.Filled;
             fill.FillAmount = 0.5f;
             for (int b = 0; b < 2; b++)
             {
                 RectTransform button = Element("button", panel, new Vector2(0f, -200f * b), new Vector2(400f, 140f));
-                button.gameObject.AddComponent<Image>();
-                button.gameObject.AddComponent<Button>().onClick.AddListener(() => { });
-                Element("label", button, Vector2.Zero, new Vector2(400f, 140f)).gameObject.AddComponent<Text>().Content = "CLAIM";
+                button.GameObject.AddComponent<Image>();
+                button.GameObject.AddComponent<Button>().OnClick.AddListener(() => { });
+                Element("label", button, Vector2.Zero, new Vector2(400f, 140f)).GameObject.AddComponent<Text>().Content = "CLAIM";
             }
         }
 
@@ -120,45 +120,45 @@ namespace Teeter.Bench
         private static void AddScrollList(RectTransform root, int rows, bool masked)
         {
             RectTransform viewport = Element("viewport", root, Vector2.Zero, new Vector2(940f, 1200f));
-            viewport.gameObject.AddComponent<Image>().Color = new Vector4(1f, 1f, 1f, 0f);
-            if (masked) viewport.gameObject.AddComponent<RectMask>();
+            viewport.GameObject.AddComponent<Image>().Color = new Vector4(1f, 1f, 1f, 0f);
+            if (masked) viewport.GameObject.AddComponent<RectMask>();
             RectTransform content = Element("content", viewport, Vector2.Zero, new Vector2(940f, 10f));
             content.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-            content.pivot = new Vector2(0.5f, 1f);
-            content.anchoredPosition = Vector2.Zero;
-            GridLayout grid = content.gameObject.AddComponent<GridLayout>();
+            content.Pivot = new Vector2(0.5f, 1f);
+            content.AnchoredPosition = Vector2.Zero;
+            GridLayout grid = content.GameObject.AddComponent<GridLayout>();
             grid.CellSize = new Vector2(450f, 260f);
             grid.Spacing = new Vector2(20f, 20f);
-            content.gameObject.AddComponent<ContentSizeFitter>();
+            content.GameObject.AddComponent<ContentSizeFitter>();
             for (int i = 0; i < rows; i++)
             {
                 RectTransform row = Element("row", content, Vector2.Zero, Vector2.One);
-                row.gameObject.AddComponent<Image>();
-                row.gameObject.AddComponent<Button>().onClick.AddListener(() => { });
-                Text label = Element("label", row, new Vector2(0f, 40f), new Vector2(400f, 150f)).gameObject.AddComponent<Text>();
+                row.GameObject.AddComponent<Image>();
+                row.GameObject.AddComponent<Button>().OnClick.AddListener(() => { });
+                Text label = Element("label", row, new Vector2(0f, 40f), new Vector2(400f, 150f)).GameObject.AddComponent<Text>();
                 label.Wrap = true;
                 label.OutlineWidth = 4f;
                 label.Content = "Row " + (i + 1) + ": a longer line that wraps inside its cell";
                 RectTransform ticker = Element("ticker", row, new Vector2(0f, -80f), new Vector2(380f, 56f));
-                ticker.gameObject.AddComponent<Image>();
-                if (masked) ticker.gameObject.AddComponent<RectMask>();
-                Element("strip", ticker, Vector2.Zero, new Vector2(640f, 56f)).gameObject.AddComponent<Text>().Content = "SKIN  *  NEW  *  GOLD";
+                ticker.GameObject.AddComponent<Image>();
+                if (masked) ticker.GameObject.AddComponent<RectMask>();
+                Element("strip", ticker, Vector2.Zero, new Vector2(640f, 56f)).GameObject.AddComponent<Text>().Content = "SKIN  *  NEW  *  GOLD";
             }
-            viewport.gameObject.AddComponent<ScrollView>().Content = content;
+            viewport.GameObject.AddComponent<ScrollView>().Content = content;
         }
 
         private static void AddModel(int index)
         {
             var model = new GameObject("model");
-            model.transform.position = new Vector3(index, 0f, 0f);
-            Transform parent = model.transform;
+            model.Transform.Position = new Vector3(index, 0f, 0f);
+            Transform parent = model.Transform;
             var idle = new AnimationClip("Idle");
             var step = new AnimationClip("StepUp");
             for (int b = 0; b < BonesPerModel; b++)
             {
                 var bone = new GameObject("bone" + b);
-                bone.transform.SetParent(b % 4 == 0 ? model.transform : parent, false);
-                parent = bone.transform;
+                bone.Transform.SetParent(b % 4 == 0 ? model.Transform : parent, false);
+                parent = bone.Transform;
                 string name = bone.Name;
                 idle.AddEulerKey(name, 0f, Vector3.Zero).AddEulerKey(name, 1f, new Vector3(0f, 0f, 10f));
                 step.AddEulerKey(name, 0f, new Vector3(20f, 0f, 0f)).AddPositionKey(name, 0.4f, new Vector3(0f, 0.1f, 0f));
@@ -173,7 +173,7 @@ namespace Teeter.Bench
 
         private static void AddEffect(RectTransform root, int index)
         {
-            GameObject go = index % 2 == 0 || root == null ? new GameObject("fx") : Element("fx", root, Vector2.Zero, Vector2.One).gameObject;
+            GameObject go = index % 2 == 0 || root == null ? new GameObject("fx") : Element("fx", root, Vector2.Zero, Vector2.One).GameObject;
             go.SetActive(false);
             ParticleEffect fx = go.AddComponent<ParticleEffect>();
             fx.EmissionRate = 64f;
@@ -191,7 +191,7 @@ namespace Teeter.Bench
 
             protected override void Update()
             {
-                next -= Time.deltaTime;
+                next -= Time.DeltaTime;
                 if (next > 0f) return;
                 next = 0.5f;
                 Animator.SetTrigger("StepUp");

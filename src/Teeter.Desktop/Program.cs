@@ -130,7 +130,7 @@ namespace Teeter.Desktop
                     Teeter.Screens.AutoPlayer.Attach(options.Seed ?? Environment.TickCount, options.AutoPlayMiss);
                     // A bot's run of a set length is a recording: every frame counts as 1/60 s, so
                     // frame N shows the same moment of play on any machine.
-                    if (options.Frames != null) Time.captureDeltaTime = 1f / 60f;
+                    if (options.Frames != null) Time.CaptureDeltaTime = 1f / 60f;
                 };
             }
             // A hidden hook for looking at the figure and its skins on their own.

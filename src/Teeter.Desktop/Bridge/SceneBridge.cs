@@ -130,7 +130,7 @@ namespace Teeter.Desktop.Bridge
 
             view.FitTexture(item, ModelViewPixelScale);
             Camera camera = view.Camera;
-            if (camera == null || !camera.isActiveAndEnabled)
+            if (camera == null || !camera.IsActiveAndEnabled)
             {
                 return;
             }
@@ -173,7 +173,7 @@ namespace Teeter.Desktop.Bridge
             {
                 MeshRenderer renderer = renderers[i];
                 // The scene's list holds only renderers that are on; a stage's holds every one.
-                if ((only != null && !renderer.isActiveAndEnabled) || !Layers.Contains(mask, renderer.gameObject.layer))
+                if ((only != null && !renderer.IsActiveAndEnabled) || !Layers.Contains(mask, renderer.GameObject.Layer))
                 {
                     continue;
                 }

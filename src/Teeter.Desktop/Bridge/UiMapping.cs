@@ -60,8 +60,8 @@ namespace Teeter.Desktop.Bridge
             int column = (int)text.Alignment % 3;
             int row = (int)text.Alignment / 3;
             float block = buffer.LineCount * text.LineHeight;
-            float x = column == 0 ? r.xMin : column == 1 ? r.center.X : r.xMax;
-            float top = row == 0 ? r.yMax : row == 1 ? r.center.Y + block * 0.5f : r.yMin + block;
+            float x = column == 0 ? r.XMin : column == 1 ? r.Center.X : r.XMax;
+            float top = row == 0 ? r.YMax : row == 1 ? r.Center.Y + block * 0.5f : r.YMin + block;
             float scale = item.AxisY.Length();
 
             TextDraw draw = TextDraw.Create(buffer, text.FontSize * scale, item.ToScreen(new Vector2(x, top)), (TextAnchor)column, item.Color);

@@ -13,8 +13,8 @@ namespace Teeter.Desktop.Bridge
     {
         public static CameraView View(Camera camera)
         {
-            var transform = camera.transform;
-            return new CameraView(transform.position, transform.rotation, camera.FieldOfView, camera.NearClip, camera.FarClip);
+            var transform = camera.Transform;
+            return new CameraView(transform.Position, transform.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip);
         }
 
         /// <summary>

@@ -26,7 +26,7 @@ namespace Teeter.Desktop.Bridge
             for (int i = 0; i < simulator.EffectCount; i++)
             {
                 ParticleEffect effect = simulator.GetEffect(i);
-                if (effect.AliveCount == 0 || !effect.isActiveAndEnabled || effect.IsOnCanvas)
+                if (effect.AliveCount == 0 || !effect.IsActiveAndEnabled || effect.IsOnCanvas)
                 {
                     continue;
                 }

@@ -24,7 +24,7 @@ namespace Teeter.Desktop.Bridge
             for (int i = 0; i < system.TrailCount; i++)
             {
                 TrailRenderer trail = system.GetTrail(i);
-                if (trail.PointCount > 0 && trail.isActiveAndEnabled)
+                if (trail.PointCount > 0 && trail.IsActiveAndEnabled)
                 {
                     AddRibbon(trail, system.Now, strips, eye);
                 }

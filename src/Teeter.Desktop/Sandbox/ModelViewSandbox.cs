@@ -32,7 +32,7 @@ namespace Teeter.Desktop.Sandbox
             Scene();
             Sprite rounded = RoundedSprite(96, 36);
             Canvas canvas = MakeCanvas();
-            RectTransform root = canvas.rectTransform;
+            RectTransform root = canvas.RectTransform;
 
             Label(Element("title", root, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(1000f, 160f)), "SKINS", 120f, TextAnchor.MiddleCenter, Vector4.One);
 
@@ -40,18 +40,18 @@ namespace Teeter.Desktop.Sandbox
             Panel(card, rounded, new Vector4(Card.X, Card.Y, Card.Z, 0.94f));
 
             RectTransform viewport = Element("viewport", card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 1440f));
-            viewport.gameObject.AddComponent<Image>().Color = new Vector4(1f, 1f, 1f, 0f);
-            viewport.gameObject.AddComponent<RectMask>();
+            viewport.GameObject.AddComponent<Image>().Color = new Vector4(1f, 1f, 1f, 0f);
+            viewport.GameObject.AddComponent<RectMask>();
             RectTransform content = Element("content", viewport, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(900f, 0f));
-            content.pivot = new Vector2(0.5f, 1f);
-            content.anchoredPosition = Vector2.Zero;
-            VerticalLayout list = content.gameObject.AddComponent<VerticalLayout>();
+            content.Pivot = new Vector2(0.5f, 1f);
+            content.AnchoredPosition = Vector2.Zero;
+            VerticalLayout list = content.GameObject.AddComponent<VerticalLayout>();
             list.Spacing = 18f;
             list.Padding = new RectPadding(0f, 0f, 12f, 12f);
-            content.gameObject.AddComponent<ContentSizeFitter>();
+            content.GameObject.AddComponent<ContentSizeFitter>();
             for (int i = 0; i < RowCount; i++) Row(content, rounded, i);
 
-            ScrollView scroll = viewport.gameObject.AddComponent<ScrollView>();
+            ScrollView scroll = viewport.GameObject.AddComponent<ScrollView>();
             scroll.Content = content;
             UILayout.ApplyNow();
             // Part-way down, so rows are cut at both edges of the viewport.
@@ -69,14 +69,14 @@ namespace Teeter.Desktop.Sandbox
             Camera camera = go.AddComponent<Camera>();
             camera.SkyTop = Palette.SkyTop;
             camera.SkyBottom = Palette.SkyBottom;
-            go.transform.position = new Vector3(3.2f, 3.4f, -5.5f);
-            go.transform.LookAt(new Vector3(0f, 1.2f, 0f));
+            go.Transform.Position = new Vector3(3.2f, 3.4f, -5.5f);
+            go.Transform.LookAt(new Vector3(0f, 1.2f, 0f));
             // A checked lawn: a picture on a mesh, through the same lit shader.
-            GameObject lawn = SceneParts.Part("Grass", SceneParts.Empty("Ground", null, Vector3.Zero).transform, Mesh.Plane, Vector3.Zero, new Vector3(4f, 1f, 4f), Vector4.One, false);
+            GameObject lawn = SceneParts.Part("Grass", SceneParts.Empty("Ground", null, Vector3.Zero).Transform, Mesh.Plane, Vector3.Zero, new Vector3(4f, 1f, 4f), Vector4.One, false);
             lawn.GetComponent<MeshRenderer>().Material = new Material("Lawn", Vector4.One, Checks(Palette.Grass, Palette.Grass * new Vector4(0.85f, 0.92f, 0.85f, 1f)));
             for (int i = 0; i < 3; i++)
                 SceneParts.Part("Box" + i, null, Mesh.Box, new Vector3(0f, 0.5f + i, 0f), Vector3.One, RowColours[i]);
-            Figure(SKINS.DEFAULT).transform.position = new Vector3(0f, 3f, 0f);
+            Figure(SKINS.DEFAULT).Transform.Position = new Vector3(0f, 3f, 0f);
         }
 
         private static Sprite Checks(Vector4 a, Vector4 b)
@@ -99,9 +99,9 @@ namespace Teeter.Desktop.Sandbox
         internal static GameObject Figure(SKINS skin)
         {
             GameObject root = GameObject.Build("Figure " + skin, Figures.BuildSpectator);
-            Transform model = root.transform.Find(Figures.ModelName);
-            model.gameObject.GetComponent<SkinController>().Init(skin);
-            model.gameObject.GetComponent<Animator>().Play(nameof(AgentAnimation.Idle));
+            Transform model = root.Transform.Find(Figures.ModelName);
+            model.GameObject.GetComponent<SkinController>().Init(skin);
+            model.GameObject.GetComponent<Animator>().Play(nameof(AgentAnimation.Idle));
             return root;
         }
 
@@ -113,14 +113,14 @@ namespace Teeter.Desktop.Sandbox
             Panel(lip, rounded, colour * new Vector4(0.72f, 0.72f, 0.72f, 1f));
             RectTransform faceRect = Element("face", row, new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(900f, 288f));
             Image face = Panel(faceRect, rounded, colour);
-            row.gameObject.AddComponent<Button>().TargetGraphic = face;
+            row.GameObject.AddComponent<Button>().TargetGraphic = face;
 
             // The stand the figure is shown on: a lighter disc behind the view.
             RectTransform well = Element("well", row, new Vector2(0f, 0.5f), new Vector2(160f, 6f), new Vector2(256f, 256f));
             Panel(well, rounded, new Vector4(1f, 1f, 1f, 0.28f)).RaycastTarget = false;
 
             RectTransform viewRect = Element("preview", row, new Vector2(0f, 0.5f), new Vector2(160f, 6f), new Vector2(256f, 272f));
-            ModelView view = viewRect.gameObject.AddComponent<ModelView>();
+            ModelView view = viewRect.GameObject.AddComponent<ModelView>();
             // Every other figure turns slowly; the rest stand in a three-quarter view.
             view.TurnSpeed = index % 2 == 1 ? 30f : 0f;
             view.Yaw = index % 2 == 1 ? index * 40f : 25f;

@@ -33,11 +33,11 @@ namespace Teeter.Desktop.Sandbox
         {
             Sprite rounded = RoundedSprite(96, 36);
             Canvas canvas = MakeCanvas();
-            RectTransform root = canvas.rectTransform;
+            RectTransform root = canvas.RectTransform;
 
             RectTransform background = Element("background", root);
             background.FillParent();
-            background.gameObject.AddComponent<Image>().Color = Sky;
+            background.GameObject.AddComponent<Image>().Color = Sky;
 
             Label(Element("title", root, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1000f, 160f)), "UI SANDBOX", 120f, TextAnchor.MiddleCenter, Vector4.One);
 
@@ -46,19 +46,19 @@ namespace Teeter.Desktop.Sandbox
 
             // The viewport: clipped to its rectangle, clear so drags on the gaps are caught.
             RectTransform viewport = Element("viewport", card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940f, 1200f));
-            viewport.gameObject.AddComponent<Image>().Color = new Vector4(1f, 1f, 1f, 0f);
-            viewport.gameObject.AddComponent<RectMask>();
+            viewport.GameObject.AddComponent<Image>().Color = new Vector4(1f, 1f, 1f, 0f);
+            viewport.GameObject.AddComponent<RectMask>();
             RectTransform content = Element("content", viewport, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(940f, 0f));
-            content.pivot = new Vector2(0.5f, 1f);
-            content.anchoredPosition = Vector2.Zero;
-            GridLayout grid = content.gameObject.AddComponent<GridLayout>();
+            content.Pivot = new Vector2(0.5f, 1f);
+            content.AnchoredPosition = Vector2.Zero;
+            GridLayout grid = content.GameObject.AddComponent<GridLayout>();
             grid.CellSize = new Vector2(450f, 260f);
             grid.Spacing = new Vector2(20f, 20f);
             grid.Padding = new RectPadding(0f, 0f, 10f, 10f);
-            content.gameObject.AddComponent<ContentSizeFitter>();
+            content.GameObject.AddComponent<ContentSizeFitter>();
             for (int i = 0; i < RowCount; i++) Row(content, rounded, i);
 
-            ScrollView view = viewport.gameObject.AddComponent<ScrollView>();
+            ScrollView view = viewport.GameObject.AddComponent<ScrollView>();
             view.Content = content;
             UILayout.ApplyNow();
             // Start part-way down, so the rows are seen cut at both edges of the viewport.
@@ -80,10 +80,10 @@ namespace Teeter.Desktop.Sandbox
 
             protected override void Update()
             {
-                Vector2 p = Strip.anchoredPosition;
-                p.X -= Speed * Time.unscaledDeltaTime;
-                if (p.X < -Strip.Size.X) p.X = ((RectTransform)transform).Size.X;
-                Strip.anchoredPosition = p;
+                Vector2 p = Strip.AnchoredPosition;
+                p.X -= Speed * Time.UnscaledDeltaTime;
+                if (p.X < -Strip.Size.X) p.X = ((RectTransform)Transform).Size.X;
+                Strip.AnchoredPosition = p;
             }
         }
 
@@ -111,27 +111,27 @@ namespace Teeter.Desktop.Sandbox
             Panel(lip, rounded, colour * new Vector4(0.72f, 0.72f, 0.72f, 1f));
             RectTransform faceRect = Element("face", row, new Vector2(0.5f, 0.5f), new Vector2(0f, 5f), new Vector2(450f, 250f));
             Image face = Panel(faceRect, rounded, colour);
-            Button button = row.gameObject.AddComponent<Button>();
+            Button button = row.GameObject.AddComponent<Button>();
             button.TargetGraphic = face;
             button.IsDefault = index == 0;
 
             Text label = Label(Element("label", row, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(400f, 150f)),
                 "Row " + (index + 1) + ": a longer line that wraps inside its cell", 40f, TextAnchor.MiddleCenter, Vector4.One);
             label.Wrap = true;
-            TapCounter counter = row.gameObject.AddComponent<TapCounter>();
+            TapCounter counter = row.GameObject.AddComponent<TapCounter>();
             counter.Label = label;
             counter.Row = index;
-            button.onClick.AddListener(counter.Tapped);
+            button.OnClick.AddListener(counter.Tapped);
 
             // A ticker strip with its own mask, inside the viewport's.
             RectTransform window = Element("ticker", row, new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(380f, 56f));
             Panel(window, rounded, new Vector4(0f, 0f, 0f, 0.28f)).RaycastTarget = false;
-            window.gameObject.AddComponent<RectMask>();
+            window.GameObject.AddComponent<RectMask>();
             RectTransform strip = Element("strip", window, new Vector2(0f, 0.5f), new Vector2(40f + index * 17f, 0f), new Vector2(640f, 56f));
-            strip.pivot = new Vector2(0f, 0.5f);
+            strip.Pivot = new Vector2(0f, 0.5f);
             Text tick = Label(strip, "SKIN " + (index + 1) + "  *  NEW  *  GOLD  *  STAR", 34f, TextAnchor.MiddleLeft, Rgb(0xff, 0xd5, 0x4a));
             tick.OutlineWidth = 3f;
-            Ticker ticker = window.gameObject.AddComponent<Ticker>();
+            Ticker ticker = window.GameObject.AddComponent<Ticker>();
             ticker.Strip = strip;
         }
 
@@ -145,7 +145,7 @@ namespace Teeter.Desktop.Sandbox
 
         internal static RectTransform Element(string name, Transform parent)
         {
-            var rt = (RectTransform)GameObject.WithTransform<RectTransform>(name).transform;
+            var rt = (RectTransform)GameObject.WithTransform<RectTransform>(name).Transform;
             rt.SetParent(parent, false);
             return rt;
         }
@@ -154,14 +154,14 @@ namespace Teeter.Desktop.Sandbox
         {
             RectTransform rt = Element(name, parent);
             rt.SetAnchors(anchor, anchor);
-            rt.sizeDelta = size;
-            rt.anchoredPosition = position;
+            rt.SizeDelta = size;
+            rt.AnchoredPosition = position;
             return rt;
         }
 
         internal static Image Panel(RectTransform rt, Sprite sprite, Vector4 colour)
         {
-            Image image = rt.gameObject.AddComponent<Image>();
+            Image image = rt.GameObject.AddComponent<Image>();
             image.Sprite = sprite;
             image.Type = ImageType.Sliced;
             image.Color = colour;
@@ -171,7 +171,7 @@ namespace Teeter.Desktop.Sandbox
         /// <summary>House style: bold white with a dark outline and a soft shadow below.</summary>
         internal static Text Label(RectTransform rt, string content, float size, TextAnchor alignment, Vector4 colour)
         {
-            Text text = rt.gameObject.AddComponent<Text>();
+            Text text = rt.GameObject.AddComponent<Text>();
             text.Content = content;
             text.FontSize = size;
             text.Bold = true;

@@ -214,7 +214,7 @@ namespace Teeter.Engine.Animation
             if (boundVersion == controller.Version && boundStamp == PoseBinding.StampOf(boundClips)) return;
             if (boundClips.Length != controller.StateCount) boundClips = new AnimationClip[controller.StateCount];
             for (int i = 0; i < boundClips.Length; i++) boundClips[i] = controller.GetState(i).Clip;
-            binding.Bind(transform, boundClips, Name);
+            binding.Bind(Transform, boundClips, Name);
             boundVersion = controller.Version;
             boundStamp = PoseBinding.StampOf(boundClips);
             if (triggers.Length != controller.TriggerCount) Array.Resize(ref triggers, controller.TriggerCount);

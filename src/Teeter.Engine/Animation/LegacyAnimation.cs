@@ -111,7 +111,7 @@ namespace Teeter.Engine.Animation
             bound[0] = clip;
             int stamp = PoseBinding.StampOf(bound);
             if (stamp == boundStamp) return;
-            binding.Bind(transform, bound, Name);
+            binding.Bind(Transform, bound, Name);
             work = binding.NewBuffer();
             boundStamp = stamp;
         }

@@ -136,7 +136,7 @@ namespace Teeter.Engine.Animation
         internal override void Attach(GameObject go)
         {
             base.Attach(go);
-            if (go.transform is RectTransform rt) rt.ParticleComponent = this;
+            if (go.Transform is RectTransform rt) rt.ParticleComponent = this;
         }
 
         protected override void OnEnable()
@@ -153,7 +153,7 @@ namespace Teeter.Engine.Animation
 
         protected override void OnDestroy()
         {
-            if (transform is RectTransform rt && rt.ParticleComponent == this) rt.ParticleComponent = null;
+            if (Transform is RectTransform rt && rt.ParticleComponent == this) rt.ParticleComponent = null;
         }
 
         internal void Simulate(float dt)
@@ -230,17 +230,17 @@ namespace Teeter.Engine.Animation
         private Frame CurrentFrame()
         {
             Canvas root = FindRootCanvas();
-            if (root == null) return new Frame(transform.position, transform.rotation, false);
-            (transform as RectTransform)?.EnsureLayoutUpwards();
-            Matrix4x4.Invert(root.transform.localToWorldMatrix, out Matrix4x4 toCanvas);
-            Vector3 origin = Vector3.Transform(transform.position, toCanvas);
-            Quaternion rot = Quaternion.Inverse(root.transform.rotation) * transform.rotation;
+            if (root == null) return new Frame(Transform.Position, Transform.Rotation, false);
+            (Transform as RectTransform)?.EnsureLayoutUpwards();
+            Matrix4x4.Invert(root.Transform.LocalToWorldMatrix, out Matrix4x4 toCanvas);
+            Vector3 origin = Vector3.Transform(Transform.Position, toCanvas);
+            Quaternion rot = Quaternion.Inverse(root.Transform.Rotation) * Transform.Rotation;
             return new Frame(origin, rot, true);
         }
 
         private Canvas FindRootCanvas()
         {
-            for (Transform t = transform; t != null; t = t.parent)
+            for (Transform t = Transform; t != null; t = t.Parent)
             {
                 Canvas c = (t as RectTransform)?.CanvasComponent;
                 if (c != null && !c.IsDestroyed && c.IsRootCanvas) return c;

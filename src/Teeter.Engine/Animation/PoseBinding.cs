@@ -79,10 +79,10 @@ namespace Teeter.Engine.Animation
 
         private static Transform FindBelow(Transform t, string name)
         {
-            for (int i = 0; i < t.childCount; i++)
+            for (int i = 0; i < t.ChildCount; i++)
             {
                 Transform child = t.GetChild(i);
-                if (child.gameObject.Name == name) return child;
+                if (child.GameObject.Name == name) return child;
                 Transform found = FindBelow(child, name);
                 if (found != null) return found;
             }
@@ -107,17 +107,17 @@ namespace Teeter.Engine.Animation
             switch (kind)
             {
                 case ChannelKind.Position:
-                    ch.Rest = new Vector4(target.localPosition, 0f);
+                    ch.Rest = new Vector4(target.LocalPosition, 0f);
                     break;
                 case ChannelKind.Scale:
-                    ch.Rest = new Vector4(target.localScale, 0f);
+                    ch.Rest = new Vector4(target.LocalScale, 0f);
                     break;
                 case ChannelKind.Rotation:
-                    Quaternion q = target.localRotation;
+                    Quaternion q = target.LocalRotation;
                     ch.Rest = new Vector4(q.X, q.Y, q.Z, q.W);
                     break;
                 default:
-                    ch.AlphaTarget = target.gameObject.GetComponent<IAlphaTarget>();
+                    ch.AlphaTarget = target.GameObject.GetComponent<IAlphaTarget>();
                     ch.Rest = new Vector4(ch.AlphaTarget?.Alpha ?? 1f, 0f, 0f, 0f);
                     break;
             }
@@ -171,13 +171,13 @@ namespace Teeter.Engine.Animation
                 switch (ch.Kind)
                 {
                     case ChannelKind.Position:
-                        ch.Target.localPosition = new Vector3(v.X, v.Y, v.Z);
+                        ch.Target.LocalPosition = new Vector3(v.X, v.Y, v.Z);
                         break;
                     case ChannelKind.Scale:
-                        ch.Target.localScale = new Vector3(v.X, v.Y, v.Z);
+                        ch.Target.LocalScale = new Vector3(v.X, v.Y, v.Z);
                         break;
                     case ChannelKind.Rotation:
-                        ch.Target.localRotation = new Quaternion(v.X, v.Y, v.Z, v.W);
+                        ch.Target.LocalRotation = new Quaternion(v.X, v.Y, v.Z, v.W);
                         break;
                     default:
                         if (ch.AlphaTarget != null) ch.AlphaTarget.Alpha = v.X;

@@ -41,7 +41,7 @@ namespace Teeter.Engine.Audio
                 float v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : volume;
                 if (v == volume) return;
                 volume = v;
-                if (isActiveAndEnabled) Device.SetVolume(this, v);
+                if (IsActiveAndEnabled) Device.SetVolume(this, v);
             }
         }
 
@@ -83,7 +83,7 @@ namespace Teeter.Engine.Audio
         /// <summary>Plays the clip: from the start when it was already playing, otherwise from <see cref="Time"/>.</summary>
         public void Play()
         {
-            if (clip == null || !isActiveAndEnabled) return;
+            if (clip == null || !IsActiveAndEnabled) return;
             if (playing || paused || time >= clip.Length) time = 0f;
             playing = true;
             paused = false;
@@ -121,7 +121,7 @@ namespace Teeter.Engine.Audio
         /// <summary>Plays a clip once over whatever this source plays, without touching it.</summary>
         public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
         {
-            if (oneShot == null || !isActiveAndEnabled) return;
+            if (oneShot == null || !IsActiveAndEnabled) return;
             float scale = float.IsFinite(volumeScale) ? Math.Max(volumeScale, 0f) : 1f;
             oneShotsSent = true;
             Device.PlayOneShot(this, oneShot, scale);
@@ -137,7 +137,7 @@ namespace Teeter.Engine.Audio
         protected override void Update()
         {
             if (!playing) return;
-            time += Core.Time.unscaledDeltaTime;
+            time += Core.Time.UnscaledDeltaTime;
             float length = clip.Length;
             if (time < length) return;
             if (loop && length > 0f)

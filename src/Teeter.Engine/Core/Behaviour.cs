@@ -8,7 +8,7 @@ namespace Teeter.Engine.Core
     {
         private bool enabledFlag = true;
 
-        public bool enabled
+        public bool Enabled
         {
             get => enabledFlag;
             set
@@ -19,7 +19,7 @@ namespace Teeter.Engine.Core
             }
         }
 
-        public bool isActiveAndEnabled => IsRunning;
+        public bool IsActiveAndEnabled => IsRunning;
 
         internal bool Awoken { get; private set; }
         internal bool Started { get; set; }
@@ -63,20 +63,20 @@ namespace Teeter.Engine.Core
         /// While a builder runs, the engine holds these back until the whole object exists.</summary>
         internal void RefreshActivation()
         {
-            if (IsDestroyed || gameObject == null) return;
+            if (IsDestroyed || GameObject == null) return;
             GameEngine engine = GameEngine.Current;
             if (engine.Objects.IsBuilding)
             {
                 engine.Objects.DeferActivation(this);
                 return;
             }
-            bool active = gameObject.ActiveInHierarchy;
+            bool active = GameObject.ActiveInHierarchy;
             if (active && !Awoken)
             {
                 Awoken = true;
                 Awake();
-                if (IsDestroyed || DestroyPending && !gameObject.ActiveInHierarchy) return;
-                active = gameObject.ActiveInHierarchy;
+                if (IsDestroyed || DestroyPending && !GameObject.ActiveInHierarchy) return;
+                active = GameObject.ActiveInHierarchy;
             }
             bool shouldRun = active && enabledFlag && !IsDestroyed;
             if (shouldRun == IsRunning) return;

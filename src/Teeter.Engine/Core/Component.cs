@@ -9,9 +9,9 @@ namespace Teeter.Engine.Core
         {
         }
 
-        public GameObject gameObject => owner;
+        public GameObject GameObject => owner;
 
-        public Transform transform => owner?.transform;
+        public Transform Transform => owner?.Transform;
 
         public override string Name
         {

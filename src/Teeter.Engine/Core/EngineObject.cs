@@ -39,9 +39,9 @@ namespace Teeter.Engine.Core
         /// <summary>Marks a root object (or the root of a child) to survive scene loads.</summary>
         public static void DontDestroyOnLoad(EngineObject obj)
         {
-            GameObject go = obj as GameObject ?? (obj as Component)?.gameObject;
+            GameObject go = obj as GameObject ?? (obj as Component)?.GameObject;
             if (go == null) return;
-            go.transform.root.gameObject.SurvivesSceneLoads = true;
+            go.Transform.Root.GameObject.SurvivesSceneLoads = true;
         }
 
         /// <summary>Copies an object made by a builder: the builder runs again and the copy takes
@@ -55,7 +55,7 @@ namespace Teeter.Engine.Core
 
         public static T Instantiate<T>(T original, Transform parent = null) where T : Component
         {
-            GameObject copy = Instantiate(original.gameObject, parent);
+            GameObject copy = Instantiate(original.GameObject, parent);
             return copy.GetComponent<T>();
         }
 

@@ -15,7 +15,7 @@ namespace Teeter.Engine.Core
 
         private GameObject(string name, Transform transform) : base(name)
         {
-            this.transform = transform;
+            this.Transform = transform;
             transform.Attach(this);
             components.Add(transform);
             ActiveInHierarchy = true;
@@ -42,16 +42,16 @@ namespace Teeter.Engine.Core
             where TTransform : Transform, new()
             => Templates.Build(name, typeof(TTransform), builder, parent, active);
 
-        public Transform transform { get; }
+        public Transform Transform { get; }
 
-        public bool activeSelf => selfActive;
+        public bool ActiveSelf => selfActive;
 
         private int layerIndex;
 
         /// <summary>Which of the 32 layers the object is on (0 to 31); a camera draws only the
         /// layers in its <see cref="Rendering.Camera.CullingMask"/>. A value out of range is
         /// ignored and reported.</summary>
-        public int layer
+        public int Layer
         {
             get => layerIndex;
             set
@@ -65,9 +65,7 @@ namespace Teeter.Engine.Core
             }
         }
 
-        public bool activeInHierarchy => ActiveInHierarchy;
-
-        internal bool ActiveInHierarchy { get; private set; }
+        public bool ActiveInHierarchy { get; private set; }
 
         /// <summary>The builder that made this object, when it was made through one.</summary>
         public Builder Builder { get; internal set; }
@@ -124,10 +122,10 @@ namespace Teeter.Engine.Core
             if (!includeInactive && !ActiveInHierarchy) return null;
             T own = GetComponent<T>();
             if (own != null) return own;
-            Transform t = transform;
-            for (int i = 0; i < t.childCount; i++)
+            Transform t = Transform;
+            for (int i = 0; i < t.ChildCount; i++)
             {
-                T found = t.GetChild(i).gameObject.GetComponentInChildren<T>(includeInactive);
+                T found = t.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
                 if (found != null) return found;
             }
             return null;
@@ -137,10 +135,10 @@ namespace Teeter.Engine.Core
         {
             if (!includeInactive && !ActiveInHierarchy) return;
             GetComponents(results);
-            Transform t = transform;
-            for (int i = 0; i < t.childCount; i++)
+            Transform t = Transform;
+            for (int i = 0; i < t.ChildCount; i++)
             {
-                t.GetChild(i).gameObject.GetComponentsInChildren(results, includeInactive);
+                t.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
             }
         }
 
@@ -148,8 +146,8 @@ namespace Teeter.Engine.Core
         {
             if (selfActive == value || IsDestroyed) return;
             selfActive = value;
-            Transform parent = transform.parent;
-            RefreshActiveInHierarchy(parent == null || parent.gameObject.ActiveInHierarchy);
+            Transform parent = Transform.Parent;
+            RefreshActiveInHierarchy(parent == null || parent.GameObject.ActiveInHierarchy);
         }
 
         /// <summary>Recomputes the active-in-hierarchy state below a change of own flag or parent.</summary>
@@ -163,10 +161,10 @@ namespace Teeter.Engine.Core
             {
                 if (components[i] is Behaviour b) b.RefreshActivation();
             }
-            Transform t = transform;
-            for (int i = 0; i < t.childCount; i++)
+            Transform t = Transform;
+            for (int i = 0; i < t.ChildCount; i++)
             {
-                t.GetChild(i).gameObject.RefreshActiveInHierarchy(now);
+                t.GetChild(i).GameObject.RefreshActiveInHierarchy(now);
             }
         }
 

@@ -14,18 +14,18 @@ namespace Teeter.Engine.Core
 
         public static bool GetMouseButtonUp(int button) => button == 0 && State.PointerUp;
 
-        public static Vector2 mousePosition => State.PointerPosition;
+        public static Vector2 MousePosition => State.PointerPosition;
 
         public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
 
         /// <summary>Wheel notches since the last frame, in y (positive scrolls up).</summary>
-        public static Vector2 mouseScrollDelta => new Vector2(0f, State.WheelDelta);
+        public static Vector2 MouseScrollDelta => new Vector2(0f, State.WheelDelta);
 
         /// <summary>The pointer's movement since the last frame, in window pixels.</summary>
-        public static Vector2 pointerDelta => State.PointerDelta;
+        public static Vector2 PointerDelta => State.PointerDelta;
 
         /// <summary>The gamepad's left stick, −1…1 with Y up.</summary>
-        public static Vector2 gamepadStick => State.GamepadStick;
+        public static Vector2 GamepadStick => State.GamepadStick;
 
         /// <summary>The back action this frame: Escape, or the gamepad's back button.</summary>
         public static bool GetBackDown() => State.GetKeyDown(Key.Escape);

@@ -91,7 +91,7 @@ namespace Teeter.Engine.Core
             for (int i = 0; i < objects.Count; i++)
             {
                 GameObject go = objects[i];
-                if (go != null && !go.IsDestroyed && go.transform.parent == null) results.Add(go);
+                if (go != null && !go.IsDestroyed && go.Transform.Parent == null) results.Add(go);
             }
         }
 
@@ -109,7 +109,7 @@ namespace Teeter.Engine.Core
                 switch (obj)
                 {
                     case GameObject go: DestroyNow(go); break;
-                    case Transform t: DestroyNow(t.gameObject); break;
+                    case Transform t: DestroyNow(t.GameObject); break;
                     case Component c: DestroyComponentNow(c); break;
                 }
             }
@@ -126,17 +126,17 @@ namespace Teeter.Engine.Core
             {
                 if (list[i] is Behaviour b && !b.IsDestroyed) b.DestroyNow();
             }
-            List<Transform> children = go.transform.ChildList;
+            List<Transform> children = go.Transform.ChildList;
             while (children.Count > 0)
             {
                 Transform child = children[children.Count - 1];
-                DestroyNow(child.gameObject);
+                DestroyNow(child.GameObject);
                 // A child detaches itself as it goes; one destroyed earlier would still hang here.
                 int last = children.Count - 1;
                 if (last >= 0 && children[last] == child) children.RemoveAt(last);
             }
             for (int i = 0; i < list.Count; i++) list[i].IsDestroyed = true;
-            go.transform.DetachFromParentForDestroy();
+            go.Transform.DetachFromParentForDestroy();
             go.IsDestroyed = true;
             if (go.RegistryIndex >= 0 && go.RegistryIndex < objects.Count && objects[go.RegistryIndex] == go)
             {
@@ -151,7 +151,7 @@ namespace Teeter.Engine.Core
             if (c.IsDestroyed) return;
             if (c is Behaviour b) b.DestroyNow();
             c.IsDestroyed = true;
-            c.gameObject?.RemoveComponent(c);
+            c.GameObject?.RemoveComponent(c);
         }
 
         /// <summary>Destroys every root object that is not marked to survive scene loads.</summary>

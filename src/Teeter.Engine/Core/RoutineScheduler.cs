@@ -33,7 +33,7 @@ namespace Teeter.Engine.Core
         public Coroutine Start(Behaviour owner, IEnumerator routine)
         {
             if (routine == null) throw new ArgumentNullException(nameof(routine));
-            if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
+            if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
                 throw new InvalidOperationException($"Cannot start a routine on '{owner.Name}': its object is inactive or destroyed.");
             RoutineFrame c = pool.Count > 0 ? pool.Pop() : new RoutineFrame();
             c.Begin(owner, routine);
@@ -72,7 +72,7 @@ namespace Teeter.Engine.Core
             for (int i = 0; i < routines.Count; i++)
             {
                 RoutineFrame c = routines[i];
-                if (!c.IsDone && c.Owner.gameObject == go) Finish(c);
+                if (!c.IsDone && c.Owner.GameObject == go) Finish(c);
             }
         }
 

@@ -20,7 +20,7 @@ namespace Teeter.Engine.Core
                 GameObject go = GameObject.WithTransform(name, transformType);
                 go.Builder = builder;
                 if (!active) go.SetActive(false);
-                if (parent != null) go.transform.SetParent(parent, false);
+                if (parent != null) go.Transform.SetParent(parent, false);
                 builder(go);
                 return go;
             }
@@ -39,17 +39,17 @@ namespace Teeter.Engine.Core
             registry.BeginBuild();
             try
             {
-                GameObject go = GameObject.WithTransform(original.Name + CloneSuffix, original.transform.GetType());
+                GameObject go = GameObject.WithTransform(original.Name + CloneSuffix, original.Transform.GetType());
                 go.Builder = builder;
-                if (!original.activeSelf) go.SetActive(false);
-                if (parent != null) go.transform.SetParent(parent, false);
+                if (!original.ActiveSelf) go.SetActive(false);
+                if (parent != null) go.Transform.SetParent(parent, false);
                 builder(go);
-                go.transform.CopyPlacementFrom(original.transform);
-                go.layer = original.layer;
+                go.Transform.CopyPlacementFrom(original.Transform);
+                go.Layer = original.Layer;
                 if (hasPose)
                 {
-                    go.transform.position = position;
-                    go.transform.rotation = rotation;
+                    go.Transform.Position = position;
+                    go.Transform.Rotation = rotation;
                 }
                 return go;
             }

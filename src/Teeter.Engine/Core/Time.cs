@@ -5,24 +5,24 @@ namespace Teeter.Engine.Core
     {
         private static TimeState State => GameEngine.Current.Time;
 
-        public static float deltaTime => State.InFixedStep ? State.FixedDeltaTime : State.DeltaTime;
-        public static float unscaledDeltaTime => State.UnscaledDeltaTime;
-        public static float time => State.InFixedStep ? State.FixedTime : State.Time;
-        public static float unscaledTime => State.UnscaledTime;
-        public static double timeAsDouble => State.InFixedStep ? State.FixedTimeAsDouble : State.TimeAsDouble;
-        public static double unscaledTimeAsDouble => State.UnscaledTimeAsDouble;
-        public static float fixedDeltaTime => State.FixedDeltaTime;
-        public static float fixedTime => State.FixedTime;
-        public static int frameCount => State.FrameCount;
+        public static float DeltaTime => State.InFixedStep ? State.FixedDeltaTime : State.DeltaTime;
+        public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
+        public static float ScaledTime => State.InFixedStep ? State.FixedTime : State.Time;
+        public static float UnscaledTime => State.UnscaledTime;
+        public static double TimeAsDouble => State.InFixedStep ? State.FixedTimeAsDouble : State.TimeAsDouble;
+        public static double UnscaledTimeAsDouble => State.UnscaledTimeAsDouble;
+        public static float FixedDeltaTime => State.FixedDeltaTime;
+        public static float FixedTime => State.FixedTime;
+        public static int FrameCount => State.FrameCount;
 
         /// <inheritdoc cref="TimeState.CaptureDeltaTime"/>
-        public static float captureDeltaTime
+        public static float CaptureDeltaTime
         {
             get => State.CaptureDeltaTime;
             set => State.CaptureDeltaTime = value;
         }
 
-        public static float timeScale
+        public static float TimeScale
         {
             get => State.TimeScale;
             set => State.TimeScale = value;

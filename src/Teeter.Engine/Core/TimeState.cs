@@ -41,7 +41,7 @@ namespace Teeter.Engine.Core
 
         private float captureDelta;
 
-        /// <summary>True while the fixed steps run; <see cref="Core.Time.deltaTime"/> then reads the fixed step.</summary>
+        /// <summary>True while the fixed steps run; <see cref="Core.Time.DeltaTime"/> then reads the fixed step.</summary>
         public bool InFixedStep { get; internal set; }
 
         public float TimeScale

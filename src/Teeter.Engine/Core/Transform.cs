@@ -17,13 +17,13 @@ namespace Teeter.Engine.Core
         private Quaternion worldRot = Quaternion.Identity;
         private bool worldDirty = true;
 
-        public Transform parent
+        public Transform Parent
         {
             get => parentTransform;
             set => SetParent(value, true);
         }
 
-        public Transform root
+        public Transform Root
         {
             get
             {
@@ -33,96 +33,96 @@ namespace Teeter.Engine.Core
             }
         }
 
-        public int childCount => children.Count;
+        public int ChildCount => children.Count;
 
         public Transform GetChild(int index) => children[index];
 
-        public Vector3 localPosition
+        public Vector3 LocalPosition
         {
             get => localPos;
             set { localPos = value; MarkDirty(); }
         }
 
-        public Quaternion localRotation
+        public Quaternion LocalRotation
         {
             get => localRot;
             set { localRot = Quaternion.Normalize(value); MarkDirty(); }
         }
 
-        public Vector3 localScale
+        public Vector3 LocalScale
         {
             get => localScl;
             set { localScl = value; MarkDirty(); }
         }
 
-        public Vector3 localEulerAngles
+        public Vector3 LocalEulerAngles
         {
-            get => EulerAngles.FromQuaternion(localRot);
-            set => localRotation = EulerAngles.ToQuaternion(value);
+            get => Core.EulerAngles.FromQuaternion(localRot);
+            set => LocalRotation = Core.EulerAngles.ToQuaternion(value);
         }
 
-        public Vector3 position
+        public Vector3 Position
         {
             get { Refresh(); return world.Translation; }
             set
             {
-                if (parentTransform == null) { localPosition = value; return; }
-                Matrix4x4.Invert(parentTransform.localToWorldMatrix, out Matrix4x4 inv);
-                localPosition = Vector3.Transform(value, inv);
+                if (parentTransform == null) { LocalPosition = value; return; }
+                Matrix4x4.Invert(parentTransform.LocalToWorldMatrix, out Matrix4x4 inv);
+                LocalPosition = Vector3.Transform(value, inv);
             }
         }
 
-        public Quaternion rotation
+        public Quaternion Rotation
         {
             get { Refresh(); return worldRot; }
             set
             {
-                localRotation = parentTransform == null
+                LocalRotation = parentTransform == null
                     ? value
-                    : Quaternion.Inverse(parentTransform.rotation) * value;
+                    : Quaternion.Inverse(parentTransform.Rotation) * value;
             }
         }
 
-        public Vector3 eulerAngles
+        public Vector3 EulerAngles
         {
-            get => EulerAngles.FromQuaternion(rotation);
-            set => rotation = EulerAngles.ToQuaternion(value);
+            get => Core.EulerAngles.FromQuaternion(Rotation);
+            set => Rotation = Core.EulerAngles.ToQuaternion(value);
         }
 
         /// <summary>The world scale, ignoring any skew that rotated parents may add.</summary>
-        public Vector3 lossyScale => parentTransform == null ? localScl : parentTransform.lossyScale * localScl;
+        public Vector3 LossyScale => parentTransform == null ? localScl : parentTransform.LossyScale * localScl;
 
-        public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+        public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
-        public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+        public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-        public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+        public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
-        public Matrix4x4 localToWorldMatrix
+        public Matrix4x4 LocalToWorldMatrix
         {
             get { Refresh(); return world; }
         }
 
-        public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
+        public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
 
         public Vector3 InverseTransformPoint(Vector3 worldPoint)
         {
-            Matrix4x4.Invert(localToWorldMatrix, out Matrix4x4 inv);
+            Matrix4x4.Invert(LocalToWorldMatrix, out Matrix4x4 inv);
             return Vector3.Transform(worldPoint, inv);
         }
 
-        public Vector3 TransformDirection(Vector3 dir) => Vector3.Transform(dir, rotation);
+        public Vector3 TransformDirection(Vector3 dir) => Vector3.Transform(dir, Rotation);
 
         /// <summary>Turns the forward axis toward a world point, keeping world up as up.</summary>
         public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
 
-        public void LookAt(Transform target) => LookAt(target.position, Vector3.UnitY);
+        public void LookAt(Transform target) => LookAt(target.Position, Vector3.UnitY);
 
         public void LookAt(Vector3 worldPoint, Vector3 worldUp)
         {
-            Vector3 dir = worldPoint - position;
+            Vector3 dir = worldPoint - Position;
             if (dir.LengthSquared() < 1e-12f) return;
-            rotation = LookRotation(Vector3.Normalize(dir), worldUp);
+            Rotation = LookRotation(Vector3.Normalize(dir), worldUp);
         }
 
         /// <summary>A rotation whose forward (+Z) is <paramref name="forwardDir"/>.</summary>
@@ -164,7 +164,7 @@ namespace Teeter.Engine.Core
                 Transform next = null;
                 for (int i = 0; i < current.children.Count; i++)
                 {
-                    if (current.children[i].gameObject.Name == part) { next = current.children[i]; break; }
+                    if (current.children[i].GameObject.Name == part) { next = current.children[i]; break; }
                 }
                 if (next == null) return null;
                 current = next;
@@ -194,9 +194,9 @@ namespace Teeter.Engine.Core
             Quaternion wRot = default;
             if (worldPositionStays)
             {
-                wPos = position;
-                wRot = rotation;
-                wScale = lossyScale;
+                wPos = Position;
+                wRot = Rotation;
+                wScale = LossyScale;
             }
 
             parentTransform?.RemoveChild(this);
@@ -205,13 +205,13 @@ namespace Teeter.Engine.Core
 
             if (worldPositionStays)
             {
-                Vector3 ps = newParent == null ? Vector3.One : newParent.lossyScale;
+                Vector3 ps = newParent == null ? Vector3.One : newParent.LossyScale;
                 localPos = newParent == null ? wPos : newParent.InverseTransformPoint(wPos);
-                localRot = newParent == null ? wRot : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * wRot);
+                localRot = newParent == null ? wRot : Quaternion.Normalize(Quaternion.Inverse(newParent.Rotation) * wRot);
                 localScl = new Vector3(SafeDiv(wScale.X, ps.X), SafeDiv(wScale.Y, ps.Y), SafeDiv(wScale.Z, ps.Z));
             }
             MarkDirty();
-            gameObject.RefreshActiveInHierarchy(newParent == null || newParent.gameObject.activeInHierarchy);
+            GameObject.RefreshActiveInHierarchy(newParent == null || newParent.GameObject.ActiveInHierarchy);
         }
 
         private static float SafeDiv(float a, float b) => Math.Abs(b) < 1e-12f ? a : a / b;
@@ -236,8 +236,8 @@ namespace Teeter.Engine.Core
             }
             else
             {
-                world = local * parentTransform.localToWorldMatrix;
-                worldRot = Quaternion.Normalize(parentTransform.rotation * localRot);
+                world = local * parentTransform.LocalToWorldMatrix;
+                worldRot = Quaternion.Normalize(parentTransform.Rotation * localRot);
             }
             worldDirty = false;
         }

@@ -23,19 +23,19 @@ namespace Teeter.Engine.Physics
         /// Colliders that stood alone until now are handed back through <paramref name="released"/>.</summary>
         public BodyLink Create(Rigidbody rb, List<BodyLink> released)
         {
-            Transform t = rb.transform;
+            Transform t = rb.Transform;
             BodyLink link = NewLink(t, rb.Type);
             link.Owner = rb;
             link.Group = rb.CollisionGroup;
             RigidBody body = link.Body;
 
             colliders.Clear();
-            rb.gameObject.GetComponents(colliders);
-            Vector3 scale = t.lossyScale;
+            rb.GameObject.GetComponents(colliders);
+            Vector3 scale = t.LossyScale;
             for (int i = 0; i < colliders.Count; i++)
             {
                 Collider c = colliders[i];
-                if (!c.isActiveAndEnabled) continue;
+                if (!c.IsActiveAndEnabled) continue;
                 if (c.LoneLink != null)
                 {
                     released.Add(c.LoneLink);
@@ -75,11 +75,11 @@ namespace Teeter.Engine.Physics
         /// <summary>A static body for a collider with no rigidbody on its object.</summary>
         public BodyLink CreateLone(Collider c)
         {
-            Transform t = c.transform;
+            Transform t = c.Transform;
             BodyLink link = NewLink(t, RigidbodyType.Static);
             link.LoneCollider = c;
             RigidBody body = link.Body;
-            body.AddShape(c.CreateShape(t.lossyScale), MassInertiaUpdateMode.Preserve);
+            body.AddShape(c.CreateShape(t.LossyScale), MassInertiaUpdateMode.Preserve);
             body.Friction = c.Friction;
             body.Restitution = c.Restitution;
             body.MotionType = MotionType.Static;
@@ -93,9 +93,9 @@ namespace Teeter.Engine.Physics
 
         private BodyLink NewLink(Transform t, RigidbodyType type)
         {
-            Vector3 p = t.position;
+            Vector3 p = t.Position;
             if (!PhysicsMath.IsFinite(p)) p = Vector3.Zero;
-            Quaternion q = PhysicsMath.SafeRotation(t.rotation);
+            Quaternion q = PhysicsMath.SafeRotation(t.Rotation);
             RigidBody body = world.CreateRigidBody();
             var link = new BodyLink
             {
@@ -115,7 +115,7 @@ namespace Teeter.Engine.Physics
         private static int DepthOf(Transform t)
         {
             int d = 0;
-            for (Transform p = t.parent; p != null; p = p.parent) d++;
+            for (Transform p = t.Parent; p != null; p = p.Parent) d++;
             return d;
         }
     }

@@ -25,8 +25,8 @@ namespace Teeter.Engine.Physics
 
         public bool TransformMoved(out Vector3 position, out Quaternion rotation)
         {
-            position = Transform.position;
-            rotation = Transform.rotation;
+            position = Transform.Position;
+            rotation = Transform.Rotation;
             if (Vector3.DistanceSquared(position, SyncedPosition) > PositionTolerance * PositionTolerance) return true;
             return System.MathF.Abs(Quaternion.Dot(rotation, SyncedRotation)) < 1f - RotationTolerance;
         }

@@ -57,7 +57,7 @@ namespace Teeter.Engine.Physics
         /// <summary>Called by the setters: a shape that changed is rebuilt at the next fixed step.</summary>
         protected void Changed()
         {
-            if (isActiveAndEnabled) PhysicsWorld.Get(GameEngine.Current).ColliderChanged(this);
+            if (IsActiveAndEnabled) PhysicsWorld.Get(GameEngine.Current).ColliderChanged(this);
         }
 
         /// <summary>The shape in the body's frame (the object's origin), scaled.</summary>

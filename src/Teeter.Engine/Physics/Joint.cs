@@ -86,7 +86,7 @@ namespace Teeter.Engine.Physics
         /// <summary>Called by setters: a connected joint reconnects at the current pose.</summary>
         protected void Reconnect()
         {
-            if (isActiveAndEnabled) PhysicsWorld.Get(GameEngine.Current).ReconnectJoint(this);
+            if (IsActiveAndEnabled) PhysicsWorld.Get(GameEngine.Current).ReconnectJoint(this);
         }
 
         protected static void RemoveConstraint(World world, Jitter2.Dynamics.Constraints.Constraint c)

@@ -87,8 +87,8 @@ namespace Teeter.Engine.Physics
             Rigidbody own = j.OwnBody, other = j.ConnectedBody;
             if (own == null || own.Link == null || own == other) return;
             if (other != null && other.Link == null) return;
-            Vector3 anchor = j.transform.TransformPoint(j.Anchor);
-            Vector3 axis = PhysicsMath.SafeDirection(j.transform.TransformDirection(j.Axis), Vector3.UnitY);
+            Vector3 anchor = j.Transform.TransformPoint(j.Anchor);
+            Vector3 axis = PhysicsMath.SafeDirection(j.Transform.TransformDirection(j.Axis), Vector3.UnitY);
             if (!PhysicsMath.IsFinite(anchor)) return;
             RigidBody b1 = other != null ? other.Link.Body : world.NullBody;
             try

@@ -149,10 +149,10 @@ namespace Teeter.Engine.Physics
             if (IsDisposed) return;
             if (rb.Link != null) Unlink(rb);
             // A body switched off on an object that stays active leaves its colliders standing alone.
-            if (!rb.gameObject.activeInHierarchy || rb.IsDestroyed) return;
+            if (!rb.GameObject.ActiveInHierarchy || rb.IsDestroyed) return;
             scratchColliders.Clear();
-            rb.gameObject.GetComponents(scratchColliders);
-            for (int i = 0; i < scratchColliders.Count; i++) if (scratchColliders[i].isActiveAndEnabled) QueueBuild(scratchColliders[i]);
+            rb.GameObject.GetComponents(scratchColliders);
+            for (int i = 0; i < scratchColliders.Count; i++) if (scratchColliders[i].IsActiveAndEnabled) QueueBuild(scratchColliders[i]);
             scratchColliders.Clear();
         }
 
@@ -164,7 +164,7 @@ namespace Teeter.Engine.Physics
         private void Build(Rigidbody rb)
         {
             rb.BuildQueued = false;
-            if (rb.Link != null || !rb.isActiveAndEnabled) return;
+            if (rb.Link != null || !rb.IsActiveAndEnabled) return;
             BodyLink link = factory.Create(rb, released);
             rb.Link = link;
             Register(link);
@@ -182,7 +182,7 @@ namespace Teeter.Engine.Physics
         private void DetachColliders(Rigidbody rb)
         {
             scratchColliders.Clear();
-            rb.gameObject.GetComponents(scratchColliders);
+            rb.GameObject.GetComponents(scratchColliders);
             for (int i = 0; i < scratchColliders.Count; i++) if (scratchColliders[i].AttachedTo == rb) scratchColliders[i].AttachedTo = null;
             scratchColliders.Clear();
         }
@@ -201,7 +201,7 @@ namespace Teeter.Engine.Physics
             }
             Rigidbody rb = c.AttachedTo;
             c.AttachedTo = null;
-            if (rb != null && rb.Link != null && rb.isActiveAndEnabled) Rebuild(rb);
+            if (rb != null && rb.Link != null && rb.IsActiveAndEnabled) Rebuild(rb);
         }
 
         internal void ColliderChanged(Collider c)
@@ -229,9 +229,9 @@ namespace Teeter.Engine.Physics
         private void Build(Collider c)
         {
             c.BuildQueued = false;
-            if (c.LoneLink != null || !c.isActiveAndEnabled) return;
+            if (c.LoneLink != null || !c.IsActiveAndEnabled) return;
             Rigidbody rb = c.GetComponent<Rigidbody>();
-            if (rb != null && rb.isActiveAndEnabled)
+            if (rb != null && rb.IsActiveAndEnabled)
             {
                 // The body on the object owns this shape; one built without it is built again.
                 if (rb.Link != null && c.AttachedTo != rb) Rebuild(rb);

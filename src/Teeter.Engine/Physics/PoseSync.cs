@@ -79,12 +79,12 @@ namespace Teeter.Engine.Physics
                 if (v.LengthSquared() > maxV * maxV) body.Velocity = Vector3.Normalize(v) * maxV;
                 if (w.LengthSquared() > maxW * maxW) body.AngularVelocity = Vector3.Normalize(w) * maxW;
                 Transform t = link.Transform;
-                t.position = p;
-                t.rotation = PhysicsMath.SafeRotation(q);
+                t.Position = p;
+                t.Rotation = PhysicsMath.SafeRotation(q);
                 // What the transform reports back, not what was written: the two differ by
                 // rounding, and only a real move by code should count as one.
-                link.SyncedPosition = t.position;
-                link.SyncedRotation = t.rotation;
+                link.SyncedPosition = t.Position;
+                link.SyncedRotation = t.Rotation;
             }
         }
 

@@ -48,8 +48,8 @@ namespace Teeter.Engine.Physics
             Vector3 P(float side, float up) => new Vector3(side, up, 0f);
 
             Rigidbody pelvis = parts[0] = AddPart(container, "Pelvis", container, P(0, body.PelvisTop), P(0, body.PelvisBottom), body.PelvisRadius, PelvisMass * m, group);
-            Rigidbody chest = parts[1] = AddPart(pelvis.transform, "Chest", container, P(0, body.Neck), P(0, body.Waist), body.ChestRadius, ChestMass * m, group);
-            Rigidbody head = parts[2] = AddPart(chest.transform, "Head", container, P(0, body.HeadTop), P(0, body.Neck), body.HeadRadius, HeadMass * m, group);
+            Rigidbody chest = parts[1] = AddPart(pelvis.Transform, "Chest", container, P(0, body.Neck), P(0, body.Waist), body.ChestRadius, ChestMass * m, group);
+            Rigidbody head = parts[2] = AddPart(chest.Transform, "Head", container, P(0, body.HeadTop), P(0, body.Neck), body.HeadRadius, HeadMass * m, group);
             JoinBallSocket(chest, pelvis, container.TransformPoint(P(0, body.Waist)), Vector3.UnitY, 25f, 20f);
             JoinBallSocket(head, chest, container.TransformPoint(P(0, body.Neck)), Vector3.UnitY, 35f, 40f);
 
@@ -58,22 +58,22 @@ namespace Teeter.Engine.Physics
                 float side = s == 0 ? -1f : 1f;
                 string suffix = s == 0 ? ".L" : ".R";
                 float shoulderX = side * body.ShoulderSide, hipX = side * body.HipSide;
-                Rigidbody upperArm = parts[3 + 2 * s] = AddPart(chest.transform, "UpperArm" + suffix, container,
+                Rigidbody upperArm = parts[3 + 2 * s] = AddPart(chest.Transform, "UpperArm" + suffix, container,
                     P(shoulderX, body.Shoulder), P(shoulderX, body.Elbow), body.UpperArmRadius, UpperArmMass * m, group);
-                Rigidbody lowerArm = parts[4 + 2 * s] = AddPart(upperArm.transform, "LowerArm" + suffix, container,
+                Rigidbody lowerArm = parts[4 + 2 * s] = AddPart(upperArm.Transform, "LowerArm" + suffix, container,
                     P(shoulderX, body.Elbow), P(shoulderX, body.Wrist), body.LowerArmRadius, LowerArmMass * m, group);
                 JoinBallSocket(upperArm, chest, container.TransformPoint(P(shoulderX, body.Shoulder)), Vector3.UnitY, 75f, 40f);
                 JoinHinge(lowerArm, upperArm, container.TransformPoint(P(shoulderX, body.Elbow)), Vector3.UnitX, -130f, 10f);
 
-                Rigidbody upperLeg = parts[7 + 2 * s] = AddPart(pelvis.transform, "UpperLeg" + suffix, container,
+                Rigidbody upperLeg = parts[7 + 2 * s] = AddPart(pelvis.Transform, "UpperLeg" + suffix, container,
                     P(hipX, body.Hip), P(hipX, body.Knee), body.UpperLegRadius, UpperLegMass * m, group);
-                Rigidbody lowerLeg = parts[8 + 2 * s] = AddPart(upperLeg.transform, "LowerLeg" + suffix, container,
+                Rigidbody lowerLeg = parts[8 + 2 * s] = AddPart(upperLeg.Transform, "LowerLeg" + suffix, container,
                     P(hipX, body.Knee), P(hipX, 0f), body.LowerLegRadius, LowerLegMass * m, group);
                 JoinBallSocket(upperLeg, pelvis, container.TransformPoint(P(hipX, body.Hip)), Vector3.UnitY, 60f, 25f);
                 JoinHinge(lowerLeg, upperLeg, container.TransformPoint(P(hipX, body.Knee)), Vector3.UnitX, -10f, 130f);
             }
             // The arms go under the chest in the order they were made; keep the pelvis first.
-            pelvis.transform.SetAsFirstSibling();
+            pelvis.Transform.SetAsFirstSibling();
             return new HumanoidRagdoll(group, parts);
         }
 
@@ -87,12 +87,12 @@ namespace Teeter.Engine.Physics
             float radius, float mass, object group)
         {
             var go = new GameObject(name);
-            go.transform.SetParent(parent, false);
+            go.Transform.SetParent(parent, false);
             Vector3 worldTop = space.TransformPoint(top), worldBottom = space.TransformPoint(bottom);
             Vector3 along = worldTop - worldBottom;
             float length = along.Length();
-            go.transform.position = (worldTop + worldBottom) * 0.5f;
-            if (length > 1e-6f) go.transform.rotation = FromTo(Vector3.UnitY, along / length);
+            go.Transform.Position = (worldTop + worldBottom) * 0.5f;
+            if (length > 1e-6f) go.Transform.Rotation = FromTo(Vector3.UnitY, along / length);
 
             var capsule = go.AddComponent<CapsuleCollider>();
             capsule.Radius = radius;
@@ -112,7 +112,7 @@ namespace Teeter.Engine.Physics
         public static BallSocketJoint JoinBallSocket(Rigidbody child, Rigidbody parent, Vector3 worldAnchor, Vector3 worldAxis,
             float coneDegrees, float twistDegrees)
         {
-            var joint = child.gameObject.AddComponent<BallSocketJoint>();
+            var joint = child.GameObject.AddComponent<BallSocketJoint>();
             Place(joint, parent, worldAnchor, worldAxis);
             joint.LimitSoftness = JointLimitSoftness;
             joint.ConeAngle = coneDegrees;
@@ -125,7 +125,7 @@ namespace Teeter.Engine.Physics
         public static HingeJoint JoinHinge(Rigidbody child, Rigidbody parent, Vector3 worldAnchor, Vector3 worldAxis,
             float minDegrees, float maxDegrees)
         {
-            var joint = child.gameObject.AddComponent<HingeJoint>();
+            var joint = child.GameObject.AddComponent<HingeJoint>();
             Place(joint, parent, worldAnchor, worldAxis);
             joint.LimitSoftness = JointLimitSoftness;
             joint.MinAngle = minDegrees;
@@ -135,10 +135,10 @@ namespace Teeter.Engine.Physics
 
         private static void Place(Joint joint, Rigidbody parent, Vector3 worldAnchor, Vector3 worldAxis)
         {
-            Transform t = joint.transform;
+            Transform t = joint.Transform;
             joint.ConnectedBody = parent;
             joint.Anchor = t.InverseTransformPoint(worldAnchor);
-            joint.Axis = Vector3.Transform(worldAxis, Quaternion.Inverse(t.rotation));
+            joint.Axis = Vector3.Transform(worldAxis, Quaternion.Inverse(t.Rotation));
         }
 
         private static Quaternion FromTo(Vector3 from, Vector3 to)

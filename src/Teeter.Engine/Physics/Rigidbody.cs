@@ -165,14 +165,14 @@ namespace Teeter.Engine.Physics
         private bool Ensure()
         {
             if (Link != null) return true;
-            if (!isActiveAndEnabled) return false;
+            if (!IsActiveAndEnabled) return false;
             PhysicsWorld.Get(GameEngine.Current).BuildNow(this);
             return Link != null;
         }
 
         private void Rebuild()
         {
-            if (isActiveAndEnabled) PhysicsWorld.Get(GameEngine.Current).Rebuild(this);
+            if (IsActiveAndEnabled) PhysicsWorld.Get(GameEngine.Current).Rebuild(this);
         }
 
         private void ApplyDamping()

@@ -32,7 +32,7 @@ namespace Teeter.Engine.Pooling
             // Preloaded copies are assembled under an inactive object, so their creation hooks wait for their first spawn.
             staging = new GameObject(name + " (staging)");
             staging.SetActive(false);
-            staging.transform.SetParent(holder.transform, false);
+            staging.Transform.SetParent(holder.Transform, false);
         }
 
         public string Name { get; }
@@ -102,9 +102,9 @@ namespace Teeter.Engine.Pooling
             DropDeadFree(free);
             while (free.Count < count)
             {
-                GameObject go = EngineObject.Instantiate(template, staging.transform);
+                GameObject go = EngineObject.Instantiate(template, staging.Transform);
                 go.SetActive(false);
-                go.transform.SetParent(Holder.transform, false);
+                go.Transform.SetParent(Holder.Transform, false);
                 instances.Add(go, new Entry(slot, false));
                 free.Push(go);
             }
@@ -135,7 +135,7 @@ namespace Teeter.Engine.Pooling
 
         private Transform SpawnSlot(int slot, Vector3 position, Quaternion rotation, Transform parent)
         {
-            Transform under = parent ?? Holder.transform;
+            Transform under = parent ?? Holder.Transform;
             GameObject template = templates[slot];
             Stack<GameObject> free = freeByTemplate[slot];
             DropDeadFree(free);
@@ -143,11 +143,11 @@ namespace Teeter.Engine.Pooling
             if (free.Count > 0)
             {
                 go = free.Pop();
-                Transform t = go.transform;
+                Transform t = go.Transform;
                 t.SetParent(under, false);
-                t.CopyPlacementFrom(template.transform);
-                t.position = position;
-                t.rotation = rotation;
+                t.CopyPlacementFrom(template.Transform);
+                t.Position = position;
+                t.Rotation = rotation;
                 instances[go] = new Entry(slot, true);
                 go.SetActive(true);
             }
@@ -158,10 +158,10 @@ namespace Teeter.Engine.Pooling
                 go.SetActive(true);
             }
             Notify(go, true);
-            return go.transform;
+            return go.Transform;
         }
 
-        public void Despawn(Transform instance) => Despawn(instance?.gameObject);
+        public void Despawn(Transform instance) => Despawn(instance?.GameObject);
 
         /// <summary>Takes an instance back: tells its listeners, then deactivates it where it is.
         /// An instance already back in the pool is left alone; one that is not from this pool is an error.</summary>

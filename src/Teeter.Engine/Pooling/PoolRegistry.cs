@@ -50,7 +50,7 @@ namespace Teeter.Engine.Pooling
                 EngineObject.Destroy(template);
                 throw;
             }
-            template.transform.SetParent(pool.Holder.transform, false);
+            template.Transform.SetParent(pool.Holder.Transform, false);
             pool.Preload(preload);
             return pool;
         }

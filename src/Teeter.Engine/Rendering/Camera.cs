@@ -55,8 +55,8 @@ namespace Teeter.Engine.Rendering
             set
             {
                 if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Width) || !float.IsFinite(value.Height)) return;
-                float x0 = Clamp01(value.xMin), y0 = Clamp01(value.yMin);
-                float x1 = Clamp01(value.xMax), y1 = Clamp01(value.yMax);
+                float x0 = Clamp01(value.XMin), y0 = Clamp01(value.YMin);
+                float x1 = Clamp01(value.XMax), y1 = Clamp01(value.YMax);
                 viewportRect = new Rect(x0, y0, MathF.Max(x1 - x0, 0f), MathF.Max(y1 - y0, 0f));
             }
         }
@@ -80,11 +80,11 @@ namespace Teeter.Engine.Rendering
         /// <summary>Whether the light's shadows fall in this camera's picture (cast by what it sees).</summary>
         public bool RenderShadows { get; set; } = true;
 
-        /// <summary>Marks the scene's main camera, the one <see cref="main"/> finds.</summary>
+        /// <summary>Marks the scene's main camera, the one <see cref="Main"/> finds.</summary>
         public bool IsMainCamera { get; set; } = true;
 
         /// <summary>The first switched-on camera marked main, or null.</summary>
-        public static Camera main
+        public static Camera Main
         {
             get
             {
@@ -99,14 +99,14 @@ namespace Teeter.Engine.Rendering
         {
             get
             {
-                Rect r = pixelRect;
+                Rect r = PixelRect;
                 return r.Height > 0f && r.Width > 0f ? r.Width / r.Height : 1f;
             }
         }
 
         /// <summary>Where the camera draws, in pixels from the bottom-left corner of its target
         /// (the whole texture, or its viewport of the screen).</summary>
-        public Rect pixelRect
+        public Rect PixelRect
         {
             get
             {
@@ -121,35 +121,35 @@ namespace Teeter.Engine.Rendering
         /// <summary>The six planes of what the camera sees, in world space.</summary>
         public Frustum GetFrustum()
         {
-            Transform t = transform;
-            return Frustum.Perspective(t.position, t.rotation, fieldOfView, Aspect, nearClip, farClip);
+            Transform t = Transform;
+            return Frustum.Perspective(t.Position, t.Rotation, fieldOfView, Aspect, nearClip, farClip);
         }
 
         /// <summary>Pixels from the bottom-left corner, and the distance in front of the camera
         /// (negative behind it).</summary>
         public Vector3 WorldToScreenPoint(Vector3 world)
         {
-            Transform t = transform;
-            Vector3 rel = world - t.position;
-            float depth = Vector3.Dot(rel, t.forward);
+            Transform t = Transform;
+            Vector3 rel = world - t.Position;
+            float depth = Vector3.Dot(rel, t.Forward);
             float tan = MathF.Tan(fieldOfView * MathF.PI / 360f);
             float safe = MathF.Abs(depth) < 1e-6f ? 1e-6f : depth;
-            float x = Vector3.Dot(rel, t.right) / (safe * tan * Aspect);
-            float y = Vector3.Dot(rel, t.up) / (safe * tan);
-            Rect r = pixelRect;
+            float x = Vector3.Dot(rel, t.Right) / (safe * tan * Aspect);
+            float y = Vector3.Dot(rel, t.Up) / (safe * tan);
+            Rect r = PixelRect;
             return new Vector3(r.X + (x + 1f) * 0.5f * r.Width, r.Y + (y + 1f) * 0.5f * r.Height, depth);
         }
 
         /// <summary>The ray from the camera through a screen point.</summary>
         public Ray ScreenPointToRay(Vector2 screenPoint)
         {
-            Transform t = transform;
-            Rect r = pixelRect;
+            Transform t = Transform;
+            Rect r = PixelRect;
             float nx = r.Width > 0f ? (screenPoint.X - r.X) / r.Width * 2f - 1f : 0f;
             float ny = r.Height > 0f ? (screenPoint.Y - r.Y) / r.Height * 2f - 1f : 0f;
             float tan = MathF.Tan(fieldOfView * MathF.PI / 360f);
-            Vector3 dir = t.forward + t.right * (nx * tan * Aspect) + t.up * (ny * tan);
-            return new Ray(t.position, dir);
+            Vector3 dir = t.Forward + t.Right * (nx * tan * Aspect) + t.Up * (ny * tan);
+            return new Ray(t.Position, dir);
         }
 
         private static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);

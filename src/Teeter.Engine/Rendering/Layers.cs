@@ -28,13 +28,13 @@ namespace Teeter.Engine.Rendering
         {
             if (root == null) return 0;
             int changed = 0;
-            if (root.layer != layer)
+            if (root.Layer != layer)
             {
-                root.layer = layer;
+                root.Layer = layer;
                 changed++;
             }
-            Transform t = root.transform;
-            for (int i = 0; i < t.childCount; i++) changed += SetRecursively(t.GetChild(i).gameObject, layer);
+            Transform t = root.Transform;
+            for (int i = 0; i < t.ChildCount; i++) changed += SetRecursively(t.GetChild(i).GameObject, layer);
             return changed;
         }
     }

@@ -15,7 +15,7 @@ namespace Teeter.Engine.Rendering
         public bool Shadows { get; set; } = true;
 
         /// <summary>The direction the light travels, in world space (unit length).</summary>
-        public Vector3 Direction => transform.forward;
+        public Vector3 Direction => Transform.Forward;
 
         /// <summary>The scene's light, or null when none is on.</summary>
         public static Light Main => RenderRegistry.Lights.Count > 0 ? RenderRegistry.Lights[0] : null;

@@ -28,7 +28,7 @@ namespace Teeter.Engine.Rendering
         }
 
         /// <summary>Object-to-world placement for drawing (row vectors: world = local × matrix).</summary>
-        public Matrix4x4 WorldMatrix => transform.localToWorldMatrix;
+        public Matrix4x4 WorldMatrix => Transform.LocalToWorldMatrix;
 
         internal int RegistrySlot { get; set; } = -1;
 

@@ -88,7 +88,7 @@ namespace Teeter.Engine.Rendering
         {
             first = count = 0;
             startPending = true;
-            if (gameObject != null) head = transform.position;
+            if (GameObject != null) head = Transform.Position;
         }
 
         /// <summary>Ages the points out and, while emitting, leaves one behind once the object has
@@ -96,7 +96,7 @@ namespace Teeter.Engine.Rendering
         internal void Advance(float now)
         {
             while (count > 0 && now - points[first].Time >= Time) Drop();
-            Vector3 at = transform.position;
+            Vector3 at = Transform.Position;
             Vector3 previous = head;
             head = at;
             if (!Emitting) return;
@@ -113,7 +113,7 @@ namespace Teeter.Engine.Rendering
 
         protected override void OnEnable()
         {
-            head = transform.position;
+            head = Transform.Position;
             if (count == 0) startPending = true;
             TrailSystem.Ensure(GameEngine.Current).Add(this);
         }

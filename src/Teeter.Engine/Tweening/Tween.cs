@@ -44,12 +44,12 @@ namespace Teeter.Engine.Tweening
         {
             switch (Kind)
             {
-                case TweenKind.Position: From = Transform.position; break;
-                case TweenKind.LocalPosition: From = Transform.localPosition; break;
-                case TweenKind.LocalX: From.X = Transform.localPosition.X; break;
-                case TweenKind.LocalY: From.X = Transform.localPosition.Y; break;
-                case TweenKind.LocalZ: From.X = Transform.localPosition.Z; break;
-                case TweenKind.LocalScale: From = Transform.localScale; break;
+                case TweenKind.Position: From = Transform.Position; break;
+                case TweenKind.LocalPosition: From = Transform.LocalPosition; break;
+                case TweenKind.LocalX: From.X = Transform.LocalPosition.X; break;
+                case TweenKind.LocalY: From.X = Transform.LocalPosition.Y; break;
+                case TweenKind.LocalZ: From.X = Transform.LocalPosition.Z; break;
+                case TweenKind.LocalScale: From = Transform.LocalScale; break;
                 case TweenKind.Alpha: From.X = AlphaTarget.Alpha; break;
                 case TweenKind.Fill: From.X = FillTarget.FillAmount; break;
                 case TweenKind.Size: { Vector2 s = SizeTarget.Size; From = new Vector3(s.X, s.Y, 0f); break; }
@@ -69,12 +69,12 @@ namespace Teeter.Engine.Tweening
             switch (Kind)
             {
                 case TweenKind.Float: Setter(v.X); break;
-                case TweenKind.Position: Transform.position = v; break;
-                case TweenKind.LocalPosition: Transform.localPosition = v; break;
-                case TweenKind.LocalX: { Vector3 l = Transform.localPosition; l.X = v.X; Transform.localPosition = l; break; }
-                case TweenKind.LocalY: { Vector3 l = Transform.localPosition; l.Y = v.X; Transform.localPosition = l; break; }
-                case TweenKind.LocalZ: { Vector3 l = Transform.localPosition; l.Z = v.X; Transform.localPosition = l; break; }
-                case TweenKind.LocalScale: Transform.localScale = v; break;
+                case TweenKind.Position: Transform.Position = v; break;
+                case TweenKind.LocalPosition: Transform.LocalPosition = v; break;
+                case TweenKind.LocalX: { Vector3 l = Transform.LocalPosition; l.X = v.X; Transform.LocalPosition = l; break; }
+                case TweenKind.LocalY: { Vector3 l = Transform.LocalPosition; l.Y = v.X; Transform.LocalPosition = l; break; }
+                case TweenKind.LocalZ: { Vector3 l = Transform.LocalPosition; l.Z = v.X; Transform.LocalPosition = l; break; }
+                case TweenKind.LocalScale: Transform.LocalScale = v; break;
                 case TweenKind.Alpha: AlphaTarget.Alpha = v.X; break;
                 case TweenKind.Fill: FillTarget.FillAmount = v.X; break;
                 case TweenKind.Size: SizeTarget.Size = new Vector2(v.X, v.Y); break;

@@ -19,7 +19,7 @@ namespace Teeter.Engine.UI
 
         /// <summary>Listeners run on the main thread, before the components' Update of the frame
         /// the release was seen.</summary>
-        public Relay onClick { get; } = new Relay();
+        public Relay OnClick { get; } = new Relay();
 
         public bool Interactable { get; set; } = true;
 
@@ -39,7 +39,7 @@ namespace Teeter.Engine.UI
             get
             {
                 if (targetGraphic != null) return targetGraphic;
-                Graphic own = (transform as RectTransform)?.GraphicComponent;
+                Graphic own = (Transform as RectTransform)?.GraphicComponent;
                 return own != null && !own.IsDestroyed ? own : null;
             }
             set
@@ -63,11 +63,11 @@ namespace Teeter.Engine.UI
         /// interactable, and no canvas group above switches interaction off.</summary>
         public bool IsInteractable()
         {
-            if (!Interactable || !isActiveAndEnabled) return false;
-            for (Transform t = transform; t != null; t = t.parent)
+            if (!Interactable || !IsActiveAndEnabled) return false;
+            for (Transform t = Transform; t != null; t = t.Parent)
             {
                 CanvasGroup g = (t as RectTransform)?.GroupComponent;
-                if (g != null && !g.IsDestroyed && g.enabled && !g.Interactable) return false;
+                if (g != null && !g.IsDestroyed && g.Enabled && !g.Interactable) return false;
             }
             return true;
         }
@@ -76,19 +76,19 @@ namespace Teeter.Engine.UI
         public Vector4 CurrentTint(bool groupsInteractable)
             => !Interactable || !groupsInteractable ? DisabledTint : IsPressed ? PressedTint : Vector4.One;
 
-        internal void Click() => onClick.Dispatch();
+        internal void Click() => OnClick.Dispatch();
 
         internal override void Attach(GameObject go)
         {
             base.Attach(go);
-            if (go.transform is RectTransform rt) rt.ButtonComponent = this;
+            if (go.Transform is RectTransform rt) rt.ButtonComponent = this;
         }
 
         protected override void OnDisable() => IsPressed = false;
 
         protected override void OnDestroy()
         {
-            if (transform is RectTransform rt && rt.ButtonComponent == this) rt.ButtonComponent = null;
+            if (Transform is RectTransform rt && rt.ButtonComponent == this) rt.ButtonComponent = null;
             TargetGraphic = null;
         }
     }

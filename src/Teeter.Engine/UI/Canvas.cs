@@ -31,18 +31,18 @@ namespace Teeter.Engine.UI
         /// binding is kept for whoever needs to know which camera shows the UI.</summary>
         public object WorldCamera { get; set; }
 
-        public RectTransform rectTransform { get; private set; }
+        public RectTransform RectTransform { get; private set; }
 
         internal CanvasScaler Scaler { get; set; }
 
-        public bool IsRootCanvas => !(transform.parent is RectTransform);
+        public bool IsRootCanvas => !(Transform.Parent is RectTransform);
 
         /// <summary>Screen pixels per canvas unit.</summary>
         public float ScaleFactor
         {
             get
             {
-                if (Scaler == null || Scaler.IsDestroyed || !Scaler.enabled) return 1f;
+                if (Scaler == null || Scaler.IsDestroyed || !Scaler.Enabled) return 1f;
                 ScreenSizePixels(out int w, out int h);
                 return Scaler.ComputeScaleFactor(w, h);
             }
@@ -67,7 +67,7 @@ namespace Teeter.Engine.UI
             {
                 ScreenSizePixels(out int w, out int h);
                 float s = ScaleFactor;
-                Vector2 p = rectTransform != null ? rectTransform.pivot : new Vector2(0.5f, 0.5f);
+                Vector2 p = RectTransform != null ? RectTransform.Pivot : new Vector2(0.5f, 0.5f);
                 return Matrix4x4.CreateScale(s, s, 1f) * Matrix4x4.CreateTranslation(p.X * w, p.Y * h, 0f);
             }
         }
@@ -82,20 +82,20 @@ namespace Teeter.Engine.UI
         internal override void Attach(GameObject go)
         {
             base.Attach(go);
-            rectTransform = go.transform as RectTransform;
-            if (rectTransform == null)
+            RectTransform = go.Transform as RectTransform;
+            if (RectTransform == null)
             {
                 Log.Error("Canvas on '" + go.Name + "' needs a RectTransform (make the object with GameObject.WithTransform<RectTransform>); it will not be drawn.");
                 return;
             }
-            rectTransform.CanvasComponent = this;
+            RectTransform.CanvasComponent = this;
             Scaler = go.GetComponent<CanvasScaler>();
             if (Scaler != null) Scaler.Owner = this;
         }
 
         protected override void OnEnable()
         {
-            if (rectTransform == null) return;
+            if (RectTransform == null) return;
             subscribedEngine = GameEngine.Current;
             // A canvas on screen can be clicked, so the engine gets its event system with the first one.
             EventSystem.Ensure(subscribedEngine);
@@ -116,13 +116,13 @@ namespace Teeter.Engine.UI
 
         protected override void OnDestroy()
         {
-            if (rectTransform != null && rectTransform.CanvasComponent == this) rectTransform.CanvasComponent = null;
+            if (RectTransform != null && RectTransform.CanvasComponent == this) RectTransform.CanvasComponent = null;
         }
 
         /// <summary>The window or the scaling changed: every anchored child moves with the new size.</summary>
         internal void OnScaleChanged()
         {
-            if (rectTransform != null && IsRootCanvas) rectTransform.PushLayoutToChildren();
+            if (RectTransform != null && IsRootCanvas) RectTransform.PushLayoutToChildren();
         }
     }
 }

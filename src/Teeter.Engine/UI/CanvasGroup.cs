@@ -25,12 +25,12 @@ namespace Teeter.Engine.UI
         internal override void Attach(GameObject go)
         {
             base.Attach(go);
-            if (go.transform is RectTransform rt) rt.GroupComponent = this;
+            if (go.Transform is RectTransform rt) rt.GroupComponent = this;
         }
 
         protected override void OnDestroy()
         {
-            if (transform is RectTransform rt && rt.GroupComponent == this) rt.GroupComponent = null;
+            if (Transform is RectTransform rt && rt.GroupComponent == this) rt.GroupComponent = null;
         }
     }
 }

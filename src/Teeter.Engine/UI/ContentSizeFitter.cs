@@ -18,7 +18,7 @@ namespace Teeter.Engine.UI
         /// <summary>Sizes the element now, without waiting for the frame's layout pass.</summary>
         public void Fit()
         {
-            if (!(transform is RectTransform rt)) return;
+            if (!(Transform is RectTransform rt)) return;
             if (HorizontalFit == FitMode.Unconstrained && VerticalFit == FitMode.Unconstrained) return;
             if (!TryPreferredSize(rt, out Vector2 preferred)) return;
             Vector2 size = rt.Size;
@@ -28,8 +28,8 @@ namespace Teeter.Engine.UI
 
         private bool TryPreferredSize(RectTransform rt, out Vector2 preferred)
         {
-            LayoutGroup group = gameObject.GetComponent<LayoutGroup>();
-            if (group != null && group.enabled)
+            LayoutGroup group = GameObject.GetComponent<LayoutGroup>();
+            if (group != null && group.Enabled)
             {
                 preferred = group.PreferredSize;
                 return true;

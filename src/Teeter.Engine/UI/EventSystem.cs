@@ -80,7 +80,7 @@ namespace Teeter.Engine.UI
         {
             get
             {
-                if (explicitScrollView.IsAlive() && explicitScrollView.isActiveAndEnabled) return explicitScrollView;
+                if (explicitScrollView.IsAlive() && explicitScrollView.IsActiveAndEnabled) return explicitScrollView;
                 int frame = engine.Time.FrameCount;
                 if (foundFrame != frame)
                 {
@@ -135,7 +135,7 @@ namespace Teeter.Engine.UI
         protected internal override void BeforeUpdate()
         {
             InputState input = engine.Input;
-            if (pressed != null && (!pressed.IsAlive() || !pressed.isActiveAndEnabled)) Release();
+            if (pressed != null && (!pressed.IsAlive() || !pressed.IsActiveAndEnabled)) Release();
             if (flashed != null && (engine.Time.UnscaledTime >= flashEnd || !flashed.IsAlive()))
             {
                 if (flashed.IsAlive() && flashed != pressed) flashed.IsPressed = false;
@@ -153,7 +153,7 @@ namespace Teeter.Engine.UI
                     pressed = ButtonOf(hit);
                     if (pressed != null) pressed.IsPressed = true;
                     tracking = hit != null;
-                    pressedObject = hit?.transform;
+                    pressedObject = hit?.Transform;
                     pressPosition = input.PointerPosition;
                 }
             }
@@ -195,7 +195,7 @@ namespace Teeter.Engine.UI
         {
             if (dragHandler != null)
             {
-                if (((Component)dragHandler).IsAlive() && ((Behaviour)dragHandler).isActiveAndEnabled)
+                if (((Component)dragHandler).IsAlive() && ((Behaviour)dragHandler).IsActiveAndEnabled)
                     dragHandler.OnDrag(new PointerDrag(input.PointerPosition, input.PointerDelta, pressPosition));
                 else
                     dragHandler = null;
@@ -223,7 +223,7 @@ namespace Teeter.Engine.UI
 
         private void Wheel(InputState input)
         {
-            IScrollHandler handler = HandlerAbove<IScrollHandler>(UIWalker.RaycastTop(input.PointerPosition)?.transform);
+            IScrollHandler handler = HandlerAbove<IScrollHandler>(UIWalker.RaycastTop(input.PointerPosition)?.Transform);
             handler ??= ActiveScrollView;
             handler?.OnScroll(input.WheelDelta);
         }
@@ -267,9 +267,9 @@ namespace Teeter.Engine.UI
         /// <summary>On screen, interactable, and what a tap on its centre would reach.</summary>
         private static bool IsReachable(Button button)
         {
-            if (!button.IsInteractable() || !(button.transform is RectTransform rt)) return false;
+            if (!button.IsInteractable() || !(button.Transform is RectTransform rt)) return false;
             if (!UIWalker.TryDescribe(rt, out UIDrawItem item)) return false;
-            Vector2 centre = item.ToScreen(rt.rect.center);
+            Vector2 centre = item.ToScreen(rt.Rect.Center);
             return ButtonOf(UIWalker.RaycastTop(centre)) == button;
         }
 
@@ -282,8 +282,8 @@ namespace Teeter.Engine.UI
                 ScrollView view = scrollViews[i];
                 RectTransform vp = view.Viewport;
                 if (vp == null || !UIWalker.TryDescribe(vp, out UIDrawItem item)) continue;
-                Graphic hit = UIWalker.RaycastTop(item.ToScreen(vp.rect.center));
-                if (hit != null && hit.transform.IsChildOf(view.transform)) found = view;
+                Graphic hit = UIWalker.RaycastTop(item.ToScreen(vp.Rect.Center));
+                if (hit != null && hit.Transform.IsChildOf(view.Transform)) found = view;
             }
             defaultButtons.Clear();
             scrollViews.Clear();
@@ -292,10 +292,10 @@ namespace Teeter.Engine.UI
 
         private static T HandlerAbove<T>(Transform from) where T : class
         {
-            for (Transform t = from; t != null; t = t.parent)
+            for (Transform t = from; t != null; t = t.Parent)
             {
-                T handler = t.gameObject.GetComponent<T>();
-                if (handler != null && handler is Behaviour b && b.isActiveAndEnabled) return handler;
+                T handler = t.GameObject.GetComponent<T>();
+                if (handler != null && handler is Behaviour b && b.IsActiveAndEnabled) return handler;
             }
             return null;
         }
@@ -312,10 +312,10 @@ namespace Teeter.Engine.UI
         private static Button ButtonOf(Graphic hit)
         {
             if (hit == null) return null;
-            for (Transform t = hit.transform; t != null; t = t.parent)
+            for (Transform t = hit.Transform; t != null; t = t.Parent)
             {
                 Button b = (t as RectTransform)?.ButtonComponent;
-                if (b != null && !b.IsDestroyed && b.isActiveAndEnabled) return b;
+                if (b != null && !b.IsDestroyed && b.IsActiveAndEnabled) return b;
             }
             return null;
         }

@@ -26,7 +26,7 @@ namespace Teeter.Engine.UI
         /// <summary>Whether taps stop at this graphic (and reach the button it belongs to).</summary>
         public bool RaycastTarget { get; set; } = true;
 
-        public RectTransform rectTransform { get; private set; }
+        public RectTransform RectTransform { get; private set; }
 
         /// <summary>The button that tints this graphic while pressed or switched off.</summary>
         internal Button TintSource { get; set; }
@@ -34,21 +34,21 @@ namespace Teeter.Engine.UI
         internal override void Attach(GameObject go)
         {
             base.Attach(go);
-            rectTransform = go.transform as RectTransform;
-            if (rectTransform == null)
+            RectTransform = go.Transform as RectTransform;
+            if (RectTransform == null)
             {
                 Log.Error(GetType().Name + " on '" + go.Name + "' needs a RectTransform; it will not be drawn.");
                 return;
             }
-            Graphic existing = rectTransform.GraphicComponent;
+            Graphic existing = RectTransform.GraphicComponent;
             if (existing != null && !existing.IsDestroyed)
                 Log.Warning("'" + go.Name + "' has more than one graphic; only the last one added is drawn.");
-            rectTransform.GraphicComponent = this;
+            RectTransform.GraphicComponent = this;
         }
 
         protected override void OnDestroy()
         {
-            if (rectTransform != null && rectTransform.GraphicComponent == this) rectTransform.GraphicComponent = null;
+            if (RectTransform != null && RectTransform.GraphicComponent == this) RectTransform.GraphicComponent = null;
         }
     }
 }

@@ -34,7 +34,7 @@ namespace Teeter.Engine.UI
             get
             {
                 if (columns > 0) return columns;
-                float width = rectTransform != null ? rectTransform.Size.X : 0f;
+                float width = RectTransform != null ? RectTransform.Size.X : 0f;
                 float step = cellSize.X + Spacing.X;
                 if (step <= 0f) return 1;
                 // A hair of slack, so a width made to hold exactly n cells holds n.
@@ -60,14 +60,14 @@ namespace Teeter.Engine.UI
 
         public override void ApplyLayout()
         {
-            RectTransform self = rectTransform;
+            RectTransform self = RectTransform;
             if (self == null) return;
             int cols = ColumnCount;
             float used = cols * cellSize.X + (cols - 1) * Spacing.X;
             float left = Padding.Left + MathF.Max(0f, (self.Size.X - Padding.Horizontal - used) * 0.5f);
             int index = 0;
-            Transform t = transform;
-            for (int i = 0; i < t.childCount; i++)
+            Transform t = Transform;
+            for (int i = 0; i < t.ChildCount; i++)
             {
                 Transform child = t.GetChild(i);
                 if (!IsPlaced(child)) continue;

@@ -17,14 +17,14 @@ namespace Teeter.Engine.UI
 
         public override void ApplyLayout()
         {
-            RectTransform self = rectTransform;
+            RectTransform self = RectTransform;
             if (self == null) return;
             Vector2 own = self.Size;
             Vector2 needed = PreferredSize;
             float left = Padding.Left + (own.X - needed.X) * 0.5f;
             float middle = Padding.Top + (own.Y - Padding.Vertical) * 0.5f;
-            Transform t = transform;
-            for (int i = 0; i < t.childCount; i++)
+            Transform t = Transform;
+            for (int i = 0; i < t.ChildCount; i++)
             {
                 Transform child = t.GetChild(i);
                 if (!IsPlaced(child)) continue;

@@ -36,17 +36,17 @@ namespace Teeter.Engine.UI
         /// <summary>Sizes the rectangle to the sprite's pixels (at the sprite's pixels per unit).</summary>
         public void SetNativeSize()
         {
-            if (Sprite == null || rectTransform == null) return;
-            rectTransform.anchorMax = rectTransform.anchorMin;
-            rectTransform.sizeDelta = Sprite.NativeSize;
+            if (Sprite == null || RectTransform == null) return;
+            RectTransform.AnchorMax = RectTransform.AnchorMin;
+            RectTransform.SizeDelta = Sprite.NativeSize;
         }
 
         /// <summary>The rectangle the sprite covers, in the element's own units.</summary>
         public Rect GetDrawRect()
         {
-            if (rectTransform == null) return default;
-            Rect r = rectTransform.rect;
-            return PreserveAspect ? ImageGeometry.FitAspect(r, rectTransform.pivot, Sprite) : r;
+            if (RectTransform == null) return default;
+            Rect r = RectTransform.Rect;
+            return PreserveAspect ? ImageGeometry.FitAspect(r, RectTransform.Pivot, Sprite) : r;
         }
     }
 }

@@ -41,12 +41,12 @@ namespace Teeter.Engine.UI
             if (method == FillMethod.Horizontal)
             {
                 float w = rect.Width * amount;
-                float x = origin == 1 ? rect.xMax - w : rect.X;
+                float x = origin == 1 ? rect.XMax - w : rect.X;
                 uv = new Rect(origin == 1 ? 1f - amount : 0f, 0f, amount, 1f);
                 return new Rect(x, rect.Y, w, rect.Height);
             }
             float h = rect.Height * amount;
-            float y = origin == 1 ? rect.yMax - h : rect.Y;
+            float y = origin == 1 ? rect.YMax - h : rect.Y;
             uv = new Rect(0f, origin == 1 ? 0f : 1f - amount, 1f, amount);
             return new Rect(rect.X, y, rect.Width, h);
         }
@@ -65,7 +65,7 @@ namespace Teeter.Engine.UI
             float start = origin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f };
             float dir = clockwise ? -1f : 1f;
             int n = 0;
-            points[n++] = rect.center;
+            points[n++] = rect.Center;
             points[n++] = EdgePoint(rect, start);
             // The corners lie 45° past each axis, whichever axis the fill starts on.
             for (float corner = 45f; corner < sweep; corner += 90f) points[n++] = EdgePoint(rect, start + dir * corner);
@@ -80,7 +80,7 @@ namespace Teeter.Engine.UI
             float rad = degrees * (MathF.PI / 180f);
             float c = MathF.Cos(rad), s = MathF.Sin(rad);
             float m = MathF.Max(MathF.Abs(c), MathF.Abs(s));
-            Vector2 centre = rect.center;
+            Vector2 centre = rect.Center;
             return new Vector2(centre.X + c / m * rect.Width * 0.5f, centre.Y + s / m * rect.Height * 0.5f);
         }
 
@@ -97,8 +97,8 @@ namespace Teeter.Engine.UI
             float pw = sprite == null ? 1f : sprite.Width, ph = sprite == null ? 1f : sprite.Height;
             return new NineSlice
             {
-                X0 = rect.xMin, X1 = rect.xMin + l, X2 = rect.xMax - r, X3 = rect.xMax,
-                Y0 = rect.yMin, Y1 = rect.yMin + b, Y2 = rect.yMax - t, Y3 = rect.yMax,
+                X0 = rect.XMin, X1 = rect.XMin + l, X2 = rect.XMax - r, X3 = rect.XMax,
+                Y0 = rect.YMin, Y1 = rect.YMin + b, Y2 = rect.YMax - t, Y3 = rect.YMax,
                 U0 = 0f, U1 = border.X / pw, U2 = 1f - border.Z / pw, U3 = 1f,
                 V0 = 1f, V1 = 1f - border.Y / ph, V2 = border.W / ph, V3 = 0f,
             };

@@ -16,7 +16,7 @@ namespace Teeter.Engine.UI
 
         public RectPadding Padding { get; set; }
 
-        public RectTransform rectTransform => transform as RectTransform;
+        public RectTransform RectTransform => Transform as RectTransform;
 
         /// <summary>The size the children need at the element's current width (what a
         /// <see cref="ContentSizeFitter"/> gives it).</summary>
@@ -30,8 +30,8 @@ namespace Teeter.Engine.UI
             get
             {
                 int n = 0;
-                Transform t = transform;
-                for (int i = 0; i < t.childCount; i++) if (IsPlaced(t.GetChild(i))) n++;
+                Transform t = Transform;
+                for (int i = 0; i < t.ChildCount; i++) if (IsPlaced(t.GetChild(i))) n++;
                 return n;
             }
         }
@@ -42,8 +42,8 @@ namespace Teeter.Engine.UI
         {
             float along = 0f, across = 0f;
             int n = 0;
-            Transform t = transform;
-            for (int i = 0; i < t.childCount; i++)
+            Transform t = Transform;
+            for (int i = 0; i < t.ChildCount; i++)
             {
                 Transform child = t.GetChild(i);
                 if (!IsPlaced(child)) continue;
@@ -56,20 +56,20 @@ namespace Teeter.Engine.UI
             return horizontal ? new Vector2(along, across) : new Vector2(across, along);
         }
 
-        protected static bool IsPlaced(Transform child) => child.gameObject.activeSelf && child is RectTransform;
+        protected static bool IsPlaced(Transform child) => child.GameObject.ActiveSelf && child is RectTransform;
 
         /// <summary>Puts a child's rectangle at a place measured from this element's upper-left
         /// corner (x to the right, y downwards), anchored there so it stays put when this element
         /// grows downwards.</summary>
         protected static void Place(RectTransform child, float left, float top, float width, float height)
         {
-            child.anchorMin = TopLeft;
-            child.anchorMax = TopLeft;
+            child.AnchorMin = TopLeft;
+            child.AnchorMax = TopLeft;
             var size = new Vector2(width, height);
-            if (child.sizeDelta != size) child.sizeDelta = size;
-            Vector2 p = child.pivot;
+            if (child.SizeDelta != size) child.SizeDelta = size;
+            Vector2 p = child.Pivot;
             var at = new Vector2(left + p.X * width, -(top + (1f - p.Y) * height));
-            if (child.anchoredPosition != at) child.anchoredPosition = at;
+            if (child.AnchoredPosition != at) child.AnchoredPosition = at;
         }
 
         protected override void OnEnable() => LayoutSystem.Of(GameEngine.Current).Add(this);

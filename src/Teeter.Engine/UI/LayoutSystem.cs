@@ -64,9 +64,9 @@ namespace Teeter.Engine.UI
             for (int i = 1; i < list.Count; i++)
             {
                 T item = list[i];
-                int depth = Depth(item.transform);
+                int depth = Depth(item.Transform);
                 int j = i - 1;
-                while (j >= 0 && Depth(list[j].transform) > depth)
+                while (j >= 0 && Depth(list[j].Transform) > depth)
                 {
                     list[j + 1] = list[j];
                     j--;
@@ -78,7 +78,7 @@ namespace Teeter.Engine.UI
         private static int Depth(Transform t)
         {
             int d = 0;
-            for (Transform p = t.parent; p != null; p = p.parent) d++;
+            for (Transform p = t.Parent; p != null; p = p.Parent) d++;
             return d;
         }
     }

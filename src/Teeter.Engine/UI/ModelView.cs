@@ -82,7 +82,7 @@ namespace Teeter.Engine.UI
             {
                 if (!float.IsFinite(value)) return;
                 yaw = value % 360f;
-                if (turntable != null) turntable.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+                if (turntable != null) turntable.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
             }
         }
 
@@ -132,11 +132,11 @@ namespace Teeter.Engine.UI
         /// <summary>A soft dark disc on the ground under the model, as every figure in the game has.</summary>
         public bool GroundShadow
         {
-            get => groundShadow == null || groundShadow.enabled;
+            get => groundShadow == null || groundShadow.Enabled;
             set
             {
                 EnsureStage();
-                groundShadow.enabled = value;
+                groundShadow.Enabled = value;
             }
         }
 
@@ -163,8 +163,8 @@ namespace Teeter.Engine.UI
                 CollectStage();
                 return;
             }
-            model.transform.SetParent(turntable, false);
-            model.transform.localPosition = Vector3.Zero;
+            model.Transform.SetParent(turntable, false);
+            model.Transform.LocalPosition = Vector3.Zero;
             Layers.SetRecursively(model, Layers.ModelView);
             CollectStage();
             Frame();
@@ -183,7 +183,7 @@ namespace Teeter.Engine.UI
             // The view's pass draws what the stage lists: the taken model is no longer part of it.
             CollectStage();
             if (!taken.IsAlive()) return null;
-            taken.transform.SetParent(null, false);
+            taken.Transform.SetParent(null, false);
             return taken;
         }
 
@@ -195,13 +195,13 @@ namespace Teeter.Engine.UI
         public void Frame()
         {
             if (viewCamera == null || !model.IsAlive()) return;
-            Transform m = model.transform;
-            m.localPosition = Vector3.Zero;
+            Transform m = model.Transform;
+            m.LocalPosition = Vector3.Zero;
             if (!ModelBounds(out Vector3 min, out Vector3 max)) return;
 
             // Stand the model on the axis so it turns on the spot.
             Vector3 centre = (min + max) * 0.5f;
-            m.localPosition = new Vector3(-centre.X, 0f, -centre.Z);
+            m.LocalPosition = new Vector3(-centre.X, 0f, -centre.Z);
             min -= new Vector3(centre.X, 0f, centre.Z);
             max -= new Vector3(centre.X, 0f, centre.Z);
             float sweep = 0f;
@@ -224,17 +224,17 @@ namespace Teeter.Engine.UI
             Vector3 target = new Vector3(0f, (min.Y + max.Y) * 0.5f, 0f);
             float p = pitch * MathF.PI / 180f;
             Vector3 back = new Vector3(0f, MathF.Sin(p), MathF.Cos(p));
-            Transform cam = viewCamera.transform;
-            cam.localPosition = target + back * distance;
-            cam.localRotation = Transform.LookRotation(-back, Vector3.UnitY);
+            Transform cam = viewCamera.Transform;
+            cam.LocalPosition = target + back * distance;
+            cam.LocalRotation = Transform.LookRotation(-back, Vector3.UnitY);
             viewCamera.FieldOfView = fieldOfView;
             viewCamera.FarClip = distance + radius * 2f + 1f;
             viewCamera.NearClip = MathF.Max(0.01f, distance - radius * 1.5f);
             FramedCentre = target;
 
-            Transform disc = groundShadow.transform;
-            disc.localPosition = new Vector3(0f, min.Y + 0.002f, 0f);
-            disc.localScale = new Vector3(sweep * 1.9f, 0.001f, sweep * 1.3f);
+            Transform disc = groundShadow.Transform;
+            disc.LocalPosition = new Vector3(0f, min.Y + 0.002f, 0f);
+            disc.LocalScale = new Vector3(sweep * 1.9f, 0.001f, sweep * 1.3f);
         }
 
         /// <summary>
@@ -267,7 +267,7 @@ namespace Teeter.Engine.UI
 
         protected override void Update()
         {
-            if (TurnSpeed != 0f && turntable != null) Yaw = yaw + TurnSpeed * Time.unscaledDeltaTime;
+            if (TurnSpeed != 0f && turntable != null) Yaw = yaw + TurnSpeed * Time.UnscaledDeltaTime;
         }
 
         protected override void LateUpdate()
@@ -280,7 +280,7 @@ namespace Teeter.Engine.UI
             {
                 MeshRenderer r = stageRenderers[i];
                 if (!r.IsAlive()) changed = true;
-                else if (r != groundShadow && r.isActiveAndEnabled) shown++;
+                else if (r != groundShadow && r.IsActiveAndEnabled) shown++;
             }
             if (changed) CollectStage();
             // Another outfit switched on (a skin change) may stand taller or wider.
@@ -309,18 +309,18 @@ namespace Teeter.Engine.UI
             // The stage lives exactly as long as its view: kept across scene loads, and destroyed
             // with the view, whether the view goes by itself or with its scene.
             DontDestroyOnLoad(stage);
-            stage.layer = Layers.ModelView;
-            stage.transform.position = new Vector3(stageSlot * StageSpacing, StageDepth, 0f);
-            turntable = new GameObject("Turntable").transform;
-            turntable.gameObject.layer = Layers.ModelView;
-            turntable.SetParent(stage.transform, false);
+            stage.Layer = Layers.ModelView;
+            stage.Transform.Position = new Vector3(stageSlot * StageSpacing, StageDepth, 0f);
+            turntable = new GameObject("Turntable").Transform;
+            turntable.GameObject.Layer = Layers.ModelView;
+            turntable.SetParent(stage.Transform, false);
             Yaw = yaw;
 
             // Flat, see-through and unlit: it neither shades nor is shaded, and casts nothing.
             var disc = new GameObject("Ground Shadow");
-            disc.layer = Layers.ModelView;
-            disc.transform.SetParent(stage.transform, false);
-            disc.transform.localScale = Vector3.Zero;
+            disc.Layer = Layers.ModelView;
+            disc.Transform.SetParent(stage.Transform, false);
+            disc.Transform.LocalScale = Vector3.Zero;
             disc.AddComponent<MeshFilter>().SharedMesh = Mesh.Cylinder;
             groundShadow = disc.AddComponent<MeshRenderer>();
             groundShadow.Material = ShadowMaterial;
@@ -328,8 +328,8 @@ namespace Teeter.Engine.UI
             groundShadow.ReceiveShadows = false;
 
             var camObject = new GameObject("ModelView Camera");
-            camObject.layer = Layers.ModelView;
-            camObject.transform.SetParent(stage.transform, false);
+            camObject.Layer = Layers.ModelView;
+            camObject.Transform.SetParent(stage.Transform, false);
             texture ??= new RenderTexture(TextureStep, TextureStep);
             viewCamera = camObject.AddComponent<Camera>();
             viewCamera.IsMainCamera = false;
@@ -339,7 +339,7 @@ namespace Teeter.Engine.UI
             viewCamera.BackgroundColor = Vector4.Zero;
             viewCamera.RenderShadows = false;
             viewCamera.FieldOfView = fieldOfView;
-            if (gameObject != null && !gameObject.activeInHierarchy) stage.SetActive(false);
+            if (GameObject != null && !GameObject.ActiveInHierarchy) stage.SetActive(false);
         }
 
         /// <summary>The box around the model's meshes in the turntable's space, at no turn.</summary>
@@ -347,11 +347,11 @@ namespace Teeter.Engine.UI
         {
             min = new Vector3(float.MaxValue);
             max = new Vector3(float.MinValue);
-            Quaternion turn = turntable.localRotation;
-            turntable.localRotation = Quaternion.Identity;
-            Matrix4x4.Invert(turntable.localToWorldMatrix, out Matrix4x4 toTurntable);
+            Quaternion turn = turntable.LocalRotation;
+            turntable.LocalRotation = Quaternion.Identity;
+            Matrix4x4.Invert(turntable.LocalToWorldMatrix, out Matrix4x4 toTurntable);
             Scratch.Clear();
-            Collect(model.transform, Scratch);
+            Collect(model.Transform, Scratch);
             for (int i = 0; i < Scratch.Count; i++)
             {
                 Mesh mesh = Scratch[i].Mesh;
@@ -362,7 +362,7 @@ namespace Teeter.Engine.UI
             }
             framedParts = Scratch.Count;
             Scratch.Clear();
-            turntable.localRotation = turn;
+            turntable.LocalRotation = turn;
             return min.X <= max.X;
         }
 
@@ -375,10 +375,10 @@ namespace Teeter.Engine.UI
 
         private static void Collect(Transform t, List<MeshRenderer> into)
         {
-            if (!t.gameObject.activeSelf) return;
-            MeshRenderer r = t.gameObject.GetComponent<MeshRenderer>();
-            if (r != null && r.enabled) into.Add(r);
-            for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i), into);
+            if (!t.GameObject.ActiveSelf) return;
+            MeshRenderer r = t.GameObject.GetComponent<MeshRenderer>();
+            if (r != null && r.Enabled) into.Add(r);
+            for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
         }
 
         private static int RoundUp(float pixels)

@@ -23,16 +23,16 @@ namespace Teeter.Engine.UI
         public float Width { get; }
         public float Height { get; }
 
-        public float xMin => X;
-        public float yMin => Y;
-        public float xMax => X + Width;
-        public float yMax => Y + Height;
+        public float XMin => X;
+        public float YMin => Y;
+        public float XMax => X + Width;
+        public float YMax => Y + Height;
 
-        public Vector2 position => new Vector2(X, Y);
-        public Vector2 size => new Vector2(Width, Height);
-        public Vector2 min => new Vector2(X, Y);
-        public Vector2 max => new Vector2(X + Width, Y + Height);
-        public Vector2 center => new Vector2(X + Width * 0.5f, Y + Height * 0.5f);
+        public Vector2 Position => new Vector2(X, Y);
+        public Vector2 Size => new Vector2(Width, Height);
+        public Vector2 Min => new Vector2(X, Y);
+        public Vector2 Max => new Vector2(X + Width, Y + Height);
+        public Vector2 Center => new Vector2(X + Width * 0.5f, Y + Height * 0.5f);
 
         /// <summary>True for a point on the edge too, so touching rectangles both catch a tap on
         /// their shared border rather than neither.</summary>

@@ -13,7 +13,7 @@ namespace Teeter.Engine.UI
         internal override void Attach(GameObject go)
         {
             base.Attach(go);
-            if (go.transform is RectTransform rt) rt.MaskComponent = this;
+            if (go.Transform is RectTransform rt) rt.MaskComponent = this;
             else Log.Error("RectMask on '" + go.Name + "' needs a RectTransform; it clips nothing.");
         }
 
@@ -22,14 +22,14 @@ namespace Teeter.Engine.UI
         public bool TryGetScreenClip(out Rect screenRect)
         {
             screenRect = default;
-            if (!(transform is RectTransform rt) || !UIWalker.TryDescribe(rt, out UIDrawItem item)) return false;
+            if (!(Transform is RectTransform rt) || !UIWalker.TryDescribe(rt, out UIDrawItem item)) return false;
             screenRect = item.HasClip ? ScreenRects.Intersect(item.ScreenBounds, item.ClipRect) : item.ScreenBounds;
             return true;
         }
 
         protected override void OnDestroy()
         {
-            if (transform is RectTransform rt && rt.MaskComponent == this) rt.MaskComponent = null;
+            if (Transform is RectTransform rt && rt.MaskComponent == this) rt.MaskComponent = null;
         }
     }
 }

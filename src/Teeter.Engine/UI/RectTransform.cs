@@ -45,7 +45,7 @@ namespace Teeter.Engine.UI
         internal RectMask MaskComponent;
         internal ScrollView ScrollComponent;
 
-        public Vector2 anchorMin
+        public Vector2 AnchorMin
         {
             get => anchorMinValue;
             set
@@ -57,7 +57,7 @@ namespace Teeter.Engine.UI
             }
         }
 
-        public Vector2 anchorMax
+        public Vector2 AnchorMax
         {
             get => anchorMaxValue;
             set
@@ -71,7 +71,7 @@ namespace Teeter.Engine.UI
 
         /// <summary>The point of the rectangle that the position places, and about which it
         /// rotates and scales: (0,0) the lower-left corner, (1,1) the upper-right.</summary>
-        public Vector2 pivot
+        public Vector2 Pivot
         {
             get => pivotValue;
             set
@@ -85,7 +85,7 @@ namespace Teeter.Engine.UI
 
         /// <summary>The size beyond the part of the parent spanned by the anchors; with both
         /// anchors at one point it is the size.</summary>
-        public Vector2 sizeDelta
+        public Vector2 SizeDelta
         {
             get => sizeDeltaValue;
             set
@@ -97,7 +97,7 @@ namespace Teeter.Engine.UI
         }
 
         /// <summary>The pivot's offset from the anchor point, in the parent's units.</summary>
-        public Vector2 anchoredPosition
+        public Vector2 AnchoredPosition
         {
             get
             {
@@ -108,57 +108,57 @@ namespace Teeter.Engine.UI
             {
                 EnsureLayout();
                 anchored = value;
-                var lp = new Vector3(value.X + anchorRef.X, value.Y + anchorRef.Y, localPosition.Z);
-                localPosition = lp;
+                var lp = new Vector3(value.X + anchorRef.X, value.Y + anchorRef.Y, LocalPosition.Z);
+                LocalPosition = lp;
                 laidOutLocal = lp;
             }
         }
 
-        public Vector3 anchoredPosition3D
+        public Vector3 AnchoredPosition3D
         {
             get
             {
-                Vector2 a = anchoredPosition;
-                return new Vector3(a.X, a.Y, localPosition.Z);
+                Vector2 a = AnchoredPosition;
+                return new Vector3(a.X, a.Y, LocalPosition.Z);
             }
             set
             {
-                anchoredPosition = new Vector2(value.X, value.Y);
-                Vector3 lp = localPosition;
+                AnchoredPosition = new Vector2(value.X, value.Y);
+                Vector3 lp = LocalPosition;
                 lp.Z = value.Z;
-                localPosition = lp;
+                LocalPosition = lp;
                 laidOutLocal = lp;
             }
         }
 
         /// <summary>The lower-left edge's offset from the lower-left anchor.</summary>
-        public Vector2 offsetMin
+        public Vector2 OffsetMin
         {
-            get => anchoredPosition - sizeDeltaValue * pivotValue;
+            get => AnchoredPosition - sizeDeltaValue * pivotValue;
             set
             {
-                Vector2 offset = value - offsetMin;
-                Vector2 ap = anchoredPosition;
-                sizeDelta = sizeDeltaValue - offset;
-                anchoredPosition = ap + offset * (Vector2.One - pivotValue);
+                Vector2 offset = value - OffsetMin;
+                Vector2 ap = AnchoredPosition;
+                SizeDelta = sizeDeltaValue - offset;
+                AnchoredPosition = ap + offset * (Vector2.One - pivotValue);
             }
         }
 
         /// <summary>The upper-right edge's offset from the upper-right anchor.</summary>
-        public Vector2 offsetMax
+        public Vector2 OffsetMax
         {
-            get => anchoredPosition + sizeDeltaValue * (Vector2.One - pivotValue);
+            get => AnchoredPosition + sizeDeltaValue * (Vector2.One - pivotValue);
             set
             {
-                Vector2 offset = value - offsetMax;
-                Vector2 ap = anchoredPosition;
-                sizeDelta = sizeDeltaValue + offset;
-                anchoredPosition = ap + offset * pivotValue;
+                Vector2 offset = value - OffsetMax;
+                Vector2 ap = AnchoredPosition;
+                SizeDelta = sizeDeltaValue + offset;
+                AnchoredPosition = ap + offset * pivotValue;
             }
         }
 
         /// <summary>The rectangle in this element's own units, with the pivot at the origin.</summary>
-        public Rect rect
+        public Rect Rect
         {
             get
             {
@@ -168,11 +168,11 @@ namespace Teeter.Engine.UI
         }
 
         /// <summary>The rectangle's actual size; setting it keeps the anchors and changes
-        /// <see cref="sizeDelta"/> (what a size tween drives).</summary>
+        /// <see cref="SizeDelta"/> (what a size tween drives).</summary>
         public Vector2 Size
         {
             get => ComputeSize();
-            set => sizeDelta = value - SpannedParentSize();
+            set => SizeDelta = value - SpannedParentSize();
         }
 
         public void SetSizeWithCurrentAnchors(RectTransformAxis axis, float size)
@@ -181,23 +181,23 @@ namespace Teeter.Engine.UI
             Vector2 d = sizeDeltaValue;
             if (axis == RectTransformAxis.Horizontal) d.X = size - spanned.X;
             else d.Y = size - spanned.Y;
-            sizeDelta = d;
+            SizeDelta = d;
         }
 
         public void SetAnchors(Vector2 min, Vector2 max)
         {
-            anchorMin = min;
-            anchorMax = max;
+            AnchorMin = min;
+            AnchorMax = max;
         }
 
         /// <summary>Anchors, pivot and size so the element covers its parent, less the insets.</summary>
         public void FillParent(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
         {
-            anchorMin = Vector2.Zero;
-            anchorMax = Vector2.One;
-            pivot = Centre;
-            offsetMin = new Vector2(left, bottom);
-            offsetMax = new Vector2(-right, -top);
+            AnchorMin = Vector2.Zero;
+            AnchorMax = Vector2.One;
+            Pivot = Centre;
+            OffsetMin = new Vector2(left, bottom);
+            OffsetMax = new Vector2(-right, -top);
         }
 
         /// <summary>The four corners in world space: lower-left, upper-left, upper-right,
@@ -205,12 +205,12 @@ namespace Teeter.Engine.UI
         public void GetWorldCorners(Vector3[] corners)
         {
             EnsureLayoutUpwards();
-            Rect r = rect;
-            Matrix4x4 m = localToWorldMatrix;
-            corners[0] = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0f), m);
-            corners[1] = Vector3.Transform(new Vector3(r.xMin, r.yMax, 0f), m);
-            corners[2] = Vector3.Transform(new Vector3(r.xMax, r.yMax, 0f), m);
-            corners[3] = Vector3.Transform(new Vector3(r.xMax, r.yMin, 0f), m);
+            Rect r = Rect;
+            Matrix4x4 m = LocalToWorldMatrix;
+            corners[0] = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0f), m);
+            corners[1] = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0f), m);
+            corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m);
+            corners[3] = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0f), m);
         }
 
         /// <summary>Takes the anchors, pivot, size and anchored position too, so a copy placed
@@ -221,13 +221,13 @@ namespace Teeter.Engine.UI
             laidOut = false;
             if (other is RectTransform o)
             {
-                Vector3 ap = o.anchoredPosition3D;
+                Vector3 ap = o.AnchoredPosition3D;
                 anchorMinValue = o.anchorMinValue;
                 anchorMaxValue = o.anchorMaxValue;
                 pivotValue = o.pivotValue;
                 sizeDeltaValue = o.sizeDeltaValue;
                 EnsureLayout();
-                anchoredPosition3D = ap;
+                AnchoredPosition3D = ap;
             }
             else
             {
@@ -237,12 +237,12 @@ namespace Teeter.Engine.UI
         }
 
         /// <summary>True when this element is the root of a canvas, which covers the screen.</summary>
-        internal bool IsCanvasRoot => CanvasComponent != null && !CanvasComponent.IsDestroyed && !(parent is RectTransform);
+        internal bool IsCanvasRoot => CanvasComponent != null && !CanvasComponent.IsDestroyed && !(Parent is RectTransform);
 
         private Vector2 SpannedParentSize()
         {
             Vector2 span = anchorMaxValue - anchorMinValue;
-            if (span == Vector2.Zero || !(parent is RectTransform p)) return Vector2.Zero;
+            if (span == Vector2.Zero || !(Parent is RectTransform p)) return Vector2.Zero;
             return p.ComputeSize() * span;
         }
 
@@ -255,7 +255,7 @@ namespace Teeter.Engine.UI
         /// <summary>The anchor point, relative to the parent's pivot, in the parent's units.</summary>
         private Vector2 ComputeAnchorRef()
         {
-            if (!(parent is RectTransform p)) return Vector2.Zero;
+            if (!(Parent is RectTransform p)) return Vector2.Zero;
             Vector2 factor = anchorMinValue + (anchorMaxValue - anchorMinValue) * pivotValue - p.pivotValue;
             if (factor == Vector2.Zero) return Vector2.Zero;
             return p.ComputeSize() * factor;
@@ -266,9 +266,9 @@ namespace Teeter.Engine.UI
         /// forth never lets it drift.</summary>
         internal void EnsureLayout()
         {
-            Transform p = parent;
+            Transform p = Parent;
             Vector2 r = ComputeAnchorRef();
-            Vector3 lp = localPosition;
+            Vector3 lp = LocalPosition;
             bool moved = !laidOut || lp != laidOutLocal;
             bool adopt = !laidOut || (moved && p != layoutParent);
             laidOut = true;
@@ -285,7 +285,7 @@ namespace Teeter.Engine.UI
             else if (r == anchorRef) return;
             anchorRef = r;
             var placed = new Vector3(anchored.X + r.X, anchored.Y + r.Y, lp.Z);
-            if (placed != lp) localPosition = placed;
+            if (placed != lp) LocalPosition = placed;
             laidOutLocal = placed;
         }
 
@@ -293,7 +293,7 @@ namespace Teeter.Engine.UI
         /// right after a change above.</summary>
         internal void EnsureLayoutUpwards()
         {
-            if (parent is RectTransform p) p.EnsureLayoutUpwards();
+            if (Parent is RectTransform p) p.EnsureLayoutUpwards();
             EnsureLayout();
         }
 
@@ -307,7 +307,7 @@ namespace Teeter.Engine.UI
         /// rectangles of stretched children changed with it.</summary>
         internal void PushLayoutToChildren()
         {
-            for (int i = 0; i < childCount; i++)
+            for (int i = 0; i < ChildCount; i++)
             {
                 if (!(GetChild(i) is RectTransform c)) continue;
                 c.EnsureLayout();

@@ -46,7 +46,7 @@ namespace Teeter.Engine.UI
         /// <summary>The visible window; by default this element itself.</summary>
         public RectTransform Viewport
         {
-            get => viewport ?? transform as RectTransform;
+            get => viewport ?? Transform as RectTransform;
             set => viewport = value;
         }
 
@@ -79,7 +79,7 @@ namespace Teeter.Engine.UI
             get
             {
                 if (!TryBounds(out Rect view, out Rect content)) return Vector2.Zero;
-                return new Vector2(view.xMin - content.xMin, content.yMax - view.yMax);
+                return new Vector2(view.XMin - content.XMin, content.YMax - view.YMax);
             }
         }
 
@@ -89,7 +89,7 @@ namespace Teeter.Engine.UI
             get
             {
                 if (!TryBounds(out Rect view, out Rect content)) return Vector2.Zero;
-                return Vector2.Max(Vector2.Zero, content.size - view.size);
+                return Vector2.Max(Vector2.Zero, content.Size - view.Size);
             }
         }
 
@@ -146,13 +146,13 @@ namespace Teeter.Engine.UI
             Stop();
             UILayout.ApplyNow();
             target.EnsureLayoutUpwards();
-            Matrix4x4.Invert(vp.localToWorldMatrix, out Matrix4x4 toViewport);
-            Rect r = ScreenRects.Bounds(target.localToWorldMatrix * toViewport, target.rect);
+            Matrix4x4.Invert(vp.LocalToWorldMatrix, out Matrix4x4 toViewport);
+            Rect r = ScreenRects.Bounds(target.LocalToWorldMatrix * toViewport, target.Rect);
             Vector2 d = Vector2.Zero;
-            if (r.yMax > view.yMax || r.Height > view.Height) d.Y = view.yMax - r.yMax;
-            else if (r.yMin < view.yMin) d.Y = view.yMin - r.yMin;
-            if (r.xMin < view.xMin || r.Width > view.Width) d.X = view.xMin - r.xMin;
-            else if (r.xMax > view.xMax) d.X = view.xMax - r.xMax;
+            if (r.YMax > view.YMax || r.Height > view.Height) d.Y = view.YMax - r.YMax;
+            else if (r.YMin < view.YMin) d.Y = view.YMin - r.YMin;
+            if (r.XMin < view.XMin || r.Width > view.Width) d.X = view.XMin - r.XMin;
+            else if (r.XMax > view.XMax) d.X = view.XMax - r.XMax;
             Move(d);
         }
 
@@ -167,8 +167,8 @@ namespace Teeter.Engine.UI
         /// for a negative count.</summary>
         public void GlidePages(int pages)
         {
-            Rect view = Viewport != null ? Viewport.rect : default;
-            Vector2 page = view.size * 0.85f;
+            Rect view = Viewport != null ? Viewport.Rect : default;
+            Vector2 page = view.Size * 0.85f;
             GlideBy(Vertical ? new Vector2(0f, page.Y * pages) : new Vector2(page.X * pages, 0f));
         }
 
@@ -208,7 +208,7 @@ namespace Teeter.Engine.UI
             if (!Horizontal) local.X = 0f;
             if (!Vertical) local.Y = 0f;
             Vector2 moved = Move(local);
-            float dt = Time.unscaledDeltaTime;
+            float dt = Time.UnscaledDeltaTime;
             if (dt > 0f)
             {
                 // Smoothed, so the last few frames before release set the glide, not one jitter.
@@ -226,7 +226,7 @@ namespace Teeter.Engine.UI
         internal override void Attach(GameObject go)
         {
             base.Attach(go);
-            if (go.transform is RectTransform rt) rt.ScrollComponent = this;
+            if (go.Transform is RectTransform rt) rt.ScrollComponent = this;
         }
 
         protected override void OnEnable() => LayoutSystem.Of(GameEngine.Current).Add(this);
@@ -240,13 +240,13 @@ namespace Teeter.Engine.UI
 
         protected override void OnDestroy()
         {
-            if (transform is RectTransform rt && rt.ScrollComponent == this) rt.ScrollComponent = null;
+            if (Transform is RectTransform rt && rt.ScrollComponent == this) rt.ScrollComponent = null;
         }
 
         protected override void Update()
         {
             if (dragging) return;
-            float dt = Time.unscaledDeltaTime;
+            float dt = Time.UnscaledDeltaTime;
             if (glide != Vector2.Zero)
             {
                 Vector2 step = glide * (1f - MathF.Exp(-GlideSharpness * dt));
@@ -273,9 +273,9 @@ namespace Teeter.Engine.UI
         {
             if (!TryBounds(out Rect view, out Rect content)) return;
             Vector2 shift = Vector2.Zero;
-            if (Vertical) shift.Y = ClampAxis(0f, view.yMin, view.yMax, content.yMin, content.yMax, true);
-            if (Horizontal) shift.X = ClampAxis(0f, view.xMin, view.xMax, content.xMin, content.xMax, false);
-            if (shift != Vector2.Zero) Content.anchoredPosition += shift;
+            if (Vertical) shift.Y = ClampAxis(0f, view.YMin, view.YMax, content.YMin, content.YMax, true);
+            if (Horizontal) shift.X = ClampAxis(0f, view.XMin, view.XMax, content.XMin, content.XMax, false);
+            if (shift != Vector2.Zero) Content.AnchoredPosition += shift;
         }
 
         /// <summary>Moves the content by a delta in the viewport's units, held at the edges.</summary>
@@ -283,9 +283,9 @@ namespace Teeter.Engine.UI
         {
             if (!TryBounds(out Rect view, out Rect content)) return Vector2.Zero;
             Vector2 d = Vector2.Zero;
-            if (Vertical) d.Y = ClampAxis(delta.Y, view.yMin, view.yMax, content.yMin, content.yMax, true);
-            if (Horizontal) d.X = ClampAxis(delta.X, view.xMin, view.xMax, content.xMin, content.xMax, false);
-            if (d != Vector2.Zero) Content.anchoredPosition += d;
+            if (Vertical) d.Y = ClampAxis(delta.Y, view.YMin, view.YMax, content.YMin, content.YMax, true);
+            if (Horizontal) d.X = ClampAxis(delta.X, view.XMin, view.XMax, content.XMin, content.XMax, false);
+            if (d != Vector2.Zero) Content.AnchoredPosition += d;
             return d;
         }
 
@@ -306,12 +306,12 @@ namespace Teeter.Engine.UI
             view = content = default;
             RectTransform vp = Viewport;
             RectTransform c = Content;
-            if (vp == null || c == null || c.IsDestroyed || c.parent != vp) return false;
-            view = vp.rect;
-            Rect r = c.rect;
-            Vector3 p = c.localPosition;
-            Vector3 s = c.localScale;
-            content = new Rect(p.X + r.xMin * s.X, p.Y + r.yMin * s.Y, r.Width * s.X, r.Height * s.Y);
+            if (vp == null || c == null || c.IsDestroyed || c.Parent != vp) return false;
+            view = vp.Rect;
+            Rect r = c.Rect;
+            Vector3 p = c.LocalPosition;
+            Vector3 s = c.LocalScale;
+            content = new Rect(p.X + r.XMin * s.X, p.Y + r.YMin * s.Y, r.Width * s.X, r.Height * s.Y);
             return true;
         }
 

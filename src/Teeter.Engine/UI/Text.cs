@@ -161,7 +161,7 @@ namespace Teeter.Engine.UI
 
         private void EnsureLines()
         {
-            float width = wrap && rectTransform != null ? rectTransform.rect.Width : float.PositiveInfinity;
+            float width = wrap && RectTransform != null ? RectTransform.Rect.Width : float.PositiveInfinity;
             ITextMeasurer measurer = wrap ? Measurer : null;
             if (!linesDirty && (width == brokenWidth || !wrap) && measurer == brokenWith) return;
             bool wasDirty = linesDirty;
@@ -252,21 +252,21 @@ namespace Teeter.Engine.UI
         /// a line of the given measured width.</summary>
         public Vector2 GetLineTopLeft(int lineIndex, float lineWidth)
         {
-            Rect r = rectTransform != null ? rectTransform.rect : default;
+            Rect r = RectTransform != null ? RectTransform.Rect : default;
             int column = (int)Alignment % 3;
             int row = (int)Alignment / 3;
             float x = column switch
             {
-                0 => r.xMin,
-                1 => r.center.X - lineWidth * 0.5f,
-                _ => r.xMax - lineWidth,
+                0 => r.XMin,
+                1 => r.Center.X - lineWidth * 0.5f,
+                _ => r.XMax - lineWidth,
             };
             float block = PreferredHeight;
             float top = row switch
             {
-                0 => r.yMax,
-                1 => r.center.Y + block * 0.5f,
-                _ => r.yMin + block,
+                0 => r.YMax,
+                1 => r.Center.Y + block * 0.5f,
+                _ => r.YMin + block,
             };
             return new Vector2(x, top - lineIndex * LineHeight);
         }

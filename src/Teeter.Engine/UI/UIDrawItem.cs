@@ -34,7 +34,7 @@ namespace Teeter.Engine.UI
         /// <summary>The element's rectangle in its own units.</summary>
         public Rect LocalRect { get; }
 
-        public Vector2 Size => LocalRect.size;
+        public Vector2 Size => LocalRect.Size;
 
         public Vector2 Pivot { get; }
 
@@ -81,10 +81,10 @@ namespace Teeter.Engine.UI
         public void GetScreenCorners(out Vector2 lowerLeft, out Vector2 upperLeft, out Vector2 upperRight, out Vector2 lowerRight)
         {
             Rect r = LocalRect;
-            lowerLeft = ToScreen(new Vector2(r.xMin, r.yMin));
-            upperLeft = ToScreen(new Vector2(r.xMin, r.yMax));
-            upperRight = ToScreen(new Vector2(r.xMax, r.yMax));
-            lowerRight = ToScreen(new Vector2(r.xMax, r.yMin));
+            lowerLeft = ToScreen(new Vector2(r.XMin, r.YMin));
+            upperLeft = ToScreen(new Vector2(r.XMin, r.YMax));
+            upperRight = ToScreen(new Vector2(r.XMax, r.YMax));
+            lowerRight = ToScreen(new Vector2(r.XMax, r.YMin));
         }
 
         /// <summary>The element's own coordinates of a screen point; false when the element is

@@ -39,7 +39,7 @@ namespace Teeter.Engine.UI
         public static void Visit(Canvas canvas, IUIVisitor visitor)
         {
             if (visitor == null) throw new ArgumentNullException(nameof(visitor));
-            if (canvas == null || !canvas.isActiveAndEnabled) return;
+            if (canvas == null || !canvas.IsActiveAndEnabled) return;
             Walk(visitor, canvas);
         }
 
@@ -88,7 +88,7 @@ namespace Teeter.Engine.UI
             item = default;
             if (element == null || element.IsDestroyed) return false;
             Canvas group = null, root = null;
-            for (Transform t = element; t != null; t = t.parent)
+            for (Transform t = element; t != null; t = t.Parent)
             {
                 Canvas c = (t as RectTransform)?.CanvasComponent;
                 if (c == null || c.IsDestroyed) continue;
@@ -97,14 +97,14 @@ namespace Teeter.Engine.UI
             }
             if (root == null) return false;
             element.EnsureLayoutUpwards();
-            Matrix4x4.Invert(root.transform.localToWorldMatrix, out Matrix4x4 toRoot);
-            Matrix4x4 m = element.localToWorldMatrix * toRoot * root.CanvasToScreen;
+            Matrix4x4.Invert(root.Transform.LocalToWorldMatrix, out Matrix4x4 toRoot);
+            Matrix4x4 m = element.LocalToWorldMatrix * toRoot * root.CanvasToScreen;
             float alpha = 1f;
             bool blocks = true, interactable = true;
-            for (Transform t = element; t != null; t = t.parent)
+            for (Transform t = element; t != null; t = t.Parent)
             {
                 CanvasGroup g = (t as RectTransform)?.GroupComponent;
-                if (g == null || g.IsDestroyed || !g.enabled) continue;
+                if (g == null || g.IsDestroyed || !g.Enabled) continue;
                 alpha *= g.Alpha;
                 blocks &= g.BlocksRaycasts;
                 interactable &= g.Interactable;
@@ -114,7 +114,7 @@ namespace Teeter.Engine.UI
             color.W *= alpha;
             Canvas.ScreenSizePixels(out _, out int height);
             bool clipped = ClipOfMasks(element, toRoot * root.CanvasToScreen, out Rect clip);
-            item = new UIDrawItem(m, element.rect, element.pivot, color, alpha, blocks, interactable, group, height, clipped, clip);
+            item = new UIDrawItem(m, element.Rect, element.Pivot, color, alpha, blocks, interactable, group, height, clipped, clip);
             return true;
         }
 
@@ -152,14 +152,14 @@ namespace Teeter.Engine.UI
         /// disabled canvas above it.</summary>
         private static bool IsGroup(Canvas c)
         {
-            if (c.IsDestroyed || c.rectTransform == null || !c.isActiveAndEnabled) return false;
+            if (c.IsDestroyed || c.RectTransform == null || !c.IsActiveAndEnabled) return false;
             if (c.IsRootCanvas) return true;
             if (!c.OverrideSorting) return false;
-            for (Transform t = c.transform.parent; t != null; t = t.parent)
+            for (Transform t = c.Transform.Parent; t != null; t = t.Parent)
             {
                 Canvas above = (t as RectTransform)?.CanvasComponent;
                 if (above == null || above.IsDestroyed) continue;
-                if (!above.enabled) return false;
+                if (!above.Enabled) return false;
                 if (above.IsRootCanvas) return true;
             }
             return false;
@@ -187,7 +187,7 @@ namespace Teeter.Engine.UI
             while (!root.IsRootCanvas)
             {
                 Canvas next = null;
-                for (Transform t = root.transform.parent; t != null && next == null; t = t.parent)
+                for (Transform t = root.Transform.Parent; t != null && next == null; t = t.Parent)
                 {
                     Canvas c = (t as RectTransform)?.CanvasComponent;
                     if (c != null && !c.IsDestroyed) next = c;
@@ -210,19 +210,19 @@ namespace Teeter.Engine.UI
             Matrix4x4 start = Matrix4x4.Identity;
             if (canvas != root)
             {
-                RectTransform rt = canvas.rectTransform;
+                RectTransform rt = canvas.RectTransform;
                 rt.EnsureLayoutUpwards();
-                Matrix4x4.Invert(root.transform.localToWorldMatrix, out Matrix4x4 toRoot);
-                start = rt.localToWorldMatrix * toRoot;
-                for (Transform t = rt.parent; t != null; t = t.parent)
+                Matrix4x4.Invert(root.Transform.LocalToWorldMatrix, out Matrix4x4 toRoot);
+                start = rt.LocalToWorldMatrix * toRoot;
+                for (Transform t = rt.Parent; t != null; t = t.Parent)
                 {
                     CanvasGroup g = (t as RectTransform)?.GroupComponent;
-                    if (g == null || g.IsDestroyed || !g.enabled) continue;
+                    if (g == null || g.IsDestroyed || !g.Enabled) continue;
                     state.Alpha *= g.Alpha;
                     state.Blocks &= g.BlocksRaycasts;
                     state.Interactable &= g.Interactable;
                 }
-                if (rt.parent is RectTransform above)
+                if (rt.Parent is RectTransform above)
                 {
                     state.HasClip = ClipOfMasks(above, toRoot * root.CanvasToScreen, out state.Clip);
                     if (state.HasClip && hitMode && !state.Clip.Contains(hitPoint)) return;
@@ -230,7 +230,7 @@ namespace Teeter.Engine.UI
             }
             bool pushed = state.HasClip && !hitMode && visitor != null;
             if (pushed) visitor.PushClip(state.Clip);
-            WalkNode(canvas.rectTransform, start, true, state);
+            WalkNode(canvas.RectTransform, start, true, state);
             if (pushed) visitor.PopClip();
         }
 
@@ -240,12 +240,12 @@ namespace Teeter.Engine.UI
         {
             clip = default;
             bool any = false;
-            for (Transform t = element; t != null; t = t.parent)
+            for (Transform t = element; t != null; t = t.Parent)
             {
                 if (!(t is RectTransform rt)) continue;
                 RectMask mask = rt.MaskComponent;
-                if (mask == null || mask.IsDestroyed || !mask.enabled) continue;
-                Rect own = ScreenRects.Bounds(rt.localToWorldMatrix * worldToScreen, rt.rect);
+                if (mask == null || mask.IsDestroyed || !mask.Enabled) continue;
+                Rect own = ScreenRects.Bounds(rt.LocalToWorldMatrix * worldToScreen, rt.Rect);
                 clip = any ? ScreenRects.Intersect(clip, own) : own;
                 any = true;
             }
@@ -275,10 +275,10 @@ namespace Teeter.Engine.UI
                 if (!groupRoot)
                 {
                     Canvas c = rt.CanvasComponent;
-                    if (c != null && !c.IsDestroyed && (!c.enabled || c.OverrideSorting)) return;
+                    if (c != null && !c.IsDestroyed && (!c.Enabled || c.OverrideSorting)) return;
                 }
                 CanvasGroup g = rt.GroupComponent;
-                if (g != null && !g.IsDestroyed && g.enabled)
+                if (g != null && !g.IsDestroyed && g.Enabled)
                 {
                     state.Alpha *= g.Alpha;
                     state.Blocks &= g.BlocksRaycasts;
@@ -288,9 +288,9 @@ namespace Teeter.Engine.UI
                 if (b != null && !b.IsDestroyed && b.IsPressed && b.PressedScale != 1f)
                     m = Matrix4x4.CreateScale(b.PressedScale, b.PressedScale, 1f) * m;
                 RectMask mask = rt.MaskComponent;
-                if (mask != null && !mask.IsDestroyed && mask.enabled)
+                if (mask != null && !mask.IsDestroyed && mask.Enabled)
                 {
-                    Rect own = ScreenRects.Bounds(m * state.CanvasToScreen, rt.rect);
+                    Rect own = ScreenRects.Bounds(m * state.CanvasToScreen, rt.Rect);
                     state.Clip = state.HasClip ? ScreenRects.Intersect(state.Clip, own) : own;
                     state.HasClip = true;
                     // Nothing under a mask can be hit outside it, so the hit test skips the branch.
@@ -305,29 +305,29 @@ namespace Teeter.Engine.UI
                 {
                     // Scrolled out of its mask: not a target for keys or the gamepad.
                     if (state.HasClip && (state.Clip.Width <= 0f || state.Clip.Height <= 0f)) return;
-                    if (b != null && !b.IsDestroyed && b.IsDefault && b.isActiveAndEnabled) collectButtons.Add(b);
+                    if (b != null && !b.IsDestroyed && b.IsDefault && b.IsActiveAndEnabled) collectButtons.Add(b);
                     ScrollView sv = rt.ScrollComponent;
-                    if (sv != null && !sv.IsDestroyed && sv.isActiveAndEnabled) collectViews.Add(sv);
+                    if (sv != null && !sv.IsDestroyed && sv.IsActiveAndEnabled) collectViews.Add(sv);
                 }
                 Graphic gr = rt.GraphicComponent;
-                if (gr != null && !gr.IsDestroyed && gr.enabled) EmitGraphic(gr, rt, m, state);
+                if (gr != null && !gr.IsDestroyed && gr.Enabled) EmitGraphic(gr, rt, m, state);
                 particles = rt.ParticleComponent;
             }
             else
             {
-                particles = t.gameObject.GetComponent<ParticleEffect>();
+                particles = t.GameObject.GetComponent<ParticleEffect>();
             }
-            if (particles != null && !particles.IsDestroyed && particles.enabled && !hitMode && state.Visitor != null)
+            if (particles != null && !particles.IsDestroyed && particles.Enabled && !hitMode && state.Visitor != null)
             {
                 var item = new UIDrawItem(state.CanvasToScreen, default, Vector2.Zero, new Vector4(1f, 1f, 1f, state.Alpha),
                     state.Alpha, state.Blocks, state.Interactable, state.Canvas, state.ScreenHeight, state.HasClip, state.Clip);
                 state.Visitor.VisitParticles(item, particles);
             }
 
-            for (int i = 0; i < t.childCount; i++)
+            for (int i = 0; i < t.ChildCount; i++)
             {
                 Transform child = t.GetChild(i);
-                if (!child.gameObject.activeSelf) continue;
+                if (!child.GameObject.ActiveSelf) continue;
                 (child as RectTransform)?.EnsureLayout();
                 WalkNode(child, LocalMatrix(child) * m, false, state);
             }
@@ -339,7 +339,7 @@ namespace Teeter.Engine.UI
             if (hitMode)
             {
                 if (!gr.RaycastTarget || !state.Blocks) return;
-                var probe = new UIDrawItem(m * state.CanvasToScreen, rt.rect, rt.pivot, default, state.Alpha,
+                var probe = new UIDrawItem(m * state.CanvasToScreen, rt.Rect, rt.Pivot, default, state.Alpha,
                     state.Blocks, state.Interactable, state.Canvas, state.ScreenHeight);
                 if ((!state.HasClip || state.Clip.Contains(hitPoint)) && probe.ContainsScreenPoint(hitPoint)) hit = gr;
                 return;
@@ -352,10 +352,10 @@ namespace Teeter.Engine.UI
                 Button own = rt.ButtonComponent;
                 tint = own != null && !own.IsDestroyed && !own.HasExplicitTarget ? own : null;
             }
-            if (tint != null && tint.isActiveAndEnabled) color *= tint.CurrentTint(state.Interactable);
+            if (tint != null && tint.IsActiveAndEnabled) color *= tint.CurrentTint(state.Interactable);
             color.W *= state.Alpha;
             if (color.W <= 0f) return;
-            var item = new UIDrawItem(m * state.CanvasToScreen, rt.rect, rt.pivot, color, state.Alpha,
+            var item = new UIDrawItem(m * state.CanvasToScreen, rt.Rect, rt.Pivot, color, state.Alpha,
                 state.Blocks, state.Interactable, state.Canvas, state.ScreenHeight, state.HasClip, state.Clip);
             // Scrolled out of its mask: drawing it would cost and show nothing.
             if (state.HasClip && !ScreenRects.Overlap(item.ScreenBounds, state.Clip)) return;
@@ -366,10 +366,10 @@ namespace Teeter.Engine.UI
 
         private static Matrix4x4 LocalMatrix(Transform t)
         {
-            Matrix4x4 m = Matrix4x4.CreateScale(t.localScale);
-            Quaternion q = t.localRotation;
+            Matrix4x4 m = Matrix4x4.CreateScale(t.LocalScale);
+            Quaternion q = t.LocalRotation;
             if (!q.IsIdentity) m *= Matrix4x4.CreateFromQuaternion(q);
-            m.Translation = t.localPosition;
+            m.Translation = t.LocalPosition;
             return m;
         }
     }

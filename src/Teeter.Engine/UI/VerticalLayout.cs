@@ -18,19 +18,19 @@ namespace Teeter.Engine.UI
             get
             {
                 Vector2 run = RunExtent(horizontal: false, Spacing);
-                if (ControlChildWidth && rectTransform != null) run.X = rectTransform.Size.X - Padding.Horizontal;
+                if (ControlChildWidth && RectTransform != null) run.X = RectTransform.Size.X - Padding.Horizontal;
                 return run + new Vector2(Padding.Horizontal, Padding.Vertical);
             }
         }
 
         public override void ApplyLayout()
         {
-            RectTransform self = rectTransform;
+            RectTransform self = RectTransform;
             if (self == null) return;
             float inner = self.Size.X - Padding.Horizontal;
             float top = Padding.Top;
-            Transform t = transform;
-            for (int i = 0; i < t.childCount; i++)
+            Transform t = Transform;
+            for (int i = 0; i < t.ChildCount; i++)
             {
                 Transform child = t.GetChild(i);
                 if (!IsPlaced(child)) continue;

@@ -25,24 +25,24 @@ namespace Teeter.Content
             canvasObject.AddComponent<Canvas>();
             canvasObject.AddComponent<CanvasScaler>();
 
-            RectTransform root = Rect("Root", (RectTransform)canvasObject.transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(GaugeWidth * 1.4f, GaugeHeight * 1.4f));
-            Image gauge = root.gameObject.AddComponent<Image>();
+            RectTransform root = Rect("Root", (RectTransform)canvasObject.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(GaugeWidth * 1.4f, GaugeHeight * 1.4f));
+            Image gauge = root.GameObject.AddComponent<Image>();
             gauge.Sprite = GaugeSprite();
             gauge.RaycastTarget = false;
 
             RectTransform thumb = Rect("Thumb", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(18f, GaugeHeight * 1.33f));
-            thumb.pivot = new Vector2(0.5f, 0f);
-            Image needle = thumb.gameObject.AddComponent<Image>();
+            thumb.Pivot = new Vector2(0.5f, 0f);
+            Image needle = thumb.GameObject.AddComponent<Image>();
             needle.Color = Palette.TextOutline;
             needle.RaycastTarget = false;
 
             RectTransform hub = Rect("Hub", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(44f, 44f));
-            Image hubImage = hub.gameObject.AddComponent<Image>();
+            Image hubImage = hub.GameObject.AddComponent<Image>();
             hubImage.Sprite = HubSprite();
             hubImage.RaycastTarget = false;
 
             BalanceController balance = canvasObject.AddComponent<BalanceController>();
-            balance.Root = root.gameObject;
+            balance.Root = root.GameObject;
             balance.Thumb = thumb;
             return balance;
         }
@@ -50,12 +50,12 @@ namespace Teeter.Content
         private static RectTransform Rect(string name, RectTransform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
         {
             GameObject go = GameObject.WithTransform<RectTransform>(name);
-            var rt = (RectTransform)go.transform;
+            var rt = (RectTransform)go.Transform;
             rt.SetParent(parent, false);
             rt.SetAnchors(anchorMin, anchorMax);
-            rt.pivot = new Vector2(0.5f, 0f);
-            rt.sizeDelta = size;
-            rt.anchoredPosition = position;
+            rt.Pivot = new Vector2(0.5f, 0f);
+            rt.SizeDelta = size;
+            rt.AnchoredPosition = position;
             return rt;
         }
 

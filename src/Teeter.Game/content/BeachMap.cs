@@ -45,20 +45,20 @@ namespace Teeter.Content
         private static void PalmTree(Transform parent, Vector3 at, float size, bool shadow)
         {
             GameObject palm = SceneParts.Empty("Palm", parent, at);
-            Transform t = palm.transform;
+            Transform t = palm.Transform;
             // A trunk of a few leaning segments, fronds fanned out at the top.
             Vector3 p = Vector3.Zero;
             for (int i = 0; i < 4; i++)
             {
                 Vector3 next = p + new Vector3(0.12f * size, 0.75f * size, 0f);
-                SceneParts.Part("Trunk", t, Mesh.Cylinder, (p + next) * 0.5f, new Vector3(0.22f - i * 0.02f, 0.4f * size, 0.22f - i * 0.02f) * size, Palm, shadow).transform.localEulerAngles = new Vector3(0f, 0f, -9f);
+                SceneParts.Part("Trunk", t, Mesh.Cylinder, (p + next) * 0.5f, new Vector3(0.22f - i * 0.02f, 0.4f * size, 0.22f - i * 0.02f) * size, Palm, shadow).Transform.LocalEulerAngles = new Vector3(0f, 0f, -9f);
                 p = next;
             }
             for (int f = 0; f < 6; f++)
             {
                 GameObject frond = SceneParts.Part("Frond", t, Mesh.Sphere, p, new Vector3(1.05f, 0.1f, 0.34f) * size, Fronds, shadow);
-                frond.transform.localEulerAngles = new Vector3(0f, f * 60f, -18f);
-                frond.transform.localPosition = p + Vector3.Transform(new Vector3(0.42f * size, -0.08f * size, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -f * 60f * System.MathF.PI / 180f));
+                frond.Transform.LocalEulerAngles = new Vector3(0f, f * 60f, -18f);
+                frond.Transform.LocalPosition = p + Vector3.Transform(new Vector3(0.42f * size, -0.08f * size, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -f * 60f * System.MathF.PI / 180f));
             }
             SceneParts.Part("Coconuts", t, Mesh.Sphere, p + new Vector3(0f, -0.15f, 0f) * size, new Vector3(0.3f) * size, Palm, false);
         }
@@ -66,9 +66,9 @@ namespace Teeter.Content
         private static void Umbrella(Transform parent, Vector3 at, Vector4 colour)
         {
             GameObject umbrella = SceneParts.Empty("Umbrella", parent, at);
-            SceneParts.Part("Pole", umbrella.transform, Mesh.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.05f, 0.9f, 0.05f), Surf);
-            SceneParts.Part("Canopy", umbrella.transform, Mesh.Sphere, new Vector3(0f, 1.75f, 0f), new Vector3(1.7f, 0.45f, 1.7f), colour);
-            SceneParts.Part("Tip", umbrella.transform, Mesh.Sphere, new Vector3(0f, 2f, 0f), new Vector3(0.12f), Surf, false);
+            SceneParts.Part("Pole", umbrella.Transform, Mesh.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.05f, 0.9f, 0.05f), Surf);
+            SceneParts.Part("Canopy", umbrella.Transform, Mesh.Sphere, new Vector3(0f, 1.75f, 0f), new Vector3(1.7f, 0.45f, 1.7f), colour);
+            SceneParts.Part("Tip", umbrella.Transform, Mesh.Sphere, new Vector3(0f, 2f, 0f), new Vector3(0.12f), Surf, false);
         }
     }
 }

@@ -13,7 +13,7 @@ namespace Teeter.Content
 
         public static Builder For(float width, float height, Vector4 colour) => root =>
         {
-            SceneParts.Part("Mesh", root.transform, Mesh.Box,
+            SceneParts.Part("Mesh", root.Transform, Mesh.Box,
                 new Vector3(0f, height * 0.5f, 0f),
                 new Vector3(width * Fill, height * Fill, width * Fill),
                 colour);

@@ -32,10 +32,10 @@ namespace Teeter.Content
 
         public static void Place(LevelController level, float groundY)
         {
-            var side = new GameObject("CheerPos").transform;
-            side.position = new Vector3(0f, groundY, 0f);
+            var side = new GameObject("CheerPos").Transform;
+            side.Position = new Vector3(0f, groundY, 0f);
             Add(level, side, Beside);
-            Transform end = SceneParts.Empty("CheerPosEnd", level.EndRoot, new Vector3(0f, 0f, 0f)).transform;
+            Transform end = SceneParts.Empty("CheerPosEnd", level.EndRoot, new Vector3(0f, 0f, 0f)).Transform;
             Add(level, end, AtTheEnd);
         }
 
@@ -43,7 +43,7 @@ namespace Teeter.Content
         {
             for (int i = 0; i < spots.Length; i++)
             {
-                level.CheerPos.Add(SceneParts.Empty("Anchor", parent, spots[i]).transform);
+                level.CheerPos.Add(SceneParts.Empty("Anchor", parent, spots[i]).Transform);
             }
         }
     }

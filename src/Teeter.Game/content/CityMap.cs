@@ -54,20 +54,20 @@ namespace Teeter.Content
         private static void StreetLamp(Transform parent, Vector3 at)
         {
             GameObject lamp = SceneParts.Empty("Lamp", parent, at);
-            SceneParts.Part("Post", lamp.transform, Mesh.Cylinder, new Vector3(0f, 1.3f, 0f), new Vector3(0.08f, 1.3f, 0.08f), Lamp);
-            SceneParts.Part("Arm", lamp.transform, Mesh.Box, new Vector3(-0.25f, 2.6f, 0f), new Vector3(0.6f, 0.07f, 0.07f), Lamp);
-            SceneParts.Part("Bulb", lamp.transform, Mesh.Sphere, new Vector3(-0.5f, 2.5f, 0f), new Vector3(0.26f), Bulb, false);
+            SceneParts.Part("Post", lamp.Transform, Mesh.Cylinder, new Vector3(0f, 1.3f, 0f), new Vector3(0.08f, 1.3f, 0.08f), Lamp);
+            SceneParts.Part("Arm", lamp.Transform, Mesh.Box, new Vector3(-0.25f, 2.6f, 0f), new Vector3(0.6f, 0.07f, 0.07f), Lamp);
+            SceneParts.Part("Bulb", lamp.Transform, Mesh.Sphere, new Vector3(-0.5f, 2.5f, 0f), new Vector3(0.26f), Bulb, false);
         }
 
         private static void Car(Transform parent, Vector3 at, Vector4 colour)
         {
             GameObject car = SceneParts.Empty("Car", parent, at);
-            SceneParts.Part("Body", car.transform, Mesh.Box, new Vector3(0f, 0.45f, 0f), new Vector3(1.1f, 0.5f, 2.3f), colour);
-            SceneParts.Part("Cabin", car.transform, Mesh.Box, new Vector3(0f, 0.9f, -0.1f), new Vector3(0.95f, 0.45f, 1.3f), Palette.Shade(colour, 1.05f));
-            SceneParts.Part("Glass", car.transform, Mesh.Box, new Vector3(0f, 0.9f, -0.1f), new Vector3(0.98f, 0.32f, 1.1f), Palette.Rgb(0.55f, 0.75f, 0.9f), false);
+            SceneParts.Part("Body", car.Transform, Mesh.Box, new Vector3(0f, 0.45f, 0f), new Vector3(1.1f, 0.5f, 2.3f), colour);
+            SceneParts.Part("Cabin", car.Transform, Mesh.Box, new Vector3(0f, 0.9f, -0.1f), new Vector3(0.95f, 0.45f, 1.3f), Palette.Shade(colour, 1.05f));
+            SceneParts.Part("Glass", car.Transform, Mesh.Box, new Vector3(0f, 0.9f, -0.1f), new Vector3(0.98f, 0.32f, 1.1f), Palette.Rgb(0.55f, 0.75f, 0.9f), false);
             for (int i = 0; i < 4; i++)
             {
-                SceneParts.Part("Wheel", car.transform, Mesh.Cylinder, new Vector3(i % 2 == 0 ? -0.55f : 0.55f, 0.22f, i < 2 ? -0.7f : 0.7f), new Vector3(0.44f, 0.06f, 0.44f), Lamp, false).transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+                SceneParts.Part("Wheel", car.Transform, Mesh.Cylinder, new Vector3(i % 2 == 0 ? -0.55f : 0.55f, 0.22f, i < 2 ? -0.7f : 0.7f), new Vector3(0.44f, 0.06f, 0.44f), Lamp, false).Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
             }
         }
 
@@ -75,15 +75,15 @@ namespace Teeter.Content
         private static void Building(Transform parent, Vector3 at, Vector3 size, Vector4 wall)
         {
             GameObject block = SceneParts.Empty("Building", parent, at);
-            SceneParts.Part("Wall", block.transform, Mesh.Box, new Vector3(0f, size.Y * 0.5f, 0f), size, wall, false);
-            SceneParts.Part("Roof", block.transform, Mesh.Box, new Vector3(0f, size.Y + 0.1f, 0f), new Vector3(size.X + 0.2f, 0.2f, size.Z + 0.2f), Palette.Shade(wall, 0.85f), false);
+            SceneParts.Part("Wall", block.Transform, Mesh.Box, new Vector3(0f, size.Y * 0.5f, 0f), size, wall, false);
+            SceneParts.Part("Roof", block.Transform, Mesh.Box, new Vector3(0f, size.Y + 0.1f, 0f), new Vector3(size.X + 0.2f, 0.2f, size.Z + 0.2f), Palette.Shade(wall, 0.85f), false);
             int floors = (int)(size.Y / 1.4f);
             for (int f = 0; f < floors; f++)
             {
                 for (int w = 0; w < 3; w++)
                 {
                     Vector3 p = new Vector3(size.X * 0.5f + 0.02f, 1f + f * 1.4f, -size.Z * 0.3f + w * size.Z * 0.3f);
-                    SceneParts.Part("Window", block.transform, Mesh.Box, p, new Vector3(0.06f, 0.7f, 0.6f), Window, false);
+                    SceneParts.Part("Window", block.Transform, Mesh.Box, p, new Vector3(0.06f, 0.7f, 0.6f), Window, false);
                 }
             }
         }

@@ -35,7 +35,7 @@ namespace Teeter.Content
             destroy.Pool = POOL.NONE;
             for (int i = 0; i < ConfettiColours.Length; i++)
             {
-                ParticleEffect fx = SceneParts.Empty("Flakes", root.transform, Vector3.Zero).AddComponent<ParticleEffect>();
+                ParticleEffect fx = SceneParts.Empty("Flakes", root.Transform, Vector3.Zero).AddComponent<ParticleEffect>();
                 fx.Capacity = 24;
                 fx.BurstCount = 20;
                 fx.Duration = 0.1f;
@@ -63,32 +63,32 @@ namespace Teeter.Content
         public static void DressGoal(Transform top)
         {
             GameObject coin = SceneParts.Empty("Coin", top, new Vector3(0f, 2.1f, 0f));
-            SceneParts.Part("Face", coin.transform, Mesh.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.05f, 0.62f), Gold).transform.localEulerAngles = new Vector3(90f, 0f, 0f);
-            SceneParts.Part("Rim", coin.transform, Mesh.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.04f, 0.7f), GoldRim).transform.localEulerAngles = new Vector3(90f, 0f, 0f);
-            SceneParts.Part("Star", coin.transform, Mesh.Box, Vector3.Zero, new Vector3(0.18f, 0.18f, 0.12f), Palette.Rgb(1f, 0.95f, 0.6f), false).transform.localEulerAngles = new Vector3(0f, 0f, 45f);
+            SceneParts.Part("Face", coin.Transform, Mesh.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.05f, 0.62f), Gold).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            SceneParts.Part("Rim", coin.Transform, Mesh.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.04f, 0.7f), GoldRim).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            SceneParts.Part("Star", coin.Transform, Mesh.Box, Vector3.Zero, new Vector3(0.18f, 0.18f, 0.12f), Palette.Rgb(1f, 0.95f, 0.6f), false).Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
             AutoRotate spin = coin.AddComponent<AutoRotate>();
             spin.Axis = RotateAxis.Y;
             spin.Speed = 120f;
 
             // Three fans one inside the other: the beam is brightest in its middle and soft at its edges.
             var beam = SceneParts.Empty("Spotlight", top, new Vector3(0f, 7f, 0f));
-            beam.transform.localEulerAngles = new Vector3(90f, FacingCamera(), 0f);
+            beam.Transform.LocalEulerAngles = new Vector3(90f, FacingCamera(), 0f);
             for (int i = 0; i < 3; i++)
             {
-                Fan("Beam", beam.transform, 7f, 5f + 3.5f * i, new Vector4(1f, 0.96f, 0.75f, 0.13f));
+                Fan("Beam", beam.Transform, 7f, 5f + 3.5f * i, new Vector4(1f, 0.96f, 0.75f, 0.13f));
             }
             for (int i = 0; i < 2; i++)
             {
-                Fan("Glow", SceneParts.Empty("Pool", top, new Vector3(0f, 0.01f + 0.005f * i, 0f)).transform, 0.42f - 0.14f * i, 180f, new Vector4(1f, 0.97f, 0.7f, 0.35f));
+                Fan("Glow", SceneParts.Empty("Pool", top, new Vector3(0f, 0.01f + 0.005f * i, 0f)).Transform, 0.42f - 0.14f * i, 180f, new Vector4(1f, 0.97f, 0.7f, 0.35f));
             }
         }
 
         /// <summary>A white streak behind the falling body, cleared when the body is put away.</summary>
         public static void AddFallTrail(GameObject ragdoll)
         {
-            Transform root = ragdoll.transform;
-            Transform body = root.GetChild(root.childCount - 1).GetChild(0);
-            TrailRenderer trail = body.gameObject.AddComponent<TrailRenderer>();
+            Transform root = ragdoll.Transform;
+            Transform body = root.GetChild(root.ChildCount - 1).GetChild(0);
+            TrailRenderer trail = body.GameObject.AddComponent<TrailRenderer>();
             trail.Time = 1.2f;
             trail.StartWidth = 0.45f;
             trail.EndWidth = 0f;

@@ -37,19 +37,19 @@ namespace Teeter.Content
             Player player = BuildPlayer();
 
             Camera camera = SceneDressing.AddCamera(Vector3.Zero);
-            CameraController follow = camera.gameObject.AddComponent<CameraController>();
-            follow.TargetFollow = player.transform;
+            CameraController follow = camera.GameObject.AddComponent<CameraController>();
+            follow.TargetFollow = player.Transform;
             follow.transitionSpeed = CameraFollowRate;
 
             LevelController level = new GameObject("LevelController").AddComponent<LevelController>();
-            level.Root = new GameObject("Root").transform;
-            level.Root.position = new Vector3(0f, groundY, 0f);
-            level.EnviRoot = new GameObject("EnviRoot").transform;
+            level.Root = new GameObject("Root").Transform;
+            level.Root.Position = new Vector3(0f, groundY, 0f);
+            level.EnviRoot = new GameObject("EnviRoot").Transform;
             level.BoxPrefab = GameplayTemplates.Box(game);
             level.CheerPrefab = GameplayTemplates.Spectator();
             level.ListEnvi.AddRange(Maps.Templates(groundY, longest));
-            level.EndRoot = new GameObject("StaircaseEnd").transform;
-            level.EndTop = new GameObject("StaircaseTop").transform;
+            level.EndRoot = new GameObject("StaircaseEnd").Transform;
+            level.EndTop = new GameObject("StaircaseTop").Transform;
             Effects.DressGoal(level.EndTop);
             CheerAnchors.Place(level, groundY);
             GameplayTemplates.RegisterPools(level);
@@ -66,7 +66,7 @@ namespace Teeter.Content
         {
             GameObject root = GameObject.Build("Player", Figures.BuildCharacter);
             Player player = root.AddComponent<Player>();
-            player.Model = root.transform.Find(Figures.ModelName).gameObject;
+            player.Model = root.Transform.Find(Figures.ModelName).GameObject;
             player.Animator = player.Model.GetComponent<Animator>();
             player.SkinController = player.Model.GetComponent<SkinController>();
             player.RagdollPrefab = GameObject.Build("Ragdoll", root =>
@@ -81,7 +81,7 @@ namespace Teeter.Content
         private static void AddGroundCollider(float groundY, float length)
         {
             var ground = new GameObject("GroundCollider");
-            ground.transform.position = new Vector3(0f, groundY - GroundThickness * 0.5f, length * 0.5f);
+            ground.Transform.Position = new Vector3(0f, groundY - GroundThickness * 0.5f, length * 0.5f);
             BoxCollider collider = ground.AddComponent<BoxCollider>();
             collider.Size = new Vector3(length + 60f, GroundThickness, length + 60f);
         }

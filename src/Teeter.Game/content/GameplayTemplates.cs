@@ -46,7 +46,7 @@ namespace Teeter.Content
         {
             Figures.BuildSpectator(root);
             CheerController cheer = root.AddComponent<CheerController>();
-            GameObject model = root.transform.Find(Figures.ModelName).gameObject;
+            GameObject model = root.Transform.Find(Figures.ModelName).GameObject;
             cheer.Animator = model.GetComponent<Animator>();
             cheer.SkinController = model.GetComponent<SkinController>();
         }, null, active: false);

@@ -15,7 +15,7 @@ namespace Teeter.Content
 
         public static Transform Ground(GameObject root, float groundY, float length, Vector4 colour)
         {
-            Transform ground = SceneParts.Empty("Ground", root.transform, new Vector3(0f, groundY, 0f)).transform;
+            Transform ground = SceneParts.Empty("Ground", root.Transform, new Vector3(0f, groundY, 0f)).Transform;
             // The built-in plane is 10 units across.
             SceneParts.Part("Floor", ground, Mesh.Plane, new Vector3(0f, -0.01f, length * 0.5f), new Vector3(GroundReach / 5f, 1f, GroundReach / 5f), colour, false);
             return ground;
@@ -37,9 +37,9 @@ namespace Teeter.Content
         public static void Tree(Transform parent, Vector3 at, float size, Vector4 leaves, bool shadow = true)
         {
             GameObject tree = SceneParts.Empty("Tree", parent, at);
-            SceneParts.Part("Trunk", tree.transform, Mesh.Cylinder, new Vector3(0f, 0.5f * size, 0f), new Vector3(0.18f, 0.5f * size, 0.18f), Palette.Trunk, shadow);
-            SceneParts.Part("Leaves", tree.transform, Mesh.Sphere, new Vector3(0f, 1.35f * size, 0f), new Vector3(1.3f * size), leaves, shadow);
-            SceneParts.Part("Top", tree.transform, Mesh.Sphere, new Vector3(0.15f * size, 1.85f * size, -0.1f * size), new Vector3(0.8f * size), Palette.Shade(leaves, 1.08f), shadow);
+            SceneParts.Part("Trunk", tree.Transform, Mesh.Cylinder, new Vector3(0f, 0.5f * size, 0f), new Vector3(0.18f, 0.5f * size, 0.18f), Palette.Trunk, shadow);
+            SceneParts.Part("Leaves", tree.Transform, Mesh.Sphere, new Vector3(0f, 1.35f * size, 0f), new Vector3(1.3f * size), leaves, shadow);
+            SceneParts.Part("Top", tree.Transform, Mesh.Sphere, new Vector3(0.15f * size, 1.85f * size, -0.1f * size), new Vector3(0.8f * size), Palette.Shade(leaves, 1.08f), shadow);
         }
 
         public static void Bush(Transform parent, Vector3 at, float size, Vector4 colour)

@@ -16,7 +16,7 @@ namespace Teeter.Content
             // The first update comes before the first drawn frame; the second after it.
             if (++updates < 2) return;
             GameAudio.StartMusic();
-            enabled = false;
+            Enabled = false;
         }
     }
 }

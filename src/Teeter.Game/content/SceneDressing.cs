@@ -30,8 +30,8 @@ namespace Teeter.Content
             camera.FarClip = farClip;
             camera.SkyTop = Palette.SkyTop;
             camera.SkyBottom = Palette.SkyBottom;
-            go.transform.position = eye;
-            go.transform.LookAt(lookAt);
+            go.Transform.Position = eye;
+            go.Transform.LookAt(lookAt);
             return camera;
         }
 
@@ -39,7 +39,7 @@ namespace Teeter.Content
         {
             var go = new GameObject("Directional Light");
             Light light = go.AddComponent<Light>();
-            go.transform.rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)), Vector3.UnitY);
+            go.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)), Vector3.UnitY);
             return light;
         }
     }

@@ -10,9 +10,9 @@ namespace Teeter.Content
         public static GameObject Part(string name, Transform parent, Mesh mesh, Vector3 localPosition, Vector3 localScale, Vector4 colour, bool castShadows = true)
         {
             var go = new GameObject(name);
-            go.transform.SetParent(parent, false);
-            go.transform.localPosition = localPosition;
-            go.transform.localScale = localScale;
+            go.Transform.SetParent(parent, false);
+            go.Transform.LocalPosition = localPosition;
+            go.Transform.LocalScale = localScale;
             go.AddComponent<MeshFilter>().SharedMesh = mesh;
             MeshRenderer renderer = go.AddComponent<MeshRenderer>();
             renderer.Material = new Material(name, colour);
@@ -23,8 +23,8 @@ namespace Teeter.Content
         public static GameObject Empty(string name, Transform parent, Vector3 localPosition)
         {
             var go = new GameObject(name);
-            go.transform.SetParent(parent, false);
-            go.transform.localPosition = localPosition;
+            go.Transform.SetParent(parent, false);
+            go.Transform.LocalPosition = localPosition;
             return go;
         }
     }

@@ -32,13 +32,13 @@ namespace Teeter.Content
         {
             if (opened) return;
             GUIManager gui = GUIManager.Instance;
-            if (!MainScreen.Instance.IsAlive() || gui == null || gui.LoadingUI.gameObject.activeInHierarchy)
+            if (!MainScreen.Instance.IsAlive() || gui == null || gui.LoadingUI.GameObject.ActiveInHierarchy)
             {
                 shownAt = -1f;
                 return;
             }
-            if (shownAt < 0f) shownAt = Time.unscaledTime;
-            if (Time.unscaledTime - shownAt < Settle) return;
+            if (shownAt < 0f) shownAt = Time.UnscaledTime;
+            if (Time.UnscaledTime - shownAt < Settle) return;
             opened = true;
             switch (panel)
             {
@@ -63,15 +63,15 @@ namespace Teeter.Content
             bool bought = false;
             foreach (ShopSkinItem item in shop.Items)
             {
-                if (!item.buyBtn.gameObject.activeSelf) continue;
+                if (!item.buyBtn.GameObject.ActiveSelf) continue;
                 if (!bought && item.EnoughMoney())
                 {
-                    item.buyBtn.onClick.Dispatch();
+                    item.buyBtn.OnClick.Dispatch();
                     bought = true;
                 }
-                else if (bought && item.stepBtn.gameObject.activeSelf)
+                else if (bought && item.stepBtn.GameObject.ActiveSelf)
                 {
-                    item.stepBtn.onClick.Dispatch();
+                    item.stepBtn.OnClick.Dispatch();
                     return;
                 }
             }

@@ -64,36 +64,36 @@ namespace Teeter.Content
 
         protected override void Update()
         {
-            if (started < 0f) started = Time.time;
+            if (started < 0f) started = Time.ScaledTime;
             Player player = Player.Instance;
             if (!player.IsAlive() || player.LevelPlayed == null) return;
             if (!string.IsNullOrEmpty(map)) ShowMap();
             if (pose == "win" && !watchingWin)
             {
                 watchingWin = true;
-                player.Won += () => freezeAt = Time.time + WinFreeze;
+                player.Won += () => freezeAt = Time.ScaledTime + WinFreeze;
             }
-            if (pose == "win" && Time.time - started >= at && !player.IsMoving && !player.IsDead)
+            if (pose == "win" && Time.ScaledTime - started >= at && !player.IsMoving && !player.IsDead)
             {
                 player.NextStep();
                 return;
             }
-            if (freezeAt >= 0f && Time.time >= freezeAt)
+            if (freezeAt >= 0f && Time.ScaledTime >= freezeAt)
             {
-                Time.timeScale = 0f;
+                Time.TimeScale = 0f;
                 freezeAt = -1f;
             }
-            if (done || Time.time - started < at) return;
+            if (done || Time.ScaledTime - started < at) return;
             done = true;
             switch (pose)
             {
                 case "step":
                     player.NextStep();
-                    freezeAt = Time.time + State.ConfigManager.Instance.Game.StepUpDelay + State.ConfigManager.Instance.Game.StepUpTime * 0.5f;
+                    freezeAt = Time.ScaledTime + State.ConfigManager.Instance.Game.StepUpDelay + State.ConfigManager.Instance.Game.StepUpTime * 0.5f;
                     break;
                 case "fall":
                     player.Fall();
-                    freezeAt = Time.time + FallFreeze;
+                    freezeAt = Time.ScaledTime + FallFreeze;
                     break;
                 case "settings":
                     Teeter.Screens.PopupSetting.Show();
@@ -101,7 +101,7 @@ namespace Teeter.Content
                 case "meter":
                     BalanceController meter = BalanceController.Instance;
                     meter.Root.SetActive(true);
-                    meter.Thumb.localEulerAngles = new System.Numerics.Vector3(0f, 0f, 9f);
+                    meter.Thumb.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, 9f);
                     break;
             }
         }

@@ -75,11 +75,11 @@ namespace Teeter.Foundation
             }
             else if (instance != this)
             {
-                Destroy(gameObject);
+                Destroy(GameObject);
             }
 
             sourceScratch.Clear();
-            gameObject.GetComponents(sourceScratch);
+            GameObject.GetComponents(sourceScratch);
             music = sourceScratch[0];
             sfx = sourceScratch[1];
             sourceScratch.Clear();

@@ -22,7 +22,7 @@ namespace Teeter.Foundation
             => PoolManager.Get(SpawnName(obj, pool)).Spawn(obj, pos, rot, parent);
 
         public static void Despawn(GameObject obj, POOL pool)
-            => PoolManager.Get(DespawnName(obj, pool)).Despawn(obj.transform);
+            => PoolManager.Get(DespawnName(obj, pool)).Despawn(obj.Transform);
 
         /// <summary>A template pools under its own name when no pool id is given.</summary>
         public static string SpawnName(GameObject obj, POOL pool) => pool == POOL.NONE ? obj.Name : pool.ToString();

@@ -12,11 +12,11 @@ namespace Teeter.Foundation
         private GameManager gameManager;
         private ConfigManager cfg;
 
-        public Transform Transform
+        public new Transform Transform
         {
             get
             {
-                if (!privateTransform.IsAlive()) privateTransform = transform;
+                if (!privateTransform.IsAlive()) privateTransform = base.Transform;
                 return privateTransform;
             }
         }

@@ -43,7 +43,7 @@ namespace Teeter.Foundation
                     if (!_instance.IsAlive())
                     {
                         _instance = FindObjectOfType<T>();
-                        if (_instance != null) DontDestroyOnLoad(_instance.gameObject);
+                        if (_instance != null) DontDestroyOnLoad(_instance.GameObject);
 
                         if (CountObjectsOfType<T>() > 1)
                         {
@@ -68,7 +68,7 @@ namespace Teeter.Foundation
         protected override void Awake()
         {
             _instance = GetComponent<T>();
-            if (_instance != null) DontDestroyOnLoad(gameObject);
+            if (_instance != null) DontDestroyOnLoad(GameObject);
         }
 
         /// <summary>The quit hook: from now on <see cref="Instance"/> answers nothing.</summary>

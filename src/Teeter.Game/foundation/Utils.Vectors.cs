@@ -43,9 +43,9 @@ namespace Teeter.Foundation
         public static bool IsCollider(Collider collider, GameObject owner)
         {
             if (!collider.IsAlive() || !owner.IsAlive()) return false;
-            for (Transform t = collider.transform; t != null; t = t.parent)
+            for (Transform t = collider.Transform; t != null; t = t.Parent)
             {
-                if (t == owner.transform) return true;
+                if (t == owner.Transform) return true;
             }
             return false;
         }

@@ -132,8 +132,8 @@ namespace Teeter.Gameplay
             Model.SetActive(false);
             LevelController.Instance.EndGame();
             // The ragdoll's body is the first child of its root's last child.
-            Transform root = Ragdoll.transform;
-            CameraController.Instance.TargetFollow = root.GetChild(root.childCount - 1).GetChild(0);
+            Transform root = Ragdoll.Transform;
+            CameraController.Instance.TargetFollow = root.GetChild(root.ChildCount - 1).GetChild(0);
             Fell?.Invoke();
         }
 
@@ -143,7 +143,7 @@ namespace Teeter.Gameplay
             Ragdoll.SetActive(false);
             IsMoving = false;
             IsDead = false;
-            Ragdoll.transform.position = Model.transform.position;
+            Ragdoll.Transform.Position = Model.Transform.Position;
             EndStep();
         }
 
@@ -162,7 +162,7 @@ namespace Teeter.Gameplay
         private void Move(Vector3 vertical, float duration)
         {
             GameConfig game = Cfg.Game;
-            Vector3 target = Transform.position + Vector3.UnitZ * game.BoxWidth + vertical * game.BoxHeight;
+            Vector3 target = Transform.Position + Vector3.UnitZ * game.BoxWidth + vertical * game.BoxHeight;
             endStep ??= EndStep;
             Tweens.MoveTo(Transform, target, duration).OnComplete(endStep);
         }

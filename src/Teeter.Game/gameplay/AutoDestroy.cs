@@ -12,17 +12,17 @@ namespace Teeter.Gameplay
         public POOL Pool;
         public float timeStart;
 
-        protected override void OnEnable() => timeStart = Time.time;
+        protected override void OnEnable() => timeStart = Time.ScaledTime;
 
         public override void OnSpawned()
         {
             base.OnSpawned();
-            timeStart = Time.time;
+            timeStart = Time.ScaledTime;
         }
 
         protected override void Update()
         {
-            if (Time.time - timeStart > timeOut) Action();
+            if (Time.ScaledTime - timeStart > timeOut) Action();
         }
 
         public void Action()
@@ -30,13 +30,13 @@ namespace Teeter.Gameplay
             switch (typeDestroy)
             {
                 case TYPE_DESTROY.DISABLE:
-                    gameObject.SetActive(false);
+                    GameObject.SetActive(false);
                     break;
                 case TYPE_DESTROY.DESPAWN:
-                    PoolHelper.Despawn(gameObject, Pool);
+                    PoolHelper.Despawn(GameObject, Pool);
                     break;
                 case TYPE_DESTROY.DESTROY:
-                    Destroy(gameObject);
+                    Destroy(GameObject);
                     break;
             }
         }

@@ -14,8 +14,8 @@ namespace Teeter.Gameplay
 
         protected override void Update()
         {
-            newValue += Time.deltaTime * Speed;
-            Vector3 angles = Transform.localEulerAngles;
+            newValue += Time.DeltaTime * Speed;
+            Vector3 angles = Transform.LocalEulerAngles;
             switch (Axis)
             {
                 case RotateAxis.X:
@@ -28,7 +28,7 @@ namespace Teeter.Gameplay
                     angles.Z = newValue;
                     break;
             }
-            Transform.localEulerAngles = angles;
+            Transform.LocalEulerAngles = angles;
         }
     }
 }

@@ -30,8 +30,8 @@ namespace Teeter.Gameplay
         protected override void Awake()
         {
             Instance = this;
-            myTrans = transform;
-            Offset = originOffset = myTrans.position - TargetFollow.position;
+            myTrans = Transform;
+            Offset = originOffset = myTrans.Position - TargetFollow.Position;
         }
 
         protected override void OnDestroy()
@@ -50,8 +50,8 @@ namespace Teeter.Gameplay
                 if (!player.IsAlive()) return;
                 TargetFollow = player.Transform;
             }
-            float blend = Math.Clamp(Time.deltaTime * transitionSpeed, 0f, 1f);
-            myTrans.position = Vector3.Lerp(myTrans.position, TargetFollow.position + Offset, blend);
+            float blend = Math.Clamp(Time.DeltaTime * transitionSpeed, 0f, 1f);
+            myTrans.Position = Vector3.Lerp(myTrans.Position, TargetFollow.Position + Offset, blend);
         }
     }
 }

@@ -74,7 +74,7 @@ namespace Teeter.Gameplay
             if (!PlayerTransform.IsAlive()) return;
             Transform t = Transform;
             t.LookAt(PlayerTransform);
-            t.localEulerAngles = new Vector3(0f, t.localEulerAngles.Y, 0f);
+            t.LocalEulerAngles = new Vector3(0f, t.LocalEulerAngles.Y, 0f);
         }
     }
 }

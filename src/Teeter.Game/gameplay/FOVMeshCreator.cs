@@ -26,15 +26,15 @@ namespace Teeter.Gameplay
         protected override void Start()
         {
             // A fan already built where the scene was made keeps its filter and mesh.
-            MeshFilter filter = GetComponent<MeshFilter>() ?? gameObject.AddComponent<MeshFilter>();
-            MeshRenderer renderer = GetComponent<MeshRenderer>() ?? gameObject.AddComponent<MeshRenderer>();
+            MeshFilter filter = GetComponent<MeshFilter>() ?? GameObject.AddComponent<MeshFilter>();
+            MeshRenderer renderer = GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
             renderer.Material = mat;
             myMesh = filter.Mesh;
         }
 
         public void BuildMesh()
         {
-            if (myMesh == null) myMesh = (GetComponent<MeshFilter>() ?? gameObject.AddComponent<MeshFilter>()).Mesh;
+            if (myMesh == null) myMesh = (GetComponent<MeshFilter>() ?? GameObject.AddComponent<MeshFilter>()).Mesh;
             myMesh.Clear();
             actualAngle = 90f - angle;
             segmentAngle = angle * 2f / segments;

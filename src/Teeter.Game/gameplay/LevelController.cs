@@ -97,7 +97,7 @@ namespace Teeter.Gameplay
             {
                 InitLevel(true);
                 Player player = Player.Instance;
-                player.Transform.position = Vector3.Zero;
+                player.Transform.Position = Vector3.Zero;
                 player.SetupNewAgent();
                 player.Revive();
             }
@@ -117,7 +117,7 @@ namespace Teeter.Gameplay
 
             GameConfig game = Cfg.Game;
             List<int> heights = LvlCfg.ListHeight;
-            Quaternion rotation = Root.rotation;
+            Quaternion rotation = Root.Rotation;
             for (int c = 0; c < heights.Count; c++)
             {
                 for (int j = 0; j < heights[c]; j++)
@@ -127,8 +127,8 @@ namespace Teeter.Gameplay
                 }
             }
 
-            if (EndRoot.IsAlive()) EndRoot.position = Root.TransformPoint(new Vector3(0f, 0f, game.BoxWidth * (heights.Count - 1)));
-            if (EndTop.IsAlive()) EndTop.position = Root.TransformPoint(new Vector3(0f, game.BoxHeight * heights[heights.Count - 1], game.BoxWidth * (heights.Count - 1)));
+            if (EndRoot.IsAlive()) EndRoot.Position = Root.TransformPoint(new Vector3(0f, 0f, game.BoxWidth * (heights.Count - 1)));
+            if (EndTop.IsAlive()) EndTop.Position = Root.TransformPoint(new Vector3(0f, game.BoxHeight * heights[heights.Count - 1], game.BoxWidth * (heights.Count - 1)));
 
             if (isNew)
             {
@@ -156,7 +156,7 @@ namespace Teeter.Gameplay
         private void ClearBoxes()
         {
             // A returned box stays a child of Root, so walking by index reaches every child.
-            for (int i = 0; i < Root.childCount; i++) PoolHelper.Despawn(Root.GetChild(i).gameObject, POOL.BOX);
+            for (int i = 0; i < Root.ChildCount; i++) PoolHelper.Despawn(Root.GetChild(i).GameObject, POOL.BOX);
         }
 
         private void SpawnCheers()
@@ -166,8 +166,8 @@ namespace Teeter.Gameplay
                 Transform anchor = CheerPos[a];
                 // Every spectator still out under the anchor goes back, not just the first child:
                 // one already returned to the pool may sit in front of one that is still standing.
-                for (int i = 0; i < anchor.childCount; i++) PoolHelper.Despawn(anchor.GetChild(i).gameObject, POOL.CHEER);
-                PoolHelper.Spawn(CheerPrefab, anchor.position, anchor.rotation, anchor, POOL.CHEER);
+                for (int i = 0; i < anchor.ChildCount; i++) PoolHelper.Despawn(anchor.GetChild(i).GameObject, POOL.CHEER);
+                PoolHelper.Spawn(CheerPrefab, anchor.Position, anchor.Rotation, anchor, POOL.CHEER);
             }
         }
 
@@ -185,7 +185,7 @@ namespace Teeter.Gameplay
                 }
                 while (index == lastMapIdx);
             }
-            Map = PoolHelper.Spawn(ListEnvi[index], EnviRoot, POOL.MAP).gameObject;
+            Map = PoolHelper.Spawn(ListEnvi[index], EnviRoot, POOL.MAP).GameObject;
             lastMapIdx = index;
         }
 

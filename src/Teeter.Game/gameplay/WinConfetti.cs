@@ -40,7 +40,7 @@ namespace Teeter.Gameplay
 
         private void Burst()
         {
-            Vector3 at = Player.Instance.Transform.position + Offset;
+            Vector3 at = Player.Instance.Transform.Position + Offset;
             PoolHelper.Spawn(ConfettiPrefab, at, Quaternion.Identity, Transform, POOL.NONE);
         }
     }

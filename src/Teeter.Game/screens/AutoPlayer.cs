@@ -76,7 +76,7 @@ namespace Teeter.Screens
         protected override void Update()
         {
             GUIManager gui = GUIManager.Instance;
-            if (gui == null || (gui.LoadingUI != null && gui.LoadingUI.gameObject.activeInHierarchy)) return;
+            if (gui == null || (gui.LoadingUI != null && gui.LoadingUI.GameObject.ActiveInHierarchy)) return;
             UIPanel top = gui.GetTopPanel();
             if (top != lastTop)
             {
@@ -96,7 +96,7 @@ namespace Teeter.Screens
             if (top is PlayScreen) PlayMeter();
             if (pause > 0f)
             {
-                pause -= Time.unscaledDeltaTime;
+                pause -= Time.UnscaledDeltaTime;
                 return;
             }
 
@@ -129,7 +129,7 @@ namespace Teeter.Screens
             if (!shopVisited)
             {
                 shopVisited = true;
-                bool marked = main.canBuySkinNotice.IsAlive() && main.canBuySkinNotice.activeInHierarchy;
+                bool marked = main.canBuySkinNotice.IsAlive() && main.canBuySkinNotice.ActiveInHierarchy;
                 if ((marked || random.Next(ShopCuriosity) == 0) && Shown(main.SkinButton) != null)
                 {
                     Press(main.SkinButton);
@@ -187,15 +187,15 @@ namespace Teeter.Screens
         /// wheel over the list toward it and waits a moment.</summary>
         private bool InView(PopupShop shop, Button button)
         {
-            if (!UIWalker.TryDescribe((RectTransform)button.transform, out UIDrawItem item)) return false;
+            if (!UIWalker.TryDescribe((RectTransform)button.Transform, out UIDrawItem item)) return false;
             if (!item.HasClip) return true;
             Rect clip = item.ClipRect;
-            Vector2 centre = item.ScreenBounds.center;
-            if (centre.Y >= clip.yMin && centre.Y <= clip.yMax) return true;
+            Vector2 centre = item.ScreenBounds.Center;
+            if (centre.Y >= clip.YMin && centre.Y <= clip.YMax) return true;
             // Screen Y is up here: a row below the window needs the list pulled up. The pointer
             // stays where it is (a move would turn the next tap into a drag); the wheel reaches
             // the shop's list, the active one, all the same.
-            GameEngine.Current.Input.QueueWheel(centre.Y < clip.yMin ? -1f : 1f);
+            GameEngine.Current.Input.QueueWheel(centre.Y < clip.YMin ? -1f : 1f);
             pause = 0.15f;
             return false;
         }
@@ -216,12 +216,12 @@ namespace Teeter.Screens
         private void PlayMeter()
         {
             BalanceController balance = BalanceController.Instance;
-            if (!balance.IsAlive() || !balance.Root.activeInHierarchy)
+            if (!balance.IsAlive() || !balance.Root.ActiveInHierarchy)
             {
                 meterSeen = false;
                 return;
             }
-            float angle = balance.Thumb.localEulerAngles.Z;
+            float angle = balance.Thumb.LocalEulerAngles.Z;
             if (angle > 180f) angle -= 360f;
             if (!meterSeen)
             {
@@ -234,7 +234,7 @@ namespace Teeter.Screens
             // Where the pointer will be in the frame that sees the press.
             float next = angle + (angle - lastAngle);
             lastAngle = angle;
-            watched += Time.deltaTime;
+            watched += Time.DeltaTime;
             if (watched < Reaction) return;
             bool tap = missThisStep ? MathF.Abs(next) > MissAngle : MathF.Abs(next) < GoodAngle;
             if (!tap) return;
@@ -272,8 +272,8 @@ namespace Teeter.Screens
         private void Press(Button button)
         {
             if (button == null || !button.IsInteractable()) return;
-            if (!UIWalker.TryDescribe((RectTransform)button.transform, out UIDrawItem item)) return;
-            Queue(item.ToScreen(item.LocalRect.center));
+            if (!UIWalker.TryDescribe((RectTransform)button.Transform, out UIDrawItem item)) return;
+            Queue(item.ToScreen(item.LocalRect.Center));
             Clicks++;
             Pause();
         }
@@ -282,13 +282,13 @@ namespace Teeter.Screens
 
         private void Pause() => pause = MinPause + (float)random.NextDouble() * (MaxPause - MinPause);
 
-        private static Button Shown(Button button) => button.IsAlive() && button.gameObject.activeInHierarchy ? button : null;
+        private static Button Shown(Button button) => button.IsAlive() && button.GameObject.ActiveInHierarchy ? button : null;
 
         /// <summary>The panel's default button (the one a confirm press would take), if shown.</summary>
         private Button DefaultButton(UIPanel panel)
         {
             buttons.Clear();
-            panel.gameObject.GetComponentsInChildren(buttons);
+            panel.GameObject.GetComponentsInChildren(buttons);
             for (int i = 0; i < buttons.Count; i++)
             {
                 if (buttons[i].IsDefault) return buttons[i];

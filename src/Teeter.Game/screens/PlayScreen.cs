@@ -113,15 +113,15 @@ namespace Teeter.Screens
             if (IsClosing)
             {
                 // Leaving: the meter goes at once and nothing more is judged.
-                if (balance.Root.activeSelf) balance.Root.SetActive(false);
+                if (balance.Root.ActiveSelf) balance.Root.SetActive(false);
                 meterShown = false;
                 return;
             }
             bool standing = !player.IsMoving && !player.IsDead;
-            float dt = Time.deltaTime;
+            float dt = Time.DeltaTime;
 
             if (standing) timeAFK -= dt;
-            if (timeAFK < 0f && !tutGrp.activeSelf) tutGrp.SetActive(true);
+            if (timeAFK < 0f && !tutGrp.ActiveSelf) tutGrp.SetActive(true);
 
             float speed = levelController.LvlCfg.ListSpeed[player.StepIndex];
             Advance(dt * speed);
@@ -135,7 +135,7 @@ namespace Teeter.Screens
                 standing = !player.IsMoving && !player.IsDead;
             }
 
-            if (balance.Root.activeSelf != standing) balance.Root.SetActive(standing);
+            if (balance.Root.ActiveSelf != standing) balance.Root.SetActive(standing);
             meterShown = standing;
         }
 
@@ -224,7 +224,7 @@ namespace Teeter.Screens
 
         private void SetPointer()
         {
-            if (balance.IsAlive()) balance.Thumb.localEulerAngles = new System.Numerics.Vector3(0f, 0f, factor * SwingAngle);
+            if (balance.IsAlive()) balance.Thumb.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, factor * SwingAngle);
         }
     }
 }

@@ -86,15 +86,15 @@ namespace Teeter.Screens
         public override void RegisterEvent()
         {
             base.RegisterEvent();
-            CloseButton.onClick.AddListener(Close);
-            CloseBG.onClick.AddListener(Close);
+            CloseButton.OnClick.AddListener(Close);
+            CloseBG.OnClick.AddListener(Close);
         }
 
         public override void UnregisterEvent()
         {
             base.UnregisterEvent();
-            CloseButton.onClick.RemoveListener(Close);
-            CloseBG.onClick.RemoveListener(Close);
+            CloseButton.OnClick.RemoveListener(Close);
+            CloseBG.OnClick.RemoveListener(Close);
         }
 
         public override void OnDisappear()

@@ -98,13 +98,13 @@ namespace Teeter.Screens
         public override void RegisterEvent()
         {
             base.RegisterEvent();
-            CloseButton.onClick.AddListener(onClose);
+            CloseButton.OnClick.AddListener(onClose);
         }
 
         public override void UnregisterEvent()
         {
             base.UnregisterEvent();
-            CloseButton.onClick.RemoveListener(onClose);
+            CloseButton.OnClick.RemoveListener(onClose);
         }
 
         public override void OnDisappear()

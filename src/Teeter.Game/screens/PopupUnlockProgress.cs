@@ -86,13 +86,13 @@ namespace Teeter.Screens
             isReady = false;
             bgUnlocked.SetActive(false);
             unlocked.SetActive(false);
-            UnlockBtn.gameObject.SetActive(false);
-            CloseButton.gameObject.SetActive(false);
+            UnlockBtn.GameObject.SetActive(false);
+            CloseButton.GameObject.SetActive(false);
 
             GameData data = GM.Data;
             skinConfig = Cfg.GetSkinConfig(data.NextUnlockSkin);
             itemNameLb.text = skinConfig.Name;
-            if (characterSkin.IsAlive()) characterSkin.gameObject.SetActive(false);
+            if (characterSkin.IsAlive()) characterSkin.GameObject.SetActive(false);
             skinGrp.SetActive(true);
 
             Tweens.Kill(filling);
@@ -107,10 +107,10 @@ namespace Teeter.Screens
             GameData data = GM.Data;
             if (data.UnlockProgress >= Complete)
             {
-                UnlockBtn.gameObject.SetActive(true);
+                UnlockBtn.GameObject.SetActive(true);
                 if (characterSkin.IsAlive())
                 {
-                    characterSkin.gameObject.SetActive(true);
+                    characterSkin.GameObject.SetActive(true);
                     characterSkin.Init(skinConfig.ID);
                 }
                 QLVibrate.Haptic(HapticPattern.Success);
@@ -121,7 +121,7 @@ namespace Teeter.Screens
                 data.UnlockProgress = 0;
                 Database.SaveData();
             }
-            CloseButton.gameObject.SetActive(true);
+            CloseButton.GameObject.SetActive(true);
         }
 
         public void UnlockNow()
@@ -143,7 +143,7 @@ namespace Teeter.Screens
 
             data.MySkin = id;
             if (Player.Instance.IsAlive()) Player.Instance.UpdateSkin();
-            UnlockBtn.gameObject.SetActive(false);
+            UnlockBtn.GameObject.SetActive(false);
             unlocked.SetActive(true);
             AudioAssistant.Shot(TYPE_SOUND.BUY_SKIN);
             QLVibrate.Haptic(HapticPattern.Success);
@@ -166,7 +166,7 @@ namespace Teeter.Screens
         public override void Close()
         {
             // The close button is gone once pressed; a second close (Escape during the exit) does nothing.
-            if (IsClosing || !gameObject.activeSelf) return;
+            if (IsClosing || !GameObject.ActiveSelf) return;
             base.Close();
             LevelController.Instance.ResetLevel(true);
             MainScreen.Show();
@@ -175,15 +175,15 @@ namespace Teeter.Screens
         public override void RegisterEvent()
         {
             base.RegisterEvent();
-            CloseButton.onClick.AddListener(Skip);
-            UnlockBtn.onClick.AddListener(UnlockNow);
+            CloseButton.OnClick.AddListener(Skip);
+            UnlockBtn.OnClick.AddListener(UnlockNow);
         }
 
         public override void UnregisterEvent()
         {
             base.UnregisterEvent();
-            CloseButton.onClick.RemoveListener(Skip);
-            UnlockBtn.onClick.RemoveListener(UnlockNow);
+            CloseButton.OnClick.RemoveListener(Skip);
+            UnlockBtn.OnClick.RemoveListener(UnlockNow);
         }
 
         public override void OnDisappear()

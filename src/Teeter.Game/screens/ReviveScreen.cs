@@ -52,7 +52,7 @@ namespace Teeter.Screens
 
         public void OnAppear(bool canRevive)
         {
-            Root.enabled = true;
+            Root.Enabled = true;
             OnAppear(0f);
             Init(canRevive);
         }
@@ -80,7 +80,7 @@ namespace Teeter.Screens
         {
             if (remain > 0f)
             {
-                remain -= Time.deltaTime;
+                remain -= Time.DeltaTime;
                 timeRemainBar.FillAmount = remain / ReviveTime;
             }
             else
@@ -100,7 +100,7 @@ namespace Teeter.Screens
 
         private static void SetShown(Button button, bool shown)
         {
-            if (button.gameObject.activeSelf != shown) button.gameObject.SetActive(shown);
+            if (button.GameObject.ActiveSelf != shown) button.GameObject.SetActive(shown);
         }
 
         public void Revive()
@@ -139,7 +139,7 @@ namespace Teeter.Screens
 
         public void ProgressNext()
         {
-            Root.enabled = false;
+            Root.Enabled = false;
             PopupUnlockProgress.Show();
         }
 
@@ -157,17 +157,17 @@ namespace Teeter.Screens
         public override void RegisterEvent()
         {
             base.RegisterEvent();
-            ReviveBtn.onClick.AddListener(Revive);
-            RetryBtn.onClick.AddListener(Retry);
-            SkipBtn.onClick.AddListener(SkipLevel);
+            ReviveBtn.OnClick.AddListener(Revive);
+            RetryBtn.OnClick.AddListener(Retry);
+            SkipBtn.OnClick.AddListener(SkipLevel);
         }
 
         public override void UnregisterEvent()
         {
             base.UnregisterEvent();
-            ReviveBtn.onClick.RemoveListener(Revive);
-            RetryBtn.onClick.RemoveListener(Retry);
-            SkipBtn.onClick.RemoveListener(SkipLevel);
+            ReviveBtn.OnClick.RemoveListener(Revive);
+            RetryBtn.OnClick.RemoveListener(Retry);
+            SkipBtn.OnClick.RemoveListener(SkipLevel);
         }
 
         public override void OnDisappear()

@@ -51,17 +51,17 @@ namespace Teeter.Screens
         protected override void OnEnable()
         {
             base.OnEnable();
-            useBtn.onClick.AddListener(onUse);
-            buyBtn.onClick.AddListener(onBuyGold);
-            stepBtn.onClick.AddListener(onBuyStep);
+            useBtn.OnClick.AddListener(onUse);
+            buyBtn.OnClick.AddListener(onBuyGold);
+            stepBtn.OnClick.AddListener(onBuyStep);
         }
 
         protected override void OnDisable()
         {
             base.OnDisable();
-            useBtn.onClick.RemoveListener(onUse);
-            buyBtn.onClick.RemoveListener(onBuyGold);
-            stepBtn.onClick.RemoveListener(onBuyStep);
+            useBtn.OnClick.RemoveListener(onUse);
+            buyBtn.OnClick.RemoveListener(onBuyGold);
+            stepBtn.OnClick.RemoveListener(onBuyStep);
         }
 
         public void Init(SKINS id)
@@ -73,9 +73,9 @@ namespace Teeter.Screens
 
             if (data.IsSkinUnlocked(mySkinCfg))
             {
-                stepBtn.gameObject.SetActive(false);
-                buyBtn.gameObject.SetActive(false);
-                requireLb.gameObject.SetActive(false);
+                stepBtn.GameObject.SetActive(false);
+                buyBtn.GameObject.SetActive(false);
+                requireLb.GameObject.SetActive(false);
                 ShowWorn(id == data.MySkin);
                 hiddenSkin.SetActive(false);
                 ShowPreview(true);
@@ -83,24 +83,24 @@ namespace Teeter.Screens
             }
 
             unlockLb.SetActive(false);
-            useBtn.gameObject.SetActive(false);
+            useBtn.GameObject.SetActive(false);
             toggle.SetActive(false);
             if (data.Level < mySkinCfg.UnlockLevel)
             {
                 ShowPreview(false);
                 hiddenSkin.SetActive(true);
-                buyBtn.gameObject.SetActive(false);
-                stepBtn.gameObject.SetActive(false);
-                requireLb.gameObject.SetActive(true);
+                buyBtn.GameObject.SetActive(false);
+                stepBtn.GameObject.SetActive(false);
+                requireLb.GameObject.SetActive(true);
                 requireLb.text = "Level " + mySkinCfg.UnlockLevel.ToString(CultureInfo.InvariantCulture);
                 return;
             }
 
-            buyBtn.gameObject.SetActive(mySkinCfg.GoldCost > 0);
+            buyBtn.GameObject.SetActive(mySkinCfg.GoldCost > 0);
             moneyCostLb.text = Utils.ToFormatString(mySkinCfg.GoldCost);
-            stepBtn.gameObject.SetActive(mySkinCfg.StepCost > 0);
+            stepBtn.GameObject.SetActive(mySkinCfg.StepCost > 0);
             stepCostLb.text = data.GetSkinSteps(mySkinCfg.ID).ToString(CultureInfo.InvariantCulture) + "/" + mySkinCfg.StepCost.ToString(CultureInfo.InvariantCulture);
-            requireLb.gameObject.SetActive(false);
+            requireLb.GameObject.SetActive(false);
             hiddenSkin.SetActive(false);
             ShowPreview(true);
         }
@@ -196,7 +196,7 @@ namespace Teeter.Screens
         private void ShowWorn(bool worn)
         {
             toggle.SetActive(worn);
-            useBtn.gameObject.SetActive(!worn);
+            useBtn.GameObject.SetActive(!worn);
             unlockLb.SetActive(!worn);
         }
 
@@ -210,7 +210,7 @@ namespace Teeter.Screens
 
         private void ShowPreview(bool shown)
         {
-            if (characterView.IsAlive()) characterView.gameObject.SetActive(shown);
+            if (characterView.IsAlive()) characterView.GameObject.SetActive(shown);
         }
 
         // The shop, the main screen and the character may all be gone by the time a row is

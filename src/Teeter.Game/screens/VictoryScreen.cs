@@ -57,7 +57,7 @@ namespace Teeter.Screens
 
         public void OnAppear()
         {
-            Root.enabled = true;
+            Root.Enabled = true;
             OnAppear(0f);
             Init();
             AudioAssistant.Shot(TYPE_SOUND.VICTORY);
@@ -73,7 +73,7 @@ namespace Teeter.Screens
             rewardLb.Content = Utils.ToFormatString(rewardGold);
             myGoldLb.Content = Utils.ToFormatString(currentGold);
             gotReward = false;
-            claimBtn.gameObject.SetActive(false);
+            claimBtn.GameObject.SetActive(false);
             coinFx.Stop(true);
             if (winFx != null) winFx.Play();
             QLVibrate.Haptic(HapticPattern.Success);
@@ -82,8 +82,8 @@ namespace Teeter.Screens
 
         protected override void Update()
         {
-            timer -= Time.deltaTime;
-            if (timer < 0f && !gotReward && !claimBtn.gameObject.activeSelf) claimBtn.gameObject.SetActive(true);
+            timer -= Time.DeltaTime;
+            if (timer < 0f && !gotReward && !claimBtn.GameObject.ActiveSelf) claimBtn.GameObject.SetActive(true);
         }
 
         public void Claim() => ClaimTimes(1);
@@ -112,7 +112,7 @@ namespace Teeter.Screens
 
         public void ProgressNext()
         {
-            Root.enabled = false;
+            Root.Enabled = false;
             PopupUnlockProgress.Show();
         }
 
@@ -137,15 +137,15 @@ namespace Teeter.Screens
         public override void RegisterEvent()
         {
             base.RegisterEvent();
-            claimBtn.onClick.AddListener(Claim);
-            claimX5Btn.onClick.AddListener(ClaimX5);
+            claimBtn.OnClick.AddListener(Claim);
+            claimX5Btn.OnClick.AddListener(ClaimX5);
         }
 
         public override void UnregisterEvent()
         {
             base.UnregisterEvent();
-            claimBtn.onClick.RemoveListener(Claim);
-            claimX5Btn.onClick.RemoveListener(ClaimX5);
+            claimBtn.OnClick.RemoveListener(Claim);
+            claimX5Btn.OnClick.RemoveListener(ClaimX5);
         }
 
         public override void OnDisappear()

@@ -28,7 +28,7 @@ namespace Teeter.State
         public int SecondToRemindComeback => secondToRemindComeback;
 
         /// <summary>True when the machine reports any reachable network.</summary>
-        public static bool NetworkAvailable => Application.internetReachability != NetworkReachability.NotReachable;
+        public static bool NetworkAvailable => Application.InternetReachability != NetworkReachability.NotReachable;
 
         protected override void OnEnable()
         {
@@ -125,9 +125,9 @@ namespace Teeter.State
         /// and destroyed at the end of the frame.</summary>
         public static void DestroyChildren(Transform trans)
         {
-            for (int i = trans.childCount - 1; i >= 0; i--)
+            for (int i = trans.ChildCount - 1; i >= 0; i--)
             {
-                GameObject child = trans.GetChild(i).gameObject;
+                GameObject child = trans.GetChild(i).GameObject;
                 child.SetActive(false);
                 Destroy(child);
             }

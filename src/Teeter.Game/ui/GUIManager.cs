@@ -80,7 +80,7 @@ namespace Teeter.UI
             if (!initiedPanels.TryGetValue(id, out UIPanel panel))
             {
                 UIPanel template = GetPrefab(id) ?? throw new InvalidOperationException("There is no panel template for " + id + ".");
-                panel = EngineObject.Instantiate(template, layer.transform);
+                panel = EngineObject.Instantiate(template, layer.Transform);
                 initiedPanels.Add(id, panel);
             }
 
@@ -95,14 +95,14 @@ namespace Teeter.UI
                     break;
                 default:
                     UIPanel current = GetCurrentScreen();
-                    if (current != null && current.gameObject.activeSelf) current.Close(false);
+                    if (current != null && current.GameObject.ActiveSelf) current.Close(false);
                     if (ScreenStack.Contains(panel)) ScreenStack = MakeElementToTopStack(panel, ScreenStack);
                     else ScreenStack.Push(panel);
                     break;
             }
 
-            panel.transform.SetAsLastSibling();
-            panel.gameObject.SetActive(true);
+            panel.Transform.SetAsLastSibling();
+            panel.GameObject.SetActive(true);
             QLDebug.Log("Panel " + id + " open");
             return panel;
         }
@@ -178,10 +178,10 @@ namespace Teeter.UI
             UIPanel top = null;
             for (int i = showingPopups.Count - 1; i >= 0 && top == null; i--)
             {
-                if (showingPopups[i].gameObject.activeInHierarchy) top = showingPopups[i];
+                if (showingPopups[i].GameObject.ActiveInHierarchy) top = showingPopups[i];
             }
             top ??= GetCurrentScreen();
-            return top != null && top.gameObject.activeInHierarchy && !top.IsClosing ? top : null;
+            return top != null && top.GameObject.ActiveInHierarchy && !top.IsClosing ? top : null;
         }
 
         /// <summary>The desktop's back key: presses the top panel's close or back button as a click
@@ -190,41 +190,41 @@ namespace Teeter.UI
         public bool PressBack()
         {
             // The loading overlay covers every panel; nothing under it takes a key either.
-            if (LoadingUI != null && LoadingUI.gameObject.activeInHierarchy) return false;
+            if (LoadingUI != null && LoadingUI.GameObject.ActiveInHierarchy) return false;
             Button button = GetTopPanel()?.BackButton;
             if (!button.IsAlive() || !button.IsInteractable()) return false;
-            button.onClick.Dispatch();
+            button.OnClick.Dispatch();
             return true;
         }
 
         public void ReloadCamera()
         {
-            if (!MainCamera.IsAlive()) MainCamera = Camera.main;
+            if (!MainCamera.IsAlive()) MainCamera = Camera.Main;
             if (Root != null) Root.WorldCamera = MainCamera;
         }
 
         public void StartLoading()
         {
             if (LoadingUI == null) return;
-            LoadingUI.gameObject.SetActive(true);
+            LoadingUI.GameObject.SetActive(true);
             QLDebug.Log("Loading overlay shown");
         }
 
         public void FinishLoading()
         {
-            if (LoadingUI != null) LoadingUI.gameObject.SetActive(false);
+            if (LoadingUI != null) LoadingUI.GameObject.SetActive(false);
         }
 
         public void ShowGUI()
         {
-            if (LayerPopup != null) LayerPopup.enabled = true;
-            if (LayerScreen != null) LayerScreen.enabled = true;
+            if (LayerPopup != null) LayerPopup.Enabled = true;
+            if (LayerScreen != null) LayerScreen.Enabled = true;
         }
 
         public void HideGUI()
         {
-            if (LayerPopup != null) LayerPopup.enabled = false;
-            if (LayerScreen != null) LayerScreen.enabled = false;
+            if (LayerPopup != null) LayerPopup.Enabled = false;
+            if (LayerScreen != null) LayerScreen.Enabled = false;
         }
 
         public void ClearGUI()
@@ -235,7 +235,7 @@ namespace Teeter.UI
         public void DestroyChildren(Transform parent)
         {
             if (parent == null) return;
-            for (int i = parent.childCount - 1; i >= 0; i--) Destroy(parent.GetChild(i).gameObject);
+            for (int i = parent.ChildCount - 1; i >= 0; i--) Destroy(parent.GetChild(i).GameObject);
         }
 
         public Stack<UIPanel> MakeElementToTopStack(UIPanel objectTop, Stack<UIPanel> stack)
@@ -263,7 +263,7 @@ namespace Teeter.UI
         /// at the fixed-step rate, then the final amount.</summary>
         public static IEnumerator TextAnim(UILabel label, long oldValue, long newValue)
         {
-            float step = Time.fixedDeltaTime;
+            float step = Time.FixedDeltaTime;
             long current = oldValue;
             float speed = step * ((float)(newValue - oldValue) / 0.3f) * 0.5f;
             if (MathF.Abs(speed) <= 1f)
@@ -290,7 +290,7 @@ namespace Teeter.UI
         /// fixed-step rate.</summary>
         public static IEnumerator ProgressAnim(Image bar, float oldValue, float newValue)
         {
-            float step = Time.fixedDeltaTime;
+            float step = Time.FixedDeltaTime;
             float current = oldValue;
             float speed = (newValue - oldValue) * step;
             float elapsed = 0f;
@@ -335,9 +335,9 @@ namespace Teeter.UI
 
         private void ClearLayers()
         {
-            if (LayerScreen != null) DestroyChildren(LayerScreen.transform);
-            if (LayerPopup != null) DestroyChildren(LayerPopup.transform);
-            if (LayerNotify != null) DestroyChildren(LayerNotify.transform);
+            if (LayerScreen != null) DestroyChildren(LayerScreen.Transform);
+            if (LayerPopup != null) DestroyChildren(LayerPopup.Transform);
+            if (LayerNotify != null) DestroyChildren(LayerNotify.Transform);
         }
     }
 }

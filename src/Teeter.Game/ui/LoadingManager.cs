@@ -54,7 +54,7 @@ namespace Teeter.UI
             EventGlobalManager.Instance.OnFinishLoadScene.Dispatch();
             if (SceneLoadedSpecialAction.TryGetValue(type, out Action special) && special != null) special();
             yield return Yielders.Get(OverlayTailTime);
-            loading.gameObject.SetActive(false);
+            loading.GameObject.SetActive(false);
             QLDebug.Log("Loading overlay hidden");
         }
 

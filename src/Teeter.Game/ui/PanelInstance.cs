@@ -26,7 +26,7 @@ namespace Teeter.UI
                 holder.SetActive(false);
                 EngineObject.DontDestroyOnLoad(holder);
             }
-            GameObject template = GameObject.Build<RectTransform>(name, builder, holder.transform);
+            GameObject template = GameObject.Build<RectTransform>(name, builder, holder.Transform);
             UIPanel panel = template.GetComponent<UIPanel>();
             if (panel == null)
                 throw new System.InvalidOperationException("The panel template '" + name + "' has no panel component on its root object.");

@@ -50,8 +50,8 @@ namespace Teeter.UI
 
         private void SetShown(bool shown)
         {
-            if (unityText != null) unityText.enabled = shown;
-            if (tmpText != null) tmpText.enabled = shown;
+            if (unityText != null) unityText.Enabled = shown;
+            if (tmpText != null) tmpText.Enabled = shown;
         }
     }
 }

@@ -86,14 +86,14 @@ namespace Teeter.UI
         protected override void Awake()
         {
             Gui = GUIManager.Instance;
-            if (Root != null) rootRest = Root.transform.localPosition;
-            if (InputShield == null) InputShield = MakeShield(transform);
+            if (Root != null) rootRest = Root.Transform.LocalPosition;
+            if (InputShield == null) InputShield = MakeShield(Transform);
         }
 
         private static GameObject MakeShield(Transform parent)
         {
             GameObject shield = GameObject.WithTransform<RectTransform>("InputShield");
-            var rt = (RectTransform)shield.transform;
+            var rt = (RectTransform)shield.Transform;
             rt.SetParent(parent, false);
             rt.FillParent(-ShieldOverhang, -ShieldOverhang, -ShieldOverhang, -ShieldOverhang);
             Image image = shield.AddComponent<Image>();
@@ -116,11 +116,11 @@ namespace Teeter.UI
                 RootGraphic.Alpha = 1f;
                 Tweens.Kill(RootGraphic);
             }
-            Transform root = Root.transform;
-            root.localScale = Vector3.One;
+            Transform root = Root.Transform;
+            root.LocalScale = Vector3.One;
             Tweens.Kill(root);
             // An exit move leaves the panel a quarter screen off; every entry starts from its place.
-            root.localPosition = rootRest;
+            root.LocalPosition = rootRest;
             AnimIn();
             if (dismissTimer > 0f) ScheduleClose(dismissTimer);
             RegisterEvent();
@@ -173,7 +173,7 @@ namespace Teeter.UI
         public virtual void Hide()
         {
             SetClosing(false);
-            gameObject.SetActive(false);
+            GameObject.SetActive(false);
         }
 
         public virtual void RegisterEvent()
@@ -188,7 +188,7 @@ namespace Teeter.UI
         {
             if (animIn == ANIM_IN.NONE) return;
             Tweens.Kill(Root, TweenEnd.JumpToEnd);
-            Transform root = Root.transform;
+            Transform root = Root.Transform;
             Vector2 screen = ScreenSize();
             switch (animIn)
             {
@@ -203,7 +203,7 @@ namespace Teeter.UI
                     break;
                 case ANIM_IN.FROM_SCALE:
                     FadeIn(FadeShare * animInTime);
-                    root.localScale = new Vector3(PopScale);
+                    root.LocalScale = new Vector3(PopScale);
                     Entry(Tweens.ScaleTo(root, Vector3.One, animInTime));
                     break;
             }
@@ -213,7 +213,7 @@ namespace Teeter.UI
         {
             if (animOut == ANIM_OUT.NONE) return;
             Tweens.Kill(Root, TweenEnd.JumpToEnd);
-            Transform root = Root.transform;
+            Transform root = Root.Transform;
             Vector2 screen = ScreenSize();
             switch (animOut)
             {
@@ -228,7 +228,7 @@ namespace Teeter.UI
                     break;
                 case ANIM_OUT.TO_SCALE:
                     FadeOut();
-                    root.localScale = Vector3.One;
+                    root.LocalScale = Vector3.One;
                     // This one tween keeps the library's time mode: a paused game holds it.
                     Tweens.ScaleTo(root, new Vector3(PopScale), animOutTime).OnComplete(onAnimOutComplete);
                     break;
@@ -238,8 +238,8 @@ namespace Teeter.UI
         /// <summary>Starts off by <paramref name="offset"/> and slides back along that one axis.</summary>
         private void EnterFrom(Vector3 offset)
         {
-            Transform root = Root.transform;
-            root.localPosition = rootRest + offset;
+            Transform root = Root.Transform;
+            root.LocalPosition = rootRest + offset;
             FadeIn(FadeShare * animInTime);
             Entry(offset.Y != 0f ? Tweens.MoveLocalY(root, rootRest.Y, animInTime) : Tweens.MoveLocalX(root, rootRest.X, animInTime));
         }
@@ -247,7 +247,7 @@ namespace Teeter.UI
         /// <summary>Fades while moving <paramref name="offset"/> from where the panel is, along that one axis.</summary>
         private void ExitBy(Vector3 offset)
         {
-            Transform root = Root.transform;
+            Transform root = Root.Transform;
             FadeOut();
             Exit(offset.Y != 0f ? Tweens.MoveLocalY(root, rootRest.Y + offset.Y, animOutTime) : Tweens.MoveLocalX(root, rootRest.X + offset.X, animOutTime));
         }
@@ -274,17 +274,17 @@ namespace Teeter.UI
         /// starts fully off screen at any window size.</summary>
         private Vector2 ScreenSize()
         {
-            if (Root.transform.parent is RectTransform parent) return parent.Size;
+            if (Root.Transform.Parent is RectTransform parent) return parent.Size;
             return new Vector2(GameEngine.Current.Screen.Width, GameEngine.Current.Screen.Height);
         }
 
         private void SetClosing(bool closing)
         {
             IsClosing = closing;
-            if (InputShield != null && InputShield.activeSelf != closing)
+            if (InputShield != null && InputShield.ActiveSelf != closing)
             {
                 InputShield.SetActive(closing);
-                if (closing) InputShield.transform.SetAsLastSibling();
+                if (closing) InputShield.Transform.SetAsLastSibling();
             }
         }
     }

@@ -39,7 +39,7 @@ namespace Teeter.UI
                 return;
             }
 
-            float w = BG.rectTransform.Size.X;
+            float w = BG.RectTransform.Size.X;
             if (!reverse && w * newValue < w * value)
             {
                 StopAllCoroutines();
@@ -47,7 +47,7 @@ namespace Teeter.UI
                 value = newValue;
                 return;
             }
-            Utils.ChangeImageWidth(FG.rectTransform, w * newValue, Duration);
+            Utils.ChangeImageWidth(FG.RectTransform, w * newValue, Duration);
             value = newValue;
         }
 
@@ -77,7 +77,7 @@ namespace Teeter.UI
             float span = fullWidth - oldWidth + newWidth;
             float t2 = newWidth / span * Duration;
             float t1 = (fullWidth - oldWidth) / span * Duration;
-            RectTransform fg = FG.rectTransform;
+            RectTransform fg = FG.RectTransform;
             if (t1 > 0f)
             {
                 Utils.ChangeImageWidth(fg, fullWidth, t1);
@@ -95,15 +95,15 @@ namespace Teeter.UI
             float fill = FG.FillAmount;
             if (fill > ThumbHideFill)
             {
-                Thumb.enabled = false;
+                Thumb.Enabled = false;
                 return;
             }
-            Thumb.enabled = true;
-            float w = FG.rectTransform.Size.X;
-            Transform thumb = Thumb.transform;
-            Vector3 p = thumb.localPosition;
+            Thumb.Enabled = true;
+            float w = FG.RectTransform.Size.X;
+            Transform thumb = Thumb.Transform;
+            Vector3 p = thumb.LocalPosition;
             float x = -0.5f * w + fill * w;
-            if (p.X != x) thumb.localPosition = new Vector3(x, p.Y, p.Z);
+            if (p.X != x) thumb.LocalPosition = new Vector3(x, p.Y, p.Z);
         }
     }
 }

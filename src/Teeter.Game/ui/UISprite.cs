@@ -38,8 +38,8 @@ namespace Teeter.UI
             if (image != null) image.SetNativeSize();
         }
 
-        public void Hide() => image.enabled = false;
+        public void Hide() => image.Enabled = false;
 
-        public void Show() => image.enabled = true;
+        public void Show() => image.Enabled = true;
     }
 }

@@ -23,7 +23,7 @@ namespace Teeter.UI
                 if (toggleObj[i] != null) toggleObj[i].SetActive(on);
             }
             if (on) OnToggleEvent.Dispatch();
-            if (group.ScaleDiff) transform.localScale = on ? Vector3.One : new Vector3(OffScale);
+            if (group.ScaleDiff) Transform.LocalScale = on ? Vector3.One : new Vector3(OffScale);
         }
     }
 }

@@ -42,7 +42,7 @@ namespace Teeter.UI
             for (int i = 0; i < ListTween.Count; i++)
             {
                 UITweener t = ListTween[i];
-                if (t == null || !t.gameObject.activeInHierarchy) continue;
+                if (t == null || !t.GameObject.ActiveInHierarchy) continue;
                 t.Reset();
                 t.PlayAnim(true);
             }
@@ -59,7 +59,7 @@ namespace Teeter.UI
             for (int i = 0; i < ListTween.Count; i++)
             {
                 UITweener t = ListTween[i];
-                if (t == null || !t.gameObject.activeInHierarchy) continue;
+                if (t == null || !t.GameObject.ActiveInHierarchy) continue;
                 t.Complete();
                 t.PlayAnim(false);
             }

@@ -138,10 +138,10 @@ namespace Teeter.UI
                     case ANIM.MOVE_RIGHT:
                     case ANIM.MOVE_UP:
                     case ANIM.MOVE_DOWN:
-                        Root.transform.localPosition = PositionFor(a.Anim, v);
+                        Root.Transform.LocalPosition = PositionFor(a.Anim, v);
                         break;
                     case ANIM.SCALE:
-                        Root.transform.localScale = new Vector3(v);
+                        Root.Transform.LocalScale = new Vector3(v);
                         break;
                     case ANIM.FADE:
                         Root.Alpha = v;
@@ -165,15 +165,15 @@ namespace Teeter.UI
         private IEnumerator Move(AnimUISetup a, bool forward)
         {
             yield return new WaitForSeconds(a.Delay);
-            Root.transform.localPosition = PositionFor(a.Anim, forward ? a.ValueFrom : a.ValueTo);
-            Tweens.MoveLocalTo(Root.transform, PositionFor(a.Anim, forward ? a.ValueTo : a.ValueFrom), a.Duration).OnComplete(onEffectEnd);
+            Root.Transform.LocalPosition = PositionFor(a.Anim, forward ? a.ValueFrom : a.ValueTo);
+            Tweens.MoveLocalTo(Root.Transform, PositionFor(a.Anim, forward ? a.ValueTo : a.ValueFrom), a.Duration).OnComplete(onEffectEnd);
         }
 
         private IEnumerator Scale(AnimUISetup a, bool forward)
         {
             yield return new WaitForSeconds(a.Delay);
-            Root.transform.localScale = new Vector3(forward ? a.ValueFrom : a.ValueTo);
-            Tweens.ScaleTo(Root.transform, forward ? a.ValueTo : a.ValueFrom, a.Duration).OnComplete(onEffectEnd);
+            Root.Transform.LocalScale = new Vector3(forward ? a.ValueFrom : a.ValueTo);
+            Tweens.ScaleTo(Root.Transform, forward ? a.ValueTo : a.ValueFrom, a.Duration).OnComplete(onEffectEnd);
         }
 
         private IEnumerator Fade(AnimUISetup a, bool forward)
@@ -185,7 +185,7 @@ namespace Teeter.UI
 
         private void OnEffectEnd()
         {
-            if (HideInFinish) gameObject.SetActive(false);
+            if (HideInFinish) GameObject.SetActive(false);
         }
 
         private void ForwardFinish()

@@ -42,7 +42,7 @@ namespace Teeter.Desktop.Tests.Bridge
             for (int i = 0; i < 3; i++)
             {
                 MeshRenderer part = EngineStage.MeshObject(Mesh.Box, Orange, new Vector3(0f, 0.5f + i, 0f));
-                part.transform.SetParent(root.transform, true);
+                part.Transform.SetParent(root.Transform, true);
             }
 
             return root;
@@ -50,7 +50,7 @@ namespace Teeter.Desktop.Tests.Bridge
 
         private ModelView View(RectTransform parent, Vector2 offset, Vector2 size)
         {
-            ModelView view = EngineStage.Element(parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), offset, size).gameObject.AddComponent<ModelView>();
+            ModelView view = EngineStage.Element(parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), offset, size).GameObject.AddComponent<ModelView>();
             view.SetModel(Figure());
             return view;
         }
@@ -66,11 +66,11 @@ namespace Teeter.Desktop.Tests.Bridge
             inset.ClearFlags = CameraClearFlags.DepthOnly;
             inset.CullingMask = Layers.Mask(3);
             // Switched on before the main one, yet drawn first for its lower depth.
-            main.enabled = false;
-            main.enabled = true;
+            main.Enabled = false;
+            main.Enabled = true;
             main.Depth = -1f;
             EngineStage.MeshObject(Mesh.Box, Orange, Vector3.Zero);
-            EngineStage.MeshObject(Mesh.Sphere, Orange, new Vector3(1f, 0f, 0f)).gameObject.layer = 3;
+            EngineStage.MeshObject(Mesh.Sphere, Orange, new Vector3(1f, 0f, 0f)).GameObject.Layer = 3;
 
             DrawList list = stage.Frame();
 
@@ -153,16 +153,16 @@ namespace Teeter.Desktop.Tests.Bridge
             EngineStage.Camera(new Vector3(0f, 2f, -10f), Vector3.Zero);
             RectTransform canvas = stage.Canvas(scaled: true);
             RectTransform list = EngineStage.Element(canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, 400f));
-            list.gameObject.AddComponent<RectMask>();
+            list.GameObject.AddComponent<RectMask>();
             ModelView view = View(list, Vector2.Zero, new Vector2(300f, 300f));
             ModelView shown = View(list, new Vector2(-300f, 0f), new Vector2(150f, 150f));
             switch (how)
             {
-                case Hidden.Inactive: view.gameObject.SetActive(false); break;
-                case Hidden.Disabled: view.enabled = false; break;
+                case Hidden.Inactive: view.GameObject.SetActive(false); break;
+                case Hidden.Disabled: view.Enabled = false; break;
                 case Hidden.Transparent: view.Alpha = 0f; break;
-                case Hidden.OffScreen: view.rectTransform.anchoredPosition = new Vector2(3000f, 0f); list.GetComponent<RectMask>().enabled = false; break;
-                case Hidden.MaskedAway: view.rectTransform.anchoredPosition = new Vector2(0f, 600f); break;
+                case Hidden.OffScreen: view.RectTransform.AnchoredPosition = new Vector2(3000f, 0f); list.GetComponent<RectMask>().Enabled = false; break;
+                case Hidden.MaskedAway: view.RectTransform.AnchoredPosition = new Vector2(0f, 600f); break;
             }
 
             DrawList frame = stage.Frame();

@@ -48,7 +48,7 @@ namespace Teeter.Desktop.Tests.Bridge
 
             int visible = 0;
             int casting = 0;
-            Frustum view = Camera.main.GetFrustum();
+            Frustum view = Camera.Main.GetFrustum();
             var renderers = RenderRegistry.Renderers;
             for (int i = 0; i < renderers.Count; i++)
             {

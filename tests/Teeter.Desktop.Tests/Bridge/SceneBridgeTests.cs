@@ -37,8 +37,8 @@ namespace Teeter.Desktop.Tests.Bridge
             EngineStage.Camera(new Vector3(0f, 5f, -10f), Vector3.Zero);
             EngineStage.Sun();
             MeshRenderer renderer = EngineStage.MeshObject(mesh, Orange, new Vector3(1f, 2f, 3f));
-            renderer.transform.localScale = new Vector3(2f, 1f, 0.5f);
-            renderer.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+            renderer.Transform.LocalScale = new Vector3(2f, 1f, 0.5f);
+            renderer.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
 
             DrawList list = stage.Frame();
 
@@ -126,7 +126,7 @@ namespace Teeter.Desktop.Tests.Bridge
             camera.FarClip = 90f;
             camera.SkyTop = new Vector4(0.1f, 0.2f, 0.3f, 1f);
             var sun = new GameObject("Sun");
-            sun.transform.rotation = Transform.LookRotation(new Vector3(0f, -1f, 1f), Vector3.UnitY);
+            sun.Transform.Rotation = Transform.LookRotation(new Vector3(0f, -1f, 1f), Vector3.UnitY);
             Light light = sun.AddComponent<Light>();
             light.Color = new Vector3(1f, 0.5f, 0.25f);
             light.Intensity = 2f;
@@ -137,7 +137,7 @@ namespace Teeter.Desktop.Tests.Bridge
             DrawList list = stage.Frame();
 
             Assert.Equal(new Vector3(3f, 4f, -5f), list.Camera.Position);
-            Assert.True(Vector3.Distance(camera.transform.forward, list.Camera.Forward) < 1e-5f);
+            Assert.True(Vector3.Distance(camera.Transform.Forward, list.Camera.Forward) < 1e-5f);
             Assert.Equal((44f, 0.2f, 90f), (list.Camera.FieldOfView, list.Camera.Near, list.Camera.Far));
             Assert.Equal(camera.SkyTop, list.Lighting.SkyTop);
             Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(0f, -1f, 1f)), list.Lighting.LightDirection) < 1e-5f);
@@ -177,7 +177,7 @@ namespace Teeter.Desktop.Tests.Bridge
             world.EndSize = 0.5f;
             world.Play();
             RectTransform canvas = stage.Canvas(scaled: true);
-            ParticleEffect coins = EngineStage.Element(canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10f, 10f)).gameObject.AddComponent<ParticleEffect>();
+            ParticleEffect coins = EngineStage.Element(canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10f, 10f)).GameObject.AddComponent<ParticleEffect>();
             coins.BurstCount = 3;
             coins.StartSize = 40f;
             coins.EndSize = 40f;
@@ -235,8 +235,8 @@ namespace Teeter.Desktop.Tests.Bridge
             var list = new DrawList();
             bridge.Fill(list);
 
-            renderer.gameObject.SetActive(false);
-            image.gameObject.SetActive(false);
+            renderer.GameObject.SetActive(false);
+            image.GameObject.SetActive(false);
             for (int i = 0; i < SceneBridge.KeepUnusedFrames + 240; i++)
             {
                 list.Clear();

@@ -46,7 +46,7 @@ namespace Teeter.Desktop.Tests.Bridge
         {
             RectTransform canvas = stage.Canvas();
             RectTransform holder = EngineStage.Element(canvas, Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f), new Vector2(10f, 10f));
-            holder.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+            holder.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
             EngineStage.Image(holder, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(40f, 20f));
 
             SpriteDraw sprite = OnlySprite(stage.Frame());
@@ -63,7 +63,7 @@ namespace Teeter.Desktop.Tests.Bridge
         {
             RectTransform canvas = stage.Canvas();
             Image image = EngineStage.Image(canvas, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(100f, 100f), new Vector2(40f, 20f));
-            image.transform.localScale = new Vector3(1f, -1f, 1f);
+            image.Transform.LocalScale = new Vector3(1f, -1f, 1f);
 
             SpriteDraw sprite = OnlySprite(stage.Frame());
 
@@ -75,9 +75,9 @@ namespace Teeter.Desktop.Tests.Bridge
         public void Image_TintCarriesItsColourTimesEveryGroupAlpha()
         {
             RectTransform canvas = stage.Canvas();
-            canvas.gameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+            canvas.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
             RectTransform panel = EngineStage.Element(canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(200f, 200f));
-            panel.gameObject.AddComponent<CanvasGroup>().Alpha = 0.8f;
+            panel.GameObject.AddComponent<CanvasGroup>().Alpha = 0.8f;
             Image image = EngineStage.Image(panel, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(50f, 50f));
             image.Color = new Vector4(1f, 0.5f, 0.25f, 0.5f);
 
@@ -187,10 +187,10 @@ namespace Teeter.Desktop.Tests.Bridge
         {
             RectTransform canvas = stage.Canvas();
             Image back = EngineStage.Image(canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f));
-            EngineStage.Label(back.transform, "on top", Vector2.Zero, new Vector2(100f, 100f), 20f);
+            EngineStage.Label(back.Transform, "on top", Vector2.Zero, new Vector2(100f, 100f), 20f);
             GameObject later = GameObject.WithTransform<RectTransform>("Over");
             later.AddComponent<Canvas>().SortOrder = 5;
-            EngineStage.Image(later.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10f, 10f));
+            EngineStage.Image(later.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10f, 10f));
 
             DrawList list = stage.Frame();
 
@@ -203,7 +203,7 @@ namespace Teeter.Desktop.Tests.Bridge
         {
             RectTransform canvas = stage.Canvas();
             RectTransform window = EngineStage.Element(canvas, Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f), new Vector2(200f, 100f));
-            window.gameObject.AddComponent<RectMask>();
+            window.GameObject.AddComponent<RectMask>();
             EngineStage.Image(window, Vector2.Zero, Vector2.Zero, new Vector2(-50f, 20f), new Vector2(300f, 50f));
             EngineStage.Image(window, Vector2.Zero, Vector2.Zero, new Vector2(0f, 400f), new Vector2(50f, 50f));
             EngineStage.Image(canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10f, 10f));
@@ -241,7 +241,7 @@ namespace Teeter.Desktop.Tests.Bridge
 
             // Narrower: the lines break again and the bytes follow.
             int version = draw.Text.Version;
-            text.rectTransform.sizeDelta = new Vector2(120f, 400f);
+            text.RectTransform.SizeDelta = new Vector2(120f, 400f);
             TextDraw again = stage.Frame().UiAt(0).Text;
             Assert.NotEqual(version, again.Text.Version);
             Assert.Equal(text.LineCount, again.Text.LineCount);

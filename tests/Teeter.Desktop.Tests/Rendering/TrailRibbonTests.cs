@@ -20,10 +20,10 @@ namespace Teeter.Desktop.Tests.Rendering
             trail.EndWidth = 0f;
             for (int i = 0; i < 3; i++)
             {
-                trail.transform.position = new Vector3(0f, 0f, i);
+                trail.Transform.Position = new Vector3(0f, 0f, i);
                 host.Step(1, 0.25f);
             }
-            trail.transform.position = new Vector3(0f, 0f, 2.05f);
+            trail.Transform.Position = new Vector3(0f, 0f, 2.05f);
             host.Step(1, 0.25f);
             Assert.Equal(3, trail.PointCount);
 
@@ -49,7 +49,7 @@ namespace Teeter.Desktop.Tests.Rendering
             Assert.Equal(8, strips.Indices[18]);
 
             // Once the head has been left behind as a point, the ribbon ends on that point.
-            trail.transform.position = new Vector3(0f, 0f, 3f);
+            trail.Transform.Position = new Vector3(0f, 0f, 3f);
             host.Step(1, 0.25f);
             strips.Clear();
             WorldTrails.AddRibbon(trail, host.Engine.Time.Time, strips, eye);

@@ -48,30 +48,30 @@ namespace Teeter.Desktop.Tests.Support
                 go.AddComponent<CanvasScaler>();
             }
 
-            return (RectTransform)go.transform;
+            return (RectTransform)go.Transform;
         }
 
         /// <summary>An element anchored at <paramref name="anchor"/> of its parent, its pivot <paramref name="offset"/> from there.</summary>
         public static RectTransform Element(Transform parent, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size)
         {
             GameObject go = GameObject.WithTransform<RectTransform>("Element");
-            var rt = (RectTransform)go.transform;
+            var rt = (RectTransform)go.Transform;
             rt.SetParent(parent, false);
             rt.SetAnchors(anchor, anchor);
-            rt.pivot = pivot;
-            rt.sizeDelta = size;
-            rt.anchoredPosition = offset;
+            rt.Pivot = pivot;
+            rt.SizeDelta = size;
+            rt.AnchoredPosition = offset;
             return rt;
         }
 
         public static Image Image(Transform parent, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size)
         {
-            return Element(parent, anchor, pivot, offset, size).gameObject.AddComponent<Image>();
+            return Element(parent, anchor, pivot, offset, size).GameObject.AddComponent<Image>();
         }
 
         public static Text Label(Transform parent, string content, Vector2 offset, Vector2 size, float fontSize)
         {
-            Text text = Element(parent, Vector2.Zero, Vector2.Zero, offset, size).gameObject.AddComponent<Text>();
+            Text text = Element(parent, Vector2.Zero, Vector2.Zero, offset, size).GameObject.AddComponent<Text>();
             text.Content = content;
             text.FontSize = fontSize;
             return text;
@@ -80,7 +80,7 @@ namespace Teeter.Desktop.Tests.Support
         public static MeshRenderer MeshObject(Mesh mesh, Vector4 colour, Vector3 position)
         {
             var go = new GameObject("Mesh");
-            go.transform.position = position;
+            go.Transform.Position = position;
             go.AddComponent<MeshFilter>().SharedMesh = mesh;
             MeshRenderer renderer = go.AddComponent<MeshRenderer>();
             renderer.Material = new Material("m", colour);
@@ -91,15 +91,15 @@ namespace Teeter.Desktop.Tests.Support
         public static Light Sun()
         {
             var go = new GameObject("Sun");
-            go.transform.rotation = Transform.LookRotation(new Vector3(0.3f, -1f, 0.5f), Vector3.UnitY);
+            go.Transform.Rotation = Transform.LookRotation(new Vector3(0.3f, -1f, 0.5f), Vector3.UnitY);
             return go.AddComponent<Light>();
         }
 
         public static Teeter.Engine.Rendering.Camera Camera(Vector3 position, Vector3 lookAt)
         {
             var go = new GameObject("Camera");
-            go.transform.position = position;
-            go.transform.LookAt(lookAt);
+            go.Transform.Position = position;
+            go.Transform.LookAt(lookAt);
             return go.AddComponent<Teeter.Engine.Rendering.Camera>();
         }
     }

@@ -19,9 +19,9 @@ namespace Teeter.Engine.Tests.Animation
         {
             var model = new GameObject("Model");
             var body = new GameObject("Body");
-            body.transform.SetParent(model.transform, false);
-            arm = new GameObject("Arm").transform;
-            arm.SetParent(body.transform, false);
+            body.Transform.SetParent(model.Transform, false);
+            arm = new GameObject("Arm").Transform;
+            arm.SetParent(body.Transform, false);
 
             // Idle holds the arm down; StepUp raises it and lifts it; Cheer waves once and returns.
             // Bones are named by path or, when unique, by name alone.
@@ -41,7 +41,7 @@ namespace Teeter.Engine.Tests.Animation
             host.Step(1, Frame);
         }
 
-        private float ArmAngle => arm.localEulerAngles.Z;
+        private float ArmAngle => arm.LocalEulerAngles.Z;
 
         [Fact]
         public void Trigger_ReachesItsStateThroughACrossFadeBetweenThePoses()
@@ -58,18 +58,18 @@ namespace Teeter.Engine.Tests.Animation
             // Halfway: the arm half raised, and the lift (which Idle does not drive) half made.
             Assert.Equal(0.5f, animator.TransitionProgress, 4);
             Assert.Equal(45f, ArmAngle, 2);
-            Assert.Equal(0.5f, arm.localPosition.Y, 4);
+            Assert.Equal(0.5f, arm.LocalPosition.Y, 4);
 
             host.Step(1, Frame);
             Assert.False(animator.IsInTransition);
             Assert.Equal(90f, ArmAngle, 2);
-            Assert.Equal(1f, arm.localPosition.Y, 4);
+            Assert.Equal(1f, arm.LocalPosition.Y, 4);
 
             // Back to Idle: the lift fades back to where the arm was before any animation.
             animator.SetTrigger("Idle");
             host.Step(3, Frame);
             Assert.Equal("Idle", animator.CurrentStateName);
-            Assert.Equal(0f, arm.localPosition.Y, 4);
+            Assert.Equal(0f, arm.LocalPosition.Y, 4);
         }
 
         [Fact]
@@ -94,12 +94,12 @@ namespace Teeter.Engine.Tests.Animation
         [Fact]
         public void Trigger_StaysSetWhileNothingTakesItAndFiresWhenTheAnimatorRunsAgain()
         {
-            animator.gameObject.SetActive(false);
+            animator.GameObject.SetActive(false);
             animator.SetTrigger("StepUp");
             host.Step(5, Frame);
             Assert.True(animator.IsTriggerSet("StepUp"));
 
-            animator.gameObject.SetActive(true);
+            animator.GameObject.SetActive(true);
             host.Step(1, Frame);
             Assert.Equal("StepUp", animator.CurrentStateName);
             Assert.False(animator.IsTriggerSet("StepUp"));

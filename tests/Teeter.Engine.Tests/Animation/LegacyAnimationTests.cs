@@ -13,9 +13,9 @@ namespace Teeter.Engine.Tests.Animation
 
         private static LegacyAnimation MakePop(out RectTransform rt, out Image image)
         {
-            rt = (RectTransform)GameObject.WithTransform<RectTransform>("notify").transform;
-            image = rt.gameObject.AddComponent<Image>();
-            LegacyAnimation anim = rt.gameObject.AddComponent<LegacyAnimation>();
+            rt = (RectTransform)GameObject.WithTransform<RectTransform>("notify").Transform;
+            image = rt.GameObject.AddComponent<Image>();
+            LegacyAnimation anim = rt.GameObject.AddComponent<LegacyAnimation>();
             anim.Clip = new AnimationClip("Pop")
                 .AddScaleKey("", 0f, Vector3.Zero)
                 .AddScaleKey("", 0.25f, new Vector3(1.2f, 1.2f, 1.2f))
@@ -53,21 +53,21 @@ namespace Teeter.Engine.Tests.Animation
                 host.Step(1, Frame);
                 var e = expected[i];
                 Assert.Equal(e.t, anim.Time, 4);
-                Assert.Equal(e.scale, rt.localScale.X, 4);
+                Assert.Equal(e.scale, rt.LocalScale.X, 4);
                 Assert.Equal(e.alpha, image.Alpha, 4);
-                Assert.Equal(e.angle, Signed(rt.localEulerAngles.Z), 2);
-                Assert.Equal(e.y, rt.localPosition.Y, 3);
+                Assert.Equal(e.angle, Signed(rt.LocalEulerAngles.Z), 2);
+                Assert.Equal(e.y, rt.LocalPosition.Y, 3);
                 Assert.Equal(i < expected.Length - 1, anim.IsPlaying);
             }
 
             host.Step(3, Frame);
             Assert.False(anim.IsPlaying);
-            Assert.Equal(1f, rt.localScale.X, 4);
+            Assert.Equal(1f, rt.LocalScale.X, 4);
 
             // Playing again starts over at once.
             anim.Play();
             Assert.True(anim.IsPlaying);
-            Assert.Equal(0f, rt.localScale.X);
+            Assert.Equal(0f, rt.LocalScale.X);
             Assert.Equal(0f, image.Alpha);
         }
 
@@ -81,9 +81,9 @@ namespace Teeter.Engine.Tests.Animation
             host.Step(6, Frame);
             Assert.True(anim.IsPlaying);
             Assert.Equal(0.125f, anim.Time, 4);
-            Assert.Equal(0.6f, rt.localScale.X, 4);
+            Assert.Equal(0.6f, rt.LocalScale.X, 4);
 
-            Time.timeScale = 0f;
+            Time.TimeScale = 0f;
             host.Step(2, Frame);
             Assert.Equal(0.125f, anim.Time, 4);
             anim.UseUnscaledTime = true;

@@ -17,8 +17,8 @@ namespace Teeter.Engine.Tests.Animation
         {
             var host = new HeadlessHost();
             var go = new GameObject("winFx");
-            go.transform.position = new Vector3(0f, 2f, 5f);
-            go.transform.localEulerAngles = new Vector3(0f, 0f, -90f); // local up points along +X
+            go.Transform.Position = new Vector3(0f, 2f, 5f);
+            go.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f); // local up points along +X
             go.SetActive(false);
             ParticleEffect fx = go.AddComponent<ParticleEffect>();
             fx.BurstCount = 40;
@@ -92,20 +92,20 @@ namespace Teeter.Engine.Tests.Animation
             GameObject canvasGo = GameObject.WithTransform<RectTransform>("Canvas");
             canvasGo.AddComponent<Canvas>();
             canvasGo.AddComponent<CanvasScaler>();
-            var root = (RectTransform)canvasGo.transform;
+            var root = (RectTransform)canvasGo.Transform;
 
             RectTransform back = Child("back", root, Vector2.Zero);
-            back.gameObject.AddComponent<Image>();
+            back.GameObject.AddComponent<Image>();
             RectTransform emitter = Child("coinFx", root, new Vector2(1f, 1f));
-            emitter.pivot = new Vector2(1f, 1f);
-            emitter.anchoredPosition = new Vector2(-100f, -200f);
-            emitter.gameObject.SetActive(false);
-            ParticleEffect fx = emitter.gameObject.AddComponent<ParticleEffect>();
+            emitter.Pivot = new Vector2(1f, 1f);
+            emitter.AnchoredPosition = new Vector2(-100f, -200f);
+            emitter.GameObject.SetActive(false);
+            ParticleEffect fx = emitter.GameObject.AddComponent<ParticleEffect>();
             fx.BurstCount = 3;
             fx.MinSpeed = fx.MaxSpeed = 0f;
-            emitter.gameObject.SetActive(true);
+            emitter.GameObject.SetActive(true);
             RectTransform front = Child("front", root, Vector2.Zero);
-            front.gameObject.AddComponent<Image>();
+            front.GameObject.AddComponent<Image>();
 
             host.Step(1, Frame);
             Assert.True(fx.IsOnCanvas);
@@ -121,7 +121,7 @@ namespace Teeter.Engine.Tests.Animation
 
         private static RectTransform Child(string name, RectTransform parent, Vector2 anchor)
         {
-            var rt = (RectTransform)GameObject.WithTransform<RectTransform>(name).transform;
+            var rt = (RectTransform)GameObject.WithTransform<RectTransform>(name).Transform;
             rt.SetParent(parent, false);
             rt.SetAnchors(anchor, anchor);
             return rt;

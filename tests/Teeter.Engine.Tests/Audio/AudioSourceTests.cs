@@ -92,7 +92,7 @@ namespace Teeter.Engine.Tests.Audio
             source.Clip = Clip("jingle", 0.5f);
             source.Loop = loop;
             source.Play();
-            Time.timeScale = 0f;
+            Time.TimeScale = 0f;
             host.RunFor(0.75f);
 
             Assert.Equal(playingAfter, source.IsPlaying);
@@ -132,7 +132,7 @@ namespace Teeter.Engine.Tests.Audio
             sfx.Play();
             sfx.PlayOneShot(Clip("hit", 1f));
 
-            sfx.gameObject.SetActive(false);
+            sfx.GameObject.SetActive(false);
             sfx.PlayOneShot(Clip("ignored", 1f));
 
             Assert.False(sfx.IsPlaying);

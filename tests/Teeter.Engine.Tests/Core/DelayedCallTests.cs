@@ -12,7 +12,7 @@ namespace Teeter.Engine.Tests.Core
         {
             public readonly List<string> Calls = new List<string>();
 
-            private void Win() => Calls.Add("Win@" + Time.time.ToString("0.00"));
+            private void Win() => Calls.Add("Win@" + Time.ScaledTime.ToString("0.00"));
 
             public void Tick() => Calls.Add("Tick");
 
@@ -72,10 +72,10 @@ namespace Teeter.Engine.Tests.Core
         {
             var (host, c) = Make<Caller>();
             c.Invoke("Win", 0.1f);
-            Time.timeScale = 0f;
+            Time.TimeScale = 0f;
             host.Step(120);
             Assert.Empty(c.Calls);
-            Time.timeScale = 1f;
+            Time.TimeScale = 1f;
             host.Step(10);
             Assert.Single(c.Calls);
         }
@@ -175,7 +175,7 @@ namespace Teeter.Engine.Tests.Core
         {
             var (host, c) = Make<Caller>();
             c.Invoke("Tick", 0.1f);
-            EngineObject.Destroy(c.gameObject);
+            EngineObject.Destroy(c.GameObject);
             host.Step(20);
             Assert.Empty(c.Calls);
             Assert.Equal(0, host.Engine.PendingInvokeCount);

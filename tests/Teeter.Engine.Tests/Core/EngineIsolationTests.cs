@@ -50,7 +50,7 @@ namespace Teeter.Engine.Tests.Core
             scene.AddComponent<Light>();
             scene.AddComponent<BoxCollider>();
             var ball = new GameObject("ball");
-            ball.transform.position = new Vector3(0f, 3f, 0f);
+            ball.Transform.Position = new Vector3(0f, 3f, 0f);
             ball.AddComponent<SphereCollider>();
             ball.AddComponent<Rigidbody>();
             RenderSettings.FogEnd = 50f;
@@ -64,7 +64,7 @@ namespace Teeter.Engine.Tests.Core
             Busy busy = scene.AddComponent<Busy>();
             busy.StartCoroutine(busy.Forever());
             busy.Invoke("Later", 100f);
-            Tweens.MoveTo(scene.transform, Vector3.One, 100f);
+            Tweens.MoveTo(scene.Transform, Vector3.One, 100f);
             host.Step(5);
             return host;
         }
@@ -87,7 +87,7 @@ namespace Teeter.Engine.Tests.Core
             Assert.Empty(RenderRegistry.Renderers);
             Assert.Empty(RenderRegistry.Cameras);
             Assert.Empty(RenderRegistry.Lights);
-            Assert.Null(Camera.main);
+            Assert.Null(Camera.Main);
             Assert.Equal((RenderSettings.DefaultAmbient, RenderSettings.DefaultShadowStrength, 0f, 0f),
                 (RenderSettings.AmbientColor, RenderSettings.ShadowStrength, RenderSettings.FogStart, RenderSettings.FogEnd));
             Assert.NotSame(firstDevice, AudioDevice.Current);

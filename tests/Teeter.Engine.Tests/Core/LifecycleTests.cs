@@ -56,7 +56,7 @@ namespace Teeter.Engine.Tests.Core
             public bool LoseFocusWhenResumed;
 
             protected override void OnApplicationFocus(bool hasFocus)
-                => Heard.Add("focus " + hasFocus + " " + Application.isFocused);
+                => Heard.Add("focus " + hasFocus + " " + Application.IsFocused);
 
             protected override void OnApplicationPause(bool paused)
             {
@@ -132,10 +132,10 @@ namespace Teeter.Engine.Tests.Core
             var host = new HeadlessHost();
             var go = new GameObject("g");
             var c = go.AddComponent<Counter>();
-            c.enabled = false;
+            c.Enabled = false;
             host.Step(2);
             Assert.Equal((1, 1, 1, 0, 0), (c.Awakes, c.Enables, c.Disables, c.Starts, c.Updates));
-            Assert.False(c.isActiveAndEnabled);
+            Assert.False(c.IsActiveAndEnabled);
         }
 
         [Fact]
@@ -143,12 +143,12 @@ namespace Teeter.Engine.Tests.Core
         {
             var host = new HeadlessHost();
             host.Step(1, 2f);
-            Assert.Equal(1f / 3f, Time.deltaTime, 5);
-            Time.timeScale = 0.5f;
+            Assert.Equal(1f / 3f, Time.DeltaTime, 5);
+            Time.TimeScale = 0.5f;
             host.Step(1, 0.1f);
-            Assert.Equal(0.05f, Time.deltaTime, 5);
-            Assert.Equal(0.1f, Time.unscaledDeltaTime, 5);
-            Assert.Equal(2, Time.frameCount);
+            Assert.Equal(0.05f, Time.DeltaTime, 5);
+            Assert.Equal(0.1f, Time.UnscaledDeltaTime, 5);
+            Assert.Equal(2, Time.FrameCount);
         }
 
         [Theory]
@@ -158,14 +158,14 @@ namespace Teeter.Engine.Tests.Core
         public void CaptureDeltaTime_MakesEveryFrameThatLongWhateverTheHostMeasured(float measured)
         {
             var host = new HeadlessHost();
-            Time.captureDeltaTime = 1f / 50f;
+            Time.CaptureDeltaTime = 1f / 50f;
             host.Step(5, measured);
-            Assert.Equal(0.1f, Time.time, 5);
-            Assert.Equal(0.02f, Time.unscaledDeltaTime, 5);
+            Assert.Equal(0.1f, Time.ScaledTime, 5);
+            Assert.Equal(0.02f, Time.UnscaledDeltaTime, 5);
 
-            Time.captureDeltaTime = 0f;
+            Time.CaptureDeltaTime = 0f;
             host.Step(1, 0.25f);
-            Assert.Equal(0.25f, Time.deltaTime, 5);
+            Assert.Equal(0.25f, Time.DeltaTime, 5);
         }
 
         [Fact]

@@ -20,10 +20,10 @@ namespace Teeter.Engine.Tests.Core
             public IEnumerator Wait(object wait)
             {
                 yield return wait;
-                EndedOnFrame = Time.frameCount;
+                EndedOnFrame = Time.FrameCount;
             }
 
-            private void Ring() => EndedOnFrame = Time.frameCount;
+            private void Ring() => EndedOnFrame = Time.FrameCount;
         }
 
         public enum WaitKind
@@ -51,13 +51,13 @@ namespace Teeter.Engine.Tests.Core
             if (tenHoursIn) host.Step(TenHoursOfLongestFrames, TimeState.DefaultMaximumDelta);
             if (tenHoursIn) Assert.InRange(host.Engine.Time.TimeAsDouble, 36000.0, 36001.0);
 
-            int start = Time.frameCount;
+            int start = Time.FrameCount;
             switch (kind)
             {
                 case WaitKind.ScaledSeconds: w.StartCoroutine(w.Wait(new WaitForSeconds(0.1f))); break;
                 case WaitKind.RealSeconds: w.StartCoroutine(w.Wait(new WaitForSecondsRealtime(0.1f))); break;
                 case WaitKind.DelayedCall: w.Invoke("Ring", 0.1f); break;
-                case WaitKind.Tween: Tweens.Float(0f, 1f, 0.1f, _ => { }).OnComplete(() => w.EndedOnFrame = Time.frameCount); break;
+                case WaitKind.Tween: Tweens.Float(0f, 1f, 0.1f, _ => { }).OnComplete(() => w.EndedOnFrame = Time.FrameCount); break;
             }
             host.Step(10, Frame);
             Assert.Equal(start + 6, w.EndedOnFrame);

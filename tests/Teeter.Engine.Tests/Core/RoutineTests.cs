@@ -20,7 +20,7 @@ namespace Teeter.Engine.Tests.Core
         private static IEnumerator WaitThen(object wait, List<int> frames)
         {
             yield return wait;
-            frames.Add(Time.frameCount);
+            frames.Add(Time.FrameCount);
         }
 
         private static (HeadlessHost host, Runner runner) Make()
@@ -47,7 +47,7 @@ namespace Teeter.Engine.Tests.Core
             var (host, r) = Make();
             var scaled = new List<int>();
             var real = new List<int>();
-            Time.timeScale = timeScale;
+            Time.TimeScale = timeScale;
             r.StartCoroutine(WaitThen(HalfSecond, scaled));
             r.StartCoroutine(WaitThen(HalfSecondReal, real));
             host.Step(29);
@@ -102,7 +102,7 @@ namespace Teeter.Engine.Tests.Core
                 for (int i = 0; i < 3; i++)
                 {
                     yield return new WaitForFixedUpdate();
-                    steps.Add(Time.fixedTime);
+                    steps.Add(Time.FixedTime);
                 }
             }
             r.StartCoroutine(Routine());
@@ -167,8 +167,8 @@ namespace Teeter.Engine.Tests.Core
             Assert.Empty(a);
 
             r.StartCoroutine(WaitThen(null, a));
-            r.gameObject.SetActive(false);
-            r.gameObject.SetActive(true);
+            r.GameObject.SetActive(false);
+            r.GameObject.SetActive(true);
             host.Step(3);
             Assert.Empty(a);
             Assert.Equal(0, host.Engine.RunningRoutineCount);
@@ -179,7 +179,7 @@ namespace Teeter.Engine.Tests.Core
         {
             var (host, r) = Make();
             var parent = new GameObject("p");
-            r.transform.SetParent(parent.transform);
+            r.Transform.SetParent(parent.Transform);
             var a = new List<int>();
             r.StartCoroutine(WaitThen(null, a));
             parent.SetActive(false);

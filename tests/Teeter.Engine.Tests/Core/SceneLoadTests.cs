@@ -73,7 +73,7 @@ namespace Teeter.Engine.Tests.Core
             var host = HostWithTwoScenes(out GameObject[] made);
             var keeper = new GameObject("Keeper");
             var child = new GameObject("KeeperChild");
-            child.transform.SetParent(keeper.transform);
+            child.Transform.SetParent(keeper.Transform);
             EngineObject.DontDestroyOnLoad(child);
             host.Engine.Scenes.LoadSceneAsync(1);
             host.Step(3);

@@ -17,10 +17,10 @@ namespace Teeter.Engine.Tests.Core
             protected override void Awake()
             {
                 // Every component of the copy exists by the time any creation hook runs.
-                Sibling = gameObject.transform.childCount > 0
-                    ? gameObject.transform.GetChild(0).GetComponent<Part>()
+                Sibling = GameObject.Transform.ChildCount > 0
+                    ? GameObject.Transform.GetChild(0).GetComponent<Part>()
                     : null;
-                Awakes.Add(gameObject.Name);
+                Awakes.Add(GameObject.Name);
             }
         }
 
@@ -31,8 +31,8 @@ namespace Teeter.Engine.Tests.Core
             builds++;
             root.AddComponent<Part>();
             var lid = new GameObject("Lid");
-            lid.transform.SetParent(root.transform, false);
-            lid.transform.localPosition = new Vector3(0, 1, 0);
+            lid.Transform.SetParent(root.Transform, false);
+            lid.Transform.LocalPosition = new Vector3(0, 1, 0);
             lid.AddComponent<Part>();
         }
 
@@ -43,23 +43,23 @@ namespace Teeter.Engine.Tests.Core
             builds = 0;
             Part.Awakes.Clear();
             GameObject box = GameObject.Build("Box", BuildBox);
-            box.transform.localPosition = new Vector3(3, 4, 5);
-            box.transform.localScale = new Vector3(2, 2, 2);
-            box.transform.localEulerAngles = new Vector3(0, 90, 0);
+            box.Transform.LocalPosition = new Vector3(3, 4, 5);
+            box.Transform.LocalScale = new Vector3(2, 2, 2);
+            box.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
             Assert.Equal(1, builds);
             Assert.NotNull(box.GetComponent<Part>().Sibling);
 
             var parent = new GameObject("Parent");
-            parent.transform.position = new Vector3(10, 0, 0);
-            GameObject copy = EngineObject.Instantiate(box, parent.transform);
+            parent.Transform.Position = new Vector3(10, 0, 0);
+            GameObject copy = EngineObject.Instantiate(box, parent.Transform);
 
             Assert.Equal(2, builds);
             Assert.Equal("Box(Clone)", copy.Name);
-            Assert.Same(parent.transform, copy.transform.parent);
-            Assert.Equal(new Vector3(3, 4, 5), copy.transform.localPosition);
-            Assert.Equal(new Vector3(2, 2, 2), copy.transform.localScale);
-            Assert.Equal(90f, copy.transform.localEulerAngles.Y, 3);
-            Assert.Equal("Lid", copy.transform.GetChild(0).gameObject.Name);
+            Assert.Same(parent.Transform, copy.Transform.Parent);
+            Assert.Equal(new Vector3(3, 4, 5), copy.Transform.LocalPosition);
+            Assert.Equal(new Vector3(2, 2, 2), copy.Transform.LocalScale);
+            Assert.Equal(90f, copy.Transform.LocalEulerAngles.Y, 3);
+            Assert.Equal("Lid", copy.Transform.GetChild(0).GameObject.Name);
             Assert.NotNull(copy.GetComponent<Part>().Sibling);
         }
 
@@ -71,7 +71,7 @@ namespace Teeter.Engine.Tests.Core
             GameObject template = GameObject.Build("Row", BuildBox, null, active: false);
             Assert.Empty(Part.Awakes);
             GameObject copy = EngineObject.Instantiate(template);
-            Assert.False(copy.activeSelf);
+            Assert.False(copy.ActiveSelf);
             Assert.Empty(Part.Awakes);
             copy.SetActive(true);
             Assert.Equal(new[] { "Row(Clone)", "Lid" }, Part.Awakes);
@@ -83,10 +83,10 @@ namespace Teeter.Engine.Tests.Core
             new HeadlessHost();
             GameObject box = GameObject.Build("Box", BuildBox);
             var parent = new GameObject("Parent");
-            parent.transform.position = new Vector3(10, 0, 0);
-            GameObject copy = EngineObject.Instantiate(box, new Vector3(1, 2, 3), Quaternion.Identity, parent.transform);
-            Assert.Equal(new Vector3(1, 2, 3), copy.transform.position);
-            Assert.Equal(new Vector3(-9, 2, 3), copy.transform.localPosition);
+            parent.Transform.Position = new Vector3(10, 0, 0);
+            GameObject copy = EngineObject.Instantiate(box, new Vector3(1, 2, 3), Quaternion.Identity, parent.Transform);
+            Assert.Equal(new Vector3(1, 2, 3), copy.Transform.Position);
+            Assert.Equal(new Vector3(-9, 2, 3), copy.Transform.LocalPosition);
         }
 
         [Fact]

@@ -23,52 +23,52 @@ namespace Teeter.Engine.Tests.Core
         [InlineData(80, 0, 0)]
         public void EulerAngles_RoundTrip(float x, float y, float z)
         {
-            var t = new GameObject("t").transform;
-            t.localEulerAngles = new Vector3(x, y, z);
-            Near(new Vector3(x, y, z), t.localEulerAngles, 1e-2f);
+            var t = new GameObject("t").Transform;
+            t.LocalEulerAngles = new Vector3(x, y, z);
+            Near(new Vector3(x, y, z), t.LocalEulerAngles, 1e-2f);
         }
 
         [Fact]
         public void EulerAngles_RotateAboutZThenXThenY()
         {
-            var t = new GameObject("t").transform;
-            t.localEulerAngles = new Vector3(90, 90, 0);
+            var t = new GameObject("t").Transform;
+            t.LocalEulerAngles = new Vector3(90, 90, 0);
             // X 90 tips forward down to -Y; then Y 90 leaves it pointing down.
-            Near(new Vector3(0, -1, 0), t.forward);
-            t.localEulerAngles = new Vector3(0, 90, 90);
+            Near(new Vector3(0, -1, 0), t.Forward);
+            t.LocalEulerAngles = new Vector3(0, 90, 90);
             // Z 90 turns up to -X; then Y 90 turns -X to +Z.
-            Near(new Vector3(0, 0, 1), t.up);
+            Near(new Vector3(0, 0, 1), t.Up);
         }
 
         [Fact]
         public void SetParent_KeepsWorldPlacementOrLocalPlacement()
         {
-            var parent = new GameObject("p").transform;
-            parent.position = new Vector3(10, 0, 0);
-            parent.localEulerAngles = new Vector3(0, 90, 0);
-            parent.localScale = new Vector3(2, 2, 2);
+            var parent = new GameObject("p").Transform;
+            parent.Position = new Vector3(10, 0, 0);
+            parent.LocalEulerAngles = new Vector3(0, 90, 0);
+            parent.LocalScale = new Vector3(2, 2, 2);
 
-            var keepWorld = new GameObject("a").transform;
-            keepWorld.position = new Vector3(1, 2, 3);
+            var keepWorld = new GameObject("a").Transform;
+            keepWorld.Position = new Vector3(1, 2, 3);
             keepWorld.SetParent(parent, true);
-            Near(new Vector3(1, 2, 3), keepWorld.position);
-            Near(new Vector3(1, 1, 1), keepWorld.lossyScale);
+            Near(new Vector3(1, 2, 3), keepWorld.Position);
+            Near(new Vector3(1, 1, 1), keepWorld.LossyScale);
 
-            var keepLocal = new GameObject("b").transform;
-            keepLocal.localPosition = new Vector3(1, 0, 0);
+            var keepLocal = new GameObject("b").Transform;
+            keepLocal.LocalPosition = new Vector3(1, 0, 0);
             keepLocal.SetParent(parent, false);
-            Near(new Vector3(1, 0, 0), keepLocal.localPosition);
+            Near(new Vector3(1, 0, 0), keepLocal.LocalPosition);
             // +X in the parent's space is world -Z after a 90 degree turn about Y, twice as long.
-            Near(new Vector3(10, 0, -2), keepLocal.position);
+            Near(new Vector3(10, 0, -2), keepLocal.Position);
         }
 
         [Fact]
         public void SiblingOrder_CanBeReadAndChanged()
         {
-            var parent = new GameObject("p").transform;
-            var a = new GameObject("a").transform;
-            var b = new GameObject("b").transform;
-            var c = new GameObject("c").transform;
+            var parent = new GameObject("p").Transform;
+            var a = new GameObject("a").Transform;
+            var b = new GameObject("b").Transform;
+            var c = new GameObject("c").Transform;
             a.SetParent(parent); b.SetParent(parent); c.SetParent(parent);
             a.SetAsLastSibling();
             Assert.Equal(new[] { 0, 1, 2 }, new[] { b.GetSiblingIndex(), c.GetSiblingIndex(), a.GetSiblingIndex() });
@@ -80,32 +80,32 @@ namespace Teeter.Engine.Tests.Core
         [Fact]
         public void LookAt_PointsForwardAtTheTarget()
         {
-            var t = new GameObject("t").transform;
-            t.position = new Vector3(0, 0, 0);
+            var t = new GameObject("t").Transform;
+            t.Position = new Vector3(0, 0, 0);
             t.LookAt(new Vector3(5, 0, 5));
-            Near(Vector3.Normalize(new Vector3(1, 0, 1)), t.forward);
-            Near(Vector3.UnitY, t.up);
+            Near(Vector3.Normalize(new Vector3(1, 0, 1)), t.Forward);
+            Near(Vector3.UnitY, t.Up);
         }
 
         [Fact]
         public void WorldPosition_FollowsAMovingParent()
         {
-            var parent = new GameObject("p").transform;
-            var child = new GameObject("c").transform;
+            var parent = new GameObject("p").Transform;
+            var child = new GameObject("c").Transform;
             child.SetParent(parent);
-            child.localPosition = new Vector3(0, 1, 0);
-            Near(new Vector3(0, 1, 0), child.position);
-            parent.position = new Vector3(0, 0, 5);
-            Near(new Vector3(0, 1, 5), child.position);
-            child.position = new Vector3(0, 0, 0);
-            Near(new Vector3(0, 0, -5), child.localPosition);
+            child.LocalPosition = new Vector3(0, 1, 0);
+            Near(new Vector3(0, 1, 0), child.Position);
+            parent.Position = new Vector3(0, 0, 5);
+            Near(new Vector3(0, 1, 5), child.Position);
+            child.Position = new Vector3(0, 0, 0);
+            Near(new Vector3(0, 0, -5), child.LocalPosition);
         }
 
         [Fact]
         public void SetParent_RefusesACycle()
         {
-            var a = new GameObject("a").transform;
-            var b = new GameObject("b").transform;
+            var a = new GameObject("a").Transform;
+            var b = new GameObject("b").Transform;
             b.SetParent(a);
             Assert.Throws<System.InvalidOperationException>(() => a.SetParent(b));
         }

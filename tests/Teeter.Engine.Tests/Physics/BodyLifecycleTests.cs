@@ -14,7 +14,7 @@ namespace Teeter.Engine.Tests.Physics
         private static GameObject StaticBox(Vector3 centre, Vector3 size)
         {
             var box = new GameObject("Box");
-            box.transform.position = centre;
+            box.Transform.Position = centre;
             box.AddComponent<BoxCollider>().Size = size;
             return box;
         }
@@ -22,7 +22,7 @@ namespace Teeter.Engine.Tests.Physics
         private static Rigidbody Ball(Vector3 position, bool colliderFirst = true)
         {
             var go = new GameObject("Ball");
-            go.transform.position = position;
+            go.Transform.Position = position;
             Rigidbody rb;
             if (colliderFirst)
             {
@@ -48,17 +48,17 @@ namespace Teeter.Engine.Tests.Physics
             Assert.True(ball.Velocity.Y < -8f, "the ball should be falling fast before it is switched off");
             int bodies = world.BodyCount;
 
-            ball.gameObject.SetActive(false);
+            ball.GameObject.SetActive(false);
             host.RunFor(0.1f);
             Assert.Equal(bodies - 1, world.BodyCount);
-            ball.transform.position = new Vector3(10f, Radius, 0f);
-            ball.gameObject.SetActive(true);
+            ball.Transform.Position = new Vector3(10f, Radius, 0f);
+            ball.GameObject.SetActive(true);
 
             Assert.Equal(Vector3.Zero, ball.Velocity);
             host.RunFor(1f);
             Assert.Equal(bodies, world.BodyCount);
-            Assert.True(Vector3.Distance(new Vector3(10f, Radius, 0f), ball.transform.position) < 0.02f,
-                $"the ball should rest on the box it was moved onto, not at {ball.transform.position}");
+            Assert.True(Vector3.Distance(new Vector3(10f, Radius, 0f), ball.Transform.Position) < 0.02f,
+                $"the ball should rest on the box it was moved onto, not at {ball.Transform.Position}");
             Assert.True(ball.Velocity.Length() < 0.05f, $"the ball kept a speed of {ball.Velocity.Length()}");
         }
 
@@ -75,13 +75,13 @@ namespace Teeter.Engine.Tests.Physics
             Vector3 newPlace = new Vector3(0f, -0.5f, 6f);
             if (move == BoxMove.WhileActive)
             {
-                box.transform.position = newPlace;
+                box.Transform.Position = newPlace;
             }
             else
             {
                 box.SetActive(false);
                 host.RunFor(0.1f);
-                box.transform.position = newPlace;
+                box.Transform.Position = newPlace;
                 box.SetActive(true);
             }
 
@@ -89,8 +89,8 @@ namespace Teeter.Engine.Tests.Physics
             Rigidbody overNew = Ball(new Vector3(0f, 2f, 6f));
             host.RunFor(1.5f);
 
-            Assert.True(overOld.transform.position.Y < -2f, "nothing should be left where the box was");
-            Assert.InRange(overNew.transform.position.Y, Radius - 0.02f, Radius + 0.02f);
+            Assert.True(overOld.Transform.Position.Y < -2f, "nothing should be left where the box was");
+            Assert.InRange(overNew.Transform.Position.Y, Radius - 0.02f, Radius + 0.02f);
         }
 
         [Theory]
@@ -104,7 +104,7 @@ namespace Teeter.Engine.Tests.Physics
             host.RunFor(1.5f);
 
             Assert.Equal(2, PhysicsWorld.Get(host.Engine).BodyCount);
-            Assert.InRange(ball.transform.position.Y, Radius - 0.02f, Radius + 0.02f);
+            Assert.InRange(ball.Transform.Position.Y, Radius - 0.02f, Radius + 0.02f);
         }
 
         [Fact]
@@ -119,7 +119,7 @@ namespace Teeter.Engine.Tests.Physics
             box.SetActive(false);
             host.RunFor(1f);
 
-            Assert.True(ball.transform.position.Y < -2f, $"the ball hangs in the air at {ball.transform.position}");
+            Assert.True(ball.Transform.Position.Y < -2f, $"the ball hangs in the air at {ball.Transform.Position}");
         }
 
         [Fact]
@@ -130,7 +130,7 @@ namespace Teeter.Engine.Tests.Physics
             host.RunFor(0.1f);
             Assert.Equal(1, PhysicsWorld.Get(host.Engine).BodyCount);
 
-            EngineObject.Destroy(ball.gameObject);
+            EngineObject.Destroy(ball.GameObject);
             host.Step();
 
             Assert.Equal(0, PhysicsWorld.Get(host.Engine).BodyCount);

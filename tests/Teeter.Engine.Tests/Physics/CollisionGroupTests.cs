@@ -13,7 +13,7 @@ namespace Teeter.Engine.Tests.Physics
         private static Rigidbody Capsule(string name, Vector3 position, object group)
         {
             var go = new GameObject(name);
-            go.transform.position = position;
+            go.Transform.Position = position;
             var c = go.AddComponent<CapsuleCollider>();
             c.Radius = 0.2f;
             c.Height = 1f;
@@ -36,7 +36,7 @@ namespace Teeter.Engine.Tests.Physics
             Rigidbody b = Capsule("B", pb, group);
             if (pairing == Pairing.Joined)
             {
-                var joint = b.gameObject.AddComponent<BallSocketJoint>();
+                var joint = b.GameObject.AddComponent<BallSocketJoint>();
                 joint.ConnectedBody = a;
                 joint.Anchor = new Vector3(0f, 0.3f, 0f);
                 joint.ConeAngle = 180f;
@@ -51,7 +51,7 @@ namespace Teeter.Engine.Tests.Physics
                 fastest = System.MathF.Max(fastest, System.MathF.Max(a.Velocity.Length(), b.Velocity.Length()));
             }
 
-            float drift = Vector3.Distance(pa, a.transform.position) + Vector3.Distance(pb, b.transform.position);
+            float drift = Vector3.Distance(pa, a.Transform.Position) + Vector3.Distance(pb, b.Transform.Position);
             if (stayPut)
             {
                 Assert.True(drift < 0.01f, $"overlapping parts moved {drift} apart");
@@ -68,11 +68,11 @@ namespace Teeter.Engine.Tests.Physics
         {
             var host = new HeadlessHost();
             var root = new GameObject("Ragdoll");
-            HumanoidRagdoll ragdoll = RagdollBuilder.BuildHumanoid(root.transform);
+            HumanoidRagdoll ragdoll = RagdollBuilder.BuildHumanoid(root.Transform);
             host.RunFor(0.1f);
 
             Assert.Equal(11, ragdoll.Parts.Count);
-            Assert.Same(ragdoll.Pelvis.transform, root.transform.GetChild(0));
+            Assert.Same(ragdoll.Pelvis.Transform, root.Transform.GetChild(0));
             var joints = new System.Collections.Generic.List<Joint>();
             root.GetComponentsInChildren(joints);
             Assert.Equal(10, joints.Count);

@@ -25,17 +25,17 @@ namespace Teeter.Engine.Tests.Physics
         internal static HumanoidRagdoll DropOntoBox(float tiltDegrees, Vector3 boxSize)
         {
             var box = new GameObject("Box");
-            box.transform.position = new Vector3(0f, BoxTop - boxSize.Y / 2f, 0f);
+            box.Transform.Position = new Vector3(0f, BoxTop - boxSize.Y / 2f, 0f);
             box.AddComponent<BoxCollider>().Size = boxSize;
 
             var root = new GameObject("Ragdoll");
-            root.transform.position = new Vector3(0f, BoxTop + DropHeight, 0f);
+            root.Transform.Position = new Vector3(0f, BoxTop + DropHeight, 0f);
             var container = new GameObject("Body");
-            container.transform.SetParent(root.transform, false);
-            HumanoidRagdoll ragdoll = RagdollBuilder.BuildHumanoid(container.transform);
+            container.Transform.SetParent(root.Transform, false);
+            HumanoidRagdoll ragdoll = RagdollBuilder.BuildHumanoid(container.Transform);
             // Tip about the waist so the lowest point stays near the drop height.
-            container.transform.localPosition = new Vector3(0f, 0.6f * 1.8f * (1f - MathF.Cos(tiltDegrees * MathF.PI / 180f)), 0f);
-            container.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, tiltDegrees * MathF.PI / 180f);
+            container.Transform.LocalPosition = new Vector3(0f, 0.6f * 1.8f * (1f - MathF.Cos(tiltDegrees * MathF.PI / 180f)), 0f);
+            container.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, tiltDegrees * MathF.PI / 180f);
             return ragdoll;
         }
 
@@ -43,7 +43,7 @@ namespace Teeter.Engine.Tests.Physics
         {
             var c = part.GetComponent<CapsuleCollider>();
             float half = MathF.Max(c.Height / 2f - c.Radius, 0f);
-            return part.transform.position.Y - MathF.Abs(part.transform.up.Y) * half - c.Radius;
+            return part.Transform.Position.Y - MathF.Abs(part.Transform.Up.Y) * half - c.Radius;
         }
 
         [Theory]
@@ -99,14 +99,14 @@ namespace Teeter.Engine.Tests.Physics
             build.Neck = 0.8f;
             build.HeadRadius = 0.2f;
             build.ShoulderSide = 0.2f;
-            HumanoidRagdoll ragdoll = RagdollBuilder.BuildHumanoid(container.transform, build, 20f);
+            HumanoidRagdoll ragdoll = RagdollBuilder.BuildHumanoid(container.Transform, build, 20f);
 
             CapsuleCollider head = ragdoll.Head.GetComponent<CapsuleCollider>();
-            Assert.Equal(1f, ragdoll.Head.transform.position.Y, 3);
+            Assert.Equal(1f, ragdoll.Head.Transform.Position.Y, 3);
             Assert.Equal(0.4f, head.Height, 3);
-            Assert.Equal(0.2f, ragdoll.UpperArmRight.transform.position.X, 3);
-            Assert.Equal(-0.2f, ragdoll.LowerArmLeft.transform.position.X, 3);
-            Assert.Same(ragdoll.Pelvis.transform, container.transform.GetChild(0));
+            Assert.Equal(0.2f, ragdoll.UpperArmRight.Transform.Position.X, 3);
+            Assert.Equal(-0.2f, ragdoll.LowerArmLeft.Transform.Position.X, 3);
+            Assert.Same(ragdoll.Pelvis.Transform, container.Transform.GetChild(0));
             float total = 0f;
             foreach (Rigidbody part in ragdoll.Parts) total += part.Mass;
             Assert.Equal(20f, total, 2);
@@ -118,7 +118,7 @@ namespace Teeter.Engine.Tests.Physics
             new HeadlessHost();
             HumanoidProportions build = HumanoidProportions.Adult(1.8f);
             build.Knee = build.Hip + 0.1f;
-            var e = Assert.Throws<ArgumentException>(() => RagdollBuilder.BuildHumanoid(new GameObject("Body").transform, build, 60f));
+            var e = Assert.Throws<ArgumentException>(() => RagdollBuilder.BuildHumanoid(new GameObject("Body").Transform, build, 60f));
             Assert.Contains("hip and knee", e.Message);
         }
 
@@ -127,8 +127,8 @@ namespace Teeter.Engine.Tests.Physics
             float lowest = float.MaxValue;
             foreach (Rigidbody part in ragdoll.Parts)
             {
-                Transform t = part.transform;
-                Assert.True(IsFinite(t.position) && IsFinite(t.rotation), $"{t.Name} went non-finite at frame {frame}");
+                Transform t = part.Transform;
+                Assert.True(IsFinite(t.Position) && IsFinite(t.Rotation), $"{t.Name} went non-finite at frame {frame}");
                 lowest = MathF.Min(lowest, LowestPoint(part));
             }
             return lowest;

@@ -17,16 +17,16 @@ namespace Teeter.Engine.Tests.Pooling
         {
             root.AddComponent<Listener>().Tag = "box";
             var lid = new GameObject("lid");
-            lid.transform.SetParent(root.transform, false);
+            lid.Transform.SetParent(root.Transform, false);
             lid.AddComponent<Listener>().Tag = "lid";
             var hidden = new GameObject("hidden");
-            hidden.transform.SetParent(root.transform, false);
+            hidden.Transform.SetParent(root.Transform, false);
             hidden.SetActive(false);
             var sticker = new GameObject("sticker");
-            sticker.transform.SetParent(hidden.transform, false);
+            sticker.Transform.SetParent(hidden.Transform, false);
             sticker.AddComponent<Listener>().Tag = "sticker";
             var tail = new GameObject("tail");
-            tail.transform.SetParent(root.transform, false);
+            tail.Transform.SetParent(root.Transform, false);
             tail.AddComponent<Listener>().Tag = "tail";
         }
 
@@ -42,7 +42,7 @@ namespace Teeter.Engine.Tests.Pooling
         {
             Pool pool = NewPool();
             Transform a = pool.Spawn();
-            a.localScale = new Vector3(3f);
+            a.LocalScale = new Vector3(3f);
             pool.Despawn(a);
 
             Transform again = pool.Spawn(new Vector3(1f, 0f, 0f), Quaternion.Identity);
@@ -50,9 +50,9 @@ namespace Teeter.Engine.Tests.Pooling
 
             Assert.Same(a, again);
             Assert.NotSame(a, other);
-            Assert.Equal(Vector3.One, again.localScale); // placed as a fresh copy would be
+            Assert.Equal(Vector3.One, again.LocalScale); // placed as a fresh copy would be
             Assert.Equal((2, 2), (pool.TotalCount, pool.SpawnedCount));
-            Assert.Same(pool.Holder.transform, other.parent);
+            Assert.Same(pool.Holder.Transform, other.Parent);
         }
 
         [Fact]
@@ -81,22 +81,22 @@ namespace Teeter.Engine.Tests.Pooling
         public void SpawnAndDespawn_PlaceUnderTheParent_AndKeepTheParentOnReturn()
         {
             Pool pool = NewPool();
-            var stairs = new GameObject("stairs").transform;
-            stairs.localPosition = new Vector3(0f, 10f, 0f);
-            stairs.localEulerAngles = new Vector3(0f, 90f, 0f);
+            var stairs = new GameObject("stairs").Transform;
+            stairs.LocalPosition = new Vector3(0f, 10f, 0f);
+            stairs.LocalEulerAngles = new Vector3(0f, 90f, 0f);
             Quaternion rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
 
             Transform box = pool.Spawn(new Vector3(1f, 2f, 3f), rot, stairs);
 
-            Assert.Same(stairs, box.parent);
-            Assert.True(box.gameObject.activeInHierarchy);
-            Assert.True(Vector3.Distance(new Vector3(1f, 2f, 3f), box.position) < 1e-4f);
-            Assert.True(MathF.Abs(Quaternion.Dot(rot, box.rotation)) > 0.9999f);
+            Assert.Same(stairs, box.Parent);
+            Assert.True(box.GameObject.ActiveInHierarchy);
+            Assert.True(Vector3.Distance(new Vector3(1f, 2f, 3f), box.Position) < 1e-4f);
+            Assert.True(MathF.Abs(Quaternion.Dot(rot, box.Rotation)) > 0.9999f);
 
             pool.Despawn(box);
-            Assert.Same(stairs, box.parent);
-            Assert.False(box.gameObject.activeSelf);
-            Assert.False(pool.IsSpawned(box.gameObject));
+            Assert.Same(stairs, box.Parent);
+            Assert.False(box.GameObject.ActiveSelf);
+            Assert.False(pool.IsSpawned(box.GameObject));
         }
 
         [Fact]
@@ -155,7 +155,7 @@ namespace Teeter.Engine.Tests.Pooling
 
             Assert.Same(pool, PoolManager.Get("Box"));
             Assert.Same(cheer, PoolManager.Get("CHEER"));
-            Assert.Equal("Spectator(Clone)", cheer.Spawn().gameObject.Name);
+            Assert.Equal("Spectator(Clone)", cheer.Spawn().GameObject.Name);
 
             new HeadlessHost();
             Assert.False(PoolManager.Has("Box"));
@@ -168,17 +168,17 @@ namespace Teeter.Engine.Tests.Pooling
             var host = new HeadlessHost();
             log = new List<string>();
             Pool pool = PoolManager.Create("Box", BuildBox);
-            var level = new GameObject("level").transform;
+            var level = new GameObject("level").Transform;
             Transform a = pool.Spawn(level);
             Transform b = pool.Spawn(level);
             pool.Despawn(b);
-            EngineObject.Destroy(level.gameObject);
+            EngineObject.Destroy(level.GameObject);
             host.Step();
 
             pool.Despawn(a); // out when its parent went: no error, just forgotten
             Transform c = pool.Spawn();
             Assert.NotSame(b, c);
-            Assert.True(c.gameObject.IsAlive());
+            Assert.True(c.GameObject.IsAlive());
             Assert.Equal(1, pool.TotalCount);
         }
 

@@ -25,14 +25,14 @@ namespace Teeter.Engine.Tests.Rendering
         public void CamerasInDrawOrder_SortByDepth_AndKeepSwitchOnOrderForEqualDepths()
         {
             Camera a = MakeCamera("a", 1f), b = MakeCamera("b", -2f), c = MakeCamera("c", 1f), d = MakeCamera("d", 0f);
-            c.enabled = false;
-            c.enabled = true;
+            c.Enabled = false;
+            c.Enabled = true;
             var order = new List<Camera>();
 
             RenderRegistry.CamerasInDrawOrder(order);
 
             Assert.Equal(new[] { b, d, a, c }, order);
-            b.gameObject.SetActive(false);
+            b.GameObject.SetActive(false);
             RenderRegistry.CamerasInDrawOrder(order);
             Assert.Equal(new[] { d, a, c }, order);
         }
@@ -51,23 +51,23 @@ namespace Teeter.Engine.Tests.Rendering
         public void ViewportRect_GivesThePixelRect_AndScreenPointsRoundTripInsideIt(Rect viewport, Rect pixels)
         {
             Camera camera = MakeCamera("cam");
-            camera.transform.position = new Vector3(0f, 1f, -5f);
+            camera.Transform.Position = new Vector3(0f, 1f, -5f);
             camera.ViewportRect = viewport;
 
-            Rect r = camera.pixelRect;
+            Rect r = camera.PixelRect;
             Assert.Equal(pixels, r);
             Assert.Equal(pixels.Width / pixels.Height, camera.Aspect, 4);
 
             // The middle of what the camera sees is the middle of its rectangle, and the ray
             // back through that point goes where it came from.
-            Vector3 ahead = camera.transform.position + camera.transform.forward * 10f;
+            Vector3 ahead = camera.Transform.Position + camera.Transform.Forward * 10f;
             Vector3 onScreen = camera.WorldToScreenPoint(ahead);
-            Assert.Equal(r.center.X, onScreen.X, 2);
-            Assert.Equal(r.center.Y, onScreen.Y, 2);
+            Assert.Equal(r.Center.X, onScreen.X, 2);
+            Assert.Equal(r.Center.Y, onScreen.Y, 2);
             Vector3 corner = new Vector3(1.5f, 2f, 3f);
             Vector3 p = camera.WorldToScreenPoint(corner);
             Ray ray = camera.ScreenPointToRay(new Vector2(p.X, p.Y));
-            Vector3 back = ray.GetPoint(Vector3.Distance(camera.transform.position, corner));
+            Vector3 back = ray.GetPoint(Vector3.Distance(camera.Transform.Position, corner));
             Assert.True(Vector3.Distance(corner, back) < 1e-3f, "the ray missed by " + Vector3.Distance(corner, back));
         }
 
@@ -78,7 +78,7 @@ namespace Teeter.Engine.Tests.Rendering
             camera.ViewportRect = new Rect(0f, 0f, 0.5f, 0.5f);
             camera.TargetTexture = new RenderTexture(300, 100);
 
-            Assert.Equal(new Rect(0f, 0f, 300f, 100f), camera.pixelRect);
+            Assert.Equal(new Rect(0f, 0f, 300f, 100f), camera.PixelRect);
             Assert.Equal(3f, camera.Aspect, 5);
             Assert.False(new RenderTexture(300, 100).Resize(300, 100));
             var huge = new RenderTexture(0, 100000);
@@ -114,9 +114,9 @@ namespace Teeter.Engine.Tests.Rendering
         public void Frustum_FollowsTheCamerasTurn()
         {
             Camera camera = MakeCamera("cam");
-            camera.transform.eulerAngles = new Vector3(0f, 90f, 0f);
+            camera.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
 
-            Assert.True(camera.GetFrustum().Intersects(camera.transform.forward * 10f, new Vector3(0.5f)));
+            Assert.True(camera.GetFrustum().Intersects(camera.Transform.Forward * 10f, new Vector3(0.5f)));
             Assert.False(camera.GetFrustum().Intersects(new Vector3(0f, 0f, 10f), new Vector3(0.5f)));
         }
 
@@ -128,16 +128,16 @@ namespace Teeter.Engine.Tests.Rendering
             Log.Sink = (level, message) => logged.Add(message);
             try
             {
-                var go = new GameObject("thing") { layer = 7 };
-                go.layer = 32;
-                go.layer = -1;
-                Assert.Equal(7, go.layer);
+                var go = new GameObject("thing") { Layer = 7 };
+                go.Layer = 32;
+                go.Layer = -1;
+                Assert.Equal(7, go.Layer);
                 Assert.Equal(2, logged.Count);
 
                 GameObject original = GameObject.Build("made", o => o.AddComponent<MeshFilter>());
-                original.layer = 9;
+                original.Layer = 9;
                 GameObject copy = EngineObject.Instantiate(original);
-                Assert.Equal(9, copy.layer);
+                Assert.Equal(9, copy.Layer);
             }
             finally
             {

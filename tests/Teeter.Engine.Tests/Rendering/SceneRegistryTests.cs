@@ -25,16 +25,16 @@ namespace Teeter.Engine.Tests.Rendering
             var hidden = new GameObject("hidden");
             hidden.SetActive(false);
             MeshRenderer d = Drawn("d");
-            d.transform.SetParent(hidden.transform);
+            d.Transform.SetParent(hidden.Transform);
             Assert.Equal(new[] { a, b, c }, RenderRegistry.Renderers);
 
-            a.gameObject.SetActive(false);
-            b.enabled = false;
+            a.GameObject.SetActive(false);
+            b.Enabled = false;
             Assert.Equal(new[] { c }, RenderRegistry.Renderers);
 
             hidden.SetActive(true);
-            a.gameObject.SetActive(true);
-            EngineObject.Destroy(c.gameObject);
+            a.GameObject.SetActive(true);
+            EngineObject.Destroy(c.GameObject);
             host.Step();
             Assert.Equal(2, RenderRegistry.Renderers.Count);
             Assert.Contains(a, RenderRegistry.Renderers);
@@ -61,17 +61,17 @@ namespace Teeter.Engine.Tests.Rendering
             preview.IsMainCamera = false;
             Camera first = new GameObject("First").AddComponent<Camera>();
             Camera second = new GameObject("Second").AddComponent<Camera>();
-            Assert.Same(first, Camera.main);
+            Assert.Same(first, Camera.Main);
 
-            first.gameObject.SetActive(false);
-            Assert.Same(second, Camera.main);
-            first.gameObject.SetActive(true);
-            Assert.Same(second, Camera.main);
-            second.enabled = false;
-            preview.gameObject.SetActive(false);
-            Assert.Same(first, Camera.main);
-            first.enabled = false;
-            Assert.Null(Camera.main);
+            first.GameObject.SetActive(false);
+            Assert.Same(second, Camera.Main);
+            first.GameObject.SetActive(true);
+            Assert.Same(second, Camera.Main);
+            second.Enabled = false;
+            preview.GameObject.SetActive(false);
+            Assert.Same(first, Camera.Main);
+            first.Enabled = false;
+            Assert.Null(Camera.Main);
         }
 
         [Theory]
@@ -83,8 +83,8 @@ namespace Teeter.Engine.Tests.Rendering
         {
             var host = new HeadlessHost(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960 });
             Camera cam = new GameObject("Camera").AddComponent<Camera>();
-            cam.transform.position = new Vector3(2f, 5f, -8f);
-            cam.transform.localEulerAngles = new Vector3(25f, 15f, 0f);
+            cam.Transform.Position = new Vector3(2f, 5f, -8f);
+            cam.Transform.LocalEulerAngles = new Vector3(25f, 15f, 0f);
 
             Ray ray = cam.ScreenPointToRay(new Vector2(x, y));
             Vector3 screen = cam.WorldToScreenPoint(ray.GetPoint(12f));
@@ -92,12 +92,12 @@ namespace Teeter.Engine.Tests.Rendering
             Assert.InRange(screen.X, x - 0.01f, x + 0.01f);
             Assert.InRange(screen.Y, y - 0.01f, y + 0.01f);
             Assert.True(screen.Z > 0f);
-            Vector3 centre = cam.WorldToScreenPoint(cam.transform.position + cam.transform.forward * 3f);
+            Vector3 centre = cam.WorldToScreenPoint(cam.Transform.Position + cam.Transform.Forward * 3f);
             Assert.InRange(centre.X, 269.99f, 270.01f);
             Assert.InRange(centre.Y, 479.99f, 480.01f);
-            Vector3 above = cam.WorldToScreenPoint(cam.transform.position + cam.transform.forward * 3f + cam.transform.up);
+            Vector3 above = cam.WorldToScreenPoint(cam.Transform.Position + cam.Transform.Forward * 3f + cam.Transform.Up);
             Assert.True(above.Y > 480f, "up in the world should be up on the screen");
-            Assert.True(cam.WorldToScreenPoint(cam.transform.position + cam.transform.forward * 3f + cam.transform.right).X > 270f);
+            Assert.True(cam.WorldToScreenPoint(cam.Transform.Position + cam.Transform.Forward * 3f + cam.Transform.Right).X > 270f);
             _ = host;
         }
     }

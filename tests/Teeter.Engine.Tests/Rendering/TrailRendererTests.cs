@@ -29,14 +29,14 @@ namespace Teeter.Engine.Tests.Rendering
             TrailRenderer t = Trail(out HeadlessHost host);
             using (host)
             {
-                Transform mover = t.transform;
+                Transform mover = t.Transform;
                 for (int i = 0; i < 4; i++)
                 {
-                    mover.position = new Vector3(0f, 0f, i);
+                    mover.Position = new Vector3(0f, 0f, i);
                     host.Step(1, Frame);
                 }
                 // Standing still leaves nothing more; a move shorter than the spacing neither.
-                mover.position = new Vector3(0f, 0f, 3.05f);
+                mover.Position = new Vector3(0f, 0f, 3.05f);
                 host.Step(1, Frame);
                 Assert.Equal(4, t.PointCount);
                 Assert.Equal(new Vector3(0f, 0f, 3.05f), t.Head);
@@ -67,11 +67,11 @@ namespace Teeter.Engine.Tests.Rendering
             using (host)
             {
                 t.Time = 5f;
-                t.transform.position = Vector3.Zero;
+                t.Transform.Position = Vector3.Zero;
                 host.Step(1, Frame);
-                t.gameObject.SetActive(false);
-                t.transform.position = new Vector3(10f, 0f, 0f);
-                t.gameObject.SetActive(true);
+                t.GameObject.SetActive(false);
+                t.Transform.Position = new Vector3(10f, 0f, 0f);
+                t.GameObject.SetActive(true);
                 host.Step(1, Frame);
 
                 // A streak from where it was to where it is: what a pooled effect must clear.
@@ -97,7 +97,7 @@ namespace Teeter.Engine.Tests.Rendering
                 t.Capacity = 3;
                 for (int i = 0; i < 5; i++)
                 {
-                    t.transform.position = new Vector3(i, 0f, 0f);
+                    t.Transform.Position = new Vector3(i, 0f, 0f);
                     host.Step(1, Frame);
                 }
                 Assert.Equal(3, t.PointCount);
@@ -105,7 +105,7 @@ namespace Teeter.Engine.Tests.Rendering
                 Assert.Equal(new Vector3(4f, 0f, 0f), t.GetPoint(2).Position);
 
                 t.Emitting = false;
-                t.transform.position = new Vector3(9f, 0f, 0f);
+                t.Transform.Position = new Vector3(9f, 0f, 0f);
                 host.Step(1, Frame);
                 Assert.Equal(3, t.PointCount);
                 Assert.Equal(new Vector3(9f, 0f, 0f), t.Head);

@@ -25,7 +25,7 @@ namespace Teeter.Engine.Tests.Tweening
             var widget = new FakeWidget();
             for (int i = 0; i < Running; i++)
             {
-                Transform t = new GameObject("t").transform;
+                Transform t = new GameObject("t").Transform;
                 switch (i % 6)
                 {
                     case 0: Tweens.MoveTo(t, new Vector3(i, 1f, 2f), 1000f); break;

@@ -18,19 +18,19 @@ namespace Teeter.Engine.Tests.Tweening
         public void KillTarget_LeavesOrJumpsTheValueAndRunsTheCallbackOnlyWhenCompleting(TweenEnd end, float expected, int callbacks)
         {
             var host = new HeadlessHost();
-            Transform t = new GameObject("box").transform;
+            Transform t = new GameObject("box").Transform;
             int done = 0;
             Tweens.MoveLocalY(t, 10f, 1f).SetEase(Ease.Linear).OnComplete(() => done++);
             host.Step(5, Frame);
 
             Assert.Equal(1, Tweens.Kill(t, end));
 
-            Assert.Equal(expected, t.localPosition.Y, 3);
+            Assert.Equal(expected, t.LocalPosition.Y, 3);
             Assert.Equal(callbacks, done);
             Assert.False(Tweens.IsTweening(t));
             Assert.Equal(0, Tweens.RunningCount);
             host.Step(10, Frame);
-            Assert.Equal(expected, t.localPosition.Y, 3);
+            Assert.Equal(expected, t.LocalPosition.Y, 3);
             Assert.Equal(callbacks, done);
         }
 
@@ -50,18 +50,18 @@ namespace Teeter.Engine.Tests.Tweening
         public void TwoTweensOnOneTarget_BothRun_AndKillStopsOnlyThatTarget()
         {
             var host = new HeadlessHost();
-            Transform a = new GameObject("a").transform, b = new GameObject("b").transform;
+            Transform a = new GameObject("a").Transform, b = new GameObject("b").Transform;
             Tweens.MoveLocalX(a, 4f, 1f).SetEase(Ease.Linear);
             Tweens.MoveLocalY(a, 8f, 2f).SetEase(Ease.Linear);
             Tweens.MoveLocalX(b, 4f, 1f).SetEase(Ease.Linear);
             host.Step(5, Frame);
-            Assert.Equal(new Vector3(2f, 2f, 0f), Round(a.localPosition));
+            Assert.Equal(new Vector3(2f, 2f, 0f), Round(a.LocalPosition));
 
             Assert.Equal(2, Tweens.Kill(a));
             Assert.True(Tweens.IsTweening(b));
             host.Step(5, Frame);
-            Assert.Equal(new Vector3(2f, 2f, 0f), Round(a.localPosition));
-            Assert.Equal(4f, b.localPosition.X);
+            Assert.Equal(new Vector3(2f, 2f, 0f), Round(a.LocalPosition));
+            Assert.Equal(4f, b.LocalPosition.X);
         }
 
         [Fact]
@@ -82,23 +82,23 @@ namespace Teeter.Engine.Tests.Tweening
         public void Callback_ThatStartsTheNextTween_RunsItFromTheNextFrame()
         {
             var host = new HeadlessHost();
-            Transform t = new GameObject("agent").transform;
+            Transform t = new GameObject("agent").Transform;
             int steps = 0;
             void Step()
             {
                 steps++;
-                if (steps < 3) Tweens.MoveTo(t, t.position + Vector3.UnitZ, 0.5f).SetEase(Ease.Linear).OnComplete(Step);
+                if (steps < 3) Tweens.MoveTo(t, t.Position + Vector3.UnitZ, 0.5f).SetEase(Ease.Linear).OnComplete(Step);
             }
             Tweens.MoveTo(t, Vector3.UnitZ, 0.5f).SetEase(Ease.Linear).OnComplete(Step);
 
             host.Step(5, Frame);
             Assert.Equal(1, steps);
-            Assert.Equal(1f, t.position.Z);
+            Assert.Equal(1f, t.Position.Z);
             host.Step(1, Frame);
-            Assert.Equal(1.2f, t.position.Z, 4);
+            Assert.Equal(1.2f, t.Position.Z, 4);
             host.Step(9, Frame);
             Assert.Equal(3, steps);
-            Assert.Equal(3f, t.position.Z, 4);
+            Assert.Equal(3f, t.Position.Z, 4);
             Assert.Equal(0, Tweens.RunningCount);
         }
 
@@ -106,7 +106,7 @@ namespace Teeter.Engine.Tests.Tweening
         public void Callback_ThatKillsAndStarts_IsSafeInsideTheUpdateAndInsideAKill()
         {
             var host = new HeadlessHost();
-            Transform t = new GameObject("panel").transform;
+            Transform t = new GameObject("panel").Transform;
             int otherDone = 0, replacementDone = 0;
             TweenHandle other = Tweens.ScaleTo(t, 2f, 5f).OnComplete(() => otherDone++);
             Tweens.MoveLocalX(t, 1f, 0.2f).OnComplete(() =>
@@ -118,13 +118,13 @@ namespace Teeter.Engine.Tests.Tweening
             Assert.False(other.IsActive);
             Assert.True(Tweens.IsTweening(t));
             host.Step(2, Frame);
-            Assert.Equal(-1f, t.localPosition.X);
+            Assert.Equal(-1f, t.LocalPosition.X);
             Assert.Equal((0, 1), (otherDone, replacementDone));
 
             // Completing through a kill: the tween the callback starts is new, so the kill leaves it running.
             Tweens.MoveLocalX(t, 3f, 1f).OnComplete(() => Tweens.MoveLocalX(t, 0f, 1f));
             Assert.Equal(1, Tweens.Kill(t, TweenEnd.Complete));
-            Assert.Equal(3f, t.localPosition.X);
+            Assert.Equal(3f, t.LocalPosition.X);
             Assert.True(Tweens.IsTweening(t));
         }
 
@@ -162,13 +162,13 @@ namespace Teeter.Engine.Tests.Tweening
             var go = new GameObject("box");
             var widget = new GameObject("label").AddComponent<FakeWidget.Component>();
             int done = 0, setterCalls = 0;
-            Tweens.MoveTo(go.transform, Vector3.One, 1f).OnComplete(() => done++);
+            Tweens.MoveTo(go.Transform, Vector3.One, 1f).OnComplete(() => done++);
             Tweens.Float(0f, 1f, 1f, _ => setterCalls++, widget).OnComplete(() => done++);
             host.Step(2, Frame);
             int callsBefore = setterCalls;
 
             EngineObject.Destroy(go);
-            EngineObject.Destroy(widget.gameObject);
+            EngineObject.Destroy(widget.GameObject);
             host.Step(1, Frame); // destruction happens at the end of this frame
             host.Step(20, Frame);
 

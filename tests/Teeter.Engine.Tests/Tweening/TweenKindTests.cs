@@ -14,13 +14,13 @@ namespace Teeter.Engine.Tests.Tweening
         public void EveryKind_DrivesItsOwnPropertyToTheEndValue()
         {
             var host = new HeadlessHost();
-            var parent = new GameObject("parent").transform;
-            parent.localPosition = new Vector3(100f, 0f, 0f);
-            parent.localScale = new Vector3(2f);
-            Transform world = new GameObject("world").transform, local = new GameObject("local").transform;
+            var parent = new GameObject("parent").Transform;
+            parent.LocalPosition = new Vector3(100f, 0f, 0f);
+            parent.LocalScale = new Vector3(2f);
+            Transform world = new GameObject("world").Transform, local = new GameObject("local").Transform;
             world.SetParent(parent, false);
             local.SetParent(parent, false);
-            Transform scaled = new GameObject("scaled").transform;
+            Transform scaled = new GameObject("scaled").Transform;
             var widget = new FakeWidget { Alpha = 1f, Size = new Vector2(10f, 40f) };
 
             Tweens.MoveTo(world, new Vector3(1f, 2f, 3f), 0.5f);
@@ -31,9 +31,9 @@ namespace Teeter.Engine.Tests.Tweening
             Tweens.SizeTo(widget, new Vector2(30f, 40f), 0.5f);
             host.Step(5, Frame);
 
-            AssertNear(new Vector3(1f, 2f, 3f), world.position);
-            AssertNear(new Vector3(1f, 2f, 3f), local.localPosition);
-            Assert.Equal(new Vector3(0.94f), scaled.localScale);
+            AssertNear(new Vector3(1f, 2f, 3f), world.Position);
+            AssertNear(new Vector3(1f, 2f, 3f), local.LocalPosition);
+            Assert.Equal(new Vector3(0.94f), scaled.LocalScale);
             Assert.Equal(0f, widget.Alpha);
             Assert.Equal(1f, widget.FillAmount);
             Assert.Equal(new Vector2(30f, 40f), widget.Size);
@@ -44,13 +44,13 @@ namespace Teeter.Engine.Tests.Tweening
         public void AxisMove_LeavesTheOtherAxesToOtherWriters()
         {
             var host = new HeadlessHost();
-            Transform t = new GameObject("panel").transform;
+            Transform t = new GameObject("panel").Transform;
             Tweens.MoveLocalX(t, 10f, 1f).SetEase(Ease.Linear);
             Tweens.MoveLocalZ(t, -4f, 1f).SetEase(Ease.Linear);
             host.Step(5, Frame);
-            t.localPosition = new Vector3(t.localPosition.X, 7f, t.localPosition.Z);
+            t.LocalPosition = new Vector3(t.LocalPosition.X, 7f, t.LocalPosition.Z);
             host.Step(5, Frame);
-            Assert.Equal(new Vector3(10f, 7f, -4f), t.localPosition);
+            Assert.Equal(new Vector3(10f, 7f, -4f), t.LocalPosition);
         }
 
         private static void AssertNear(Vector3 expected, Vector3 actual)

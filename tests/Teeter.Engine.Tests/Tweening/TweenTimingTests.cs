@@ -14,19 +14,19 @@ namespace Teeter.Engine.Tests.Tweening
         public void Delay_WaitsThenReadsTheStartValueWhenTheTweenStarts()
         {
             var host = new HeadlessHost();
-            Transform t = new GameObject("box").transform;
+            Transform t = new GameObject("box").Transform;
             Tweens.MoveLocalX(t, 10f, 1f).SetDelay(0.5f).SetEase(Ease.Linear);
             // Written after the tween was made but before its delay ends: this is where it starts from.
-            t.localPosition = new System.Numerics.Vector3(2f, 0f, 0f);
+            t.LocalPosition = new System.Numerics.Vector3(2f, 0f, 0f);
 
             host.Step(4, Frame);
-            Assert.Equal(2f, t.localPosition.X, 4);
+            Assert.Equal(2f, t.LocalPosition.X, 4);
             host.Step(1, Frame);
-            Assert.Equal(2f, t.localPosition.X, 4);
+            Assert.Equal(2f, t.LocalPosition.X, 4);
             host.Step(5, Frame);
-            Assert.Equal(6f, t.localPosition.X, 3);
+            Assert.Equal(6f, t.LocalPosition.X, 3);
             host.Step(5, Frame);
-            Assert.Equal(10f, t.localPosition.X);
+            Assert.Equal(10f, t.LocalPosition.X);
             Assert.False(Tweens.IsTweening(t));
         }
 
@@ -34,11 +34,11 @@ namespace Teeter.Engine.Tests.Tweening
         public void From_OverridesTheValueReadAtTheStart()
         {
             var host = new HeadlessHost();
-            Transform t = new GameObject("box").transform;
-            t.localPosition = new System.Numerics.Vector3(7f, 0f, 0f);
+            Transform t = new GameObject("box").Transform;
+            t.LocalPosition = new System.Numerics.Vector3(7f, 0f, 0f);
             Tweens.MoveLocalX(t, 10f, 1f).SetFrom(0f).SetEase(Ease.Linear);
             host.Step(5, Frame);
-            Assert.Equal(5f, t.localPosition.X, 3);
+            Assert.Equal(5f, t.LocalPosition.X, 3);
         }
 
         // explicitMode: -1 none chosen, 0 scaled, 1 unscaled. The default is switched before or after
@@ -123,12 +123,12 @@ namespace Teeter.Engine.Tests.Tweening
         public void ZeroDuration_JumpsToTheEndAtTheNextUpdateAndCompletesOnce()
         {
             var host = new HeadlessHost();
-            Transform t = new GameObject("box").transform;
+            Transform t = new GameObject("box").Transform;
             int done = 0;
             Tweens.MoveTo(t, new System.Numerics.Vector3(1f, 2f, 3f), 0f).OnComplete(() => done++);
-            Assert.Equal(System.Numerics.Vector3.Zero, t.position);
+            Assert.Equal(System.Numerics.Vector3.Zero, t.Position);
             host.Step(1, Frame);
-            Assert.Equal(new System.Numerics.Vector3(1f, 2f, 3f), t.position);
+            Assert.Equal(new System.Numerics.Vector3(1f, 2f, 3f), t.Position);
             host.Step(3, Frame);
             Assert.Equal(1, done);
         }

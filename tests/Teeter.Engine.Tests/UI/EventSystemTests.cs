@@ -38,13 +38,13 @@ namespace Teeter.Engine.Tests.UI
                 case Stack.HigherSortCanvasOverLower:
                     // The higher canvas is made first, so order of creation cannot be what decides.
                     Canvas top = UiFixture.MakeCanvas("top", 10);
-                    front = UiFixture.Centred("front", top.rectTransform, Vector2.Zero, new Vector2(300f, 300f));
+                    front = UiFixture.Centred("front", top.RectTransform, Vector2.Zero, new Vector2(300f, 300f));
                     back = UiFixture.Centred("back", ui.Root, Vector2.Zero, new Vector2(300f, 300f));
                     break;
                 case Stack.GroupNotBlockingLetsThrough:
                     back = UiFixture.Centred("back", ui.Root, Vector2.Zero, new Vector2(300f, 300f));
                     RectTransform overlay = UiFixture.Centred("overlay", ui.Root, Vector2.Zero, new Vector2(600f, 600f));
-                    overlay.gameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+                    overlay.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
                     front = UiFixture.Centred("front", overlay, Vector2.Zero, new Vector2(300f, 300f));
                     break;
                 case Stack.ChildOverParent:
@@ -54,8 +54,8 @@ namespace Teeter.Engine.Tests.UI
                 default:
                     back = UiFixture.Centred("back", ui.Root, Vector2.Zero, new Vector2(300f, 300f));
                     Canvas layer = UiFixture.MakeCanvas("layer", 0, ui.Root);
-                    front = UiFixture.Centred("front", layer.rectTransform, Vector2.Zero, new Vector2(300f, 300f));
-                    layer.enabled = false;
+                    front = UiFixture.Centred("front", layer.RectTransform, Vector2.Zero, new Vector2(300f, 300f));
+                    layer.Enabled = false;
                     break;
             }
             UiFixture.ImageOn(back);
@@ -83,13 +83,13 @@ namespace Teeter.Engine.Tests.UI
             Assert.NotNull(ui.Events.RaycastTop(alongX));
             Assert.Null(ui.Events.RaycastTop(alongY));
 
-            bar.localEulerAngles = new Vector3(0f, 0f, 90f);
+            bar.LocalEulerAngles = new Vector3(0f, 0f, 90f);
             Assert.Null(ui.Events.RaycastTop(alongX));
             Assert.NotNull(ui.Events.RaycastTop(alongY));
 
-            bar.localScale = new Vector3(0.5f, 1f, 1f);
+            bar.LocalScale = new Vector3(0.5f, 1f, 1f);
             Assert.Null(ui.Events.RaycastTop(alongY));
-            bar.localScale = Vector3.Zero;
+            bar.LocalScale = Vector3.Zero;
             Assert.Null(ui.Events.RaycastTop(Centre));
         }
 
@@ -100,12 +100,12 @@ namespace Teeter.Engine.Tests.UI
             RectTransform button = UiFixture.Centred("button", ui.Root, Vector2.Zero, new Vector2(300f, 100f));
             UiFixture.ImageOn(button);
             RectTransform label = UiFixture.Centred("label", button, Vector2.Zero, new Vector2(300f, 100f));
-            label.gameObject.AddComponent<Text>().Content = "Play";
+            label.GameObject.AddComponent<Text>().Content = "Play";
             RectTransform hidden = UiFixture.Centred("hidden", ui.Root, Vector2.Zero, new Vector2(300f, 100f));
             UiFixture.ImageOn(hidden);
-            hidden.gameObject.SetActive(false);
+            hidden.GameObject.SetActive(false);
             RectTransform off = UiFixture.Centred("off", ui.Root, Vector2.Zero, new Vector2(300f, 100f));
-            UiFixture.ImageOn(off).enabled = false;
+            UiFixture.ImageOn(off).Enabled = false;
 
             Assert.Equal("button", ui.Events.RaycastTop(Centre).Name);
             Assert.True(ui.Events.IsPointerOverUI(Centre));
@@ -141,8 +141,8 @@ namespace Teeter.Engine.Tests.UI
             Button a = UiFixture.ButtonOn(aRect);
             Button b = UiFixture.ButtonOn(bRect);
             int clicksA = 0, clicksB = 0;
-            a.onClick.AddListener(() => clicksA++);
-            b.onClick.AddListener(() => clicksB++);
+            a.OnClick.AddListener(() => clicksA++);
+            b.OnClick.AddListener(() => clicksB++);
             Vector2 onA = Centre + new Vector2(0f, 200f), onB = Centre + new Vector2(0f, -200f);
             var input = ui.Host.Input;
 
@@ -170,7 +170,7 @@ namespace Teeter.Engine.Tests.UI
                     Release(ui, onA);
                     break;
                 case Gesture.GroupNotInteractable:
-                    ui.Root.gameObject.AddComponent<CanvasGroup>().Interactable = false;
+                    ui.Root.GameObject.AddComponent<CanvasGroup>().Interactable = false;
                     Press(ui, onA);
                     Release(ui, onA);
                     break;
@@ -207,16 +207,16 @@ namespace Teeter.Engine.Tests.UI
         {
             var ui = new UiFixture(1080, 1920);
             Button button = UiFixture.ButtonOn(UiFixture.Centred("A", ui.Root, Vector2.Zero, new Vector2(300f, 100f)));
-            var probe = button.gameObject.AddComponent<FrameProbe>();
+            var probe = button.GameObject.AddComponent<FrameProbe>();
             int clickFrame = -1, updateFrameSeenAtClick = -1;
-            button.onClick.AddListener(() =>
+            button.OnClick.AddListener(() =>
             {
-                clickFrame = Time.frameCount;
+                clickFrame = Time.FrameCount;
                 updateFrameSeenAtClick = probe.LastUpdateFrame;
             });
             ui.Host.Step();
             ui.Host.Tap(Centre);
-            Assert.Equal(Time.frameCount, clickFrame);
+            Assert.Equal(Time.FrameCount, clickFrame);
             Assert.Equal(clickFrame - 1, updateFrameSeenAtClick);
         }
 
@@ -224,7 +224,7 @@ namespace Teeter.Engine.Tests.UI
         {
             public int LastUpdateFrame = -1;
 
-            protected override void Update() => LastUpdateFrame = Time.frameCount;
+            protected override void Update() => LastUpdateFrame = Time.FrameCount;
         }
 
         private static void Press(UiFixture ui, Vector2 at)

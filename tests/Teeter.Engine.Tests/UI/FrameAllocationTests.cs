@@ -25,26 +25,26 @@ namespace Teeter.Engine.Tests.UI
         {
             var ui = new UiFixture(1080, 1920);
             RectTransform panel = UiFixture.Centred("panel", ui.Root, Vector2.Zero, new Vector2(800f, 800f));
-            panel.gameObject.AddComponent<CanvasGroup>().Alpha = 0.9f;
+            panel.GameObject.AddComponent<CanvasGroup>().Alpha = 0.9f;
             Button button = UiFixture.ButtonOn(UiFixture.Centred("play", panel, Vector2.Zero, new Vector2(300f, 120f)));
-            button.onClick.AddListener(() => { });
-            UiFixture.Centred("label", button.transform, Vector2.Zero, new Vector2(300f, 120f)).gameObject.AddComponent<Text>().Content = "PLAY";
+            button.OnClick.AddListener(() => { });
+            UiFixture.Centred("label", button.Transform, Vector2.Zero, new Vector2(300f, 120f)).GameObject.AddComponent<Text>().Content = "PLAY";
             Image bar = UiFixture.ImageOn(UiFixture.Centred("bar", panel, new Vector2(0f, 300f), new Vector2(600f, 40f)));
             bar.Type = ImageType.Filled;
 
             RectTransform notify = UiFixture.Centred("notify", panel, new Vector2(0f, -300f), new Vector2(200f, 100f));
             UiFixture.ImageOn(notify);
-            LegacyAnimation pop = notify.gameObject.AddComponent<LegacyAnimation>();
+            LegacyAnimation pop = notify.GameObject.AddComponent<LegacyAnimation>();
             pop.Clip = new AnimationClip("Pop").AddScaleKey("", 0f, Vector3.Zero).AddScaleKey("", 0.2f, Vector3.One).AddAlphaKey("", 0f, 0f).AddAlphaKey("", 0.2f, 1f);
             pop.WrapMode = AnimationWrapMode.Loop;
 
-            ParticleEffect fx = UiFixture.Centred("coinFx", panel, Vector2.Zero, Vector2.One).gameObject.AddComponent<ParticleEffect>();
+            ParticleEffect fx = UiFixture.Centred("coinFx", panel, Vector2.Zero, Vector2.One).GameObject.AddComponent<ParticleEffect>();
             fx.EmissionRate = 30f;
             fx.Looping = true;
             fx.MaxAngularSpeed = 90f;
 
             var model = new GameObject("Model");
-            new GameObject("Arm").transform.SetParent(model.transform, false);
+            new GameObject("Arm").Transform.SetParent(model.Transform, false);
             var controller = new AnimatorController();
             controller.AddTriggeredState("Idle", new AnimationClip("Idle").AddEulerKey("Arm", 0f, Vector3.Zero).AddEulerKey("Arm", 1f, new Vector3(0f, 0f, 10f)));
             controller.AddTriggeredState("StepUp", new AnimationClip("StepUp").AddEulerKey("Arm", 0f, new Vector3(0f, 0f, 90f)), false);
@@ -83,24 +83,24 @@ namespace Teeter.Engine.Tests.UI
             var ui = new UiFixture(1080, 1920);
             RectTransform viewport = UiFixture.Centred("viewport", ui.Root, Vector2.Zero, new Vector2(900f, 1200f));
             UiFixture.ImageOn(viewport).Color = new Vector4(1f, 1f, 1f, 0f);
-            viewport.gameObject.AddComponent<RectMask>();
+            viewport.GameObject.AddComponent<RectMask>();
             RectTransform content = UiFixture.Element("content", viewport, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(900f, 0f));
-            GridLayout grid = content.gameObject.AddComponent<GridLayout>();
+            GridLayout grid = content.GameObject.AddComponent<GridLayout>();
             grid.CellSize = new Vector2(420f, 260f);
             grid.Spacing = new Vector2(20f, 20f);
-            content.gameObject.AddComponent<ContentSizeFitter>();
+            content.GameObject.AddComponent<ContentSizeFitter>();
             for (int i = 0; i < 19; i++)
             {
                 Button row = UiFixture.ButtonOn(UiFixture.Centred("row", content, Vector2.Zero, Vector2.One));
-                row.onClick.AddListener(() => { });
-                RectTransform label = UiFixture.Centred("label", row.transform, Vector2.Zero, new Vector2(380f, 220f));
-                Text text = label.gameObject.AddComponent<Text>();
+                row.OnClick.AddListener(() => { });
+                RectTransform label = UiFixture.Centred("label", row.Transform, Vector2.Zero, new Vector2(380f, 220f));
+                Text text = label.GameObject.AddComponent<Text>();
                 text.Wrap = true;
                 text.OutlineWidth = 4f;
                 text.ShadowColor = new Vector4(0f, 0f, 0f, 0.5f);
                 text.Content = "A skin for the brave: climb every step in a shiny helmet";
             }
-            ScrollView view = viewport.gameObject.AddComponent<ScrollView>();
+            ScrollView view = viewport.GameObject.AddComponent<ScrollView>();
             view.Content = content;
             var visitor = new CountingVisitor();
             ui.Host.Engine.Draw = () => UIWalker.VisitAll(visitor);

@@ -13,9 +13,9 @@ namespace Teeter.Engine.Tests.UI
         {
             var ui = new UiFixture(1080, 1920);
             RectTransform panel = UiFixture.Centred("panel", ui.Root, Vector2.Zero, new Vector2(500f, 500f));
-            panel.gameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+            panel.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
             RectTransform row = UiFixture.Centred("row", panel, Vector2.Zero, new Vector2(400f, 100f));
-            CanvasGroup rowGroup = row.gameObject.AddComponent<CanvasGroup>();
+            CanvasGroup rowGroup = row.GameObject.AddComponent<CanvasGroup>();
             rowGroup.Alpha = 0.4f;
             RectTransform icon = UiFixture.Centred("icon", row, Vector2.Zero, new Vector2(50f, 50f));
             Image image = UiFixture.ImageOn(icon);
@@ -33,7 +33,7 @@ namespace Teeter.Engine.Tests.UI
             recorder = new UiFixture.Recorder();
             UIWalker.VisitAll(recorder);
             Assert.DoesNotContain("icon", recorder.Names);
-            rowGroup.enabled = false;
+            rowGroup.Enabled = false;
             Assert.Equal(0.5f, UiFixture.Describe(icon).GroupAlpha, 5);
         }
 
@@ -57,7 +57,7 @@ namespace Teeter.Engine.Tests.UI
             RectTransform rt = UiFixture.Centred("play", ui.Root, Vector2.Zero, new Vector2(400f, 200f));
             Button button = UiFixture.ButtonOn(rt);
             RectTransform label = UiFixture.Centred("label", rt, Vector2.Zero, new Vector2(400f, 200f));
-            label.gameObject.AddComponent<Text>().Content = "PLAY";
+            label.GameObject.AddComponent<Text>().Content = "PLAY";
 
             ui.Host.Input.QueuePointerDown(new Vector2(540f, 960f));
             ui.Host.Step();
@@ -88,7 +88,7 @@ namespace Teeter.Engine.Tests.UI
             Assert.Equal(new Vector2(32f, 16f), rt.Size);
 
             image.PreserveAspect = true;
-            rt.sizeDelta = new Vector2(100f, 100f);
+            rt.SizeDelta = new Vector2(100f, 100f);
             Assert.Equal(new Rect(-50f, -25f, 100f, 50f), image.GetDrawRect());
         }
 
@@ -114,7 +114,7 @@ namespace Teeter.Engine.Tests.UI
         {
             new UiFixture();
             RectTransform rt = UiFixture.Centred("label", null, Vector2.Zero, new Vector2(200f, 100f));
-            Text text = rt.gameObject.AddComponent<Text>();
+            Text text = rt.GameObject.AddComponent<Text>();
             text.FontSize = 20f;
             text.Alignment = alignment;
             int version = text.Version;

@@ -31,10 +31,10 @@ namespace Teeter.Engine.Tests.UI
         /// right and y down.</summary>
         private static Vector2 CornerInContent(RectTransform content, RectTransform cell)
         {
-            Rect c = content.rect;
-            Rect r = cell.rect;
-            Vector3 p = cell.localPosition;
-            return new Vector2(p.X + r.xMin - c.xMin, c.yMax - (p.Y + r.yMax));
+            Rect c = content.Rect;
+            Rect r = cell.Rect;
+            Vector3 p = cell.LocalPosition;
+            return new Vector2(p.X + r.XMin - c.XMin, c.YMax - (p.Y + r.YMax));
         }
 
         [Theory]
@@ -48,12 +48,12 @@ namespace Teeter.Engine.Tests.UI
         {
             var ui = new UiFixture(1080, 1920);
             RectTransform content = Content(ui, width);
-            GridLayout grid = content.gameObject.AddComponent<GridLayout>();
+            GridLayout grid = content.GameObject.AddComponent<GridLayout>();
             grid.CellSize = new Vector2(200f, 100f);
             grid.Spacing = new Vector2(20f, 10f);
             grid.Padding = RectPadding.All(30f);
             grid.Columns = columns;
-            content.gameObject.AddComponent<ContentSizeFitter>();
+            content.GameObject.AddComponent<ContentSizeFitter>();
             List<RectTransform> cells = Cells(content, 19);
 
             ui.Host.Step();
@@ -69,7 +69,7 @@ namespace Teeter.Engine.Tests.UI
             }
 
             // A cell switched off takes no room: the rest move up one place.
-            cells[0].gameObject.SetActive(false);
+            cells[0].GameObject.SetActive(false);
             ui.Host.Step();
             UiFixture.Near(new Vector2(firstLeft, 30f), CornerInContent(content, cells[1]));
             int rowsAfter = (18 + used - 1) / used;
@@ -81,16 +81,16 @@ namespace Teeter.Engine.Tests.UI
         {
             var ui = new UiFixture(1080, 1920);
             RectTransform content = Content(ui, 600f);
-            VerticalLayout list = content.gameObject.AddComponent<VerticalLayout>();
+            VerticalLayout list = content.GameObject.AddComponent<VerticalLayout>();
             list.Spacing = 8f;
             list.Padding = new RectPadding(10f, 20f, 5f, 15f);
-            content.gameObject.AddComponent<ContentSizeFitter>();
+            content.GameObject.AddComponent<ContentSizeFitter>();
             List<RectTransform> rows = Cells(content, 4);
-            rows[0].sizeDelta = new Vector2(50f, 100f);
-            rows[1].sizeDelta = new Vector2(50f, 40f);
-            rows[2].sizeDelta = new Vector2(50f, 70f);
-            rows[3].sizeDelta = new Vector2(50f, 30f);
-            rows[2].gameObject.SetActive(false);
+            rows[0].SizeDelta = new Vector2(50f, 100f);
+            rows[1].SizeDelta = new Vector2(50f, 40f);
+            rows[2].SizeDelta = new Vector2(50f, 70f);
+            rows[3].SizeDelta = new Vector2(50f, 30f);
+            rows[2].GameObject.SetActive(false);
 
             ui.Host.Step();
 
@@ -100,11 +100,11 @@ namespace Teeter.Engine.Tests.UI
             Assert.Equal(570f, rows[1].Size.X, 3);
             Assert.Equal(5f + 100f + 8f + 40f + 8f + 30f + 15f, content.Size.Y, 3);
             // Pinned at its top, the content grew downwards.
-            Assert.Equal(0f, content.anchoredPosition.Y, 3);
+            Assert.Equal(0f, content.AnchoredPosition.Y, 3);
 
             // Without width control a row keeps its width and is centred.
             list.ControlChildWidth = false;
-            rows[1].sizeDelta = new Vector2(100f, 40f);
+            rows[1].SizeDelta = new Vector2(100f, 40f);
             ui.Host.Step();
             UiFixture.Near(new Vector2(10f + (570f - 100f) / 2f, 113f), CornerInContent(content, rows[1]));
         }
@@ -114,12 +114,12 @@ namespace Teeter.Engine.Tests.UI
         {
             var ui = new UiFixture(1080, 1920);
             RectTransform content = Content(ui, 600f);
-            content.gameObject.AddComponent<VerticalLayout>();
-            content.gameObject.AddComponent<ContentSizeFitter>();
+            content.GameObject.AddComponent<VerticalLayout>();
+            content.GameObject.AddComponent<ContentSizeFitter>();
             ui.Host.Step();
             float heightAtDraw = -1f;
             ui.Host.Engine.Draw = () => heightAtDraw = content.Size.Y;
-            var adder = content.gameObject.AddComponent<RowAdder>();
+            var adder = content.GameObject.AddComponent<RowAdder>();
             ui.Host.Step();
             Assert.Equal(3 * 100f, heightAtDraw, 3);
             Assert.Equal(3, adder.Added);
@@ -131,30 +131,30 @@ namespace Teeter.Engine.Tests.UI
             var ui = new UiFixture(1080, 1920);
             ui.Host.Engine.TextMeasurer = new TenUnitsAChar();
             RectTransform content = Content(ui, 220f);
-            VerticalLayout list = content.gameObject.AddComponent<VerticalLayout>();
+            VerticalLayout list = content.GameObject.AddComponent<VerticalLayout>();
             list.Padding = new RectPadding(10f, 10f, 0f, 0f);
             list.Spacing = 5f;
-            content.gameObject.AddComponent<ContentSizeFitter>();
+            content.GameObject.AddComponent<ContentSizeFitter>();
             string[] texts = { "one two three four five", "six", "seven eight nine ten eleven" };
             var labels = new Text[texts.Length];
             for (int i = 0; i < texts.Length; i++)
             {
                 RectTransform row = UiFixture.Centred("row" + i, content, Vector2.Zero, new Vector2(10f, 10f));
-                labels[i] = row.gameObject.AddComponent<Text>();
+                labels[i] = row.GameObject.AddComponent<Text>();
                 labels[i].FontSize = 20f;
                 labels[i].Wrap = true;
                 labels[i].Content = texts[i];
-                row.gameObject.AddComponent<ContentSizeFitter>();
+                row.GameObject.AddComponent<ContentSizeFitter>();
             }
 
             ui.Host.Step();
 
             // 200 units wide hold 20 characters: two lines, one, two.
             Assert.Equal(new[] { 2, 1, 2 }, new[] { labels[0].LineCount, labels[1].LineCount, labels[2].LineCount });
-            Assert.Equal(200f, labels[0].rectTransform.Size.X, 3);
-            Assert.Equal(40f, labels[0].rectTransform.Size.Y, 3);
-            UiFixture.Near(new Vector2(10f, 40f + 5f), CornerInContent(content, labels[1].rectTransform));
-            UiFixture.Near(new Vector2(10f, 40f + 5f + 20f + 5f), CornerInContent(content, labels[2].rectTransform));
+            Assert.Equal(200f, labels[0].RectTransform.Size.X, 3);
+            Assert.Equal(40f, labels[0].RectTransform.Size.Y, 3);
+            UiFixture.Near(new Vector2(10f, 40f + 5f), CornerInContent(content, labels[1].RectTransform));
+            UiFixture.Near(new Vector2(10f, 40f + 5f + 20f + 5f), CornerInContent(content, labels[2].RectTransform));
             Assert.Equal(40f + 5f + 20f + 5f + 40f, content.Size.Y, 3);
         }
 
@@ -170,7 +170,7 @@ namespace Teeter.Engine.Tests.UI
             protected override void Update()
             {
                 if (Added > 0) return;
-                for (; Added < 3; Added++) UiFixture.Centred("row" + Added, transform, Vector2.Zero, new Vector2(100f, 100f));
+                for (; Added < 3; Added++) UiFixture.Centred("row" + Added, Transform, Vector2.Zero, new Vector2(100f, 100f));
             }
         }
 
@@ -179,12 +179,12 @@ namespace Teeter.Engine.Tests.UI
         {
             var ui = new UiFixture(1080, 1920);
             RectTransform row = UiFixture.Centred("row", ui.Root, Vector2.Zero, new Vector2(1000f, 200f));
-            HorizontalLayout layout = row.gameObject.AddComponent<HorizontalLayout>();
+            HorizontalLayout layout = row.GameObject.AddComponent<HorizontalLayout>();
             layout.Spacing = 20f;
             List<RectTransform> cells = Cells(row, 3);
-            cells[0].sizeDelta = new Vector2(100f, 50f);
-            cells[1].sizeDelta = new Vector2(300f, 120f);
-            cells[2].sizeDelta = new Vector2(200f, 80f);
+            cells[0].SizeDelta = new Vector2(100f, 50f);
+            cells[1].SizeDelta = new Vector2(300f, 120f);
+            cells[2].SizeDelta = new Vector2(200f, 80f);
 
             ui.Host.Step();
             // 100 + 20 + 300 + 20 + 200 = 640 wide, centred in 1000: starts 180 in; each on the middle line.
@@ -193,7 +193,7 @@ namespace Teeter.Engine.Tests.UI
             Assert.Equal(new Vector2(620f, 60f), CornerInContent(row, cells[2]));
             Assert.Equal(new Vector2(300f, 120f), cells[1].Size);
 
-            cells[1].gameObject.SetActive(false);
+            cells[1].GameObject.SetActive(false);
             ui.Host.Step();
             Assert.Equal(new Vector2(340f, 75f), CornerInContent(row, cells[0]));
             Assert.Equal(new Vector2(460f, 60f), CornerInContent(row, cells[2]));

@@ -16,17 +16,17 @@ namespace Teeter.Engine.Tests.UI
         private static GameObject Doll(float height = 2f)
         {
             var root = new GameObject("Doll");
-            Part("Body", root.transform, Mesh.Box, new Vector3(0f, height * 0.4f, 0f), new Vector3(0.5f, height * 0.8f, 0.3f));
-            Part("Head", root.transform, Mesh.Sphere, new Vector3(0f, height * 0.9f, 0f), new Vector3(height * 0.2f));
+            Part("Body", root.Transform, Mesh.Box, new Vector3(0f, height * 0.4f, 0f), new Vector3(0.5f, height * 0.8f, 0.3f));
+            Part("Head", root.Transform, Mesh.Sphere, new Vector3(0f, height * 0.9f, 0f), new Vector3(height * 0.2f));
             return root;
         }
 
         private static GameObject Part(string name, Transform parent, Mesh mesh, Vector3 position, Vector3 scale)
         {
             var go = new GameObject(name);
-            go.transform.SetParent(parent, false);
-            go.transform.localPosition = position;
-            go.transform.localScale = scale;
+            go.Transform.SetParent(parent, false);
+            go.Transform.LocalPosition = position;
+            go.Transform.LocalScale = scale;
             go.AddComponent<MeshFilter>().SharedMesh = mesh;
             go.AddComponent<MeshRenderer>().Material = new Material(name, Vector4.One);
             return go;
@@ -35,13 +35,13 @@ namespace Teeter.Engine.Tests.UI
         private ModelView View(Vector2 size, Vector2 position = default)
         {
             RectTransform rt = UiFixture.Centred("View", ui.Root, position, size);
-            return rt.gameObject.AddComponent<ModelView>();
+            return rt.GameObject.AddComponent<ModelView>();
         }
 
         /// <summary>Sizes the view's texture the way the renderer does as it draws.</summary>
         private static void Fit(ModelView view)
         {
-            Assert.True(UIWalker.TryDescribe(view.rectTransform, out UIDrawItem item));
+            Assert.True(UIWalker.TryDescribe(view.RectTransform, out UIDrawItem item));
             view.FitTexture(item);
         }
 
@@ -59,16 +59,16 @@ namespace Teeter.Engine.Tests.UI
             GameObject doll = Doll();
 
             view.SetModel(doll);
-            GameObject hat = Part("Hat", doll.transform.GetChild(1), Mesh.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(1f, 0.2f, 1f));
+            GameObject hat = Part("Hat", doll.Transform.GetChild(1), Mesh.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(1f, 0.2f, 1f));
             ui.Host.Step();
 
-            foreach (Transform t in new[] { doll.transform, doll.transform.GetChild(0), doll.transform.GetChild(1), hat.transform })
-                Assert.Equal(Layers.ModelView, t.gameObject.layer);
+            foreach (Transform t in new[] { doll.Transform, doll.Transform.GetChild(0), doll.Transform.GetChild(1), hat.Transform })
+                Assert.Equal(Layers.ModelView, t.GameObject.Layer);
             Assert.False(Layers.Contains(scene.CullingMask, Layers.ModelView));
             Assert.Equal(Layers.Mask(Layers.ModelView), view.Camera.CullingMask);
             Assert.Same(view.Texture, view.Camera.TargetTexture);
             Assert.False(view.Camera.IsMainCamera);
-            Assert.Same(scene, Camera.main);
+            Assert.Same(scene, Camera.Main);
         }
 
         public static IEnumerable<object[]> SceneParts => new[]
@@ -95,7 +95,7 @@ namespace Teeter.Engine.Tests.UI
 
             // The doll's top and feet, and its sides at its widest, land inside the padding; the
             // tighter of the two directions uses (nearly) all of it.
-            Vector3 foot = doll.transform.position;
+            Vector3 foot = doll.Transform.Position;
             Vector2 top = OnPicture(view, foot + new Vector3(0f, 2f, 0f));
             Vector2 bottom = OnPicture(view, foot);
             Vector2 left = OnPicture(view, foot + new Vector3(-0.25f, 0.8f, -0.15f));
@@ -118,14 +118,14 @@ namespace Teeter.Engine.Tests.UI
             ModelView view = View(new Vector2(300f, 300f));
             view.Pitch = 0f;
             GameObject doll = Doll(1f);
-            GameObject hat = Part("TallHat", doll.transform, Mesh.Box, new Vector3(0f, 1.5f, 0f), new Vector3(0.3f, 1f, 0.3f));
+            GameObject hat = Part("TallHat", doll.Transform, Mesh.Box, new Vector3(0f, 1.5f, 0f), new Vector3(0.3f, 1f, 0.3f));
             hat.SetActive(false);
             view.SetModel(doll);
             Fit(view);
             ui.Host.Step();
             // The body, the head, the hat that is off, and the shadow disc.
             Assert.Equal(4, view.StageRenderers.Count);
-            Vector3 hatTop = doll.transform.position + new Vector3(0f, 2f, 0f);
+            Vector3 hatTop = doll.Transform.Position + new Vector3(0f, 2f, 0f);
             Assert.True(OnPicture(view, hatTop).Y > 1f, "framed for the doll alone, the hat's top is off the picture");
 
             hat.SetActive(true);
@@ -149,7 +149,7 @@ namespace Teeter.Engine.Tests.UI
             // The canvas is scaled from 1080 wide to the 540-pixel window: 150 × 100 pixels.
             Assert.Equal((160, 112), (view.Texture.Width, view.Texture.Height));
             Assert.Equal(0, view.Texture.Width % ModelView.TextureStep);
-            Assert.True(UIWalker.TryDescribe(view.rectTransform, out UIDrawItem item));
+            Assert.True(UIWalker.TryDescribe(view.RectTransform, out UIDrawItem item));
             view.FitTexture(item, 2f);
             Assert.Equal((304, 208), (view.Texture.Width, view.Texture.Height));
             Assert.Equal(view.Texture.Aspect, view.Camera.Aspect, 5);
@@ -165,7 +165,7 @@ namespace Teeter.Engine.Tests.UI
             a.SetModel(Doll());
             b.SetModel(Doll());
 
-            Vector3 pa = a.Model.transform.position, pb = b.Model.transform.position;
+            Vector3 pa = a.Model.Transform.Position, pb = b.Model.Transform.Position;
             Assert.True(Vector3.Distance(pa, pb) >= ModelView.StageSpacing - 1f);
             Frustum sceneView = scene.GetFrustum();
             Assert.False(sceneView.Intersects(pa, new Vector3(5f)));
@@ -180,18 +180,18 @@ namespace Teeter.Engine.Tests.UI
             ModelView view = View(new Vector2(200f, 200f));
             view.SetModel(Doll());
             view.TurnSpeed = 90f;
-            Time.timeScale = 0f;
+            Time.TimeScale = 0f;
             try
             {
                 ui.Host.RunFor(1f);
             }
             finally
             {
-                Time.timeScale = 1f;
+                Time.TimeScale = 1f;
             }
 
             Assert.InRange(view.Yaw, 88f, 92f);
-            Vector3 front = Vector3.Transform(Vector3.UnitZ, view.Model.transform.rotation);
+            Vector3 front = Vector3.Transform(Vector3.UnitZ, view.Model.Transform.Rotation);
             Assert.True(Math.Abs(front.X) > 0.99f, "a quarter turn puts the front sideways, not " + front);
         }
 
@@ -204,12 +204,12 @@ namespace Teeter.Engine.Tests.UI
             Camera camera = view.Camera;
             Assert.Contains(camera, RenderRegistry.Cameras);
 
-            view.gameObject.SetActive(false);
+            view.GameObject.SetActive(false);
             Assert.DoesNotContain(camera, RenderRegistry.Cameras);
-            view.gameObject.SetActive(true);
+            view.GameObject.SetActive(true);
             Assert.Contains(camera, RenderRegistry.Cameras);
 
-            EngineObject.Destroy(view.gameObject);
+            EngineObject.Destroy(view.GameObject);
             ui.Host.Step();
             Assert.False(doll.IsAlive());
             Assert.DoesNotContain(camera, RenderRegistry.Cameras);
@@ -217,8 +217,8 @@ namespace Teeter.Engine.Tests.UI
             // The stage's place is free again for the next view.
             ModelView next = View(new Vector2(200f, 200f));
             next.SetModel(Doll());
-            Assert.Equal(ModelView.StageDepth, next.Model.transform.position.Y, 1);
-            Assert.Equal(0f, next.Camera.transform.parent.position.X, 3);
+            Assert.Equal(ModelView.StageDepth, next.Model.Transform.Position.Y, 1);
+            Assert.Equal(0f, next.Camera.Transform.Parent.Position.X, 3);
         }
 
         [Fact]
@@ -231,20 +231,20 @@ namespace Teeter.Engine.Tests.UI
             Assert.Same(doll, view.TakeModel());
             Assert.Null(view.Model);
             // The view draws none of its parts any more, wherever the model goes next.
-            Assert.DoesNotContain(view.StageRenderers, r => r.transform.IsChildOf(doll.transform));
+            Assert.DoesNotContain(view.StageRenderers, r => r.Transform.IsChildOf(doll.Transform));
             Assert.Null(view.TakeModel());
-            Assert.Null(doll.transform.parent);
+            Assert.Null(doll.Transform.Parent);
             // Still on the views' layer: taken off the stage, no scene camera shows it either.
-            Assert.Equal(Layers.ModelView, doll.transform.GetChild(0).gameObject.layer);
+            Assert.Equal(Layers.ModelView, doll.Transform.GetChild(0).GameObject.Layer);
 
-            EngineObject.Destroy(view.gameObject);
+            EngineObject.Destroy(view.GameObject);
             ui.Host.Step();
             Assert.True(doll.IsAlive());
 
             ModelView next = View(new Vector2(200f, 200f));
             next.SetModel(doll);
             Assert.Same(doll, next.Model);
-            Assert.Equal(ModelView.StageDepth, doll.transform.position.Y, 1);
+            Assert.Equal(ModelView.StageDepth, doll.Transform.Position.Y, 1);
         }
 
         [Theory]
@@ -259,17 +259,17 @@ namespace Teeter.Engine.Tests.UI
             });
             ui.Host.Engine.Scenes.LoadScene(0);
             Canvas canvas = UiFixture.MakeCanvas("Panel", 1);
-            if (viewKept) EngineObject.DontDestroyOnLoad(canvas.gameObject);
-            ModelView view = UiFixture.Centred("View", canvas.rectTransform, Vector2.Zero, new Vector2(200f, 200f)).gameObject.AddComponent<ModelView>();
+            if (viewKept) EngineObject.DontDestroyOnLoad(canvas.GameObject);
+            ModelView view = UiFixture.Centred("View", canvas.RectTransform, Vector2.Zero, new Vector2(200f, 200f)).GameObject.AddComponent<ModelView>();
             // Made while its panel is hidden, as panels are made ahead of use.
-            canvas.gameObject.SetActive(false);
+            canvas.GameObject.SetActive(false);
             GameObject doll = Doll();
             view.SetModel(doll);
             Camera camera = view.Camera;
 
             ui.Host.Engine.Scenes.LoadScene(1);
             ui.Host.Step(2);
-            canvas.gameObject.SetActive(true);
+            canvas.GameObject.SetActive(true);
             ui.Host.Step();
 
             Assert.Equal(viewKept, view.IsAlive());

@@ -19,7 +19,7 @@ namespace Teeter.Engine.Tests.UI
             // Built at the default window, then the window changes: the layout must follow.
             var ui = new UiFixture();
             RectTransform badge = UiFixture.Element("badge", ui.Root, TopRight, TopRight, new Vector2(-20f, -30f), new Vector2(100f, 50f));
-            var panel = (RectTransform)GameObject.WithTransform<RectTransform>("panel").transform;
+            var panel = (RectTransform)GameObject.WithTransform<RectTransform>("panel").Transform;
             panel.SetParent(ui.Root, false);
             panel.FillParent();
             RectTransform centre = UiFixture.Centred("centre", panel, Vector2.Zero, new Vector2(200f, 100f));
@@ -30,7 +30,7 @@ namespace Teeter.Engine.Tests.UI
             UiFixture.Describe(badge).GetScreenCorners(out Vector2 bl, out _, out Vector2 tr, out _);
             UiFixture.Near(new Vector2(width - 20f * s, height - 30f * s), tr);
             UiFixture.Near(new Vector2(width - 120f * s, height - 80f * s), bl);
-            Assert.Equal(new Vector2(-20f, -30f), badge.anchoredPosition);
+            Assert.Equal(new Vector2(-20f, -30f), badge.AnchoredPosition);
 
             UiFixture.Describe(panel).GetScreenCorners(out bl, out _, out tr, out _);
             UiFixture.Near(Vector2.Zero, bl);
@@ -47,13 +47,13 @@ namespace Teeter.Engine.Tests.UI
             var ui = new UiFixture(1280, 720);
             // Landscape: the height limits, so the canvas is 1920 units high and wider than 1080.
             Assert.Equal(720f / 1920f, ui.Canvas.ScaleFactor, 5);
-            Assert.Equal(1920f, ui.Root.rect.Height, 2);
-            Assert.True(ui.Root.rect.Width > 1080f);
+            Assert.Equal(1920f, ui.Root.Rect.Height, 2);
+            Assert.True(ui.Root.Rect.Width > 1080f);
 
             CanvasScaler scaler = ui.Canvas.GetComponent<CanvasScaler>();
             scaler.MatchMode = ScreenMatchMode.MatchWidthOrHeight;
             scaler.MatchWidthOrHeight = 0f;
-            Assert.Equal(1080f, ui.Root.rect.Width, 2);
+            Assert.Equal(1080f, ui.Root.Rect.Width, 2);
         }
 
         [Fact]
@@ -62,8 +62,8 @@ namespace Teeter.Engine.Tests.UI
             var ui = new UiFixture(1080, 1920);
             RectTransform pointer = UiFixture.Element("pointer", ui.Root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f),
                 new Vector2(0f, 100f), new Vector2(20f, 200f));
-            pointer.localEulerAngles = new Vector3(0f, 0f, 90f);
-            pointer.localScale = new Vector3(2f, 2f, 1f);
+            pointer.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+            pointer.LocalScale = new Vector3(2f, 2f, 1f);
 
             // A needle standing on its base at (540, 1060), turned a quarter to the left and doubled.
             UiFixture.Describe(pointer).GetScreenCorners(out Vector2 bl, out Vector2 tl, out _, out _);
@@ -75,11 +75,11 @@ namespace Teeter.Engine.Tests.UI
         public void SetParent_KeepsAnAnchoredPositionSetBeforeTheElementHadAParent()
         {
             var ui = new UiFixture(1080, 1920);
-            var rt = (RectTransform)GameObject.WithTransform<RectTransform>("late").transform;
+            var rt = (RectTransform)GameObject.WithTransform<RectTransform>("late").Transform;
             rt.SetAnchors(TopRight, TopRight);
-            rt.pivot = TopRight;
-            rt.sizeDelta = new Vector2(100f, 100f);
-            rt.anchoredPosition = new Vector2(-10f, -10f);
+            rt.Pivot = TopRight;
+            rt.SizeDelta = new Vector2(100f, 100f);
+            rt.AnchoredPosition = new Vector2(-10f, -10f);
 
             rt.SetParent(ui.Root, false);
 
@@ -89,14 +89,14 @@ namespace Teeter.Engine.Tests.UI
 
         private static void BuildPanel(GameObject root)
         {
-            var rt = (RectTransform)root.transform;
+            var rt = (RectTransform)root.Transform;
             rt.FillParent();
-            var close = (RectTransform)GameObject.WithTransform<RectTransform>("close").transform;
+            var close = (RectTransform)GameObject.WithTransform<RectTransform>("close").Transform;
             close.SetParent(rt, false);
             close.SetAnchors(TopRight, TopRight);
-            close.pivot = TopRight;
-            close.sizeDelta = new Vector2(80f, 80f);
-            close.anchoredPosition = new Vector2(-16f, -16f);
+            close.Pivot = TopRight;
+            close.SizeDelta = new Vector2(80f, 80f);
+            close.AnchoredPosition = new Vector2(-16f, -16f);
         }
 
         [Fact]
@@ -105,12 +105,12 @@ namespace Teeter.Engine.Tests.UI
             var ui = new UiFixture(1080, 1920);
             // The template lives nowhere in particular; its copy goes onto the canvas.
             GameObject template = GameObject.Build<RectTransform>("Panel", BuildPanel, null, active: false);
-            ((RectTransform)template.transform).anchoredPosition = new Vector2(0f, 40f);
+            ((RectTransform)template.Transform).AnchoredPosition = new Vector2(0f, 40f);
             GameObject copy = EngineObject.Instantiate(template, ui.Root);
             copy.SetActive(true);
 
-            var panel = (RectTransform)copy.transform;
-            Assert.Equal(new Vector2(0f, 40f), panel.anchoredPosition);
+            var panel = (RectTransform)copy.Transform;
+            Assert.Equal(new Vector2(0f, 40f), panel.AnchoredPosition);
             Assert.Equal(new Vector2(1080f, 1920f), panel.Size);
             UiFixture.Describe((RectTransform)panel.Find("close")).GetScreenCorners(out _, out _, out Vector2 tr, out _);
             UiFixture.Near(new Vector2(1064f, 1904f + 40f), tr);
@@ -120,16 +120,16 @@ namespace Teeter.Engine.Tests.UI
         public void Size_ChangesSizeDeltaAndKeepsTheAnchors()
         {
             var ui = new UiFixture(1080, 1920);
-            var bar = (RectTransform)GameObject.WithTransform<RectTransform>("bar").transform;
+            var bar = (RectTransform)GameObject.WithTransform<RectTransform>("bar").Transform;
             bar.SetParent(ui.Root, false);
             bar.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
-            bar.sizeDelta = new Vector2(-80f, 40f);
+            bar.SizeDelta = new Vector2(-80f, 40f);
             Assert.Equal(new Vector2(1000f, 40f), bar.Size);
 
             bar.Size = new Vector2(500f, 60f);
-            Assert.Equal(new Vector2(-580f, 60f), bar.sizeDelta);
+            Assert.Equal(new Vector2(-580f, 60f), bar.SizeDelta);
             bar.SetSizeWithCurrentAnchors(RectTransformAxis.Vertical, 10f);
-            Assert.Equal(new Vector2(500f, 10f), bar.rect.size);
+            Assert.Equal(new Vector2(500f, 10f), bar.Rect.Size);
         }
     }
 }

@@ -18,9 +18,9 @@ namespace Teeter.Engine.Tests.UI
                 Ui = new UiFixture(1080, 1920);
                 Back = UiFixture.ImageOn(UiFixture.Centred("back", Ui.Root, Vector2.Zero, new Vector2(1080f, 1920f)));
                 Outer = UiFixture.Centred("outer", Ui.Root, Vector2.Zero, new Vector2(400f, 400f));
-                Outer.gameObject.AddComponent<RectMask>();
+                Outer.GameObject.AddComponent<RectMask>();
                 Inner = UiFixture.Centred("inner", Outer, new Vector2(300f, 0f), new Vector2(400f, 400f));
-                Inner.gameObject.AddComponent<RectMask>();
+                Inner.GameObject.AddComponent<RectMask>();
                 // Placed under the inner mask but reaching far left of it.
                 Button = UiFixture.ButtonOn(UiFixture.Centred("button", Inner, new Vector2(-300f, 0f), new Vector2(1000f, 100f)));
             }
@@ -49,7 +49,7 @@ namespace Teeter.Engine.Tests.UI
         {
             var nest = new Nest();
             int clicks = 0;
-            nest.Button.onClick.AddListener(() => clicks++);
+            nest.Button.OnClick.AddListener(() => clicks++);
             nest.Ui.Host.Tap(Centre);
             Assert.Equal(0, clicks);
             nest.Ui.Host.Tap(Centre + new Vector2(150f, 0f));
@@ -75,9 +75,9 @@ namespace Teeter.Engine.Tests.UI
             Assert.False(recorder.ItemOf("after").HasClip);
 
             // Describing an element outside the walk gives the same clip.
-            UIDrawItem described = UiFixture.Describe(nest.Button.transform as RectTransform);
+            UIDrawItem described = UiFixture.Describe(nest.Button.Transform as RectTransform);
             Assert.Equal(recorder.Clips[1], described.ClipRect);
-            Assert.True(nest.Inner.gameObject.GetComponent<RectMask>().TryGetScreenClip(out Rect innerClip));
+            Assert.True(nest.Inner.GameObject.GetComponent<RectMask>().TryGetScreenClip(out Rect innerClip));
             Assert.Equal(recorder.Clips[1], innerClip);
         }
 
@@ -85,14 +85,14 @@ namespace Teeter.Engine.Tests.UI
         public void DisabledMask_ClipsNothing_AndACanvasOfItsOwnUnderAMaskIsStillClipped()
         {
             var nest = new Nest();
-            nest.Inner.gameObject.GetComponent<RectMask>().enabled = false;
+            nest.Inner.GameObject.GetComponent<RectMask>().Enabled = false;
             Assert.Equal("button", nest.Ui.Events.RaycastTop(Centre).Name);
             Assert.Equal("back", nest.Ui.Events.RaycastTop(Centre + new Vector2(-450f, 0f)).Name);
 
             // A layer drawn at its own sort order, placed under the outer mask, keeps its clip.
             Canvas layer = UiFixture.MakeCanvas("layer", 5, nest.Outer);
             layer.OverrideSorting = true;
-            UiFixture.ImageOn(UiFixture.Centred("popup", layer.rectTransform, Vector2.Zero, new Vector2(1000f, 1000f)));
+            UiFixture.ImageOn(UiFixture.Centred("popup", layer.RectTransform, Vector2.Zero, new Vector2(1000f, 1000f)));
             Assert.Equal("popup", nest.Ui.Events.RaycastTop(Centre + new Vector2(150f, 0f)).Name);
             Assert.Equal("back", nest.Ui.Events.RaycastTop(Centre + new Vector2(300f, 0f)).Name);
 

@@ -23,18 +23,18 @@ namespace Teeter.Engine.Tests.UI
                 Ui = new UiFixture(1080, 1920);
                 RectTransform viewport = UiFixture.Centred("viewport", Ui.Root, Vector2.Zero, new Vector2(800f, ViewportHeight));
                 UiFixture.ImageOn(viewport).Color = new Vector4(1f, 1f, 1f, 0f);
-                viewport.gameObject.AddComponent<RectMask>();
+                viewport.GameObject.AddComponent<RectMask>();
                 Content = UiFixture.Element("content", viewport, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(800f, 0f));
-                Content.gameObject.AddComponent<VerticalLayout>();
-                Content.gameObject.AddComponent<ContentSizeFitter>();
+                Content.GameObject.AddComponent<VerticalLayout>();
+                Content.GameObject.AddComponent<ContentSizeFitter>();
                 Rows = new Button[RowCount];
                 for (int i = 0; i < RowCount; i++)
                 {
                     Rows[i] = UiFixture.ButtonOn(UiFixture.Centred("row" + i, Content, Vector2.Zero, new Vector2(800f, RowHeight)));
                     int index = i;
-                    Rows[i].onClick.AddListener(() => Clicked = index);
+                    Rows[i].OnClick.AddListener(() => Clicked = index);
                 }
-                View = viewport.gameObject.AddComponent<ScrollView>();
+                View = viewport.GameObject.AddComponent<ScrollView>();
                 View.Content = Content;
                 Ui.Host.Step();
             }
@@ -177,7 +177,7 @@ namespace Teeter.Engine.Tests.UI
 
             // A popup with a backdrop over the whole screen takes the keys away from the list.
             Canvas popups = UiFixture.MakeCanvas("popups", 10);
-            RectTransform backdrop = UiFixture.Centred("backdrop", popups.rectTransform, Vector2.Zero, new Vector2(1080f, 1920f));
+            RectTransform backdrop = UiFixture.Centred("backdrop", popups.RectTransform, Vector2.Zero, new Vector2(1080f, 1920f));
             UiFixture.ImageOn(backdrop).Color = new Vector4(0f, 0f, 0f, 0.5f);
             list.Ui.Host.Step();
             Assert.Null(ScrollView.Active);
@@ -191,12 +191,12 @@ namespace Teeter.Engine.Tests.UI
             list.Ui.Host.RunFor(1f);
             Assert.True(list.Offset > 0f);
             ScrollView.Active = null;
-            backdrop.gameObject.SetActive(false);
+            backdrop.GameObject.SetActive(false);
             list.Ui.Host.Step();
             Assert.Same(list.View, ScrollView.Active);
 
             // A list whose content fits is held at its top whatever it is asked.
-            for (int i = 5; i < RowCount; i++) list.Rows[i].gameObject.SetActive(false);
+            for (int i = 5; i < RowCount; i++) list.Rows[i].GameObject.SetActive(false);
             list.Ui.Host.Step();
             Assert.Equal(0f, list.Offset, 2);
             list.Ui.Host.PressKey(Key.End);
@@ -222,10 +222,10 @@ namespace Teeter.Engine.Tests.UI
 
             // Covered by a popup's backdrop, neither is reached; the popup's own default is.
             Canvas popups = UiFixture.MakeCanvas("popups", 10);
-            UiFixture.ImageOn(UiFixture.Centred("backdrop", popups.rectTransform, Vector2.Zero, new Vector2(1080f, 1920f)));
-            Button ok = UiFixture.ButtonOn(UiFixture.Centred("ok", popups.rectTransform, Vector2.Zero, new Vector2(300f, 100f)));
+            UiFixture.ImageOn(UiFixture.Centred("backdrop", popups.RectTransform, Vector2.Zero, new Vector2(1080f, 1920f)));
+            Button ok = UiFixture.ButtonOn(UiFixture.Centred("ok", popups.RectTransform, Vector2.Zero, new Vector2(300f, 100f)));
             int okClicks = 0;
-            ok.onClick.AddListener(() => okClicks++);
+            ok.OnClick.AddListener(() => okClicks++);
             list.Clicked = -1;
             list.Ui.Host.PressKey(Key.Submit);
             Assert.Equal(-1, list.Clicked);
@@ -250,14 +250,14 @@ namespace Teeter.Engine.Tests.UI
         {
             var list = new List();
             // Row 15 spans 1800…1920 from the top; the viewport shows 1000: its bottom edge comes to the viewport's.
-            list.View.ScrollIntoView((RectTransform)list.Rows[15].transform);
+            list.View.ScrollIntoView((RectTransform)list.Rows[15].Transform);
             Assert.Equal(16 * RowHeight - ViewportHeight, list.Offset, 2);
             // Already in sight: nothing moves.
-            list.View.ScrollIntoView((RectTransform)list.Rows[12].transform);
+            list.View.ScrollIntoView((RectTransform)list.Rows[12].Transform);
             Assert.Equal(16 * RowHeight - ViewportHeight, list.Offset, 2);
-            list.View.ScrollIntoView((RectTransform)list.Rows[2].transform);
+            list.View.ScrollIntoView((RectTransform)list.Rows[2].Transform);
             Assert.Equal(2 * RowHeight, list.Offset, 2);
-            list.View.ScrollIntoView((RectTransform)list.Rows[RowCount - 1].transform);
+            list.View.ScrollIntoView((RectTransform)list.Rows[RowCount - 1].Transform);
             Assert.Equal(MaxOffset, list.Offset, 2);
         }
 
@@ -285,7 +285,7 @@ namespace Teeter.Engine.Tests.UI
             ui.Host.Step();
             ui.Host.Step();
             Assert.Equal(new Vector2(1f, -0.5f), input.GamepadStick);
-            Assert.True(Math.Abs(Teeter.Engine.Core.Input.mouseScrollDelta.Y) < 1e-6f);
+            Assert.True(Math.Abs(Teeter.Engine.Core.Input.MouseScrollDelta.Y) < 1e-6f);
         }
     }
 }

@@ -18,7 +18,7 @@ namespace Teeter.Engine.Tests.UI
         {
             ui.Host.Engine.TextMeasurer = new EvenMeasurer();
             RectTransform rt = UiFixture.Centred("label", ui.Root, Vector2.Zero, new Vector2(width, 300f));
-            Text text = rt.gameObject.AddComponent<Text>();
+            Text text = rt.GameObject.AddComponent<Text>();
             text.FontSize = 20f;
             text.Wrap = true;
             text.Alignment = alignment;
@@ -67,9 +67,9 @@ namespace Teeter.Engine.Tests.UI
             var ui = new UiFixture(1080, 1920);
             Text text = Label(ui, "the quick brown fox", 100f);
             int v = text.Version;
-            text.rectTransform.sizeDelta = new Vector2(95f, 300f);   // still "the quick" | "brown fox"
+            text.RectTransform.SizeDelta = new Vector2(95f, 300f);   // still "the quick" | "brown fox"
             Assert.Equal(v, text.Version);
-            text.rectTransform.sizeDelta = new Vector2(60f, 300f);   // now "the" | "quick" | "brown" | "fox"
+            text.RectTransform.SizeDelta = new Vector2(60f, 300f);   // now "the" | "quick" | "brown" | "fox"
             Assert.NotEqual(v, text.Version);
             Assert.Equal(4, text.LineCount);
             v = text.Version;
@@ -100,14 +100,14 @@ namespace Teeter.Engine.Tests.UI
         {
             var ui = new UiFixture(1080, 1920);
             Text text = Label(ui, "the quick brown fox", 100f);
-            text.gameObject.AddComponent<ContentSizeFitter>();
+            text.GameObject.AddComponent<ContentSizeFitter>();
             ui.Host.Step();
-            Assert.Equal(2 * text.LineHeight, text.rectTransform.Size.Y, 3);
+            Assert.Equal(2 * text.LineHeight, text.RectTransform.Size.Y, 3);
             text.Content = "the quick brown fox jumps over the lazy dog";
             ui.Host.Step();
             Assert.Equal(5, text.LineCount);
-            Assert.Equal(5 * text.LineHeight, text.rectTransform.Size.Y, 3);
-            Assert.Equal(100f, text.rectTransform.Size.X, 3);
+            Assert.Equal(5 * text.LineHeight, text.RectTransform.Size.Y, 3);
+            Assert.Equal(100f, text.RectTransform.Size.X, 3);
         }
     }
 }

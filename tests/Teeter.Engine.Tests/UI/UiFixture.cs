@@ -22,12 +22,12 @@ namespace Teeter.Engine.Tests.UI
         public HeadlessHost Host { get; }
         public EventSystem Events { get; }
         public Canvas Canvas { get; }
-        public RectTransform Root => Canvas.rectTransform;
+        public RectTransform Root => Canvas.RectTransform;
 
         public static Canvas MakeCanvas(string name, int sortOrder, Transform parent = null)
         {
             GameObject go = GameObject.WithTransform<RectTransform>(name);
-            if (parent != null) go.transform.SetParent(parent, false);
+            if (parent != null) go.Transform.SetParent(parent, false);
             Canvas canvas = go.AddComponent<Canvas>();
             go.AddComponent<CanvasScaler>();
             canvas.SortOrder = sortOrder;
@@ -38,12 +38,12 @@ namespace Teeter.Engine.Tests.UI
         public static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
         {
             GameObject go = GameObject.WithTransform<RectTransform>(name);
-            var rt = (RectTransform)go.transform;
+            var rt = (RectTransform)go.Transform;
             rt.SetParent(parent, false);
             rt.SetAnchors(anchor, anchor);
-            rt.pivot = pivot;
-            rt.sizeDelta = size;
-            rt.anchoredPosition = position;
+            rt.Pivot = pivot;
+            rt.SizeDelta = size;
+            rt.AnchoredPosition = position;
             return rt;
         }
 
@@ -52,14 +52,14 @@ namespace Teeter.Engine.Tests.UI
 
         public static Image ImageOn(RectTransform rt)
         {
-            Image image = rt.gameObject.AddComponent<Image>();
+            Image image = rt.GameObject.AddComponent<Image>();
             return image;
         }
 
         public static Button ButtonOn(RectTransform rt)
         {
             ImageOn(rt);
-            return rt.gameObject.AddComponent<Button>();
+            return rt.GameObject.AddComponent<Button>();
         }
 
         public static UIDrawItem Describe(RectTransform rt)

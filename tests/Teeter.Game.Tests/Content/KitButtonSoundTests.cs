@@ -26,11 +26,11 @@ namespace Teeter.Game.Tests.Content
             Canvas canvas = go.AddComponent<Canvas>();
             canvas.SortOrder = 1000;
             go.AddComponent<CanvasScaler>();
-            KitButton kit = UiKit.Button(go.transform, ButtonColor.Green, "Play");
+            KitButton kit = UiKit.Button(go.Transform, ButtonColor.Green, "Play");
             kit.PlaysSound = playsSound;
             run.Step();
-            Assert.True(UIWalker.TryDescribe(kit.rectTransform, out UIDrawItem item));
-            Vector2 centre = item.ToScreen(kit.rectTransform.rect.center);
+            Assert.True(UIWalker.TryDescribe(kit.RectTransform, out UIDrawItem item));
+            Vector2 centre = item.ToScreen(kit.RectTransform.Rect.Center);
             run.Step(5);
             AudioDevice.Recorder.Clear();
 

@@ -19,7 +19,7 @@ namespace Teeter.Game.Tests.Content
                 GameObject go = GameObject.WithTransform<RectTransform>("Canvas");
                 go.AddComponent<Canvas>();
                 go.AddComponent<CanvasScaler>();
-                Root = (RectTransform)go.transform;
+                Root = (RectTransform)go.Transform;
             }
 
             public HeadlessHost Host { get; }
@@ -29,7 +29,7 @@ namespace Teeter.Game.Tests.Content
             public Vector2 CentreOf(RectTransform rt)
             {
                 Assert.True(UIWalker.TryDescribe(rt, out UIDrawItem item));
-                return item.ToScreen(rt.rect.center);
+                return item.ToScreen(rt.Rect.Center);
             }
 
             /// <summary>Screen pixels per unit of the face as the renderer is handed it.</summary>
@@ -90,24 +90,24 @@ namespace Teeter.Game.Tests.Content
             var rig = new Rig();
             KitButton kit = UiKit.Button(rig.Root, ButtonColor.Green, "Play");
             int clicked = 0;
-            kit.Button.onClick.AddListener(() => clicked++);
+            kit.Button.OnClick.AddListener(() => clicked++);
             rig.Host.Step();
-            Vector2 centre = rig.CentreOf(kit.rectTransform);
+            Vector2 centre = rig.CentreOf(kit.RectTransform);
             float restScale = rig.DrawnScale(kit);
-            float restCaption = kit.Content.anchoredPosition.Y;
+            float restCaption = kit.Content.AnchoredPosition.Y;
             Assert.Same(UiKit.Get(KitSprites.Button(ButtonColor.Green, false)), kit.Face.Sprite);
 
             rig.Down(centre);
             Assert.True(kit.ShowsPressed);
             Assert.Same(UiKit.Get(KitSprites.Button(ButtonColor.Green, true)), kit.Face.Sprite);
-            Assert.True(kit.Content.anchoredPosition.Y < restCaption, "the caption sinks with the face");
+            Assert.True(kit.Content.AnchoredPosition.Y < restCaption, "the caption sinks with the face");
             Assert.Equal(restScale * Button.DefaultPressedScale, rig.DrawnScale(kit), 3);
 
             rig.Up(where == Release.OnTheButton ? centre : new Vector2(5f, 5f));
             rig.Host.Step();
             Assert.False(kit.ShowsPressed);
             Assert.Same(UiKit.Get(KitSprites.Button(ButtonColor.Green, false)), kit.Face.Sprite);
-            Assert.Equal(restCaption, kit.Content.anchoredPosition.Y, 3);
+            Assert.Equal(restCaption, kit.Content.AnchoredPosition.Y, 3);
             Assert.Equal(restScale, rig.DrawnScale(kit), 3);
             Assert.Equal(clicks, clicked);
         }
@@ -119,7 +119,7 @@ namespace Teeter.Game.Tests.Content
             KitButton kit = UiKit.Button(rig.Root, ButtonColor.Blue, "Shop");
             kit.Button.Interactable = false;
             rig.Host.Step();
-            rig.Down(rig.CentreOf(kit.rectTransform));
+            rig.Down(rig.CentreOf(kit.RectTransform));
             Assert.False(kit.ShowsPressed);
             Assert.Same(UiKit.Get(KitSprites.Button(ButtonColor.Blue, false)), kit.Face.Sprite);
         }
@@ -130,10 +130,10 @@ namespace Teeter.Game.Tests.Content
             var rig = new Rig();
             KitButton kit = UiKit.Button(rig.Root, ButtonColor.Red, "Retry");
             rig.Host.Step();
-            rig.Down(rig.CentreOf(kit.rectTransform));
+            rig.Down(rig.CentreOf(kit.RectTransform));
             Assert.True(kit.ShowsPressed);
-            kit.gameObject.SetActive(false);
-            kit.gameObject.SetActive(true);
+            kit.GameObject.SetActive(false);
+            kit.GameObject.SetActive(true);
             rig.Host.Step();
             Assert.False(kit.ShowsPressed);
             Assert.Same(UiKit.Get(KitSprites.Button(ButtonColor.Red, false)), kit.Face.Sprite);
@@ -148,15 +148,15 @@ namespace Teeter.Game.Tests.Content
             KitButton b = UiKit.Button(row, ButtonColor.Green, "Claim", null, new Vector2(400f, 140f));
             KitButton c = UiKit.Button(row, ButtonColor.Orange, "x5", null, new Vector2(300f, 140f));
             rig.Host.Step();
-            Assert.Equal(270f, (rig.CentreOf(a.rectTransform).X + rig.CentreOf(c.rectTransform).X) / 2f, 1);
-            Assert.Equal(270f, rig.CentreOf(b.rectTransform).X, 1);
+            Assert.Equal(270f, (rig.CentreOf(a.RectTransform).X + rig.CentreOf(c.RectTransform).X) / 2f, 1);
+            Assert.Equal(270f, rig.CentreOf(b.RectTransform).X, 1);
             // 40 units apart on the reference canvas, 20 pixels in this window.
-            Assert.Equal((150f + 40f + 200f) * 0.5f, rig.CentreOf(b.rectTransform).X - rig.CentreOf(a.rectTransform).X, 1);
+            Assert.Equal((150f + 40f + 200f) * 0.5f, rig.CentreOf(b.RectTransform).X - rig.CentreOf(a.RectTransform).X, 1);
 
-            b.gameObject.SetActive(false);
+            b.GameObject.SetActive(false);
             rig.Host.Step();
-            Assert.Equal(270f, (rig.CentreOf(a.rectTransform).X + rig.CentreOf(c.rectTransform).X) / 2f, 1);
-            Assert.Equal((150f + 40f + 150f) * 0.5f, rig.CentreOf(c.rectTransform).X - rig.CentreOf(a.rectTransform).X, 1);
+            Assert.Equal(270f, (rig.CentreOf(a.RectTransform).X + rig.CentreOf(c.RectTransform).X) / 2f, 1);
+            Assert.Equal((150f + 40f + 150f) * 0.5f, rig.CentreOf(c.RectTransform).X - rig.CentreOf(a.RectTransform).X, 1);
         }
     }
 }

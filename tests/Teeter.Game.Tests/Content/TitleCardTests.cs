@@ -16,7 +16,7 @@ namespace Teeter.Game.Tests.Content
             GameObject go = GameObject.WithTransform<RectTransform>("Canvas");
             go.AddComponent<Canvas>();
             go.AddComponent<CanvasScaler>();
-            return (host, (RectTransform)go.transform);
+            return (host, (RectTransform)go.Transform);
         }
 
         [Fact]
@@ -26,16 +26,16 @@ namespace Teeter.Game.Tests.Content
             TitleCardParts card = TitleCard.Build(root, "Hold on!", "Loading...");
             host.Step();
 
-            Assert.Same(root, card.Root.parent);
+            Assert.Same(root, card.Root.Parent);
             Assert.Equal(root.Size, card.Root.Size);
             Assert.Equal(ImageType.Filled, card.Bar.Fill.Type);
             Assert.Equal(FillMethod.Horizontal, card.Bar.Fill.FillMethod);
             Assert.Equal(0f, card.Bar.Fill.FillAmount);
             Assert.Same(UiKit.Get(KitSprites.BarFill), card.Bar.Fill.Sprite);
-            Assert.True(card.Bar.Fill.transform.IsChildOf(card.Bar.Rect));
+            Assert.True(card.Bar.Fill.Transform.IsChildOf(card.Bar.Rect));
             Assert.Equal("Hold on!", card.Hint.Content);
             Assert.Equal("Loading...", card.Status.Content);
-            foreach (Transform t in new Transform[] { card.Bar.Rect, card.Hint.transform, card.Status.transform, card.Figure, card.Logo })
+            foreach (Transform t in new Transform[] { card.Bar.Rect, card.Hint.Transform, card.Status.Transform, card.Figure, card.Logo })
                 Assert.True(t.IsChildOf(card.Root), t.Name + " is not on the card");
             // Nothing on the card takes a tap from the panels that open over it as it hides.
             Assert.False(card.Bar.Frame.RaycastTarget);
@@ -49,12 +49,12 @@ namespace Teeter.Game.Tests.Content
             host.Step();
             string spelled = string.Empty;
             float lastX = float.MinValue;
-            for (int i = 0; i < card.Logo.childCount; i++)
+            for (int i = 0; i < card.Logo.ChildCount; i++)
             {
                 var letter = (RectTransform)card.Logo.GetChild(i);
                 spelled += letter.GetComponent<Text>().Content;
-                Assert.True(letter.anchoredPosition.X > lastX);
-                lastX = letter.anchoredPosition.X;
+                Assert.True(letter.AnchoredPosition.X > lastX);
+                lastX = letter.AnchoredPosition.X;
             }
             Assert.Equal(TitleCard.Name, spelled);
         }
@@ -64,12 +64,12 @@ namespace Teeter.Game.Tests.Content
         {
             var (host, root) = Canvas();
             TitleCardParts card = TitleCard.Build(root);
-            Time.timeScale = 0f;
+            Time.TimeScale = 0f;
             float widest = 0f;
             for (int i = 0; i < 180; i++)
             {
                 host.Step();
-                Vector3 e = card.Figure.localEulerAngles;
+                Vector3 e = card.Figure.LocalEulerAngles;
                 float z = e.Z > 180f ? e.Z - 360f : e.Z;
                 Assert.True(Math.Abs(z) <= TitleMotion.FigureSwayDegrees + 0.01f);
                 widest = Math.Max(widest, Math.Abs(z));
@@ -104,8 +104,8 @@ namespace Teeter.Game.Tests.Content
             var walk = new DrawWalk();
             host.Engine.Draw = () => UIWalker.VisitAll(walk);
             host.Step();
-            Assert.True(UIWalker.TryDescribe(kit.rectTransform, out UIDrawItem item));
-            Vector2 centre = item.ToScreen(kit.rectTransform.rect.center);
+            Assert.True(UIWalker.TryDescribe(kit.RectTransform, out UIDrawItem item));
+            Vector2 centre = item.ToScreen(kit.RectTransform.Rect.Center);
 
             void Frames()
             {

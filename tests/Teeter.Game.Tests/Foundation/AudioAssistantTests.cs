@@ -190,7 +190,7 @@ namespace Teeter.Game.Tests.Foundation
             if (audioAfterManager)
             {
                 // The splash's audio object goes; a new one comes once the relay has been raised.
-                EngineObject.Destroy(AudioAssistant.instance.gameObject);
+                EngineObject.Destroy(AudioAssistant.instance.GameObject);
                 run.Step();
                 Assert.False(AudioAssistant.instance.IsAlive());
                 AudioObject.Create();
@@ -340,7 +340,7 @@ namespace Teeter.Game.Tests.Foundation
             Assert.Contains(Audio.tracks, t => t.track == Audio.music.Clip);
             Assert.Equal(MusicOn, Audio.music.Volume);
             Assert.True(Device.IsVoicePlaying(Audio.music));
-            Assert.True(Audio.gameObject.SurvivesSceneLoads);
+            Assert.True(Audio.GameObject.SurvivesSceneLoads);
             Assert.NotSame(Audio.music, Audio.sfx);
         }
     }

@@ -63,7 +63,7 @@ namespace Teeter.Game.Tests.Foundation
             var host = new HeadlessHost();
             var text = new GameObject("label").AddComponent<Text>();
             Utils.ChangeText(text, start, end, 1f);
-            Time.timeScale = 0f;
+            Time.TimeScale = 0f;
             var seen = new List<int>();
             for (int i = 0; i < 70; i++)
             {
@@ -74,10 +74,10 @@ namespace Teeter.Game.Tests.Foundation
             for (int i = 1; i < seen.Count; i++)
                 Assert.True(start <= end ? seen[i] >= seen[i - 1] : seen[i] <= seen[i - 1]);
             // Every later tween that does not choose runs on unscaled time as well.
-            var other = new GameObject("o").transform;
+            var other = new GameObject("o").Transform;
             Tweens.MoveLocalX(other, 1f, 0.1f);
             host.Step(10);
-            Assert.Equal(1f, other.localPosition.X, 3);
+            Assert.Equal(1f, other.LocalPosition.X, 3);
         }
 
         [Fact]

@@ -39,7 +39,7 @@ namespace Teeter.Game.Tests.Foundation
             PoolManager.Create("BOX", template);
             Assert.Equal("BOX", PoolHelper.SpawnName(template, POOL.BOX));
             Transform t = PoolHelper.Spawn(template, POOL.BOX);
-            Assert.True(PoolManager.Get("BOX").IsSpawned(t.gameObject));
+            Assert.True(PoolManager.Get("BOX").IsSpawned(t.GameObject));
         }
 
         [Fact]
@@ -48,14 +48,14 @@ namespace Teeter.Game.Tests.Foundation
             var host = new HeadlessHost();
             GameObject template = Template("Box");
             PoolManager.Create("BOX", template);
-            var root = new GameObject("Root").transform;
+            var root = new GameObject("Root").Transform;
             Transform box = PoolHelper.Spawn(template, new Vector3(0, 0.6f, 1.2f), Quaternion.Identity, root, POOL.BOX);
-            Assert.Equal(new Vector3(0, 0.6f, 1.2f), box.position);
-            PoolHelper.Despawn(box.gameObject, POOL.BOX);
-            PoolHelper.Despawn(box.gameObject, POOL.BOX);
+            Assert.Equal(new Vector3(0, 0.6f, 1.2f), box.Position);
+            PoolHelper.Despawn(box.GameObject, POOL.BOX);
+            PoolHelper.Despawn(box.GameObject, POOL.BOX);
             host.Step();
-            Assert.Same(root, box.parent);
-            Assert.False(box.gameObject.activeSelf);
+            Assert.Same(root, box.Parent);
+            Assert.False(box.GameObject.ActiveSelf);
             Assert.Equal(new[] { "spawned", "despawned" }, box.GetComponent<Spawnable>().Heard);
         }
 
@@ -66,9 +66,9 @@ namespace Teeter.Game.Tests.Foundation
             GameObject template = Template("Spark");
             PoolManager.Create("Spark", template);
             Transform spark = PoolHelper.Spawn(template, POOL.NONE);
-            Assert.EndsWith("(Clone)", spark.gameObject.Name);
-            PoolHelper.Despawn(spark.gameObject, POOL.NONE);
-            Assert.False(PoolManager.Get("Spark").IsSpawned(spark.gameObject));
+            Assert.EndsWith("(Clone)", spark.GameObject.Name);
+            PoolHelper.Despawn(spark.GameObject, POOL.NONE);
+            Assert.False(PoolManager.Get("Spark").IsSpawned(spark.GameObject));
         }
     }
 }

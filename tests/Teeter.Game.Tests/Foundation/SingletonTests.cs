@@ -20,9 +20,9 @@ namespace Teeter.Game.Tests.Foundation
             var host = new HeadlessHost();
             Manager first = Manager.Instance;
             Assert.Same(first, Manager.Instance);
-            Assert.Equal("(singleton) " + typeof(Manager).FullName, first.gameObject.Name);
+            Assert.Equal("(singleton) " + typeof(Manager).FullName, first.GameObject.Name);
             Assert.Equal(1, EngineObject.CountObjectsOfType<Manager>());
-            Assert.True(first.gameObject.SurvivesSceneLoads);
+            Assert.True(first.GameObject.SurvivesSceneLoads);
         }
 
         [Fact]
@@ -71,7 +71,7 @@ namespace Teeter.Game.Tests.Foundation
 
             Manager made = Manager.Instance;
             Assert.Same(made, Manager.Existing);
-            EngineObject.Destroy(made.gameObject);
+            EngineObject.Destroy(made.GameObject);
             host.Step();
             Assert.Null(Manager.Existing);
 
@@ -89,7 +89,7 @@ namespace Teeter.Game.Tests.Foundation
             var first = new GameObject("gm1");
             first.SetActive(false);
             GameManager gm1 = first.AddComponent<GameManager>();
-            gm1.enabled = false; // only its registration matters here, not the game's start-up
+            gm1.Enabled = false; // only its registration matters here, not the game's start-up
             first.SetActive(true);
             Assert.Same(gm1, user.GM);
             EngineObject.Destroy(first);
@@ -97,7 +97,7 @@ namespace Teeter.Game.Tests.Foundation
             var second = new GameObject("gm2");
             second.SetActive(false);
             GameManager gm2 = second.AddComponent<GameManager>();
-            gm2.enabled = false;
+            gm2.Enabled = false;
             second.SetActive(true);
             Assert.Same(gm2, user.GM);
         }

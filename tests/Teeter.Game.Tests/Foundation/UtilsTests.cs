@@ -212,7 +212,7 @@ namespace Teeter.Game.Tests.Foundation
             var host = new HeadlessHost();
             var body = new GameObject("body");
             var arm = new GameObject("arm");
-            arm.transform.SetParent(body.transform);
+            arm.Transform.SetParent(body.Transform);
             BoxCollider armShape = arm.AddComponent<BoxCollider>();
             BoxCollider elsewhere = new GameObject("box").AddComponent<BoxCollider>();
 
@@ -368,10 +368,10 @@ namespace Teeter.Game.Tests.Foundation
             runner.StartCoroutine(Utils.WaitFor(0.5f, () => calls++));
             host.RunFor(0.4f);
             Assert.Equal(0, calls);
-            Time.timeScale = 0f;
+            Time.TimeScale = 0f;
             host.RunFor(0.5f);
             Assert.Equal(0, calls);
-            Time.timeScale = 1f;
+            Time.TimeScale = 1f;
             host.RunFor(0.2f);
             Assert.Equal(1, calls);
             host.RunFor(1f);

@@ -35,21 +35,21 @@ namespace Teeter.Game.Tests.Gameplay
             Pool pool = PoolManager.Create("Puff", template);
             host.Step(3, Quarter);
 
-            GameObject puff = PoolHelper.Spawn(template, POOL.NONE).gameObject;
+            GameObject puff = PoolHelper.Spawn(template, POOL.NONE).GameObject;
             Assert.Equal(0.5f, puff.GetComponent<AutoDestroy>().timeOut);
             host.Step(2, Quarter);
-            Assert.True(puff.IsAlive() && puff.activeSelf && pool.IsSpawned(puff));
+            Assert.True(puff.IsAlive() && puff.ActiveSelf && pool.IsSpawned(puff));
 
             host.Step(1, Quarter);
             switch (removal)
             {
                 case TYPE_DESTROY.DISABLE:
-                    Assert.False(puff.activeSelf);
+                    Assert.False(puff.ActiveSelf);
                     break;
                 case TYPE_DESTROY.DESPAWN:
                     Assert.False(pool.IsSpawned(puff));
                     // Out again later, it counts from its new spawn.
-                    Assert.Same(puff, PoolHelper.Spawn(template, POOL.NONE).gameObject);
+                    Assert.Same(puff, PoolHelper.Spawn(template, POOL.NONE).GameObject);
                     host.Step(2, Quarter);
                     Assert.True(pool.IsSpawned(puff));
                     break;
@@ -65,7 +65,7 @@ namespace Teeter.Game.Tests.Gameplay
         {
             using var host = new HeadlessHost();
             var coin = new GameObject("Coin");
-            coin.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
+            coin.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
             AutoRotate spin = coin.AddComponent<AutoRotate>();
             Assert.Equal(RotateAxis.Z, spin.Axis);
             spin.Axis = RotateAxis.Y;
@@ -73,14 +73,14 @@ namespace Teeter.Game.Tests.Gameplay
 
             host.Step(1, Quarter);
             Assert.Equal(30f, spin.newValue, 3);
-            Vector3 e = coin.transform.localEulerAngles;
+            Vector3 e = coin.Transform.LocalEulerAngles;
             Assert.Equal(90f, e.X, 2);
             Assert.Equal(30f, e.Y, 2);
 
             host.Step(15, Quarter);
             Assert.Equal(480f, spin.newValue, 3);
             // The coin stands upright the whole time while it turns.
-            Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitY, coin.transform.rotation).Y) < 1e-3f);
+            Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitY, coin.Transform.Rotation).Y) < 1e-3f);
         }
 
         [Fact]
@@ -135,10 +135,10 @@ namespace Teeter.Game.Tests.Gameplay
                 Transform spark = PoolHelper.Spawn(template, Vector3.Zero, Quaternion.Identity, POOL.NONE);
                 for (int i = 1; i <= 3; i++)
                 {
-                    spark.position = new Vector3(0f, 0f, i);
+                    spark.Position = new Vector3(0f, 0f, i);
                     host.Step();
                 }
-                PoolHelper.Despawn(spark.gameObject, POOL.NONE);
+                PoolHelper.Despawn(spark.GameObject, POOL.NONE);
                 Assert.Same(spark, PoolHelper.Spawn(template, new Vector3(20f, 0f, 0f), Quaternion.Identity, POOL.NONE));
                 host.Step();
 
@@ -193,11 +193,11 @@ namespace Teeter.Game.Tests.Gameplay
             Assert.Equal(1, pool.SpawnedCount);
             g.Step(10);
             int flakes = 0;
-            foreach (Transform c in GameplayRun.ActiveChildren(WinConfetti.Instance.transform))
+            foreach (Transform c in GameplayRun.ActiveChildren(WinConfetti.Instance.Transform))
             {
-                Assert.True(c.position.Y > g.Player.transform.position.Y);
+                Assert.True(c.Position.Y > g.Player.Transform.Position.Y);
                 var effects = new List<ParticleEffect>();
-                c.gameObject.GetComponentsInChildren(effects);
+                c.GameObject.GetComponentsInChildren(effects);
                 foreach (ParticleEffect fx in effects) flakes += fx.AliveCount;
             }
             Assert.True(flakes > 60);
@@ -214,7 +214,7 @@ namespace Teeter.Game.Tests.Gameplay
             g.Player.Fall();
             g.RunFor(0.4f);
             TrailRenderer trail = g.Player.Ragdoll.GetComponentInChildren<TrailRenderer>();
-            Assert.Same(CameraController.Instance.TargetFollow, trail.transform);
+            Assert.Same(CameraController.Instance.TargetFollow, trail.Transform);
             Assert.True(trail.PointCount > 3);
 
             g.Player.Revive();
@@ -227,7 +227,7 @@ namespace Teeter.Game.Tests.Gameplay
             using var g = new GameplayRun();
             g.PlayLevel(1);
             var streak = new GameObject("Streak");
-            streak.transform.SetParent(g.Player.transform, false);
+            streak.Transform.SetParent(g.Player.Transform, false);
             TrailRenderer trail = streak.AddComponent<TrailRenderer>();
             int steps = g.Player.LevelPlayed.ListHeight.Count - 1;
 

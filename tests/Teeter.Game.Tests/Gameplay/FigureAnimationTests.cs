@@ -58,8 +58,8 @@ namespace Teeter.Game.Tests.Gameplay
 
             private void Move()
             {
-                Vector3 target = transform.position + Vector3.UnitZ * Width + Vector3.UnitY * Height * Sign;
-                Tweens.MoveTo(transform, target, Time).OnComplete(() => Landed = true);
+                Vector3 target = Transform.Position + Vector3.UnitZ * Width + Vector3.UnitY * Height * Sign;
+                Tweens.MoveTo(Transform, target, Time).OnComplete(() => Landed = true);
             }
         }
 
@@ -135,7 +135,7 @@ namespace Teeter.Game.Tests.Gameplay
             animator.Controller = FigureAnimations.For(delay, time, delay, time);
             Stepper stepper = root.AddComponent<Stepper>();
             stepper.Animator = animator;
-            Transform hips = root.transform.Find(Figures.ModelName + "/Hips");
+            Transform hips = root.Transform.Find(Figures.ModelName + "/Hips");
             var shoes = new List<MeshRenderer>();
             foreach (MeshRenderer r in root.GetComponentsInChildrenList())
             {
@@ -152,7 +152,7 @@ namespace Teeter.Game.Tests.Gameplay
             {
                 host.Step(1, frame);
                 elapsed += frame;
-                float lift = hips.localPosition.Y - FigureSkeleton.HipsY;
+                float lift = hips.LocalPosition.Y - FigureSkeleton.HipsY;
                 highest = MathF.Max(highest, lift);
                 foreach (MeshRenderer shoe in shoes) deepest = MathF.Max(deepest, DepthInsideColumns(shoe, cfg, up));
             }
@@ -161,14 +161,14 @@ namespace Teeter.Game.Tests.Gameplay
             Assert.InRange(elapsed, landAt - frame, landAt + 2f * frame);
             Assert.True(highest > 0.25f, $"the hips rose only {highest:F3} above the path");
             Assert.True(deepest < 0.03f, $"a shoe went {deepest:F3} into a column");
-            float landed = hips.localPosition.Y - FigureSkeleton.HipsY;
+            float landed = hips.LocalPosition.Y - FigureSkeleton.HipsY;
             Assert.InRange(landed, -0.07f, 0.012f);
-            Assert.Equal(cfg.BoxWidth, root.transform.position.Z, 3);
-            Assert.Equal(up ? cfg.BoxHeight : -cfg.BoxHeight, root.transform.position.Y, 3);
+            Assert.Equal(cfg.BoxWidth, root.Transform.Position.Z, 3);
+            Assert.Equal(up ? cfg.BoxHeight : -cfg.BoxHeight, root.Transform.Position.Y, 3);
 
             // The landing settles back into the standing pose at the origin of the root.
             host.Step(60, frame);
-            Assert.Equal(Vector3.Zero, root.transform.Find(Figures.ModelName).localPosition);
+            Assert.Equal(Vector3.Zero, root.Transform.Find(Figures.ModelName).LocalPosition);
         }
 
         /// <summary>How deep the shoe's lowest vertex is inside the column it leaves (top at 0) or
@@ -195,7 +195,7 @@ namespace Teeter.Game.Tests.Gameplay
         {
             var host = new HeadlessHost();
             (GameObject root, Animator animator) = Character();
-            Transform spine = root.transform.Find(Figures.ModelName + "/Hips/Spine");
+            Transform spine = root.Transform.Find(Figures.ModelName + "/Hips/Spine");
             var sways = new float[3];
             for (int h = 0; h < 3; h++)
             {
@@ -203,13 +203,13 @@ namespace Teeter.Game.Tests.Gameplay
                 for (int i = 0; i < 200; i++)
                 {
                     host.Step(1, Frame);
-                    sways[h] = MathF.Max(sways[h], MathF.Abs(spine.localEulerAngles.Z > 180f ? spine.localEulerAngles.Z - 360f : spine.localEulerAngles.Z));
+                    sways[h] = MathF.Max(sways[h], MathF.Abs(spine.LocalEulerAngles.Z > 180f ? spine.LocalEulerAngles.Z - 360f : spine.LocalEulerAngles.Z));
                 }
             }
             Assert.True(sways[0] > 2f && sways[0] < sways[1] && sways[1] < sways[2], string.Join(", ", sways));
             // Arms out to the sides while balancing.
-            Transform arm = root.transform.Find(Figures.ModelName + "/Hips/Spine/Chest/ArmUpperL");
-            Vector3 along = Vector3.Transform(-Vector3.UnitY, arm.rotation);
+            Transform arm = root.Transform.Find(Figures.ModelName + "/Hips/Spine/Chest/ArmUpperL");
+            Vector3 along = Vector3.Transform(-Vector3.UnitY, arm.Rotation);
             Assert.True(MathF.Abs(along.X) > 0.8f, $"left arm points {along}");
         }
 

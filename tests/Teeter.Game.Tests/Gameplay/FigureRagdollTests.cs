@@ -28,16 +28,16 @@ namespace Teeter.Game.Tests.Gameplay
             for (int j = 0; j < boxes; j++)
             {
                 var box = new GameObject("Box");
-                box.transform.position = new Vector3(0f, -BoxHeight * (j + 0.5f), 0f);
+                box.Transform.Position = new Vector3(0f, -BoxHeight * (j + 0.5f), 0f);
                 box.AddComponent<BoxCollider>().Size = new Vector3(BoxWidth, BoxHeight, BoxWidth);
             }
             var floor = new GameObject("Floor");
-            floor.transform.position = new Vector3(0f, -BoxHeight * boxes - 0.5f, 0f);
+            floor.Transform.Position = new Vector3(0f, -BoxHeight * boxes - 0.5f, 0f);
             floor.AddComponent<BoxCollider>().Size = new Vector3(30f, 1f, 30f);
 
             GameObject player = GameObject.Build("Player", Figures.BuildCharacter);
             GameObject template = GameObject.Build("RagdollPrefab", Figures.BuildRagdoll, null, false);
-            GameObject ragdoll = EngineObject.Instantiate(template, player.transform);
+            GameObject ragdoll = EngineObject.Instantiate(template, player.Transform);
             ragdoll.SetActive(false);
             return (player, ragdoll, player.GetComponentInChildren<Animator>());
         }
@@ -47,15 +47,15 @@ namespace Teeter.Game.Tests.Gameplay
         {
             new HeadlessHost();
             GameObject ragdoll = GameObject.Build("Ragdoll", Figures.BuildRagdoll);
-            Transform root = ragdoll.transform;
-            Transform body = root.GetChild(root.childCount - 1).GetChild(0);
+            Transform root = ragdoll.Transform;
+            Transform body = root.GetChild(root.ChildCount - 1).GetChild(0);
             Assert.Equal("Pelvis", body.Name);
-            Assert.NotNull(body.gameObject.GetComponent<Rigidbody>());
+            Assert.NotNull(body.GameObject.GetComponent<Rigidbody>());
             Assert.Equal(19, ragdoll.GetComponent<SkinController>().ListSkin.Count);
             HumanoidRagdoll parts = ragdoll.GetComponent<FigureRagdoll>().Parts;
-            Assert.Same(body.gameObject.GetComponent<Rigidbody>(), parts.Pelvis);
+            Assert.Same(body.GameObject.GetComponent<Rigidbody>(), parts.Pelvis);
             // As tall as the standing figure, head to toe.
-            Assert.Equal(FigureSkeleton.Height, parts.Head.transform.position.Y + parts.Head.GetComponent<CapsuleCollider>().Height / 2f, 2);
+            Assert.Equal(FigureSkeleton.Height, parts.Head.Transform.Position.Y + parts.Head.GetComponent<CapsuleCollider>().Height / 2f, 2);
         }
 
         [Theory]
@@ -66,8 +66,8 @@ namespace Teeter.Game.Tests.Gameplay
         {
             var host = new HeadlessHost();
             (GameObject player, GameObject ragdoll, Animator animator) = OnAColumn(2);
-            player.transform.position = new Vector3(0.2f, 0f, 0.1f);
-            player.transform.eulerAngles = new Vector3(0f, 30f, 0f);
+            player.Transform.Position = new Vector3(0.2f, 0f, 0.1f);
+            player.Transform.EulerAngles = new Vector3(0f, 30f, 0f);
             animator.Play(state, into);
             animator.Speed = 0f;
             host.Step();
@@ -86,10 +86,10 @@ namespace Teeter.Game.Tests.Gameplay
             {
                 // The part's joint end sits on the model's joint, and it points the same way.
                 CapsuleCollider c = part.GetComponent<CapsuleCollider>();
-                Vector3 joint = part.transform.TransformPoint(end * (c.Height / 2f - c.Radius));
-                Vector3 modelJoint = rig.BoneOf(bone).position;
+                Vector3 joint = part.Transform.TransformPoint(end * (c.Height / 2f - c.Radius));
+                Vector3 modelJoint = rig.BoneOf(bone).Position;
                 Assert.True(Vector3.Distance(joint, modelJoint) < c.Radius + 0.01f, $"{part.Name} at {joint}, model joint at {modelJoint}");
-                Assert.True(MathF.Abs(Quaternion.Dot(part.transform.rotation, rig.BoneOf(bone).rotation)) > 0.999f, part.Name);
+                Assert.True(MathF.Abs(Quaternion.Dot(part.Transform.Rotation, rig.BoneOf(bone).Rotation)) > 0.999f, part.Name);
             }
         }
 
@@ -102,13 +102,13 @@ namespace Teeter.Game.Tests.Gameplay
             var host = new HeadlessHost();
             PhysicsWorld world = PhysicsWorld.Get(host.Engine);
             (GameObject player, GameObject ragdoll, Animator animator) = OnAColumn(3);
-            player.transform.eulerAngles = new Vector3(0f, yaw, 0f);
+            player.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
             ragdoll.GetComponent<SkinController>().Init(skin);
             animator.Play("Hold2");
             host.Step(20);
 
             ragdoll.SetActive(true);
-            player.transform.Find(Figures.ModelName).gameObject.SetActive(false);
+            player.Transform.Find(Figures.ModelName).GameObject.SetActive(false);
             HumanoidRagdoll parts = ragdoll.GetComponent<FigureRagdoll>().Parts;
             float floorTop = -BoxHeight * 3f, lowest = float.MaxValue;
             int frames = 0;
@@ -117,13 +117,13 @@ namespace Teeter.Game.Tests.Gameplay
                 host.Step();
                 foreach (Rigidbody part in parts.Parts)
                 {
-                    Vector3 p = part.transform.position;
+                    Vector3 p = part.Transform.Position;
                     Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), part.Name);
                     lowest = MathF.Min(lowest, p.Y - part.GetComponent<CapsuleCollider>().Radius);
                 }
                 if (frames > 120 && world.AwakeBodyCount == 0) break;
             }
-            Vector3 pelvis = parts.Pelvis.transform.position;
+            Vector3 pelvis = parts.Pelvis.Transform.Position;
             output.WriteLine($"{skin} yaw {yaw}: pelvis {pelvis}, lowest {lowest:F3}, {frames} frames");
             Assert.True(lowest > floorTop - 0.05f, $"a part sank to {lowest}");
             Assert.True(pelvis.Y < floorTop + 0.4f, $"the body stayed up at {pelvis}");

@@ -33,8 +33,8 @@ namespace Teeter.Game.Tests.Gameplay
             {
                 // By now the figure has fallen and its body lies below the column's top.
                 FigureRagdoll ragdoll = EngineObject.FindObjectOfType<FigureRagdoll>();
-                Assert.True(ragdoll.isActiveAndEnabled);
-                Assert.True(ragdoll.Parts.Pelvis.transform.position.Y < 0f);
+                Assert.True(ragdoll.IsActiveAndEnabled);
+                Assert.True(ragdoll.Parts.Pelvis.Transform.Position.Y < 0f);
                 Assert.Same(ragdoll.GetComponent<SkinController>().ListSkin[(int)Teeter.Foundation.SKINS.HOTDOG].GetComponent<Outfit>(), ragdoll.GetComponent<FigureBody>().Worn);
             }
         }
@@ -54,7 +54,7 @@ namespace Teeter.Game.Tests.Gameplay
         {
             var all = new List<Transform>();
             EngineObject.FindObjectsOfType(all);
-            foreach (Transform t in all) if (t.parent == null) yield return t.gameObject;
+            foreach (Transform t in all) if (t.Parent == null) yield return t.GameObject;
         }
     }
 }

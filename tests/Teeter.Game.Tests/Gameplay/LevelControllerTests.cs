@@ -18,15 +18,15 @@ namespace Teeter.Game.Tests.Gameplay
         {
             using var g = new GameplayRun();
             LevelConfig level = g.Level.LvlCfg;
-            float top = g.Level.Root.position.Y + level.ListHeight[0] * g.Game.BoxHeight;
+            float top = g.Level.Root.Position.Y + level.ListHeight[0] * g.Game.BoxHeight;
 
-            Assert.True(GameplayRun.Near(Vector3.Zero, g.Player.transform.position));
+            Assert.True(GameplayRun.Near(Vector3.Zero, g.Player.Transform.Position));
             Assert.Equal(0f, top, 4);
             Assert.InRange(g.Level.CheerPos.Count, 8, 12);
             foreach (Transform anchor in g.Level.CheerPos) Assert.Single(GameplayRun.ActiveChildren(anchor));
-            Assert.True(g.Level.Map.IsAlive() && g.Level.Map.activeInHierarchy);
-            Assert.Same(g.Level.EnviRoot, g.Level.Map.transform.parent);
-            Assert.False(BalanceController.Instance.Root.activeSelf);
+            Assert.True(g.Level.Map.IsAlive() && g.Level.Map.ActiveInHierarchy);
+            Assert.Same(g.Level.EnviRoot, g.Level.Map.Transform.Parent);
+            Assert.False(BalanceController.Instance.Root.ActiveSelf);
             Assert.True(g.Level.IsPlaying);
         }
 
@@ -62,18 +62,18 @@ namespace Teeter.Game.Tests.Gameplay
 
             List<Transform> boxes = g.ActiveBoxes();
             Assert.Equal(12, boxes.Count);
-            Assert.Contains(boxes, b => GameplayRun.Near(new Vector3(0f, 3 * h, 2 * w), b.localPosition));
-            Assert.All(boxes, b => Assert.True(PoolManager.Get("BOX").IsSpawned(b.gameObject)));
+            Assert.Contains(boxes, b => GameplayRun.Near(new Vector3(0f, 3 * h, 2 * w), b.LocalPosition));
+            Assert.All(boxes, b => Assert.True(PoolManager.Get("BOX").IsSpawned(b.GameObject)));
 
             g.UseLevel(1, new[] { 2, 1 });
             g.PlayLevel(1);
             boxes = g.ActiveBoxes();
             Assert.Equal(3, boxes.Count);
-            boxes.Sort((a, b) => (a.localPosition.Z, a.localPosition.Y).CompareTo((b.localPosition.Z, b.localPosition.Y)));
-            Assert.Equal(new[] { 0f, h, 0f }, boxes.ConvertAll(b => b.localPosition.Y));
-            Assert.Equal(new[] { 0f, 0f, w }, boxes.ConvertAll(b => b.localPosition.Z));
+            boxes.Sort((a, b) => (a.LocalPosition.Z, a.LocalPosition.Y).CompareTo((b.LocalPosition.Z, b.LocalPosition.Y)));
+            Assert.Equal(new[] { 0f, h, 0f }, boxes.ConvertAll(b => b.LocalPosition.Y));
+            Assert.Equal(new[] { 0f, 0f, w }, boxes.ConvertAll(b => b.LocalPosition.Z));
             // The far-end spectators moved with the staircase's end.
-            Assert.True(GameplayRun.Near(g.Level.Root.TransformPoint(new Vector3(0f, 0f, w)), g.Level.EndRoot.position));
+            Assert.True(GameplayRun.Near(g.Level.Root.TransformPoint(new Vector3(0f, 0f, w)), g.Level.EndRoot.Position));
         }
 
         [Fact]
@@ -113,7 +113,7 @@ namespace Teeter.Game.Tests.Gameplay
                 int last = g.Level.MapIndex;
                 g.PlayLevel(1);
                 Assert.NotEqual(last, g.Level.MapIndex);
-                Assert.False(before.activeSelf);
+                Assert.False(before.ActiveSelf);
                 Assert.Same(g.Level.ListEnvi[g.Level.MapIndex].Builder, g.Level.Map.Builder);
                 before = g.Level.Map;
             }
@@ -167,7 +167,7 @@ namespace Teeter.Game.Tests.Gameplay
             int boxes = g.ActiveBoxes().Count;
             g.StepOnce();
             g.StepOnce();
-            Vector3 standing = g.Player.transform.position;
+            Vector3 standing = g.Player.Transform.Position;
 
             for (int attempt = 0; attempt < 8; attempt++)
             {
@@ -180,7 +180,7 @@ namespace Teeter.Game.Tests.Gameplay
                 Assert.Same(drawn, g.Level.LvlCfg);
                 Assert.Equal(boxes, g.ActiveBoxes().Count);
                 Assert.Equal(2, g.Player.StepIndex);
-                Assert.True(GameplayRun.Near(standing, g.Player.transform.position));
+                Assert.True(GameplayRun.Near(standing, g.Player.Transform.Position));
             }
 
             // A retry of the same level keeps it too; the next level draws anew.
@@ -193,11 +193,11 @@ namespace Teeter.Game.Tests.Gameplay
         {
             using var g = new GameplayRun();
             Transform anchor = g.Level.CheerPos[0];
-            GameObject first = anchor.GetChild(0).gameObject;
+            GameObject first = anchor.GetChild(0).GameObject;
             // A second spectator under the same anchor, in front of which the first goes back to the pool.
-            PoolHelper.Spawn(g.Level.CheerPrefab, anchor.position, anchor.rotation, anchor, POOL.CHEER);
+            PoolHelper.Spawn(g.Level.CheerPrefab, anchor.Position, anchor.Rotation, anchor, POOL.CHEER);
             PoolHelper.Despawn(first, POOL.CHEER);
-            Assert.False(anchor.GetChild(0).gameObject.activeSelf);
+            Assert.False(anchor.GetChild(0).GameObject.ActiveSelf);
 
             g.PlayLevel(1);
 

@@ -29,7 +29,7 @@ namespace Teeter.Game.Tests.Gameplay
                 g.RunFor(g.Game.StepUpDelay + g.Game.StepUpTime + 0.05f);
                 Assert.False(g.Player.IsMoving);
                 Assert.Equal(i + 1, g.Player.StepIndex);
-                Assert.True(GameplayRun.Near(expected[i], g.Player.transform.position), "step " + (i + 1) + " ended at " + g.Player.transform.position);
+                Assert.True(GameplayRun.Near(expected[i], g.Player.Transform.Position), "step " + (i + 1) + " ended at " + g.Player.Transform.Position);
             }
         }
 
@@ -91,18 +91,18 @@ namespace Teeter.Game.Tests.Gameplay
             g.UseLevel(1, new[] { 2, 3, 4, 3 }, new[] { 1f, 3f, 1f, 1f });
             g.PlayLevel(1);
             g.StepOnce();
-            Vector3 standing = g.Player.transform.position;
+            Vector3 standing = g.Player.Transform.Position;
             GameObject ragdoll = g.Player.Ragdoll;
             bool fellWithRagdollOut = false;
-            g.Player.Fell += () => fellWithRagdollOut = ragdoll.activeSelf;
+            g.Player.Fell += () => fellWithRagdollOut = ragdoll.ActiveSelf;
 
             g.Player.Fall();
             Assert.True(fellWithRagdollOut);
             g.Step();
             Assert.True(g.Player.IsDead);
-            Assert.True(ragdoll.activeSelf);
-            Assert.False(g.Player.Model.activeSelf);
-            Transform body = ragdoll.transform.GetChild(ragdoll.transform.childCount - 1).GetChild(0);
+            Assert.True(ragdoll.ActiveSelf);
+            Assert.False(g.Player.Model.ActiveSelf);
+            Transform body = ragdoll.Transform.GetChild(ragdoll.Transform.ChildCount - 1).GetChild(0);
             Assert.Same(body, CameraController.Instance.TargetFollow);
 
             g.RunFor(LevelController.ResultDelay + 0.05f);
@@ -112,13 +112,13 @@ namespace Teeter.Game.Tests.Gameplay
 
             Assert.False(ragdoll.IsAlive());
             Assert.NotSame(ragdoll, g.Player.Ragdoll);
-            Assert.False(g.Player.Ragdoll.activeSelf);
-            Assert.True(g.Player.Model.activeSelf);
+            Assert.False(g.Player.Ragdoll.ActiveSelf);
+            Assert.True(g.Player.Model.ActiveSelf);
             Assert.False(g.Player.IsDead || g.Player.IsMoving);
             Assert.Equal(1, g.Player.StepIndex);
-            Assert.True(GameplayRun.Near(standing, g.Player.transform.position));
+            Assert.True(GameplayRun.Near(standing, g.Player.Transform.Position));
             Assert.Equal("Hold3", g.Player.Animator.CurrentStateName);
-            Assert.Same(g.Player.transform, CameraController.Instance.TargetFollow);
+            Assert.Same(g.Player.Transform, CameraController.Instance.TargetFollow);
 
             // And it climbs on from there.
             g.StepOnce();
@@ -130,16 +130,16 @@ namespace Teeter.Game.Tests.Gameplay
         {
             using var g = new GameplayRun();
             g.StepOnce();
-            float ground = g.Level.Root.position.Y;
-            Vector3 standing = g.Player.transform.position;
+            float ground = g.Level.Root.Position.Y;
+            Vector3 standing = g.Player.Transform.Position;
 
             g.Player.Fall();
             g.RunFor(5f);
 
             Transform body = CameraController.Instance.TargetFollow;
-            Assert.InRange(body.position.Y, ground - 0.05f, standing.Y);
-            Assert.True(Vector3.Distance(standing, body.position) > 0.5f, "the body stayed where the character stood");
-            Assert.True(GameplayRun.Near(body.position + CameraController.Instance.Offset, CameraController.Instance.transform.position));
+            Assert.InRange(body.Position.Y, ground - 0.05f, standing.Y);
+            Assert.True(Vector3.Distance(standing, body.Position) > 0.5f, "the body stayed where the character stood");
+            Assert.True(GameplayRun.Near(body.Position + CameraController.Instance.Offset, CameraController.Instance.Transform.Position));
         }
 
         [Fact]
@@ -153,12 +153,12 @@ namespace Teeter.Game.Tests.Gameplay
 
             g.PlayLevel(1);
 
-            Assert.True(GameplayRun.Near(Vector3.Zero, g.Player.transform.position));
+            Assert.True(GameplayRun.Near(Vector3.Zero, g.Player.Transform.Position));
             Assert.Equal(0, g.Player.StepIndex);
             Assert.False(g.Player.IsDead);
-            Assert.True(g.Player.SkinController.ListSkin[(int)SKINS.GRANDMA].activeSelf);
-            Assert.True(g.Player.RagdollSkinController.ListSkin[(int)SKINS.GRANDMA].activeSelf);
-            Assert.False(g.Player.SkinController.ListSkin[(int)SKINS.DEFAULT].activeSelf);
+            Assert.True(g.Player.SkinController.ListSkin[(int)SKINS.GRANDMA].ActiveSelf);
+            Assert.True(g.Player.RagdollSkinController.ListSkin[(int)SKINS.GRANDMA].ActiveSelf);
+            Assert.False(g.Player.SkinController.ListSkin[(int)SKINS.DEFAULT].ActiveSelf);
         }
     }
 }

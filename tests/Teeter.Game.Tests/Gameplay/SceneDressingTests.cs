@@ -16,17 +16,17 @@ namespace Teeter.Game.Tests.Gameplay
             using var g = new GameplayRun();
             CameraController camera = CameraController.Instance;
             var target = new GameObject("Balloon");
-            target.transform.position = new Vector3(3f, 2f, 1f);
-            camera.TargetFollow = target.transform;
+            target.Transform.Position = new Vector3(3f, 2f, 1f);
+            camera.TargetFollow = target.Transform;
             camera.transitionSpeed = 1000f;
 
             g.Step();
-            Assert.True(GameplayRun.Near(target.transform.position + camera.Offset, camera.transform.position));
+            Assert.True(GameplayRun.Near(target.Transform.Position + camera.Offset, camera.Transform.Position));
 
             EngineObject.Destroy(target);
             g.Step(2);
-            Assert.Same(g.Player.transform, camera.TargetFollow);
-            Assert.True(GameplayRun.Near(g.Player.transform.position + camera.Offset, camera.transform.position));
+            Assert.Same(g.Player.Transform, camera.TargetFollow);
+            Assert.True(GameplayRun.Near(g.Player.Transform.Position + camera.Offset, camera.Transform.Position));
         }
 
         [Fact]
@@ -34,19 +34,19 @@ namespace Teeter.Game.Tests.Gameplay
         {
             using var g = new GameplayRun();
             CameraController camera = CameraController.Instance;
-            Quaternion rotation = camera.transform.rotation;
-            g.Player.transform.position = new Vector3(0f, 0.6f, 0.9f);
-            Vector3 goal = g.Player.transform.position + camera.Offset;
-            float before = Vector3.Distance(camera.transform.position, goal);
+            Quaternion rotation = camera.Transform.Rotation;
+            g.Player.Transform.Position = new Vector3(0f, 0.6f, 0.9f);
+            Vector3 goal = g.Player.Transform.Position + camera.Offset;
+            float before = Vector3.Distance(camera.Transform.Position, goal);
 
             g.Step();
 
             // Each frame closes frame time × the follow rate of the distance left.
-            float after = Vector3.Distance(camera.transform.position, goal);
+            float after = Vector3.Distance(camera.Transform.Position, goal);
             Assert.Equal(1f - camera.transitionSpeed / 60f, after / before, 3);
             g.RunFor(3f);
-            Assert.True(GameplayRun.Near(goal, camera.transform.position));
-            Assert.Equal(rotation, camera.transform.rotation);
+            Assert.True(GameplayRun.Near(goal, camera.Transform.Position));
+            Assert.Equal(rotation, camera.Transform.Rotation);
         }
 
         public static TheoryData<float, AgentAnimation> CheerCases => new TheoryData<float, AgentAnimation>
@@ -73,12 +73,12 @@ namespace Teeter.Game.Tests.Gameplay
             g.RunFor(2f);
             foreach (CheerController cheer in Spectators(g))
             {
-                Vector3 toPlayer = g.Player.transform.position - cheer.transform.position;
+                Vector3 toPlayer = g.Player.Transform.Position - cheer.Transform.Position;
                 toPlayer.Y = 0f;
-                Assert.True(Vector3.Dot(Vector3.Normalize(toPlayer), cheer.transform.forward) > 0.99f);
-                Assert.True(cheer.transform.up.Y > 0.999f);
+                Assert.True(Vector3.Dot(Vector3.Normalize(toPlayer), cheer.Transform.Forward) > 0.99f);
+                Assert.True(cheer.Transform.Up.Y > 0.999f);
                 Assert.StartsWith("Cheer", cheer.Animator.CurrentStateName);
-                Assert.Single(cheer.SkinController.ListSkin, s => s.activeSelf);
+                Assert.Single(cheer.SkinController.ListSkin, s => s.ActiveSelf);
             }
         }
 
@@ -116,7 +116,7 @@ namespace Teeter.Game.Tests.Gameplay
             EventGlobalManager hub = EventGlobalManager.Instance;
             int listeners = hub.OnEndMatch.ListenerCount;
 
-            PoolHelper.Despawn(cheer.gameObject, POOL.CHEER);
+            PoolHelper.Despawn(cheer.GameObject, POOL.CHEER);
 
             Assert.False(cheer.IsInvoking("RandomAnimation"));
             Assert.Equal(listeners - 1, hub.OnEndMatch.ListenerCount);

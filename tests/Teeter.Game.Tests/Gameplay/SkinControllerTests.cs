@@ -44,7 +44,7 @@ namespace Teeter.Game.Tests.Gameplay
                     built.Root = GameObject.Build("Ragdoll", Figures.BuildRagdoll);
                     break;
             }
-            built.Owner = kind == Figure.Ragdoll ? built.Root : built.Root.transform.Find(Figures.ModelName).gameObject;
+            built.Owner = kind == Figure.Ragdoll ? built.Root : built.Root.Transform.Find(Figures.ModelName).GameObject;
             built.Skins = Figures.SkinsOf(built.Root);
             Assert.Same(built.Owner.GetComponent<SkinController>(), built.Skins);
             built.Body = built.Owner.GetComponent<FigureBody>();
@@ -56,7 +56,7 @@ namespace Teeter.Game.Tests.Gameplay
         {
             var all = new List<MeshRenderer>();
             root.GetComponentsInChildren(all, true);
-            return all.Where(r => r.isActiveAndEnabled).Select(r => r.transform.parent.Name + "/" + r.Name + "#" + r.Material.Color).OrderBy(n => n).ToList();
+            return all.Where(r => r.IsActiveAndEnabled).Select(r => r.Transform.Parent.Name + "/" + r.Name + "#" + r.Material.Color).OrderBy(n => n).ToList();
         }
 
         private static int BareCount => BareFigure.Body.Length + BareFigure.Face.Length;
@@ -81,12 +81,12 @@ namespace Teeter.Game.Tests.Gameplay
             f.Skins.Init(skin);
 
             Assert.Equal(19, f.Skins.ListSkin.Count);
-            for (int i = 0; i < f.Skins.ListSkin.Count; i++) Assert.Equal(i == (int)skin, f.Skins.ListSkin[i].activeSelf);
+            for (int i = 0; i < f.Skins.ListSkin.Count; i++) Assert.Equal(i == (int)skin, f.Skins.ListSkin[i].ActiveSelf);
             Outfit worn = f.Skins.ListSkin[(int)skin].GetComponent<Outfit>();
             Assert.Same(worn, f.Body.Worn);
             Assert.Equal(skin.ToString(), worn.Name);
             Assert.Equal(BareCount + OutfitCatalog.Get(skin).Parts.Count, Drawn(f.Root).Count);
-            Assert.All(worn.Parts, p => Assert.True(p.isActiveAndEnabled, p.Name));
+            Assert.All(worn.Parts, p => Assert.True(p.IsActiveAndEnabled, p.Name));
             foreach (BodyRegion r in Enum.GetValues(typeof(BodyRegion)))
             {
                 Assert.All(f.Body.RegionParts(r), p => Assert.Equal(OutfitCatalog.Get(skin).ColourOf(r), p.Material.Color));
@@ -154,8 +154,8 @@ namespace Teeter.Game.Tests.Gameplay
             var host = new HeadlessHost();
             GameObject template = GameObject.Build("Preview", Figures.BuildSpectator, null, false);
             var shelf = new GameObject("Shelf");
-            shelf.transform.localScale = new System.Numerics.Vector3(120f);
-            GameObject copy = EngineObject.Instantiate(template, shelf.transform);
+            shelf.Transform.LocalScale = new System.Numerics.Vector3(120f);
+            GameObject copy = EngineObject.Instantiate(template, shelf.Transform);
             copy.SetActive(true);
             SkinController skins = copy.GetComponentInChildren<SkinController>();
             skins.Init(SKINS.GAMER_GIRL);

@@ -52,7 +52,7 @@ namespace Teeter.Game.Tests.Screens
             PopupOfflineReward popup = OpenAfter(run, TimeSpan.FromMinutes(30), 25);
             run.ClearSenses();
 
-            run.Click(triple ? popup.transform.Find("Root/Card/Button Row/CLAIM x3 Button").GetComponent<Teeter.Engine.UI.Button>()
+            run.Click(triple ? popup.Transform.Find("Root/Card/Button Row/CLAIM x3 Button").GetComponent<Teeter.Engine.UI.Button>()
                              : popup.BackButton);
 
             Assert.Equal(40 + paid, run.Stored.Money);
@@ -61,7 +61,7 @@ namespace Teeter.Game.Tests.Screens
             // The claim and the closing sound the button in one mix window: heard once.
             Assert.Equal(1, run.Played(TYPE_SOUND.BUTTON));
             run.Step(30);
-            Assert.False(popup.gameObject.activeSelf);
+            Assert.False(popup.GameObject.ActiveSelf);
 
             run.ClearSenses();
             popup.ClaimX3();

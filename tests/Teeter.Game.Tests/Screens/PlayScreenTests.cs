@@ -36,7 +36,7 @@ namespace Teeter.Game.Tests.Screens
             Assert.Equal(steps ? 0 : 1, rig.Heard(TYPE_SOUND.DIE));
             // The word shown is one of the list of its judgement.
             Assert.Contains(rig.Play.ShownWord, steps ? rig.Play.trueActionSpr : rig.Play.failActionSpr);
-            Assert.True(rig.Play.notifyLb.activeSelf);
+            Assert.True(rig.Play.notifyLb.ActiveSelf);
         }
 
         [Theory]
@@ -68,7 +68,7 @@ namespace Teeter.Game.Tests.Screens
 
         private static float Angle(Transform t)
         {
-            float z = t.localEulerAngles.Z;
+            float z = t.LocalEulerAngles.Z;
             return z > 180f ? z - 360f : z;
         }
 
@@ -78,22 +78,22 @@ namespace Teeter.Game.Tests.Screens
             using var rig = new MatchRig();
             rig.UseLevel(1, new[] { 2, 3, 2, 3 });
             rig.StartLevel(1);
-            Assert.True(rig.Play.tutGrp.activeSelf);
+            Assert.True(rig.Play.tutGrp.ActiveSelf);
 
             rig.UseLevel(2, new[] { 2, 3, 2, 3, 2, 3 });
             rig.StartLevel(2);
-            Assert.False(rig.Play.tutGrp.activeSelf);
+            Assert.False(rig.Play.tutGrp.ActiveSelf);
             rig.RunFor(2.5f);
-            Assert.False(rig.Play.tutGrp.activeSelf);
+            Assert.False(rig.Play.tutGrp.ActiveSelf);
             // Time spent stepping does not count toward the hint.
             rig.TapAt(0f);
-            Assert.False(rig.Play.tutGrp.activeSelf);
+            Assert.False(rig.Play.tutGrp.ActiveSelf);
             rig.RunFor(rig.Game.StepUpDelay + rig.Game.StepUpTime + 0.05f);
-            Assert.False(rig.Play.tutGrp.activeSelf);
+            Assert.False(rig.Play.tutGrp.ActiveSelf);
             rig.RunFor(2.8f);
-            Assert.False(rig.Play.tutGrp.activeSelf);
+            Assert.False(rig.Play.tutGrp.ActiveSelf);
             rig.RunFor(0.4f);
-            Assert.True(rig.Play.tutGrp.activeSelf);
+            Assert.True(rig.Play.tutGrp.ActiveSelf);
         }
 
         [Fact]
@@ -108,7 +108,7 @@ namespace Teeter.Game.Tests.Screens
             rig.Play.tutGrp.SetActive(true);
             rig.TapAt(0f);
             Assert.Equal(1, rig.Player.StepIndex);
-            Assert.True(rig.Play.tutGrp.activeSelf);
+            Assert.True(rig.Play.tutGrp.ActiveSelf);
 
             rig.RunFor(1.5f);
             rig.TapAt(1f);
@@ -117,7 +117,7 @@ namespace Teeter.Game.Tests.Screens
             rig.TapAt(0f);
             Assert.True(rig.Player.IsDead);
             Assert.Equal(1, rig.Player.StepIndex);
-            Assert.True(rig.Play.tutGrp.activeSelf);
+            Assert.True(rig.Play.tutGrp.ActiveSelf);
         }
 
         [Fact]
@@ -130,7 +130,7 @@ namespace Teeter.Game.Tests.Screens
             // Frame by frame until the step ends (after the frame's updates, so the meter stayed
             // hidden in it); a press in the very next frame is on a meter the player never saw.
             for (int i = 0; i < 200 && rig.Player.IsMoving; i++) rig.Step();
-            Assert.False(BalanceController.Instance.Root.activeSelf);
+            Assert.False(BalanceController.Instance.Root.ActiveSelf);
             rig.Play.SetSwing(1f, 1);
             rig.Tap();
             Assert.False(rig.Player.IsMoving);
@@ -167,11 +167,11 @@ namespace Teeter.Game.Tests.Screens
             rig.RunFor(0.7f);
             rig.TapAt(0f);
             rig.RunFor(0.7f);
-            Assert.True(rig.Play.notifyLb.activeSelf);
+            Assert.True(rig.Play.notifyLb.ActiveSelf);
             rig.RunFor(0.35f);
-            Assert.False(rig.Play.notifyLb.activeSelf);
+            Assert.False(rig.Play.notifyLb.ActiveSelf);
             // One word at a time shows.
-            Assert.Equal(1, rig.Play.trueActionSpr.Concat(rig.Play.failActionSpr).Count(w => w.activeSelf));
+            Assert.Equal(1, rig.Play.trueActionSpr.Concat(rig.Play.failActionSpr).Count(w => w.ActiveSelf));
         }
 
         [Fact]
@@ -181,11 +181,11 @@ namespace Teeter.Game.Tests.Screens
             rig.UseLevel(2, new[] { 2, 3, 2, 3 });
             rig.StartLevel(2);
             rig.Step();
-            Assert.True(BalanceController.Instance.Root.activeSelf);
+            Assert.True(BalanceController.Instance.Root.ActiveSelf);
             rig.TapAt(0f);
-            Assert.False(BalanceController.Instance.Root.activeSelf);
+            Assert.False(BalanceController.Instance.Root.ActiveSelf);
             rig.RunFor(1.5f);
-            Assert.True(BalanceController.Instance.Root.activeSelf);
+            Assert.True(BalanceController.Instance.Root.ActiveSelf);
             Assert.Equal("Level 2", rig.Play.levelLb.text);
         }
 
@@ -199,7 +199,7 @@ namespace Teeter.Game.Tests.Screens
             long before = System.GC.GetAllocatedBytesForCurrentThread();
             rig.Step(120);
             long bytes = System.GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.True(rig.Play.tutGrp.activeSelf);
+            Assert.True(rig.Play.tutGrp.ActiveSelf);
             Assert.Equal(0, bytes);
         }
     }

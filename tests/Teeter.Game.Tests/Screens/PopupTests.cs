@@ -32,13 +32,13 @@ namespace Teeter.Game.Tests.Screens
             PopupUnlockProgress popup = OpenUnlock(rig, 60);
             Assert.Equal(0.4f, popup.skinBar.FillAmount, 2);
             Assert.Equal("60%", popup.progressLb.Content);
-            Assert.False(popup.CloseButton.gameObject.activeSelf);
+            Assert.False(popup.CloseButton.GameObject.ActiveSelf);
             rig.RunFor(PopupUnlockProgress.FillTime + 0.1f);
             Assert.Equal(0.6f, popup.skinBar.FillAmount, 3);
-            Assert.True(popup.CloseButton.gameObject.activeSelf);
-            Assert.False(popup.UnlockBtn.gameObject.activeSelf);
-            Assert.True(popup.skinGrp.activeSelf);
-            Assert.False(popup.characterSkin.gameObject.activeSelf);
+            Assert.True(popup.CloseButton.GameObject.ActiveSelf);
+            Assert.False(popup.UnlockBtn.GameObject.ActiveSelf);
+            Assert.True(popup.skinGrp.ActiveSelf);
+            Assert.False(popup.characterSkin.GameObject.ActiveSelf);
 
             int matches = rig.Data.MatchesPlayed;
             rig.Click(popup.CloseButton);
@@ -63,17 +63,17 @@ namespace Teeter.Game.Tests.Screens
             Assert.True(popup.IsReady);
             Assert.Equal(1, rig.Heard(TYPE_SOUND.UNLOCK));
             Assert.Equal(0, rig.Saved.UnlockProgress);
-            Assert.True(popup.UnlockBtn.gameObject.activeSelf && popup.CloseButton.gameObject.activeSelf);
-            Assert.False(popup.skinGrp.activeSelf);
-            Assert.True(popup.bgUnlocked.activeSelf);
+            Assert.True(popup.UnlockBtn.GameObject.ActiveSelf && popup.CloseButton.GameObject.ActiveSelf);
+            Assert.False(popup.skinGrp.ActiveSelf);
+            Assert.True(popup.bgUnlocked.ActiveSelf);
             // The figure stands revealed in the model view.
-            Assert.True(popup.characterSkin.gameObject.activeInHierarchy);
+            Assert.True(popup.characterSkin.GameObject.ActiveInHierarchy);
 
             if (unlock)
             {
                 rig.Click(popup.UnlockBtn);
-                Assert.True(popup.unlocked.activeSelf);
-                Assert.False(popup.UnlockBtn.gameObject.activeSelf);
+                Assert.True(popup.unlocked.ActiveSelf);
+                Assert.False(popup.UnlockBtn.GameObject.ActiveSelf);
             }
             rig.Click(popup.CloseButton);
             rig.RunFor(0.5f);
@@ -138,16 +138,16 @@ namespace Teeter.Game.Tests.Screens
             rig.Click(rig.ButtonNamed(MainScreen.Instance, "icon_settings Button"));
             rig.RunFor(0.4f);
             PopupSetting popup = PopupSetting.Instance;
-            Assert.True(popup.soundOn.activeSelf && !popup.soundOff.activeSelf);
-            Assert.True(popup.vibrateOn.activeSelf && !popup.vibrateOff.activeSelf);
+            Assert.True(popup.soundOn.ActiveSelf && !popup.soundOff.ActiveSelf);
+            Assert.True(popup.vibrateOn.ActiveSelf && !popup.vibrateOff.ActiveSelf);
 
             rig.Click(popup.btnSound);
             Assert.Equal(0, rig.Saved.Sound);
-            Assert.True(popup.soundOff.activeSelf && !popup.soundOn.activeSelf);
+            Assert.True(popup.soundOff.ActiveSelf && !popup.soundOn.ActiveSelf);
             Assert.Equal(0f, AudioAssistant.instance.sfx.Volume);
             rig.Click(popup.btnVibrate);
             Assert.Equal(0, rig.Saved.Vibrate);
-            Assert.True(popup.vibrateOff.activeSelf);
+            Assert.True(popup.vibrateOff.ActiveSelf);
 
             rig.Step(5);
             rig.Click(popup.btnSound);
@@ -167,10 +167,10 @@ namespace Teeter.Game.Tests.Screens
             PopupSetting.Show();
             rig.RunFor(0.4f);
             PopupSetting popup = PopupSetting.Instance;
-            Assert.False(popup.soundOn.activeSelf || popup.soundOff.activeSelf);
+            Assert.False(popup.soundOn.ActiveSelf || popup.soundOff.ActiveSelf);
             rig.Click(popup.btnSound);
             Assert.Equal(1, rig.Saved.Sound);
-            Assert.True(popup.soundOn.activeSelf);
+            Assert.True(popup.soundOn.ActiveSelf);
             // The background closes the popup too.
             rig.Host.Tap(new System.Numerics.Vector2(20f, 20f));
             rig.RunFor(0.5f);
@@ -206,13 +206,13 @@ namespace Teeter.Game.Tests.Screens
             SkinTable.Change(skin => skin.UnlockLevel = 5);
             rig.Data.Level = 4;
             MainScreen.Show();
-            Assert.False(MainScreen.Instance.canBuySkinNotice.activeSelf);
+            Assert.False(MainScreen.Instance.canBuySkinNotice.ActiveSelf);
             rig.Data.Level = 5;
             MainScreen.Show();
-            Assert.True(MainScreen.Instance.canBuySkinNotice.activeSelf);
+            Assert.True(MainScreen.Instance.canBuySkinNotice.ActiveSelf);
             foreach (SkinConfig skin in ConfigManager.Instance.Skins.Values) rig.Data.SkinUnlockData[skin.ID] = skin.StepCost + 1;
             MainScreen.Show();
-            Assert.False(MainScreen.Instance.canBuySkinNotice.activeSelf);
+            Assert.False(MainScreen.Instance.canBuySkinNotice.ActiveSelf);
         }
 
         [Fact]

@@ -49,13 +49,13 @@ namespace Teeter.Game.Tests.Screens
         {
             using var rig = new MatchRig();
             VictoryScreen victory = rig.Win(2);
-            Assert.False(victory.claimBtn.gameObject.activeSelf);
+            Assert.False(victory.claimBtn.GameObject.ActiveSelf);
             rig.RunFor(1f);
             rig.Click(victory.claimX5Btn);
             rig.RunFor(2.5f);
-            Assert.False(victory.claimBtn.gameObject.activeSelf);
+            Assert.False(victory.claimBtn.GameObject.ActiveSelf);
             Assert.Equal(new[] { UI_PANEL.PopupUnlockProgress }, rig.OpenPopups());
-            Assert.False(victory.Root.enabled);
+            Assert.False(victory.Root.Enabled);
         }
 
         [Fact]
@@ -81,9 +81,9 @@ namespace Teeter.Game.Tests.Screens
             rig.StartLevel(2);
             rig.StepOnce();
             ReviveScreen revive = rig.Fall(2, startLevel: false);
-            Assert.True(revive.ReviveBtn.gameObject.activeSelf);
-            Assert.False(revive.RetryBtn.gameObject.activeSelf);
-            Assert.False(revive.SkipBtn.gameObject.activeSelf);
+            Assert.True(revive.ReviveBtn.GameObject.ActiveSelf);
+            Assert.False(revive.RetryBtn.GameObject.ActiveSelf);
+            Assert.False(revive.SkipBtn.GameObject.ActiveSelf);
             Assert.Equal(1f, revive.timeRemainBar.FillAmount, 2);
 
             rig.Click(revive.ReviveBtn);
@@ -93,9 +93,9 @@ namespace Teeter.Game.Tests.Screens
             Assert.Equal(1, rig.Player.StepIndex);
 
             revive = rig.Fall(2, startLevel: false);
-            Assert.False(revive.ReviveBtn.gameObject.activeSelf);
-            Assert.True(revive.RetryBtn.gameObject.activeSelf);
-            Assert.True(revive.SkipBtn.gameObject.activeSelf);
+            Assert.False(revive.ReviveBtn.GameObject.ActiveSelf);
+            Assert.True(revive.RetryBtn.GameObject.ActiveSelf);
+            Assert.True(revive.SkipBtn.GameObject.ActiveSelf);
             Assert.Equal(0f, revive.timeRemainBar.FillAmount);
         }
 
@@ -107,8 +107,8 @@ namespace Teeter.Game.Tests.Screens
             rig.RunFor(2.5f);
             Assert.InRange(revive.timeRemainBar.FillAmount, 0.4f, 0.6f);
             rig.RunFor(2.6f);
-            Assert.False(revive.ReviveBtn.gameObject.activeSelf);
-            Assert.True(revive.RetryBtn.gameObject.activeSelf && revive.SkipBtn.gameObject.activeSelf);
+            Assert.False(revive.ReviveBtn.GameObject.ActiveSelf);
+            Assert.True(revive.RetryBtn.GameObject.ActiveSelf && revive.SkipBtn.GameObject.ActiveSelf);
         }
 
         [Fact]

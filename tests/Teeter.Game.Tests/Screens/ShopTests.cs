@@ -18,9 +18,9 @@ namespace Teeter.Game.Tests.Screens
     /// pressed through the pointer; the record is read back from disk.</summary>
     public class ShopTests
     {
-        private static bool Shown(Component c) => c.gameObject.activeSelf;
+        private static bool Shown(Component c) => c.GameObject.ActiveSelf;
 
-        private static bool Shown(GameObject go) => go.activeSelf;
+        private static bool Shown(GameObject go) => go.ActiveSelf;
 
         [Fact]
         public void BuyingWithExactlyEnoughGold_LeavesNoGold_WearsTheSkin_AndRedrawsTheRows()
@@ -50,7 +50,7 @@ namespace Teeter.Game.Tests.Screens
             ShopSkinItem classic = run.Row(SKINS.DEFAULT);
             Assert.True(Shown(classic.useBtn) && Shown(classic.unlockLb));
             Assert.False(Shown(classic.toggle));
-            Assert.True(Player.Instance.SkinController.ListSkin[(int)SKINS.FASTFOOD].activeSelf);
+            Assert.True(Player.Instance.SkinController.ListSkin[(int)SKINS.FASTFOOD].ActiveSelf);
             Assert.Equal(1, run.Played(TYPE_SOUND.BUY_SKIN));
             Assert.Equal(1, run.Played(TYPE_SOUND.BUTTON));
             Assert.Equal(1, run.Felt(HapticPattern.Success));
@@ -146,7 +146,7 @@ namespace Teeter.Game.Tests.Screens
             Assert.Equal(SKINS.FASTFOOD, run.Stored.MySkin);
             Assert.True(Shown(fastFood.toggle) && Shown(classic.useBtn) && Shown(classic.unlockLb));
             Assert.False(Shown(classic.toggle) || Shown(fastFood.useBtn));
-            Assert.True(Player.Instance.SkinController.ListSkin[(int)SKINS.FASTFOOD].activeSelf);
+            Assert.True(Player.Instance.SkinController.ListSkin[(int)SKINS.FASTFOOD].ActiveSelf);
         }
 
         [Fact]
@@ -197,7 +197,7 @@ namespace Teeter.Game.Tests.Screens
             PopupShop shop = run.OpenShop();
             List<ShopSkinItem> first = shop.Items.ToList();
             Assert.Equal(19, first.Count);
-            Assert.Equal(19, shop.RootGrid.childCount);
+            Assert.Equal(19, shop.RootGrid.ChildCount);
             int figures = ShopPreviews.Made;
             run.ClearSenses();
 
@@ -205,24 +205,24 @@ namespace Teeter.Game.Tests.Screens
             Assert.Equal(1, run.Played(TYPE_SOUND.BUTTON));
             Assert.False(PopupShop.Instance.IsAlive());
             run.Step(30);
-            Assert.False(shop.gameObject.activeSelf);
+            Assert.False(shop.GameObject.ActiveSelf);
 
             run.OpenShop();
             run.Step();
             Assert.All(first, row => Assert.False(row.IsAlive()));
-            Assert.Equal(19, shop.RootGrid.childCount);
+            Assert.Equal(19, shop.RootGrid.ChildCount);
             Assert.Equal(19, shop.Items.Count);
             Assert.Equal(ConfigSkins(), shop.Items.Select(r => r.mySkinCfg.ID));
-            Assert.False(shop.prefabItem.activeSelf);
+            Assert.False(shop.prefabItem.ActiveSelf);
             Assert.Equal(figures, ShopPreviews.Made);
             // Each row shown with a preview has a figure wearing its own skin; a row behind its
             // silhouette has none.
             foreach (ShopSkinItem row in shop.Items)
             {
                 bool open = row.mySkinCfg.UnlockLevel <= 10;
-                Assert.Equal(open, row.characterView.gameObject.activeSelf);
+                Assert.Equal(open, row.characterView.GameObject.ActiveSelf);
                 Assert.Equal(open, row.characterSkin.IsAlive());
-                if (open) Assert.True(row.characterSkin.ListSkin[(int)row.mySkinCfg.ID].activeSelf);
+                if (open) Assert.True(row.characterSkin.ListSkin[(int)row.mySkinCfg.ID].ActiveSelf);
             }
         }
 
@@ -234,7 +234,7 @@ namespace Teeter.Game.Tests.Screens
             run.Main.ShowWeapon();
             run.Step();
             Assert.Empty(PopupShop.Instance.Items);
-            Assert.Equal(0, PopupShop.Instance.RootGrid.childCount);
+            Assert.Equal(0, PopupShop.Instance.RootGrid.ChildCount);
         }
 
         [Fact]
@@ -244,7 +244,7 @@ namespace Teeter.Game.Tests.Screens
             run.Player(level: 5, money: 5000);
             PopupShop shop = run.OpenShop();
             ShopSkinItem fireFighter = run.Row(SKINS.FIRE_FIGHTER);
-            Vector2 at = PopupRun.CentreOf(fireFighter.buyBtn.transform);
+            Vector2 at = PopupRun.CentreOf(fireFighter.buyBtn.Transform);
             InputState input = run.Run.Host.Input;
 
             input.QueuePointerDown(at);
@@ -271,7 +271,7 @@ namespace Teeter.Game.Tests.Screens
             using var run = new PopupRun();
             PopupShop shop = run.OpenShop();
             InputState input = run.Run.Host.Input;
-            input.QueuePointerMove(PopupRun.CentreOf(shop.scrollView.transform));
+            input.QueuePointerMove(PopupRun.CentreOf(shop.scrollView.Transform));
             input.QueueWheel(-3f);
             run.Step(30);
             float wheel = shop.scrollView.ScrollOffset.Y;

@@ -66,20 +66,20 @@ namespace Teeter.Game.Tests.Screens
             Assert.Equal(6, run.Data.Level);
             Assert.Equal(new[] { SKINS.FASTFOOD }, revealed);
             Assert.Equal(SKINS.FASTFOOD, run.Stored.MySkin);
-            Assert.True(Player.Instance.SkinController.ListSkin[(int)SKINS.FASTFOOD].activeSelf);
+            Assert.True(Player.Instance.SkinController.ListSkin[(int)SKINS.FASTFOOD].ActiveSelf);
 
             run.Step(40);
             run.OpenShop();
             ShopSkinItem fastFood = run.Row(SKINS.FASTFOOD);
-            Assert.True(fastFood.toggle.activeSelf);
-            Assert.True(run.Row(SKINS.DEFAULT).useBtn.gameObject.activeSelf);
+            Assert.True(fastFood.toggle.ActiveSelf);
+            Assert.True(run.Row(SKINS.DEFAULT).useBtn.GameObject.ActiveSelf);
             run.Step();
-            Assert.True(fastFood.characterSkin.ListSkin[(int)SKINS.FASTFOOD].activeSelf);
+            Assert.True(fastFood.characterSkin.ListSkin[(int)SKINS.FASTFOOD].ActiveSelf);
         }
 
         private static UIPanel Top() => GUIManager.Instance.GetTopPanel();
 
-        private static bool Shown(Button b) => b.IsAlive() && b.gameObject.activeInHierarchy && b.IsInteractable();
+        private static bool Shown(Button b) => b.IsAlive() && b.GameObject.ActiveInHierarchy && b.IsInteractable();
 
         private static void Press(PopupRun run, Button button)
         {
@@ -90,7 +90,7 @@ namespace Teeter.Game.Tests.Screens
         private static Button DefaultButton(UIPanel panel)
         {
             var buttons = new List<Button>();
-            panel.gameObject.GetComponentsInChildren(buttons);
+            panel.GameObject.GetComponentsInChildren(buttons);
             return buttons.Find(b => b.IsDefault);
         }
     }

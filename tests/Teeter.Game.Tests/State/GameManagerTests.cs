@@ -234,11 +234,11 @@ namespace Teeter.Game.Tests.State
         {
             using var run = new GameRun(start: Start);
             var parent = new GameObject("p");
-            for (int i = 0; i < 3; i++) new GameObject("c" + i).transform.SetParent(parent.transform);
-            GameManager.DestroyChildren(parent.transform);
-            Assert.All(Enumerable.Range(0, 3), i => Assert.False(parent.transform.GetChild(i).gameObject.activeSelf));
+            for (int i = 0; i < 3; i++) new GameObject("c" + i).Transform.SetParent(parent.Transform);
+            GameManager.DestroyChildren(parent.Transform);
+            Assert.All(Enumerable.Range(0, 3), i => Assert.False(parent.Transform.GetChild(i).GameObject.ActiveSelf));
             run.Step();
-            Assert.Equal(0, parent.transform.childCount);
+            Assert.Equal(0, parent.Transform.ChildCount);
         }
     }
 }

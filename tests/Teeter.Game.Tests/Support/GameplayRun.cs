@@ -84,9 +84,9 @@ namespace Teeter.Game.Tests.Support
         public static List<Transform> ActiveChildren(Transform t)
         {
             var active = new List<Transform>();
-            for (int i = 0; i < t.childCount; i++)
+            for (int i = 0; i < t.ChildCount; i++)
             {
-                if (t.GetChild(i).gameObject.activeSelf) active.Add(t.GetChild(i));
+                if (t.GetChild(i).GameObject.ActiveSelf) active.Add(t.GetChild(i));
             }
             return active;
         }

@@ -42,7 +42,7 @@ namespace Teeter.Game.Tests.Support
 
         public PlayScreen Play => PlayScreen.Instance;
 
-        private bool Loading => GUIManager.Instance != null && GUIManager.Instance.LoadingUI != null && GUIManager.Instance.LoadingUI.gameObject.activeInHierarchy;
+        private bool Loading => GUIManager.Instance != null && GUIManager.Instance.LoadingUI != null && GUIManager.Instance.LoadingUI.GameObject.ActiveInHierarchy;
 
         public bool Online
         {
@@ -56,7 +56,7 @@ namespace Teeter.Game.Tests.Support
         /// <summary>Clicks a button where it is drawn, as a player's press and release would.</summary>
         public void Click(Button button)
         {
-            if (!button.gameObject.activeInHierarchy) throw new InvalidOperationException(button.Name + " is not shown");
+            if (!button.GameObject.ActiveInHierarchy) throw new InvalidOperationException(button.Name + " is not shown");
             Host.Tap(PanelRig.CentreOf(button));
         }
 
@@ -67,7 +67,7 @@ namespace Teeter.Game.Tests.Support
         public Button ButtonNamed(Component panel, string name)
         {
             var all = new List<Button>();
-            panel.gameObject.GetComponentsInChildren(all, true);
+            panel.GameObject.GetComponentsInChildren(all, true);
             return all.First(b => b.Name == name);
         }
 
@@ -133,7 +133,7 @@ namespace Teeter.Game.Tests.Support
             return ReviveScreen.Instance ?? throw new InvalidOperationException("no revive screen");
         }
 
-        public UI_PANEL[] OpenPopups() => Gui.ShowingPopups.Where(p => p.gameObject.activeSelf).Select(p => p.GetID()).ToArray();
+        public UI_PANEL[] OpenPopups() => Gui.ShowingPopups.Where(p => p.GameObject.ActiveSelf).Select(p => p.GetID()).ToArray();
 
         public UIPanel CurrentScreen => Gui.GetCurrentScreen();
 

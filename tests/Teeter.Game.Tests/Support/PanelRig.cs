@@ -41,9 +41,9 @@ namespace Teeter.Game.Tests.Support
         /// <summary>The screen point at the centre of a UI element, as the pointer sees it.</summary>
         public static Vector2 CentreOf(Component element)
         {
-            if (!UIWalker.TryDescribe((RectTransform)element.transform, out UIDrawItem item))
+            if (!UIWalker.TryDescribe((RectTransform)element.Transform, out UIDrawItem item))
                 throw new InvalidOperationException(element.Name + " is not under a canvas");
-            return item.ToScreen(item.LocalRect.center);
+            return item.ToScreen(item.LocalRect.Center);
         }
 
         public void TapOn(Component element) => Host.Tap(CentreOf(element));

@@ -43,7 +43,7 @@ namespace Teeter.Game.Tests.Support
         private static bool MainIsUp()
         {
             GUIManager gui = GUIManager.Instance;
-            return MainScreen.Instance.IsAlive() && gui != null && !gui.LoadingUI.gameObject.activeInHierarchy;
+            return MainScreen.Instance.IsAlive() && gui != null && !gui.LoadingUI.GameObject.ActiveInHierarchy;
         }
 
         /// <summary>Sets the player's level and gold and shows the main screen again, as a
@@ -68,7 +68,7 @@ namespace Teeter.Game.Tests.Support
         /// <summary>Opens the shop through the main screen's skin button and lets it pop in.</summary>
         public PopupShop OpenShop()
         {
-            Click(Main.canBuySkinNotice.transform.parent.GetComponent<Button>());
+            Click(Main.canBuySkinNotice.Transform.Parent.GetComponent<Button>());
             Run.Step(30);
             Assert(PopupShop.Instance.IsAlive(), "the shop did not open");
             return PopupShop.Instance;
@@ -81,7 +81,7 @@ namespace Teeter.Game.Tests.Support
         /// <summary>Brings a row into the list's view and presses one of its buttons.</summary>
         public void Press(ShopSkinItem row, Button button)
         {
-            PopupShop.Instance.scrollView.ScrollIntoView((RectTransform)row.transform);
+            PopupShop.Instance.scrollView.ScrollIntoView((RectTransform)row.Transform);
             Run.Step();
             Click(button);
         }
@@ -89,7 +89,7 @@ namespace Teeter.Game.Tests.Support
         /// <summary>A press and a release at the button's centre, a frame apart.</summary>
         public void Click(Button button)
         {
-            Vector2 at = CentreOf(button.transform);
+            Vector2 at = CentreOf(button.Transform);
             Run.Host.Input.QueuePointerDown(at);
             Run.Step();
             Run.Host.Input.QueuePointerUp(at);
@@ -100,7 +100,7 @@ namespace Teeter.Game.Tests.Support
         {
             var rt = (RectTransform)t;
             Assert(UIWalker.TryDescribe(rt, out UIDrawItem item), t.Name + " is not on screen");
-            return item.ToScreen(item.LocalRect.center);
+            return item.ToScreen(item.LocalRect.Center);
         }
 
         /// <summary>Forgets the sounds and haptics so far.</summary>

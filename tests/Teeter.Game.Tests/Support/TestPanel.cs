@@ -81,17 +81,17 @@ namespace Teeter.Game.Tests.Support
             panel.delayAnimIn = setup.Delay;
             panel.unscaleTime = setup.Unscaled;
 
-            Transform root = panel.Root.transform;
+            Transform root = panel.Root.Transform;
             panel.ActionButton = UiKit.Button(root, ButtonColor.Blue, "Go", null, ActionSize).Button;
-            panel.ActionButton.onClick.AddListener(() => panel.Clicks++);
+            panel.ActionButton.OnClick.AddListener(() => panel.Clicks++);
             if (setup.BackButton)
             {
                 KitButton kit = UiKit.Button(root, ButtonColor.Red, null, KitSprites.Close);
-                kit.rectTransform.SetAnchors(new Vector2(0.5f, 0.8f), new Vector2(0.5f, 0.8f));
+                kit.RectTransform.SetAnchors(new Vector2(0.5f, 0.8f), new Vector2(0.5f, 0.8f));
                 Button back = kit.Button;
                 bool popup = GameHelper.GetPanelType(id.ToString()) == PANEL_TYPE.POPUP;
-                if (popup) back.onClick.AddListener(panel.Close);
-                else back.onClick.AddListener(panel.GoBack);
+                if (popup) back.OnClick.AddListener(panel.Close);
+                else back.OnClick.AddListener(panel.GoBack);
                 panel.BackButton = back;
             }
         };

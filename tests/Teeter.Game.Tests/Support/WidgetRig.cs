@@ -18,9 +18,9 @@ namespace Teeter.Game.Tests.Support
         public GameObject Make(string name, Vector2 size, Transform parent = null)
         {
             GameObject go = GameObject.WithTransform<RectTransform>(name);
-            var rt = (RectTransform)go.transform;
-            rt.SetParent(parent ?? Panels.Gui.LayerUI.transform, false);
-            rt.sizeDelta = size;
+            var rt = (RectTransform)go.Transform;
+            rt.SetParent(parent ?? Panels.Gui.LayerUI.Transform, false);
+            rt.SizeDelta = size;
             return go;
         }
 
@@ -30,13 +30,13 @@ namespace Teeter.Game.Tests.Support
             GameObject go = Make("Bar", new Vector2(600f, 40f));
             UIProgressBar bar = go.AddComponent<UIProgressBar>();
             bar.BG = go.AddComponent<Image>();
-            GameObject fg = Make("FG", new Vector2(600f, 40f), go.transform);
+            GameObject fg = Make("FG", new Vector2(600f, 40f), go.Transform);
             bar.FG = fg.AddComponent<Image>();
             bar.FG.Type = ImageType.Filled;
             bar.Sliced = sliced;
-            bar.Thumb = Make("Thumb", new Vector2(20f, 20f), fg.transform).AddComponent<Image>();
+            bar.Thumb = Make("Thumb", new Vector2(20f, 20f), fg.Transform).AddComponent<Image>();
             bar.value = start;
-            if (sliced) bar.FG.rectTransform.Size = new Vector2(600f * start, 40f);
+            if (sliced) bar.FG.RectTransform.Size = new Vector2(600f * start, 40f);
             else bar.FG.FillAmount = start;
             return bar;
         }

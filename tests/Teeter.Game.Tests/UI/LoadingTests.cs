@@ -28,7 +28,7 @@ namespace Teeter.Game.Tests.UI
             var seen = new Observed();
             EventGlobalManager.Instance.OnFinishLoadScene.AddListener(() =>
             {
-                seen.FinishLoadFrame = Time.frameCount;
+                seen.FinishLoadFrame = Time.FrameCount;
                 seen.MainShownAtFinish = MainScreen.Instance.IsAlive();
             });
             float shownAt = 0f;
@@ -36,20 +36,20 @@ namespace Teeter.Game.Tests.UI
             {
                 run.Step();
                 UILoading overlay = GUIManager.Instance.LoadingUI;
-                bool shown = overlay.gameObject.activeSelf;
+                bool shown = overlay.GameObject.ActiveSelf;
                 if (shown && seen.FirstOverlayFrame < 0)
                 {
-                    seen.FirstOverlayFrame = Time.frameCount;
-                    shownAt = Time.unscaledTime;
+                    seen.FirstOverlayFrame = Time.FrameCount;
+                    shownAt = Time.UnscaledTime;
                 }
                 if (!shown && seen.FirstOverlayFrame >= 0 && seen.OverlayHiddenFrame < 0)
                 {
-                    seen.OverlayHiddenFrame = Time.frameCount;
-                    seen.OverlaySeconds = Time.unscaledTime - shownAt;
+                    seen.OverlayHiddenFrame = Time.FrameCount;
+                    seen.OverlaySeconds = Time.UnscaledTime - shownAt;
                 }
                 if (MainScreen.Instance.IsAlive() && seen.MainShownFrame < 0)
                 {
-                    seen.MainShownFrame = Time.frameCount;
+                    seen.MainShownFrame = Time.FrameCount;
                     seen.OverlayShownWithMain = shown;
                 }
             }
@@ -107,8 +107,8 @@ namespace Teeter.Game.Tests.UI
             run.Step(60);
 
             Assert.Equal(mainShows, GUIManager.Instance.ScreenStack.Count);
-            Assert.Equal(mainShows == 1, main.gameObject.activeSelf);
-            Assert.False(GUIManager.Instance.LoadingUI.gameObject.activeSelf);
+            Assert.Equal(mainShows == 1, main.GameObject.ActiveSelf);
+            Assert.False(GUIManager.Instance.LoadingUI.GameObject.ActiveSelf);
         }
     }
 }

@@ -41,10 +41,10 @@ namespace Teeter.Game.Tests.UI
             int completed = 0;
             TestPanel panel = TestPanel.Show(UI_PANEL.PopupSetting);
             panel.animInCompletedEvent.AddListener(() => completed++);
-            Transform root = panel.Root.transform;
+            Transform root = panel.Root.Transform;
 
-            AssertNear(position, root.localPosition);
-            Assert.Equal(scale, root.localScale.X, 3);
+            AssertNear(position, root.LocalPosition);
+            Assert.Equal(scale, root.LocalScale.X, 3);
             Assert.Equal(alpha, panel.RootGraphic.Alpha, 3);
 
             // The fade of a move or pop takes three quarters of its time; a plain fade all of it,
@@ -55,8 +55,8 @@ namespace Teeter.Game.Tests.UI
             Assert.Equal(0, completed);
             rig.Step();
             Assert.Equal(1, completed);
-            AssertNear(Vector3.Zero, root.localPosition);
-            Assert.Equal(1f, root.localScale.X, 4);
+            AssertNear(Vector3.Zero, root.LocalPosition);
+            Assert.Equal(1f, root.LocalScale.X, 4);
         }
 
         [Fact]
@@ -68,7 +68,7 @@ namespace Teeter.Game.Tests.UI
             int completed = 0;
             panel.animInCompletedEvent.AddListener(() => completed++);
             rig.RunFor(1f);
-            Assert.True(panel.gameObject.activeSelf);
+            Assert.True(panel.GameObject.ActiveSelf);
             Assert.Equal(1f, panel.RootGraphic.Alpha);
             Assert.Equal(0, completed);
         }
@@ -80,10 +80,10 @@ namespace Teeter.Game.Tests.UI
             rig.Register(UI_PANEL.PopupSetting, new TestPanel.Setup { In = ANIM_IN.FROM_BOT, InTime = T, Delay = 0.2f });
             TestPanel panel = TestPanel.Show(UI_PANEL.PopupSetting);
             rig.Step(11);
-            AssertNear(new Vector3(0f, -H, 0f), panel.Root.transform.localPosition);
+            AssertNear(new Vector3(0f, -H, 0f), panel.Root.Transform.LocalPosition);
             Assert.Equal(0f, panel.RootGraphic.Alpha);
             rig.Step(12 + Frames);
-            AssertNear(Vector3.Zero, panel.Root.transform.localPosition);
+            AssertNear(Vector3.Zero, panel.Root.Transform.LocalPosition);
         }
 
         public static TheoryData<ANIM_OUT, Vector3, float> Exits => new TheoryData<ANIM_OUT, Vector3, float>
@@ -110,23 +110,23 @@ namespace Teeter.Game.Tests.UI
             panel.animOutCompletedEvent.AddListener(() =>
             {
                 events++;
-                shownAtEvent = panel.gameObject.activeSelf;
+                shownAtEvent = panel.GameObject.ActiveSelf;
             });
 
             panel.Close();
             Assert.Equal(1f, panel.RootGraphic.Alpha);
-            Assert.True(panel.gameObject.activeSelf);
+            Assert.True(panel.GameObject.ActiveSelf);
             rig.Step(FadeFrames);
             Assert.Equal(kind == ANIM_OUT.FADE_ALPHA ? 0.0625f : 0f, panel.RootGraphic.Alpha, 3);
             rig.Step(Frames - FadeFrames - 1);
-            Assert.True(panel.gameObject.activeSelf);
+            Assert.True(panel.GameObject.ActiveSelf);
             Assert.Equal(0, events);
             rig.Step();
-            Assert.False(panel.gameObject.activeSelf);
+            Assert.False(panel.GameObject.ActiveSelf);
             Assert.Equal(1, events);
             Assert.True(shownAtEvent);
-            AssertNear(end, panel.Root.transform.localPosition);
-            Assert.Equal(scale, panel.Root.transform.localScale.X, 4);
+            AssertNear(end, panel.Root.Transform.LocalPosition);
+            Assert.Equal(scale, panel.Root.Transform.LocalScale.X, 4);
         }
 
         [Fact]
@@ -138,7 +138,7 @@ namespace Teeter.Game.Tests.UI
             int events = 0;
             panel.animOutCompletedEvent.AddListener(() => events++);
             panel.Close();
-            Assert.False(panel.gameObject.activeSelf);
+            Assert.False(panel.GameObject.ActiveSelf);
             Assert.Equal(0, events);
         }
 
@@ -154,7 +154,7 @@ namespace Teeter.Game.Tests.UI
             rig.RunFor(1f);
             panel.Close();
             rig.RunFor(1f);
-            Assert.True(panel.gameObject.activeSelf);
+            Assert.True(panel.GameObject.ActiveSelf);
             Assert.False(panel.IsClosing, "a panel left on screen keeps taking taps");
             Assert.Equal(0, events);
         }
@@ -168,16 +168,16 @@ namespace Teeter.Game.Tests.UI
             rig.Register(UI_PANEL.PopupSetting);
             TestPanel panel = TestPanel.Show(UI_PANEL.PopupSetting, timer);
             rig.Step(119);
-            Assert.True(panel.gameObject.activeSelf);
-            Time.timeScale = 0f;
+            Assert.True(panel.GameObject.ActiveSelf);
+            Time.TimeScale = 0f;
             rig.RunFor(3f);
-            Assert.True(panel.gameObject.activeSelf, "a paused game holds the automatic close");
-            Time.timeScale = 1f;
+            Assert.True(panel.GameObject.ActiveSelf, "a paused game holds the automatic close");
+            Time.TimeScale = 1f;
             rig.Step();
-            Assert.Equal(!closes, panel.gameObject.activeSelf);
+            Assert.Equal(!closes, panel.GameObject.ActiveSelf);
             Assert.Equal(closes ? 0 : 1, rig.Gui.ShowingPopups.Count);
             rig.RunFor(5f);
-            Assert.Equal(!closes, panel.gameObject.activeSelf);
+            Assert.Equal(!closes, panel.GameObject.ActiveSelf);
         }
 
         [Fact]
@@ -188,9 +188,9 @@ namespace Teeter.Game.Tests.UI
             TestPanel panel = TestPanel.Show(UI_PANEL.PopupSetting, 1f);
             panel.ScheduleClose(2f);
             rig.RunFor(1.5f);
-            Assert.True(panel.gameObject.activeSelf);
+            Assert.True(panel.GameObject.ActiveSelf);
             rig.RunFor(0.55f);
-            Assert.False(panel.gameObject.activeSelf);
+            Assert.False(panel.GameObject.ActiveSelf);
         }
 
         [Theory]
@@ -199,21 +199,21 @@ namespace Teeter.Game.Tests.UI
         public void ScaleExit_FollowsTheLibrarysDefaultTimeMode(bool countedUpBefore, bool endsWhilePaused)
         {
             using var rig = new PanelRig();
-            if (countedUpBefore) Utils.ChangeText(rig.Main.gameObject.AddComponent<Text>(), 0, 10, 0.1f);
+            if (countedUpBefore) Utils.ChangeText(rig.Main.GameObject.AddComponent<Text>(), 0, 10, 0.1f);
             rig.Register(UI_PANEL.PopupSetting, new TestPanel.Setup { Out = ANIM_OUT.TO_SCALE, OutTime = T, Unscaled = true });
             TestPanel panel = TestPanel.Show(UI_PANEL.PopupSetting);
             rig.Step();
-            Time.timeScale = 0f;
+            Time.TimeScale = 0f;
 
             panel.Close();
             rig.RunFor(1f);
 
             Assert.Equal(0f, panel.RootGraphic.Alpha, 3);
-            Assert.Equal(endsWhilePaused, !panel.gameObject.activeSelf);
-            Assert.Equal(endsWhilePaused ? PopScale : 1f, panel.Root.transform.localScale.X, 3);
-            Time.timeScale = 1f;
+            Assert.Equal(endsWhilePaused, !panel.GameObject.ActiveSelf);
+            Assert.Equal(endsWhilePaused ? PopScale : 1f, panel.Root.Transform.LocalScale.X, 3);
+            Time.TimeScale = 1f;
             rig.RunFor(1f);
-            Assert.False(panel.gameObject.activeSelf);
+            Assert.False(panel.GameObject.ActiveSelf);
         }
 
         [Fact]
@@ -227,12 +227,12 @@ namespace Teeter.Game.Tests.UI
             rig.Step(12);
 
             TestPanel.Show(UI_PANEL.PopupSetting);
-            Assert.Equal(PopScale, panel.Root.transform.localScale.X, 4);
+            Assert.Equal(PopScale, panel.Root.Transform.LocalScale.X, 4);
             Assert.Equal(0f, panel.RootGraphic.Alpha);
             rig.RunFor(1f);
 
-            Assert.True(panel.gameObject.activeSelf);
-            Assert.Equal(1f, panel.Root.transform.localScale.X, 4);
+            Assert.True(panel.GameObject.ActiveSelf);
+            Assert.Equal(1f, panel.Root.Transform.LocalScale.X, 4);
             Assert.Equal(1f, panel.RootGraphic.Alpha, 4);
         }
 
@@ -251,7 +251,7 @@ namespace Teeter.Game.Tests.UI
             panel.Close();
             Assert.Equal(2, panel.Disappears);
             rig.Step(Frames - 6);
-            Assert.False(panel.gameObject.activeSelf);
+            Assert.False(panel.GameObject.ActiveSelf);
             Assert.Equal(1, events);
             rig.Step(6);
             Assert.Equal(2, events);

@@ -32,7 +32,7 @@ namespace Teeter.Game.Tests.UI
             Assert.True(panel.IsClosing);
             rig.Host.Tap(button);
             rig.Host.Tap(button);
-            Assert.True(panel.gameObject.activeSelf, "still leaving");
+            Assert.True(panel.GameObject.ActiveSelf, "still leaving");
             Assert.Equal(1, panel.Clicks);
 
             rig.RunFor(1f);
@@ -50,7 +50,7 @@ namespace Teeter.Game.Tests.UI
             rig.Register(UI_PANEL.PopupShop, new TestPanel.Setup { Out = ANIM_OUT.TO_SCALE, OutTime = 0.5f });
             TestPanel screen = TestPanel.Show(UI_PANEL.VictoryScreen);
             TestPanel popup = TestPanel.Show(UI_PANEL.PopupShop);
-            popup.ActionButton.gameObject.SetActive(false);
+            popup.ActionButton.GameObject.SetActive(false);
             rig.Step();
 
             popup.Close();
@@ -74,11 +74,11 @@ namespace Teeter.Game.Tests.UI
             rig.RunFor(0.5f);
             panel.Close();
             rig.RunFor(0.5f);
-            Assert.NotEqual(Vector3.Zero, panel.Root.transform.localPosition);
+            Assert.NotEqual(Vector3.Zero, panel.Root.Transform.LocalPosition);
 
             TestPanel.Show(UI_PANEL.PopupShop);
             rig.RunFor(0.5f);
-            Assert.Equal(Vector3.Zero, panel.Root.transform.localPosition);
+            Assert.Equal(Vector3.Zero, panel.Root.Transform.LocalPosition);
         }
 
         public enum BackCase { PopupWithClose, PopupWithoutClose, ScreenWithBack, MainScreenOnly, PopupClosing, CloseButtonHidden, UnderTheLoadingOverlay }
@@ -105,8 +105,8 @@ namespace Teeter.Game.Tests.UI
             TestPanel top = null;
             if (setup == BackCase.ScreenWithBack) top = TestPanel.Show(UI_PANEL.VictoryScreen);
             else if (setup != BackCase.MainScreenOnly) top = TestPanel.Show(UI_PANEL.PopupShop);
-            if (top?.BackButton != null) top.BackButton.onClick.AddListener(() => presses++);
-            if (setup == BackCase.CloseButtonHidden) top.BackButton.gameObject.SetActive(false);
+            if (top?.BackButton != null) top.BackButton.OnClick.AddListener(() => presses++);
+            if (setup == BackCase.CloseButtonHidden) top.BackButton.GameObject.SetActive(false);
             rig.RunFor(0.6f);
             if (setup == BackCase.PopupClosing) top.Close();
             if (setup == BackCase.UnderTheLoadingOverlay) rig.Gui.StartLoading();

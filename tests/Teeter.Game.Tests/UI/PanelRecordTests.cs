@@ -30,7 +30,7 @@ namespace Teeter.Game.Tests.UI
             using var rig = new PanelRig();
             Assert.Equal(new[] { MainScreen }, rig.StackIds());
             Assert.Empty(rig.PopupIds());
-            Assert.True(rig.Main.gameObject.activeSelf);
+            Assert.True(rig.Main.GameObject.ActiveSelf);
         }
 
         [Fact]
@@ -44,18 +44,18 @@ namespace Teeter.Game.Tests.UI
             Assert.Equal(new[] { MainScreen, VictoryScreen }, rig.StackIds());
             Assert.True(rig.Main.IsClosing, "the main screen plays its exit");
             rig.RunFor(1f);
-            Assert.False(rig.Main.gameObject.activeSelf);
+            Assert.False(rig.Main.GameObject.ActiveSelf);
 
             TestPanel play = TestPanel.Show(PlayScreen);
             Assert.Equal(new[] { MainScreen, VictoryScreen, PlayScreen }, rig.StackIds());
             Assert.Equal(1, victory.Disappears);
-            Assert.False(victory.gameObject.activeSelf);
+            Assert.False(victory.GameObject.ActiveSelf);
 
             TestPanel.Show(VictoryScreen);
             Assert.Equal(new[] { MainScreen, PlayScreen, VictoryScreen }, rig.StackIds());
             Assert.Same(victory, rig.Panel(VictoryScreen));
             Assert.Equal(3, rig.Gui.InitiedPanels.Count);
-            Assert.False(play.gameObject.activeSelf);
+            Assert.False(play.GameObject.ActiveSelf);
         }
 
         [Fact]
@@ -70,7 +70,7 @@ namespace Teeter.Game.Tests.UI
             rig.RunFor(1f);
 
             Assert.Equal(1, victory.Disappears);
-            Assert.True(victory.gameObject.activeSelf, "the second appearance stops the pending exit");
+            Assert.True(victory.GameObject.ActiveSelf, "the second appearance stops the pending exit");
             Assert.Equal(new[] { MainScreen, VictoryScreen }, rig.StackIds());
         }
 
@@ -87,10 +87,10 @@ namespace Teeter.Game.Tests.UI
 
             TestPanel.Show(PopupSetting);
             Assert.Equal(new[] { PopupShop, PopupSetting }, rig.PopupIds());
-            Assert.True(setting.transform.GetSiblingIndex() > shop.transform.GetSiblingIndex());
+            Assert.True(setting.Transform.GetSiblingIndex() > shop.Transform.GetSiblingIndex());
             Assert.Equal(new[] { MainScreen }, rig.StackIds());
-            Assert.True(rig.Main.gameObject.activeSelf, "a popup leaves the current screen open");
-            Assert.Same(rig.Gui.LayerPopup.transform, setting.transform.parent);
+            Assert.True(rig.Main.GameObject.ActiveSelf, "a popup leaves the current screen open");
+            Assert.Same(rig.Gui.LayerPopup.Transform, setting.Transform.Parent);
         }
 
         [Fact]
@@ -103,7 +103,7 @@ namespace Teeter.Game.Tests.UI
 
             Assert.Same(note, Assert.Single(rig.Gui.ShowingNotifications));
             Assert.Empty(rig.PopupIds());
-            Assert.Same(rig.Gui.LayerNotify.transform, note.transform.parent);
+            Assert.Same(rig.Gui.LayerNotify.Transform, note.Transform.Parent);
 
             note.Close();
             Assert.Empty(rig.Gui.ShowingNotifications);
@@ -155,7 +155,7 @@ namespace Teeter.Game.Tests.UI
             rig.Gui.GoBackLastScreen();
             rig.RunFor(1f);
             Assert.Equal(new[] { MainScreen }, rig.StackIds());
-            Assert.True(rig.Main.gameObject.activeSelf);
+            Assert.True(rig.Main.GameObject.ActiveSelf);
         }
 
         [Fact]
@@ -168,8 +168,8 @@ namespace Teeter.Game.Tests.UI
             rig.Gui.GoBackLastScreen();
 
             Assert.Equal(new[] { MainScreen }, rig.StackIds());
-            Assert.False(victory.gameObject.activeSelf);
-            Assert.True(rig.Main.gameObject.activeSelf);
+            Assert.False(victory.GameObject.ActiveSelf);
+            Assert.True(rig.Main.GameObject.ActiveSelf);
         }
 
         [Theory]
@@ -189,8 +189,8 @@ namespace Teeter.Game.Tests.UI
             Assert.Equal(stack, rig.StackIds());
             Assert.Equal(canReopen ? 1 : 0, play.Reopens);
             Assert.Equal(canReopen ? 2 : 1, play.Appears);
-            Assert.Equal(canReopen, play.gameObject.activeSelf);
-            Assert.Equal(!canReopen, rig.Main.gameObject.activeSelf);
+            Assert.Equal(canReopen, play.GameObject.ActiveSelf);
+            Assert.Equal(!canReopen, rig.Main.GameObject.ActiveSelf);
         }
 
         [Fact]
@@ -208,8 +208,8 @@ namespace Teeter.Game.Tests.UI
 
             Assert.Equal(new[] { PopupShop }, rig.PopupIds());
             Assert.Equal(new[] { MainScreen, VictoryScreen }, rig.StackIds());
-            Assert.True(victory.gameObject.activeSelf);
-            Assert.False(setting.gameObject.activeSelf);
+            Assert.True(victory.GameObject.ActiveSelf);
+            Assert.False(setting.GameObject.ActiveSelf);
         }
 
         [Fact]
@@ -258,7 +258,7 @@ namespace Teeter.Game.Tests.UI
             rig.Gui.DismissTopPopup();
 
             Assert.Equal(new[] { PopupShop }, rig.PopupIds());
-            Assert.False(setting.gameObject.activeSelf);
+            Assert.False(setting.GameObject.ActiveSelf);
         }
 
         [Theory]

@@ -41,18 +41,18 @@ namespace Teeter.Game.Tests.UI
 
             if (forward) tweener.AnimIn();
             else tweener.AnimOut();
-            Transform t = tweener.Root.transform;
-            Assert.Equal(forward ? Origin + new Vector3(0f, 100f, 0f) : Origin, t.localPosition);
+            Transform t = tweener.Root.Transform;
+            Assert.Equal(forward ? Origin + new Vector3(0f, 100f, 0f) : Origin, t.LocalPosition);
             Assert.Equal(forward ? 0f : 1f, tweener.Root.Alpha);
 
             rig.Step(6);
             // Still waiting out its delay, the move holds its start.
-            Assert.Equal(forward ? Origin + new Vector3(0f, 100f, 0f) : Origin, t.localPosition);
+            Assert.Equal(forward ? Origin + new Vector3(0f, 100f, 0f) : Origin, t.LocalPosition);
             rig.Step(23);
             Assert.Equal(0, finished);
             rig.Step();
             Assert.Equal(1, finished);
-            Assert.Equal(forward ? Origin : Origin + new Vector3(0f, 100f, 0f), t.localPosition);
+            Assert.Equal(forward ? Origin : Origin + new Vector3(0f, 100f, 0f), t.LocalPosition);
             Assert.Equal(forward ? 1f : 0f, tweener.Root.Alpha);
         }
 
@@ -80,9 +80,9 @@ namespace Teeter.Game.Tests.UI
             tweener.HideInFinish = true;
             tweener.AnimIn();
             rig.Step(23);
-            Assert.True(tweener.gameObject.activeSelf);
+            Assert.True(tweener.GameObject.ActiveSelf);
             rig.Step(2);
-            Assert.False(tweener.gameObject.activeSelf, "the fade (0.4 s) ends before the move (0.5 s)");
+            Assert.False(tweener.GameObject.ActiveSelf, "the fade (0.4 s) ends before the move (0.5 s)");
         }
 
         [Fact]
@@ -90,11 +90,11 @@ namespace Teeter.Game.Tests.UI
         {
             using var rig = new WidgetRig();
             UITweener tweener = MoveAndFade(rig);
-            tweener.gameObject.SetActive(false);
+            tweener.GameObject.SetActive(false);
             tweener.AutoPlay = true;
             int finished = 0;
             tweener.OnForwardFinish.AddListener(() => finished++);
-            tweener.gameObject.SetActive(true);
+            tweener.GameObject.SetActive(true);
             Assert.Equal(0f, tweener.Root.Alpha);
             rig.Step(30);
             Assert.Equal(1, finished);
@@ -110,8 +110,8 @@ namespace Teeter.Game.Tests.UI
             UITweener longer = MoveAndFade(rig, "A");
             longer.Anims[0].Duration = 0.8f; // 1.0 s
             UITweener shorter = MoveAndFade(rig, "B");
-            longer.gameObject.SetActive(active);
-            shorter.gameObject.SetActive(active);
+            longer.GameObject.SetActive(active);
+            shorter.GameObject.SetActive(active);
             player.ListTween = new List<UITweener> { shorter, null, longer };
             int finished = 0;
             player.OnForwardFinish.AddListener(() => finished++);

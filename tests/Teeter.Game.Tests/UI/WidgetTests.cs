@@ -28,7 +28,7 @@ namespace Teeter.Game.Tests.UI
             using var rig = new WidgetRig();
             UIProgressBar bar = rig.Bar(sliced, from);
             rig.Step();
-            Func<float> shown = sliced ? () => bar.FG.rectTransform.Size.X / 600f : () => bar.FG.FillAmount;
+            Func<float> shown = sliced ? () => bar.FG.RectTransform.Size.X / 600f : () => bar.FG.FillAmount;
 
             bar.SetValue(to, reverse);
             var seen = new List<float>();
@@ -85,8 +85,8 @@ namespace Teeter.Game.Tests.UI
             using var rig = new WidgetRig();
             UIProgressBar bar = rig.Bar(false, fill);
             rig.Step();
-            Assert.Equal(shown, bar.Thumb.enabled);
-            if (shown) Assert.Equal(x, bar.Thumb.transform.localPosition.X, 3);
+            Assert.Equal(shown, bar.Thumb.Enabled);
+            if (shown) Assert.Equal(x, bar.Thumb.Transform.LocalPosition.X, 3);
         }
 
         [Fact]
@@ -146,9 +146,9 @@ namespace Teeter.Game.Tests.UI
             var raised = new int[3];
             for (int i = 0; i < 3; i++)
             {
-                UIToggle toggle = rig.Make("Toggle" + i, new Vector2(100f, 100f), group.transform).AddComponent<UIToggle>();
+                UIToggle toggle = rig.Make("Toggle" + i, new Vector2(100f, 100f), group.Transform).AddComponent<UIToggle>();
                 toggle.group = group;
-                toggle.toggleObj.Add(rig.Make("On" + i, new Vector2(10f, 10f), toggle.transform));
+                toggle.toggleObj.Add(rig.Make("On" + i, new Vector2(10f, 10f), toggle.Transform));
                 int index = i;
                 toggle.OnToggleEvent.AddListener(() => raised[index]++);
                 group.listToggle.Add(toggle);
@@ -159,9 +159,9 @@ namespace Teeter.Game.Tests.UI
             for (int i = 0; i < 3; i++)
             {
                 UIToggle t = group.listToggle[i];
-                Assert.Equal(i == 1, t.toggleObj[0].activeSelf);
+                Assert.Equal(i == 1, t.toggleObj[0].ActiveSelf);
                 Assert.Equal(i == 1 ? 1 : 0, raised[i]);
-                Assert.Equal(i == 1 ? 1f : offScale, t.transform.localScale.X);
+                Assert.Equal(i == 1 ? 1f : offScale, t.Transform.LocalScale.X);
             }
         }
 
@@ -180,8 +180,8 @@ namespace Teeter.Game.Tests.UI
             label.unityText.Content = "changed elsewhere";
             Assert.Equal("12,000", label.text);
             label.Hide();
-            Assert.False(label.unityText.enabled);
-            Assert.True(go.activeSelf);
+            Assert.False(label.unityText.Enabled);
+            Assert.True(go.ActiveSelf);
         }
 
         [Fact]
@@ -190,7 +190,7 @@ namespace Teeter.Game.Tests.UI
             using var rig = new WidgetRig();
             GameObject go = rig.Make("Item", new Vector2(200f, 200f));
             UIItem item = go.AddComponent<UIItem>();
-            GameObject icon = rig.Make("Icon", new Vector2(10f, 10f), go.transform);
+            GameObject icon = rig.Make("Icon", new Vector2(10f, 10f), go.Transform);
             icon.AddComponent<Image>();
             item.ItemIcon = icon.AddComponent<UISprite>();
             item.ItemIcon.Atlas = new SpriteAtlas("test");
@@ -202,7 +202,7 @@ namespace Teeter.Game.Tests.UI
 
             Assert.Equal(1234567L.ToString("n0"), item.QuantityLb.text);
             Assert.Equal("GRANDMA", item.ItemIcon.image.Sprite.Name);
-            Assert.Equal(new Vector2(64f, 32f), ((RectTransform)icon.transform).sizeDelta);
+            Assert.Equal(new Vector2(64f, 32f), ((RectTransform)icon.Transform).SizeDelta);
         }
     }
 }

@@ -31,17 +31,17 @@ namespace Teeter.Game.Tests.UI
 
             Vector2 canvas = rig.Gui.Root.CanvasSize;
             Assert.True(canvas.X >= 1079f && canvas.Y >= 1919f, "the reference fits whole: " + canvas);
-            Assert.Equal(canvas, ((RectTransform)rig.Gui.LayerPopup.transform).Size);
+            Assert.Equal(canvas, ((RectTransform)rig.Gui.LayerPopup.Transform).Size);
 
             var checkedTexts = 0;
             foreach (UIPanel panel in new UIPanel[] { rig.Main, rig.Gui.GetTopPopup() })
             {
                 var graphics = new List<Graphic>();
-                panel.Root.gameObject.GetComponentsInChildren(graphics);
+                panel.Root.GameObject.GetComponentsInChildren(graphics);
                 foreach (Graphic g in graphics)
                 {
                     if (g.Name == "Dim") continue; // a backdrop reaches past the edges on purpose
-                    Assert.True(UIWalker.TryDescribe(g.rectTransform, out UIDrawItem item), g.Name);
+                    Assert.True(UIWalker.TryDescribe(g.RectTransform, out UIDrawItem item), g.Name);
                     item.GetScreenCorners(out Vector2 lowerLeft, out _, out Vector2 upperRight, out _);
                     Assert.True(lowerLeft.X >= -0.5f && lowerLeft.Y >= -0.5f && upperRight.X <= width + 0.5f && upperRight.Y <= height + 0.5f,
                         g.Name + " leaves the " + width + "×" + height + " window: " + lowerLeft + " – " + upperRight);

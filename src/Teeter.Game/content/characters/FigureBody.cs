@@ -50,7 +50,7 @@ namespace Teeter.Content.Characters
         /// <summary>An outfit switched off while the figure was hidden never heard of it.</summary>
         protected override void OnEnable()
         {
-            if (Worn.IsAlive() && !Worn.gameObject.activeSelf) TakeOff(Worn);
+            if (Worn.IsAlive() && !Worn.GameObject.ActiveSelf) TakeOff(Worn);
         }
     }
 }

@@ -51,8 +51,8 @@ namespace Teeter.Content.Characters
 
         private static Animator Animated(GameObject root)
         {
-            GameObject model = SceneParts.Empty(Figures.ModelName, root.transform, Vector3.Zero);
-            Transform[] bones = FigureSkeleton.Build(model.transform);
+            GameObject model = SceneParts.Empty(Figures.ModelName, root.Transform, Vector3.Zero);
+            Transform[] bones = FigureSkeleton.Build(model.Transform);
             model.AddComponent<FigureRig>().Bones = bones;
             FigureBody body = model.AddComponent<FigureBody>();
             Dress(model, body, FigureFrame.OnBones(bones));
@@ -67,8 +67,8 @@ namespace Teeter.Content.Characters
             FigureRagdoll start = root.AddComponent<FigureRagdoll>();
             // The skins come first and the body last: the camera follows the first child of the
             // root's last child.
-            var skins = SceneParts.Empty("Skins", root.transform, Vector3.Zero);
-            Transform container = SceneParts.Empty("Body", root.transform, Vector3.Zero).transform;
+            var skins = SceneParts.Empty("Skins", root.Transform, Vector3.Zero);
+            Transform container = SceneParts.Empty("Body", root.Transform, Vector3.Zero).Transform;
             HumanoidRagdoll ragdoll = RagdollBuilder.BuildHumanoid(container, Proportions, RagdollMass);
 
             var carriers = new Transform[FigureSkeleton.BoneCount];
@@ -76,15 +76,15 @@ namespace Teeter.Content.Characters
             for (int b = 0; b < carriers.Length; b++)
             {
                 Rigidbody part = ragdoll.Parts[PartOf((Bone)b)];
-                carriers[b] = part.transform;
-                origins[b] = container.InverseTransformPoint(part.transform.position);
+                carriers[b] = part.Transform;
+                origins[b] = container.InverseTransformPoint(part.Transform.Position);
             }
             var leaders = new Bone[ragdoll.Parts.Count];
             var offsets = new Vector3[ragdoll.Parts.Count];
             for (int i = 0; i < leaders.Length; i++)
             {
                 leaders[i] = LeaderOf(i);
-                offsets[i] = container.InverseTransformPoint(ragdoll.Parts[i].transform.position) - FigureSkeleton.RestPosition(leaders[i]);
+                offsets[i] = container.InverseTransformPoint(ragdoll.Parts[i].Transform.Position) - FigureSkeleton.RestPosition(leaders[i]);
             }
             start.Ragdoll = ragdoll;
             start.Leaders = leaders;
@@ -98,12 +98,12 @@ namespace Teeter.Content.Characters
             foreach (BareFigure.RegionPart part in BareFigure.Body) body.AddRegionPart(part.Region, frame.Place(part.Spec));
             foreach (PartSpec face in BareFigure.Face) frame.Place(face);
 
-            skins ??= SceneParts.Empty("Skins", owner.transform, Vector3.Zero);
+            skins ??= SceneParts.Empty("Skins", owner.Transform, Vector3.Zero);
             SkinController controller = owner.AddComponent<SkinController>();
             for (int i = 0; i < OutfitCatalog.Count; i++)
             {
                 OutfitLook look = OutfitCatalog.Get((SKINS)i);
-                GameObject entry = SceneParts.Empty(look.Id.ToString(), skins.transform, Vector3.Zero);
+                GameObject entry = SceneParts.Empty(look.Id.ToString(), skins.Transform, Vector3.Zero);
                 Outfit outfit = entry.AddComponent<Outfit>();
                 outfit.Look = look;
                 outfit.Body = body;

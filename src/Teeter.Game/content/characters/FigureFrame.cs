@@ -35,11 +35,11 @@ namespace Teeter.Content.Characters
         {
             int b = (int)spec.Bone;
             var go = new GameObject(spec.Name);
-            Transform t = go.transform;
+            Transform t = go.Transform;
             t.SetParent(parents[b], false);
-            t.localPosition = shifts[b] + spec.Position;
-            t.localEulerAngles = spec.Euler;
-            t.localScale = spec.Scale;
+            t.LocalPosition = shifts[b] + spec.Position;
+            t.LocalEulerAngles = spec.Euler;
+            t.LocalScale = spec.Scale;
             go.AddComponent<MeshFilter>().SharedMesh = spec.Mesh;
             MeshRenderer renderer = go.AddComponent<MeshRenderer>();
             renderer.Material = FigureMaterials.Of(colour);

@@ -39,17 +39,17 @@ namespace Teeter.Content.Characters
             for (int i = 0; i < Ragdoll.Parts.Count; i++)
             {
                 Transform bone = rig.BoneOf(Leaders[i]);
-                Transform part = Ragdoll.Parts[i].transform;
-                part.position = bone.TransformPoint(Offsets[i]);
-                part.rotation = bone.rotation;
+                Transform part = Ragdoll.Parts[i].Transform;
+                part.Position = bone.TransformPoint(Offsets[i]);
+                part.Rotation = bone.Rotation;
             }
         }
 
         private FigureRig FindModel()
         {
-            Transform parent = transform.parent;
+            Transform parent = Transform.Parent;
             Transform model = parent == null ? null : parent.Find(Figures.ModelName);
-            return model == null ? null : model.gameObject.GetComponent<FigureRig>();
+            return model == null ? null : model.GameObject.GetComponent<FigureRig>();
         }
 
         protected override void OnEnable()
@@ -64,7 +64,7 @@ namespace Teeter.Content.Characters
         {
             if (!pushPending) return;
             pushPending = false;
-            Quaternion turn = transform.rotation;
+            Quaternion turn = Transform.Rotation;
             Vector3 push = Vector3.Transform(Push, turn), spin = Vector3.Transform(Spin, turn);
             for (int i = 0; i < Ragdoll.Parts.Count; i++)
             {

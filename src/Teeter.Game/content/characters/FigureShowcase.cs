@@ -29,7 +29,7 @@ namespace Teeter.Content.Characters
         {
             string[] words = (spec ?? string.Empty).Split(':');
             // Frames of a fixed length: --frames N always shows the moment N / 60 s in.
-            Time.captureDeltaTime = 1f / 60f;
+            Time.CaptureDeltaTime = 1f / 60f;
             switch (words[0])
             {
                 case Skins:
@@ -63,14 +63,14 @@ namespace Teeter.Content.Characters
         {
             SceneDressing.AddSun();
             SceneDressing.AddCamera(eye, target, fieldOfView, 80f);
-            SceneParts.Part("Grass", SceneParts.Empty("Ground", null, new Vector3(0f, groundY, 0f)).transform, Mesh.Plane, Vector3.Zero, new Vector3(6f, 1f, 6f), Palette.Grass, false);
+            SceneParts.Part("Grass", SceneParts.Empty("Ground", null, new Vector3(0f, groundY, 0f)).Transform, Mesh.Plane, Vector3.Zero, new Vector3(6f, 1f, 6f), Palette.Grass, false);
         }
 
         private static GameObject Figure(string name, Vector3 at, float yaw, SKINS skin, string state)
         {
             GameObject root = GameObject.Build(name, Figures.BuildSpectator);
-            root.transform.position = at;
-            root.transform.eulerAngles = new Vector3(0f, yaw, 0f);
+            root.Transform.Position = at;
+            root.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
             Figures.SkinsOf(root).Init(skin);
             if (state == null) return root;
             Animator animator = Figures.AnimatorOf(root);
@@ -99,8 +99,8 @@ namespace Teeter.Content.Characters
                 if (row > 0)
                 {
                     GameObject step = GameObject.Build("Step", BoxModel.For(1f, 1f, Palette.Columns[(row * 2 + 1) % Palette.Columns.Length]));
-                    step.transform.position = new Vector3(0f, 0f, z);
-                    step.transform.localScale = new Vector3(spacing * 7 + 0.4f, y, rowDepth);
+                    step.Transform.Position = new Vector3(0f, 0f, z);
+                    step.Transform.LocalScale = new Vector3(spacing * 7 + 0.4f, y, rowDepth);
                 }
                 for (int i = 0; i < perRow[row]; i++, skin++)
                 {
@@ -144,14 +144,14 @@ namespace Teeter.Content.Characters
                 for (int j = 0; j < StepColumns[c]; j++)
                 {
                     GameObject box = GameObject.Build("Box", BoxModel.For(game.BoxWidth, game.BoxHeight, Palette.Columns[c % Palette.Columns.Length]));
-                    box.transform.position = new Vector3(0f, groundY + game.BoxHeight * j, game.BoxWidth * c);
+                    box.Transform.Position = new Vector3(0f, groundY + game.BoxHeight * j, game.BoxWidth * c);
                 }
             }
             GameObject figure = Figure("Figure", Vector3.Zero, 0f, skin, nameof(AgentAnimation.Idle));
             figure.AddComponent<ShowcaseSteps>().Game = game;
             // The camera rides along beside the figure.
-            Transform eye = EngineObject.FindObjectOfType<Camera>().transform;
-            eye.SetParent(figure.transform, true);
+            Transform eye = EngineObject.FindObjectOfType<Camera>().Transform;
+            eye.SetParent(figure.Transform, true);
         }
 
         /// <summary>Steps along <see cref="StepColumns"/> every second, the way the character
@@ -170,22 +170,22 @@ namespace Teeter.Content.Characters
                 if (column + 1 >= StepColumns.Length)
                 {
                     column = 0;
-                    transform.position = Vector3.Zero;
+                    Transform.Position = Vector3.Zero;
                     return;
                 }
                 up = StepColumns[column + 1] > StepColumns[column];
-                Figures.AnimatorOf(gameObject).SetTrigger(up ? nameof(AgentAnimation.StepUp) : nameof(AgentAnimation.StepDown));
+                Figures.AnimatorOf(GameObject).SetTrigger(up ? nameof(AgentAnimation.StepUp) : nameof(AgentAnimation.StepDown));
                 Invoke(nameof(Move), up ? Game.StepUpDelay : Game.StepDownDelay);
                 column++;
             }
 
             private void Move()
             {
-                Vector3 target = transform.position + Vector3.UnitZ * Game.BoxWidth + Vector3.UnitY * (up ? Game.BoxHeight : -Game.BoxHeight);
-                Tweens.MoveTo(transform, target, up ? Game.StepUpTime : Game.StepDownTime).OnComplete(Land);
+                Vector3 target = Transform.Position + Vector3.UnitZ * Game.BoxWidth + Vector3.UnitY * (up ? Game.BoxHeight : -Game.BoxHeight);
+                Tweens.MoveTo(Transform, target, up ? Game.StepUpTime : Game.StepDownTime).OnComplete(Land);
             }
 
-            private void Land() => Figures.AnimatorOf(gameObject).SetTrigger(nameof(AgentAnimation.Hold1));
+            private void Land() => Figures.AnimatorOf(GameObject).SetTrigger(nameof(AgentAnimation.Hold1));
         }
 
         private static void BuildRagdoll(SKINS skin)
@@ -194,18 +194,18 @@ namespace Teeter.Content.Characters
             for (int j = 0; j < 2; j++)
             {
                 GameObject box = GameObject.Build("Box", BoxModel.For(0.9f, 0.6f, Palette.Columns[j]));
-                box.transform.position = new Vector3(0f, -1.2f + 0.6f * j, 0f);
+                box.Transform.Position = new Vector3(0f, -1.2f + 0.6f * j, 0f);
                 box.AddComponent<Teeter.Engine.Physics.BoxCollider>().Size = new Vector3(0.9f, 0.6f, 0.9f);
             }
             var ground = new GameObject("Floor");
-            ground.transform.position = new Vector3(0f, -1.7f, 0f);
+            ground.Transform.Position = new Vector3(0f, -1.7f, 0f);
             ground.AddComponent<Teeter.Engine.Physics.BoxCollider>().Size = new Vector3(20f, 1f, 20f);
 
             GameObject player = new GameObject("Player");
             GameObject model = Figure("Stand", Vector3.Zero, 0f, skin, nameof(AgentAnimation.Hold3));
-            model.transform.Find(Figures.ModelName).SetParent(player.transform, false);
+            model.Transform.Find(Figures.ModelName).SetParent(player.Transform, false);
             EngineObject.Destroy(model);
-            GameObject ragdoll = GameObject.Build("Ragdoll", Figures.BuildRagdoll, player.transform, false);
+            GameObject ragdoll = GameObject.Build("Ragdoll", Figures.BuildRagdoll, player.Transform, false);
             ragdoll.GetComponent<SkinController>().Init(skin);
             player.AddComponent<ShowcaseFall>().Ragdoll = ragdoll;
         }
@@ -220,7 +220,7 @@ namespace Teeter.Content.Characters
             private void Fall()
             {
                 Ragdoll.SetActive(true);
-                transform.Find(Figures.ModelName).gameObject.SetActive(false);
+                Transform.Find(Figures.ModelName).GameObject.SetActive(false);
             }
         }
     }

@@ -75,7 +75,7 @@ namespace Teeter.Content.Characters
                 Bone? parent = ParentOf(bone);
                 Transform under = parent.HasValue ? bones[(int)parent.Value] : root;
                 Vector3 local = parent.HasValue ? Rest[i] - Rest[(int)parent.Value] : Rest[i];
-                bones[i] = SceneParts.Empty(BoneNames[i], under, local).transform;
+                bones[i] = SceneParts.Empty(BoneNames[i], under, local).Transform;
             }
             return bones;
         }

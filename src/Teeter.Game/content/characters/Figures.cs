@@ -35,8 +35,8 @@ namespace Teeter.Content.Characters
         /// <summary>The animated model of a character or spectator built here, or null.</summary>
         public static GameObject ModelOf(GameObject root)
         {
-            Transform model = root.IsAlive() ? root.transform.Find(ModelName) : null;
-            return model == null ? null : model.gameObject;
+            Transform model = root.IsAlive() ? root.Transform.Find(ModelName) : null;
+            return model == null ? null : model.GameObject;
         }
 
         /// <summary>The animator of a character or spectator built here, or null.</summary>

@@ -25,7 +25,7 @@ namespace Teeter.Content.Characters
         {
             for (int i = 0; i < parts.Count; i++)
             {
-                if (parts[i].IsAlive()) parts[i].enabled = shown;
+                if (parts[i].IsAlive()) parts[i].Enabled = shown;
             }
         }
 
@@ -37,7 +37,7 @@ namespace Teeter.Content.Characters
         protected override void OnDisable()
         {
             // Still switched on itself: the whole figure went away, and comes back dressed.
-            if (gameObject.activeSelf || !Body.IsAlive()) return;
+            if (GameObject.ActiveSelf || !Body.IsAlive()) return;
             Body.TakeOff(this);
         }
     }

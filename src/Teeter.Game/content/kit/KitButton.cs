@@ -34,7 +34,7 @@ namespace Teeter.Content.Kit
         /// <summary>Canvas units per picture pixel of the face, so caption offsets follow its size.</summary>
         public float UnitsPerPixel { get; private set; } = 1f;
 
-        public RectTransform rectTransform => transform as RectTransform;
+        public RectTransform RectTransform => Transform as RectTransform;
 
         public ButtonColor Colour
         {
@@ -61,7 +61,7 @@ namespace Teeter.Content.Kit
             UnitsPerPixel = unitsPerPixel;
             Colour = buttonColour;
             onClick ??= Clicked;
-            button.onClick.AddListener(onClick);
+            button.OnClick.AddListener(onClick);
         }
 
         protected override void LateUpdate()
@@ -82,7 +82,7 @@ namespace Teeter.Content.Kit
             if (Content != null)
             {
                 float y = (down ? -PanelArt.PressedFaceDrop : PanelArt.RaisedFaceLift) * UnitsPerPixel;
-                Content.anchoredPosition = new Vector2(0f, y);
+                Content.AnchoredPosition = new Vector2(0f, y);
             }
         }
 

@@ -34,7 +34,7 @@ namespace Teeter.Content.Kit
             if (string.Equals(page, TitlePage, StringComparison.OrdinalIgnoreCase))
             {
                 TitleCardParts card = TitleCard.Build(root);
-                card.Root.gameObject.AddComponent<BarRunner>().Fill = card.Bar.Fill;
+                card.Root.GameObject.AddComponent<BarRunner>().Fill = card.Bar.Fill;
                 return;
             }
             BuildKitPage(root);
@@ -42,14 +42,14 @@ namespace Teeter.Content.Kit
 
         private static void BuildKitPage(RectTransform root)
         {
-            UiKit.Stretch(root, "Sky").gameObject.AddComponent<Image>().Sprite = UiKit.Get(KitSprites.Sky);
+            UiKit.Stretch(root, "Sky").GameObject.AddComponent<Image>().Sprite = UiKit.Get(KitSprites.Sky);
 
             // The top bar a screen would carry: gold on the left, settings on the right.
             RectTransform safe = UiKit.Stretch(root, "Safe", 40f);
             UiKit.CoinCounter(safe, new Vector2(0f, 1f), new Vector2(170f, -70f), "12,500", 310f);
             KitButton settings = UiKit.Button(safe, ButtonColor.Blue, null, KitSprites.Settings, new Vector2(130f, 130f));
-            settings.rectTransform.SetAnchors(Vector2.One, Vector2.One);
-            settings.rectTransform.anchoredPosition = new Vector2(-70f, -70f);
+            settings.RectTransform.SetAnchors(Vector2.One, Vector2.One);
+            settings.RectTransform.AnchoredPosition = new Vector2(-70f, -70f);
             Text level = UiKit.Label(UiKit.Place(safe, "Level", new Vector2(0.5f, 1f), new Vector2(30f, -70f), new Vector2(360f, 100f)), "Level", "Level 12", TextStyles.Number);
             level.Alignment = TextAnchor.MiddleCenter;
 
@@ -58,35 +58,35 @@ namespace Teeter.Content.Kit
             RectTransform card = UiKit.Card(area, new Vector2(880f, 860f));
             UiKit.TitleRibbon(card, "Daily Gift");
             Image rays = UiKit.Picture(card, "Rays", KitSprites.Rays, new Vector2(300f, 300f));
-            rays.rectTransform.anchoredPosition = new Vector2(0f, 200f);
+            rays.RectTransform.AnchoredPosition = new Vector2(0f, 200f);
             rays.Color = KitColors.WithAlpha(KitColors.GoldLight, 0.8f);
             Image gift = UiKit.Picture(card, "Gift", KitSprites.Gift, new Vector2(170f, 170f));
-            gift.rectTransform.anchoredPosition = new Vector2(0f, 200f);
+            gift.RectTransform.AnchoredPosition = new Vector2(0f, 200f);
             Image well = UiKit.Well(card, "Reward", new Vector2(0.5f, 0.5f), new Vector2(0f, 68f), new Vector2(540f, 104f));
-            UiKit.CoinCounter(well.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, "+250", 300f);
+            UiKit.CoinCounter(well.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, "+250", 300f);
             Text body = UiKit.Label(UiKit.Place(card, "Body", new Vector2(0.5f, 0.5f), new Vector2(0f, -128f), new Vector2(740f, 220f)),
                 "Body", "Come back tomorrow for an even bigger gift. Watch a short video to take five times as much today!", TextStyles.Body.Sized(46f));
             body.Alignment = TextAnchor.MiddleCenter;
             RectTransform row = UiKit.ButtonRow(card, new Vector2(0.5f, 0f), new Vector2(0f, 105f), 36f);
             UiKit.Button(row, ButtonColor.Grey, "Later", null, new Vector2(300f, 140f));
             KitButton x5 = UiKit.Button(row, ButtonColor.Orange, "Claim", KitSprites.Play, new Vector2(380f, 140f));
-            Image badge = UiKit.Picture(x5.rectTransform, "Badge", KitSprites.BadgeX5, new Vector2(120f, 82f));
-            badge.rectTransform.SetAnchors(Vector2.One, Vector2.One);
-            badge.rectTransform.anchoredPosition = new Vector2(-20f, -6f);
+            Image badge = UiKit.Picture(x5.RectTransform, "Badge", KitSprites.BadgeX5, new Vector2(120f, 82f));
+            badge.RectTransform.SetAnchors(Vector2.One, Vector2.One);
+            badge.RectTransform.AnchoredPosition = new Vector2(-20f, -6f);
             KitButton close = UiKit.Button(card, ButtonColor.Red, null, KitSprites.Close, new Vector2(120f, 120f));
-            close.rectTransform.SetAnchors(Vector2.One, Vector2.One);
-            close.rectTransform.anchoredPosition = new Vector2(-4f, -150f);
+            close.RectTransform.SetAnchors(Vector2.One, Vector2.One);
+            close.RectTransform.AnchoredPosition = new Vector2(-4f, -150f);
 
             // Every picture of the atlas on a sheet.
             RectTransform sheet = UiKit.Card(root, new Vector2(1000f, 390f));
             sheet.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-            sheet.anchoredPosition = new Vector2(0f, 630f);
+            sheet.AnchoredPosition = new Vector2(0f, 630f);
             for (int i = 0; i < SheetSprites.Length; i++)
             {
                 int col = i % 11, line = i / 11;
                 Image pic = UiKit.Picture(sheet, SheetSprites[i], SheetSprites[i], new Vector2(82f, 82f));
-                pic.rectTransform.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
-                pic.rectTransform.anchoredPosition = new Vector2(60f + col * 88f, -72f - line * 104f);
+                pic.RectTransform.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
+                pic.RectTransform.AnchoredPosition = new Vector2(60f + col * 88f, -72f - line * 104f);
                 // The white pictures are meant to be tinted.
                 if (SheetSprites[i] == KitSprites.Ring || SheetSprites[i] == KitSprites.Glow || SheetSprites[i] == KitSprites.Rays) pic.Color = KitColors.Gold;
             }
@@ -106,7 +106,7 @@ namespace Teeter.Content.Kit
             UiKit.Button(icons, ButtonColor.Green, null, KitSprites.SoundOn, new Vector2(130f, 130f));
             UiKit.Button(icons, ButtonColor.Grey, null, KitSprites.VibrationOff, new Vector2(130f, 130f));
             KitButton skins = UiKit.Button(icons, ButtonColor.Orange, null, KitSprites.Skins, new Vector2(130f, 130f));
-            UiKit.Dot(skins.rectTransform);
+            UiKit.Dot(skins.RectTransform);
             UiKit.Button(icons, ButtonColor.Blue, "Back", KitSprites.Back, new Vector2(300f, 130f));
             UiKit.Button(icons, ButtonColor.Green, null, KitSprites.Check, new Vector2(130f, 130f));
         }
@@ -116,7 +116,7 @@ namespace Teeter.Content.Kit
             GameObject go = GameObject.WithTransform<RectTransform>("Kit Canvas");
             go.AddComponent<Canvas>();
             go.AddComponent<CanvasScaler>();
-            return (RectTransform)go.transform;
+            return (RectTransform)go.Transform;
         }
 
         /// <summary>Runs the title card's bar from empty to full over and over, as a load would.</summary>
@@ -129,7 +129,7 @@ namespace Teeter.Content.Kit
             protected override void Update()
             {
                 if (Fill == null) return;
-                float t = Time.unscaledTime / Period;
+                float t = Time.UnscaledTime / Period;
                 Fill.FillAmount = t - MathF.Floor(t);
             }
         }

@@ -30,7 +30,7 @@ namespace Teeter.Content.Kit
         {
             RectTransform root = UiKit.Stretch(parent, "Title Card");
             RectTransform sky = UiKit.Stretch(root, "Sky");
-            Image background = sky.gameObject.AddComponent<Image>();
+            Image background = sky.GameObject.AddComponent<Image>();
             background.Sprite = UiKit.Get(KitSprites.Sky);
 
             Cloud(root, new Vector2(0.16f, 0.90f), new Vector2(400f, 200f), 0.95f);
@@ -39,41 +39,41 @@ namespace Teeter.Content.Kit
             Cloud(root, new Vector2(0.90f, 0.56f), new Vector2(200f, 100f), 0.6f);
 
             RectTransform hill = UiKit.Element(root, "Hill");
-            hill.anchorMin = new Vector2(0f, 0f);
-            hill.anchorMax = new Vector2(1f, 0.33f);
-            hill.offsetMin = new Vector2(-60f, 0f);
-            hill.offsetMax = new Vector2(60f, 0f);
-            Image hillImage = hill.gameObject.AddComponent<Image>();
+            hill.AnchorMin = new Vector2(0f, 0f);
+            hill.AnchorMax = new Vector2(1f, 0.33f);
+            hill.OffsetMin = new Vector2(-60f, 0f);
+            hill.OffsetMax = new Vector2(60f, 0f);
+            Image hillImage = hill.GameObject.AddComponent<Image>();
             hillImage.Sprite = UiKit.Get(KitSprites.Hill);
 
             Vector2 stairsSize = new Vector2(TitleArt.StairsWidth, TitleArt.StairsHeight) * StairsScale;
             RectTransform stairs = UiKit.Place(root, "Stairs", new Vector2(0.5f, 0.33f), Vector2.Zero, stairsSize);
-            stairs.pivot = new Vector2(0.5f, 1f - TitleArt.StairGround / TitleArt.StairsHeight);
-            stairs.anchoredPosition = new Vector2(-80f, -95f);
-            stairs.gameObject.AddComponent<Image>().Sprite = UiKit.Get(KitSprites.Stairs);
+            stairs.Pivot = new Vector2(0.5f, 1f - TitleArt.StairGround / TitleArt.StairsHeight);
+            stairs.AnchoredPosition = new Vector2(-80f, -95f);
+            stairs.GameObject.AddComponent<Image>().Sprite = UiKit.Get(KitSprites.Stairs);
 
             Vector2 feet = TitleArt.StandingPoint(FigureColumn);
             Vector2 at = new Vector2(feet.X / TitleArt.StairsWidth, 1f - feet.Y / TitleArt.StairsHeight);
             Vector2 figureSize = new Vector2(TitleArt.FigureWidth, TitleArt.FigureHeight) * FigureScale;
             RectTransform figure = UiKit.Place(stairs, "Figure", at, Vector2.Zero, figureSize);
-            figure.pivot = new Vector2(0.5f, 10f / TitleArt.FigureHeight);
-            figure.anchoredPosition = Vector2.Zero;
-            figure.gameObject.AddComponent<Image>().Sprite = UiKit.Get(KitSprites.Figure);
+            figure.Pivot = new Vector2(0.5f, 10f / TitleArt.FigureHeight);
+            figure.AnchoredPosition = Vector2.Zero;
+            figure.GameObject.AddComponent<Image>().Sprite = UiKit.Get(KitSprites.Figure);
 
             RectTransform logo = UiKit.Place(root, "Logo", new Vector2(0.5f, 0.79f), Vector2.Zero, new Vector2(1000f, 300f));
             Transform[] letters = Letters(logo);
 
             KitBar bar = UiKit.ProgressBar(root, new Vector2(0.5f, 0.15f), Vector2.Zero, BarSize, KitColors.Gold);
             RectTransform statusRt = UiKit.Place(root, "Status", new Vector2(0.5f, 0.15f), new Vector2(0f, 86f), new Vector2(760f, 70f));
-            Text statusText = statusRt.gameObject.AddComponent<Text>();
+            Text statusText = statusRt.GameObject.AddComponent<Text>();
             TextStyles.Hint.Apply(statusText);
             statusText.Content = status;
             RectTransform hintRt = UiKit.Place(root, "Hint", new Vector2(0.5f, 0.15f), new Vector2(0f, -130f), new Vector2(900f, 130f));
-            Text hintText = hintRt.gameObject.AddComponent<Text>();
+            Text hintText = hintRt.GameObject.AddComponent<Text>();
             TextStyles.Hint.Apply(hintText);
             hintText.Content = hint;
 
-            TitleMotion motion = root.gameObject.AddComponent<TitleMotion>();
+            TitleMotion motion = root.GameObject.AddComponent<TitleMotion>();
             motion.Figure = figure;
             motion.Letters = letters;
 
@@ -93,7 +93,7 @@ namespace Teeter.Content.Kit
         private static void Cloud(Transform parent, Vector2 anchor, Vector2 size, float alpha)
         {
             Image cloud = UiKit.Picture(parent, "Cloud", KitSprites.Cloud, size);
-            cloud.rectTransform.SetAnchors(anchor, anchor);
+            cloud.RectTransform.SetAnchors(anchor, anchor);
             cloud.Alpha = alpha;
         }
 
@@ -115,7 +115,7 @@ namespace Teeter.Content.Kit
             for (int i = 0; i < Name.Length; i++)
             {
                 RectTransform rt = UiKit.Place(logo, "Letter " + Name[i], new Vector2(0.5f, 0.5f), new Vector2(x + widths[i] * 0.5f, 0f), new Vector2(widths[i] + 40f, style.FontSize * 1.2f));
-                Text letter = rt.gameObject.AddComponent<Text>();
+                Text letter = rt.GameObject.AddComponent<Text>();
                 style.Apply(letter);
                 letter.Content = Name.Substring(i, 1);
                 letter.Color = i == 0 ? KitColors.GoldLight : Vector4.One;

@@ -23,23 +23,23 @@ namespace Teeter.Content.Kit
         protected override void Start()
         {
             letterRest = new Vector3[Letters.Length];
-            for (int i = 0; i < Letters.Length; i++) letterRest[i] = Letters[i].localPosition;
+            for (int i = 0; i < Letters.Length; i++) letterRest[i] = Letters[i].LocalPosition;
         }
 
         protected override void Update()
         {
-            float t = Time.unscaledTime;
+            float t = Time.UnscaledTime;
             if (Figure != null)
             {
                 float a = FigureSwayDegrees * MathF.Sin(t * 2f * MathF.PI / FigureSwayPeriod);
-                Figure.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a * MathF.PI / 180f);
+                Figure.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a * MathF.PI / 180f);
             }
             for (int i = 0; i < Letters.Length && i < letterRest.Length; i++)
             {
                 float phase = (t - i * LetterLag * LetterPeriod / Letters.Length) * 2f * MathF.PI / LetterPeriod;
                 float rock = (i % 2 == 0 ? 1f : -1f) * LetterRockDegrees * MathF.Sin(phase);
-                Letters[i].localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rock * MathF.PI / 180f);
-                Letters[i].localPosition = letterRest[i] + new Vector3(0f, LetterBob * MathF.Sin(phase + 1f), 0f);
+                Letters[i].LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rock * MathF.PI / 180f);
+                Letters[i].LocalPosition = letterRest[i] + new Vector3(0f, LetterBob * MathF.Sin(phase + 1f), 0f);
             }
         }
     }

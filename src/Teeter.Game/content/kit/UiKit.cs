@@ -49,7 +49,7 @@ namespace Teeter.Content.Kit
         public static RectTransform Element(Transform parent, string name)
         {
             GameObject go = GameObject.WithTransform<RectTransform>(name);
-            var rt = (RectTransform)go.transform;
+            var rt = (RectTransform)go.Transform;
             rt.SetParent(parent, false);
             return rt;
         }
@@ -59,9 +59,9 @@ namespace Teeter.Content.Kit
         {
             RectTransform rt = Element(parent, name);
             rt.SetAnchors(anchor, anchor);
-            rt.pivot = Middle;
-            rt.sizeDelta = size;
-            rt.anchoredPosition = position;
+            rt.Pivot = Middle;
+            rt.SizeDelta = size;
+            rt.AnchoredPosition = position;
             return rt;
         }
 
@@ -78,7 +78,7 @@ namespace Teeter.Content.Kit
         {
             Sprite s = Get(sprite);
             RectTransform rt = Place(parent, name, Middle, Vector2.Zero, size ?? s.NativeSize);
-            Image image = rt.gameObject.AddComponent<Image>();
+            Image image = rt.GameObject.AddComponent<Image>();
             image.Sprite = s;
             image.PreserveAspect = true;
             image.RaycastTarget = false;
@@ -89,7 +89,7 @@ namespace Teeter.Content.Kit
         /// picture pixel, so its corners and edges scale with the element.</summary>
         public static Image Sliced(RectTransform rt, string sprite, float unitsPerPixel = 1f)
         {
-            Image image = rt.gameObject.AddComponent<Image>();
+            Image image = rt.GameObject.AddComponent<Image>();
             image.Sprite = Get(sprite);
             image.Type = ImageType.Sliced;
             image.PixelsPerUnitMultiplier = 1f / unitsPerPixel;
@@ -99,7 +99,7 @@ namespace Teeter.Content.Kit
         public static Text Label(Transform parent, string name, string content, TextStyle style)
         {
             RectTransform rt = Stretch(parent, name);
-            Text text = rt.gameObject.AddComponent<Text>();
+            Text text = rt.GameObject.AddComponent<Text>();
             style.Apply(text);
             text.Content = content;
             return text;
@@ -112,7 +112,7 @@ namespace Teeter.Content.Kit
         public static Image DimBackground(Transform parent)
         {
             RectTransform rt = Stretch(parent, "Dim", -DimOverhang);
-            Image image = rt.gameObject.AddComponent<Image>();
+            Image image = rt.GameObject.AddComponent<Image>();
             image.Color = KitColors.Dim;
             return image;
         }
@@ -121,7 +121,7 @@ namespace Teeter.Content.Kit
         /// keeps its size while pressed.</summary>
         public static Button DimButton(Transform parent)
         {
-            Button button = DimBackground(parent).gameObject.AddComponent<Button>();
+            Button button = DimBackground(parent).GameObject.AddComponent<Button>();
             button.PressedScale = 1f;
             return button;
         }
@@ -133,10 +133,10 @@ namespace Teeter.Content.Kit
             RectTransform card = Place(parent, "Card", Middle, Vector2.Zero, size);
             RectTransform picture = Element(card, "Frame");
             Vector4 m = PanelArt.PanelMargin;
-            picture.anchorMin = Vector2.Zero;
-            picture.anchorMax = Vector2.One;
-            picture.offsetMin = new Vector2(-m.X, -m.Y);
-            picture.offsetMax = new Vector2(m.Z, m.W);
+            picture.AnchorMin = Vector2.Zero;
+            picture.AnchorMax = Vector2.One;
+            picture.OffsetMin = new Vector2(-m.X, -m.Y);
+            picture.OffsetMax = new Vector2(m.Z, m.W);
             Sliced(picture, KitSprites.Panel).RaycastTarget = true;
             return card;
         }
@@ -150,8 +150,8 @@ namespace Teeter.Content.Kit
         {
             RectTransform rt = Place(parent, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(0f, 140f));
             rt.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-            rt.sizeDelta = new Vector2(-80f, 140f);
-            Text label = rt.gameObject.AddComponent<Text>();
+            rt.SizeDelta = new Vector2(-80f, 140f);
+            Text label = rt.GameObject.AddComponent<Text>();
             TextStyles.Title.Apply(label);
             label.Content = text;
             return label;
@@ -163,12 +163,12 @@ namespace Teeter.Content.Kit
             const float height = 150f;
             RectTransform rt = Place(card, "Title Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(0f, height));
             rt.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-            rt.sizeDelta = new Vector2(width > 0f ? width - ((RectTransform)card).Size.X : 90f, height);
+            rt.SizeDelta = new Vector2(width > 0f ? width - ((RectTransform)card).Size.X : 90f, height);
             Image banner = Sliced(rt, KitSprites.Ribbon, height / 112f);
             banner.RaycastTarget = false;
             Text label = Label(rt, "Title", text, TextStyles.Title.Sized(78f));
-            label.rectTransform.offsetMin = new Vector2(90f, 26f);
-            label.rectTransform.offsetMax = new Vector2(-90f, -8f);
+            label.RectTransform.OffsetMin = new Vector2(90f, 26f);
+            label.RectTransform.OffsetMax = new Vector2(-90f, -8f);
             return label;
         }
 
@@ -176,9 +176,9 @@ namespace Teeter.Content.Kit
         public static Image Dot(Transform parent, float size = 56f)
         {
             Image dot = Picture(parent, "Notice", KitSprites.Dot, new Vector2(size));
-            var rt = dot.rectTransform;
+            var rt = dot.RectTransform;
             rt.SetAnchors(Vector2.One, Vector2.One);
-            rt.anchoredPosition = new Vector2(-size * 0.25f, -size * 0.25f);
+            rt.AnchoredPosition = new Vector2(-size * 0.25f, -size * 0.25f);
             return dot;
         }
 
@@ -194,7 +194,7 @@ namespace Teeter.Content.Kit
             RectTransform rt = Place(parent, (hasLabel ? label : icon) + " Button", Middle, Vector2.Zero, s);
             float unitsPerPixel = s.Y / PanelArt.ButtonHeight;
             Image face = Sliced(rt, KitSprites.Button(colour, false), unitsPerPixel);
-            Button button = rt.gameObject.AddComponent<Button>();
+            Button button = rt.GameObject.AddComponent<Button>();
 
             RectTransform content = Stretch(rt, "Content");
             Text text = null;
@@ -205,17 +205,17 @@ namespace Teeter.Content.Kit
                 iconImage = Picture(content, "Icon", icon, new Vector2(iconSize));
                 if (hasLabel)
                 {
-                    iconImage.rectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-                    iconImage.rectTransform.anchoredPosition = new Vector2(s.Y * 0.18f + iconSize * 0.5f, 0f);
+                    iconImage.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+                    iconImage.RectTransform.AnchoredPosition = new Vector2(s.Y * 0.18f + iconSize * 0.5f, 0f);
                 }
             }
             if (hasLabel)
             {
                 text = Label(content, "Label", label, TextStyles.Button.Sized(Math.Min(TextStyles.Button.FontSize, s.Y * 0.42f)));
-                if (icon != null) text.rectTransform.offsetMin = new Vector2(s.Y * 0.18f + iconSize, 0f);
+                if (icon != null) text.RectTransform.OffsetMin = new Vector2(s.Y * 0.18f + iconSize, 0f);
             }
 
-            KitButton kit = rt.gameObject.AddComponent<KitButton>();
+            KitButton kit = rt.GameObject.AddComponent<KitButton>();
             kit.Setup(button, face, content, text, iconImage, colour, unitsPerPixel);
             return kit;
         }
@@ -225,8 +225,8 @@ namespace Teeter.Content.Kit
         public static KitButton CloseButton(Transform card, float inset = 10f)
         {
             KitButton close = Button(card, ButtonColor.Red, null, KitSprites.Close, new Vector2(120f, 120f));
-            close.rectTransform.SetAnchors(Vector2.One, Vector2.One);
-            close.rectTransform.anchoredPosition = new Vector2(-inset, -inset);
+            close.RectTransform.SetAnchors(Vector2.One, Vector2.One);
+            close.RectTransform.AnchoredPosition = new Vector2(-inset, -inset);
             return close;
         }
 
@@ -236,8 +236,8 @@ namespace Teeter.Content.Kit
         {
             RectTransform row = Place(parent, "Button Row", anchor, position, new Vector2(0f, ButtonSize.Y));
             row.SetAnchors(new Vector2(0f, anchor.Y), new Vector2(1f, anchor.Y));
-            row.sizeDelta = new Vector2(0f, ButtonSize.Y + 20f);
-            row.gameObject.AddComponent<HorizontalLayout>().Spacing = spacing;
+            row.SizeDelta = new Vector2(0f, ButtonSize.Y + 20f);
+            row.GameObject.AddComponent<HorizontalLayout>().Spacing = spacing;
             return row;
         }
 
@@ -249,16 +249,16 @@ namespace Teeter.Content.Kit
             const float height = 92f;
             RectTransform rt = Place(parent, "Coins", anchor, position, new Vector2(width, height));
             RectTransform pill = Stretch(rt, "Pill");
-            pill.offsetMin = new Vector2(height * 0.45f, 0f);
+            pill.OffsetMin = new Vector2(height * 0.45f, 0f);
             Image back = Sliced(pill, KitSprites.BarFrame, height / PanelArt.BarHeight);
             back.Color = new Vector4(1f, 1f, 1f, 0.9f);
             back.RaycastTarget = false;
             Image coin = Picture(rt, "Coin", KitSprites.Coin, new Vector2(height * 1.22f));
-            coin.rectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-            coin.rectTransform.anchoredPosition = new Vector2(height * 0.5f, 0f);
+            coin.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+            coin.RectTransform.AnchoredPosition = new Vector2(height * 0.5f, 0f);
             Text number = Label(pill, "Amount", amount, TextStyles.Number.Sized(height * 0.62f));
-            number.rectTransform.offsetMin = new Vector2(height * 0.75f, 0f);
-            number.rectTransform.offsetMax = new Vector2(-height * 0.3f, 0f);
+            number.RectTransform.OffsetMin = new Vector2(height * 0.75f, 0f);
+            number.RectTransform.OffsetMax = new Vector2(-height * 0.3f, 0f);
             return new CoinCounter(rt, coin, number);
         }
 
@@ -271,7 +271,7 @@ namespace Teeter.Content.Kit
             Image frame = Sliced(rt, KitSprites.BarFrame, unitsPerPixel);
             frame.RaycastTarget = false;
             RectTransform inside = Stretch(rt, "Fill", PanelArt.BarInset * unitsPerPixel);
-            Image fill = inside.gameObject.AddComponent<Image>();
+            Image fill = inside.GameObject.AddComponent<Image>();
             fill.Sprite = Get(KitSprites.BarFill);
             fill.Type = ImageType.Filled;
             fill.FillMethod = FillMethod.Horizontal;

@@ -16,11 +16,11 @@ namespace Teeter.Content.Panels
         public static void Build(GameObject go)
         {
             GUIManager gui = go.AddComponent<GUIManager>();
-            RectTransform root = UiKit.Element(go.transform, "Root");
+            RectTransform root = UiKit.Element(go.Transform, "Root");
             gui.RootRect = root;
-            gui.Root = root.gameObject.AddComponent<Canvas>();
+            gui.Root = root.GameObject.AddComponent<Canvas>();
             gui.Root.SortOrder = SortOrder;
-            CanvasScaler scaler = root.gameObject.AddComponent<CanvasScaler>();
+            CanvasScaler scaler = root.GameObject.AddComponent<CanvasScaler>();
             scaler.ReferenceResolution = CanvasScaler.DefaultReferenceResolution;
             scaler.MatchMode = ScreenMatchMode.Expand;
 
@@ -31,14 +31,14 @@ namespace Teeter.Content.Panels
             gui.LayerLoading = Layer(root, "LayerLoading");
 
             gui.Prefabs = GamePanels.Build();
-            GameObject overlay = GameObject.Build<RectTransform>("UILoading", LoadingOverlay.Build, gui.LayerLoading.transform, active: false);
+            GameObject overlay = GameObject.Build<RectTransform>("UILoading", LoadingOverlay.Build, gui.LayerLoading.Transform, active: false);
             gui.LoadingUI = overlay.GetComponent<UILoading>();
         }
 
         private static Canvas Layer(RectTransform root, string name)
         {
             RectTransform layer = UiKit.Stretch(root, name);
-            return layer.gameObject.AddComponent<Canvas>();
+            return layer.GameObject.AddComponent<Canvas>();
         }
     }
 }

@@ -10,20 +10,20 @@ namespace Teeter.Content.Panels
     {
         public static void Build(GameObject go)
         {
-            ((RectTransform)go.transform).FillParent();
+            ((RectTransform)go.Transform).FillParent();
             UILoading loading = go.AddComponent<UILoading>();
             loading.Root = go.AddComponent<Canvas>();
             loading.Atlas = UiKit.Atlas;
-            TitleCardParts card = TitleCard.Build(go.transform);
+            TitleCardParts card = TitleCard.Build(go.Transform);
 
             // The sky takes every tap, so nothing under the overlay is pressed while it shows.
             card.Background.RaycastTarget = true;
-            loading.LoadingBG = card.Background.gameObject.AddComponent<UISprite>();
+            loading.LoadingBG = card.Background.GameObject.AddComponent<UISprite>();
             loading.LoadingBG.Atlas = UiKit.Atlas;
             loading.HintLb = PanelLabels.Wrap(card.Hint);
             loading.LoadingLb = PanelLabels.Wrap(card.Status);
 
-            UIProgressBar bar = card.Bar.Rect.gameObject.AddComponent<UIProgressBar>();
+            UIProgressBar bar = card.Bar.Rect.GameObject.AddComponent<UIProgressBar>();
             bar.BG = card.Bar.Frame;
             bar.FG = card.Bar.Fill;
             loading.ProgressBar = bar;

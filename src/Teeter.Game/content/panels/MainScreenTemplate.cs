@@ -23,7 +23,7 @@ namespace Teeter.Content.Panels
             MainScreen panel = go.AddComponent<MainScreen>();
             PanelParts.Root(panel);
             PanelParts.ScreenFade(panel);
-            RectTransform safe = PanelParts.Safe(panel.Root.transform);
+            RectTransform safe = PanelParts.Safe(panel.Root.Transform);
 
             CoinCounter gold = UiKit.CoinCounter(safe, new Vector2(0f, 1f), new Vector2(190f, -80f));
             panel.myGoldLb = PanelLabels.Wrap(gold.Amount);
@@ -31,11 +31,11 @@ namespace Teeter.Content.Panels
             KitButton settings = UiKit.Button(safe, ButtonColor.Blue, null, KitSprites.Settings, new Vector2(130f, 130f));
             ResultParts.Place(settings, new Vector2(1f, 1f), new Vector2(-75f, -80f));
             settings.PlaysSound = false;
-            settings.Button.onClick.AddListener(panel.ShowSetting);
+            settings.Button.OnClick.AddListener(panel.ShowSetting);
 
             KitButton help = UiKit.Button(safe, ButtonColor.Blue, null, KitSprites.Question, new Vector2(130f, 130f));
             ResultParts.Place(help, new Vector2(1f, 1f), new Vector2(-75f, -235f));
-            help.Button.onClick.AddListener(() => PopupWarning.Show(HelpText, 0f));
+            help.Button.OnClick.AddListener(() => PopupWarning.Show(HelpText, 0f));
 
             RectTransform title = UiKit.Place(safe, "Level", new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(900f, 200f));
             panel.levelLb = PanelLabels.Wrap(UiKit.Label(title, "Label", "Level 1", TextStyles.Logo.Sized(160f)));
@@ -44,15 +44,15 @@ namespace Teeter.Content.Panels
             ResultParts.Place(play, new Vector2(0.5f, 0f), new Vector2(0f, 330f));
             play.Label.FontSize = 96f;
             play.PlaysSound = false;
-            play.Button.onClick.AddListener(panel.StartGame);
+            play.Button.OnClick.AddListener(panel.StartGame);
             play.Button.IsDefault = true;
 
             KitButton skins = UiKit.Button(safe, ButtonColor.Orange, null, KitSprites.Skins, new Vector2(170f, 170f));
             ResultParts.Place(skins, new Vector2(0.5f, 0f), new Vector2(-PlaySize.X * 0.5f - 130f, 330f));
             skins.PlaysSound = false;
-            skins.Button.onClick.AddListener(panel.ShowSkin);
+            skins.Button.OnClick.AddListener(panel.ShowSkin);
             panel.SkinButton = skins.Button;
-            panel.canBuySkinNotice = UiKit.Dot(skins.rectTransform).gameObject;
+            panel.canBuySkinNotice = UiKit.Dot(skins.RectTransform).GameObject;
         }
     }
 }

@@ -8,7 +8,7 @@ namespace Teeter.Content.Panels
     {
         public static UILabel Wrap(Text text)
         {
-            UILabel label = text.gameObject.AddComponent<UILabel>();
+            UILabel label = text.GameObject.AddComponent<UILabel>();
             label.unityText = text;
             return label;
         }

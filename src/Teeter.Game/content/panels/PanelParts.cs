@@ -16,10 +16,10 @@ namespace Teeter.Content.Panels
         /// canvas with a group that fades.</summary>
         public static void Root(UIPanel panel)
         {
-            ((RectTransform)panel.transform).FillParent();
-            RectTransform root = UiKit.Stretch(panel.transform, "Root");
-            panel.Root = root.gameObject.AddComponent<Canvas>();
-            panel.RootGraphic = root.gameObject.AddComponent<CanvasGroup>();
+            ((RectTransform)panel.Transform).FillParent();
+            RectTransform root = UiKit.Stretch(panel.Transform, "Root");
+            panel.Root = root.GameObject.AddComponent<Canvas>();
+            panel.RootGraphic = root.GameObject.AddComponent<CanvasGroup>();
         }
 
         /// <summary>How a popup comes and goes: it pops in from a little smaller while it fades in,

@@ -33,7 +33,7 @@ namespace Teeter.Content.Panels
             PlayScreen panel = go.AddComponent<PlayScreen>();
             PanelParts.Root(panel);
             PanelParts.ScreenFade(panel);
-            RectTransform safe = PanelParts.Safe(panel.Root.transform);
+            RectTransform safe = PanelParts.Safe(panel.Root.Transform);
 
             Vector2 top = new Vector2(0.5f, 1f);
             RectTransform title = UiKit.Place(safe, "Level", top, new Vector2(0f, -170f), new Vector2(900f, 150f));
@@ -48,12 +48,12 @@ namespace Teeter.Content.Panels
         private static void BuildFeedback(PlayScreen panel, RectTransform safe)
         {
             RectTransform notify = UiKit.Place(safe, "Notify", new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(900f, 220f));
-            notify.gameObject.AddComponent<CanvasGroup>();
-            panel.notifyLb = notify.gameObject;
+            notify.GameObject.AddComponent<CanvasGroup>();
+            panel.notifyLb = notify.GameObject;
             panel.trueActionSpr = Words(notify, GoodWords);
             panel.failActionSpr = Words(notify, BadWords);
 
-            LegacyAnimation pop = notify.gameObject.AddComponent<LegacyAnimation>();
+            LegacyAnimation pop = notify.GameObject.AddComponent<LegacyAnimation>();
             pop.Clip = new AnimationClip("Pop")
                 .AddScaleKey("", 0f, new Vector3(0.3f))
                 .AddScaleKey("", 0.14f, new Vector3(1.25f))
@@ -63,7 +63,7 @@ namespace Teeter.Content.Panels
                 .AddRotationZKey("", 0f, -8f)
                 .AddRotationZKey("", 0.26f, 0f);
             panel.anim = pop;
-            notify.gameObject.SetActive(false);
+            notify.GameObject.SetActive(false);
         }
 
         private static List<GameObject> Words(RectTransform parent, (string Word, Vector4 Colour)[] words)
@@ -73,8 +73,8 @@ namespace Teeter.Content.Panels
             foreach ((string word, Vector4 colour) in words)
             {
                 Text text = UiKit.Label(parent, word, word, style.Coloured(colour));
-                text.gameObject.SetActive(false);
-                list.Add(text.gameObject);
+                text.GameObject.SetActive(false);
+                list.Add(text.GameObject);
             }
             return list;
         }
@@ -84,19 +84,19 @@ namespace Teeter.Content.Panels
             // Over the meter, which stands at the lower edge.
             RectTransform hint = UiKit.Place(safe, "TapHint", new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(600f, 200f));
             Image ring = UiKit.Picture(hint, "Ring", KitSprites.Ring, new Vector2(190f));
-            ring.rectTransform.anchoredPosition = new Vector2(0f, -10f);
+            ring.RectTransform.AnchoredPosition = new Vector2(0f, -10f);
             ring.Color = KitColors.WithAlpha(Vector4.One, 0.75f);
             UiKit.Label(hint, "Label", HintText, TextStyles.Title.Coloured(Vector4.One));
-            hint.gameObject.AddComponent<CanvasGroup>();
-            LegacyAnimation pulse = hint.gameObject.AddComponent<LegacyAnimation>();
+            hint.GameObject.AddComponent<CanvasGroup>();
+            LegacyAnimation pulse = hint.GameObject.AddComponent<LegacyAnimation>();
             pulse.Clip = new AnimationClip("Pulse")
                 .AddScaleKey("", 0f, Vector3.One)
                 .AddScaleKey("", 0.45f, new Vector3(1.18f))
                 .AddScaleKey("", 0.9f, Vector3.One);
             pulse.WrapMode = AnimationWrapMode.Loop;
             pulse.PlayAutomatically = true;
-            panel.tutGrp = hint.gameObject;
-            hint.gameObject.SetActive(false);
+            panel.tutGrp = hint.GameObject;
+            hint.GameObject.SetActive(false);
         }
     }
 }

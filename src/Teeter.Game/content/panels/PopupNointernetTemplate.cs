@@ -18,19 +18,19 @@ namespace Teeter.Content.Panels
             PopupNointernet panel = go.AddComponent<PopupNointernet>();
             PanelParts.Root(panel);
             PanelParts.PopupMotion(panel);
-            Transform root = panel.Root.transform;
-            UiKit.DimButton(root).onClick.AddListener(panel.Close);
+            Transform root = panel.Root.Transform;
+            UiKit.DimButton(root).OnClick.AddListener(panel.Close);
 
             RectTransform card = UiKit.Card(root, new Vector2(860f, 700f));
             UiKit.TitleRibbon(card, Title, 940f);
             Image icon = UiKit.Picture(card, "Icon", KitSprites.NoSignal, new Vector2(220f));
-            icon.rectTransform.anchoredPosition = new Vector2(0f, 60f);
+            icon.RectTransform.AnchoredPosition = new Vector2(0f, 60f);
             Text message = UiKit.Label(UiKit.Place(card, "Message", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(720f, 200f)),
                 "Label", Message, TextStyles.Body);
             message.Alignment = TextAnchor.MiddleCenter;
 
             KitButton close = UiKit.CloseButton(card);
-            close.Button.onClick.AddListener(panel.Close);
+            close.Button.OnClick.AddListener(panel.Close);
             panel.BackButton = close.Button;
         }
     }

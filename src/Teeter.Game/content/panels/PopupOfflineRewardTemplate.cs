@@ -21,26 +21,26 @@ namespace Teeter.Content.Panels
             PopupOfflineReward panel = go.AddComponent<PopupOfflineReward>();
             PanelParts.Root(panel);
             PanelParts.PopupMotion(panel);
-            Transform root = panel.Root.transform;
+            Transform root = panel.Root.Transform;
             UiKit.DimBackground(root);
 
             RectTransform card = UiKit.Card(root, new Vector2(900f, 1160f));
             UiKit.TitleRibbon(card, Title, 980f);
 
             Image rays = UiKit.Picture(card, "Rays", KitSprites.Rays, new Vector2(440f));
-            rays.rectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-            rays.rectTransform.anchoredPosition = new Vector2(0f, -330f);
+            rays.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+            rays.RectTransform.AnchoredPosition = new Vector2(0f, -330f);
             rays.Color = KitColors.WithAlpha(KitColors.GoldLight, 0.9f);
-            rays.gameObject.AddComponent<Spin>().DegreesPerSecond = 25f;
+            rays.GameObject.AddComponent<Spin>().DegreesPerSecond = 25f;
             Image gift = UiKit.Picture(card, "Gift", KitSprites.Gift, new Vector2(220f));
-            gift.rectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-            gift.rectTransform.anchoredPosition = new Vector2(0f, -330f);
+            gift.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+            gift.RectTransform.AnchoredPosition = new Vector2(0f, -330f);
 
             RectTransform message = UiKit.Place(card, "Message", new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(760f, 160f));
             UiKit.Label(message, "Label", Message, TextStyles.Body);
 
             Image well = UiKit.Well(card, "Reward", new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(560f, 120f));
-            CoinCounter gold = UiKit.CoinCounter(well.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, "0", 420f);
+            CoinCounter gold = UiKit.CoinCounter(well.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, "0", 420f);
             panel.goldLb = PanelLabels.Wrap(gold.Amount);
 
             RectTransform time = UiKit.Place(card, "Time", new Vector2(0.5f, 0.5f), new Vector2(0f, -285f), new Vector2(700f, 80f));
@@ -48,9 +48,9 @@ namespace Teeter.Content.Panels
 
             RectTransform row = UiKit.ButtonRow(card, new Vector2(0.5f, 0f), new Vector2(0f, 150f), 36f);
             KitButton claim = ResultParts.Button(row, ButtonColor.Grey, ClaimText, null, new Vector2(330f, 160f));
-            claim.Button.onClick.AddListener(panel.ClaimNormal);
+            claim.Button.OnClick.AddListener(panel.ClaimNormal);
             KitButton triple = ResultParts.Button(row, ButtonColor.Green, ClaimX3Text, null, new Vector2(420f, 160f));
-            triple.Button.onClick.AddListener(panel.ClaimX3);
+            triple.Button.OnClick.AddListener(panel.ClaimX3);
             triple.Button.IsDefault = true;
             panel.BackButton = claim.Button;
         }

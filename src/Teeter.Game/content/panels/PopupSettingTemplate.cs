@@ -17,16 +17,16 @@ namespace Teeter.Content.Panels
             PopupSetting panel = go.AddComponent<PopupSetting>();
             PanelParts.Root(panel);
             PanelParts.PopupMotion(panel);
-            Transform root = panel.Root.transform;
+            Transform root = panel.Root.Transform;
             panel.CloseBG = UiKit.DimButton(root);
 
             RectTransform card = UiKit.Card(root, new Vector2(860f, 760f));
             UiKit.TitleRibbon(card, Title, 940f);
 
             Switch(card, "Sound", 130f, KitSprites.SoundOn, KitSprites.SoundOff, out panel.btnSound, out panel.soundOn, out panel.soundOff);
-            panel.btnSound.onClick.AddListener(panel.SwitchSound);
+            panel.btnSound.OnClick.AddListener(panel.SwitchSound);
             Switch(card, "Vibration", -110f, KitSprites.VibrationOn, KitSprites.VibrationOff, out panel.btnVibrate, out panel.vibrateOn, out panel.vibrateOff);
-            panel.btnVibrate.onClick.AddListener(panel.SwitchVibrate);
+            panel.btnVibrate.OnClick.AddListener(panel.SwitchVibrate);
 
             KitButton close = UiKit.CloseButton(card);
             // The popup's close sounds itself.
@@ -41,14 +41,14 @@ namespace Teeter.Content.Panels
             out Button button, out GameObject on, out GameObject off)
         {
             Image well = UiKit.Well(card, name, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(720f, 190f));
-            Text label = UiKit.Label(well.rectTransform, "Name", name, TextStyles.Body.Sized(62f));
+            Text label = UiKit.Label(well.RectTransform, "Name", name, TextStyles.Body.Sized(62f));
             label.Bold = true;
             label.Alignment = TextAnchor.MiddleLeft;
-            label.rectTransform.offsetMin = new Vector2(50f, 0f);
+            label.RectTransform.OffsetMin = new Vector2(50f, 0f);
 
-            KitButton toggle = UiKit.Button(well.rectTransform, ButtonColor.Blue, null, null, new Vector2(260f, 150f));
-            toggle.rectTransform.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
-            toggle.rectTransform.anchoredPosition = new Vector2(-160f, 0f);
+            KitButton toggle = UiKit.Button(well.RectTransform, ButtonColor.Blue, null, null, new Vector2(260f, 150f));
+            toggle.RectTransform.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
+            toggle.RectTransform.AnchoredPosition = new Vector2(-160f, 0f);
             // The switch sounds after the change, so turning the sound off is silent.
             toggle.PlaysSound = false;
             button = toggle.Button;
@@ -61,11 +61,11 @@ namespace Teeter.Content.Panels
         {
             RectTransform face = UiKit.Stretch(content, name);
             Image picture = UiKit.Picture(face, "Icon", icon, new Vector2(100f));
-            picture.rectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-            picture.rectTransform.anchoredPosition = new Vector2(75f, 0f);
+            picture.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+            picture.RectTransform.AnchoredPosition = new Vector2(75f, 0f);
             Text text = UiKit.Label(face, "Word", word, TextStyles.Button);
-            text.rectTransform.offsetMin = new Vector2(120f, 0f);
-            return face.gameObject;
+            text.RectTransform.OffsetMin = new Vector2(120f, 0f);
+            return face.GameObject;
         }
     }
 }

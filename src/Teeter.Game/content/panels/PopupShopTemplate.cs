@@ -21,34 +21,34 @@ namespace Teeter.Content.Panels
             PopupShop panel = go.AddComponent<PopupShop>();
             PanelParts.Root(panel);
             PanelParts.PopupMotion(panel);
-            Transform root = panel.Root.transform;
+            Transform root = panel.Root.Transform;
             UiKit.DimBackground(root);
 
             RectTransform card = UiKit.Card(root, CardSize);
-            card.anchoredPosition = new Vector2(0f, -30f);
+            card.AnchoredPosition = new Vector2(0f, -30f);
             UiKit.TitleRibbon(card, Title, 720f);
             CoinCounter gold = UiKit.CoinCounter(card, new Vector2(0.5f, 1f), new Vector2(0f, -205f), "0", 360f);
             panel.goldLb = PanelLabels.Wrap(gold.Amount);
 
             RectTransform viewport = UiKit.Stretch(card, "Viewport");
-            viewport.offsetMin = new Vector2(24f, 28f);
-            viewport.offsetMax = new Vector2(-24f, -275f);
+            viewport.OffsetMin = new Vector2(24f, 28f);
+            viewport.OffsetMax = new Vector2(-24f, -275f);
             // Clear, but it catches a drag that starts between the cells.
-            viewport.gameObject.AddComponent<Image>().Color = Vector4.Zero;
-            viewport.gameObject.AddComponent<RectMask>();
+            viewport.GameObject.AddComponent<Image>().Color = Vector4.Zero;
+            viewport.GameObject.AddComponent<RectMask>();
 
             RectTransform grid = UiKit.Element(viewport, "RootGrid");
             grid.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-            grid.pivot = new Vector2(0.5f, 1f);
-            grid.sizeDelta = Vector2.Zero;
-            grid.anchoredPosition = Vector2.Zero;
-            GridLayout layout = grid.gameObject.AddComponent<GridLayout>();
+            grid.Pivot = new Vector2(0.5f, 1f);
+            grid.SizeDelta = Vector2.Zero;
+            grid.AnchoredPosition = Vector2.Zero;
+            GridLayout layout = grid.GameObject.AddComponent<GridLayout>();
             layout.CellSize = ShopSkinItemTemplate.CellSize;
             layout.Columns = 2;
             layout.Spacing = Spacing;
             layout.Padding = new RectPadding(0f, 0f, 12f, 16f);
-            grid.gameObject.AddComponent<ContentSizeFitter>();
-            ScrollView scroll = viewport.gameObject.AddComponent<ScrollView>();
+            grid.GameObject.AddComponent<ContentSizeFitter>();
+            ScrollView scroll = viewport.GameObject.AddComponent<ScrollView>();
             scroll.Content = grid;
             panel.RootGrid = grid;
             panel.scrollView = scroll;

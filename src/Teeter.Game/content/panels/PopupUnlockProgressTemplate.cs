@@ -22,25 +22,25 @@ namespace Teeter.Content.Panels
             PopupUnlockProgress panel = go.AddComponent<PopupUnlockProgress>();
             PanelParts.Root(panel);
             PanelParts.PopupMotion(panel);
-            Transform root = panel.Root.transform;
+            Transform root = panel.Root.Transform;
             UiKit.DimBackground(root);
 
             RectTransform card = UiKit.Card(root, new Vector2(860f, 1100f));
-            card.anchoredPosition = new Vector2(0f, 60f);
+            card.AnchoredPosition = new Vector2(0f, 60f);
             panel.itemNameLb = PanelLabels.Wrap(UiKit.TitleRibbon(card, "New skin", 940f));
 
             Image slot = UiKit.Well(card, "Slot", new Vector2(0.5f, 0.5f), new Vector2(0f, 130f), new Vector2(560f, 560f));
-            RectTransform slotRect = slot.rectTransform;
+            RectTransform slotRect = slot.RectTransform;
 
             RectTransform reveal = UiKit.Stretch(slotRect, "Reveal");
             Image rays = UiKit.Picture(reveal, "Rays", KitSprites.Rays, new Vector2(560f));
             rays.Color = KitColors.WithAlpha(KitColors.GoldLight, 0.9f);
-            rays.gameObject.AddComponent<Spin>().DegreesPerSecond = 30f;
-            panel.bgUnlocked = reveal.gameObject;
+            rays.GameObject.AddComponent<Spin>().DegreesPerSecond = 30f;
+            panel.bgUnlocked = reveal.GameObject;
 
             // The figure in the skin, turning slowly on a stage of its own, once it is revealed.
             RectTransform viewRect = UiKit.Stretch(slotRect, "Figure", 10f);
-            ModelView view = viewRect.gameObject.AddComponent<ModelView>();
+            ModelView view = viewRect.GameObject.AddComponent<ModelView>();
             view.TurnSpeed = 40f;
             view.Yaw = 25f;
             GameObject figure = GameObject.Build("Preview", Figures.BuildSpectator);
@@ -53,13 +53,13 @@ namespace Teeter.Content.Panels
             Image silhouette = UiKit.Picture(hidden, "Silhouette", KitSprites.Figure, new Vector2(420f));
             silhouette.Color = new Vector4(0.16f, 0.18f, 0.30f, 0.85f);
             Image question = UiKit.Picture(hidden, "Question", KitSprites.Question, new Vector2(200f));
-            question.rectTransform.anchoredPosition = new Vector2(0f, 20f);
-            panel.skinGrp = hidden.gameObject;
+            question.RectTransform.AnchoredPosition = new Vector2(0f, 20f);
+            panel.skinGrp = hidden.GameObject;
 
             // Where the unlock button stood: the button goes when the skin is taken.
             RectTransform mark = UiKit.Place(card, "Unlocked", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(600f, 140f));
             UiKit.Label(mark, "Label", UnlockedText, TextStyles.Title.Coloured(KitColors.GoldLight));
-            panel.unlocked = mark.gameObject;
+            panel.unlocked = mark.GameObject;
 
             KitBar bar = UiKit.ProgressBar(card, new Vector2(0.5f, 0.5f), new Vector2(-70f, -200f), new Vector2(560f, 70f));
             panel.skinBar = bar.Fill;

@@ -21,17 +21,17 @@ namespace Teeter.Content.Panels
             PanelParts.Root(panel);
             PanelParts.PopupMotion(panel);
 
-            Transform root = panel.Root.transform;
-            UiKit.DimButton(root).onClick.AddListener(panel.Close);
+            Transform root = panel.Root.Transform;
+            UiKit.DimButton(root).OnClick.AddListener(panel.Close);
 
             RectTransform card = UiKit.Card(root, CardSize);
             UiKit.Title(card, Title);
             panel.MessageText = UiKit.Label(card, "Message", string.Empty, TextStyles.Body);
-            panel.MessageText.rectTransform.offsetMin = new Vector2(70f, 60f);
-            panel.MessageText.rectTransform.offsetMax = new Vector2(-70f, -180f);
+            panel.MessageText.RectTransform.OffsetMin = new Vector2(70f, 60f);
+            panel.MessageText.RectTransform.OffsetMax = new Vector2(-70f, -180f);
 
             KitButton close = UiKit.CloseButton(card, 20f);
-            close.Button.onClick.AddListener(panel.Close);
+            close.Button.OnClick.AddListener(panel.Close);
             panel.BackButton = close.Button;
             // The gamepad's confirm press closes the message too.
             close.Button.IsDefault = true;

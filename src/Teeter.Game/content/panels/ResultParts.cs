@@ -20,15 +20,15 @@ namespace Teeter.Content.Panels
 
         public static void Place(KitButton button, Vector2 anchor, Vector2 position)
         {
-            button.rectTransform.SetAnchors(anchor, anchor);
-            button.rectTransform.anchoredPosition = position;
+            button.RectTransform.SetAnchors(anchor, anchor);
+            button.RectTransform.AnchoredPosition = position;
         }
 
         public static Image BadgeX5(KitButton button)
         {
-            Image badge = UiKit.Picture(button.rectTransform, "Badge", KitSprites.BadgeX5, new Vector2(140f, 96f));
-            badge.rectTransform.SetAnchors(Vector2.One, Vector2.One);
-            badge.rectTransform.anchoredPosition = new Vector2(-24f, -4f);
+            Image badge = UiKit.Picture(button.RectTransform, "Badge", KitSprites.BadgeX5, new Vector2(140f, 96f));
+            badge.RectTransform.SetAnchors(Vector2.One, Vector2.One);
+            badge.RectTransform.AnchoredPosition = new Vector2(-24f, -4f);
             return badge;
         }
 
@@ -36,7 +36,7 @@ namespace Teeter.Content.Panels
         public static ParticleEffect Coins(Transform parent, Vector2 position)
         {
             RectTransform rt = UiKit.Place(parent, "CoinFx", new Vector2(0.5f, 0.5f), position, new Vector2(10f, 10f));
-            ParticleEffect fx = rt.gameObject.AddComponent<ParticleEffect>();
+            ParticleEffect fx = rt.GameObject.AddComponent<ParticleEffect>();
             fx.Capacity = 80;
             fx.EmissionRate = 45f;
             fx.BurstCount = 18;
@@ -61,7 +61,7 @@ namespace Teeter.Content.Panels
         public static ParticleEffect Confetti(Transform parent, Vector4 from, Vector4 to, float delay)
         {
             RectTransform rt = UiKit.Place(parent, "WinFx", new Vector2(0.5f, 1f), new Vector2(0f, 40f), new Vector2(10f, 10f));
-            ParticleEffect fx = rt.gameObject.AddComponent<ParticleEffect>();
+            ParticleEffect fx = rt.GameObject.AddComponent<ParticleEffect>();
             fx.Capacity = 90;
             fx.EmissionRate = 30f + delay;
             fx.Looping = true;

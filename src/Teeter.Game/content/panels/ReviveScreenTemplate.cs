@@ -18,12 +18,12 @@ namespace Teeter.Content.Panels
             ReviveScreen panel = go.AddComponent<ReviveScreen>();
             PanelParts.Root(panel);
             PanelParts.ScreenFade(panel);
-            Transform root = panel.Root.transform;
+            Transform root = panel.Root.Transform;
             UiKit.DimBackground(root).Color = KitColors.WithAlpha(KitColors.Dim, 0.45f);
             RectTransform safe = PanelParts.Safe(root);
 
             RectTransform card = UiKit.Card(safe, new Vector2(860f, 760f));
-            card.anchoredPosition = new Vector2(0f, 80f);
+            card.AnchoredPosition = new Vector2(0f, 80f);
             UiKit.TitleRibbon(card, Heading, 940f);
             Text question = UiKit.Label(UiKit.Place(card, "Question", new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(740f, 100f)),
                 "Label", ReviveScreen.ReviveQuestion, TextStyles.Body.Sized(54f));
@@ -31,17 +31,17 @@ namespace Teeter.Content.Panels
             panel.questionLb = PanelLabels.Wrap(question);
 
             Image track = UiKit.Picture(card, "RingTrack", KitSprites.Ring, new Vector2(300f));
-            track.rectTransform.anchoredPosition = new Vector2(0f, -70f);
+            track.RectTransform.AnchoredPosition = new Vector2(0f, -70f);
             track.Color = KitColors.WithAlpha(KitColors.Ink, 0.18f);
             Image ring = UiKit.Picture(card, "RingTime", KitSprites.Ring, new Vector2(300f));
-            ring.rectTransform.anchoredPosition = new Vector2(0f, -70f);
+            ring.RectTransform.AnchoredPosition = new Vector2(0f, -70f);
             ring.Color = KitColors.Of(ButtonColor.Green);
             ring.Type = ImageType.Filled;
             ring.FillMethod = FillMethod.Radial360;
             ring.FillAmount = 1f;
             panel.timeRemainBar = ring;
             Image heart = UiKit.Picture(card, "Figure", KitSprites.Figure, new Vector2(170f));
-            heart.rectTransform.anchoredPosition = new Vector2(0f, -70f);
+            heart.RectTransform.AnchoredPosition = new Vector2(0f, -70f);
 
             RectTransform row = UiKit.ButtonRow(safe, new Vector2(0.5f, 0.5f), new Vector2(0f, -480f), 40f);
             KitButton revive = ResultParts.Button(row, ButtonColor.Green, "REVIVE", KitSprites.Play, new Vector2(560f, 180f));

@@ -48,7 +48,7 @@ namespace Teeter.Content.Panels
                 holder.SetActive(false);
                 EngineObject.DontDestroyOnLoad(holder);
             }
-            figure.transform.SetParent(holder.transform, false);
+            figure.Transform.SetParent(holder.Transform, false);
             Parked.Push(figure);
         }
     }

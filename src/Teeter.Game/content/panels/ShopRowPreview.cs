@@ -22,7 +22,7 @@ namespace Teeter.Content.Panels
 
         protected override void LateUpdate()
         {
-            if (View.Model != null || !View.gameObject.activeInHierarchy || Item.mySkinCfg == null) return;
+            if (View.Model != null || !View.GameObject.ActiveInHierarchy || Item.mySkinCfg == null) return;
             GameObject figure = ShopPreviews.Take();
             View.TurnSpeed = TurnSpeed;
             // Each row starts at another angle, so the list does not turn in step.

@@ -25,8 +25,8 @@ namespace Teeter.Content.Panels
 
         public static void Build(GameObject go)
         {
-            var rt = (RectTransform)go.transform;
-            rt.sizeDelta = CellSize;
+            var rt = (RectTransform)go.Transform;
+            rt.SizeDelta = CellSize;
             ShopSkinItem item = go.AddComponent<ShopSkinItem>();
             UiKit.Sliced(UiKit.Stretch(rt, "Tile"), KitSprites.Well);
 
@@ -36,19 +36,19 @@ namespace Teeter.Content.Panels
             // The worn mark: a warm glow behind the preview and "in use" where the buttons go.
             RectTransform worn = UiKit.Stretch(rt, "Worn");
             Image glow = UiKit.Picture(worn, "Glow", KitSprites.Glow, new Vector2(420f));
-            glow.rectTransform.SetAnchors(Top, Top);
-            glow.rectTransform.anchoredPosition = new Vector2(0f, -280f);
+            glow.RectTransform.SetAnchors(Top, Top);
+            glow.RectTransform.AnchoredPosition = new Vector2(0f, -280f);
             glow.Color = KitColors.WithAlpha(KitColors.GoldLight, 0.95f);
             RectTransform inUse = UiKit.Place(worn, "In Use", Bottom, BottomRow, new Vector2(380f, 110f));
             Text wornText = UiKit.Label(inUse, "Label", WornText, TextStyles.Title.Sized(60f).Coloured(KitColors.BarFill));
-            wornText.rectTransform.offsetMin = new Vector2(70f, 0f);
+            wornText.RectTransform.OffsetMin = new Vector2(70f, 0f);
             Image wornCheck = UiKit.Picture(inUse, "Check", KitSprites.Check, new Vector2(76f));
-            wornCheck.rectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-            wornCheck.rectTransform.anchoredPosition = new Vector2(52f, 0f);
-            item.toggle = worn.gameObject;
+            wornCheck.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+            wornCheck.RectTransform.AnchoredPosition = new Vector2(52f, 0f);
+            item.toggle = worn.GameObject;
 
             RectTransform slot = UiKit.Place(rt, "Preview", Top, new Vector2(0f, -280f), new Vector2(390f, 360f));
-            ModelView view = UiKit.Stretch(slot, "View").gameObject.AddComponent<ModelView>();
+            ModelView view = UiKit.Stretch(slot, "View").GameObject.AddComponent<ModelView>();
             view.Padding = 0.06f;
             item.characterView = view;
             ShopRowPreview preview = go.AddComponent<ShopRowPreview>();
@@ -59,13 +59,13 @@ namespace Teeter.Content.Panels
             Image silhouette = UiKit.Picture(hidden, "Silhouette", KitSprites.Figure, new Vector2(330f));
             silhouette.Color = new Vector4(0.16f, 0.18f, 0.30f, 0.8f);
             Image question = UiKit.Picture(hidden, "Question", KitSprites.Question, new Vector2(140f));
-            question.rectTransform.anchoredPosition = new Vector2(0f, 10f);
-            item.hiddenSkin = hidden.gameObject;
+            question.RectTransform.AnchoredPosition = new Vector2(0f, 10f);
+            item.hiddenSkin = hidden.GameObject;
 
             Image owned = UiKit.Picture(slot, "Owned", KitSprites.Check, new Vector2(72f));
-            owned.rectTransform.SetAnchors(Vector2.One, Vector2.One);
-            owned.rectTransform.anchoredPosition = new Vector2(-30f, -26f);
-            item.unlockLb = owned.gameObject;
+            owned.RectTransform.SetAnchors(Vector2.One, Vector2.One);
+            owned.RectTransform.AnchoredPosition = new Vector2(-30f, -26f);
+            item.unlockLb = owned.GameObject;
 
             RectTransform costs = UiKit.ButtonRow(rt, Bottom, BottomRow, 14f);
             KitButton buy = CostButton(costs, ButtonColor.Green, "0", KitSprites.Coin);
@@ -81,10 +81,10 @@ namespace Teeter.Content.Panels
 
             RectTransform require = UiKit.Place(rt, "Require", Bottom, BottomRow, new Vector2(380f, 110f));
             Text level = UiKit.Label(require, "Label", string.Empty, TextStyles.Number.Sized(60f));
-            level.rectTransform.offsetMin = new Vector2(80f, 0f);
-            Image padlock = UiKit.Picture(level.rectTransform, "Lock", KitSprites.Lock, new Vector2(80f));
-            padlock.rectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-            padlock.rectTransform.anchoredPosition = new Vector2(-30f, 0f);
+            level.RectTransform.OffsetMin = new Vector2(80f, 0f);
+            Image padlock = UiKit.Picture(level.RectTransform, "Lock", KitSprites.Lock, new Vector2(80f));
+            padlock.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+            padlock.RectTransform.AnchoredPosition = new Vector2(-30f, 0f);
             item.requireLb = PanelLabels.Wrap(level);
         }
 

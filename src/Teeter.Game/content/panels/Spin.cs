@@ -10,8 +10,8 @@ namespace Teeter.Content.Panels
 
         protected override void Update()
         {
-            Vector3 e = transform.localEulerAngles;
-            transform.localEulerAngles = new Vector3(e.X, e.Y, (e.Z + DegreesPerSecond * Time.unscaledDeltaTime) % 360f);
+            Vector3 e = Transform.LocalEulerAngles;
+            Transform.LocalEulerAngles = new Vector3(e.X, e.Y, (e.Z + DegreesPerSecond * Time.UnscaledDeltaTime) % 360f);
         }
     }
 }

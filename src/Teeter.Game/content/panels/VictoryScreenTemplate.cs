@@ -19,7 +19,7 @@ namespace Teeter.Content.Panels
             VictoryScreen panel = go.AddComponent<VictoryScreen>();
             PanelParts.Root(panel);
             PanelParts.ScreenFade(panel);
-            Transform root = panel.Root.transform;
+            Transform root = panel.Root.Transform;
             UiKit.DimBackground(root).Color = KitColors.WithAlpha(KitColors.Dim, 0.35f);
             // The confetti falls behind everything the screen says.
             panel.winFx = ResultParts.Confetti(root, new Vector4(1f, 0.35f, 0.45f, 1f), new Vector4(0.3f, 0.7f, 1f, 1f), 0f);
@@ -33,20 +33,20 @@ namespace Teeter.Content.Panels
             UiKit.Label(heading, "Label", Heading, TextStyles.Logo.Sized(118f).Coloured(KitColors.GoldLight));
 
             RectTransform card = UiKit.Card(safe, new Vector2(860f, 720f));
-            card.anchoredPosition = new Vector2(0f, 60f);
+            card.AnchoredPosition = new Vector2(0f, 60f);
             panel.levelLb = PanelLabels.Wrap(UiKit.TitleRibbon(card, "Level 1", 940f));
 
             Image rays = UiKit.Picture(card, "Rays", KitSprites.Rays, new Vector2(520f));
-            rays.rectTransform.anchoredPosition = new Vector2(0f, 40f);
+            rays.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
             rays.Color = KitColors.WithAlpha(KitColors.GoldLight, 0.85f);
-            rays.gameObject.AddComponent<Spin>().DegreesPerSecond = 25f;
+            rays.GameObject.AddComponent<Spin>().DegreesPerSecond = 25f;
             Image glow = UiKit.Picture(card, "Glow", KitSprites.Glow, new Vector2(380f));
-            glow.rectTransform.anchoredPosition = new Vector2(0f, 40f);
+            glow.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
             Image coin = UiKit.Picture(card, "Coin", KitSprites.Coin, new Vector2(250f));
-            coin.rectTransform.anchoredPosition = new Vector2(0f, 40f);
+            coin.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
 
             Image well = UiKit.Well(card, "Reward", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(480f, 120f));
-            CoinCounter reward = UiKit.CoinCounter(well.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, "0", 330f);
+            CoinCounter reward = UiKit.CoinCounter(well.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, "0", 330f);
             panel.rewardLb = reward.Amount;
 
             KitButton x5 = ResultParts.Button(safe, ButtonColor.Orange, "CLAIM", KitSprites.Coin, new Vector2(600f, 190f));
