@@ -158,7 +158,7 @@ namespace Teeter.Bench
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-44}{1,12:0.0}{2,12:0.0}{3,12:0.000}{4,14:0.0}", name, Mean(fps), best, 1000.0 / Mean(fps), bytesPerFrame));
         }
 
-        /// <summary>Each round's frame time of <paramref name="measured"/> over the reference's in that same round, the median of them.</summary>
+        /// <summary>Each round's frame time of <paramref name="measuredFps"/> over the reference's in that same round, the median of them.</summary>
         internal static double MedianRatio(double[] referenceFps, double[] measuredFps)
         {
             var ratios = new double[referenceFps.Length];

@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
-using Teeter.Content;
 using Teeter.Content.Characters;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;

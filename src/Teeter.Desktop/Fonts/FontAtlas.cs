@@ -181,9 +181,9 @@ namespace Teeter.Desktop.Fonts
         /// </summary>
         internal static bool HasSoundTableDirectory(byte* data, int size)
         {
-            const int HeaderBytes = 12;
-            const int EntryBytes = 16;
-            if (size < HeaderBytes)
+            const int headerBytes = 12;
+            const int entryBytes = 16;
+            if (size < headerBytes)
             {
                 return false;
             }
@@ -191,14 +191,14 @@ namespace Teeter.Desktop.Fonts
             uint tag = ReadUInt32(data);
             bool known = tag == 0x00010000 || tag == 0x74727565 /* true */ || tag == 0x4F54544F /* OTTO */;
             int tables = (data[4] << 8) | data[5];
-            if (!known || tables == 0 || HeaderBytes + (long)tables * EntryBytes > size)
+            if (!known || tables == 0 || headerBytes + (long)tables * entryBytes > size)
             {
                 return false;
             }
 
             for (int i = 0; i < tables; i++)
             {
-                byte* entry = data + HeaderBytes + i * EntryBytes;
+                byte* entry = data + headerBytes + i * entryBytes;
                 long offset = ReadUInt32(entry + 8);
                 long length = ReadUInt32(entry + 12);
                 if (offset + length > size)

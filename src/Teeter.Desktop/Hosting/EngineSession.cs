@@ -1,5 +1,4 @@
 using System;
-using Teeter.Desktop.CommandLine;
 using Teeter.Engine.Core;
 
 namespace Teeter.Desktop.Hosting

@@ -15,20 +15,20 @@ namespace Teeter.Desktop.Rendering
         public const int SphereRings = 8;
         public const int CapsuleCapRings = 4;
 
-        private static readonly Lazy<MeshData[]> builtIn = new Lazy<MeshData[]>(BuildAll);
+        private static readonly Lazy<MeshData[]> BuiltInData = new Lazy<MeshData[]>(BuildAll);
 
         /// <summary>
         /// Every ready-made mesh, by <see cref="MeshKind"/>, built once per process. Read only:
         /// uploading copies them.
         /// </summary>
-        public static IReadOnlyList<MeshData> BuiltIn => builtIn.Value;
+        public static IReadOnlyList<MeshData> BuiltIn => BuiltInData.Value;
 
         /// <summary>Builds <see cref="BuiltIn"/> on a worker, for a start that has a window to open meanwhile.</summary>
         public static void BuildAhead()
         {
-            if (!builtIn.IsValueCreated)
+            if (!BuiltInData.IsValueCreated)
             {
-                System.Threading.Tasks.Task.Run(() => builtIn.Value);
+                System.Threading.Tasks.Task.Run(() => BuiltInData.Value);
             }
         }
 

@@ -81,18 +81,18 @@ namespace Teeter.Desktop.Sandbox
 
         private static Sprite Checks(Vector4 a, Vector4 b)
         {
-            const int Size = 8;
-            var pixels = new byte[Size * Size * 4];
-            for (int i = 0; i < Size * Size; i++)
+            const int size = 8;
+            var pixels = new byte[size * size * 4];
+            for (int i = 0; i < size * size; i++)
             {
-                Vector4 c = ((i % Size) + (i / Size)) % 2 == 0 ? a : b;
+                Vector4 c = ((i % size) + (i / size)) % 2 == 0 ? a : b;
                 pixels[i * 4] = (byte)(c.X * 255f);
                 pixels[i * 4 + 1] = (byte)(c.Y * 255f);
                 pixels[i * 4 + 2] = (byte)(c.Z * 255f);
                 pixels[i * 4 + 3] = 255;
             }
 
-            return new Sprite("lawn checks", Size, Size, pixels);
+            return new Sprite("lawn checks", size, size, pixels);
         }
 
         /// <summary>The spectator figure in <paramref name="skin"/>, playing its idle.</summary>

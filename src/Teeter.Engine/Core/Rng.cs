@@ -1,5 +1,3 @@
-using System;
-
 namespace Teeter.Engine.Core
 {
     /// <summary>The one source of randomness of a running engine; the host seeds it, so a headless

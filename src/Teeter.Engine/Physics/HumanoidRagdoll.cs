@@ -2,7 +2,7 @@ using System.Collections.Generic;
 
 namespace Teeter.Engine.Physics
 {
-    /// <summary>The eleven parts of a ragdoll made by <see cref="RagdollBuilder.BuildHumanoid"/>.
+    /// <summary>The eleven parts of a ragdoll made by <see cref="RagdollBuilder.BuildHumanoid(Core.Transform, HumanoidProportions, float)"/>.
     /// <see cref="Pelvis"/> is the first child of the container it was built in, and the parent
     /// of every other part.</summary>
     public sealed class HumanoidRagdoll

@@ -15,19 +15,19 @@ namespace Teeter.Engine.Rendering
         private const int SphereRings = 10;
         private const int CapRings = 4;
 
-        private static readonly Lazy<Mesh> box = new Lazy<Mesh>(MakeBox);
-        private static readonly Lazy<Mesh> sphere = new Lazy<Mesh>(() => Revolve("Sphere", SphereProfile()));
-        private static readonly Lazy<Mesh> cylinder = new Lazy<Mesh>(() => Revolve("Cylinder", CylinderProfile()));
-        private static readonly Lazy<Mesh> capsule = new Lazy<Mesh>(() => Revolve("Capsule", CapsuleProfile()));
-        private static readonly Lazy<Mesh> plane = new Lazy<Mesh>(MakePlane);
-        private static readonly Lazy<Mesh> quad = new Lazy<Mesh>(MakeQuad);
+        private static readonly Lazy<Mesh> BoxMesh = new Lazy<Mesh>(MakeBox);
+        private static readonly Lazy<Mesh> SphereMesh = new Lazy<Mesh>(() => Revolve("Sphere", SphereProfile()));
+        private static readonly Lazy<Mesh> CylinderMesh = new Lazy<Mesh>(() => Revolve("Cylinder", CylinderProfile()));
+        private static readonly Lazy<Mesh> CapsuleMesh = new Lazy<Mesh>(() => Revolve("Capsule", CapsuleProfile()));
+        private static readonly Lazy<Mesh> PlaneMesh = new Lazy<Mesh>(MakePlane);
+        private static readonly Lazy<Mesh> QuadMesh = new Lazy<Mesh>(MakeQuad);
 
-        public static Mesh Box => box.Value;
-        public static Mesh Sphere => sphere.Value;
-        public static Mesh Cylinder => cylinder.Value;
-        public static Mesh Capsule => capsule.Value;
-        public static Mesh Plane => plane.Value;
-        public static Mesh Quad => quad.Value;
+        public static Mesh Box => BoxMesh.Value;
+        public static Mesh Sphere => SphereMesh.Value;
+        public static Mesh Cylinder => CylinderMesh.Value;
+        public static Mesh Capsule => CapsuleMesh.Value;
+        public static Mesh Plane => PlaneMesh.Value;
+        public static Mesh Quad => QuadMesh.Value;
 
         private static Mesh Frozen(Mesh mesh)
         {

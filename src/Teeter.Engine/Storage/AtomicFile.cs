@@ -92,7 +92,7 @@ namespace Teeter.Engine.Storage
         }
 
         /// <summary>
-        /// <see cref="WriteAllText"/> for the engine's stores: a failure is rethrown as the same
+        /// <see cref="WriteAllText(string, string)"/> for the engine's stores: a failure is rethrown as the same
         /// kind of exception with a message that names the file and what it holds, since the
         /// system's own message names the temporary file, or no file at all.
         /// </summary>

@@ -72,7 +72,7 @@ namespace Teeter.Engine.Tweening
 
         /// <summary>Hands every value from <paramref name="from"/> to <paramref name="to"/> to
         /// <paramref name="setter"/>. <paramref name="target"/> is only the key for
-        /// <see cref="Kill"/> and <see cref="IsTweening"/> (null: none); when it is an engine object,
+        /// <see cref="Kill(object, TweenEnd)"/> and <see cref="IsTweening"/> (null: none); when it is an engine object,
         /// the tween also ends silently once that object is destroyed.</summary>
         public static TweenHandle Float(float from, float to, float duration, Action<float> setter, object target = null)
         {

@@ -1,13 +1,11 @@
 using System;
 using System.Collections.Generic;
-using System.Globalization;
 using System.Numerics;
 using Teeter.Content.Characters;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
 using Teeter.Engine.Physics;
 using Teeter.Engine.Rendering;
-using Teeter.Engine.UI;
 using Teeter.Gameplay;
 using Teeter.State;
 

@@ -1,5 +1,3 @@
-using Teeter.Engine.Core;
-
 namespace Teeter.Foundation
 {
     /// <summary>The game's log. Silent in a shipped (Release) build; a Debug build or

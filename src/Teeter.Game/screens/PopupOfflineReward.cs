@@ -2,7 +2,6 @@ using System;
 using System.Globalization;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
-using Teeter.Engine.Services.Analytics;
 using Teeter.Foundation;
 using Teeter.Services;
 using Teeter.State;

@@ -4,7 +4,6 @@ using Teeter.Content;
 using Teeter.Desktop.Audio;
 using Teeter.Desktop.Tests.Support;
 using Teeter.Engine.Audio;
-using Teeter.Engine.Core;
 using Teeter.Engine.Host;
 using Teeter.Foundation;
 using Teeter.State;

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.IO;
 using Raylib_cs;
 using Teeter.Desktop.Sandbox;
 using Teeter.Desktop.Tests.Support;

@@ -40,14 +40,14 @@ namespace Teeter.Desktop.Tests.Rendering
         [MemberData(nameof(Kinds))]
         public void Build_StaysInsideTheBoundsItDeclaresAndNearlyFillsThem(MeshKind kind)
         {
-            const float Slack = 0.02f;
+            const float slack = 0.02f;
             MeshData mesh = MeshShapes.Build(kind);
             MeshShapes.Bounds(kind, out Vector3 min, out Vector3 max);
 
             Vector3 below = mesh.BoundsMin - min;
             Vector3 above = max - mesh.BoundsMax;
             Assert.True(Vector3.Min(below, above).X >= -1e-5f && Vector3.Min(below, above).Y >= -1e-5f && Vector3.Min(below, above).Z >= -1e-5f, kind + " pokes out of its bounds");
-            Assert.True(Vector3.Max(below, above).X <= Slack && Vector3.Max(below, above).Y <= Slack && Vector3.Max(below, above).Z <= Slack, kind + " is much smaller than its bounds");
+            Assert.True(Vector3.Max(below, above).X <= slack && Vector3.Max(below, above).Y <= slack && Vector3.Max(below, above).Z <= slack, kind + " is much smaller than its bounds");
         }
     }
 }

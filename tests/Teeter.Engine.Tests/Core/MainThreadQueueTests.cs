@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Threading;
-using Teeter.Engine.Core;
 using Teeter.Engine.Host;
 using Xunit;
 

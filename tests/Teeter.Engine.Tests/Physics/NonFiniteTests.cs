@@ -1,4 +1,3 @@
-using System;
 using System.Numerics;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;

@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
 using Teeter.Foundation;

@@ -1,12 +1,10 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Teeter.Content;
 using Teeter.Content.Characters;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
-using Teeter.Engine.Physics;
 using Teeter.Engine.Rendering;
 using Teeter.Engine.Tweening;
 using Teeter.Foundation;

@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Teeter.Content;
 using Teeter.Content.Characters;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;

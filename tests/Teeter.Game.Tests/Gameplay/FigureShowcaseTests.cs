@@ -1,10 +1,8 @@
 using System;
 using System.Collections.Generic;
-using Teeter.Content;
 using Teeter.Content.Characters;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
-using Teeter.Engine.Physics;
 using Teeter.Engine.Rendering;
 using Teeter.Gameplay;
 using Xunit;

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
-using Teeter.Content;
 using Teeter.Content.Characters;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;

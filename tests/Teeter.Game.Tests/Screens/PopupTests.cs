@@ -2,10 +2,8 @@ using System.Linq;
 using Teeter.Engine.Core;
 using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
-using Teeter.Gameplay;
 using Teeter.Screens;
 using Teeter.State;
-using Teeter.UI;
 using Xunit;
 
 namespace Teeter.Game.Tests.Screens

@@ -1,8 +1,6 @@
-using System.Linq;
 using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
 using Teeter.Screens;
-using Teeter.UI;
 using Xunit;
 
 namespace Teeter.Game.Tests.Screens

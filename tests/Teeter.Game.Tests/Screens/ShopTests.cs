@@ -4,7 +4,6 @@ using System.Numerics;
 using Teeter.Content.Panels;
 using Teeter.Engine.Core;
 using Teeter.Engine.Services.Haptics;
-using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
 using Teeter.Gameplay;

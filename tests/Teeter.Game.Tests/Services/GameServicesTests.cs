@@ -69,6 +69,14 @@ namespace Teeter.Game.Tests.Services
                     s.Run.Step();
                     s.SettleCheck();
 
+                    // The worker takes the default app while the main thread goes on with the
+                    // other services, so that one call may fall anywhere after the check; the
+                    // main thread's own calls keep their order.
+                    List<string> texts = s.Journal.Texts;
+                    int defaultApp = texts.IndexOf("default app");
+                    Assert.True(defaultApp > texts.IndexOf("check dependencies"), "the default app is taken after the check");
+                    Assert.True(defaultApp < texts.IndexOf("property last_login=34"), "the default app is taken before the setup");
+                    texts.RemoveAt(defaultApp);
                     Assert.Equal(new[]
                     {
                         "push token registration on",
@@ -77,7 +85,6 @@ namespace Teeter.Game.Tests.Services
                         "attribution debug off",
                         "attribution init, a key, app id ''",
                         "attribution start",
-                        "default app",
                         "property last_login=34",
                         "property app_version=1.0.0",
                         "property current_level=1",
@@ -85,13 +92,14 @@ namespace Teeter.Game.Tests.Services
                         "push subscribe token",
                         "push subscribe message",
                         "event Login",
-                    }, s.Journal.Texts);
+                    }, texts);
                     Assert.Equal(Key, s.Attribution.DeveloperKey);
                     Assert.Single(s.Social.Inner.Of(SocialCallKind.Init));
                     Assert.NotNull(s.Services.socialManager);
                     int mainThread = Environment.CurrentManagedThreadId;
                     List<ServiceCall> calls = s.Journal.Calls;
-                    Assert.All(calls.GetRange(7, calls.Count - 7), call => Assert.Equal(mainThread, call.ThreadId));
+                    int setup = calls.FindIndex(call => call.Text == "property last_login=34");
+                    Assert.All(calls.GetRange(setup, calls.Count - setup), call => Assert.Equal(mainThread, call.ThreadId));
                     Assert.True(s.Services.AnalyticsInited);
                     Assert.Equal(AnalyticsApp.DefaultName, s.Services.analyticsApp.Name);
                     Assert.Equal(ScriptedPushMessaging.DefaultToken, s.Services.messageToken);

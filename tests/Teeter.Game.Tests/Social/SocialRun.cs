@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using Teeter.Engine.Core;
 using Teeter.Engine.Services.Social;
 using Teeter.Game.Tests.Support;
 using Teeter.Services;

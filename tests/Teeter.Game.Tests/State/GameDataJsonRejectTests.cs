@@ -1,4 +1,3 @@
-using Teeter.Foundation;
 using Teeter.State;
 using Xunit;
 

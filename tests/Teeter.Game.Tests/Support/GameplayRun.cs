@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Teeter.Engine.Core;
-using Teeter.Foundation;
 using Teeter.Gameplay;
 using Teeter.State;
 

@@ -3,7 +3,6 @@ using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
-using Teeter.UI;
 using Xunit;
 using static Teeter.UI.UIPanel;
 

@@ -1,8 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Teeter.Engine.Core;
 using Teeter.Engine.UI;
-using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
 using Teeter.Screens;
 using Teeter.UI;

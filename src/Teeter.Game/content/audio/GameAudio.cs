@@ -13,16 +13,16 @@ namespace Teeter.Content.Audio
     /// </summary>
     public static class GameAudio
     {
-        private static readonly Lazy<SoundBank> effects = new Lazy<SoundBank>(SoundBank.Make);
-        private static readonly object gate = new object();
+        private static readonly Lazy<SoundBank> EffectBank = new Lazy<SoundBank>(SoundBank.Make);
+        private static readonly object Gate = new object();
         private static Task<MusicSet> music;
 
-        public static SoundBank Effects => effects.Value;
+        public static SoundBank Effects => EffectBank.Value;
 
         /// <summary>Starts making the music in the background, once per process.</summary>
         public static void StartMusic()
         {
-            lock (gate)
+            lock (Gate)
             {
                 music ??= Task.Run(MusicSet.MakeInParallel);
             }

@@ -25,7 +25,7 @@ namespace Teeter.Content.Characters
         /// <summary>Plays of a cheer before the spectator goes back to standing.</summary>
         public const float CheerPlays = 3f;
 
-        private static readonly object gate = new object();
+        private static readonly object Gate = new object();
         private static AnimatorController cached;
         private static Vector4 cachedKey;
 
@@ -41,7 +41,7 @@ namespace Teeter.Content.Characters
         public static AnimatorController For(float upDelay, float upTime, float downDelay, float downTime)
         {
             var key = new Vector4(upDelay, upTime, downDelay, downTime);
-            lock (gate)
+            lock (Gate)
             {
                 if (cached == null || cachedKey != key)
                 {

@@ -8,17 +8,17 @@ namespace Teeter.Content.Characters
     /// batch. Materials are never changed after they are made.</summary>
     public static class FigureMaterials
     {
-        private static readonly Dictionary<Vector4, Material> byColour = new Dictionary<Vector4, Material>();
-        private static readonly object gate = new object();
+        private static readonly Dictionary<Vector4, Material> ByColour = new Dictionary<Vector4, Material>();
+        private static readonly object Gate = new object();
 
         public static Material Of(Vector4 colour)
         {
-            lock (gate)
+            lock (Gate)
             {
-                if (!byColour.TryGetValue(colour, out Material m))
+                if (!ByColour.TryGetValue(colour, out Material m))
                 {
                     m = new Material("Figure", colour);
-                    byColour[colour] = m;
+                    ByColour[colour] = m;
                 }
                 return m;
             }

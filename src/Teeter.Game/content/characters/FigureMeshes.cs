@@ -13,28 +13,28 @@ namespace Teeter.Content.Characters
     {
         private const int Round = 14;
 
-        private static readonly Lazy<Mesh> dome = new Lazy<Mesh>(MakeDome);
-        private static readonly Lazy<Mesh> cone = new Lazy<Mesh>(MakeCone);
-        private static readonly Lazy<Mesh> smile = new Lazy<Mesh>(MakeSmile);
-        private static readonly Lazy<Mesh> ring = new Lazy<Mesh>(MakeRing);
-        private static readonly Lazy<Mesh> arch = new Lazy<Mesh>(MakeArch);
+        private static readonly Lazy<Mesh> DomeMesh = new Lazy<Mesh>(MakeDome);
+        private static readonly Lazy<Mesh> ConeMesh = new Lazy<Mesh>(MakeCone);
+        private static readonly Lazy<Mesh> SmileMesh = new Lazy<Mesh>(MakeSmile);
+        private static readonly Lazy<Mesh> RingMesh = new Lazy<Mesh>(MakeRing);
+        private static readonly Lazy<Mesh> ArchMesh = new Lazy<Mesh>(MakeArch);
 
         /// <summary>The top half of a sphere of diameter 1, its flat side on y = 0, closed.</summary>
-        public static Mesh Dome => dome.Value;
+        public static Mesh Dome => DomeMesh.Value;
 
         /// <summary>A cone of base diameter 1 on y = −0.5 with its point at y = +0.5.</summary>
-        public static Mesh Cone => cone.Value;
+        public static Mesh Cone => ConeMesh.Value;
 
         /// <summary>A smiling mouth: the lower part of a ring in the x-y plane, 1 wide, facing −Z
         /// and +Z alike (it has depth), centred on its arc's middle.</summary>
-        public static Mesh Smile => smile.Value;
+        public static Mesh Smile => SmileMesh.Value;
 
         /// <summary>A ring of diameter 1 lying in the x-z plane, its band 0.12 thick.</summary>
-        public static Mesh Ring => ring.Value;
+        public static Mesh Ring => RingMesh.Value;
 
         /// <summary>The upper half of a ring standing in the x-y plane (a headphone band, a
         /// handle): 1 wide, its feet on y = 0.</summary>
-        public static Mesh Arch => arch.Value;
+        public static Mesh Arch => ArchMesh.Value;
 
         private static Vector3 OnCircle(float radius, float angle, float y) => new Vector3(radius * MathF.Cos(angle), y, radius * MathF.Sin(angle));
 

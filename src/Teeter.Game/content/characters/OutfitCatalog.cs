@@ -12,9 +12,9 @@ namespace Teeter.Content.Characters
     {
         public const int Count = (int)SKINS.TOTAL;
 
-        private static readonly Lazy<OutfitLook[]> looks = new Lazy<OutfitLook[]>(Make);
+        private static readonly Lazy<OutfitLook[]> AllLooks = new Lazy<OutfitLook[]>(Make);
 
-        public static OutfitLook Get(SKINS id) => looks.Value[(int)id];
+        public static OutfitLook Get(SKINS id) => AllLooks.Value[(int)id];
 
         private static Vector3 V(float x, float y, float z) => new Vector3(x, y, z);
 

@@ -23,18 +23,18 @@ namespace Teeter.Content.Kit
         public const float DimOverhang = 300f;
 
         private static readonly Vector2 Middle = new Vector2(0.5f, 0.5f);
-        private static readonly Lazy<SpriteAtlas> atlas = new Lazy<SpriteAtlas>(() => KitAtlas.Build());
+        private static readonly Lazy<SpriteAtlas> SharedAtlas = new Lazy<SpriteAtlas>(() => KitAtlas.Build());
 
         /// <summary>Every picture of the kit, by the names in <see cref="KitSprites"/>. Painted the
         /// first time it is asked for, then kept: the pictures never change.</summary>
-        public static SpriteAtlas Atlas => atlas.Value;
+        public static SpriteAtlas Atlas => SharedAtlas.Value;
 
         /// <summary>Starts painting the atlas on a worker, so it is ready by the time the first
         /// panel asks for it (the program calls this before it opens its window). Asking for
         /// <see cref="Atlas"/> before it is done waits for it.</summary>
         public static void Prepare()
         {
-            if (!atlas.IsValueCreated) Task.Run(() => atlas.Value);
+            if (!SharedAtlas.IsValueCreated) Task.Run(() => SharedAtlas.Value);
         }
 
         /// <summary>The kit's picture of that name; a wrong name is a fault in the template.</summary>

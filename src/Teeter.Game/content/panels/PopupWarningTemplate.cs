@@ -3,7 +3,6 @@ using Teeter.Content.Kit;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.Screens;
-using Teeter.UI;
 
 namespace Teeter.Content.Panels
 {

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using Teeter.Content;
 using Teeter.Content.Characters;
 using Teeter.Engine.Core;
 
