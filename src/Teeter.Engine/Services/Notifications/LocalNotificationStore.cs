@@ -30,7 +30,7 @@ namespace Teeter.Engine.Services.Notifications
 
         private static readonly DateTimeOffset SeedEpoch = new DateTimeOffset(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
-        private static readonly JsonSerializerOptions JsonOptions = new JsonSerializerOptions
+        internal static readonly JsonSerializerOptions JsonOptions = new JsonSerializerOptions
         {
             PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
             // A channel or notification read from the file needs every member its constructor
