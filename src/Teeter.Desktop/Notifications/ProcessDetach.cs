@@ -1,4 +1,6 @@
 using System;
+using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
 using System.Runtime.InteropServices;
 
@@ -12,6 +14,7 @@ namespace Teeter.Desktop.Notifications
     internal static partial class ProcessDetach
     {
         private const string Libc = "libc";
+        private const string Descriptors = "/proc/self/fd";
 
         // Kept for the life of the process: disposing it would restore the default, which ends it.
         private static PosixSignalRegistration hangUp;
@@ -35,10 +38,14 @@ namespace Teeter.Desktop.Notifications
             hangUp ??= PosixSignalRegistration.Create(PosixSignal.SIGHUP, context => context.Cancel = true);
         }
 
-        /// <summary>Points standard input, output and error at the null device, closing the ones it was started with.</summary>
+        /// <summary>
+        /// Points standard input, output and error at the null device, and so every copy of them:
+        /// the runtime writes the console through copies of its own, and any copy left open would
+        /// keep the terminal or the starter's pipe held.
+        /// </summary>
         public static void LetGoOfConsole()
         {
-            if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+            if (!OperatingSystem.IsLinux())
             {
                 return;
             }
@@ -47,15 +54,42 @@ namespace Teeter.Desktop.Notifications
             {
                 Console.Out.Flush();
                 Console.Error.Flush();
-                using FileStream nothing = new FileStream("/dev/null", FileMode.Open, FileAccess.ReadWrite);
-                int descriptor = (int)nothing.SafeFileHandle.DangerousGetHandle();
+                var started = new HashSet<string>(StringComparer.Ordinal);
                 for (int standard = 0; standard <= 2; standard++)
                 {
-                    Dup2(descriptor, standard);
+                    string target = DescriptorTarget(standard.ToString(CultureInfo.InvariantCulture));
+                    if (target != null)
+                    {
+                        started.Add(target);
+                    }
+                }
+
+                using FileStream nothing = new FileStream("/dev/null", FileMode.Open, FileAccess.ReadWrite);
+                int nullDescriptor = (int)nothing.SafeFileHandle.DangerousGetHandle();
+                foreach (string entry in Directory.GetFiles(Descriptors))
+                {
+                    string name = Path.GetFileName(entry);
+                    if (int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out int descriptor)
+                        && descriptor != nullDescriptor && started.Contains(DescriptorTarget(name) ?? string.Empty))
+                    {
+                        Dup2(nullDescriptor, descriptor);
+                    }
                 }
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is DllNotFoundException || e is EntryPointNotFoundException)
             {
+            }
+        }
+
+        private static string DescriptorTarget(string name)
+        {
+            try
+            {
+                return new FileInfo(Path.Combine(Descriptors, name)).LinkTarget;
+            }
+            catch (IOException)
+            {
+                return null;
             }
         }
 

@@ -52,7 +52,7 @@ namespace Teeter.Desktop.Notifications
             info.RedirectStandardError = !log.Verbose;
             try
             {
-                start(info);
+                (start ?? StartProcess)(info);
                 log.Info("reminders: reminder agent started for " + folder);
             }
             catch (Exception e) when (e is Win32Exception || e is InvalidOperationException || e is IOException)
