@@ -67,7 +67,16 @@ namespace Teeter.Desktop.Notifications
             }
 
             ProcessDetach.LeaveSession();
-            return Run(args[dataIndex + 1], log, new ReminderAgentSettings { StartedUp = ProcessDetach.LetGoOfConsole });
+            try
+            {
+                return Run(args[dataIndex + 1], log, new ReminderAgentSettings { StartedUp = ProcessDetach.LetGoOfConsole });
+            }
+            catch (Exception e)
+            {
+                // Nobody is there to read a stack trace, and a reminder is never worth more than a line.
+                log.Info("reminders: the reminder agent stopped (" + e.GetType().Name + ": " + e.Message.ReplaceLineEndings(" ") + ")");
+                return ExitCodes.Failure;
+            }
         }
 
         /// <summary>Runs the agent on <paramref name="dataFolder"/> until nothing is pending; returns the exit code.</summary>
