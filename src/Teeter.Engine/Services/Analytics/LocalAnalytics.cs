@@ -42,7 +42,7 @@ namespace Teeter.Engine.Services.Analytics
             this.now = now ?? throw new ArgumentNullException(nameof(now));
             this.status = status;
             string folder = Path.GetFullPath(dataFolder);
-            Directory.CreateDirectory(folder);
+            OwnerOnly.CreateFolder(folder);
             writer = new BackgroundLineWriter(Path.Combine(folder, FileName), warn, "analytics writer", MaxFileBytes, KeptOldFiles);
         }
 

@@ -65,7 +65,7 @@ namespace Teeter.Engine.Services.Notifications
             Channels = channels.AsReadOnly();
             Scheduled = scheduled.AsReadOnly();
             this.warn = warn ?? Console.Error.WriteLine;
-            Directory.CreateDirectory(folder);
+            OwnerOnly.CreateFolder(folder);
             AtomicFile.RemoveStaleTemps(FilePath);
             string keptAside;
             try
