@@ -43,8 +43,8 @@ namespace Teeter.Desktop.Tests.CommandLine
             if (OperatingSystem.IsWindows()) return;
             using (var temp = new TempFolder())
             {
-                const UnixFileMode shared = (UnixFileMode)0b111_101_101;
                 const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+                const UnixFileMode shared = ownerOnly | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
                 File.SetUnixFileMode(temp.Path, shared);
                 string target = temp.Combine("a", "teeter");
 
