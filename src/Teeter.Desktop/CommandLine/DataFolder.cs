@@ -50,7 +50,7 @@ namespace Teeter.Desktop.CommandLine
         }
 
         /// <summary>
-        /// Creates the folder if needed and proves it writable by writing and removing a small
+        /// Creates the folder if needed (owner-only, see <see cref="OwnerOnly"/>) and proves it writable by writing and removing a small
         /// file; probe files that killed runs left behind are removed first. The preferences file
         /// must be a file or absent: one that is a link to nothing, or a folder, could never be
         /// read or saved. On failure <paramref name="reason"/> says why in words a player can act on.
@@ -68,7 +68,7 @@ namespace Teeter.Desktop.CommandLine
             bool probeCreated = false;
             try
             {
-                Directory.CreateDirectory(path);
+                OwnerOnly.CreateFolder(path);
                 LeftoverFiles.RemoveStale(path, ProbeFilePrefix, string.Empty);
                 using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
