@@ -30,10 +30,8 @@ namespace Teeter.Content.Panels
 
         public static void Build(GameObject go)
         {
-            PlayScreen panel = go.AddComponent<PlayScreen>();
-            PanelParts.Root(panel);
-            PanelParts.ScreenFade(panel);
-            RectTransform safe = PanelParts.Safe(panel.Root.Transform);
+            PlayScreen panel = PanelParts.Screen<PlayScreen>(go, out Transform root);
+            RectTransform safe = PanelParts.Safe(root);
 
             Vector2 top = new Vector2(0.5f, 1f);
             RectTransform title = UiKit.Place(safe, "Level", top, new Vector2(0f, -170f), new Vector2(900f, 150f));

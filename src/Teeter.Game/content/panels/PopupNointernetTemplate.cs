@@ -15,10 +15,7 @@ namespace Teeter.Content.Panels
 
         public static void Build(GameObject go)
         {
-            PopupNointernet panel = go.AddComponent<PopupNointernet>();
-            PanelParts.Root(panel);
-            PanelParts.PopupMotion(panel);
-            Transform root = panel.Root.Transform;
+            PopupNointernet panel = PanelParts.Popup<PopupNointernet>(go, out Transform root);
             UiKit.DimButton(root).OnClick.AddListener(panel.Close);
 
             RectTransform card = UiKit.Card(root, new Vector2(860f, 700f));

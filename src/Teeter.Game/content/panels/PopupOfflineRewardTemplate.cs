@@ -18,10 +18,7 @@ namespace Teeter.Content.Panels
 
         public static void Build(GameObject go)
         {
-            PopupOfflineReward panel = go.AddComponent<PopupOfflineReward>();
-            PanelParts.Root(panel);
-            PanelParts.PopupMotion(panel);
-            Transform root = panel.Root.Transform;
+            PopupOfflineReward panel = PanelParts.Popup<PopupOfflineReward>(go, out Transform root);
             UiKit.DimBackground(root);
 
             RectTransform card = UiKit.Card(root, new Vector2(900f, 1160f));

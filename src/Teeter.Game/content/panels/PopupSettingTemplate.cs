@@ -14,10 +14,7 @@ namespace Teeter.Content.Panels
 
         public static void Build(GameObject go)
         {
-            PopupSetting panel = go.AddComponent<PopupSetting>();
-            PanelParts.Root(panel);
-            PanelParts.PopupMotion(panel);
-            Transform root = panel.Root.Transform;
+            PopupSetting panel = PanelParts.Popup<PopupSetting>(go, out Transform root);
             panel.CloseBG = UiKit.DimButton(root);
 
             RectTransform card = UiKit.Card(root, new Vector2(860f, 760f));

@@ -19,10 +19,7 @@ namespace Teeter.Content.Panels
 
         public static void Build(GameObject go)
         {
-            PopupUnlockProgress panel = go.AddComponent<PopupUnlockProgress>();
-            PanelParts.Root(panel);
-            PanelParts.PopupMotion(panel);
-            Transform root = panel.Root.Transform;
+            PopupUnlockProgress panel = PanelParts.Popup<PopupUnlockProgress>(go, out Transform root);
             UiKit.DimBackground(root);
 
             RectTransform card = UiKit.Card(root, new Vector2(860f, 1100f));

@@ -15,10 +15,7 @@ namespace Teeter.Content.Panels
 
         public static void Build(GameObject go)
         {
-            ReviveScreen panel = go.AddComponent<ReviveScreen>();
-            PanelParts.Root(panel);
-            PanelParts.ScreenFade(panel);
-            Transform root = panel.Root.Transform;
+            ReviveScreen panel = PanelParts.Screen<ReviveScreen>(go, out Transform root);
             UiKit.DimBackground(root).Color = KitColors.WithAlpha(KitColors.Dim, 0.45f);
             RectTransform safe = PanelParts.Safe(root);
 

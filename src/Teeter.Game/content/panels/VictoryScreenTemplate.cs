@@ -16,10 +16,7 @@ namespace Teeter.Content.Panels
 
         public static void Build(GameObject go)
         {
-            VictoryScreen panel = go.AddComponent<VictoryScreen>();
-            PanelParts.Root(panel);
-            PanelParts.ScreenFade(panel);
-            Transform root = panel.Root.Transform;
+            VictoryScreen panel = PanelParts.Screen<VictoryScreen>(go, out Transform root);
             UiKit.DimBackground(root).Color = KitColors.WithAlpha(KitColors.Dim, 0.35f);
             // The confetti falls behind everything the screen says.
             panel.winFx = ResultParts.Confetti(root, new Vector4(1f, 0.35f, 0.45f, 1f), new Vector4(0.3f, 0.7f, 1f, 1f), 0f);
