@@ -71,7 +71,7 @@ namespace Teeter.Desktop.Sandbox
             camera.SkyBottom = Palette.SkyBottom;
             go.Transform.Position = new Vector3(3.2f, 3.4f, -5.5f);
             go.Transform.LookAt(new Vector3(0f, 1.2f, 0f));
-            // A checked lawn: a picture on a mesh, through the same lit shader.
+            // A checked lawn: a texture on a mesh, through the same lit shader.
             GameObject lawn = SceneParts.Part("Grass", SceneParts.Empty("Ground", null, Vector3.Zero).Transform, Mesh.Plane, Vector3.Zero, new Vector3(4f, 1f, 4f), Vector4.One, false);
             lawn.GetComponent<MeshRenderer>().Material = new Material("Lawn", Vector4.One, Checks(Palette.Grass, Palette.Grass * new Vector4(0.85f, 0.92f, 0.85f, 1f)));
             for (int i = 0; i < 3; i++)

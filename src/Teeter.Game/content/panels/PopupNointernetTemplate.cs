@@ -20,7 +20,7 @@ namespace Teeter.Content.Panels
 
             RectTransform card = UiKit.Card(root, new Vector2(860f, 700f));
             UiKit.TitleRibbon(card, Title, 940f);
-            Image icon = UiKit.Picture(card, "Icon", KitSprites.NoSignal, new Vector2(220f));
+            Image icon = UiKit.Image(card, "Icon", KitSprites.NoSignal, new Vector2(220f));
             icon.RectTransform.AnchoredPosition = new Vector2(0f, 60f);
             Text message = UiKit.Label(UiKit.Place(card, "Message", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(720f, 200f)),
                 "Label", Message, TextStyles.Body);

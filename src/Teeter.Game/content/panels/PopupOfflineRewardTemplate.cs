@@ -24,12 +24,12 @@ namespace Teeter.Content.Panels
             RectTransform card = UiKit.Card(root, new Vector2(900f, 1160f));
             UiKit.TitleRibbon(card, Title, 980f);
 
-            Image rays = UiKit.Picture(card, "Rays", KitSprites.Rays, new Vector2(440f));
+            Image rays = UiKit.Image(card, "Rays", KitSprites.Rays, new Vector2(440f));
             rays.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
             rays.RectTransform.AnchoredPosition = new Vector2(0f, -330f);
             rays.Color = KitColors.WithAlpha(KitColors.GoldLight, 0.9f);
             rays.GameObject.AddComponent<Spin>().DegreesPerSecond = 25f;
-            Image gift = UiKit.Picture(card, "Gift", KitSprites.Gift, new Vector2(220f));
+            Image gift = UiKit.Image(card, "Gift", KitSprites.Gift, new Vector2(220f));
             gift.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
             gift.RectTransform.AnchoredPosition = new Vector2(0f, -330f);
 
