@@ -20,7 +20,7 @@ namespace Teeter.Desktop.Rendering
         private readonly RenderTargetPool targets = new RenderTargetPool();
         private RenderTexture2D[] passTargets = new RenderTexture2D[8];
 
-        /// <param name="warn">Hears what the driver cannot do, such as a shadow map, once, when it is first needed.</param>
+        /// <param name="warn">Receives what the driver cannot do, such as a shadow map, once, when it is first needed.</param>
         public Renderer(GameFont font, Action<string> warn = null)
         {
             ui = new UiRenderer(font ?? throw new ArgumentNullException(nameof(font)));

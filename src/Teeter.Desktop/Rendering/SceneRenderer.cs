@@ -78,7 +78,7 @@ namespace Teeter.Desktop.Rendering
         }
 
         /// <summary>Textures on meshes come from <paramref name="textures"/>, shared with the 2D pass.</summary>
-        /// <param name="warn">Hears, once, that the driver cannot make the shadow map; the pass then draws without shadows.</param>
+        /// <param name="warn">Called once when the driver cannot make the shadow map; the pass then draws without shadows.</param>
         public static SceneRenderer Create(TextureCache textures, Action<string> warn)
         {
             Shader litShader = LoadInstanced(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
@@ -152,7 +152,7 @@ namespace Teeter.Desktop.Rendering
 
         /// <summary>
         /// The shadow map, made the first time a pass has shadows to cast (a frame without any,
-        /// such as the first one, needs none); null, said once, when the driver cannot make one.
+        /// such as the first one, needs none); null, logged once, when the driver cannot make one.
         /// </summary>
         private ShadowMap MakeShadowMap()
         {

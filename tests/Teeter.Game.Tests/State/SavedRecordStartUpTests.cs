@@ -73,7 +73,7 @@ namespace Teeter.Game.Tests.State
         }
 
         [Fact]
-        public void PrefsWithoutTheRecordsKey_SaysSoAndKeepsTheWholeFileAsideBeforeTheFirstSave()
+        public void PrefsWithoutTheRecordsKey_ReportsItAndKeepsTheWholeFileAsideBeforeTheFirstSave()
         {
             WritePrefs(null, ("gamedata", "{\"Money\":4000,\"Level\":30}"), ("FBNextInvitableFriends", "cursor"));
             string original = File.ReadAllText(PrefsPath);
