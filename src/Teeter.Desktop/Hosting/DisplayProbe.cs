@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Teeter.Desktop.Hosting
 {
     /// <summary>
-    /// Asks the X server whether a window with an OpenGL 3.3 core context can be had. raylib
+    /// Asks the X server whether a window with an OpenGL 3.3 core context can be opened. raylib
     /// goes on to its first GL call when the window or the context could not be made and dies
     /// there without a word, so the program has to know. The questions are the ones the window
     /// library asks: a connection to the display, GLX with a window framebuffer configuration,
