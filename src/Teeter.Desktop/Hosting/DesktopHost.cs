@@ -126,7 +126,7 @@ namespace Teeter.Desktop.Hosting
         /// <summary>
         /// Takes over the window <see cref="WindowStartup.OpenWindow"/> made and opens the font and the
         /// renderer, with the font rasterised beforehand on another thread; false (with one line
-        /// said, and the window closed) when no window can be had.
+        /// logged, and the window closed) when no window can be opened.
         /// </summary>
         public bool Open(WindowStartup startup)
         {

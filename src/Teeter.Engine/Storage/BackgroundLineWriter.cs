@@ -50,7 +50,7 @@ namespace Teeter.Engine.Storage
         private bool tailWhole;
         private volatile bool disposed;
 
-        /// <param name="warn">Told once when the file cannot be written; called on the writing thread.</param>
+        /// <param name="warn">Called once when the file cannot be written; called on the writing thread.</param>
         public BackgroundLineWriter(string path, Action<string> warn, string threadName = "line writer")
             : this(path, warn, threadName, 0, 0)
         {

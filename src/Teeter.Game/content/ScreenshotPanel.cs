@@ -5,7 +5,7 @@ using Teeter.UI;
 
 namespace Teeter.Content
 {
-    /// <summary>A test hook for pictures of a popup: with the environment variable
+    /// <summary>A test hook for screenshots of a popup: with the environment variable
     /// <c>TEETER_PANEL</c> set to <c>shop</c>, <c>shop-end</c> (scrolled to its last row),
     /// <c>shop-buy</c> (the first skin the gold pays for bought, one step taken on the next) or
     /// <c>offline</c> (the idle-income popup), that popup opens once the main screen has

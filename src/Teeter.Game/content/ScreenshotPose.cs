@@ -5,7 +5,7 @@ using Teeter.Gameplay;
 
 namespace Teeter.Content
 {
-    /// <summary>A test hook for pictures of the game in a given state: with the environment
+    /// <summary>A test hook for screenshots of the game in a given state: with the environment
     /// variable <c>TEETER_POSE</c> set to <c>step</c>, <c>fall</c>, <c>meter</c>, <c>win</c> or <c>settings</c>
     /// (optionally followed by <c>@seconds</c>, the time after the gameplay scene starts), the
     /// character takes a step, falls, shows the meter, or climbs the whole staircase at that
@@ -43,7 +43,7 @@ namespace Teeter.Content
 
         private static float DefaultTime(string pose) => 0.3f;
 
-        // How long after the action the picture is held: halfway through the hop, or mid-tumble.
+        // How long after the action the frame is held: halfway through the hop, or mid-tumble.
         private const float FallFreeze = 0.55f;
 
         // A win is held while its confetti is in the air.

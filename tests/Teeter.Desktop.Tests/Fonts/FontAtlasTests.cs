@@ -11,7 +11,7 @@ namespace Teeter.Desktop.Tests.Fonts
     public class FontAtlasTests
     {
         [Fact]
-        public void Build_MachineFont_KeepsEveryGlyphInsideTheCutPicture()
+        public void Build_MachineFont_KeepsEveryGlyphInsideTheCutTexture()
         {
             string path = FontLocator.Find();
             if (path == null)

@@ -7,7 +7,7 @@ using Xunit;
 namespace Teeter.Desktop.Tests.Program
 {
     /// <summary>
-    /// The real program where no window can be had: it must say what is missing in one line and
+    /// The real program where no window can be opened: it must say what is missing in one line and
     /// exit with 4, before the game touches its saved record, rather than die inside the window
     /// library.
     /// </summary>

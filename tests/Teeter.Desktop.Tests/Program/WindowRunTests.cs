@@ -26,7 +26,7 @@ namespace Teeter.Desktop.Tests.Program
         [InlineData(null, 540, 960, 120)]
         [InlineData("360x640", 360, 640, 120)]
         [InlineData(null, 540, 960, 1)]
-        public void Screenshot_AfterFrames_IsAPictureOfTheWindow(string window, int width, int height, int frames)
+        public void Screenshot_AfterFrames_IsAnImageOfTheWindow(string window, int width, int height, int frames)
         {
             RequireDisplay();
             using (var temp = new TempFolder())

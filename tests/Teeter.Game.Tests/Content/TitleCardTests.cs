@@ -93,7 +93,7 @@ namespace Teeter.Game.Tests.Content
         }
 
         /// <summary>The card is on screen while a scene loads: its motion, its bar filling and its
-        /// buttons of kit pictures pressed and released cost nothing per frame.</summary>
+        /// buttons of kit images pressed and released cost nothing per frame.</summary>
         [Fact]
         public void RunningCard_WithItsBarFillingAndAKitButtonPressed_AllocatesNothing()
         {

@@ -34,7 +34,7 @@ namespace Teeter.Game.Tests.State
         }
 
         [Fact]
-        public void RecordWithUnusableFields_KeepsTheProgressMendsThoseFieldsAndKeepsTheOriginalAside()
+        public void RecordWithUnusableFields_KeepsTheProgressRepairsThoseFieldsAndKeepsTheOriginalAside()
         {
             const string saved = "{\"Money\":\"750\",\"Level\":0,\"MySkin\":25,\"Name\":null,\"MatchesPlayed\":31,\"SkinUnlockData\":{\"DEFAULT\":1,\"HOBO\":2},\"RequestedPN\":true,\"EnablePN\":true}";
             WritePrefs(saved, ("FBNextInvitableFriends", "cursor"));
@@ -58,7 +58,7 @@ namespace Teeter.Game.Tests.State
         }
 
         [Fact]
-        public void RecordThatNeedsNoMending_IsNotKeptAside()
+        public void RecordThatNeedsNoRepair_IsNotKeptAside()
         {
             WritePrefs("{\"Money\":\"750\",\"Level\":4,\"SkinUnlockData\":{\"DEFAULT\":1}}");
 
@@ -73,7 +73,7 @@ namespace Teeter.Game.Tests.State
         }
 
         [Fact]
-        public void PrefsWithoutTheRecordsKey_SaysSoAndKeepsTheWholeFileAsideBeforeTheFirstSave()
+        public void PrefsWithoutTheRecordsKey_ReportsItAndKeepsTheWholeFileAsideBeforeTheFirstSave()
         {
             WritePrefs(null, ("gamedata", "{\"Money\":4000,\"Level\":30}"), ("FBNextInvitableFriends", "cursor"));
             string original = File.ReadAllText(PrefsPath);

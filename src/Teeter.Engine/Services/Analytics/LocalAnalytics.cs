@@ -35,7 +35,7 @@ namespace Teeter.Engine.Services.Analytics
         /// <param name="now">The local time now, read on the calling thread.</param>
         /// <param name="status">What the dependency check reports; anything but available exercises
         /// the game's path without analytics.</param>
-        /// <param name="warn">Told once when the file cannot be written; called on the writer's thread.</param>
+        /// <param name="warn">Called once when the file cannot be written; called on the writer's thread.</param>
         public LocalAnalytics(string dataFolder, Func<DateTime> now, AnalyticsDependencyStatus status = AnalyticsDependencyStatus.Available, Action<string> warn = null)
         {
             ArgumentException.ThrowIfNullOrEmpty(dataFolder);
