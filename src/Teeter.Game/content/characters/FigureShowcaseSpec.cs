@@ -62,9 +62,11 @@ namespace Teeter.Content.Characters
             if (string.IsNullOrEmpty(state)) return null;
             int hold = state.IndexOf('@');
             string name = hold < 0 ? state : state.Substring(0, hold);
-            if (!Enum.TryParse(name, out AgentAnimation _) || int.TryParse(name, out int _))
+            // The animator knows its states by these names exactly, and passes over any other.
+            string[] states = Enum.GetNames<AgentAnimation>();
+            if (Array.IndexOf(states, name) < 0)
             {
-                return "wants a state (" + string.Join(", ", Enum.GetNames<AgentAnimation>()) + "), got '" + name + "'";
+                return "wants a state (" + string.Join(", ", states) + "), got '" + name + "'";
             }
             if (hold >= 0 && !float.TryParse(state.Substring(hold + 1), NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out float _))
             {
