@@ -90,8 +90,8 @@ namespace Teeter.Desktop.Hosting
         /// <summary>
         /// Says the start's first problem, in the start's order, and gives its exit code;
         /// <see cref="ExitCodes.Success"/> when there is none. <paramref name="missingWindow"/>
-        /// names what a window lacks, when that is known and not yet said. Any thread; only the
-        /// first call says anything.
+        /// names what a window lacks, when one was asked for and could not be had. Any thread; only
+        /// the first call says anything.
         /// </summary>
         public int Report(string missingWindow = null)
         {

@@ -58,27 +58,21 @@ namespace Teeter.Desktop.Hosting
             window.OpenWindow(options.WindowWidth, options.WindowHeight, DesktopHost.Title, start.Log, missing => start.Report(missing));
             using (DesktopHost host = hostMade.Task.GetAwaiter().GetResult())
             {
-                // The window is taken only by a start whose data folder and configuration are sound,
-                // so its own problem is said only when it is the first; found once the window is
-                // open, either closes it before the game starts.
-                bool open = start.Passed && host.Open(window);
-                if (!open)
+                // The window is taken only by a start whose data folder and configuration are sound;
+                // a problem with either, found once the window is open, closes it before the game starts.
+                string missing = null;
+                if (!start.Passed || !host.TryOpen(window, out missing))
                 {
                     window.OfferWindowFont(null);
                 }
 
                 WindowProgram program = prepared.GetAwaiter().GetResult();
-                int problem = start.Report();
+                int problem = start.Report(missing);
                 if (problem != ExitCodes.Success)
-                {
-                    return problem;
-                }
-
-                if (!open)
                 {
                     // Only a window library failing after the display said yes gets here with a started game.
                     program?.session.RunQuitPath(QuitTickSeconds);
-                    return ExitCodes.NoWindow;
+                    return problem;
                 }
 
                 program.session.Engine.TextMeasurer = new FontTextMeasurer(host.Font.Advances);
