@@ -45,9 +45,6 @@ namespace Teeter.Desktop.CommandLine
         /// <summary>What the game is handed.</summary>
         public HostSettings Game { get; }
 
-        /// <summary>Nothing set.</summary>
-        public static EnvironmentSettings None { get; } = new EnvironmentSettings(null, null, null, new HostSettings());
-
         /// <summary>The process's own environment.</summary>
         public static bool TryRead(out EnvironmentSettings settings, out string error)
             => TryRead(Environment.GetEnvironmentVariable, out settings, out error);
@@ -58,51 +55,24 @@ namespace Teeter.Desktop.CommandLine
         /// </summary>
         public static bool TryRead(Func<string, string> getVariable, out EnvironmentSettings settings, out string error)
         {
-            settings = null;
-            string dataDir = Get(getVariable, DataFolder.EnvironmentVariable);
             string showcase = Get(getVariable, ShowcaseVariable);
-            string sandbox = Get(getVariable, SandboxVariable);
-            string pose = Get(getVariable, PoseVariable);
-            string map = Get(getVariable, MapVariable);
-            string panel = Get(getVariable, PanelVariable);
-            string problem = null;
+            string sandbox = null, pose = null, map = null, panel = null;
             float? poseAt = null;
-
-            if (showcase != null && (problem = FigureShowcaseSpec.Problem(showcase)) != null)
+            error = (showcase == null ? null : Line(ShowcaseVariable, FigureShowcaseSpec.Problem(showcase)))
+                ?? Choose(SandboxVariable, Get(getVariable, SandboxVariable), SandboxPages, out sandbox)
+                ?? ReadPose(Get(getVariable, PoseVariable), out pose, out poseAt)
+                ?? Choose(MapVariable, Get(getVariable, MapVariable), Maps.Names, out map)
+                ?? Choose(PanelVariable, Get(getVariable, PanelVariable), ScreenshotPanel.Panels, out panel);
+            if (error != null)
             {
-                error = Line(ShowcaseVariable, problem);
-                return false;
-            }
-
-            if (sandbox != null && (sandbox = OneOf(sandbox, SandboxPages)) == null)
-            {
-                error = Line(SandboxVariable, Wants(SandboxPages, Get(getVariable, SandboxVariable)));
-                return false;
-            }
-
-            if (pose != null && !TryReadPose(pose, out pose, out poseAt))
-            {
-                error = Line(PoseVariable, "wants POSE or POSE@SECONDS, POSE one of " + Join(ScreenshotPose.Poses) + " and SECONDS a number of at least 0, got '" + Get(getVariable, PoseVariable) + "'");
-                return false;
-            }
-
-            if (map != null && (map = OneOf(map, Maps.Names)) == null)
-            {
-                error = Line(MapVariable, Wants(Maps.Names, Get(getVariable, MapVariable)));
-                return false;
-            }
-
-            if (panel != null && (panel = OneOf(panel, ScreenshotPanel.Panels)) == null)
-            {
-                error = Line(PanelVariable, Wants(ScreenshotPanel.Panels, Get(getVariable, PanelVariable)));
+                settings = null;
                 return false;
             }
 
             // The developer key is the build's secret: any text is one, and it is never echoed.
             string key = getVariable(AttributionKeyVariable) ?? string.Empty;
             var game = new HostSettings { AttributionKey = key, Pose = pose, PoseAt = poseAt, Map = map, Panel = panel };
-            settings = new EnvironmentSettings(dataDir, showcase, sandbox, game);
-            error = null;
+            settings = new EnvironmentSettings(Get(getVariable, DataFolder.EnvironmentVariable), showcase, sandbox, game);
             return true;
         }
 
@@ -112,28 +82,37 @@ namespace Teeter.Desktop.CommandLine
             return string.IsNullOrWhiteSpace(value) ? null : value.Trim();
         }
 
-        private static bool TryReadPose(string value, out string pose, out float? at)
+        /// <summary>A pose and, after <c>@</c>, the seconds it waits for; the broken rule's line, or null.</summary>
+        private static string ReadPose(string value, out string pose, out float? at)
         {
             at = null;
+            pose = null;
+            if (value == null)
+            {
+                return null;
+            }
+
             int hold = value.IndexOf('@');
             pose = OneOf(hold < 0 ? value : value.Substring(0, hold), ScreenshotPose.Poses);
-            if (pose == null)
+            if (pose != null && hold < 0)
             {
-                return false;
+                return null;
             }
 
-            if (hold < 0)
+            if (pose != null && float.TryParse(value.Substring(hold + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) && seconds >= 0f && !float.IsInfinity(seconds))
             {
-                return true;
+                at = seconds;
+                return null;
             }
 
-            if (!float.TryParse(value.Substring(hold + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds >= 0f) || float.IsInfinity(seconds))
-            {
-                return false;
-            }
+            return Line(PoseVariable, "wants POSE or POSE@SECONDS, POSE one of " + Join(ScreenshotPose.Poses) + " and SECONDS a number of at least 0, got '" + value + "'");
+        }
 
-            at = seconds;
-            return true;
+        /// <summary>The choice <paramref name="value"/> names, as the choice is spelt; the broken rule's line, or null.</summary>
+        private static string Choose(string variable, string value, string[] choices, out string chosen)
+        {
+            chosen = value == null ? null : OneOf(value, choices);
+            return value == null || chosen != null ? null : Line(variable, "wants " + Join(choices) + ", got '" + value + "'");
         }
 
         /// <summary>The choice <paramref name="value"/> names, in any case, as the choice is spelt; null when it names none.</summary>
@@ -150,11 +129,10 @@ namespace Teeter.Desktop.CommandLine
             return null;
         }
 
-        private static string Wants(string[] choices, string value) => "wants " + Join(choices) + ", got '" + value + "'";
-
         private static string Join(string[] choices)
             => string.Join(", ", choices, 0, choices.Length - 1) + " or " + choices[choices.Length - 1];
 
-        private static string Line(string variable, string problem) => LaunchOptionsParser.ProgramName + ": " + variable + " " + problem;
+        private static string Line(string variable, string problem)
+            => problem == null ? null : LaunchOptionsParser.ProgramName + ": " + variable + " " + problem;
     }
 }
