@@ -72,7 +72,9 @@ namespace Teeter.Desktop.CommandLine
             // The developer key is the build's secret: any text is one, and it is never echoed.
             string key = getVariable(AttributionKeyVariable) ?? string.Empty;
             var game = new HostSettings { AttributionKey = key, Pose = pose, PoseAt = poseAt, Map = map, Panel = panel };
-            settings = new EnvironmentSettings(Get(getVariable, DataFolder.EnvironmentVariable), showcase, sandbox, game);
+            // A folder's name is taken as it is spelt, spaces and all; a blank one is no folder.
+            string dataDir = getVariable(DataFolder.EnvironmentVariable);
+            settings = new EnvironmentSettings(string.IsNullOrWhiteSpace(dataDir) ? null : dataDir, showcase, sandbox, game);
             return true;
         }
 
