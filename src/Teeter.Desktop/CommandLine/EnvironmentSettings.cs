@@ -58,7 +58,7 @@ namespace Teeter.Desktop.CommandLine
             string showcase = Get(getVariable, ShowcaseVariable);
             string sandbox = null, pose = null, map = null, panel = null;
             float? poseAt = null;
-            error = (showcase == null ? null : Line(ShowcaseVariable, FigureShowcaseSpec.Problem(showcase)))
+            error = (showcase == null ? null : Line(ShowcaseVariable, FigureShowcaseRules.Problem(showcase)))
                 ?? Choose(SandboxVariable, Get(getVariable, SandboxVariable), SandboxPages, out sandbox)
                 ?? ReadPose(Get(getVariable, PoseVariable), out pose, out poseAt)
                 ?? Choose(MapVariable, Get(getVariable, MapVariable), Maps.Names, out map)

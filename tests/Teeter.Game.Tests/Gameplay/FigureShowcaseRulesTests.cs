@@ -6,7 +6,7 @@ using Xunit;
 namespace Teeter.Game.Tests.Gameplay
 {
     /// <summary>The check a host runs first agrees with what the showcase builds and refuses.</summary>
-    public class FigureShowcaseSpecTests
+    public class FigureShowcaseRulesTests
     {
         [Theory]
         [InlineData("skins")]
@@ -18,7 +18,7 @@ namespace Teeter.Game.Tests.Gameplay
         [InlineData("ragdoll")]
         public void ASpecThatPasses_Builds(string spec)
         {
-            Assert.Null(FigureShowcaseSpec.Problem(spec));
+            Assert.Null(FigureShowcaseRules.Problem(spec));
             var host = new HeadlessHost();
             FigureShowcase.Build(spec);
             host.RunFor(0.2f);
@@ -32,7 +32,7 @@ namespace Teeter.Game.Tests.Gameplay
         [InlineData("steps:-1", "-1")]
         public void ASpecThatWouldFailToBuild_IsRefusedNamingThePart(string spec, string part)
         {
-            string problem = FigureShowcaseSpec.Problem(spec);
+            string problem = FigureShowcaseRules.Problem(spec);
 
             Assert.NotNull(problem);
             Assert.EndsWith("got '" + part + "'", problem, StringComparison.Ordinal);

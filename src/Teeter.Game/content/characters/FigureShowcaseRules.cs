@@ -5,11 +5,11 @@ using Teeter.Foundation;
 namespace Teeter.Content.Characters
 {
     /// <summary>
-    /// The rules a <see cref="FigureShowcase"/> spec must keep, checked before anything is built,
+    /// The rules a <see cref="FigureShowcase"/> request must keep, checked before anything is built,
     /// so that a host can refuse a mistyped one in a line of its own rather than fail halfway
     /// through making the scene.
     /// </summary>
-    public static class FigureShowcaseSpec
+    public static class FigureShowcaseRules
     {
         public const string Kinds = "skins, lineup[:SKIN,SKIN=STATE,…[:STATE]], closeup[:STATE[:SKIN]], steps[:SKIN] or ragdoll[:SKIN]";
 
