@@ -32,22 +32,10 @@ namespace Teeter.Bench
 
         public static int Run(string[] args)
         {
-            int frames = DefaultFrames, rounds = DefaultRounds, views = DefaultViews;
-            for (int i = 0; i < args.Length; i++)
-            {
-                if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0)
-                {
-                    switch (args[i])
-                    {
-                        case "--frames": frames = n; i++; continue;
-                        case "--rounds": rounds = n; i++; continue;
-                        case "--views": views = Math.Min(n, ModelViewBenchScene.MaxViews); i++; continue;
-                    }
-                }
-
-                Console.Error.WriteLine("bench views: unknown argument '" + args[i] + "'");
-                return 2;
-            }
+            BenchOptions options = BenchOptions.Read(args, new[] { "--frames", "--rounds", "--views" });
+            int frames = options.Number("--frames", DefaultFrames);
+            int rounds = options.Number("--rounds", DefaultRounds);
+            int views = Math.Min(options.Number("--views", DefaultViews), ModelViewBenchScene.MaxViews);
 
             using BenchWindow window = BenchWindow.Open("bench views", "Teeter model view bench");
             if (window == null)

@@ -1,4 +1,3 @@
-using System;
 using System.Numerics;
 using Teeter.Content;
 using Teeter.Content.Characters;
@@ -22,8 +21,6 @@ namespace Teeter.Desktop.Sandbox
     {
         public const string Name = "models";
         public const int RowCount = 19;
-
-        public static bool Requested => string.Equals(Environment.GetEnvironmentVariable(EnvironmentVariable), Name, StringComparison.OrdinalIgnoreCase);
 
         // ---- initialise ----
 

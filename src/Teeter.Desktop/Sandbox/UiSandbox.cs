@@ -14,7 +14,7 @@ namespace Teeter.Desktop.Sandbox
     /// </summary>
     public static class UiSandbox
     {
-        public const string EnvironmentVariable = "TEETER_SANDBOX";
+        public const string Name = "ui";
         public const int RowCount = 19;
 
         private static readonly Vector4 Sky = Rgb(0x4f, 0xb3, 0xf6);
@@ -24,8 +24,6 @@ namespace Teeter.Desktop.Sandbox
         {
             Rgb(0x4c, 0xc2, 0x5a), Rgb(0x3a, 0x8d, 0xf0), Rgb(0xf5, 0x9b, 0x23), Rgb(0xe8, 0x4a, 0x4a), Rgb(0x9a, 0x9f, 0xae),
         };
-
-        public static bool Requested => string.Equals(Environment.GetEnvironmentVariable(EnvironmentVariable), "ui", StringComparison.OrdinalIgnoreCase);
 
         // ---- initialise ----
 

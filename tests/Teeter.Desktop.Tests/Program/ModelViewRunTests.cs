@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Raylib_cs;
+using Teeter.Desktop.CommandLine;
 using Teeter.Desktop.Sandbox;
 using Teeter.Desktop.Tests.Support;
 using Xunit;
@@ -29,7 +30,7 @@ namespace Teeter.Desktop.Tests.Program
             {
                 string shot = temp.Combine("views.png");
                 var args = new List<string> { "--data-dir", temp.Combine("data"), "--frames", "120", "--screenshot", shot, "--verbose" };
-                var environment = new Dictionary<string, string> { [UiSandbox.EnvironmentVariable] = ModelViewSandbox.Name };
+                var environment = new Dictionary<string, string> { [EnvironmentSettings.SandboxVariable] = ModelViewSandbox.Name };
 
                 TeeterRun run = TeeterProcess.Run(args, display.Display, environment);
 

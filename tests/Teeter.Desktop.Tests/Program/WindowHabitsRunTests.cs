@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using Raylib_cs;
+using Teeter.Desktop.CommandLine;
 using Teeter.Desktop.Hosting;
 using Teeter.Desktop.Sandbox;
 using Teeter.Desktop.Tests.Support;
@@ -69,7 +70,7 @@ namespace Teeter.Desktop.Tests.Program
             using (var temp = new TempFolder())
             {
                 string shot = temp.Combine("sandbox.png");
-                var environment = new Dictionary<string, string> { [UiSandbox.EnvironmentVariable] = "ui" };
+                var environment = new Dictionary<string, string> { [EnvironmentSettings.SandboxVariable] = UiSandbox.Name };
                 TeeterRun run = TeeterProcess.Run(new[] { "--data-dir", temp.Combine("data"), "--frames", "60", "--screenshot", shot }, display.Display, environment);
                 Assert.True(run.ExitCode == 0, run.ToString());
                 Image image = Raylib.LoadImage(shot);

@@ -6,6 +6,7 @@ using Teeter.Engine.Services.Analytics;
 using Teeter.Engine.Services.Attribution;
 using Teeter.Engine.Services.Push;
 using Teeter.Engine.Services.Social;
+using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
 using Teeter.Services;
 using Xunit;
@@ -16,7 +17,6 @@ namespace Teeter.Game.Tests.Services
     public class GameServicesTests
     {
         private const string Key = "kEy0123456789abcdefGHI";
-        private const string KeyVariable = "TEETER_ATTRIBUTION_KEY";
 
         private sealed class ServicesRun : IDisposable
         {
@@ -60,8 +60,8 @@ namespace Teeter.Game.Tests.Services
         [Fact]
         public void StartUp_CallsTheServicesInOrder_AndSetsAnalyticsUpOnTheMainThread()
         {
-            string before = Environment.GetEnvironmentVariable(KeyVariable);
-            Environment.SetEnvironmentVariable(KeyVariable, Key);
+            HostSettings before = HostSettings.Current;
+            HostSettings.Current = new HostSettings { AttributionKey = Key };
             try
             {
                 using (var s = new ServicesRun(new DateTime(2026, 2, 3, 10, 0, 0, DateTimeKind.Local)))
@@ -108,7 +108,7 @@ namespace Teeter.Game.Tests.Services
             }
             finally
             {
-                Environment.SetEnvironmentVariable(KeyVariable, before);
+                HostSettings.Current = before;
             }
         }
 
@@ -222,8 +222,8 @@ namespace Teeter.Game.Tests.Services
         [Fact]
         public void TheKey_ReachesNoLogLineAndNoFile_WithTheDesktopStandIns()
         {
-            string before = Environment.GetEnvironmentVariable(KeyVariable);
-            Environment.SetEnvironmentVariable(KeyVariable, Key);
+            HostSettings before = HostSettings.Current;
+            HostSettings.Current = new HostSettings { AttributionKey = Key };
             try
             {
                 using (var run = new GameRun())
@@ -254,7 +254,7 @@ namespace Teeter.Game.Tests.Services
             }
             finally
             {
-                Environment.SetEnvironmentVariable(KeyVariable, before);
+                HostSettings.Current = before;
             }
         }
     }
