@@ -2,7 +2,7 @@ using System;
 using System.IO;
 using Raylib_cs;
 using Teeter.Desktop.Fonts;
-using Teeter.Desktop.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Fonts

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Raylib_cs;
 using Teeter.Desktop.Sandbox;
 using Teeter.Desktop.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Program

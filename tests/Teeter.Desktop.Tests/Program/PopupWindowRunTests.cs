@@ -5,6 +5,7 @@ using System.IO;
 using System.Text.Json;
 using Raylib_cs;
 using Teeter.Desktop.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Program

@@ -5,6 +5,7 @@ using Raylib_cs;
 using Teeter.Desktop.Hosting;
 using Teeter.Desktop.Sandbox;
 using Teeter.Desktop.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Program

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using Raylib_cs;
 using Teeter.Desktop.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Program

@@ -2,7 +2,7 @@ using System;
 using System.IO;
 using System.Threading.Tasks;
 using Teeter.Engine.Services.Analytics;
-using Teeter.Engine.Tests.Storage;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Engine.Tests.Services

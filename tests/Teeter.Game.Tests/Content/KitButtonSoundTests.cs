@@ -1,11 +1,11 @@
 using System.Linq;
-using System.Numerics;
 using Teeter.Content.Kit;
 using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Game.Tests.Content
@@ -29,15 +29,11 @@ namespace Teeter.Game.Tests.Content
             KitButton kit = UiKit.Button(go.Transform, ButtonColor.Green, "Play");
             kit.PlaysSound = playsSound;
             run.Step();
-            Assert.True(UIWalker.TryDescribe(kit.RectTransform, out UIDrawItem item));
-            Vector2 centre = item.ToScreen(kit.RectTransform.Rect.Center);
             run.Step(5);
             AudioDevice.Recorder.Clear();
 
-            run.Host.Input.QueuePointerDown(centre);
-            run.Step();
-            run.Host.Input.QueuePointerUp(centre);
-            run.Step(10);
+            run.Host.Click(kit.Button);
+            run.Step(9);
 
             AudioClip button = AudioAssistant.instance.audioLibrary.GetAudio(TYPE_SOUND.BUTTON);
             int played = AudioDevice.Recorder.Events.Count(e => e.Kind == AudioEventKind.OneShot && e.Clip == button);

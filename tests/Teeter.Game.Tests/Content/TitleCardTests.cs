@@ -4,6 +4,7 @@ using Teeter.Content.Kit;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
 using Teeter.Engine.UI;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Game.Tests.Content
@@ -104,8 +105,7 @@ namespace Teeter.Game.Tests.Content
             var walk = new DrawWalk();
             host.Engine.Draw = () => UIWalker.VisitAll(walk);
             host.Step();
-            Assert.True(UIWalker.TryDescribe(kit.RectTransform, out UIDrawItem item));
-            Vector2 centre = item.ToScreen(kit.RectTransform.Rect.Center);
+            Vector2 centre = GameRig.CentreOf(kit.RectTransform);
 
             void Frames()
             {

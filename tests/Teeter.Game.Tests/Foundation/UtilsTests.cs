@@ -6,9 +6,11 @@ using System.Numerics;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
 using Teeter.Engine.Physics;
+using Teeter.Engine.Tweening;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.State;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Game.Tests.Foundation
@@ -16,20 +18,6 @@ namespace Teeter.Game.Tests.Foundation
     /// <summary>The helpers beyond those the game calls: texts, flags, vectors, collections and draws.</summary>
     public class UtilsTests
     {
-        private static T InEnglish<T>(Func<T> call)
-        {
-            CultureInfo saved = CultureInfo.CurrentCulture;
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
-            try
-            {
-                return call();
-            }
-            finally
-            {
-                CultureInfo.CurrentCulture = saved;
-            }
-        }
-
         [Theory]
         [InlineData(0L, "00:00")]
         [InlineData(5L, "00:05")]
@@ -52,18 +40,32 @@ namespace Teeter.Game.Tests.Foundation
         [InlineData(10_000_000_000L, "10,000,000,000 coins")]
         public void ToQuantityString_IsSingularForExactlyOneAndWritesTheCountInFull(long count, string expected)
         {
-            Assert.Equal(expected, InEnglish(() => Utils.ToQuantityString(count, "coin", "coins")));
+            Assert.Equal(expected, CultureScope.InEnglish(() => Utils.ToQuantityString(count, "coin", "coins")));
             if (count >= int.MinValue && count <= int.MaxValue)
             {
-                Assert.Equal(expected, InEnglish(() => Utils.ToQuantityString((int)count, "coin", "coins")));
-                Assert.Equal(expected, InEnglish(() => Utils.ToQuantityString((int)count, "coin")));
+                Assert.Equal(expected, CultureScope.InEnglish(() => Utils.ToQuantityString((int)count, "coin", "coins")));
+                Assert.Equal(expected, CultureScope.InEnglish(() => Utils.ToQuantityString((int)count, "coin")));
+            }
+        }
+
+        [Theory]
+        [InlineData(0L, "0")]
+        [InlineData(1000L, "1,000")]
+        [InlineData(-12345L, "-12,345")]
+        [InlineData(10_000_000_000L, "10,000,000,000")]
+        public void ToFormatString_WritesAmountsInFullWithGroupSeparators(long value, string expected)
+        {
+            using (CultureScope.English())
+            {
+                Assert.Equal(expected, Utils.ToFormatString(value));
+                if (value >= int.MinValue && value <= int.MaxValue) Assert.Equal(expected, Utils.ToFormatString((int)value));
             }
         }
 
         [Fact]
         public void ToFormatString_OfAFractionRoundsToAWholeAmount()
         {
-            Assert.Equal("12,346", InEnglish(() => Utils.ToFormatString(12345.6)));
+            Assert.Equal("12,346", CultureScope.InEnglish(() => Utils.ToFormatString(12345.6)));
         }
 
         [Theory]
@@ -279,6 +281,17 @@ namespace Teeter.Game.Tests.Foundation
         }
 
         [Fact]
+        public void PickRandomAndGetLast_HandleSmallCollections()
+        {
+            new HeadlessHost();
+            Assert.Equal(7, Utils.PickRandom(new List<int> { 7 }));
+            Assert.Equal(7, Utils.GetLast(new List<int> { 7 }));
+            Assert.Null(Utils.GetLast<string>((List<string>)null));
+            Assert.Throws<InvalidOperationException>(() => Utils.PickRandom(new List<int>()));
+            for (int i = 0; i < 200; i++) Assert.InRange(Utils.GetRandomPercent(), 0f, 100f);
+        }
+
+        [Fact]
         public void RandomDraws_StayInTheirRangesAndFollowTheSeed()
         {
             var first = Draws(new HeadlessHost(new EngineOptions { Seed = 11 }));
@@ -332,6 +345,32 @@ namespace Teeter.Game.Tests.Foundation
             Assert.Equal(9, single[0]);
         }
 
+        [Theory]
+        [InlineData(0, 100)]
+        [InlineData(100, 0)]
+        [InlineData(42, 42)]
+        public void ChangeText_CountsWholeNumbersToTheEndEvenWithTimeStopped(int start, int end)
+        {
+            var host = new HeadlessHost();
+            var text = new GameObject("label").AddComponent<Text>();
+            Utils.ChangeText(text, start, end, 1f);
+            Time.TimeScale = 0f;
+            var seen = new List<int>();
+            for (int i = 0; i < 70; i++)
+            {
+                host.Step();
+                seen.Add(int.Parse(text.Content, CultureInfo.InvariantCulture));
+            }
+            Assert.Equal(end, seen[^1]);
+            for (int i = 1; i < seen.Count; i++)
+                Assert.True(start <= end ? seen[i] >= seen[i - 1] : seen[i] <= seen[i - 1]);
+            // Every later tween that does not choose runs on unscaled time as well.
+            var other = new GameObject("o").Transform;
+            Tweens.MoveLocalX(other, 1f, 0.1f);
+            host.Step(10);
+            Assert.Equal(1f, other.LocalPosition.X, 3);
+        }
+
         [Fact]
         public void ChangeText_Of64BitAmountsEndsOnTheExactValueAndReportsTheEnd()
         {
@@ -357,6 +396,16 @@ namespace Teeter.Game.Tests.Foundation
             host.RunFor(0.5f);
             Assert.Equal(1, counted);
             Assert.Equal("4999999990", shared.Content);
+        }
+
+        [Fact]
+        public void ChangeImageFill_StopsVisiblyAtAFullImage()
+        {
+            var host = new HeadlessHost();
+            var image = new GameObject("bar").AddComponent<Image>();
+            Utils.ChangeImageFill(image, 0f, 2f, 0.5f);
+            host.RunFor(0.3f);
+            Assert.Equal(1f, image.FillAmount);
         }
 
         [Fact]

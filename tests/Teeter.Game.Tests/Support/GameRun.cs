@@ -7,6 +7,7 @@ using Teeter.Engine.Host;
 using Teeter.Engine.Services.Notifications;
 using Teeter.Engine.Storage;
 using Teeter.State;
+using Teeter.Testing;
 
 namespace Teeter.Game.Tests.Support
 {
@@ -14,13 +15,13 @@ namespace Teeter.Game.Tests.Support
     /// be quit and the game started again on the same folder, later on the clock.</summary>
     public sealed class GameRun : IDisposable
     {
-        private readonly bool ownsFolder;
+        private readonly TempFolder ownFolder;
         private readonly LogCapture log;
 
         public GameRun(string dataFolder = null, DateTime? start = null)
         {
-            ownsFolder = dataFolder == null;
-            DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "teeter-test-" + Guid.NewGuid().ToString("N"));
+            ownFolder = dataFolder == null ? new TempFolder() : null;
+            DataFolder = dataFolder ?? ownFolder.Path;
             Directory.CreateDirectory(DataFolder);
             log = new LogCapture();
             Host = new HeadlessHost(new EngineOptions { DataFolder = DataFolder, Seed = 7 }, start ?? new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
@@ -57,10 +58,7 @@ namespace Teeter.Game.Tests.Support
         public void Dispose()
         {
             log.Dispose();
-            if (ownsFolder)
-            {
-                try { Directory.Delete(DataFolder, true); } catch (IOException) { }
-            }
+            ownFolder?.Dispose();
         }
     }
 }

@@ -9,6 +9,7 @@ using Teeter.Foundation;
 using Teeter.Gameplay;
 using Teeter.Screens;
 using Teeter.State;
+using Teeter.Testing;
 using Teeter.UI;
 
 namespace Teeter.Game.Tests.Support
@@ -55,10 +56,7 @@ namespace Teeter.Game.Tests.Support
 
         /// <summary>Clicks a button where it is drawn, as a player's press and release would.</summary>
         public void Click(Button button)
-        {
-            if (!button.GameObject.ActiveInHierarchy) throw new InvalidOperationException(button.Name + " is not shown");
-            Host.Tap(PanelRig.CentreOf(button));
-        }
+            => Host.Tap(button);
 
         /// <summary>A tap on the play screen, away from every button.</summary>
         public void Tap() => Host.Tap();

@@ -1,6 +1,5 @@
 using System;
 using System.Linq;
-using System.Numerics;
 using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
 using Teeter.Engine.Services.Haptics;
@@ -8,6 +7,7 @@ using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.Screens;
 using Teeter.State;
+using Teeter.Testing;
 using Teeter.UI;
 
 namespace Teeter.Game.Tests.Support
@@ -85,21 +85,11 @@ namespace Teeter.Game.Tests.Support
             Click(button);
         }
 
-        /// <summary>A press and a release at the button's centre, a frame apart.</summary>
+        /// <summary>A press and a release at the button's centre, a frame apart, and a frame for what it opens.</summary>
         public void Click(Button button)
         {
-            Vector2 at = CentreOf(button.Transform);
-            Run.Host.Input.QueuePointerDown(at);
+            Run.Host.Click(button);
             Run.Step();
-            Run.Host.Input.QueuePointerUp(at);
-            Run.Step(2);
-        }
-
-        public static Vector2 CentreOf(Transform t)
-        {
-            var rt = (RectTransform)t;
-            Assert(UIWalker.TryDescribe(rt, out UIDrawItem item), t.Name + " is not on screen");
-            return item.ToScreen(item.LocalRect.Center);
         }
 
         /// <summary>Forgets the sounds and haptics so far.</summary>

@@ -5,6 +5,7 @@ using Teeter.Engine.Core;
 using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
 using Teeter.Screens;
+using Teeter.Testing;
 using Teeter.UI;
 using Xunit;
 using static Teeter.UI.UIPanel;
@@ -24,7 +25,7 @@ namespace Teeter.Game.Tests.UI
             rig.Register(id, new TestPanel.Setup { In = ANIM_IN.FROM_SCALE, Out = exit, InTime = 0.3f, OutTime = 0.5f });
             TestPanel panel = TestPanel.Show(id);
             rig.RunFor(0.5f);
-            Vector2 button = PanelRig.CentreOf(panel.ActionButton);
+            Vector2 button = GameRig.CentreOf(panel.ActionButton);
             rig.Host.Tap(button);
             Assert.Equal(1, panel.Clicks);
 
@@ -38,7 +39,7 @@ namespace Teeter.Game.Tests.UI
             rig.RunFor(1f);
             TestPanel.Show(id);
             rig.RunFor(0.5f);
-            rig.Host.Tap(PanelRig.CentreOf(panel.ActionButton));
+            rig.Host.Tap(GameRig.CentreOf(panel.ActionButton));
             Assert.Equal(2, panel.Clicks);
         }
 
@@ -54,10 +55,10 @@ namespace Teeter.Game.Tests.UI
             rig.Step();
 
             popup.Close();
-            rig.Host.Tap(PanelRig.CentreOf(screen.ActionButton));
+            rig.Host.Tap(GameRig.CentreOf(screen.ActionButton));
             Assert.Equal(0, screen.Clicks);
             rig.RunFor(1f);
-            rig.Host.Tap(PanelRig.CentreOf(screen.ActionButton));
+            rig.Host.Tap(GameRig.CentreOf(screen.ActionButton));
             Assert.Equal(1, screen.Clicks);
         }
 
