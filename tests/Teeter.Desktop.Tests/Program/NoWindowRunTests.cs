@@ -1,4 +1,3 @@
-using System;
 using System.Collections.Generic;
 using System.IO;
 using Teeter.Desktop.Tests.Support;
@@ -32,29 +31,19 @@ namespace Teeter.Desktop.Tests.Program
             yield return new object[] { absent, "teeter: cannot open a window: no display (cannot connect to the X display '" + absent + "')" };
         }
 
-        [Theory]
+        [X11Theory]
         [MemberData(nameof(MissingDisplays))]
         public void NoDisplay_ExitsWithOneLine(string displayName, string expected)
         {
-            if (!OperatingSystem.IsLinux())
-            {
-                return; // only X11 needs a display server to be named
-            }
-
             AssertNoWindow(new Dictionary<string, string> { ["DISPLAY"] = displayName, ["WAYLAND_DISPLAY"] = null }, expected);
         }
 
-        [DisplayFact]
+        [DisplayFact(NeedsOwnXvfb = true)]
         public void NoOpenGl33_ExitsWithOneLine()
         {
             if (!display.Available)
             {
                 Assert.Fail(display.Problem ?? DisplayAvailability.MissingReason);
-            }
-
-            if (!display.IsOwnXvfb)
-            {
-                return; // the version override is mesa's; another display's driver may not hear it
             }
 
             // mesa then offers nothing newer than OpenGL 2.1, as an old driver would.
@@ -68,17 +57,12 @@ namespace Teeter.Desktop.Tests.Program
             AssertNoWindow(environment, "teeter: cannot open a window: no OpenGL 3.3 (the graphics driver of the X display '" + display.Display + "' offers no OpenGL 3.3 core context)");
         }
 
-        [DisplayFact]
+        [DisplayFact(NeedsOwnXvfb = true)]
         public void NoOpenGl33_AndNoDataFolder_SaysTheDataFolderFirst()
         {
             if (!display.Available)
             {
                 Assert.Fail(display.Problem ?? DisplayAvailability.MissingReason);
-            }
-
-            if (!display.IsOwnXvfb)
-            {
-                return; // the version override is mesa's; another display's driver may not hear it
             }
 
             // The window opens while the data folder is still being made ready; its failure is

@@ -1,4 +1,3 @@
-using System;
 using System.Collections.Generic;
 using System.IO;
 using Raylib_cs;
@@ -23,14 +22,10 @@ namespace Teeter.Desktop.Tests.Program
             this.display = display;
         }
 
-        [DisplayFact]
+        [DisplayFact(NeedsSignals = true)]
         public void Window_ComesBackAtItsSavedSize_UnlessThatIsOffEveryScreen()
         {
             RequireDisplay();
-            if (OperatingSystem.IsWindows())
-            {
-                return; // the player's session is ended by a signal here
-            }
 
             using (var temp = new TempFolder())
             {

@@ -98,16 +98,12 @@ namespace Teeter.Desktop.Tests.Program
             }
         }
 
-        [DisplayTheory]
+        [DisplayTheory(NeedsSignals = true)]
         [InlineData(Sigterm, "terminated")]
         [InlineData(Sigint, "interrupted")]
         public void Signal_QuitsThroughTheQuittingStep(int signal, string reason)
         {
             RequireDisplay();
-            if (OperatingSystem.IsWindows())
-            {
-                return; // no POSIX signals to send there
-            }
 
             using (var temp = new TempFolder())
             using (TeeterProcess process = TeeterProcess.Start(new[] { "--data-dir", temp.Combine("data"), "--verbose" }, display.Display))
