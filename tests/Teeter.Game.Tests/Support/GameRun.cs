@@ -6,6 +6,7 @@ using Teeter.Engine.Core;
 using Teeter.Engine.Host;
 using Teeter.Engine.Services.Notifications;
 using Teeter.Engine.Storage;
+using Teeter.Services;
 using Teeter.State;
 using Teeter.Testing;
 
@@ -47,6 +48,15 @@ namespace Teeter.Game.Tests.Support
             DateTime next = Host.Clock.Now + away;
             Host = new HeadlessHost(new EngineOptions { DataFolder = DataFolder, Seed = 7 }, next);
             TeeterGame.Start(Host.Engine);
+        }
+
+        /// <summary>Waits for the analytics dependency check, answered on a pool thread, to have
+        /// been handled there, then lets the main thread run the set-up it handed over.</summary>
+        public void SettleAnalyticsCheck()
+        {
+            if (!GameServices.Instance.AnalyticsCheckHandled.Wait(TimeSpan.FromSeconds(10)))
+                throw new TimeoutException("the analytics check was not handled within 10 s");
+            Step(2);
         }
 
         public string PrefsText => File.ReadAllText(Path.Combine(DataFolder, PreferenceStore.FileName));
