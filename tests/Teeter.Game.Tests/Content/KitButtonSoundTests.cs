@@ -1,7 +1,6 @@
 using System.Linq;
 using Teeter.Content.Kit;
 using Teeter.Engine.Audio;
-using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
@@ -22,11 +21,8 @@ namespace Teeter.Game.Tests.Content
             using var run = new GameRun();
             run.Step(60);
             EventSystem.Ensure(run.Host.Engine);
-            GameObject go = GameObject.WithTransform<RectTransform>("Test Canvas");
-            Canvas canvas = go.AddComponent<Canvas>();
-            canvas.SortOrder = 1000;
-            go.AddComponent<CanvasScaler>();
-            KitButton kit = UiKit.Button(go.Transform, ButtonColor.Green, "Play");
+            Canvas canvas = UiStage.ScaledCanvas("Test Canvas", 1000);
+            KitButton kit = UiKit.Button(canvas.Transform, ButtonColor.Green, "Play");
             kit.PlaysSound = playsSound;
             run.Step();
             run.Step(5);

@@ -17,10 +17,7 @@ namespace Teeter.Game.Tests.Content
             {
                 Host = new HeadlessHost(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960 });
                 EventSystem.Ensure(Host.Engine);
-                GameObject go = GameObject.WithTransform<RectTransform>("Canvas");
-                go.AddComponent<Canvas>();
-                go.AddComponent<CanvasScaler>();
-                Root = (RectTransform)go.Transform;
+                Root = UiStage.ScaledCanvas().RectTransform;
             }
 
             public HeadlessHost Host { get; }

@@ -14,10 +14,7 @@ namespace Teeter.Game.Tests.Content
         private static (HeadlessHost Host, RectTransform Root) Canvas()
         {
             var host = new HeadlessHost(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960 });
-            GameObject go = GameObject.WithTransform<RectTransform>("Canvas");
-            go.AddComponent<Canvas>();
-            go.AddComponent<CanvasScaler>();
-            return (host, (RectTransform)go.Transform);
+            return (host, UiStage.ScaledCanvas().RectTransform);
         }
 
         [Fact]
