@@ -21,10 +21,7 @@ namespace Teeter.Desktop.Tests.Program
         [DisplayFact]
         public void TheSandboxsFigures_AreDrawnInTheirRows_WithoutAllocatingPerFrame()
         {
-            if (!display.Available)
-            {
-                Assert.Fail(display.Problem ?? DisplayAvailability.MissingReason);
-            }
+            display.Require();
 
             using (var temp = new TempFolder())
             {

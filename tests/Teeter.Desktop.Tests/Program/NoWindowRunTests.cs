@@ -41,10 +41,7 @@ namespace Teeter.Desktop.Tests.Program
         [DisplayFact(NeedsOwnXvfb = true)]
         public void NoOpenGl33_ExitsWithOneLine()
         {
-            if (!display.Available)
-            {
-                Assert.Fail(display.Problem ?? DisplayAvailability.MissingReason);
-            }
+            display.Require();
 
             // mesa then offers nothing newer than OpenGL 2.1, as an old driver would.
             var environment = new Dictionary<string, string>
@@ -60,10 +57,7 @@ namespace Teeter.Desktop.Tests.Program
         [DisplayFact(NeedsOwnXvfb = true)]
         public void NoOpenGl33_AndNoDataFolder_SaysTheDataFolderFirst()
         {
-            if (!display.Available)
-            {
-                Assert.Fail(display.Problem ?? DisplayAvailability.MissingReason);
-            }
+            display.Require();
 
             // The window opens while the data folder is still being made ready; its failure is
             // found inside the window library, and the start's own order of problems still holds.

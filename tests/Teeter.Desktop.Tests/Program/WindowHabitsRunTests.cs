@@ -25,7 +25,7 @@ namespace Teeter.Desktop.Tests.Program
         [DisplayFact(NeedsSignals = true)]
         public void Window_ComesBackAtItsSavedSize_UnlessThatIsOffEveryScreen()
         {
-            RequireDisplay();
+            display.Require();
 
             using (var temp = new TempFolder())
             {
@@ -61,7 +61,7 @@ namespace Teeter.Desktop.Tests.Program
         [DisplayFact]
         public void Sandbox_DrawsItsClippedScrollGrid()
         {
-            RequireDisplay();
+            display.Require();
             using (var temp = new TempFolder())
             {
                 string shot = temp.Combine("sandbox.png");
@@ -98,12 +98,5 @@ namespace Teeter.Desktop.Tests.Program
             }
         }
 
-        private void RequireDisplay()
-        {
-            if (!display.Available)
-            {
-                Assert.Fail(display.Problem ?? DisplayAvailability.MissingReason);
-            }
-        }
     }
 }

@@ -29,7 +29,7 @@ namespace Teeter.Desktop.Tests.Program
         [InlineData(null, 540, 960, 1)]
         public void Screenshot_AfterFrames_IsAPictureOfTheWindow(string window, int width, int height, int frames)
         {
-            RequireDisplay();
+            display.Require();
             using (var temp = new TempFolder())
             {
                 string shot = temp.Combine("frame.png");
@@ -68,7 +68,7 @@ namespace Teeter.Desktop.Tests.Program
         [DisplayFact]
         public void SteadyFrames_AllocateNothing()
         {
-            RequireDisplay();
+            display.Require();
             using (var temp = new TempFolder())
             {
                 var args = new List<string> { "--data-dir", temp.Combine("data"), "--frames", "150", "--verbose" };
@@ -83,7 +83,7 @@ namespace Teeter.Desktop.Tests.Program
         [DisplayFact]
         public void StartUp_GoesFromTheTitleCardToTheMainScreen()
         {
-            RequireDisplay();
+            display.Require();
             using (var temp = new TempFolder())
             {
                 var args = new List<string> { "--data-dir", temp.Combine("data"), "--frames", "90", "--verbose" };
@@ -103,7 +103,7 @@ namespace Teeter.Desktop.Tests.Program
         [InlineData(Sigint, "interrupted")]
         public void Signal_QuitsThroughTheQuittingStep(int signal, string reason)
         {
-            RequireDisplay();
+            display.Require();
 
             using (var temp = new TempFolder())
             using (TeeterProcess process = TeeterProcess.Start(new[] { "--data-dir", temp.Combine("data"), "--verbose" }, display.Display))
@@ -123,12 +123,5 @@ namespace Teeter.Desktop.Tests.Program
             }
         }
 
-        private void RequireDisplay()
-        {
-            if (!display.Available)
-            {
-                Assert.Fail(display.Problem ?? DisplayAvailability.MissingReason);
-            }
-        }
     }
 }
