@@ -1,6 +1,4 @@
-using System.Linq;
 using Teeter.Content.Kit;
-using Teeter.Engine.Audio;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
@@ -24,16 +22,13 @@ namespace Teeter.Game.Tests.Content
             Canvas canvas = UiStage.ScaledCanvas("Test Canvas", 1000);
             KitButton kit = UiKit.Button(canvas.Transform, ButtonColor.Green, "Play");
             kit.PlaysSound = playsSound;
-            run.Step();
-            run.Step(5);
-            AudioDevice.Recorder.Clear();
+            run.Step(6);
+            Recorded.Clear();
 
             run.Host.Click(kit.Button);
             run.Step(9);
 
-            AudioClip button = AudioAssistant.instance.audioLibrary.GetAudio(TYPE_SOUND.BUTTON);
-            int played = AudioDevice.Recorder.Events.Count(e => e.Kind == AudioEventKind.OneShot && e.Clip == button);
-            Assert.Equal(expected, played);
+            Assert.Equal(expected, Recorded.Plays(TYPE_SOUND.BUTTON));
         }
     }
 }

@@ -63,6 +63,9 @@ namespace Teeter.Game.Tests.Support
 
         public string StoredRecord => new PreferenceStore(DataFolder, _ => { }).GetString(Database.Key);
 
+        /// <summary>The record as it stands on disk, read as the game reads it.</summary>
+        public GameData StoredData => GameDataJson.TryParse(StoredRecord, out GameData data, out string problem) ? data : throw new InvalidOperationException(problem);
+
         public LocalNotificationStore NotificationsOnDisk => new LocalNotificationStore(DataFolder, _ => { });
 
         public void Dispose()

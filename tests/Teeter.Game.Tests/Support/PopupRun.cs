@@ -1,6 +1,5 @@
 using System;
 using System.Linq;
-using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
 using Teeter.Engine.Services.Haptics;
 using Teeter.Engine.UI;
@@ -93,29 +92,14 @@ namespace Teeter.Game.Tests.Support
         }
 
         /// <summary>Forgets the sounds and haptics so far.</summary>
-        public void ClearSenses()
-        {
-            AudioDevice.Recorder.Clear();
-            Haptics.Recorder.Clear();
-        }
+        public void ClearSenses() => Recorded.Clear();
 
-        public int Played(TYPE_SOUND sound)
-        {
-            AudioClip clip = AudioAssistant.instance.audioLibrary.GetAudio(sound);
-            return AudioDevice.Recorder.Events.Count(e => e.Kind == AudioEventKind.OneShot && e.Clip == clip);
-        }
+        public int Played(TYPE_SOUND sound) => Recorded.Plays(sound);
 
-        public int Felt(HapticPattern pattern) => Haptics.Recorder.Requests.Count(r => r.Pattern == pattern);
+        public int Felt(HapticPattern pattern) => Recorded.Felt(pattern);
 
         /// <summary>The record as it stands on disk.</summary>
-        public GameData Stored
-        {
-            get
-            {
-                Assert(GameDataJson.TryParse(Run.StoredRecord, out GameData data, out string problem), problem);
-                return data;
-            }
-        }
+        public GameData Stored => Run.StoredData;
 
         private static void Assert(bool condition, string message)
         {

@@ -1,6 +1,4 @@
-using System.Linq;
 using System.Numerics;
-using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
 using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
@@ -142,13 +140,12 @@ namespace Teeter.Game.Tests.UI
             PopupWarning.Show("A message", 0f);
             UIPanel popup = rig.Gui.GetTopPopup();
             rig.RunFor(0.5f);
-            AudioClip button = AudioAssistant.instance.audioLibrary.GetAudio(TYPE_SOUND.BUTTON);
-            AudioDevice.Recorder.Clear();
+            Recorded.Clear();
 
             if (escape) rig.Host.PressKey(Key.Escape);
             else rig.TapOn(popup.BackButton);
 
-            Assert.Equal(1, AudioDevice.Recorder.Events.Count(e => e.Kind == AudioEventKind.OneShot && e.Clip == button));
+            Assert.Equal(1, Recorded.Plays(TYPE_SOUND.BUTTON));
             Assert.Empty(rig.Gui.ShowingPopups);
             Assert.True(popup.IsClosing);
         }
