@@ -1,6 +1,6 @@
 using System.IO;
 using Teeter.Desktop.Hosting;
-using Teeter.Desktop.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Hosting

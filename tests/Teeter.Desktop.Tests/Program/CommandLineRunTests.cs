@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.IO;
 using Teeter.Desktop.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Program

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Teeter.Desktop.CommandLine;
 using Teeter.Desktop.Sandbox;
 using Teeter.Desktop.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Program
@@ -21,10 +22,7 @@ namespace Teeter.Desktop.Tests.Program
         [DisplayFact]
         public void TheSandboxsFigures_AreDrawnInTheirRows_WithoutAllocatingPerFrame()
         {
-            if (!display.Available)
-            {
-                Assert.Fail(display.Problem ?? DisplayAvailability.MissingReason);
-            }
+            display.Require();
 
             using (var temp = new TempFolder())
             {

@@ -1,4 +1,3 @@
-using System;
 using System.Collections.Generic;
 using System.IO;
 using Raylib_cs;
@@ -6,6 +5,7 @@ using Teeter.Desktop.CommandLine;
 using Teeter.Desktop.Hosting;
 using Teeter.Desktop.Sandbox;
 using Teeter.Desktop.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Program
@@ -23,14 +23,10 @@ namespace Teeter.Desktop.Tests.Program
             this.display = display;
         }
 
-        [DisplayFact]
+        [DisplayFact(NeedsSignals = true)]
         public void Window_ComesBackAtItsSavedSize_UnlessThatIsOffEveryScreen()
         {
-            RequireDisplay();
-            if (OperatingSystem.IsWindows())
-            {
-                return; // the player's session is ended by a signal here
-            }
+            display.Require();
 
             using (var temp = new TempFolder())
             {
@@ -66,7 +62,7 @@ namespace Teeter.Desktop.Tests.Program
         [DisplayFact]
         public void Sandbox_DrawsItsClippedScrollGrid()
         {
-            RequireDisplay();
+            display.Require();
             using (var temp = new TempFolder())
             {
                 string shot = temp.Combine("sandbox.png");
@@ -103,12 +99,5 @@ namespace Teeter.Desktop.Tests.Program
             }
         }
 
-        private void RequireDisplay()
-        {
-            if (!display.Available)
-            {
-                Assert.Fail(display.Problem ?? DisplayAvailability.MissingReason);
-            }
-        }
     }
 }

@@ -5,7 +5,7 @@ using System.Linq;
 using System.Text.Json;
 using System.Threading.Tasks;
 using Teeter.Engine.Services.Analytics;
-using Teeter.Engine.Tests.Storage;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Engine.Tests.Services

@@ -5,6 +5,7 @@ using System.Linq;
 using System.Text.Json;
 using Teeter.Engine.Services.Notifications;
 using Teeter.Engine.Tests.Storage;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Engine.Tests.Services

@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.IO;
 using Teeter.Engine.Services.Attribution;
 using Teeter.Engine.Services.Push;
-using Teeter.Engine.Tests.Storage;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Engine.Tests.Services

@@ -4,6 +4,7 @@ using System.IO;
 using System.Linq;
 using System.Threading;
 using Teeter.Engine.Storage;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Engine.Tests.Storage

@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using Teeter.Engine.Storage;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Engine.Tests.Storage

@@ -4,6 +4,7 @@ using Teeter.Engine.Services.Analytics;
 using Teeter.Engine.Services.Notifications;
 using Teeter.Engine.Services.Push;
 using Teeter.Engine.Storage;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Engine.Tests.Storage

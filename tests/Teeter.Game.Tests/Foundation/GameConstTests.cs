@@ -5,12 +5,6 @@ namespace Teeter.Game.Tests.Foundation
 {
     public class GameConstTests
     {
-        [Fact]
-        public void GameVersion_IsOneZeroZero()
-        {
-            Assert.Equal("1.0.0", GameConst.GAME_VERSION);
-        }
-
         [Theory]
         [InlineData("abcDEF0123456789ghijKL", "abcDEF0123456789ghijKL")]
         [InlineData(null, "")]

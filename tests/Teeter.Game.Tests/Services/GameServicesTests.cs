@@ -42,19 +42,11 @@ namespace Teeter.Game.Tests.Services
             public GameServices Services => GameServices.Instance;
 
             /// <summary>Waits for the worker to have handled the check, then lets the main thread run what it handed over.</summary>
-            public void SettleCheck() => Settle(Run);
+            public void SettleCheck() => Run.SettleAnalyticsCheck();
 
             public List<string> AnalyticsCalls => Journal.Texts.FindAll(t => t.StartsWith("event ") || t.StartsWith("property ") || t.StartsWith("session "));
 
             public void Dispose() => Run.Dispose();
-        }
-
-        /// <summary>Waits for the worker to have handled the dependency check, then lets the main
-        /// thread run what it handed over.</summary>
-        private static void Settle(GameRun run)
-        {
-            Assert.True(GameServices.Instance.AnalyticsCheckHandled.Wait(TimeSpan.FromSeconds(10)));
-            run.Step(2);
         }
 
         [Fact]
@@ -196,7 +188,7 @@ namespace Teeter.Game.Tests.Services
                 var journal = new ServiceCallJournal();
                 s.Run.Host.Engine.Analytics = new ScriptedAnalytics(journal);
                 s.Run.Step();
-                Settle(s.Run);
+                s.Run.SettleAnalyticsCheck();
                 Assert.Contains("property current_level=12", journal.Texts);
             }
         }
@@ -209,7 +201,7 @@ namespace Teeter.Game.Tests.Services
                 var analytics = new LocalAnalytics(run.DataFolder, () => run.Host.Clock.Now);
                 run.Host.Engine.Analytics = analytics;
                 run.Step();
-                Settle(run);
+                run.SettleAnalyticsCheck();
                 for (int i = 0; i < 50; i++) AnalyticManager.LogEvent("Vorn_win_level", "level", i.ToString());
                 run.Host.Quit();
 
@@ -233,7 +225,7 @@ namespace Teeter.Game.Tests.Services
                     run.Host.Engine.PushMessaging = new LocalPushMessaging(run.DataFolder);
                     run.Host.Engine.Attribution = new LocalAttribution(Teeter.Engine.Core.Log.Info);
                     run.Step();
-                    Settle(run);
+                    run.SettleAnalyticsCheck();
                     run.Step(10);
                     string token = GameServices.Instance.messageToken;
                     run.Host.Quit();

@@ -7,6 +7,7 @@ using Teeter.Engine.Storage;
 using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
 using Teeter.State;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Game.Tests.State
@@ -18,11 +19,12 @@ namespace Teeter.Game.Tests.State
         private const int FramesToGameplay = 60;
         private static readonly DateTime Start = new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local);
 
-        private readonly string folder = Path.Combine(Path.GetTempPath(), "teeter-test-" + Guid.NewGuid().ToString("N"));
+        private readonly TempFolder temp = new TempFolder();
+        private readonly string folder;
 
         public SavedRecordStartUpTests()
         {
-            Directory.CreateDirectory(folder);
+            folder = temp.Path;
         }
 
         private string PrefsPath => Path.Combine(folder, PreferenceStore.FileName);
@@ -30,7 +32,7 @@ namespace Teeter.Game.Tests.State
         public void Dispose()
         {
             AtomicFile.StepHook = null;
-            Directory.Delete(folder, true);
+            temp.Dispose();
         }
 
         [Fact]
