@@ -116,9 +116,9 @@ namespace Teeter.Bench
             Raylib.EndDrawing();
         }
 
-        /// <summary>A picture pass: the parts, lit and unshadowed, into <paramref name="target"/>,
-        /// see-through where nothing is, premultiplied as the renderer leaves its pictures.</summary>
-        public void DrawPicture(RenderTexture2D target)
+        /// <summary>A texture pass: the parts, lit and unshadowed, into <paramref name="target"/>,
+        /// see-through where nothing is, premultiplied as the renderer leaves its textures.</summary>
+        public void DrawToTexture(RenderTexture2D target)
         {
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(new Color(0, 0, 0, 0));

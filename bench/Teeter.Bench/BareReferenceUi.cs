@@ -9,7 +9,7 @@ using Teeter.Engine.UI;
 namespace Teeter.Bench
 {
     /// <summary>
-    /// The captured frame's 2D items the plain raylib way: a texture per picture drawn with
+    /// The captured frame's 2D items the plain raylib way: a texture per image drawn with
     /// DrawTexturePro (nine-patch for a sliced one, a cut rectangle for a linear fill), each text
     /// with its outline as eight shifted copies under the fill, as the renderer draws it, and
     /// scissor rectangles for clips. Text widths are measured once, as a bare program would.
@@ -54,9 +54,9 @@ namespace Teeter.Bench
             }
         }
 
-        /// <summary>What the picture passes drew, by pass index, for the pass pictures among the 2D
-        /// items; null leaves the pictures out.</summary>
-        public RenderTexture2D[] Pictures { get; set; }
+        /// <summary>What the texture passes drew, by pass index, for the pass textures among the 2D
+        /// items; null leaves the textures out.</summary>
+        public RenderTexture2D[] PassTextures { get; set; }
 
         public void Draw(int width, int height)
         {
@@ -76,8 +76,8 @@ namespace Teeter.Bench
                         PixelRect r = command.Clip;
                         Raylib.BeginScissorMode((int)r.X, (int)(height - r.Y - r.Height), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
                         break;
-                    case UiCommandKind.PassPicture when Pictures != null:
-                        DrawPicture(command.Sprite, Pictures[command.Pass].Texture, height);
+                    case UiCommandKind.PassTexture when PassTextures != null:
+                        DrawPassTexture(command.Sprite, PassTextures[command.Pass].Texture, height);
                         break;
                     case UiCommandKind.PopClip:
                         if (--clips == 0)
@@ -103,8 +103,8 @@ namespace Teeter.Bench
             }
         }
 
-        /// <summary>A premultiplied picture, rows bottom-up, placed like an upright sprite.</summary>
-        private static void DrawPicture(in SpriteDraw sprite, Texture2D texture, int height)
+        /// <summary>A premultiplied texture, rows bottom-up, placed like an upright sprite.</summary>
+        private static void DrawPassTexture(in SpriteDraw sprite, Texture2D texture, int height)
         {
             float a = sprite.Tint.W;
             var tint = new Color((byte)(sprite.Tint.X * a * 255f), (byte)(sprite.Tint.Y * a * 255f), (byte)(sprite.Tint.Z * a * 255f), (byte)(a * 255f));
@@ -124,7 +124,7 @@ namespace Teeter.Bench
             Vector2 pivot = sprite.Pivot;
             if (sprite.Mode == ImageType.Filled && sprite.Fill != FillMethod.Radial360)
             {
-                // A linear fill is the picture cut short from its origin's side.
+                // A linear fill is the texture cut short from its origin's side.
                 float keep = Math.Clamp(sprite.FillAmount, 0f, 1f);
                 bool horizontal = sprite.Fill == FillMethod.Horizontal;
                 if (horizontal)

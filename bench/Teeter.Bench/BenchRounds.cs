@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Diagnostics;
-using System.Globalization;
 
 namespace Teeter.Bench
 {
@@ -15,20 +14,12 @@ namespace Teeter.Bench
         private const int DefaultTimedTicks = 2000;
         private const int DefaultRounds = 7;
 
-        /// <summary>Reads --quick, --rounds N and --ticks N.</summary>
+        /// <summary>Reads --quick, --rounds N and --ticks N; a number given wins over --quick's.</summary>
         public static (int rounds, int ticks) ParseArgs(string[] args)
         {
-            int rounds = DefaultRounds, ticks = DefaultTimedTicks;
-            for (int i = 0; i < args.Length; i++)
-            {
-                switch (args[i])
-                {
-                    case "--quick": rounds = 3; ticks = 300; break;
-                    case "--rounds" when i + 1 < args.Length: rounds = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
-                    case "--ticks" when i + 1 < args.Length: ticks = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
-                }
-            }
-            return (rounds, ticks);
+            BenchOptions options = BenchOptions.Read(args, new[] { "--rounds", "--ticks" }, "--quick");
+            bool quick = options.Has("--quick");
+            return (options.Number("--rounds", quick ? 3 : DefaultRounds), options.Number("--ticks", quick ? 300 : DefaultTimedTicks));
         }
 
         public static double[] BytesPerTick(IReadOnlyList<Action<int>> scenes, int warmupTicks, int ticks)

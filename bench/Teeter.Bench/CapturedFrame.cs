@@ -40,12 +40,12 @@ namespace Teeter.Bench
 
         public int SpriteCount { get; private set; }
 
-        /// <summary>The picture's size for a pass that draws into one; 0 for the window.</summary>
+        /// <summary>The texture's size for a pass that draws into one; 0 for the window.</summary>
         public int TargetWidth { get; private set; }
 
         public int TargetHeight { get; private set; }
 
-        /// <summary>The main pass and the 2D items of a filled list (a pass picture among them names its pass by index).</summary>
+        /// <summary>The main pass and the 2D items of a filled list (a pass texture among them names its pass by index).</summary>
         public static CapturedFrame From(DrawList list)
         {
             CapturedFrame frame = FromPass(list.Main);

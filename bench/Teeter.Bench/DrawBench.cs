@@ -33,26 +33,9 @@ namespace Teeter.Bench
 
         public static int Run(string[] args)
         {
-            int frames = DefaultFrames;
-            int rounds = DefaultRounds;
-            for (int i = 0; i < args.Length; i++)
-            {
-                if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], out int f) && f > 0)
-                {
-                    frames = f;
-                    i++;
-                }
-                else if (args[i] == "--rounds" && i + 1 < args.Length && int.TryParse(args[i + 1], out int r) && r > 0)
-                {
-                    rounds = r;
-                    i++;
-                }
-                else
-                {
-                    Console.Error.WriteLine("bench draw: unknown argument '" + args[i] + "'");
-                    return 2;
-                }
-            }
+            BenchOptions options = BenchOptions.Read(args, new[] { "--frames", "--rounds" });
+            int frames = options.Number("--frames", DefaultFrames);
+            int rounds = options.Number("--rounds", DefaultRounds);
 
             using BenchWindow window = BenchWindow.Open("bench draw", "Teeter draw bench");
             if (window == null)

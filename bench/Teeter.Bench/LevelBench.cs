@@ -21,11 +21,7 @@ namespace Teeter.Bench
 
         public static int Run(string[] args)
         {
-            int rounds = 5;
-            for (int i = 0; i < args.Length; i++)
-            {
-                if (args[i] == "--rounds" && i + 1 < args.Length) rounds = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture));
-            }
+            int rounds = BenchOptions.Read(args, new[] { "--rounds" }).Number("--rounds", 5);
 
             ConfigData shipped = ConfigLoader.Load();
             var levels = new List<(string name, LevelConfig level)> { ("shipped level 1 (reference)", shipped.Levels[0]) };

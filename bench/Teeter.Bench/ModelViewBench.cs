@@ -12,8 +12,8 @@ namespace Teeter.Bench
     /// views over a panel, drawn by the engine, the bridge and the renderer, next to the same
     /// panel with the views switched off, and a bare raylib program drawing the same frame taken
     /// from the game (each figure into a render texture of the same size with one DrawMesh per
-    /// part and the same lit shading, then the 2D items with the pictures in their place), and the
-    /// bare program without the pictures. The sides take turns over several rounds; each row has
+    /// part and the same lit shading, then the 2D items with the textures in their place), and the
+    /// bare program without the textures. The sides take turns over several rounds; each row has
     /// its frames per second, milliseconds and managed bytes per frame. The figures printed after
     /// the rows are the game's frame as a multiple of the bare one, and what the views add to a
     /// frame on each side.
@@ -32,22 +32,10 @@ namespace Teeter.Bench
 
         public static int Run(string[] args)
         {
-            int frames = DefaultFrames, rounds = DefaultRounds, views = DefaultViews;
-            for (int i = 0; i < args.Length; i++)
-            {
-                if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0)
-                {
-                    switch (args[i])
-                    {
-                        case "--frames": frames = n; i++; continue;
-                        case "--rounds": rounds = n; i++; continue;
-                        case "--views": views = Math.Min(n, ModelViewBenchScene.MaxViews); i++; continue;
-                    }
-                }
-
-                Console.Error.WriteLine("bench views: unknown argument '" + args[i] + "'");
-                return 2;
-            }
+            BenchOptions options = BenchOptions.Read(args, new[] { "--frames", "--rounds", "--views" });
+            int frames = options.Number("--frames", DefaultFrames);
+            int rounds = options.Number("--rounds", DefaultRounds);
+            int views = Math.Min(options.Number("--views", DefaultViews), ModelViewBenchScene.MaxViews);
 
             using BenchWindow window = BenchWindow.Open("bench views", "Teeter model view bench");
             if (window == null)
@@ -63,7 +51,7 @@ namespace Teeter.Bench
 
             Action noDraw = NoDraw;
             Action<float> still = Still;
-            Action bareWith = bare.DrawWithPictures, bareWithout = bare.DrawWithoutPictures;
+            Action bareWith = bare.DrawWithViews, bareWithout = bare.DrawWithoutViews;
             Action<float> gameUpdate = game.Update;
             Action gameDraw = game.Draw;
             DrawBench.Time(WarmUpFrames, still, bareWith, out _);
@@ -113,7 +101,7 @@ namespace Teeter.Bench
                 + frames + " frames x " + rounds + " rounds, GL renderer: " + DrawBench.RendererName());
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "{0} model views of {1} x {2} pixels ({3} parts drawn in them), {4} sprites and {5} texts around them",
-                bare.Pictures, bare.PictureWidth, bare.PictureHeight, bare.PictureParts, bare.Frame.SpriteCount, bare.Frame.TextCount));
+                bare.ViewCount, bare.TextureWidth, bare.TextureHeight, bare.ViewParts, bare.Frame.SpriteCount, bare.Frame.TextCount));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-44}{1,12}{2,12}{3,12}{4,14}", "side", "mean fps", "best fps", "ms/frame", "bytes/frame"));
             DrawBench.Print("bare raylib, pictures + 2D (reference)", fps["bare"], bytes["bare"] / (double)measured);
             DrawBench.Print("bare raylib, 2D only", fps["bare-no-views"], bytes["bare-no-views"] / (double)measured);
@@ -127,7 +115,7 @@ namespace Teeter.Bench
             double bareViews = 1000.0 / DrawBench.Mean(fps["bare"]) - 1000.0 / DrawBench.Mean(fps["bare-no-views"]);
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "the views add {0:0.000} ms a frame in the game ({1:0.000} ms each), {2:0.000} ms in the bare program ({3:0.000} ms each)",
-                gameViews, gameViews / bare.Pictures, bareViews, bareViews / bare.Pictures));
+                gameViews, gameViews / bare.ViewCount, bareViews, bareViews / bare.ViewCount));
             Console.WriteLine("render textures made after the warm-up: " + (renderer.TargetsCreated - targetsAfterWarmUp) + ", held: " + renderer.PooledTargets);
 
             bare.Dispose();
@@ -143,13 +131,13 @@ namespace Teeter.Bench
         {
         }
 
-        /// <summary>The game's frame as data, drawn by bare raylib: each picture pass into a render texture of its own, then the window.</summary>
+        /// <summary>The game's frame as data, drawn by bare raylib: each texture pass into a render texture of its own, then the window.</summary>
         private sealed class BareFrame : IDisposable
         {
             private readonly BareReferenceScene window;
-            private readonly List<BareReferenceScene> pictures = new List<BareReferenceScene>();
+            private readonly List<BareReferenceScene> viewScenes = new List<BareReferenceScene>();
             private readonly RenderTexture2D[] targets;
-            private readonly int[] passOfPicture;
+            private readonly int[] passOfView;
 
             public BareFrame(DrawList list)
             {
@@ -169,53 +157,53 @@ namespace Teeter.Bench
                     CapturedFrame captured = CapturedFrame.FromPass(pass);
                     var scene = new BareReferenceScene(captured);
                     scene.Initialise();
-                    pictures.Add(scene);
+                    viewScenes.Add(scene);
                     passes.Add(i);
                     targets[i] = Raylib.LoadRenderTexture(pass.TargetWidth, pass.TargetHeight);
                     Raylib.SetTextureFilter(targets[i].Texture, TextureFilter.Bilinear);
-                    PictureWidth = pass.TargetWidth;
-                    PictureHeight = pass.TargetHeight;
-                    PictureParts += captured.Lit.Count;
+                    TextureWidth = pass.TargetWidth;
+                    TextureHeight = pass.TargetHeight;
+                    ViewParts += captured.Lit.Count;
                 }
 
-                passOfPicture = passes.ToArray();
+                passOfView = passes.ToArray();
             }
 
             public CapturedFrame Frame { get; }
 
-            public int Pictures => pictures.Count;
+            public int ViewCount => viewScenes.Count;
 
-            public int PictureWidth { get; }
+            public int TextureWidth { get; }
 
-            public int PictureHeight { get; }
+            public int TextureHeight { get; }
 
-            public int PictureParts { get; }
+            public int ViewParts { get; }
 
-            public void DrawWithPictures()
+            public void DrawWithViews()
             {
-                for (int i = 0; i < pictures.Count; i++)
+                for (int i = 0; i < viewScenes.Count; i++)
                 {
-                    pictures[i].DrawPicture(targets[passOfPicture[i]]);
+                    viewScenes[i].DrawToTexture(targets[passOfView[i]]);
                 }
 
-                window.Ui.Pictures = targets;
+                window.Ui.PassTextures = targets;
                 window.Draw();
             }
 
-            public void DrawWithoutPictures()
+            public void DrawWithoutViews()
             {
-                window.Ui.Pictures = null;
+                window.Ui.PassTextures = null;
                 window.Draw();
             }
 
             public void Dispose()
             {
-                foreach (BareReferenceScene scene in pictures)
+                foreach (BareReferenceScene scene in viewScenes)
                 {
                     scene.Dispose();
                 }
 
-                foreach (int pass in passOfPicture)
+                foreach (int pass in passOfView)
                 {
                     Raylib.UnloadRenderTexture(targets[pass]);
                 }

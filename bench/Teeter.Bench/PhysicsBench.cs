@@ -29,8 +29,9 @@ namespace Teeter.Bench
 
         public static int Run(string[] args)
         {
-            int rounds = Option(args, "--rounds", 9);
-            int steps = Math.Max(Option(args, "--steps", 150), FallSteps + 1);
+            BenchOptions options = BenchOptions.Read(args, new[] { "--rounds", "--steps" });
+            int rounds = options.Number("--rounds", 9);
+            int steps = Math.Max(options.Number("--steps", 150), FallSteps + 1);
 
             // A warm-up round of each, so the first timed round does not pay for JIT.
             foreach (Scene s in Enum.GetValues<Scene>()) Measure(s, steps, out _, out _, out _);
@@ -142,14 +143,5 @@ namespace Teeter.Bench
         }
 
         private static string Micro(double seconds) => (seconds * 1e6).ToString("0.0", CultureInfo.InvariantCulture);
-
-        private static int Option(string[] args, string name, int fallback)
-        {
-            for (int i = 0; i + 1 < args.Length; i++)
-            {
-                if (args[i] == name && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0) return v;
-            }
-            return fallback;
-        }
     }
 }

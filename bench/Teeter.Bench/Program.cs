@@ -26,6 +26,19 @@ namespace Teeter.Bench
         {
             string mode = args.Length > 0 ? args[0] : null;
             string[] rest = args.Length > 1 ? args[1..] : Array.Empty<string>();
+            try
+            {
+                return Run(mode, rest);
+            }
+            catch (BenchOptionsException e)
+            {
+                Console.Error.WriteLine("bench " + mode + ": " + e.Message);
+                return 2;
+            }
+        }
+
+        private static int Run(string mode, string[] rest)
+        {
             switch (mode)
             {
                 case "engine":

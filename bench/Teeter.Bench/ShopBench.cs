@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Diagnostics;
-using System.Globalization;
 using System.IO;
 using Teeter.Content;
 using Teeter.Content.Panels;
@@ -30,9 +29,8 @@ namespace Teeter.Bench
 
         public static int Run(string[] args)
         {
-            int openings = DefaultOpenings;
-            for (int i = 0; i < args.Length; i++)
-                if (args[i] == "--openings" && i + 1 < args.Length) openings = Math.Max(2, int.Parse(args[++i], CultureInfo.InvariantCulture));
+            // The first opening also builds the figures, so it is timed apart from at least one more.
+            int openings = BenchOptions.Read(args, new[] { "--openings" }).Number("--openings", DefaultOpenings, 2);
 
             string folder = Path.Combine(Path.GetTempPath(), "teeter-bench-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(folder);

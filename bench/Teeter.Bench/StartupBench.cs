@@ -24,30 +24,10 @@ namespace Teeter.Bench
 
         public static int Run(string[] args)
         {
-            int runs = DefaultRuns;
-            string game = null;
-            string bare = null;
-            for (int i = 0; i < args.Length; i++)
-            {
-                if (args[i] == "--runs" && i + 1 < args.Length && int.TryParse(args[i + 1], out int r) && r > 0)
-                {
-                    runs = r;
-                    i++;
-                }
-                else if (args[i] == "--game" && i + 1 < args.Length)
-                {
-                    game = args[++i];
-                }
-                else if (args[i] == "--bare" && i + 1 < args.Length)
-                {
-                    bare = args[++i];
-                }
-                else
-                {
-                    Console.Error.WriteLine("bench startup: unknown argument '" + args[i] + "'");
-                    return 2;
-                }
-            }
+            BenchOptions options = BenchOptions.Read(args, new[] { "--runs", "--game", "--bare" });
+            int runs = options.Number("--runs", DefaultRuns);
+            string game = options.Text("--game");
+            string bare = options.Text("--bare");
 
             string root = RepositoryRoot();
             game ??= root == null ? null : Executable(Path.Combine(root, "src", "Teeter.Desktop", "bin", "Release", "net10.0"), "teeter");

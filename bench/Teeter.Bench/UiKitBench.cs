@@ -19,9 +19,8 @@ namespace Teeter.Bench
 
         public static int Run(string[] args)
         {
-            int rounds = DefaultRounds;
-            for (int i = 0; i < args.Length; i++)
-                if (args[i] == "--rounds" && i + 1 < args.Length) rounds = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture));
+            BenchOptions options = BenchOptions.Read(args, new[] { "--rounds" }, "--each");
+            int rounds = options.Number("--rounds", DefaultRounds);
 
             var watch = Stopwatch.StartNew();
             SpriteAtlas first = KitAtlas.Build();
@@ -45,7 +44,7 @@ namespace Teeter.Bench
             Console.WriteLine(Line("atlas, all cores (median)", Median(parallel)));
             Console.WriteLine(Line("atlas, one core (median)", Median(single)));
             Console.WriteLine(Line("reference: same pixels, one colour", Median(constant)));
-            if (Array.IndexOf(args, "--each") >= 0)
+            if (options.Has("--each"))
                 foreach ((string name, double ms) in KitAtlas.TimeEach()) Console.WriteLine("    " + name.PadRight(24) + ms.ToString("0.00", CultureInfo.InvariantCulture).PadLeft(8) + " ms");
             return 0;
         }

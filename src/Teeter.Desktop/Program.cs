@@ -1,21 +1,17 @@
 using System;
-using System.Threading.Tasks;
 using Teeter.Content;
 using Teeter.Content.Characters;
 using Teeter.Content.Kit;
 using Teeter.Desktop.CommandLine;
 using Teeter.Desktop.Hosting;
+using Teeter.Desktop.Sandbox;
 using Teeter.Engine.Core;
 using Teeter.Foundation;
-using Teeter.State;
 
 namespace Teeter.Desktop
 {
     public static class Program
     {
-        /// <summary>Names a figure showcase to run instead of the game (see <see cref="FigureShowcase"/>).</summary>
-        public const string ShowcaseVariable = "TEETER_SHOWCASE";
-
         public static int Main(string[] args)
         {
             ParseResult parsed = LaunchOptionsParser.Parse(args);
@@ -31,22 +27,25 @@ namespace Teeter.Desktop
                 return ExitCodes.Usage;
             }
 
-            LaunchOptions options = parsed.Options;
-
-            // Asking the display and rasterising the font need neither the data folder, the
-            // configuration nor the window, so they begin at once on other threads.
-            using (WindowStartup startup = options.Headless ? null : WindowStartup.Begin(options.Verbose))
+            if (!EnvironmentSettings.TryRead(out EnvironmentSettings settings, out string problem))
             {
-                return Run(options, startup);
+                Console.Error.WriteLine(problem);
+                return ExitCodes.Usage;
             }
-        }
 
-        private static int Run(LaunchOptions options, WindowStartup startup)
-        {
+            LaunchOptions options = parsed.Options;
             var log = new ConsoleLog(options.Verbose);
             try
             {
-                return startup == null ? RunHeadless(options, log) : RunWindow(options, log, startup);
+                using (ProgramStart start = ProgramStart.Begin(options, settings, log, PickScene))
+                {
+                    if (!start.Claimed)
+                    {
+                        return start.Report();
+                    }
+
+                    return options.Headless ? RunHeadless(start) : RunWindow(start);
+                }
             }
             catch (Exception e)
             {
@@ -55,72 +54,39 @@ namespace Teeter.Desktop
             }
         }
 
-        private static int RunHeadless(LaunchOptions options, ConsoleLog log)
+        private static int RunHeadless(ProgramStart start)
         {
-            // A data folder that cannot be had is said before a broken configuration.
-            string broken = CheckConfiguration();
-            string dataDir = PrepareDataFolder(options, log);
-            if (dataDir == null)
+            int problem = start.Report();
+            if (problem != ExitCodes.Success)
             {
-                return ExitCodes.DataFolder;
+                return problem;
             }
 
-            if (broken != null)
-            {
-                log.Error(broken);
-                return ExitCodes.Configuration;
-            }
-
-            using (var quit = new QuitSignal())
-            {
-                quit.HookProcessSignals();
-                return HeadlessProgram.Run(options, dataDir, quit, log, PrepareGame(options, log));
-            }
+            start.Quit.HookProcessSignals();
+            return HeadlessProgram.Run(start);
         }
 
-        private static int RunWindow(LaunchOptions options, ConsoleLog log, WindowStartup startup)
+        private static int RunWindow(ProgramStart start)
         {
-            // Nothing on the way to the window waits for what needs no window: the configuration
-            // is read (most of it the JSON library's first calls), the splash scene's sound
-            // effects synthesized, the UI kit's pictures painted, the saves' serializers readied
-            // and the data folder made ready on workers, while this thread opens the window.
-            Task<string> configuration = Task.Run(CheckConfiguration);
+            // Nothing on the way to the window waits for what needs no window: while the
+            // configuration is read and the data folder proved, the splash scene's sound effects
+            // are synthesized, the UI kit's pictures painted and the saves' serializers readied on
+            // workers, and this thread opens the window.
             TeeterGame.MakeSoundsAhead();
             UiKit.Prepare();
             TeeterGame.PrepareSavesAhead();
-            Task<string> dataFolder = Task.Run(() => PrepareDataFolder(options, log));
-            using (var quit = new QuitSignal())
-            {
-                return WindowProgram.Run(options, dataFolder, quit, log, () => PrepareGame(options, log), startup, configuration);
-            }
+            return WindowProgram.Run(start);
         }
 
-        /// <summary>The data folder, ready to write in; null, with the problem said, when it cannot be had.</summary>
-        private static string PrepareDataFolder(LaunchOptions options, ConsoleLog log)
+        /// <summary>Routes the game's log, hands the game its settings and picks the scene the engine starts with.</summary>
+        private static Action<GameEngine> PickScene(ProgramStart start)
         {
-            string dataDir = DataFolder.Resolve(options.DataDir);
-            if (dataDir == null)
-            {
-                log.Error("cannot find a data folder: set " + DataFolder.EnvironmentVariable + " or pass --data-dir");
-                return null;
-            }
-
-            if (!DataFolder.TryPrepare(dataDir, out string reason))
-            {
-                log.Error("cannot write the data folder '" + dataDir + "': " + reason);
-                return null;
-            }
-
-            log.Info("data folder " + dataDir);
-            return dataDir;
-        }
-
-        /// <summary>Routes the game's log and picks the scene the engine starts with.</summary>
-        private static Action<GameEngine> PrepareGame(LaunchOptions options, ConsoleLog log)
-        {
+            LaunchOptions options = start.Options;
+            EnvironmentSettings settings = start.Settings;
             // The game's own log is on in Debug builds and with --verbose; a Release build is silent.
             QLDebug.Enabled |= options.Verbose;
-            EngineFactory.RouteLog(log);
+            EngineFactory.RouteLog(start.Log);
+            HostSettings.Current = settings.Game;
             Action<GameEngine> scene = TeeterGame.Start;
             if (options.AutoPlay)
             {
@@ -133,30 +99,16 @@ namespace Teeter.Desktop
                     if (options.Frames != null) Time.CaptureDeltaTime = 1f / 60f;
                 };
             }
-            // A hidden hook for looking at the figure and its skins on their own.
-            string showcase = Environment.GetEnvironmentVariable(ShowcaseVariable);
-            if (!string.IsNullOrEmpty(showcase)) scene = _ => FigureShowcase.Build(showcase);
-            // TEETER_SANDBOX=ui opens the engine's UI pieces, =models a list of model views, =kit the
-            // UI kit's showcase, =title the title card alone.
-            string page = Environment.GetEnvironmentVariable(Sandbox.UiSandbox.EnvironmentVariable);
-            if (Sandbox.UiSandbox.Requested) scene = Sandbox.UiSandbox.Start;
-            else if (Sandbox.ModelViewSandbox.Requested) scene = Sandbox.ModelViewSandbox.Start;
-            else if (KitShowcase.Has(page)) scene = engine => KitShowcase.Start(engine, page);
-            return scene;
-        }
 
-        /// <summary>The configuration's one-line problem (file, entry and rule), or null when it is sound.</summary>
-        private static string CheckConfiguration()
-        {
-            try
-            {
-                TeeterGame.LoadConfiguration();
-                return null;
-            }
-            catch (ConfigException e)
-            {
-                return e.Message;
-            }
+            // Hidden hooks for looking at the figure and its skins, the engine's UI pieces, model
+            // views, the UI kit and the title card on their own; a sandbox wins over a showcase.
+            string showcase = settings.Showcase;
+            if (showcase != null) scene = _ => FigureShowcase.Build(showcase);
+            string page = settings.Sandbox;
+            if (page == UiSandbox.Name) scene = UiSandbox.Start;
+            else if (page == ModelViewSandbox.Name) scene = ModelViewSandbox.Start;
+            else if (page != null) scene = engine => KitShowcase.Start(engine, page);
+            return scene;
         }
     }
 }

@@ -3,7 +3,7 @@ using Teeter.Desktop.Rendering;
 
 namespace Teeter.Desktop.Bridge
 {
-    /// <summary>The picture of a particle on a canvas: a white disc with a soft rim, tinted by each particle's colour.</summary>
+    /// <summary>The texture of a particle on a canvas: a white disc with a soft rim, tinted by each particle's colour.</summary>
     internal static class ParticleDot
     {
         public const int Size = 32;

@@ -13,10 +13,10 @@ namespace Teeter.Desktop.Bridge
     /// Fills the renderer's draw list from the engine's scene once a frame: a pass for every
     /// switched-on window camera in depth order (the first with the particles in the world),
     /// each with the light and the mesh renderers on its layers that its view can see, then the
-    /// UI on top, where each model view that is drawn adds a picture pass of its own camera. A
-    /// camera drawing into a picture that no model view shows this frame costs nothing. A
+    /// UI on top, where each model view that is drawn adds a texture pass of its own camera. A
+    /// camera drawing into a texture that no model view shows this frame costs nothing. A
     /// scene without a camera still shows its sky and its UI. What it makes for engine objects
-    /// (pictures, meshes, label bytes) is kept by identity and dropped once unused for a while,
+    /// (textures, meshes, label bytes) is kept by identity and dropped once unused for a while,
     /// through the release callbacks, so the renderer can free the GPU copies. A steady frame
     /// allocates nothing.
     /// </summary>
@@ -29,28 +29,28 @@ namespace Teeter.Desktop.Bridge
 
         private readonly GameEngine engine;
         private readonly SceneMeshes meshes;
-        /// <summary>Picture pixels per screen pixel of a model view: twice over smooths the edges
-        /// that a picture, unlike the window, draws without multisampling.</summary>
+        /// <summary>Texture pixels per screen pixel of a model view: twice over smooths the edges
+        /// that a texture, unlike the window, draws without multisampling.</summary>
         public const float ModelViewPixelScale = 2f;
 
         private readonly UiBridge ui;
         private readonly List<Camera> cameras = new List<Camera>(4);
-        private readonly Action<PixelBuffer> releasePicture;
+        private readonly Action<PixelBuffer> releaseTexture;
         private readonly Action<MeshData> releaseMesh;
         private readonly Action<MeshData> forgetMesh;
-        private readonly Action<PixelBuffer> forgetPicture;
+        private readonly Action<PixelBuffer> forgetTexture;
         private Light light;
         private DrawList sweeping;
         private int frame;
 
-        public SceneBridge(GameEngine engine, Action<string> warn = null, Action<PixelBuffer> releasePicture = null, Action<MeshData> releaseMesh = null)
+        public SceneBridge(GameEngine engine, Action<string> warn = null, Action<PixelBuffer> releaseTexture = null, Action<MeshData> releaseMesh = null)
         {
             this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
             meshes = new SceneMeshes(warn);
-            this.releasePicture = releasePicture;
+            this.releaseTexture = releaseTexture;
             this.releaseMesh = releaseMesh;
             forgetMesh = ForgetMesh;
-            forgetPicture = ForgetPicture;
+            forgetTexture = ForgetTexture;
             ui = new UiBridge(this);
         }
 
@@ -88,7 +88,7 @@ namespace Teeter.Desktop.Bridge
                 FillPass(pass, camera);
                 if (main)
                 {
-                    // The shake moves the picture only; what is drawn was picked from the camera's own place.
+                    // The shake moves the texture only; what is drawn was picked from the camera's own place.
                     if (Shake != null)
                     {
                         pass.Camera.Position += Shake.Offset(pass.Camera.Rotation);
@@ -116,7 +116,7 @@ namespace Teeter.Desktop.Bridge
 
         /// <summary>
         /// A model view met in the UI walk: sized to its rectangle, its camera drawn into a
-        /// picture pass, the picture shown in its place. Nothing is added when the view is wholly
+        /// texture pass, the texture shown in its place. Nothing is added when the view is wholly
         /// off the screen or outside its masks.
         /// </summary>
         internal void AddModelView(DrawList list, in UIDrawItem item, ModelView view)
@@ -141,7 +141,7 @@ namespace Teeter.Desktop.Bridge
             SpriteDraw placement = SpriteDraw.Simple(null, origin, size, item.Color);
             placement.Pivot = pivot;
             placement.Rotation = rotation;
-            list.AddPassPicture(list.PassCount - 1, placement);
+            list.AddPassTexture(list.PassCount - 1, placement);
         }
 
         /// <summary>A camera's pass; <paramref name="only"/>, when given, are all the renderers it
@@ -202,14 +202,14 @@ namespace Teeter.Desktop.Bridge
                 bool casts = shadows && renderer.CastShadows;
                 MeshFlags flags = (material != null && material.Unlit ? MeshFlags.Unlit : MeshFlags.None)
                     | (renderer.ReceiveShadows ? MeshFlags.None : MeshFlags.NoShadows);
-                PixelBuffer picture = texture != null ? ui.Pictures.Get(texture, frame) : null;
+                PixelBuffer pixels = texture != null ? ui.Textures.Get(texture, frame) : null;
                 if (data == null)
                 {
-                    pass.AddMesh(kind, world, colour, casts, flags, picture);
+                    pass.AddMesh(kind, world, colour, casts, flags, pixels);
                 }
                 else
                 {
-                    pass.AddMesh(data, world, colour, casts, flags, picture);
+                    pass.AddMesh(data, world, colour, casts, flags, pixels);
                 }
             }
         }
@@ -219,7 +219,7 @@ namespace Teeter.Desktop.Bridge
             sweeping = list;
             meshes.Sweep(frame, KeepUnusedFrames, forgetMesh);
             sweeping = null;
-            ui.Pictures.Sweep(frame, KeepUnusedFrames, forgetPicture);
+            ui.Textures.Sweep(frame, KeepUnusedFrames, forgetTexture);
             ui.Labels.Sweep(frame, KeepUnusedFrames);
         }
 
@@ -229,10 +229,10 @@ namespace Teeter.Desktop.Bridge
             releaseMesh?.Invoke(mesh);
         }
 
-        private void ForgetPicture(PixelBuffer picture)
+        private void ForgetTexture(PixelBuffer texture)
         {
-            sweeping?.Forget(null, picture);
-            releasePicture?.Invoke(picture);
+            sweeping?.Forget(null, texture);
+            releaseTexture?.Invoke(texture);
         }
     }
 }

@@ -11,7 +11,7 @@ namespace Teeter.Desktop.Bridge
     /// </summary>
     internal sealed class UiBridge : IUIVisitor
     {
-        private readonly SpritePictures pictures = new SpritePictures();
+        private readonly SpriteTextures textures = new SpriteTextures();
         private readonly LabelTexts labels = new LabelTexts();
         private readonly PixelBuffer dot = ParticleDot.Make();
         private readonly SceneBridge scene;
@@ -23,7 +23,7 @@ namespace Teeter.Desktop.Bridge
             this.scene = scene;
         }
 
-        public SpritePictures Pictures => pictures;
+        public SpriteTextures Textures => textures;
 
         public LabelTexts Labels => labels;
 
@@ -43,8 +43,8 @@ namespace Teeter.Desktop.Bridge
 
         public void VisitImage(in UIDrawItem item, Image image)
         {
-            PixelBuffer picture = pictures.Get(image.Sprite, frame);
-            if (UiMapping.TryImage(item, image, picture, out SpriteDraw sprite))
+            PixelBuffer texture = textures.Get(image.Sprite, frame);
+            if (UiMapping.TryImage(item, image, texture, out SpriteDraw sprite))
             {
                 list.AddSprite(sprite);
             }

@@ -15,7 +15,7 @@ namespace Teeter.Desktop.Bridge
     internal static class UiMapping
     {
         /// <summary>An image as a sprite; false when its rectangle is empty.</summary>
-        public static bool TryImage(in UIDrawItem item, Image image, PixelBuffer picture, out SpriteDraw sprite)
+        public static bool TryImage(in UIDrawItem item, Image image, PixelBuffer texture, out SpriteDraw sprite)
         {
             Rect rect = image.GetDrawRect();
             if (rect.Width <= 0f || rect.Height <= 0f)
@@ -25,7 +25,7 @@ namespace Teeter.Desktop.Bridge
             }
 
             Place(item, rect, out Vector2 origin, out Vector2 size, out Vector2 pivot, out float rotation);
-            sprite = SpriteDraw.Simple(picture, origin, size, item.Color);
+            sprite = SpriteDraw.Simple(texture, origin, size, item.Color);
             sprite.Pivot = pivot;
             sprite.Rotation = rotation;
 

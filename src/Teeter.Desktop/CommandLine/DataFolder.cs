@@ -41,21 +41,29 @@ namespace Teeter.Desktop.CommandLine
             return Path.GetFullPath(Path.Combine(localAppData, FolderName));
         }
 
-        public static string Resolve(string fromFlag)
+        /// <summary>The flag, then the setting read from the environment, then the user's local application-data folder.</summary>
+        public static string Resolve(string fromFlag, string fromEnvironment)
         {
             return Resolve(
                 fromFlag,
-                Environment.GetEnvironmentVariable,
+                _ => fromEnvironment,
                 Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
         }
 
         /// <summary>
-        /// Creates the folder if needed and proves it writable by writing and removing a small
-        /// file; probe files that killed runs left behind are removed first. The preferences file
-        /// must be a file or absent: one that is a link to nothing, or a folder, could never be
-        /// read or saved. On failure <paramref name="reason"/> says why in words a player can act on.
+        /// Creates the folder if needed (owner-only) and proves it writable (<see cref="TryCreate"/>, then
+        /// <see cref="TryProve"/>). On failure <paramref name="reason"/> says why in words a player can act on.
         /// </summary>
         public static bool TryPrepare(string path, out string reason)
+        {
+            return TryCreate(path, out reason) && TryProve(path, out reason);
+        }
+
+        /// <summary>
+        /// Creates the folder if needed, touching nothing inside it, so that it can be locked
+        /// before anything in it is changed.
+        /// </summary>
+        public static bool TryCreate(string path, out string reason)
         {
             string blocker = FindFileInTheWay(path);
             if (blocker != null)
@@ -64,11 +72,30 @@ namespace Teeter.Desktop.CommandLine
                 return false;
             }
 
+            try
+            {
+                OwnerOnly.CreateFolder(path);
+                reason = null;
+                return true;
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is NotSupportedException)
+            {
+                reason = e.Message;
+                return false;
+            }
+        }
+
+        /// <summary>
+        /// Proves the existing folder writable by writing and removing a small file; probe files
+        /// that killed runs left behind are removed first. The preferences file must be a file or
+        /// absent: one that is a link to nothing, or a folder, could never be read or saved.
+        /// </summary>
+        public static bool TryProve(string path, out string reason)
+        {
             string probe = Path.Combine(path, ProbeFilePrefix + Environment.ProcessId);
             bool probeCreated = false;
             try
             {
-                Directory.CreateDirectory(path);
                 LeftoverFiles.RemoveStale(path, ProbeFilePrefix, string.Empty);
                 using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
                 {

@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace Teeter.Desktop.Fonts
 {
     /// <summary>
-    /// The UI font's glyphs rasterised into one picture with its mipmaps, all on the CPU and
+    /// The UI font's glyphs rasterised into one texture with its mipmaps, all on the CPU and
     /// without a window, so it can be made on another thread while the window opens; only the
-    /// upload is left for the window's thread. The picture is cut to the rows the glyphs fill.
+    /// upload is left for the window's thread. The texture is cut to the rows the glyphs fill.
     /// </summary>
     public sealed unsafe class FontAtlas : IDisposable
     {
@@ -37,12 +37,12 @@ namespace Teeter.Desktop.Fonts
 
         public int Height => image.Height;
 
-        /// <summary>Levels in the picture, the full size included.</summary>
+        /// <summary>Levels in the texture, the full size included.</summary>
         public int Mipmaps => image.Mipmaps;
 
         public GlyphAdvances Advances { get; }
 
-        /// <summary>Where glyph <paramref name="index"/> sits in the picture, before the upload.</summary>
+        /// <summary>Where glyph <paramref name="index"/> sits in the texture, before the upload.</summary>
         internal Rectangle Box(int index)
         {
             if (recs == null || index < 0 || index >= GlyphCount)
@@ -155,7 +155,7 @@ namespace Teeter.Desktop.Fonts
 
         /// <summary>
         /// Printable ASCII, Latin-1 and the typographic marks: what the game's texts and a
-        /// player's Western European name need. Every glyph more makes the picture that is
+        /// player's Western European name need. Every glyph more makes the texture that is
         /// rasterised, mipmapped and uploaded at every start larger.
         /// </summary>
         public static int[] Codepoints()

@@ -37,7 +37,7 @@ namespace Teeter.Desktop.Fonts
 
         public bool IsFallback => Path == null;
 
-        /// <summary>Loads the machine's bold sans-serif; says so through <paramref name="warn"/> when it must fall back.</summary>
+        /// <summary>Loads the machine's bold sans-serif; logs through <paramref name="warn"/> when it must fall back.</summary>
         public static GameFont Load(Action<string> warn)
         {
             return FromAtlas(FontAtlas.Build(FontLocator.Find()), warn);

@@ -125,23 +125,24 @@ namespace Teeter.Desktop.Hosting
 
         /// <summary>
         /// Takes over the window <see cref="WindowStartup.OpenWindow"/> made and opens the font and the
-        /// renderer, with the font rasterised beforehand on another thread; false (with one line
-        /// said, and the window closed) when no window can be had.
+        /// renderer, with the font rasterised beforehand on another thread; false, with the window
+        /// closed and <paramref name="missing"/> naming what is missing, when no window can be opened.
+        /// Nothing is logged here: the start reports its problems in its own order.
         /// </summary>
-        public bool Open(WindowStartup startup)
+        public bool TryOpen(WindowStartup startup, out string missing)
         {
             if (startup == null)
             {
                 throw new ArgumentNullException(nameof(startup));
             }
 
-            string missing = startup.WaitForDisplay();
+            missing = startup.WaitForDisplay();
             startup.ReleaseDisplay();
             windowMade = startup.TakeWindow();
             if (missing != null || !windowMade)
             {
                 CloseWindow();
-                log.Error("cannot open a window: " + (missing ?? "the window library could not make one"));
+                missing ??= "the window library could not make one";
                 return false;
             }
 

@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Teeter.Desktop.Hosting
 {
     /// <summary>
-    /// Asks the X server whether a window with an OpenGL 3.3 core context can be had. raylib
+    /// Asks the X server whether a window with an OpenGL 3.3 core context can be opened. raylib
     /// goes on to its first GL call when the window or the context could not be made and dies
     /// there without a word, so the program has to know. The questions are the ones the window
     /// library asks: a connection to the display, GLX with a window framebuffer configuration,
@@ -42,7 +42,7 @@ namespace Teeter.Desktop.Hosting
         public string Missing { get; }
 
         /// <summary>
-        /// Asks the display, on any thread: <paramref name="connected"/> hears whether the display
+        /// Asks the display, on any thread: <paramref name="connected"/> receives whether the display
         /// answered (null) or what is missing, before the graphics driver is asked.
         /// </summary>
         public static DisplayProbe Run(Action<string> connected)
@@ -139,10 +139,10 @@ namespace Teeter.Desktop.Hosting
             {
                 // Mesa names its core version without a context being made, which is most of the probe's cost.
                 int screen = defaultScreen(connection);
-                bool? mesaSays = MesaHasCore33(gl, getProcAddress, connection, screen);
-                if (mesaSays.HasValue)
+                bool? mesaAnswer = MesaHasCore33(gl, getProcAddress, connection, screen);
+                if (mesaAnswer.HasValue)
                 {
-                    return mesaSays.Value ? null : noGl;
+                    return mesaAnswer.Value ? null : noGl;
                 }
 
                 IntPtr create;

@@ -6,7 +6,7 @@ namespace Teeter.Desktop.Hosting
     /// <summary>
     /// One run of the engine from start to the quit path, shared by the window and the headless
     /// program: starting the scene, ticking, and the single way out. An exception escaping a
-    /// tick is said in one line and ends the run through the quit path, so the game still
+    /// tick is logged in one line and ends the run through the quit path, so the game still
     /// stamps and saves its record; the run then ends with exit code 1.
     /// </summary>
     internal sealed class EngineSession

@@ -21,5 +21,8 @@ namespace Teeter.Desktop.Hosting
 
         /// <summary>The game's configuration data breaks one of its rules (the message names the file, the entry and the rule).</summary>
         public const int Configuration = 6;
+
+        /// <summary>Another copy of the game holds the data folder; nothing in it was changed.</summary>
+        public const int AlreadyRunning = 7;
     }
 }

@@ -1,5 +1,4 @@
 using System;
-using Teeter.Desktop.CommandLine;
 using Teeter.Engine.Core;
 
 namespace Teeter.Desktop.Hosting
@@ -13,12 +12,14 @@ namespace Teeter.Desktop.Hosting
     {
         public const float FrameSeconds = 1f / HeadlessLoop.PacedFrameRate;
 
-        public static int Run(LaunchOptions options, string dataFolder, QuitSignal quit, ConsoleLog log, Action<GameEngine> scene)
+        /// <summary>Runs the game of a start whose checks have passed; its exit code.</summary>
+        public static int Run(ProgramStart start)
         {
-            GameEngine engine = EngineFactory.Create(options, dataFolder, options.WindowWidth, options.WindowHeight);
-            var session = new EngineSession(engine, quit, log);
+            // The game's log is routed before the engine is made, so the engine's first lines go there too.
+            Action<GameEngine> scene = start.PickScene();
+            var session = new EngineSession(EngineFactory.Create(start.Options, start.DataDir, start.Options.WindowWidth, start.Options.WindowHeight), start.Quit, start.Log);
             session.Start(scene);
-            HeadlessLoop.Run(options, quit, log, _ => session.Tick(FrameSeconds));
+            HeadlessLoop.Run(start.Options, start.Quit, start.Log, _ => session.Tick(FrameSeconds));
             session.RunQuitPath(FrameSeconds);
             return session.ExitCode;
         }

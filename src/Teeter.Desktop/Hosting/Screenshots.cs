@@ -10,7 +10,7 @@ namespace Teeter.Desktop.Hosting
     /// <summary>
     /// F12: the next frame is saved as a PNG in the data folder's <c>screenshots/</c>, named by
     /// the local time, and a short note on screen says where (or that it failed). The note is
-    /// drawn from the frame after the capture, so it never shows in the picture.
+    /// drawn from the frame after the capture, so it never shows in the screenshot.
     /// </summary>
     internal sealed class Screenshots
     {

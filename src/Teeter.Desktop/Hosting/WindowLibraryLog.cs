@@ -6,10 +6,10 @@ using Raylib_cs;
 namespace Teeter.Desktop.Hosting
 {
     /// <summary>
-    /// raylib's trace log, heard by the program while the window opens. raylib says on its log
+    /// raylib's trace log, read by the program while the window opens. raylib logs
     /// when its window library fails, and then goes on to a GL call that ends the process; a
     /// window library error is therefore passed to <see cref="Listen"/>'s handler at once, on the
-    /// opening thread, which can end the program with its own word before raylib goes on.
+    /// opening thread, which can end the program with its own message before raylib goes on.
     /// Everything else is printed as raylib itself prints it, down to the level asked for.
     /// </summary>
     internal static unsafe class WindowLibraryLog
@@ -23,7 +23,7 @@ namespace Teeter.Desktop.Hosting
         private static TraceLogLevel shown = TraceLogLevel.Error;
 
         /// <summary>
-        /// Hears raylib's log until <see cref="Stop"/>: lines at <paramref name="shownLevel"/> and
+        /// Listens to raylib's log until <see cref="Stop"/>: lines at <paramref name="shownLevel"/> and
         /// above are printed, and window library errors (the text after "GLFW: Error: ") go to
         /// <paramref name="onLibraryError"/> on the thread that logged them.
         /// </summary>
@@ -60,7 +60,7 @@ namespace Teeter.Desktop.Hosting
 
             if (level == (int)TraceLogLevel.Fatal)
             {
-                // raylib ends the program after a fatal line; it no longer does so once the log is heard.
+                // raylib ends the program after a fatal line; it no longer does so once the log is listened to.
                 Environment.Exit(1);
             }
         }

@@ -39,7 +39,7 @@ namespace Teeter.Desktop.Hosting
 
         public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
-        /// <summary>The saved placement, or null when there is none or it cannot be read (said through <paramref name="warn"/>).</summary>
+        /// <summary>The saved placement, or null when there is none or it cannot be read (logged through <paramref name="warn"/>).</summary>
         public static WindowPlacement Load(string dataFolder, Action<string> warn)
         {
             string path = PathIn(dataFolder);

@@ -25,7 +25,8 @@ namespace Teeter.Desktop.Hosting
         private readonly EngineSession session;
         private readonly SceneBridge bridge;
         private readonly ConsoleLog log;
-        private WindowHabits habits;
+        private WindowPlaceKeeper place;
+        private ScreenshotKey screenshotKey;
         private DrawList frameList;
         private int reportedWidth = -1;
         private int reportedHeight = -1;
@@ -44,51 +45,40 @@ namespace Teeter.Desktop.Hosting
             session.Engine.Haptics = shake;
         }
 
-        /// <param name="dataFolder">The data folder's preparing, still running: the folder, or null when it cannot be had (said already).</param>
-        /// <param name="game">Routes the game's log and picks its first scene; run on the worker that starts the game.</param>
-        /// <param name="configuration">The configuration's read, still running: its problem, or null when it is sound.</param>
-        public static int Run(LaunchOptions options, Task<string> dataFolder, QuitSignal quit, ConsoleLog log, Func<Action<GameEngine>> game, WindowStartup startup, Task<string> configuration)
+        /// <summary>Runs the game of <paramref name="start"/> in a window; its exit code.</summary>
+        public static int Run(ProgramStart start)
         {
             // The game's first frame needs no window until it is drawn: the host is made, the
             // sound opened, the engine made, the scene started and the first tick run on a worker
             // while raylib opens the window on this thread.
+            LaunchOptions options = start.Options;
+            WindowStartup window = start.Window;
             var hostMade = new TaskCompletionSource<DesktopHost>(TaskCreationOptions.RunContinuationsAsynchronously);
-            Task<WindowProgram> prepared = Task.Run(() => Prepare(hostMade, options, dataFolder, quit, log, game, startup, configuration));
-            startup.OpenWindow(options.WindowWidth, options.WindowHeight, DesktopHost.Title, log, missing => SayWithoutWindow(missing, dataFolder, configuration, log));
+            Task<WindowProgram> prepared = Task.Run(() => Prepare(hostMade, start));
+            window.OpenWindow(options.WindowWidth, options.WindowHeight, DesktopHost.Title, start.Log, missing => start.Report(missing));
             using (DesktopHost host = hostMade.Task.GetAwaiter().GetResult())
             {
-                // A data folder that cannot be had is said first, then a broken configuration, then
-                // a missing window; found once the window is open, either closes it before the game starts.
-                string dataDir = dataFolder.GetAwaiter().GetResult();
-                string broken = configuration.GetAwaiter().GetResult();
-                bool open = dataDir != null && broken == null && host.Open(startup);
-                if (!open)
+                // The window is taken only by a start whose data folder and configuration are sound;
+                // a problem with either, found once the window is open, closes it before the game starts.
+                string missing = null;
+                if (!start.Passed || !host.TryOpen(window, out missing))
                 {
-                    startup.OfferWindowFont(null);
+                    window.OfferWindowFont(null);
                 }
 
                 WindowProgram program = prepared.GetAwaiter().GetResult();
-                if (dataDir == null)
-                {
-                    return ExitCodes.DataFolder;
-                }
-
-                if (broken != null)
-                {
-                    log.Error(broken);
-                    return ExitCodes.Configuration;
-                }
-
-                if (!open)
+                int problem = start.Report(missing);
+                if (problem != ExitCodes.Success)
                 {
                     // Only a window library failing after the display said yes gets here with a started game.
                     program?.session.RunQuitPath(QuitTickSeconds);
-                    return ExitCodes.NoWindow;
+                    return problem;
                 }
 
                 program.session.Engine.TextMeasurer = new FontTextMeasurer(host.Font.Advances);
-                program.habits = new WindowHabits(host, options, dataDir, log);
-                program.habits.Restore();
+                program.place = new WindowPlaceKeeper(host, options, start.DataDir, start.Log);
+                program.screenshotKey = new ScreenshotKey(host, start.DataDir, start.Log);
+                program.place.Restore();
                 host.Run();
                 if (program.session.Failed)
                 {
@@ -97,7 +87,7 @@ namespace Teeter.Desktop.Hosting
 
                 if (options.ScreenshotPath != null && !host.ScreenshotWritten)
                 {
-                    log.Error("could not write the screenshot '" + options.ScreenshotPath + "'");
+                    start.Log.Error("could not write the screenshot '" + options.ScreenshotPath + "'");
                     return ExitCodes.ScreenshotFailed;
                 }
 
@@ -106,32 +96,18 @@ namespace Teeter.Desktop.Hosting
         }
 
         /// <summary>
-        /// What a start whose window library failed says, and its exit code, in the order the
-        /// start says its problems: the data folder (said already), the configuration, the window.
-        /// </summary>
-        private static int SayWithoutWindow(string missing, Task<string> dataFolder, Task<string> configuration, ConsoleLog log)
-        {
-            if (dataFolder.GetAwaiter().GetResult() == null)
-            {
-                return ExitCodes.DataFolder;
-            }
-
-            string broken = configuration.GetAwaiter().GetResult();
-            log.Error(broken ?? "cannot open a window: " + missing);
-            return broken != null ? ExitCodes.Configuration : ExitCodes.NoWindow;
-        }
-
-        /// <summary>
         /// The worker's share of the start: everything up to the first frame's draw list, laid out
         /// for the window size asked for. Null, with nothing started, when the data folder, the
         /// configuration or the window cannot be had.
         /// </summary>
-        private static WindowProgram Prepare(TaskCompletionSource<DesktopHost> hostMade, LaunchOptions options, Task<string> dataFolder, QuitSignal quit, ConsoleLog log, Func<Action<GameEngine>> game, WindowStartup startup, Task<string> configuration)
+        private static WindowProgram Prepare(TaskCompletionSource<DesktopHost> hostMade, ProgramStart start)
         {
+            LaunchOptions options = start.Options;
+            ConsoleLog log = start.Log;
             DesktopHost host;
             try
             {
-                host = new DesktopHost(options, quit, log);
+                host = new DesktopHost(options, start.Quit, log);
             }
             catch (Exception e)
             {
@@ -140,17 +116,16 @@ namespace Teeter.Desktop.Hosting
             }
 
             hostMade.SetResult(host);
-            string dataDir = dataFolder.GetAwaiter().GetResult();
-            if (dataDir == null || configuration.GetAwaiter().GetResult() != null)
+            if (!start.Passed)
             {
                 return null;
             }
 
-            quit.HookProcessSignals();
-            Action<GameEngine> scene = game();
+            start.Quit.HookProcessSignals();
+            Action<GameEngine> scene = start.PickScene();
 
-            // Nothing is opened and the saved game is not touched before the display has said a window can be had.
-            if (startup.WaitForDisplay() != null)
+            // Nothing is opened and the saved game is not touched before the display has answered that a window can be opened.
+            if (start.Window.WaitForDisplay() != null)
             {
                 return null;
             }
@@ -158,11 +133,11 @@ namespace Teeter.Desktop.Hosting
             host.OpenAudio();
             int width = options.WindowWidth;
             int height = options.WindowHeight;
-            GameEngine engine = EngineFactory.Create(options, dataDir, width, height);
+            GameEngine engine = EngineFactory.Create(options, start.DataDir, width, height);
             // The font may still be rasterising; the first label laid out waits for its advances.
-            engine.TextMeasurer = FontTextMeasurer.WhenReady(startup.WaitForAdvances);
+            engine.TextMeasurer = FontTextMeasurer.WhenReady(start.Window.WaitForAdvances);
             engine.Audio = new EngineAudioDevice(host.Audio, log.Warn);
-            var session = new EngineSession(engine, quit, log);
+            var session = new EngineSession(engine, start.Quit, log);
             var program = new WindowProgram(host, session, log);
             program.Attach();
             program.SyncScreen(width, height, options.Fullscreen);
@@ -196,7 +171,7 @@ namespace Teeter.Desktop.Hosting
             host.RenderScale = session.Engine.Screen.RenderScale;
             frameList = list;
             session.Tick(deltaSeconds);
-            habits?.AfterTick(session.Engine.Input, list, deltaSeconds);
+            screenshotKey?.AfterTick(session.Engine.Input, list, deltaSeconds);
             frameList = null;
         }
 
@@ -247,7 +222,7 @@ namespace Teeter.Desktop.Hosting
 
         private void OnQuitting()
         {
-            habits?.Save();
+            place?.Save();
             session.RunQuitPath(QuitTickSeconds);
         }
     }

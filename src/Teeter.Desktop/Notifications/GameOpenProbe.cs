@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Teeter.Engine.Storage;
 
 namespace Teeter.Desktop.Notifications
 {
@@ -11,7 +12,7 @@ namespace Teeter.Desktop.Notifications
     internal static class GameOpenProbe
     {
         /// <summary>The file of the data-folder lock the game holds while it runs.</summary>
-        public const string GameLockFileName = "teeter.lock";
+        public const string GameLockFileName = DataFolderLock.FileName;
 
         private const string LocksTable = "/proc/locks";
 

@@ -2,7 +2,7 @@ using System;
 
 namespace Teeter.Desktop.Rendering
 {
-    /// <summary>What makes one batch: a mesh (ready-made or the game's own) and the picture laid over it.</summary>
+    /// <summary>What makes one batch: a mesh (ready-made or the game's own) and the texture laid over it.</summary>
     internal readonly struct BatchKey : IEquatable<BatchKey>
     {
         public BatchKey(MeshKind kind, MeshData custom, PixelBuffer texture)

@@ -7,7 +7,7 @@ namespace Teeter.Desktop.Rendering
     /// <summary>
     /// Everything one frame shows, in terms that know nothing of raylib: the scene as one or
     /// more camera passes (the first, <see cref="Main"/>, fills the window; later ones draw over
-    /// it into their own part of the window or into pictures that the 2D items show), the light,
+    /// it into their own part of the window or into textures that the 2D items show), the light,
     /// and on top the screen-space sprites, texts and clips in the order added. Fill it each
     /// frame after <see cref="Clear"/>; its storage is kept between frames, so a steady scene
     /// adds no garbage. The mesh members here are the main pass's.
@@ -96,7 +96,7 @@ namespace Teeter.Desktop.Rendering
 
         public void AddMesh(MeshData mesh, in Matrix4x4 world, Vector4 colour, bool castsShadow) => Main.AddMesh(mesh, world, colour, castsShadow);
 
-        /// <summary>Stops keeping batches for a mesh or a picture the game no longer draws, in every pass.</summary>
+        /// <summary>Stops keeping batches for a mesh or a texture the game no longer draws, in every pass.</summary>
         public void Forget(MeshData mesh, PixelBuffer texture = null)
         {
             for (int i = 0; i < passes.Count; i++)
@@ -117,14 +117,14 @@ namespace Teeter.Desktop.Rendering
         }
 
         /// <summary>
-        /// The picture a pass drew, placed like a sprite (its image is ignored): how a model view
-        /// shows its camera's picture in the 2D order, under the clips in force.
+        /// The texture a pass drew, placed like a sprite (its image is ignored): how a model view
+        /// shows its camera's texture in the 2D order, under the clips in force.
         /// </summary>
-        public void AddPassPicture(int pass, in SpriteDraw placement)
+        public void AddPassTexture(int pass, in SpriteDraw placement)
         {
             if ((uint)pass >= (uint)PassCount || !passes[pass].DrawsToTexture)
             {
-                throw new ArgumentOutOfRangeException(nameof(pass), "only a pass that draws into a picture can be shown");
+                throw new ArgumentOutOfRangeException(nameof(pass), "only a pass that draws into a texture can be shown");
             }
 
             if (placement.Size.X == 0f || placement.Size.Y == 0f || placement.Tint.W <= 0f)
@@ -132,7 +132,7 @@ namespace Teeter.Desktop.Rendering
                 return;
             }
 
-            ref UiCommand command = ref NextUi(UiCommandKind.PassPicture);
+            ref UiCommand command = ref NextUi(UiCommandKind.PassTexture);
             command.Sprite = placement;
             command.Sprite.Image = null;
             command.Pass = pass;

@@ -73,8 +73,8 @@ namespace Teeter.Desktop.Rendering
             }
         }
 
-        /// <summary>Draws <paramref name="n"/> instances of <paramref name="mesh"/> from <paramref name="start"/> with the shader, its picture and the view's matrix.</summary>
-        public void Draw(Mesh mesh, Shader shader, Texture2D picture, in Matrix4x4 viewProjection, int start, int n)
+        /// <summary>Draws <paramref name="n"/> instances of <paramref name="mesh"/> from <paramref name="start"/> with the shader, its texture and the view's matrix.</summary>
+        public void Draw(Mesh mesh, Shader shader, Texture2D texture, in Matrix4x4 viewProjection, int start, int n)
         {
             Rlgl.EnableShader(shader.Id);
             Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
@@ -83,7 +83,7 @@ namespace Teeter.Desktop.Rendering
             {
                 int slot = 0;
                 Rlgl.ActiveTextureSlot(0);
-                Rlgl.EnableTexture(picture.Id);
+                Rlgl.EnableTexture(texture.Id);
                 Rlgl.SetUniform(albedo, &slot, (int)ShaderUniformDataType.Int, 1);
             }
 

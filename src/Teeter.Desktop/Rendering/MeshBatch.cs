@@ -24,7 +24,7 @@ namespace Teeter.Desktop.Rendering
         /// <summary>Null for a ready-made mesh.</summary>
         public MeshData Custom { get; }
 
-        /// <summary>The picture laid over every instance by the mesh's texture coordinates; null for plain colour.</summary>
+        /// <summary>The texture laid over every instance by the mesh's texture coordinates; null for plain colour.</summary>
         public PixelBuffer Texture { get; }
 
         public Matrix4x4[] Opaque = new Matrix4x4[InitialCapacity];

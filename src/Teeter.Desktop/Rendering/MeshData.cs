@@ -23,8 +23,8 @@ namespace Teeter.Desktop.Rendering
 
         public ushort[] Indices { get; private set; }
 
-        /// <summary>A texture coordinate per vertex (row 0 of a picture at V 0), or null when the
-        /// mesh has none; a picture on such a mesh shows its top-left pixel's colour.</summary>
+        /// <summary>A texture coordinate per vertex (row 0 of a texture at V 0), or null when the
+        /// mesh has none; a texture on such a mesh shows its top-left pixel's colour.</summary>
         public Vector2[] Uvs { get; private set; }
 
         /// <summary>Grows by one on every change; the renderer re-uploads when it differs from what it holds.</summary>

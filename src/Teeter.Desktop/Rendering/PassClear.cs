@@ -13,8 +13,8 @@ namespace Teeter.Desktop.Rendering
         private const int GlFuncAdd = 0x8006;
 
         /// <summary>
-        /// Clears a rectangle of the current target (window pixels, Y down). A picture keeps
-        /// nothing from an earlier frame (its texture comes from a pool), so a picture pass that
+        /// Clears a rectangle of the current target (window pixels, Y down). A pass's texture keeps
+        /// nothing from an earlier frame (it comes from a pool), so a texture pass that
         /// asks to keep colour starts see-through instead.
         /// </summary>
         public static void Apply(ScenePass pass, int x, int top, int width, int height)
@@ -46,7 +46,7 @@ namespace Teeter.Desktop.Rendering
             }
         }
 
-        /// <summary>Colour blends as usual; alpha adds up, so the picture ends premultiplied.</summary>
+        /// <summary>Colour blends as usual; alpha adds up, so the texture ends premultiplied.</summary>
         public static void BeginPremultipliedBlend()
         {
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);

@@ -3,7 +3,7 @@ using System;
 namespace Teeter.Desktop.Rendering
 {
     /// <summary>
-    /// An RGBA picture made in code (the game ships no image files). Rows run from the top.
+    /// An RGBA texture made in code (the game ships no image files). Rows run from the top.
     /// The renderer keeps one texture per buffer and uploads again only when
     /// <see cref="Version"/> changes, so call <see cref="MarkChanged"/> after editing
     /// <see cref="Pixels"/>.
@@ -27,7 +27,7 @@ namespace Teeter.Desktop.Rendering
         }
 
         /// <summary>
-        /// A buffer over pixels someone else owns (an engine sprite's), so a picture the game
+        /// A buffer over pixels someone else owns (an engine sprite's), so a texture the game
         /// made is never copied: the owner edits the bytes and calls <see cref="MarkChanged"/>.
         /// </summary>
         public PixelBuffer(int width, int height, byte[] pixels)

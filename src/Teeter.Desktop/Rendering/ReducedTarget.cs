@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Teeter.Desktop.Rendering
 {
     /// <summary>
-    /// The off-screen picture a reduced drawing scale renders into, remade only when the size it
+    /// The off-screen texture a reduced drawing scale renders into, remade only when the size it
     /// needs changes (a resize, a new scale) and freed when the scale goes back to 1.
     /// </summary>
     internal sealed class ReducedTarget

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Teeter.Desktop.Rendering
 {
     /// <summary>
-    /// Render textures for the passes that draw into pictures, pooled by size: a pass takes one
+    /// Render textures for the passes that draw into textures, pooled by size: a pass takes one
     /// for the frame, and at the frame's end all go back. One left unused for
     /// <see cref="KeepUnusedFrames"/> frames is freed, so the textures of views that went away
     /// (or were resized) do not linger. A steady frame makes and frees nothing.

@@ -6,10 +6,10 @@ using Teeter.Desktop.Fonts;
 namespace Teeter.Desktop.Rendering
 {
     /// <summary>
-    /// Draws a <see cref="DrawList"/> as one frame: first the passes that draw into pictures
+    /// Draws a <see cref="DrawList"/> as one frame: first the passes that draw into textures
     /// (each with its own shadow map, into a pooled render texture), then the main pass's shadow
     /// map, sky and lit meshes, the other window passes in their viewports, and the 2D items on
-    /// top, which show the pictures in their place. Needs an open window; owns every GPU
+    /// top, which show the textures in their place. Needs an open window; owns every GPU
     /// resource it makes.
     /// </summary>
     public sealed unsafe class Renderer : IDisposable
@@ -20,7 +20,7 @@ namespace Teeter.Desktop.Rendering
         private readonly RenderTargetPool targets = new RenderTargetPool();
         private RenderTexture2D[] passTargets = new RenderTexture2D[8];
 
-        /// <param name="warn">Hears what the driver cannot do, such as a shadow map, once, when it is first needed.</param>
+        /// <param name="warn">Receives what the driver cannot do, such as a shadow map, once, when it is first needed.</param>
         public Renderer(GameFont font, Action<string> warn = null)
         {
             ui = new UiRenderer(font ?? throw new ArgumentNullException(nameof(font)));
@@ -33,7 +33,7 @@ namespace Teeter.Desktop.Rendering
         /// <summary>How many times a pixel buffer has been sent to the GPU (a steady scene stops adding).</summary>
         public int TextureUploads => ui.Textures.Uploads;
 
-        /// <summary>Render textures held for passes that draw into pictures.</summary>
+        /// <summary>Render textures held for passes that draw into textures.</summary>
         public int PooledTargets => targets.Count;
 
         /// <summary>Render textures made so far (a steady frame stops adding).</summary>
@@ -49,7 +49,7 @@ namespace Teeter.Desktop.Rendering
         {
             int width = Raylib.GetScreenWidth();
             int height = Raylib.GetScreenHeight();
-            DrawPictures(list);
+            DrawTexturePasses(list);
             scene.RenderShadowMap(list.Main);
 
             if (renderScale < 1f && renderScale > 0f)
@@ -88,7 +88,7 @@ namespace Teeter.Desktop.Rendering
             return captured;
         }
 
-        /// <summary>Frees the texture of a picture the game has dropped.</summary>
+        /// <summary>Frees the GPU copy of a texture the game has dropped.</summary>
         public void Release(PixelBuffer buffer) => ui.Textures.Release(buffer);
 
         /// <summary>Frees the GPU copy of a mesh the game has dropped.</summary>
@@ -151,11 +151,11 @@ namespace Teeter.Desktop.Rendering
         }
 
         /// <summary>
-        /// Every pass that draws into a picture, before the window's drawing begins. Pictures hold
+        /// Every pass that draws into a texture, before the window's drawing begins. Textures hold
         /// premultiplied colour (see-through where nothing was drawn), so edges blend cleanly when
         /// the 2D pass lays them over a panel.
         /// </summary>
-        private void DrawPictures(DrawList list)
+        private void DrawTexturePasses(DrawList list)
         {
             if (passTargets.Length < list.PassCount)
             {

@@ -7,8 +7,8 @@ namespace Teeter.Desktop.Rendering
 {
     /// <summary>
     /// What one camera draws in a frame: where from, into which part of the window or into a
-    /// picture of which size, how its background is cleared, and its meshes batched by mesh and
-    /// picture with the colour (and the material's switches) inside each instance. Storage is
+    /// texture of which size, how its background is cleared, and its meshes batched by mesh and
+    /// texture with the colour (and the material's switches) inside each instance. Storage is
     /// kept between frames, so a steady scene adds no garbage.
     /// </summary>
     public sealed class ScenePass
@@ -36,10 +36,10 @@ namespace Teeter.Desktop.Rendering
 
         public SceneLighting Lighting;
 
-        /// <summary>Share of the window drawn into, from its bottom-left corner; ignored for a picture.</summary>
+        /// <summary>Share of the window drawn into, from its bottom-left corner; ignored for a texture.</summary>
         public Vector4 Viewport;
 
-        /// <summary>The picture's size in pixels, or 0 × 0 for the window.</summary>
+        /// <summary>The texture's size in pixels, or 0 × 0 for the window.</summary>
         public int TargetWidth;
 
         public int TargetHeight;
@@ -109,7 +109,7 @@ namespace Teeter.Desktop.Rendering
             Add(Slot(new BatchKey(MeshKind.Cube, mesh, texture)), world, colour, castsShadow, flags);
         }
 
-        /// <summary>Stops keeping slots for a mesh or a picture the game no longer draws.</summary>
+        /// <summary>Stops keeping slots for a mesh or a texture the game no longer draws.</summary>
         public void Forget(MeshData mesh, PixelBuffer texture)
         {
             foreach (KeyValuePair<BatchKey, int> pair in slots)

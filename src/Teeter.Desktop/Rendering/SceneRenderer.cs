@@ -77,8 +77,8 @@ namespace Teeter.Desktop.Rendering
             locVertexColours = Raylib.GetShaderLocation(litShader, "vertexColours");
         }
 
-        /// <summary>Pictures on meshes come from <paramref name="textures"/>, shared with the 2D pass.</summary>
-        /// <param name="warn">Hears, once, that the driver cannot make the shadow map; the pass then draws without shadows.</param>
+        /// <summary>Textures on meshes come from <paramref name="textures"/>, shared with the 2D pass.</summary>
+        /// <param name="warn">Called once when the driver cannot make the shadow map; the pass then draws without shadows.</param>
         public static SceneRenderer Create(TextureCache textures, Action<string> warn)
         {
             Shader litShader = LoadInstanced(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
@@ -152,7 +152,7 @@ namespace Teeter.Desktop.Rendering
 
         /// <summary>
         /// The shadow map, made the first time a pass has shadows to cast (a frame without any,
-        /// such as the first one, needs none); null, said once, when the driver cannot make one.
+        /// such as the first one, needs none); null, logged once, when the driver cannot make one.
         /// </summary>
         private ShadowMap MakeShadowMap()
         {
@@ -205,7 +205,7 @@ namespace Teeter.Desktop.Rendering
                 MeshBatch batch = batches[b];
                 if (batch.OpaqueCount > 0)
                 {
-                    sceneStream.Draw(meshes.Get(batch), lit.Shader, Picture(batch), viewProjection, start[b], batch.OpaqueCount);
+                    sceneStream.Draw(meshes.Get(batch), lit.Shader, TextureOf(batch), viewProjection, start[b], batch.OpaqueCount);
                 }
             }
 
@@ -231,7 +231,7 @@ namespace Teeter.Desktop.Rendering
             Raylib.UnloadMaterial(depth);
         }
 
-        private Texture2D Picture(MeshBatch batch) => batch.Texture != null ? textures.Get(batch.Texture) : plainWhite;
+        private Texture2D TextureOf(MeshBatch batch) => batch.Texture != null ? textures.Get(batch.Texture) : plainWhite;
 
         private int[] Starts(int batches)
         {
@@ -279,7 +279,7 @@ namespace Teeter.Desktop.Rendering
             for (int i = 0; i < count; i++)
             {
                 MeshBatch batch = list.Batches[items[i].Batch];
-                sceneStream.Draw(meshes.Get(batch), lit.Shader, Picture(batch), viewProjection, first + i, 1);
+                sceneStream.Draw(meshes.Get(batch), lit.Shader, TextureOf(batch), viewProjection, first + i, 1);
             }
 
             Rlgl.EnableDepthMask();

@@ -59,7 +59,7 @@ void main()
         // derivatives: low-poly faces stay visibly faceted without the meshes needing split
         // vertices, and the sign check keeps the face normal outward whatever the winding.
         // The material's switches come in the alpha's whole twos (see MeshFlagsPacking); the
-        // batch's picture is texture0, raylib's plain white one when the batch has none.
+        // batch's texture is texture0, raylib's plain white one when the batch has none.
         public const string LitFragment = @"#version 330
 in vec2 fragTexCoord;
 in vec3 worldPos;

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Teeter.Desktop.Rendering
 {
     /// <summary>
-    /// The depth picture of the scene as the light sees it. A colour target is attached as
+    /// The depth texture of the scene as the light sees it. A colour target is attached as
     /// well although nothing reads it: some OpenGL 3.3 drivers refuse a framebuffer that has
     /// only depth.
     /// </summary>

@@ -4,16 +4,16 @@ using Teeter.Engine.UI;
 namespace Teeter.Desktop.Rendering
 {
     /// <summary>
-    /// One screen-space picture. Positions are window pixels from the bottom-left corner;
+    /// One textured rectangle on screen. Positions are window pixels from the bottom-left corner;
     /// the rectangle of <see cref="Size"/> is placed so that its <see cref="Pivot"/> point
     /// lands on <see cref="Position"/>, and it turns about that point.
     /// </summary>
     public struct SpriteDraw
     {
-        /// <summary>The picture; null draws a plain rectangle in <see cref="Tint"/>.</summary>
+        /// <summary>The texture; null draws a plain rectangle in <see cref="Tint"/>.</summary>
         public PixelBuffer Image;
 
-        /// <summary>Part of the picture in its own pixels (top-left origin); empty means all of it.</summary>
+        /// <summary>Part of the texture in its own pixels (top-left origin); empty means all of it.</summary>
         public PixelRect Source;
 
         public Vector2 Position;
@@ -26,7 +26,7 @@ namespace Teeter.Desktop.Rendering
         /// <summary>Degrees, counter-clockwise on screen.</summary>
         public float Rotation;
 
-        /// <summary>Multiplies the picture's colour; its alpha fades the sprite.</summary>
+        /// <summary>Multiplies the texture's colour; its alpha fades the sprite.</summary>
         public Vector4 Tint;
 
         public ImageType Mode;
@@ -39,7 +39,7 @@ namespace Teeter.Desktop.Rendering
 
         public FillMethod Fill;
 
-        /// <summary>0..1 of the picture shown when <see cref="Mode"/> is Filled.</summary>
+        /// <summary>0..1 of the texture shown when <see cref="Mode"/> is Filled.</summary>
         public float FillAmount;
 
         /// <summary>The side the fill grows from; see <see cref="FillMethod"/>.</summary>

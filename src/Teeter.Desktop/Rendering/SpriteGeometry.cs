@@ -26,7 +26,7 @@ namespace Teeter.Desktop.Rendering
 
         public int Count { get; private set; }
 
-        /// <summary>Builds the triangles of <paramref name="sprite"/> for a picture of the given size.</summary>
+        /// <summary>Builds the triangles of <paramref name="sprite"/> for a texture of the given size.</summary>
         public void Build(in SpriteDraw sprite, int textureWidth, int textureHeight)
         {
             Count = 0;
@@ -158,7 +158,7 @@ namespace Teeter.Desktop.Rendering
         }
 
         /// <summary>
-        /// A fan from the centre, swept in the picture's own square space (so a wide picture
+        /// A fan from the centre, swept in the texture's own square space (so a wide texture
         /// fills by the same angles as a square one), split at the corners so every edge is
         /// straight.
         /// </summary>

@@ -8,7 +8,7 @@ namespace Teeter.Desktop.Rendering
         public TextDraw Text;
         public PixelRect Clip;
 
-        /// <summary>For a pass picture: which pass drew it.</summary>
+        /// <summary>For a pass texture: which pass drew it.</summary>
         public int Pass;
     }
 }

@@ -6,6 +6,6 @@ namespace Teeter.Desktop.Rendering
         Text,
         PushClip,
         PopClip,
-        PassPicture,
+        PassTexture,
     }
 }

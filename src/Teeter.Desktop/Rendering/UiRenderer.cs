@@ -44,8 +44,8 @@ namespace Teeter.Desktop.Rendering
 
         public TextureCache Textures => textures;
 
-        /// <summary>Draws the 2D items; <paramref name="passPictures"/> holds, by pass index, what the picture passes drew.</summary>
-        public void Render(DrawList list, int width, int height, RenderTexture2D[] passPictures)
+        /// <summary>Draws the 2D items; <paramref name="passTextures"/> holds, by pass index, what the texture passes drew.</summary>
+        public void Render(DrawList list, int width, int height, RenderTexture2D[] passTextures)
         {
             screenHeight = height;
             clipDepth = 0;
@@ -66,8 +66,8 @@ namespace Teeter.Desktop.Rendering
                     case UiCommandKind.PopClip:
                         PopClip(width, height);
                         break;
-                    case UiCommandKind.PassPicture:
-                        DrawPassPicture(command.Sprite, passPictures[command.Pass].Texture);
+                    case UiCommandKind.PassTexture:
+                        DrawPassTexture(command.Sprite, passTextures[command.Pass].Texture);
                         break;
                 }
             }
@@ -136,10 +136,10 @@ namespace Teeter.Desktop.Rendering
         }
 
         /// <summary>
-        /// A pass's picture, placed like a sprite. Render textures hold their rows bottom-up, so V
-        /// is turned over; the picture is premultiplied, so it blends that way, its tint too.
+        /// A pass's texture, placed like a sprite. Render textures hold their rows bottom-up, so V
+        /// is turned over; the texture is premultiplied, so it blends that way, its tint too.
         /// </summary>
-        private void DrawPassPicture(in SpriteDraw sprite, Texture2D texture)
+        private void DrawPassTexture(in SpriteDraw sprite, Texture2D texture)
         {
             geometry.Build(sprite, texture.Width, texture.Height);
             int count = geometry.Count;

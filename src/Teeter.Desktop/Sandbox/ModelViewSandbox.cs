@@ -1,4 +1,3 @@
-using System;
 using System.Numerics;
 using Teeter.Content;
 using Teeter.Content.Characters;
@@ -23,8 +22,6 @@ namespace Teeter.Desktop.Sandbox
         public const string Name = "models";
         public const int RowCount = 19;
 
-        public static bool Requested => string.Equals(Environment.GetEnvironmentVariable(EnvironmentVariable), Name, StringComparison.OrdinalIgnoreCase);
-
         // ---- initialise ----
 
         public static void Start(GameEngine engine)
@@ -39,23 +36,14 @@ namespace Teeter.Desktop.Sandbox
             RectTransform card = Element("card", root, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(960f, 1500f));
             Panel(card, rounded, new Vector4(Card.X, Card.Y, Card.Z, 0.94f));
 
-            RectTransform viewport = Element("viewport", card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 1440f));
-            viewport.GameObject.AddComponent<Image>().Color = new Vector4(1f, 1f, 1f, 0f);
-            viewport.GameObject.AddComponent<RectMask>();
-            RectTransform content = Element("content", viewport, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(900f, 0f));
-            content.Pivot = new Vector2(0.5f, 1f);
-            content.AnchoredPosition = Vector2.Zero;
+            RectTransform content = ScrollContent(card, new Vector2(900f, 1440f), out RectTransform viewport);
             VerticalLayout list = content.GameObject.AddComponent<VerticalLayout>();
             list.Spacing = 18f;
             list.Padding = new RectPadding(0f, 0f, 12f, 12f);
             content.GameObject.AddComponent<ContentSizeFitter>();
             for (int i = 0; i < RowCount; i++) Row(content, rounded, i);
 
-            ScrollView scroll = viewport.GameObject.AddComponent<ScrollView>();
-            scroll.Content = content;
-            UILayout.ApplyNow();
-            // Part-way down, so rows are cut at both edges of the viewport.
-            scroll.ScrollBy(new Vector2(0f, 120f));
+            ScrollPartWay(viewport, content, 120f);
         }
 
         // ---- building ----
@@ -71,7 +59,7 @@ namespace Teeter.Desktop.Sandbox
             camera.SkyBottom = Palette.SkyBottom;
             go.Transform.Position = new Vector3(3.2f, 3.4f, -5.5f);
             go.Transform.LookAt(new Vector3(0f, 1.2f, 0f));
-            // A checked lawn: a picture on a mesh, through the same lit shader.
+            // A checked lawn: a texture on a mesh, through the same lit shader.
             GameObject lawn = SceneParts.Part("Grass", SceneParts.Empty("Ground", null, Vector3.Zero).Transform, Mesh.Plane, Vector3.Zero, new Vector3(4f, 1f, 4f), Vector4.One, false);
             lawn.GetComponent<MeshRenderer>().Material = new Material("Lawn", Vector4.One, Checks(Palette.Grass, Palette.Grass * new Vector4(0.85f, 0.92f, 0.85f, 1f)));
             for (int i = 0; i < 3; i++)
@@ -109,10 +97,7 @@ namespace Teeter.Desktop.Sandbox
         {
             Vector4 colour = RowColours[index % RowColours.Length];
             RectTransform row = Element("row" + index, content, new Vector2(0f, 1f), Vector2.Zero, new Vector2(900f, 300f));
-            RectTransform lip = Element("lip", row, new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(900f, 288f));
-            Panel(lip, rounded, colour * new Vector4(0.72f, 0.72f, 0.72f, 1f));
-            RectTransform faceRect = Element("face", row, new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(900f, 288f));
-            Image face = Panel(faceRect, rounded, colour);
+            Image face = RaisedFace(row, rounded, colour, new Vector2(900f, 288f), 6f);
             row.GameObject.AddComponent<Button>().TargetGraphic = face;
 
             // The stand the figure is shown on: a lighter disc behind the view.

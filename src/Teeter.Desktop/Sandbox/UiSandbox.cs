@@ -14,7 +14,7 @@ namespace Teeter.Desktop.Sandbox
     /// </summary>
     public static class UiSandbox
     {
-        public const string EnvironmentVariable = "TEETER_SANDBOX";
+        public const string Name = "ui";
         public const int RowCount = 19;
 
         private static readonly Vector4 Sky = Rgb(0x4f, 0xb3, 0xf6);
@@ -24,8 +24,6 @@ namespace Teeter.Desktop.Sandbox
         {
             Rgb(0x4c, 0xc2, 0x5a), Rgb(0x3a, 0x8d, 0xf0), Rgb(0xf5, 0x9b, 0x23), Rgb(0xe8, 0x4a, 0x4a), Rgb(0x9a, 0x9f, 0xae),
         };
-
-        public static bool Requested => string.Equals(Environment.GetEnvironmentVariable(EnvironmentVariable), "ui", StringComparison.OrdinalIgnoreCase);
 
         // ---- initialise ----
 
@@ -44,13 +42,7 @@ namespace Teeter.Desktop.Sandbox
             RectTransform card = Element("card", root, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(1000f, 1260f));
             Panel(card, rounded, Card);
 
-            // The viewport: clipped to its rectangle, clear so drags on the gaps are caught.
-            RectTransform viewport = Element("viewport", card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940f, 1200f));
-            viewport.GameObject.AddComponent<Image>().Color = new Vector4(1f, 1f, 1f, 0f);
-            viewport.GameObject.AddComponent<RectMask>();
-            RectTransform content = Element("content", viewport, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(940f, 0f));
-            content.Pivot = new Vector2(0.5f, 1f);
-            content.AnchoredPosition = Vector2.Zero;
+            RectTransform content = ScrollContent(card, new Vector2(940f, 1200f), out RectTransform viewport);
             GridLayout grid = content.GameObject.AddComponent<GridLayout>();
             grid.CellSize = new Vector2(450f, 260f);
             grid.Spacing = new Vector2(20f, 20f);
@@ -58,11 +50,7 @@ namespace Teeter.Desktop.Sandbox
             content.GameObject.AddComponent<ContentSizeFitter>();
             for (int i = 0; i < RowCount; i++) Row(content, rounded, i);
 
-            ScrollView view = viewport.GameObject.AddComponent<ScrollView>();
-            view.Content = content;
-            UILayout.ApplyNow();
-            // Start part-way down, so the rows are seen cut at both edges of the viewport.
-            view.ScrollBy(new Vector2(0f, 150f));
+            ScrollPartWay(viewport, content, 150f);
 
             RectTransform note = Element("note", root, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(980f, 240f));
             Text body = Label(note, "Drag, turn the wheel or press the arrow and page keys to scroll the list. Every label here wraps at word boundaries inside its box.", 46f, TextAnchor.MiddleCenter, Vector4.One);
@@ -106,11 +94,7 @@ namespace Teeter.Desktop.Sandbox
         {
             Vector4 colour = RowColours[index % RowColours.Length];
             RectTransform row = Element("row" + index, content, new Vector2(0f, 1f), Vector2.Zero, new Vector2(450f, 260f));
-            // The lower edge, a shade darker, peeking out under the face.
-            RectTransform lip = Element("lip", row, new Vector2(0.5f, 0.5f), new Vector2(0f, -5f), new Vector2(450f, 250f));
-            Panel(lip, rounded, colour * new Vector4(0.72f, 0.72f, 0.72f, 1f));
-            RectTransform faceRect = Element("face", row, new Vector2(0.5f, 0.5f), new Vector2(0f, 5f), new Vector2(450f, 250f));
-            Image face = Panel(faceRect, rounded, colour);
+            Image face = RaisedFace(row, rounded, colour, new Vector2(450f, 250f), 5f);
             Button button = row.GameObject.AddComponent<Button>();
             button.TargetGraphic = face;
             button.IsDefault = index == 0;
@@ -157,6 +141,41 @@ namespace Teeter.Desktop.Sandbox
             rt.SizeDelta = size;
             rt.AnchoredPosition = position;
             return rt;
+        }
+
+        /// <summary>A viewport of <paramref name="size"/> in the middle of <paramref name="card"/>,
+        /// clipped to its rectangle and clear so drags on the gaps are caught, and the content it
+        /// scrolls, pinned to its top.</summary>
+        internal static RectTransform ScrollContent(RectTransform card, Vector2 size, out RectTransform viewport)
+        {
+            viewport = Element("viewport", card, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+            viewport.GameObject.AddComponent<Image>().Color = new Vector4(1f, 1f, 1f, 0f);
+            viewport.GameObject.AddComponent<RectMask>();
+            RectTransform content = Element("content", viewport, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X, 0f));
+            content.Pivot = new Vector2(0.5f, 1f);
+            content.AnchoredPosition = Vector2.Zero;
+            return content;
+        }
+
+        /// <summary>Makes <paramref name="viewport"/> scroll <paramref name="content"/>, laid out at
+        /// once and started <paramref name="down"/> canvas units down, so the rows are seen cut at
+        /// both edges of the viewport.</summary>
+        internal static void ScrollPartWay(RectTransform viewport, RectTransform content, float down)
+        {
+            ScrollView view = viewport.GameObject.AddComponent<ScrollView>();
+            view.Content = content;
+            UILayout.ApplyNow();
+            view.ScrollBy(new Vector2(0f, down));
+        }
+
+        /// <summary>A row's chunky face, <paramref name="lift"/> above its middle, over its lower
+        /// edge: the same shape a shade darker, peeking out as far below.</summary>
+        internal static Image RaisedFace(RectTransform row, Sprite rounded, Vector4 colour, Vector2 size, float lift)
+        {
+            RectTransform lip = Element("lip", row, new Vector2(0.5f, 0.5f), new Vector2(0f, -lift), size);
+            Panel(lip, rounded, colour * new Vector4(0.72f, 0.72f, 0.72f, 1f));
+            RectTransform faceRect = Element("face", row, new Vector2(0.5f, 0.5f), new Vector2(0f, lift), size);
+            return Panel(faceRect, rounded, colour);
         }
 
         internal static Image Panel(RectTransform rt, Sprite sprite, Vector4 colour)

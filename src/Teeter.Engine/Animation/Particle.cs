@@ -16,7 +16,7 @@ namespace Teeter.Engine.Animation
         public float Rotation;
         public float AngularVelocity;
 
-        /// <summary>0 when born, 1 when it dies.</summary>
+        /// <summary>0 when emitted, 1 when it dies.</summary>
         public float NormalizedAge => Lifetime > 0f ? Age / Lifetime : 1f;
     }
 }

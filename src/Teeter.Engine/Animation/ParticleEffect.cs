@@ -7,11 +7,11 @@ namespace Teeter.Engine.Animation
 {
     /// <summary>
     /// A burst or a stream of particles: coins flying on a result screen, confetti at a win.
-    /// Particles are born at the effect's place, fly out along <see cref="Direction"/> within
+    /// Particles are emitted at the effect's place, fly out along <see cref="Direction"/> within
     /// <see cref="SpreadAngle"/>, fall with <see cref="Gravity"/>, and grow or shrink and change
-    /// colour over their life. Once born they no longer follow the effect. In the scene they live
+    /// colour over their life. Once emitted they no longer follow the effect. In the scene they live
     /// in world units; under a canvas, in the root canvas's units, spread in the canvas plane.
-    /// The particle array is made once for <see cref="Capacity"/>; a full array skips new births.
+    /// The particle array is made once for <see cref="Capacity"/>; a full array skips new particles.
     /// </summary>
     public sealed class ParticleEffect : Behaviour
     {
@@ -43,10 +43,10 @@ namespace Teeter.Engine.Animation
             }
         }
 
-        /// <summary>Particles born at once when the effect starts (and at each restart of a loop).</summary>
+        /// <summary>Particles emitted at once when the effect starts (and at each restart of a loop).</summary>
         public int BurstCount { get; set; }
 
-        /// <summary>Particles born per second while emitting.</summary>
+        /// <summary>Particles emitted per second while emitting.</summary>
         public float EmissionRate { get; set; }
 
         /// <summary>Seconds the effect emits for, unless it loops.</summary>
@@ -73,7 +73,7 @@ namespace Teeter.Engine.Animation
         /// confetti pops out and then flutters down slowly instead of flying off.</summary>
         public float Drag { get; set; }
 
-        /// <summary>Particles are born anywhere within this distance of the effect's place.</summary>
+        /// <summary>Particles are emitted anywhere within this distance of the effect's place.</summary>
         public float ShapeRadius { get; set; }
 
         public float StartSize { get; set; } = 1f;
@@ -170,9 +170,9 @@ namespace Teeter.Engine.Animation
             elapsed += dt;
             float emitting = Looping ? dt : Math.Max(0f, Math.Min(elapsed, Duration) - before);
             emitCarry += EmissionRate * emitting;
-            int births = (int)emitCarry;
-            emitCarry -= births;
-            for (int i = 0; i < births; i++) Spawn(frame);
+            int due = (int)emitCarry;
+            emitCarry -= due;
+            for (int i = 0; i < due; i++) Spawn(frame);
             if (elapsed >= Duration)
             {
                 if (Looping)

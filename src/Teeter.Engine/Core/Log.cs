@@ -4,7 +4,7 @@ namespace Teeter.Engine.Core
 {
     /// <summary>The engine's log: one line per message on standard error, and a hook that tests
     /// (and the desktop program) can listen on. Any thread may log (a service's worker does);
-    /// the sink hears one line at a time.</summary>
+    /// the sink receives one line at a time.</summary>
     public static class Log
     {
         private static readonly object Gate = new object();

@@ -23,7 +23,7 @@ namespace Teeter.Engine.Host
         /// <summary>Frames per second the host paces to; 60 unless the game says otherwise.</summary>
         public int TargetFrameRate { get; set; } = 60;
 
-        /// <summary>The share of the surface's pixels the picture is drawn at (1 full, 0.5 half
+        /// <summary>The share of the surface's pixels the image is drawn at (1 full, 0.5 half
         /// size scaled up), always relative to the surface's own size.</summary>
         public float RenderScale
         {

@@ -5,9 +5,9 @@ using Teeter.Engine.UI;
 namespace Teeter.Engine.Imaging
 {
     /// <summary>
-    /// Paints shapes into a picture, layer over layer, with edges smoothed to a pixel. Colours are
-    /// kept premultiplied while painting, so layers blend right; the finished picture is written
-    /// out straight, with the clear pixels carrying the given edge colour so that a picture drawn
+    /// Paints shapes into an image, layer over layer, with edges smoothed to a pixel. Colours are
+    /// kept premultiplied while painting, so layers blend right; the finished image is written
+    /// out straight, with the clear pixels carrying the given edge colour so that an image drawn
     /// scaled shows no dark fringe where its filtering reaches into them.
     /// </summary>
     public sealed class PixelPainter
@@ -131,7 +131,7 @@ namespace Teeter.Engine.Imaging
             premultiplied[i + 3] = a + premultiplied[i + 3] * keep;
         }
 
-        /// <summary>The painted picture as a sprite; <paramref name="edge"/> colours the clear pixels.</summary>
+        /// <summary>The painted image as a sprite; <paramref name="edge"/> colours the clear pixels.</summary>
         public Sprite ToSprite(string name, Vector4 edge, Vector4 border = default)
         {
             var bytes = new byte[Width * Height * 4];

@@ -1,7 +1,7 @@
 namespace Teeter.Engine.Pooling
 {
-    /// <summary>A component that hears when its object leaves or returns to a pool. Every
-    /// component of the instance and of its children is told, inactive children included.</summary>
+    /// <summary>A component that is notified when its object leaves or returns to a pool. Every
+    /// component of the instance and of its children is notified, inactive children included.</summary>
     public interface IPoolListener
     {
         /// <summary>After the instance was placed and activated.</summary>

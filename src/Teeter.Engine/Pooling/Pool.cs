@@ -163,7 +163,7 @@ namespace Teeter.Engine.Pooling
 
         public void Despawn(Transform instance) => Despawn(instance?.GameObject);
 
-        /// <summary>Takes an instance back: tells its listeners, then deactivates it where it is.
+        /// <summary>Takes an instance back: notifies its listeners, then deactivates it where it is.
         /// An instance already back in the pool is left alone; one that is not from this pool is an error.</summary>
         public void Despawn(GameObject instance)
         {

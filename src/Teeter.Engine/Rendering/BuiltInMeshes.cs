@@ -64,7 +64,7 @@ namespace Teeter.Engine.Rendering
 
         /// <summary>
         /// A square of side <paramref name="size"/>, <paramref name="offset"/> out along
-        /// <paramref name="normal"/>, its picture upright and unmirrored when seen from the front.
+        /// <paramref name="normal"/>, its texture upright and unmirrored when seen from the front.
         /// In the engine's left-handed axes right × up points away from the viewer, so a front
         /// face has right × up = −normal; the corners wind so Cross(v1 − v0, v2 − v0) = normal.
         /// </summary>
@@ -74,7 +74,7 @@ namespace Teeter.Engine.Rendering
             Vector3 c = normal * offset;
             Vector3 r = right * (size * 0.5f), u = up * (size * 0.5f);
             Vector3 bottomLeft = c - r - u, bottomRight = c + r - u, topRight = c + r + u, topLeft = c - r + u;
-            // Row 0 of a picture is its top, so v runs downward.
+            // Row 0 of a texture is its top, so v runs downward.
             Vector2 uvBL = new Vector2(0, 1), uvBR = new Vector2(1, 1), uvTR = new Vector2(1, 0), uvTL = new Vector2(0, 0);
             b.Triangle(bottomLeft, topRight, bottomRight, uvBL, uvTR, uvBR);
             b.Triangle(bottomLeft, topLeft, topRight, uvBL, uvTL, uvTR);

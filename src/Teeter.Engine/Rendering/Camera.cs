@@ -61,7 +61,7 @@ namespace Teeter.Engine.Rendering
             }
         }
 
-        /// <summary>Draws into this picture instead of the screen; null for the screen.</summary>
+        /// <summary>Draws into this image instead of the screen; null for the screen.</summary>
         public RenderTexture TargetTexture { get; set; }
 
         /// <summary>The layers this camera sees (bit n for layer n); every layer but the model
@@ -77,7 +77,7 @@ namespace Teeter.Engine.Rendering
         /// <summary>RGBA, 0 to 1, for <see cref="CameraClearFlags.SolidColor"/>.</summary>
         public Vector4 BackgroundColor { get; set; } = new Vector4(0f, 0f, 0f, 0f);
 
-        /// <summary>Whether the light's shadows fall in this camera's picture (cast by what it sees).</summary>
+        /// <summary>Whether the light's shadows fall in this camera's image (cast by what it sees).</summary>
         public bool RenderShadows { get; set; } = true;
 
         /// <summary>Marks the scene's main camera, the one <see cref="Main"/> finds.</summary>
@@ -94,7 +94,7 @@ namespace Teeter.Engine.Rendering
             }
         }
 
-        /// <summary>Width over height of the picture the camera draws: its texture, or its part of the screen.</summary>
+        /// <summary>Width over height of the image the camera draws: its texture, or its part of the screen.</summary>
         public float Aspect
         {
             get

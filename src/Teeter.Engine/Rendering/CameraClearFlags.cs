@@ -1,6 +1,6 @@
 namespace Teeter.Engine.Rendering
 {
-    /// <summary>What a camera does to its part of the picture before it draws.</summary>
+    /// <summary>What a camera does to its part of the image before it draws.</summary>
     public enum CameraClearFlags
     {
         /// <summary>The sky gradient of <see cref="Camera.SkyTop"/> and <see cref="Camera.SkyBottom"/>.</summary>

@@ -31,7 +31,7 @@ namespace Teeter.Engine.Rendering
             float tanY = MathF.Tan(fieldOfView * MathF.PI / 360f);
             float tanX = tanY * aspect;
 
-            // Each side plane holds the eye and one edge of the picture; its normal points in.
+            // Each side plane holds the eye and one edge of the image; its normal points in.
             Vector3 nLeft = Vector3.Normalize(forward * tanX + rightAxis);
             Vector3 nRight = Vector3.Normalize(forward * tanX - rightAxis);
             Vector3 nBottom = Vector3.Normalize(forward * tanY + up);

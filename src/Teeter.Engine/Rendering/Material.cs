@@ -4,7 +4,7 @@ using Teeter.Engine.UI;
 namespace Teeter.Engine.Rendering
 {
     /// <summary>How a surface looks under the one lit shader: a colour (RGBA 0 to 1, as the UI's
-    /// colours are; alpha below 1 draws it see-through) times an optional picture. Materials are
+    /// colours are; alpha below 1 draws it see-through) times an optional texture. Materials are
     /// shared: a change shows on every renderer that uses the material, and the renderer batches
     /// by material.</summary>
     public sealed class Material
@@ -27,7 +27,7 @@ namespace Teeter.Engine.Rendering
         public Vector4 Color { get; set; }
 
         /// <summary>Pixels laid over the mesh by its texture coordinates (row 0 at the top, so a
-        /// V of 0 is the picture's top edge); null for plain colour.</summary>
+        /// V of 0 is the texture's top edge); null for plain colour.</summary>
         public Sprite Texture { get; set; }
 
         /// <summary>Drawn at its own colour, without light or shade (sky props, effects).</summary>

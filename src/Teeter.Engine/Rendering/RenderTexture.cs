@@ -3,10 +3,10 @@ using System;
 namespace Teeter.Engine.Rendering
 {
     /// <summary>
-    /// A picture a camera draws into instead of the screen (see <see cref="Camera.TargetTexture"/>),
+    /// An image a camera draws into instead of the screen (see <see cref="Camera.TargetTexture"/>),
     /// shown by a UI element such as a <see cref="UI.ModelView"/>. The engine only describes it;
     /// the desktop keeps the GPU copies, pooled by size, and draws into one only in a frame where
-    /// the picture is shown.
+    /// the image is shown.
     /// </summary>
     public sealed class RenderTexture
     {

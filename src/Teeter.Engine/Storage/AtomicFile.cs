@@ -38,9 +38,11 @@ namespace Teeter.Engine.Storage
         /// <see cref="WriteAllText(string, string)"/> that runs <paramref name="beforeReplace"/>
         /// once the new text is safely on disk, just before it replaces the target: the moment to
         /// move the old file aside, when nothing can fail any more for want of space. Should it
-        /// throw, the temporary file is removed and the target is not replaced.
+        /// throw, the temporary file is removed and the target is not replaced. With
+        /// <paramref name="ownerOnly"/> the file is the owner's alone (<see cref="OwnerOnly.FileMode"/>)
+        /// from the moment it is made, so the text is never readable by others even for an instant.
         /// </summary>
-        internal static void WriteAllText(string path, string text, Action beforeReplace)
+        internal static void WriteAllText(string path, string text, Action beforeReplace, bool ownerOnly = false)
         {
             ArgumentNullException.ThrowIfNull(path);
             ArgumentNullException.ThrowIfNull(text);
@@ -52,7 +54,7 @@ namespace Teeter.Engine.Storage
             bool tempCreated = false;
             try
             {
-                using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                using (var stream = new FileStream(tempPath, TempOptions(ownerOnly)))
                 {
                     tempCreated = true;
                     Reach(AtomicWriteStep.TempCreated);
@@ -96,11 +98,11 @@ namespace Teeter.Engine.Storage
         /// kind of exception with a message that names the file and what it holds, since the
         /// system's own message names the temporary file, or no file at all.
         /// </summary>
-        internal static void WriteNamingTarget(string path, string text, string contents, Action beforeReplace = null)
+        internal static void WriteNamingTarget(string path, string text, string contents, Action beforeReplace = null, bool ownerOnly = false)
         {
             try
             {
-                WriteAllText(path, text, beforeReplace);
+                WriteAllText(path, text, beforeReplace, ownerOnly);
             }
             catch (UnauthorizedAccessException e)
             {
@@ -122,6 +124,17 @@ namespace Teeter.Engine.Storage
         private static string TempPrefix(string fullPath)
         {
             return Path.Combine(Path.GetDirectoryName(fullPath), "." + Path.GetFileName(fullPath) + ".");
+        }
+
+        private static FileStreamOptions TempOptions(bool ownerOnly)
+        {
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (ownerOnly && OwnerOnly.HasModes)
+            {
+                options.UnixCreateMode = OwnerOnly.FileMode;
+            }
+
+            return options;
         }
 
         private static void Reach(AtomicWriteStep step)

@@ -42,7 +42,7 @@ namespace Teeter.Engine.Storage
             DataFolder = Path.GetFullPath(dataFolder);
             FilePath = Path.Combine(DataFolder, FileName);
             this.clock = clock;
-            Directory.CreateDirectory(DataFolder);
+            OwnerOnly.CreateFolder(DataFolder);
             AtomicFile.RemoveStaleTemps(FilePath);
             DataFile.LoadOrSetAside(FilePath, Parse, clock, warn ?? Console.Error.WriteLine);
         }

@@ -69,10 +69,10 @@ namespace Teeter.Engine.UI
             Transform t = Transform;
             for (int i = 0; i < t.ChildCount; i++)
             {
-                Transform child = t.GetChild(i);
-                if (!IsPlaced(child)) continue;
+                RectTransform child = PlacedChild(t, i);
+                if (child == null) continue;
                 int row = index / cols, col = index % cols;
-                Place((RectTransform)child, left + col * (cellSize.X + Spacing.X), Padding.Top + row * (cellSize.Y + Spacing.Y), cellSize.X, cellSize.Y);
+                Place(child, left + col * (cellSize.X + Spacing.X), Padding.Top + row * (cellSize.Y + Spacing.Y), cellSize.X, cellSize.Y);
                 index++;
             }
         }

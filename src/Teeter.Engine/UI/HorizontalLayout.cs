@@ -25,9 +25,8 @@ namespace Teeter.Engine.UI
             Transform t = Transform;
             for (int i = 0; i < t.ChildCount; i++)
             {
-                Transform child = t.GetChild(i);
-                if (!IsPlaced(child)) continue;
-                var rt = (RectTransform)child;
+                RectTransform rt = PlacedChild(t, i);
+                if (rt == null) continue;
                 Vector2 size = rt.Size;
                 Place(rt, left, middle - size.Y * 0.5f, size.X, size.Y);
                 left += size.X + Spacing;

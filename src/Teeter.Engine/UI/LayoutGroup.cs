@@ -31,7 +31,7 @@ namespace Teeter.Engine.UI
             {
                 int n = 0;
                 Transform t = Transform;
-                for (int i = 0; i < t.ChildCount; i++) if (IsPlaced(t.GetChild(i))) n++;
+                for (int i = 0; i < t.ChildCount; i++) if (PlacedChild(t, i) != null) n++;
                 return n;
             }
         }
@@ -45,9 +45,9 @@ namespace Teeter.Engine.UI
             Transform t = Transform;
             for (int i = 0; i < t.ChildCount; i++)
             {
-                Transform child = t.GetChild(i);
-                if (!IsPlaced(child)) continue;
-                Vector2 size = ((RectTransform)child).Size;
+                RectTransform child = PlacedChild(t, i);
+                if (child == null) continue;
+                Vector2 size = child.Size;
                 along += horizontal ? size.X : size.Y;
                 across = System.Math.Max(across, horizontal ? size.Y : size.X);
                 n++;
@@ -56,7 +56,13 @@ namespace Teeter.Engine.UI
             return horizontal ? new Vector2(along, across) : new Vector2(across, along);
         }
 
-        protected static bool IsPlaced(Transform child) => child.GameObject.ActiveSelf && child is RectTransform;
+        /// <summary>Child <paramref name="index"/> of <paramref name="parent"/> when the layout places it
+        /// (an active UI element), else null.</summary>
+        protected static RectTransform PlacedChild(Transform parent, int index)
+        {
+            Transform child = parent.GetChild(index);
+            return child.GameObject.ActiveSelf ? child as RectTransform : null;
+        }
 
         /// <summary>Puts a child's rectangle at a place measured from this element's upper-left
         /// corner (x to the right, y downwards), anchored there so it stays put when this element

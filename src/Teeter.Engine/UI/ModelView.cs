@@ -50,7 +50,7 @@ namespace Teeter.Engine.UI
 
         public ModelView()
         {
-            // A picture of a model is no place to stop a tap: the row or button under it takes it.
+            // An image of a model is no place to stop a tap: the row or button under it takes it.
             RaycastTarget = false;
         }
 
@@ -67,7 +67,7 @@ namespace Teeter.Engine.UI
             }
         }
 
-        /// <summary>The picture the camera draws; its size follows the rectangle on screen.</summary>
+        /// <summary>The image the camera draws; its size follows the rectangle on screen.</summary>
         public RenderTexture Texture => texture;
 
         /// <summary>Degrees per second the model turns about its upright axis (real time, so a
@@ -190,7 +190,7 @@ namespace Teeter.Engine.UI
         /// <summary>
         /// Fits the camera to the model's bounds: the model is centred on the turntable's axis and
         /// the camera moved back until the model's height and the circle it sweeps while turning
-        /// fit the picture, with <see cref="Padding"/> to spare.
+        /// fit the image, with <see cref="Padding"/> to spare.
         /// </summary>
         public void Frame()
         {
@@ -240,7 +240,7 @@ namespace Teeter.Engine.UI
         /// <summary>
         /// Sizes the texture for the rectangle as drawn now (<paramref name="pixelsPerPoint"/>
         /// texture pixels per screen pixel; above 1 smooths the model's edges), and frames the
-        /// model again when the shape of the picture changed. The renderer calls this as it draws.
+        /// model again when the shape of the image changed. The renderer calls this as it draws.
         /// </summary>
         public void FitTexture(in UIDrawItem item, float pixelsPerPoint = 1f)
         {

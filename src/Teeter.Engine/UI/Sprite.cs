@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Teeter.Engine.UI
 {
-    /// <summary>A picture made in code: RGBA bytes, rows from the top. Whoever changes the pixels
+    /// <summary>An image made in code: RGBA bytes, rows from the top. Whoever changes the pixels
     /// calls <see cref="MarkChanged"/> so the renderer uploads them again.</summary>
     public sealed class Sprite
     {

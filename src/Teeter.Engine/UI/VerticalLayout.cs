@@ -31,9 +31,8 @@ namespace Teeter.Engine.UI
             Transform t = Transform;
             for (int i = 0; i < t.ChildCount; i++)
             {
-                Transform child = t.GetChild(i);
-                if (!IsPlaced(child)) continue;
-                var rt = (RectTransform)child;
+                RectTransform rt = PlacedChild(t, i);
+                if (rt == null) continue;
                 Vector2 size = rt.Size;
                 float width = ControlChildWidth ? inner : size.X;
                 float left = ControlChildWidth ? Padding.Left : Padding.Left + (inner - width) * 0.5f;

@@ -9,13 +9,16 @@ namespace Teeter.Content
     /// brings its own sky.</summary>
     public static class Maps
     {
+        /// <summary>The maps' names, in the order of <see cref="Templates"/>.</summary>
+        public static readonly string[] Names = { "Park", "City", "Beach" };
+
         public static List<GameObject> Templates(float groundY, float length)
         {
             return new List<GameObject>
             {
-                GameObject.Build("Park", ParkMap.Build(groundY, length), null, active: false),
-                GameObject.Build("City", CityMap.Build(groundY, length), null, active: false),
-                GameObject.Build("Beach", BeachMap.Build(groundY, length), null, active: false),
+                GameObject.Build(Names[0], ParkMap.Build(groundY, length), null, active: false),
+                GameObject.Build(Names[1], CityMap.Build(groundY, length), null, active: false),
+                GameObject.Build(Names[2], BeachMap.Build(groundY, length), null, active: false),
             };
         }
     }

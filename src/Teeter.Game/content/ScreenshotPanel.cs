@@ -1,18 +1,19 @@
-using System;
 using Teeter.Engine.Core;
+using Teeter.Foundation;
 using Teeter.Screens;
 using Teeter.UI;
 
 namespace Teeter.Content
 {
-    /// <summary>A test hook for pictures of a popup: with the environment variable
-    /// <c>TEETER_PANEL</c> set to <c>shop</c>, <c>shop-end</c> (scrolled to its last row),
+    /// <summary>A test hook for screenshots of a popup: with the host's
+    /// <see cref="HostSettings.Panel"/> set to <c>shop</c>, <c>shop-end</c> (scrolled to its last row),
     /// <c>shop-buy</c> (the first skin the gold pays for bought, one step taken on the next) or
     /// <c>offline</c> (the idle-income popup), that popup opens once the main screen has
     /// settled, as the player's own press would open it.</summary>
     public sealed class ScreenshotPanel : Behaviour
     {
-        public const string Variable = "TEETER_PANEL";
+        /// <summary>The popups there are screenshots of.</summary>
+        public static readonly string[] Panels = { "shop", "shop-end", "shop-buy", "offline" };
 
         // Long enough for the loading overlay to have gone and the main screen to have faded in.
         private const float Settle = 0.6f;
@@ -23,7 +24,7 @@ namespace Teeter.Content
 
         public static void AddIfAsked()
         {
-            string value = Environment.GetEnvironmentVariable(Variable);
+            string value = HostSettings.Current.Panel;
             if (string.IsNullOrWhiteSpace(value)) return;
             new GameObject("ScreenshotPanel").AddComponent<ScreenshotPanel>().panel = value.Trim().ToLowerInvariant();
         }

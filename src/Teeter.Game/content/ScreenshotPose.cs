@@ -1,23 +1,22 @@
 using System;
-using System.Globalization;
 using Teeter.Engine.Core;
+using Teeter.Foundation;
 using Teeter.Gameplay;
 
 namespace Teeter.Content
 {
-    /// <summary>A test hook for pictures of the game in a given state: with the environment
-    /// variable <c>TEETER_POSE</c> set to <c>step</c>, <c>fall</c>, <c>meter</c>, <c>win</c> or <c>settings</c>
-    /// (optionally followed by <c>@seconds</c>, the time after the gameplay scene starts), the
+    /// <summary>A test hook for screenshots of the game in a given state: with the host's
+    /// <see cref="HostSettings.Pose"/> set to <c>step</c>, <c>fall</c>, <c>meter</c>, <c>win</c> or <c>settings</c>
+    /// (at <see cref="HostSettings.PoseAt"/>, the time after the gameplay scene starts), the
     /// character takes a step, falls, shows the meter, or climbs the whole staircase at that
     /// time, or the settings popup opens. A step, a fall and a win then freeze the game's time halfway through the hop, while
     /// the body tumbles and while the confetti flies, so a screenshot taken any time later shows
-    /// that moment. With
-    /// <c>TEETER_MAP</c> set to a map's name (<c>Park</c>, <c>City</c>, <c>Beach</c>) the level is
-    /// rebuilt at the start until that map is out.</summary>
+    /// that moment. With <see cref="HostSettings.Map"/> set to a map's name (<c>Park</c>, <c>City</c>,
+    /// <c>Beach</c>) the level is rebuilt at the start until that map is out.</summary>
     public sealed class ScreenshotPose : Behaviour
     {
-        public const string Variable = "TEETER_POSE";
-        public const string MapVariable = "TEETER_MAP";
+        /// <summary>The poses there are.</summary>
+        public static readonly string[] Poses = { "step", "fall", "meter", "settings", "win" };
 
         // Maps are drawn at random, never the same twice running: a few rebuilds always reach one.
         private const int MapTries = 20;
@@ -31,19 +30,17 @@ namespace Teeter.Content
 
         public static void AddIfAsked()
         {
-            string value = Environment.GetEnvironmentVariable(Variable);
-            string map = Environment.GetEnvironmentVariable(MapVariable);
-            if (string.IsNullOrWhiteSpace(value) && string.IsNullOrWhiteSpace(map)) return;
-            string[] parts = (value ?? string.Empty).Trim().Split('@');
+            HostSettings asked = HostSettings.Current;
+            if (string.IsNullOrWhiteSpace(asked.Pose) && string.IsNullOrWhiteSpace(asked.Map)) return;
             var hook = new GameObject("ScreenshotPose").AddComponent<ScreenshotPose>();
-            hook.map = map?.Trim();
-            hook.pose = parts[0].ToLowerInvariant();
-            hook.at = parts.Length > 1 && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float s) ? s : DefaultTime(hook.pose);
+            hook.map = asked.Map?.Trim();
+            hook.pose = (asked.Pose ?? string.Empty).Trim().ToLowerInvariant();
+            hook.at = asked.PoseAt ?? DefaultTime(hook.pose);
         }
 
         private static float DefaultTime(string pose) => 0.3f;
 
-        // How long after the action the picture is held: halfway through the hop, or mid-tumble.
+        // How long after the action the frame is held: halfway through the hop, or mid-tumble.
         private const float FallFreeze = 0.55f;
 
         // A win is held while its confetti is in the air.

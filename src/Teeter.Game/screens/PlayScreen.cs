@@ -42,7 +42,7 @@ namespace Teeter.Screens
 
         public Image BarFG;
 
-        /// <summary>Words for a good tap and for a bad one, each a ready picture under
+        /// <summary>Words for a good tap and for a bad one, each a ready image under
         /// <see cref="notifyLb"/>; one of the list is shown per judgement.</summary>
         public List<GameObject> trueActionSpr = new List<GameObject>();
         public List<GameObject> failActionSpr = new List<GameObject>();

@@ -29,7 +29,7 @@ namespace Teeter.Screens
         /// <summary>The preview figure's skin switch; the preview puts it here when it takes a figure.</summary>
         public SkinController characterSkin;
 
-        /// <summary>The picture that shows <see cref="characterSkin"/>; shown and hidden with it.</summary>
+        /// <summary>The model view that shows <see cref="characterSkin"/>; shown and hidden with it.</summary>
         public ModelView characterView;
 
         public Button useBtn;

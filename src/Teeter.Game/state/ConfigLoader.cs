@@ -1,7 +1,9 @@
 using System;
+using System.Buffers;
+using System.Globalization;
 using System.IO;
 using System.Reflection;
-using System.Text;
+using System.Text.Unicode;
 
 namespace Teeter.State
 {
@@ -18,6 +20,8 @@ namespace Teeter.State
         public const string SocialFile = SocialConfigReader.File;
 
         private const string ResourceFolder = ".content.config.";
+
+        private static readonly byte[] ByteOrderMark = { 0xEF, 0xBB, 0xBF };
 
         /// <summary>The configuration shipped inside the game's assembly.</summary>
         /// <exception cref="ConfigException">A file is missing or breaks a rule.</exception>
@@ -51,13 +55,40 @@ namespace Teeter.State
                 if (resource.EndsWith(ResourceFolder + fileName, StringComparison.Ordinal))
                 {
                     using (Stream stream = assembly.GetManifestResourceStream(resource))
-                    using (StreamReader reader = new StreamReader(stream, Encoding.UTF8))
+                    using (MemoryStream bytes = new MemoryStream())
                     {
-                        return reader.ReadToEnd();
+                        stream.CopyTo(bytes);
+                        return Decode(fileName, bytes.ToArray());
                     }
                 }
             }
             return null;
+        }
+
+        /// <summary>The text of a configuration file's bytes, which must be UTF-8 (a leading byte-order mark is dropped).</summary>
+        /// <exception cref="ConfigException">A byte sequence is not UTF-8; the message names the file and the line.</exception>
+        public static string Decode(string fileName, byte[] bytes)
+        {
+            if (bytes == null)
+            {
+                throw new ArgumentNullException(nameof(bytes));
+            }
+            ReadOnlySpan<byte> utf8 = bytes;
+            if (utf8.StartsWith(ByteOrderMark))
+            {
+                utf8 = utf8.Slice(ByteOrderMark.Length);
+            }
+            // A lenient decoder would turn a broken byte into a replacement character, and a skin
+            // name would show it as garbage; the file is refused like any other broken entry.
+            char[] chars = new char[utf8.Length];
+            OperationStatus status = Utf8.ToUtf16(utf8, chars, out int read, out int written, replaceInvalidSequences: false);
+            if (status != OperationStatus.Done)
+            {
+                int line = 1 + utf8.Slice(0, read).Count((byte)'\n');
+                throw new ConfigException(fileName + ": not valid UTF-8 (byte 0x" + utf8[read].ToString("X2", CultureInfo.InvariantCulture)
+                    + " on line " + line.ToString(CultureInfo.InvariantCulture) + ")");
+            }
+            return new string(chars, 0, written);
         }
 
         private static string TextOf(Func<string, string> readFile, string fileName)

@@ -8,7 +8,7 @@ namespace Teeter.State
 {
     /// <summary>Saves the game's record as JSON under one key of the preference store and reads it
     /// back. Whenever the stored text cannot be taken as it is (it does not parse, a field had to
-    /// be mended, or the store holds other entries but no record), the store's file is kept aside
+    /// be repaired, or the store holds other entries but no record), the store's file is kept aside
     /// whole by the save that replaces it, so nothing the player had is ever overwritten; the
     /// store's other entries stay in memory and go back with that save.</summary>
     public static class Database
@@ -30,7 +30,7 @@ namespace Teeter.State
         }
 
         /// <summary>The stored record, or null when there is none (or none that can be read). A
-        /// record with fields the game cannot use comes back mended and is saved so at once.</summary>
+        /// record with fields the game cannot use comes back repaired and is saved so at once.</summary>
         public static GameData LoadData()
         {
             PreferenceStore store = GameEngine.Current.Prefs;

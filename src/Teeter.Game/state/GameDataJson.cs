@@ -9,7 +9,7 @@ namespace Teeter.State
     /// default settings, which give exactly the stored form. Reading takes whatever the defaults
     /// take (a "5" for a number, a null for a text, any whole number for a skin): a hand-edited or
     /// slightly damaged record still holds the player's progress, and the values the game cannot
-    /// use are mended field by field afterwards (<see cref="GameDataRepair"/>).
+    /// use are repaired field by field afterwards (<see cref="GameDataRepair"/>).
     /// </summary>
     public static class GameDataJson
     {

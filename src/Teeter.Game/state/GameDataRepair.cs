@@ -6,7 +6,7 @@ using Teeter.Foundation;
 namespace Teeter.State
 {
     /// <summary>
-    /// Mends the fields of a read record that the game cannot use, each on its own, so that one
+    /// Repairs the fields of a read record that the game cannot use, each on its own, so that one
     /// bad value costs the player that value and not the whole record. Values the game copes with
     /// (an odd sound flag, a skin id nobody looks up, a name nobody shows) are left as they are.
     /// </summary>
@@ -14,7 +14,7 @@ namespace Teeter.State
     {
         /// <summary>
         /// Repairs <paramref name="data"/> in place and returns one line per repaired field, saying
-        /// what it held and what it holds now; empty when nothing needed mending.
+        /// what it held and what it holds now; empty when nothing needed repair.
         /// <paramref name="skinConfigOf"/> is the skin lookup that picks the next skin to unlock.
         /// </summary>
         public static List<string> Repair(GameData data, Func<SKINS, SkinConfig> skinConfigOf)

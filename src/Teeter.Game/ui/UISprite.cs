@@ -4,7 +4,7 @@ using Teeter.Engine.UI;
 
 namespace Teeter.UI
 {
-    /// <summary>An image whose picture is picked by name from a sprite atlas.</summary>
+    /// <summary>An image whose sprite is picked by name from a sprite atlas.</summary>
     public class UISprite : Behaviour
     {
         public SpriteAtlas Atlas;

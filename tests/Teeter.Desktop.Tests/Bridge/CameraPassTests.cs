@@ -11,7 +11,7 @@ namespace Teeter.Desktop.Tests.Bridge
 {
     /// <summary>
     /// Cameras and model views through the bridge: a pass per window camera in depth order, each
-    /// seeing only its layers and its view, a picture pass for each model view that is drawn and
+    /// seeing only its layers and its view, a texture pass for each model view that is drawn and
     /// none for one that is hidden, masked away or off screen, and the material's switches in
     /// each instance.
     /// </summary>
@@ -100,7 +100,7 @@ namespace Teeter.Desktop.Tests.Bridge
         }
 
         [Fact]
-        public void AModelView_DrawsItsModelInAPicturePass_WhichTheSceneNeverShows()
+        public void AModelView_DrawsItsModelInATexturePass_WhichTheSceneNeverShows()
         {
             EngineStage.Sun();
             EngineStage.Camera(new Vector3(0f, 2f, -10f), Vector3.Zero);
@@ -111,21 +111,21 @@ namespace Teeter.Desktop.Tests.Bridge
             DrawList list = stage.Frame();
 
             Assert.Equal(2, list.PassCount);
-            ScenePass main = list.Main, picture = list.Pass(1);
+            ScenePass main = list.Main, texturePass = list.Pass(1);
             Assert.Equal((1, 1), (Instances(main), Casters(main)));
             Assert.Equal(0, main.Batches[(int)MeshKind.Cube].OpaqueCount);
-            Assert.True(picture.DrawsToTexture);
-            Assert.Equal((view.Texture.Width, view.Texture.Height), (picture.TargetWidth, picture.TargetHeight));
+            Assert.True(texturePass.DrawsToTexture);
+            Assert.Equal((view.Texture.Width, view.Texture.Height), (texturePass.TargetWidth, texturePass.TargetHeight));
             // The figure's three boxes and the shadow disc under them; nothing of the scene.
-            Assert.Equal(3, picture.Batches[(int)MeshKind.Cube].OpaqueCount);
-            Assert.Equal(0, picture.Batches[(int)MeshKind.Sphere].OpaqueCount);
-            Assert.Equal(1, picture.TransparentCount);
-            Assert.Equal(0, Casters(picture));
-            Assert.Equal(CameraClearFlags.SolidColor, picture.Clear);
+            Assert.Equal(3, texturePass.Batches[(int)MeshKind.Cube].OpaqueCount);
+            Assert.Equal(0, texturePass.Batches[(int)MeshKind.Sphere].OpaqueCount);
+            Assert.Equal(1, texturePass.TransparentCount);
+            Assert.Equal(0, Casters(texturePass));
+            Assert.Equal(CameraClearFlags.SolidColor, texturePass.Clear);
 
-            // The picture sits in the 2D order where the view is, at its size on screen.
+            // The texture sits in the 2D order where the view is, at its size on screen.
             int shown = -1;
-            for (int i = 0; i < list.UiCount; i++) if (list.UiAt(i).Kind == UiCommandKind.PassPicture) shown = i;
+            for (int i = 0; i < list.UiCount; i++) if (list.UiAt(i).Kind == UiCommandKind.PassTexture) shown = i;
             Assert.True(shown >= 0);
             UiCommand command = list.UiAt(shown);
             Assert.Equal(1, command.Pass);
@@ -222,7 +222,7 @@ namespace Teeter.Desktop.Tests.Bridge
         }
 
         [Fact]
-        public void APicturedMaterial_BatchesByPicture_OnAMeshThatCarriesTextureCoordinates()
+        public void ATexturedMaterial_BatchesByTexture_OnAMeshThatCarriesTextureCoordinates()
         {
             EngineStage.Camera(new Vector3(0f, 2f, -10f), Vector3.Zero);
             var sprite = new Sprite("checks", 2, 2, new byte[16]);
@@ -235,12 +235,12 @@ namespace Teeter.Desktop.Tests.Bridge
             ScenePass main = stage.Frame().Main;
 
             Assert.Equal(1, main.Batches[(int)MeshKind.Cube].OpaqueCount);
-            MeshBatch pictured = main.Batches.Find(batch => batch.Texture != null);
-            Assert.NotNull(pictured);
-            Assert.Equal(2, pictured.OpaqueCount);
-            Assert.Equal((2, 2), (pictured.Texture.Width, pictured.Texture.Height));
-            Assert.NotNull(pictured.Custom.Uvs);
-            Assert.Equal(pictured.Custom.Positions.Length, pictured.Custom.Uvs.Length);
+            MeshBatch textured = main.Batches.Find(batch => batch.Texture != null);
+            Assert.NotNull(textured);
+            Assert.Equal(2, textured.OpaqueCount);
+            Assert.Equal((2, 2), (textured.Texture.Width, textured.Texture.Height));
+            Assert.NotNull(textured.Custom.Uvs);
+            Assert.Equal(textured.Custom.Positions.Length, textured.Custom.Uvs.Length);
         }
 
         private sealed class Vector4Comparer : System.Collections.Generic.IEqualityComparer<Vector4>

@@ -207,22 +207,22 @@ namespace Teeter.Desktop.Tests.Bridge
             RectTransform canvas = stage.Canvas();
             EngineStage.Image(canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10f, 10f)).Sprite = sprite;
 
-            PixelBuffer picture = UiBridgeTests.OnlySprite(stage.Frame()).Image;
-            int version = picture.Version;
-            Assert.Same(sprite.Pixels, picture.Pixels);
+            PixelBuffer texture = UiBridgeTests.OnlySprite(stage.Frame()).Image;
+            int version = texture.Version;
+            Assert.Same(sprite.Pixels, texture.Pixels);
             stage.Frame();
-            Assert.Equal(version, picture.Version);
+            Assert.Equal(version, texture.Version);
 
             sprite.Pixels[0] = 255;
             sprite.MarkChanged();
             PixelBuffer after = UiBridgeTests.OnlySprite(stage.Frame()).Image;
 
-            Assert.Same(picture, after);
+            Assert.Same(texture, after);
             Assert.Equal(version + 1, after.Version);
         }
 
         [Fact]
-        public void UnusedPicturesAndMeshes_AreReleasedOnceTheyStayOutOfSight()
+        public void UnusedTexturesAndMeshes_AreReleasedOnceTheyStayOutOfSight()
         {
             var released = new System.Collections.Generic.List<object>();
             var bridge = new SceneBridge(stage.Host.Engine, null, released.Add, released.Add);

@@ -91,16 +91,16 @@ namespace Teeter.Desktop.Tests.Bridge
         public void SlicedImage_KeepsItsBordersAtTheirCanvasSize()
         {
             RectTransform canvas = stage.Canvas(scaled: true);
-            var picture = new Sprite("button", 96, 96) { Border = new Vector4(30f, 40f, 30f, 30f) };
+            var buttonSprite = new Sprite("button", 96, 96) { Border = new Vector4(30f, 40f, 30f, 30f) };
             Image image = EngineStage.Image(canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(400f, 200f));
-            image.Sprite = picture;
+            image.Sprite = buttonSprite;
             image.Type = ImageType.Sliced;
             image.PixelsPerUnitMultiplier = 0.5f;
 
             SpriteDraw sprite = OnlySprite(stage.Frame());
 
             Assert.Equal(ImageType.Sliced, sprite.Mode);
-            Assert.Equal(picture.Border, sprite.Borders);
+            Assert.Equal(buttonSprite.Border, sprite.Borders);
 
             // Twice as large as the sprite's pixels in canvas units, drawn at half size: one screen pixel each.
             Assert.Equal(1f, sprite.BorderScale, 4);

@@ -1,7 +1,8 @@
+using System;
 using System.Collections.Generic;
 using System.IO;
 using Teeter.Desktop.CommandLine;
-using Teeter.Desktop.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.CommandLine
@@ -33,6 +34,26 @@ namespace Teeter.Desktop.Tests.CommandLine
                 Assert.True(DataFolder.TryPrepare(target, out string reason), reason);
                 Assert.True(Directory.Exists(target));
                 Assert.Empty(Directory.GetFileSystemEntries(target));
+            }
+        }
+
+        [Fact]
+        public void TryPrepare_MakesItsFoldersOwnerOnly_AndLeavesOnesAlreadyThere()
+        {
+            if (OperatingSystem.IsWindows()) return;
+            using (var temp = new TempFolder())
+            {
+                const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+                const UnixFileMode shared = ownerOnly | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+                File.SetUnixFileMode(temp.Path, shared);
+                string target = temp.Combine("a", "teeter");
+
+                Assert.True(DataFolder.TryPrepare(target, out string reason), reason);
+
+                Assert.Equal(ownerOnly, File.GetUnixFileMode(target));
+                Assert.Equal(ownerOnly, File.GetUnixFileMode(temp.Combine("a")));
+                Assert.Equal(shared, File.GetUnixFileMode(temp.Path));
+                Assert.True(DataFolder.TryPrepare(target, out reason), reason);
             }
         }
 

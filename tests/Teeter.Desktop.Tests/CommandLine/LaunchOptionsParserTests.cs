@@ -1,3 +1,5 @@
+using System;
+using System.IO;
 using Teeter.Desktop.CommandLine;
 using Xunit;
 
@@ -88,6 +90,42 @@ namespace Teeter.Desktop.Tests.CommandLine
 
             Assert.True(result.HelpRequested);
             Assert.Null(result.Error);
+        }
+
+        [Theory]
+        [InlineData("  --help             show this text and exit\n")]
+        [InlineData("  --screenshot FILE  write the last frame as a PNG (needs --frames)\n")]
+        [InlineData("  --data-dir DIR     keep saves and settings in DIR\n                     (default: $TEETER_DATA_DIR, else the local application-data folder + teeter)\n")]
+        [InlineData("  --analytics-unavailable\n                     the local analytics reports itself unavailable (the game runs without it)\n")]
+        [InlineData("7 the game is already running with that data folder.\n")]
+        public void Usage_LaysEveryFlagOutInTwoColumns(string lines)
+        {
+            Assert.StartsWith("Usage: teeter [options]\n\n", LaunchOptionsParser.Usage);
+            Assert.Contains(lines, LaunchOptionsParser.Usage);
+        }
+
+        [Fact]
+        public void EveryFlagOfTheTable_IsInTheReadmesTable()
+        {
+            string readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+            foreach (Flag flag in LaunchFlags.All)
+            {
+                string shown = flag.Name + (flag.TakesValue ? " " + flag.ValueName : string.Empty);
+                Assert.Contains("| `" + shown + "` |", readme);
+            }
+        }
+
+        private static string RepositoryRoot()
+        {
+            for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+            {
+                if (File.Exists(Path.Combine(folder.FullName, "Teeter.sln")))
+                {
+                    return folder.FullName;
+                }
+            }
+
+            throw new InvalidOperationException("no Teeter.sln above " + AppContext.BaseDirectory);
         }
 
         [Fact]

@@ -3,6 +3,7 @@ using System.IO;
 using Raylib_cs;
 using Teeter.Desktop.Fonts;
 using Teeter.Desktop.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Fonts
@@ -10,14 +11,10 @@ namespace Teeter.Desktop.Tests.Fonts
     /// <summary>The UI font rasterised without a window, as the start-up does on a worker thread.</summary>
     public class FontAtlasTests
     {
-        [Fact]
-        public void Build_MachineFont_KeepsEveryGlyphInsideTheCutPicture()
+        [MachineFontFact]
+        public void Build_MachineFont_KeepsEveryGlyphInsideTheCutTexture()
         {
             string path = FontLocator.Find();
-            if (path == null)
-            {
-                return; // no TrueType font on this machine; the program falls back to raylib's own
-            }
 
             using (FontAtlas atlas = FontAtlas.Build(path))
             {

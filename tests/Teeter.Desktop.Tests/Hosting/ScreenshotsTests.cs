@@ -2,7 +2,7 @@ using System;
 using System.IO;
 using Teeter.Desktop.Hosting;
 using Teeter.Desktop.Rendering;
-using Teeter.Desktop.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Hosting

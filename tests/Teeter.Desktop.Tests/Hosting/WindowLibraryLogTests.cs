@@ -8,10 +8,10 @@ namespace Teeter.Desktop.Tests.Hosting
     public class WindowLibraryLogTests
     {
         [Fact]
-        public void WindowLibraryErrors_ReachTheHandler_WhileTheLogIsHeard_AndOnlyThen()
+        public void WindowLibraryErrors_ReachTheHandler_WhileListening_AndOnlyThen()
         {
-            var heard = new List<string>();
-            WindowLibraryLog.Listen(TraceLogLevel.Error, heard.Add);
+            var received = new List<string>();
+            WindowLibraryLog.Listen(TraceLogLevel.Error, received.Add);
             try
             {
                 Raylib.TraceLog(TraceLogLevel.Warning, "GLFW: Error: 65543 Description: GLX: Failed to create context");
@@ -24,7 +24,7 @@ namespace Teeter.Desktop.Tests.Hosting
             }
 
             Raylib.TraceLog(TraceLogLevel.Warning, "GLFW: Error: 65544 Description: after the window opened");
-            Assert.Equal(new[] { "65543 Description: GLX: Failed to create context" }, heard);
+            Assert.Equal(new[] { "65543 Description: GLX: Failed to create context" }, received);
         }
     }
 }

@@ -1,6 +1,6 @@
 using System.IO;
 using Teeter.Desktop.Hosting;
-using Teeter.Desktop.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Hosting
@@ -44,9 +44,9 @@ namespace Teeter.Desktop.Tests.Hosting
                 foreach (string broken in new[] { "{", "[]", "{\"x\":1}", "{\"x\":1,\"y\":2,\"width\":0,\"height\":5}", "{\"x\":\"a\",\"y\":2,\"width\":3,\"height\":5}" })
                 {
                     File.WriteAllText(WindowPlacement.PathIn(folder), broken);
-                    string said = null;
-                    Assert.Null(WindowPlacement.Load(folder, message => said = message));
-                    Assert.Contains(WindowPlacement.FileName, said);
+                    string logged = null;
+                    Assert.Null(WindowPlacement.Load(folder, message => logged = message));
+                    Assert.Contains(WindowPlacement.FileName, logged);
                 }
             }
         }

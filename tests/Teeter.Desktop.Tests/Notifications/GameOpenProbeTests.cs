@@ -1,6 +1,6 @@
 using System;
-using System.IO;
 using Teeter.Desktop.Notifications;
+using Teeter.Engine.Storage;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Notifications
@@ -16,18 +16,17 @@ namespace Teeter.Desktop.Tests.Notifications
         }
 
         [Fact]
-        public void HeldGameLock_MeansTheGameIsOpen_AndTheProbeLeavesItHeld()
+        public void HeldGameLock_MeansTheGameIsOpen()
         {
             if (!OperatingSystem.IsLinux())
             {
                 return;
             }
 
-            string lockFile = Path.Combine(folder.Path, GameOpenProbe.GameLockFileName);
             Assert.False(GameOpenProbe.IsOpen(folder.Path));
-            using (new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None))
+            using (DataFolderLock game = DataFolderLock.TryAcquire(folder.Path))
             {
-                Assert.True(GameOpenProbe.IsOpen(folder.Path));
+                Assert.NotNull(game);
                 Assert.True(GameOpenProbe.IsOpen(folder.Path));
             }
 

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.IO;
 using Teeter.Desktop.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Program
@@ -19,6 +20,25 @@ namespace Teeter.Desktop.Tests.Program
             Assert.True(run.ExitCode == 2, run.ToString());
             Assert.Equal(new[] { expected }, run.ErrorLines);
             Assert.Equal(string.Empty, run.StandardOutput);
+        }
+
+        [Theory]
+        [InlineData("TEETER_SHOWCASE", "lineup:NOPE=Zap@x", "teeter: TEETER_SHOWCASE wants a skin (DEFAULT, FASTFOOD, FIRE_FIGHTER, GAMER_GIRL, GANGSTER, GRANDMA, GRANDPA, HIPSTER_GIRL, HIPSTER_GUY, HOBO, HOTDOG, JOCK, PANAMEDIC, PUNK_GIRL, PUNK_GUY, ROAD_WORKER, SHOP_KEEPER, SUMMER_GIRL, TOURIST), got 'NOPE'")]
+        [InlineData("TEETER_POSE", "jump", "teeter: TEETER_POSE wants POSE or POSE@SECONDS, POSE one of step, fall, meter, settings or win and SECONDS a number of at least 0, got 'jump'")]
+        public void BadEnvironmentSetting_ExitsTwoWithOneLineAndTouchesNoFolder(string variable, string value, string expected)
+        {
+            using (var temp = new TempFolder())
+            {
+                string data = temp.Combine("data");
+
+                TeeterRun run = TeeterProcess.Run(
+                    new[] { "--headless", "--frames", "1", "--data-dir", data },
+                    environment: new Dictionary<string, string> { [variable] = value });
+
+                Assert.True(run.ExitCode == 2, run.ToString());
+                Assert.Equal(new[] { expected }, run.ErrorLines);
+                Assert.False(Directory.Exists(data));
+            }
         }
 
         [Fact]

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
 using Teeter.Desktop.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Program
@@ -12,7 +13,9 @@ namespace Teeter.Desktop.Tests.Program
     {
         private const double AfkSeconds = 9000;
         private const double ComebackSeconds = 1800;
-        private const double SlackSeconds = 30;
+
+        // The record and the reminders keep whole seconds.
+        private static readonly TimeSpan Rounding = TimeSpan.FromSeconds(1);
 
         [Fact]
         public void FirstRun_LeavesANewRecordAndBothReminders()
@@ -20,9 +23,11 @@ namespace Teeter.Desktop.Tests.Program
             using (var temp = new TempFolder())
             {
                 string data = temp.Combine("data");
+                // The program keeps the system's time, so what it stamps is checked against the
+                // span of its run rather than a guess at how long a run takes.
                 DateTimeOffset start = DateTimeOffset.Now;
-
                 TeeterRun run = TeeterProcess.Run(new[] { "--headless", "--frames", "60", "--data-dir", data });
+                DateTimeOffset end = DateTimeOffset.Now;
 
                 Assert.True(run.ExitCode == 0, run.ToString());
                 // A Debug build prints the game's own log; nothing may go wrong in it.
@@ -34,13 +39,16 @@ namespace Teeter.Desktop.Tests.Program
                 Assert.Equal(1, record.GetProperty("NextUnlockSkin").GetInt32());
                 Assert.True(record.GetProperty("RequestedPN").GetBoolean());
                 Assert.True(record.GetProperty("EnablePN").GetBoolean());
-                AssertStampedNow(record);
+                AssertWithin(start, end, Stamp(record));
 
                 Reminders reminders = ReadReminders(data);
                 Assert.Contains("GameNotification", reminders.Channels);
                 Assert.Equal(2, reminders.FireTimes.Count);
-                AssertAbout(start + TimeSpan.FromSeconds(AfkSeconds), reminders.FireTimes[reminders.Ids[0]]);
-                AssertAbout(start + TimeSpan.FromSeconds(ComebackSeconds), reminders.FireTimes[reminders.Ids[1]]);
+                DateTimeOffset afk = reminders.FireTimes[reminders.Ids[0]];
+                DateTimeOffset comeback = reminders.FireTimes[reminders.Ids[1]];
+                AssertWithin(start, end, afk - TimeSpan.FromSeconds(AfkSeconds));
+                AssertWithin(start, end, comeback - TimeSpan.FromSeconds(ComebackSeconds));
+                Assert.Equal(AfkSeconds - ComebackSeconds, (afk - comeback).TotalSeconds, 0);
                 Assert.Equal(new HashSet<int>(reminders.Ids), RecordedIds(record));
             }
         }
@@ -56,7 +64,9 @@ namespace Teeter.Desktop.Tests.Program
                 Assert.True(first.ExitCode == 0, first.ToString());
                 Reminders before = ReadReminders(data);
 
+                DateTimeOffset start = DateTimeOffset.Now;
                 TeeterRun second = TeeterProcess.Run(args);
+                DateTimeOffset end = DateTimeOffset.Now;
 
                 Assert.True(second.ExitCode == 0, second.ToString());
                 Reminders after = ReadReminders(data);
@@ -65,7 +75,7 @@ namespace Teeter.Desktop.Tests.Program
                 Assert.DoesNotContain(after.Ids[1], before.Ids);
                 JsonElement record = Record(data);
                 Assert.Equal(new HashSet<int>(after.Ids), RecordedIds(record));
-                AssertStampedNow(record);
+                AssertWithin(start, end, Stamp(record));
             }
         }
 
@@ -129,15 +139,13 @@ namespace Teeter.Desktop.Tests.Program
             return ids;
         }
 
-        private static void AssertStampedNow(JsonElement record)
-        {
-            DateTimeOffset stamp = DateTimeOffset.Parse(record.GetProperty("LastTimeLogOut").GetString(), System.Globalization.CultureInfo.InvariantCulture);
-            AssertAbout(DateTimeOffset.Now, stamp);
-        }
+        private static DateTimeOffset Stamp(JsonElement record)
+            => DateTimeOffset.Parse(record.GetProperty("LastTimeLogOut").GetString(), System.Globalization.CultureInfo.InvariantCulture);
 
-        private static void AssertAbout(DateTimeOffset expected, DateTimeOffset actual)
+        /// <summary>The moment fell within the run that began at <paramref name="start"/> and ended at <paramref name="end"/>.</summary>
+        private static void AssertWithin(DateTimeOffset start, DateTimeOffset end, DateTimeOffset actual)
         {
-            Assert.True(Math.Abs((actual - expected).TotalSeconds) < SlackSeconds, "expected about " + expected.ToString("o") + ", got " + actual.ToString("o"));
+            Assert.True(actual >= start - Rounding && actual <= end + Rounding, "expected between " + start.ToString("o") + " and " + end.ToString("o") + ", got " + actual.ToString("o"));
         }
 
         private static Reminders ReadReminders(string data)

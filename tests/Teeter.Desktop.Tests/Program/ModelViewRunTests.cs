@@ -1,7 +1,9 @@
 using System.Collections.Generic;
 using Raylib_cs;
+using Teeter.Desktop.CommandLine;
 using Teeter.Desktop.Sandbox;
 using Teeter.Desktop.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Program
@@ -20,16 +22,13 @@ namespace Teeter.Desktop.Tests.Program
         [DisplayFact]
         public void TheSandboxsFigures_AreDrawnInTheirRows_WithoutAllocatingPerFrame()
         {
-            if (!display.Available)
-            {
-                Assert.Fail(display.Problem ?? DisplayAvailability.MissingReason);
-            }
+            display.Require();
 
             using (var temp = new TempFolder())
             {
                 string shot = temp.Combine("views.png");
                 var args = new List<string> { "--data-dir", temp.Combine("data"), "--frames", "120", "--screenshot", shot, "--verbose" };
-                var environment = new Dictionary<string, string> { [UiSandbox.EnvironmentVariable] = ModelViewSandbox.Name };
+                var environment = new Dictionary<string, string> { [EnvironmentSettings.SandboxVariable] = ModelViewSandbox.Name };
 
                 TeeterRun run = TeeterProcess.Run(args, display.Display, environment);
 

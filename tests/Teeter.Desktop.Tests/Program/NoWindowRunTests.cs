@@ -1,13 +1,13 @@
-using System;
 using System.Collections.Generic;
 using System.IO;
 using Teeter.Desktop.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Program
 {
     /// <summary>
-    /// The real program where no window can be had: it must say what is missing in one line and
+    /// The real program where no window can be opened: it must say what is missing in one line and
     /// exit with 4, before the game touches its saved record, rather than die inside the window
     /// library.
     /// </summary>
@@ -31,30 +31,17 @@ namespace Teeter.Desktop.Tests.Program
             yield return new object[] { absent, "teeter: cannot open a window: no display (cannot connect to the X display '" + absent + "')" };
         }
 
-        [Theory]
+        [X11Theory]
         [MemberData(nameof(MissingDisplays))]
         public void NoDisplay_ExitsWithOneLine(string displayName, string expected)
         {
-            if (!OperatingSystem.IsLinux())
-            {
-                return; // only X11 needs a display server to be named
-            }
-
             AssertNoWindow(new Dictionary<string, string> { ["DISPLAY"] = displayName, ["WAYLAND_DISPLAY"] = null }, expected);
         }
 
-        [DisplayFact]
+        [DisplayFact(NeedsOwnXvfb = true)]
         public void NoOpenGl33_ExitsWithOneLine()
         {
-            if (!display.Available)
-            {
-                Assert.Fail(display.Problem ?? DisplayAvailability.MissingReason);
-            }
-
-            if (!display.IsOwnXvfb)
-            {
-                return; // the version override is mesa's; another display's driver may not hear it
-            }
+            display.Require();
 
             // mesa then offers nothing newer than OpenGL 2.1, as an old driver would.
             var environment = new Dictionary<string, string>
@@ -67,18 +54,10 @@ namespace Teeter.Desktop.Tests.Program
             AssertNoWindow(environment, "teeter: cannot open a window: no OpenGL 3.3 (the graphics driver of the X display '" + display.Display + "' offers no OpenGL 3.3 core context)");
         }
 
-        [DisplayFact]
+        [DisplayFact(NeedsOwnXvfb = true)]
         public void NoOpenGl33_AndNoDataFolder_SaysTheDataFolderFirst()
         {
-            if (!display.Available)
-            {
-                Assert.Fail(display.Problem ?? DisplayAvailability.MissingReason);
-            }
-
-            if (!display.IsOwnXvfb)
-            {
-                return; // the version override is mesa's; another display's driver may not hear it
-            }
+            display.Require();
 
             // The window opens while the data folder is still being made ready; its failure is
             // found inside the window library, and the start's own order of problems still holds.

@@ -5,6 +5,7 @@ using System.IO;
 using System.Text.Json;
 using Raylib_cs;
 using Teeter.Desktop.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Program
@@ -23,13 +24,6 @@ namespace Teeter.Desktop.Tests.Program
             this.display = display;
         }
 
-        private void RequireDisplay()
-        {
-            if (!display.Available)
-            {
-                Assert.Fail(display.Problem ?? DisplayAvailability.MissingReason);
-            }
-        }
 
         /// <summary>A record at <paramref name="level"/>, last left <paramref name="away"/> ago.</summary>
         private static void WriteRecord(string data, int level, TimeSpan away)
@@ -67,7 +61,7 @@ namespace Teeter.Desktop.Tests.Program
         [InlineData(3, 30, 0)]
         public void ARestartAfterAMinuteAway_AtLevelTwoOrAbove_OpensTheIdleIncomeOnce(int level, int awaySeconds, int expected)
         {
-            RequireDisplay();
+            display.Require();
             using (var temp = new TempFolder())
             {
                 string data = temp.Combine("data");
@@ -86,7 +80,7 @@ namespace Teeter.Desktop.Tests.Program
         [DisplayFact]
         public void TheShopOpensInTheWindow_OverTheMainScreen()
         {
-            RequireDisplay();
+            display.Require();
             using (var temp = new TempFolder())
             {
                 string data = temp.Combine("data");

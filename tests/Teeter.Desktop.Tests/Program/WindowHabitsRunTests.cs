@@ -1,10 +1,11 @@
-using System;
 using System.Collections.Generic;
 using System.IO;
 using Raylib_cs;
+using Teeter.Desktop.CommandLine;
 using Teeter.Desktop.Hosting;
 using Teeter.Desktop.Sandbox;
 using Teeter.Desktop.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Program
@@ -22,14 +23,10 @@ namespace Teeter.Desktop.Tests.Program
             this.display = display;
         }
 
-        [DisplayFact]
+        [DisplayFact(NeedsSignals = true)]
         public void Window_ComesBackAtItsSavedSize_UnlessThatIsOffEveryScreen()
         {
-            RequireDisplay();
-            if (OperatingSystem.IsWindows())
-            {
-                return; // the player's session is ended by a signal here
-            }
+            display.Require();
 
             using (var temp = new TempFolder())
             {
@@ -65,11 +62,11 @@ namespace Teeter.Desktop.Tests.Program
         [DisplayFact]
         public void Sandbox_DrawsItsClippedScrollGrid()
         {
-            RequireDisplay();
+            display.Require();
             using (var temp = new TempFolder())
             {
                 string shot = temp.Combine("sandbox.png");
-                var environment = new Dictionary<string, string> { [UiSandbox.EnvironmentVariable] = "ui" };
+                var environment = new Dictionary<string, string> { [EnvironmentSettings.SandboxVariable] = UiSandbox.Name };
                 TeeterRun run = TeeterProcess.Run(new[] { "--data-dir", temp.Combine("data"), "--frames", "60", "--screenshot", shot }, display.Display, environment);
                 Assert.True(run.ExitCode == 0, run.ToString());
                 Image image = Raylib.LoadImage(shot);
@@ -102,12 +99,5 @@ namespace Teeter.Desktop.Tests.Program
             }
         }
 
-        private void RequireDisplay()
-        {
-            if (!display.Available)
-            {
-                Assert.Fail(display.Problem ?? DisplayAvailability.MissingReason);
-            }
-        }
     }
 }

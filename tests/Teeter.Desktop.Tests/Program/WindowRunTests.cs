@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using Raylib_cs;
 using Teeter.Desktop.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Program
@@ -26,9 +27,9 @@ namespace Teeter.Desktop.Tests.Program
         [InlineData(null, 540, 960, 120)]
         [InlineData("360x640", 360, 640, 120)]
         [InlineData(null, 540, 960, 1)]
-        public void Screenshot_AfterFrames_IsAPictureOfTheWindow(string window, int width, int height, int frames)
+        public void Screenshot_AfterFrames_IsAnImageOfTheWindow(string window, int width, int height, int frames)
         {
-            RequireDisplay();
+            display.Require();
             using (var temp = new TempFolder())
             {
                 string shot = temp.Combine("frame.png");
@@ -67,7 +68,7 @@ namespace Teeter.Desktop.Tests.Program
         [DisplayFact]
         public void SteadyFrames_AllocateNothing()
         {
-            RequireDisplay();
+            display.Require();
             using (var temp = new TempFolder())
             {
                 var args = new List<string> { "--data-dir", temp.Combine("data"), "--frames", "150", "--verbose" };
@@ -82,7 +83,7 @@ namespace Teeter.Desktop.Tests.Program
         [DisplayFact]
         public void StartUp_GoesFromTheTitleCardToTheMainScreen()
         {
-            RequireDisplay();
+            display.Require();
             using (var temp = new TempFolder())
             {
                 var args = new List<string> { "--data-dir", temp.Combine("data"), "--frames", "90", "--verbose" };
@@ -97,16 +98,12 @@ namespace Teeter.Desktop.Tests.Program
             }
         }
 
-        [DisplayTheory]
+        [DisplayTheory(NeedsSignals = true)]
         [InlineData(Sigterm, "terminated")]
         [InlineData(Sigint, "interrupted")]
         public void Signal_QuitsThroughTheQuittingStep(int signal, string reason)
         {
-            RequireDisplay();
-            if (OperatingSystem.IsWindows())
-            {
-                return; // no POSIX signals to send there
-            }
+            display.Require();
 
             using (var temp = new TempFolder())
             using (TeeterProcess process = TeeterProcess.Start(new[] { "--data-dir", temp.Combine("data"), "--verbose" }, display.Display))
@@ -126,12 +123,5 @@ namespace Teeter.Desktop.Tests.Program
             }
         }
 
-        private void RequireDisplay()
-        {
-            if (!display.Available)
-            {
-                Assert.Fail(display.Problem ?? DisplayAvailability.MissingReason);
-            }
-        }
     }
 }

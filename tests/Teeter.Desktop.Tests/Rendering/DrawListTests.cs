@@ -133,7 +133,7 @@ namespace Teeter.Desktop.Tests.Rendering
         {
             private readonly MeshKind[] kinds = Enum.GetValues<MeshKind>();
             private readonly MeshData fan = MeshShapes.Build(MeshKind.Cylinder);
-            private readonly PixelBuffer picture = new PixelBuffer(16, 16);
+            private readonly PixelBuffer texture = new PixelBuffer(16, 16);
             private readonly TextBuffer label = new TextBuffer("Level 12");
 
             public void Frame(DrawList list, int frame)
@@ -150,9 +150,9 @@ namespace Teeter.Desktop.Tests.Rendering
 
                 list.AddMesh(fan, Matrix4x4.CreateRotationY(t), Red, true);
                 list.AddMesh(MeshKind.Quad, Matrix4x4.CreateTranslation(0f, t, 0f), new Vector4(1f, 1f, 1f, 0.5f), false);
-                list.AddSprite(SpriteDraw.Simple(picture, new Vector2(10f, 10f + t), new Vector2(50f, 50f), Red));
-                list.AddSprite(SpriteDraw.Sliced(picture, new Vector2(100f, 100f), new Vector2(200f, 80f), new Vector4(4f), 2f, Blue));
-                list.AddSprite(SpriteDraw.Filled(picture, new Vector2(200f, 200f), new Vector2(60f, 60f), FillMethod.Radial360, t % 1f, Red));
+                list.AddSprite(SpriteDraw.Simple(texture, new Vector2(10f, 10f + t), new Vector2(50f, 50f), Red));
+                list.AddSprite(SpriteDraw.Sliced(texture, new Vector2(100f, 100f), new Vector2(200f, 80f), new Vector4(4f), 2f, Blue));
+                list.AddSprite(SpriteDraw.Filled(texture, new Vector2(200f, 200f), new Vector2(60f, 60f), FillMethod.Radial360, t % 1f, Red));
                 list.PushClip(new PixelRect(0f, 0f, 300f, 300f));
                 list.AddText(TextDraw.Create(label, 40f, new Vector2(270f, 900f), TextAnchor.MiddleCenter, Red).WithOutline(Blue, 3f));
                 list.PopClip();

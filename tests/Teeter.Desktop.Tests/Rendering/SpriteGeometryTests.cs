@@ -41,7 +41,7 @@ namespace Teeter.Desktop.Tests.Rendering
         }
 
         [Fact]
-        public void Build_SourceRect_MapsTopOfPictureToTopOfSprite()
+        public void Build_SourceRect_MapsTopOfTextureToTopOfSprite()
         {
             SpriteDraw sprite = SpriteDraw.Simple(new PixelBuffer(64, 32), Vector2.Zero, new Vector2(10f, 10f), White);
             sprite.Pivot = Vector2.Zero;

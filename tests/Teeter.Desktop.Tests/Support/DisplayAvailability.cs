@@ -25,6 +25,34 @@ namespace Teeter.Desktop.Tests.Support
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             || FindXvfb() != null;
 
+        public const string NoSignalsReason = "Windows has no POSIX signals to send to the program";
+
+        public const string NotOwnXvfbReason =
+            "DISPLAY is set: the test needs the Xvfb started here, whose OpenGL is always mesa's";
+
+        /// <summary>Why a window test cannot run here, or null when it can.</summary>
+        /// <param name="needsSignals">The test ends the program with a POSIX signal.</param>
+        /// <param name="needsOwnXvfb">The test relies on mesa's OpenGL, which only the Xvfb started here is sure to have.</param>
+        public static string SkipReason(bool needsSignals, bool needsOwnXvfb)
+        {
+            if (!Possible && !Required)
+            {
+                return NoDisplayReason;
+            }
+
+            if (needsSignals && OperatingSystem.IsWindows())
+            {
+                return NoSignalsReason;
+            }
+
+            if (needsOwnXvfb && (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))))
+            {
+                return NotOwnXvfbReason;
+            }
+
+            return null;
+        }
+
         public static string FindXvfb()
         {
             string path = Environment.GetEnvironmentVariable("PATH") ?? string.Empty;

@@ -2,14 +2,33 @@ using Xunit;
 
 namespace Teeter.Desktop.Tests.Support
 {
-    /// <summary>A test that needs a window: skipped with the reason when no display can be had, unless one is required.</summary>
+    /// <summary>A test that needs a window: skipped with the reason when no display can be had, unless one is required, or when what else it needs is missing.</summary>
     public sealed class DisplayFactAttribute : FactAttribute
     {
-        public DisplayFactAttribute()
+        private bool needsSignals;
+        private bool needsOwnXvfb;
+
+        public DisplayFactAttribute() => Skip = DisplayAvailability.SkipReason(false, false);
+
+        /// <summary>The test ends the program with a POSIX signal, so it is skipped on Windows.</summary>
+        public bool NeedsSignals
         {
-            if (!DisplayAvailability.Possible && !DisplayAvailability.Required)
+            get => needsSignals;
+            set
             {
-                Skip = DisplayAvailability.NoDisplayReason;
+                needsSignals = value;
+                Skip = DisplayAvailability.SkipReason(needsSignals, needsOwnXvfb);
+            }
+        }
+
+        /// <summary>The test relies on mesa's OpenGL, so it is skipped unless it runs on the Xvfb started here.</summary>
+        public bool NeedsOwnXvfb
+        {
+            get => needsOwnXvfb;
+            set
+            {
+                needsOwnXvfb = value;
+                Skip = DisplayAvailability.SkipReason(needsSignals, needsOwnXvfb);
             }
         }
     }

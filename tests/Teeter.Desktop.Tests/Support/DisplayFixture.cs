@@ -1,6 +1,7 @@
 using System;
 using System.Diagnostics;
 using System.Threading.Tasks;
+using Xunit;
 
 namespace Teeter.Desktop.Tests.Support
 {
@@ -74,6 +75,15 @@ namespace Teeter.Desktop.Tests.Support
 
         /// <summary>Why there is no display, when there is none.</summary>
         public string Problem { get; }
+
+        /// <summary>Fails the test with the reason when there is no display after all.</summary>
+        public void Require()
+        {
+            if (!Available)
+            {
+                Assert.Fail(Problem ?? DisplayAvailability.MissingReason);
+            }
+        }
 
         public void Dispose() => Stop();
 

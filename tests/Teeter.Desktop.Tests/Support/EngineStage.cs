@@ -5,6 +5,7 @@ using Teeter.Engine.Core;
 using Teeter.Engine.Host;
 using Teeter.Engine.Rendering;
 using Teeter.Engine.UI;
+using Teeter.Testing;
 
 namespace Teeter.Desktop.Tests.Support
 {
@@ -39,30 +40,11 @@ namespace Teeter.Desktop.Tests.Support
         }
 
         /// <summary>A root canvas; with a scaler it fits the 1080 × 1920 reference (half size at 540 × 960).</summary>
-        public RectTransform Canvas(bool scaled = false)
-        {
-            GameObject go = GameObject.WithTransform<RectTransform>("Canvas");
-            go.AddComponent<Canvas>();
-            if (scaled)
-            {
-                go.AddComponent<CanvasScaler>();
-            }
-
-            return (RectTransform)go.Transform;
-        }
+        public RectTransform Canvas(bool scaled = false) => UiStage.Canvas("Canvas", scaled).RectTransform;
 
         /// <summary>An element anchored at <paramref name="anchor"/> of its parent, its pivot <paramref name="offset"/> from there.</summary>
         public static RectTransform Element(Transform parent, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size)
-        {
-            GameObject go = GameObject.WithTransform<RectTransform>("Element");
-            var rt = (RectTransform)go.Transform;
-            rt.SetParent(parent, false);
-            rt.SetAnchors(anchor, anchor);
-            rt.Pivot = pivot;
-            rt.SizeDelta = size;
-            rt.AnchoredPosition = offset;
-            return rt;
-        }
+            => UiStage.Element("Element", parent, anchor, pivot, offset, size);
 
         public static Image Image(Transform parent, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size)
         {

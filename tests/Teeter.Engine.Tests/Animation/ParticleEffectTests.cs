@@ -4,6 +4,7 @@ using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
 using Teeter.Engine.UI;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Engine.Tests.Animation
@@ -89,10 +90,7 @@ namespace Teeter.Engine.Tests.Animation
         public void OnACanvas_ParticlesLiveInCanvasUnitsAndDrawInTheirPlaceAmongTheUI()
         {
             var host = new HeadlessHost(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960 });
-            GameObject canvasGo = GameObject.WithTransform<RectTransform>("Canvas");
-            canvasGo.AddComponent<Canvas>();
-            canvasGo.AddComponent<CanvasScaler>();
-            var root = (RectTransform)canvasGo.Transform;
+            RectTransform root = UiStage.ScaledCanvas().RectTransform;
 
             RectTransform back = Child("back", root, Vector2.Zero);
             back.GameObject.AddComponent<Image>();

@@ -9,11 +9,11 @@ namespace Teeter.Engine.Tests.Core
     {
         private class Listener : Behaviour
         {
-            public readonly List<string> Heard = new List<string>();
-            protected override void OnApplicationFocus(bool hasFocus) => Heard.Add("focus " + hasFocus);
-            protected override void OnApplicationPause(bool paused) => Heard.Add("pause " + paused);
-            protected override void OnApplicationQuit() => Heard.Add("quit");
-            protected override void OnDestroy() => Heard.Add("destroy");
+            public readonly List<string> Received = new List<string>();
+            protected override void OnApplicationFocus(bool hasFocus) => Received.Add("focus " + hasFocus);
+            protected override void OnApplicationPause(bool paused) => Received.Add("pause " + paused);
+            protected override void OnApplicationQuit() => Received.Add("quit");
+            protected override void OnDestroy() => Received.Add("destroy");
         }
 
         private class Counter : Behaviour
@@ -42,25 +42,25 @@ namespace Teeter.Engine.Tests.Core
             host.Step();
             host.Quit();
             var expected = new[] { "focus False", "pause True", "quit", "destroy" };
-            Assert.Equal(expected, a.Heard);
-            Assert.Equal(expected, b.Heard);
+            Assert.Equal(expected, a.Received);
+            Assert.Equal(expected, b.Received);
             Assert.True(host.Engine.HasQuit);
             Assert.False(a.IsAlive());
         }
 
-        /// <summary>Hears each change with the engine's state already following it, and can tell
+        /// <summary>Records each change with the engine's state already following it, and can tell
         /// the engine another change from inside its listener.</summary>
         private class StateListener : Behaviour
         {
-            public readonly List<string> Heard = new List<string>();
+            public readonly List<string> Received = new List<string>();
             public bool LoseFocusWhenResumed;
 
             protected override void OnApplicationFocus(bool hasFocus)
-                => Heard.Add("focus " + hasFocus + " " + Application.IsFocused);
+                => Received.Add("focus " + hasFocus + " " + Application.IsFocused);
 
             protected override void OnApplicationPause(bool paused)
             {
-                Heard.Add("pause " + paused + " " + GameEngine.Current.IsPaused);
+                Received.Add("pause " + paused + " " + GameEngine.Current.IsPaused);
                 if (!paused && LoseFocusWhenResumed) GameEngine.Current.NotifyFocus(false);
             }
         }
@@ -76,12 +76,12 @@ namespace Teeter.Engine.Tests.Core
 
         [Theory]
         [MemberData(nameof(ChangesBetweenTwoFrames))]
-        public void LifecycleChanges_BetweenTwoFrames_AreAllHeardInTheOrderTheyCame(string[] told, string[] expected)
+        public void LifecycleChanges_BetweenTwoFrames_AreAllReceivedInTheOrderTheyCame(string[] changes, string[] expected)
         {
             var host = new HeadlessHost();
             var listener = new GameObject("l").AddComponent<StateListener>();
             host.Step();
-            foreach (string change in told)
+            foreach (string change in changes)
             {
                 string[] parts = change.Split(' ');
                 bool value = bool.Parse(parts[1]);
@@ -89,22 +89,22 @@ namespace Teeter.Engine.Tests.Core
                 else host.Engine.NotifyPause(value);
             }
             host.Step();
-            Assert.Equal(expected, listener.Heard);
+            Assert.Equal(expected, listener.Received);
             host.Step();
-            Assert.Equal(expected.Length, listener.Heard.Count);
+            Assert.Equal(expected.Length, listener.Received.Count);
         }
 
         [Fact]
-        public void LifecycleChange_ToldWhileOneIsHeard_WaitsForTheNextFrame()
+        public void LifecycleChange_ReportedWhileOneIsHandled_WaitsForTheNextFrame()
         {
             var host = new HeadlessHost();
             var listener = new GameObject("l").AddComponent<StateListener>();
             listener.LoseFocusWhenResumed = true;
             host.Engine.NotifyPause(false);
             host.Step();
-            Assert.Equal(new[] { "pause False False" }, listener.Heard);
+            Assert.Equal(new[] { "pause False False" }, listener.Received);
             host.Step();
-            Assert.Equal(new[] { "pause False False", "focus False False" }, listener.Heard);
+            Assert.Equal(new[] { "pause False False", "focus False False" }, listener.Received);
         }
 
         [Fact]

@@ -72,7 +72,7 @@ namespace Teeter.Engine.Tests.Rendering
         }
 
         [Fact]
-        public void ATargetTexture_IsTheCamerasPicture_WhateverTheViewport()
+        public void ATargetTexture_IsTheCamerasImage_WhateverTheViewport()
         {
             Camera camera = MakeCamera("cam");
             camera.ViewportRect = new Rect(0f, 0f, 0.5f, 0.5f);

@@ -64,12 +64,12 @@ namespace Teeter.Engine.Tests.Rendering
         }
 
         [Fact]
-        public void Quad_ShowsItsPictureUprightAndUnmirroredToACameraLookingAlongZ()
+        public void Quad_ShowsItsTextureUprightAndUnmirroredToACameraLookingAlongZ()
         {
             Mesh q = Mesh.Quad;
             for (int i = 0; i < q.VertexCount; i++)
             {
-                // Seen along +Z, +X is to the right and +Y up; the picture's row 0 is its top.
+                // Seen along +Z, +X is to the right and +Y up; the texture's row 0 is its top.
                 Vector3 v = q.Vertices[i];
                 Assert.Equal(v.X > 0f ? 1f : 0f, q.Uvs[i].X);
                 Assert.Equal(v.Y > 0f ? 0f : 1f, q.Uvs[i].Y);

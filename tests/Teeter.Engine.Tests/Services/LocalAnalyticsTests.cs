@@ -1,8 +1,11 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
+using System.Linq;
+using System.Text.Json;
 using System.Threading.Tasks;
 using Teeter.Engine.Services.Analytics;
-using Teeter.Engine.Tests.Storage;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Engine.Tests.Services
@@ -47,6 +50,49 @@ namespace Teeter.Engine.Tests.Services
             using (var analytics = new LocalAnalytics(temp.Path, () => At, status))
             {
                 Assert.Equal(status, await analytics.CheckAndFixDependenciesAsync());
+            }
+        }
+
+        [Fact]
+        public void Start_AfterARunTornByAFullDisk_EveryLineIsWholeJson()
+        {
+            using (var temp = new TempFolder())
+            {
+                string path = Path.Combine(temp.Path, LocalAnalytics.FileName);
+                File.WriteAllText(path, "{\"at\":\"2026-03-04T05:06:07.089+00:00\",\"event\":\"Login\",\"parameters\":{}}\n{\"at\":\"2026-03-04T05:06:08.000+00:00\",\"property\"");
+
+                var analytics = new LocalAnalytics(temp.Path, () => At);
+                analytics.LogEvent("Login");
+                analytics.Dispose();
+
+                string[] lines = File.ReadAllLines(path);
+                Assert.Equal(2, lines.Length);
+                Assert.All(lines, line => Assert.Equal(JsonValueKind.Object, JsonDocument.Parse(line).RootElement.ValueKind));
+            }
+        }
+
+        [Fact]
+        public void LongPlay_KeepsEachFileWithinTheLimitAndOnlyTheNewestFiles()
+        {
+            using (var temp = new TempFolder())
+            {
+                var analytics = new LocalAnalytics(temp.Path, () => At);
+                // Enough for the limit to be passed more often than there are files to keep.
+                long written = 0;
+                for (int i = 0; written < (LocalAnalytics.KeptOldFiles + 2) * LocalAnalytics.MaxFileBytes; i++)
+                {
+                    analytics.LogEvent("Vorn_win_level", "level", i.ToString());
+                    written += 90;
+                }
+
+                analytics.Dispose();
+
+                var files = new List<string> { analytics.FilePath };
+                for (int age = 1; age <= LocalAnalytics.KeptOldFiles; age++) files.Add(analytics.OldFilePath(age));
+                Assert.Equal(files.Select(Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal), temp.FileNames());
+                Assert.InRange(new FileInfo(analytics.FilePath).Length, 1, LocalAnalytics.MaxFileBytes);
+                Assert.All(files.Skip(1), f => Assert.InRange(new FileInfo(f).Length, LocalAnalytics.MaxFileBytes - 200, LocalAnalytics.MaxFileBytes));
+                Assert.All(files.SelectMany(File.ReadAllLines), line => Assert.Equal(JsonValueKind.Object, JsonDocument.Parse(line).RootElement.ValueKind));
             }
         }
     }

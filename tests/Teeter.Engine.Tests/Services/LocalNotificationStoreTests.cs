@@ -5,6 +5,7 @@ using System.Linq;
 using System.Text.Json;
 using Teeter.Engine.Services.Notifications;
 using Teeter.Engine.Tests.Storage;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Engine.Tests.Services
@@ -229,6 +230,9 @@ namespace Teeter.Engine.Tests.Services
         [InlineData("null item", "{\"nextId\": 9, \"channels\": [], \"scheduled\": [null]}")]
         [InlineData("channel twice", "{\"nextId\": 9, \"channels\": [{\"id\": \"c\", \"name\": \"n\", \"description\": \"d\", \"importance\": 4}, {\"id\": \"c\", \"name\": \"m\", \"description\": \"d\", \"importance\": 4}], \"scheduled\": []}")]
         [InlineData("null root", "null")]
+        [InlineData("id above nextId, not wrapped", "{\"nextId\": 9, \"wrapped\": false, \"channels\": [], \"scheduled\": [{\"id\": 40, \"channelId\": \"c\", \"title\": \"t\", \"text\": \"x\", \"fireTime\": \"2026-12-23T14:05:00+01:00\"}]}")]
+        [InlineData("id past the largest", "{\"nextId\": 9, \"channels\": [], \"scheduled\": [{\"id\": 2147483648, \"channelId\": \"c\", \"title\": \"t\", \"text\": \"x\", \"fireTime\": \"2026-12-23T14:05:00+01:00\"}]}")]
+        [InlineData("nextId past the largest", "{\"nextId\": 2147483648, \"channels\": [], \"scheduled\": []}")]
         public void Constructor_CorruptFile_KeepsItAsideStartsEmptyAndNeverReusesIds(string kind, string content)
         {
             File.WriteAllText(folder.File("notifications.json"), content);
@@ -267,6 +271,54 @@ namespace Teeter.Engine.Tests.Services
             ScheduledNotification loaded = Assert.Single(store.Scheduled);
             Assert.Equal(new DateTimeOffset(2026, 12, 23, 14, 5, 0, TimeSpan.FromHours(1)), loaded.FireTime);
             Assert.Equal(7, store.Schedule(ChannelId, "B", "b", FireTime));
+        }
+
+        public static TheoryData<string, int, int[], int[]> CountersNearTheTop => new TheoryData<string, int, int[], int[]>
+        {
+            { "at the largest id", int.MaxValue, new int[0], new[] { int.MaxValue, 1, 2, 3, 4, 5 } },
+            { "two launches short of it", 2147483645, new int[0], new[] { 2147483645, 2147483646, int.MaxValue, 1, 2, 3 } },
+            { "small ids still scheduled", int.MaxValue - 1, new[] { 1, 2 }, new[] { int.MaxValue - 1, int.MaxValue, 3, 4, 5, 6 } },
+        };
+
+        [Theory]
+        [MemberData(nameof(CountersNearTheTop))]
+        public void Schedule_CounterAtTheLargestId_WrapsToTheSmallestFreeIdLaunchAfterLaunch(string kind, int nextId, int[] scheduledIds, int[] expected)
+        {
+            string scheduledText = string.Join(", ", scheduledIds.Select(id =>
+                "{\"id\": " + id + ", \"channelId\": \"c\", \"title\": \"t\", \"text\": \"x\", \"fireTime\": \"2026-12-23T14:05:00+01:00\"}"));
+            File.WriteAllText(folder.File("notifications.json"), "{\"nextId\": " + nextId + ", \"channels\": [], \"scheduled\": [" + scheduledText + "]}");
+
+            // Each launch schedules two reminders and cancels those of the launch before, as the game does.
+            var handedOut = new List<int>();
+            int[] previous = new int[0];
+            for (int launch = 0; launch < 3; launch++)
+            {
+                LocalNotificationStore store = Open();
+                Assert.Equal(scheduledIds.Concat(previous), store.Scheduled.Select(n => n.Id));
+                int[] made = { store.Schedule(ChannelId, kind, "a", FireTime), store.Schedule(ChannelId, kind, "b", FireTime) };
+                foreach (int id in previous) store.Cancel(id);
+                handedOut.AddRange(made);
+                previous = made;
+            }
+
+            Assert.Equal(expected, handedOut);
+            Assert.Equal(scheduledIds.Concat(previous), Open().Scheduled.Select(n => n.Id));
+            Assert.Empty(warnings);
+        }
+
+        [Fact]
+        public void Save_AfterTheIdsFromBeforeAWrapAreCancelled_KeepsTheUsualShape()
+        {
+            File.WriteAllText(folder.File("notifications.json"), "{\"nextId\": 2147483647, \"channels\": [], \"scheduled\": []}");
+            LocalNotificationStore store = Open();
+            int last = store.Schedule(ChannelId, "A", "a", FireTime);
+            int first = store.Schedule(ChannelId, "B", "b", FireTime);
+            Assert.Contains("\"wrapped\": true", File.ReadAllText(store.FilePath));
+
+            store.Cancel(last);
+
+            Assert.DoesNotContain("wrapped", File.ReadAllText(store.FilePath));
+            Assert.Equal(first, Assert.Single(Open().Scheduled).Id);
         }
 
         private static NotificationChannel GameChannel() => new NotificationChannel(ChannelId, "Quillon Channel", "Generic notifications", 4);

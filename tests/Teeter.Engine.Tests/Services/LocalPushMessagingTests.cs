@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.IO;
 using Teeter.Engine.Services.Attribution;
 using Teeter.Engine.Services.Push;
-using Teeter.Engine.Tests.Storage;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Engine.Tests.Services
@@ -29,16 +29,16 @@ namespace Teeter.Engine.Tests.Services
             using (var temp = new TempFolder())
             {
                 var messaging = new LocalPushMessaging(temp.Path);
-                var heard = new List<string>();
-                messaging.TokenReceived += heard.Add;
-                Assert.Empty(heard);
+                var received = new List<string>();
+                messaging.TokenReceived += received.Add;
+                Assert.Empty(received);
                 Assert.False(File.Exists(temp.File(LocalPushMessaging.FileName)));
 
                 messaging.TokenRegistrationOnInitEnabled = true;
-                messaging.TokenReceived += heard.Add;
+                messaging.TokenReceived += received.Add;
 
-                Assert.Equal(2, heard.Count);
-                Assert.Equal(heard[0], heard[1]);
+                Assert.Equal(2, received.Count);
+                Assert.Equal(received[0], received[1]);
             }
         }
 

@@ -12,7 +12,7 @@ namespace Teeter.Engine.Tests.Services
         {
             using var host = new HeadlessHost();
             ISocialSdk sdk = host.Engine.Social;
-            var heard = new List<string>();
+            var received = new List<string>();
             bool initialised = false;
 
             sdk.Init("1", () => initialised = true);
@@ -20,18 +20,18 @@ namespace Teeter.Engine.Tests.Services
 
             sdk.LogInWithReadPermissions(new[] { "email" }, r =>
             {
-                heard.Add("sign-in: " + r.Error);
-                sdk.Api("/me", SocialHttpMethod.Get, a => heard.Add("api: " + a.Error));
+                received.Add("sign-in: " + r.Error);
+                sdk.Api("/me", SocialHttpMethod.Get, a => received.Add("api: " + a.Error));
             });
             sdk.Api("/me", SocialHttpMethod.Delete, null);
-            Assert.Empty(heard);
+            Assert.Empty(received);
 
             host.Step();
-            Assert.Equal(new[] { "sign-in: " + LocalSocialSdk.NoAccountText }, heard);
+            Assert.Equal(new[] { "sign-in: " + LocalSocialSdk.NoAccountText }, received);
             host.Step();
-            Assert.Equal("api: " + LocalSocialSdk.NotSignedInText, heard[1]);
+            Assert.Equal("api: " + LocalSocialSdk.NotSignedInText, received[1]);
             host.Step(3);
-            Assert.Equal(2, heard.Count);
+            Assert.Equal(2, received.Count);
             Assert.False(sdk.IsLoggedIn);
             Assert.Null(sdk.CurrentAccessToken);
         }

@@ -45,7 +45,7 @@ namespace Teeter.Engine.Tests.UI
             view.FitTexture(item);
         }
 
-        private static Vector2 OnPicture(ModelView view, Vector3 world)
+        private static Vector2 OnImage(ModelView view, Vector3 world)
         {
             Vector3 p = view.Camera.WorldToScreenPoint(world);
             return new Vector2(p.X / view.Texture.Width, p.Y / view.Texture.Height);
@@ -83,7 +83,7 @@ namespace Teeter.Engine.Tests.UI
 
         [Theory]
         [MemberData(nameof(SceneParts))]
-        public void Frame_FitsTheModelInsideThePicture_WithThePaddingToSpare(float width, float height, bool turning)
+        public void Frame_FitsTheModelInsideTheImage_WithThePaddingToSpare(float width, float height, bool turning)
         {
             ModelView view = View(new Vector2(width, height));
             view.Pitch = 0f;
@@ -96,10 +96,10 @@ namespace Teeter.Engine.Tests.UI
             // The doll's top and feet, and its sides at its widest, land inside the padding; the
             // tighter of the two directions uses (nearly) all of it.
             Vector3 foot = doll.Transform.Position;
-            Vector2 top = OnPicture(view, foot + new Vector3(0f, 2f, 0f));
-            Vector2 bottom = OnPicture(view, foot);
-            Vector2 left = OnPicture(view, foot + new Vector3(-0.25f, 0.8f, -0.15f));
-            Vector2 right = OnPicture(view, foot + new Vector3(0.25f, 0.8f, -0.15f));
+            Vector2 top = OnImage(view, foot + new Vector3(0f, 2f, 0f));
+            Vector2 bottom = OnImage(view, foot);
+            Vector2 left = OnImage(view, foot + new Vector3(-0.25f, 0.8f, -0.15f));
+            Vector2 right = OnImage(view, foot + new Vector3(0.25f, 0.8f, -0.15f));
             const float margin = 0.05f - 1e-3f;
             foreach (Vector2 p in new[] { top, bottom, left, right })
             {
@@ -126,16 +126,16 @@ namespace Teeter.Engine.Tests.UI
             // The body, the head, the hat that is off, and the shadow disc.
             Assert.Equal(4, view.StageRenderers.Count);
             Vector3 hatTop = doll.Transform.Position + new Vector3(0f, 2f, 0f);
-            Assert.True(OnPicture(view, hatTop).Y > 1f, "framed for the doll alone, the hat's top is off the picture");
+            Assert.True(OnImage(view, hatTop).Y > 1f, "framed for the doll alone, the hat's top is off the image");
 
             hat.SetActive(true);
             ui.Host.Step();
-            Assert.InRange(OnPicture(view, hatTop).Y, 0.5f, 1f);
+            Assert.InRange(OnImage(view, hatTop).Y, 0.5f, 1f);
 
             EngineObject.Destroy(hat);
             ui.Host.Step(2);
             Assert.Equal(3, view.StageRenderers.Count);
-            Assert.True(OnPicture(view, hatTop).Y > 1f, "without the hat the doll fills the picture again");
+            Assert.True(OnImage(view, hatTop).Y > 1f, "without the hat the doll fills the image again");
         }
 
         [Fact]

@@ -4,6 +4,7 @@ using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
 using Teeter.Engine.UI;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Engine.Tests.UI
@@ -25,27 +26,11 @@ namespace Teeter.Engine.Tests.UI
         public RectTransform Root => Canvas.RectTransform;
 
         public static Canvas MakeCanvas(string name, int sortOrder, Transform parent = null)
-        {
-            GameObject go = GameObject.WithTransform<RectTransform>(name);
-            if (parent != null) go.Transform.SetParent(parent, false);
-            Canvas canvas = go.AddComponent<Canvas>();
-            go.AddComponent<CanvasScaler>();
-            canvas.SortOrder = sortOrder;
-            return canvas;
-        }
+            => UiStage.ScaledCanvas(name, sortOrder, parent);
 
         /// <summary>An element placed the way a builder places one: parent first, then layout.</summary>
         public static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-        {
-            GameObject go = GameObject.WithTransform<RectTransform>(name);
-            var rt = (RectTransform)go.Transform;
-            rt.SetParent(parent, false);
-            rt.SetAnchors(anchor, anchor);
-            rt.Pivot = pivot;
-            rt.SizeDelta = size;
-            rt.AnchoredPosition = position;
-            return rt;
-        }
+            => UiStage.Element(name, parent, anchor, pivot, position, size);
 
         public static RectTransform Centred(string name, Transform parent, Vector2 position, Vector2 size)
             => Element(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, size);

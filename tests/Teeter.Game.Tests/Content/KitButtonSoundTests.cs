@@ -1,11 +1,8 @@
-using System.Linq;
-using System.Numerics;
 using Teeter.Content.Kit;
-using Teeter.Engine.Audio;
-using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Game.Tests.Content
@@ -22,26 +19,16 @@ namespace Teeter.Game.Tests.Content
             using var run = new GameRun();
             run.Step(60);
             EventSystem.Ensure(run.Host.Engine);
-            GameObject go = GameObject.WithTransform<RectTransform>("Test Canvas");
-            Canvas canvas = go.AddComponent<Canvas>();
-            canvas.SortOrder = 1000;
-            go.AddComponent<CanvasScaler>();
-            KitButton kit = UiKit.Button(go.Transform, ButtonColor.Green, "Play");
+            Canvas canvas = UiStage.ScaledCanvas("Test Canvas", 1000);
+            KitButton kit = UiKit.Button(canvas.Transform, ButtonColor.Green, "Play");
             kit.PlaysSound = playsSound;
-            run.Step();
-            Assert.True(UIWalker.TryDescribe(kit.RectTransform, out UIDrawItem item));
-            Vector2 centre = item.ToScreen(kit.RectTransform.Rect.Center);
-            run.Step(5);
-            AudioDevice.Recorder.Clear();
+            run.Step(6);
+            Recorded.Clear();
 
-            run.Host.Input.QueuePointerDown(centre);
-            run.Step();
-            run.Host.Input.QueuePointerUp(centre);
-            run.Step(10);
+            run.Host.Click(kit.Button);
+            run.Step(9);
 
-            AudioClip button = AudioAssistant.instance.audioLibrary.GetAudio(TYPE_SOUND.BUTTON);
-            int played = AudioDevice.Recorder.Events.Count(e => e.Kind == AudioEventKind.OneShot && e.Clip == button);
-            Assert.Equal(expected, played);
+            Assert.Equal(expected, Recorded.Plays(TYPE_SOUND.BUTTON));
         }
     }
 }

@@ -3,6 +3,7 @@ using Teeter.Content.Kit;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
 using Teeter.Engine.UI;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Game.Tests.Content
@@ -16,21 +17,11 @@ namespace Teeter.Game.Tests.Content
             {
                 Host = new HeadlessHost(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960 });
                 EventSystem.Ensure(Host.Engine);
-                GameObject go = GameObject.WithTransform<RectTransform>("Canvas");
-                go.AddComponent<Canvas>();
-                go.AddComponent<CanvasScaler>();
-                Root = (RectTransform)go.Transform;
+                Root = UiStage.ScaledCanvas().RectTransform;
             }
 
             public HeadlessHost Host { get; }
             public RectTransform Root { get; }
-
-            /// <summary>The screen point of an element's centre (screen pixels, Y up).</summary>
-            public Vector2 CentreOf(RectTransform rt)
-            {
-                Assert.True(UIWalker.TryDescribe(rt, out UIDrawItem item));
-                return item.ToScreen(rt.Rect.Center);
-            }
 
             /// <summary>Screen pixels per unit of the face as the renderer is handed it.</summary>
             public float DrawnScale(KitButton kit)
@@ -39,18 +30,6 @@ namespace Teeter.Game.Tests.Content
                 UIWalker.VisitAll(seen);
                 Assert.True(seen.Scale > 0f, "the face was not drawn");
                 return seen.Scale;
-            }
-
-            public void Down(Vector2 at)
-            {
-                Host.Input.QueuePointerDown(at);
-                Host.Step();
-            }
-
-            public void Up(Vector2 at)
-            {
-                Host.Input.QueuePointerUp(at);
-                Host.Step();
             }
         }
 
@@ -92,18 +71,18 @@ namespace Teeter.Game.Tests.Content
             int clicked = 0;
             kit.Button.OnClick.AddListener(() => clicked++);
             rig.Host.Step();
-            Vector2 centre = rig.CentreOf(kit.RectTransform);
+            Vector2 centre = GameRig.CentreOf(kit.RectTransform);
             float restScale = rig.DrawnScale(kit);
             float restCaption = kit.Content.AnchoredPosition.Y;
             Assert.Same(UiKit.Get(KitSprites.Button(ButtonColor.Green, false)), kit.Face.Sprite);
 
-            rig.Down(centre);
+            rig.Host.Down(centre);
             Assert.True(kit.ShowsPressed);
             Assert.Same(UiKit.Get(KitSprites.Button(ButtonColor.Green, true)), kit.Face.Sprite);
             Assert.True(kit.Content.AnchoredPosition.Y < restCaption, "the caption sinks with the face");
             Assert.Equal(restScale * Button.DefaultPressedScale, rig.DrawnScale(kit), 3);
 
-            rig.Up(where == Release.OnTheButton ? centre : new Vector2(5f, 5f));
+            rig.Host.Up(where == Release.OnTheButton ? centre : new Vector2(5f, 5f));
             rig.Host.Step();
             Assert.False(kit.ShowsPressed);
             Assert.Same(UiKit.Get(KitSprites.Button(ButtonColor.Green, false)), kit.Face.Sprite);
@@ -119,7 +98,7 @@ namespace Teeter.Game.Tests.Content
             KitButton kit = UiKit.Button(rig.Root, ButtonColor.Blue, "Shop");
             kit.Button.Interactable = false;
             rig.Host.Step();
-            rig.Down(rig.CentreOf(kit.RectTransform));
+            rig.Host.Down(GameRig.CentreOf(kit.RectTransform));
             Assert.False(kit.ShowsPressed);
             Assert.Same(UiKit.Get(KitSprites.Button(ButtonColor.Blue, false)), kit.Face.Sprite);
         }
@@ -130,7 +109,7 @@ namespace Teeter.Game.Tests.Content
             var rig = new Rig();
             KitButton kit = UiKit.Button(rig.Root, ButtonColor.Red, "Retry");
             rig.Host.Step();
-            rig.Down(rig.CentreOf(kit.RectTransform));
+            rig.Host.Down(GameRig.CentreOf(kit.RectTransform));
             Assert.True(kit.ShowsPressed);
             kit.GameObject.SetActive(false);
             kit.GameObject.SetActive(true);
@@ -148,15 +127,15 @@ namespace Teeter.Game.Tests.Content
             KitButton b = UiKit.Button(row, ButtonColor.Green, "Claim", null, new Vector2(400f, 140f));
             KitButton c = UiKit.Button(row, ButtonColor.Orange, "x5", null, new Vector2(300f, 140f));
             rig.Host.Step();
-            Assert.Equal(270f, (rig.CentreOf(a.RectTransform).X + rig.CentreOf(c.RectTransform).X) / 2f, 1);
-            Assert.Equal(270f, rig.CentreOf(b.RectTransform).X, 1);
+            Assert.Equal(270f, (GameRig.CentreOf(a.RectTransform).X + GameRig.CentreOf(c.RectTransform).X) / 2f, 1);
+            Assert.Equal(270f, GameRig.CentreOf(b.RectTransform).X, 1);
             // 40 units apart on the reference canvas, 20 pixels in this window.
-            Assert.Equal((150f + 40f + 200f) * 0.5f, rig.CentreOf(b.RectTransform).X - rig.CentreOf(a.RectTransform).X, 1);
+            Assert.Equal((150f + 40f + 200f) * 0.5f, GameRig.CentreOf(b.RectTransform).X - GameRig.CentreOf(a.RectTransform).X, 1);
 
             b.GameObject.SetActive(false);
             rig.Host.Step();
-            Assert.Equal(270f, (rig.CentreOf(a.RectTransform).X + rig.CentreOf(c.RectTransform).X) / 2f, 1);
-            Assert.Equal((150f + 40f + 150f) * 0.5f, rig.CentreOf(c.RectTransform).X - rig.CentreOf(a.RectTransform).X, 1);
+            Assert.Equal(270f, (GameRig.CentreOf(a.RectTransform).X + GameRig.CentreOf(c.RectTransform).X) / 2f, 1);
+            Assert.Equal((150f + 40f + 150f) * 0.5f, GameRig.CentreOf(c.RectTransform).X - GameRig.CentreOf(a.RectTransform).X, 1);
         }
     }
 }

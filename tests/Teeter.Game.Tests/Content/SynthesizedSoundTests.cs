@@ -48,7 +48,7 @@ namespace Teeter.Game.Tests.Content
         }
 
         [Fact]
-        public void EveryClip_IsMonoAtTheEngineRateUnclippedAndHeard()
+        public void EveryClip_IsMonoAtTheEngineRateUnclippedAndAudible()
         {
             foreach (AudioClip clip in Everything())
             {

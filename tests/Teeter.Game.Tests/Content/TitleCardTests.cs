@@ -4,6 +4,7 @@ using Teeter.Content.Kit;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
 using Teeter.Engine.UI;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Game.Tests.Content
@@ -13,10 +14,7 @@ namespace Teeter.Game.Tests.Content
         private static (HeadlessHost Host, RectTransform Root) Canvas()
         {
             var host = new HeadlessHost(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960 });
-            GameObject go = GameObject.WithTransform<RectTransform>("Canvas");
-            go.AddComponent<Canvas>();
-            go.AddComponent<CanvasScaler>();
-            return (host, (RectTransform)go.Transform);
+            return (host, UiStage.ScaledCanvas().RectTransform);
         }
 
         [Fact]
@@ -93,7 +91,7 @@ namespace Teeter.Game.Tests.Content
         }
 
         /// <summary>The card is on screen while a scene loads: its motion, its bar filling and its
-        /// buttons of kit pictures pressed and released cost nothing per frame.</summary>
+        /// buttons of kit images pressed and released cost nothing per frame.</summary>
         [Fact]
         public void RunningCard_WithItsBarFillingAndAKitButtonPressed_AllocatesNothing()
         {
@@ -104,8 +102,7 @@ namespace Teeter.Game.Tests.Content
             var walk = new DrawWalk();
             host.Engine.Draw = () => UIWalker.VisitAll(walk);
             host.Step();
-            Assert.True(UIWalker.TryDescribe(kit.RectTransform, out UIDrawItem item));
-            Vector2 centre = item.ToScreen(kit.RectTransform.Rect.Center);
+            Vector2 centre = GameRig.CentreOf(kit.RectTransform);
 
             void Frames()
             {

@@ -26,33 +26,33 @@ namespace Teeter.Game.Tests.Content
 
         [Theory]
         [MemberData(nameof(Names))]
-        public void EveryNamedPicture_IsInTheAtlas_AndShowsSomething(string name)
+        public void EveryNamedImage_IsInTheAtlas_AndShowsSomething(string name)
         {
             Sprite s = Atlas.GetSprite(name);
             Assert.NotNull(s);
-            // Soft pictures (the glow, the rays) are only partly opaque anywhere.
+            // Soft images (the glow, the rays) are only partly opaque anywhere.
             int opaque = 0;
             for (int i = 3; i < s.Pixels.Length; i += 4) if (s.Pixels[i] > 100) opaque++;
             Assert.True(opaque > s.Width * s.Height / 20, name + " is nearly empty: " + opaque + " opaque pixels");
         }
 
         [Fact]
-        public void Pictures_HaveTheirOwnNamesAndPixels()
+        public void Images_HaveTheirOwnNamesAndPixels()
         {
             var names = new HashSet<string>();
             var pixels = new HashSet<byte[]>(ReferenceEqualityComparer.Instance);
             for (int i = 0; i < Atlas.Count; i++)
             {
-                Assert.True(names.Add(Atlas[i].Name), "two pictures are named " + Atlas[i].Name);
-                Assert.True(pixels.Add(Atlas[i].Pixels), Atlas[i].Name + " shares its pixels with another picture");
+                Assert.True(names.Add(Atlas[i].Name), "two images are named " + Atlas[i].Name);
+                Assert.True(pixels.Add(Atlas[i].Pixels), Atlas[i].Name + " shares its pixels with another image");
             }
             Assert.Equal(Names().Count(), Atlas.Count);
         }
 
-        /// <summary>A sliced picture is drawn with its middle stretched; the middle must leave room
+        /// <summary>A sliced image is drawn with its middle stretched; the middle must leave room
         /// and be the same across, or stretching smears whatever changes there.</summary>
         [Fact]
-        public void SlicedPictures_StretchOnlyWhereTheyAreEvenAcross()
+        public void SlicedImages_StretchOnlyWhereTheyAreEvenAcross()
         {
             for (int i = 0; i < Atlas.Count; i++)
             {
@@ -91,13 +91,13 @@ namespace Teeter.Game.Tests.Content
             Assert.Equal(BottomOpaqueRow(raised), BottomOpaqueRow(pressed));
         }
 
-        /// <summary>Clear pixels keep the colour of the edge next to them, so a picture drawn scaled
+        /// <summary>Clear pixels keep the colour of the edge next to them, so an image drawn scaled
         /// (filtered) shows no dark seam round light shapes.</summary>
         [Theory]
         [InlineData(KitSprites.Sky)]
         [InlineData(KitSprites.Cloud)]
         [InlineData(KitSprites.BarFill)]
-        public void LightPictures_CarryNoDarkClearPixels(string name)
+        public void LightImages_CarryNoDarkClearPixels(string name)
         {
             Sprite s = Atlas.GetSprite(name);
             for (int i = 0; i < s.Pixels.Length; i += 4)

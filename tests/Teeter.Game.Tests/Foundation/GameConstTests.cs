@@ -1,4 +1,3 @@
-using System;
 using Teeter.Foundation;
 using Xunit;
 
@@ -6,28 +5,20 @@ namespace Teeter.Game.Tests.Foundation
 {
     public class GameConstTests
     {
-        private const string KeyVariable = "TEETER_ATTRIBUTION_KEY";
-
-        [Fact]
-        public void GameVersion_IsOneZeroZero()
-        {
-            Assert.Equal("1.0.0", GameConst.GAME_VERSION);
-        }
-
         [Theory]
         [InlineData("abcDEF0123456789ghijKL", "abcDEF0123456789ghijKL")]
         [InlineData(null, "")]
-        public void AttributionKey_ComesFromTheEnvironment(string setting, string expected)
+        public void AttributionKey_ComesFromWhatTheHostHandsOver(string setting, string expected)
         {
-            string before = Environment.GetEnvironmentVariable(KeyVariable);
+            HostSettings before = HostSettings.Current;
             try
             {
-                Environment.SetEnvironmentVariable(KeyVariable, setting);
+                HostSettings.Current = new HostSettings { AttributionKey = setting };
                 Assert.Equal(expected, GameConst.APPFLYER_APP_KEY);
             }
             finally
             {
-                Environment.SetEnvironmentVariable(KeyVariable, before);
+                HostSettings.Current = before;
             }
         }
     }

@@ -12,9 +12,9 @@ namespace Teeter.Game.Tests.Foundation
     {
         private class Spawnable : QLMonobehavior
         {
-            public readonly List<string> Heard = new List<string>();
-            public override void OnSpawned() => Heard.Add("spawned");
-            public override void OnDespawned() => Heard.Add("despawned");
+            public readonly List<string> Received = new List<string>();
+            public override void OnSpawned() => Received.Add("spawned");
+            public override void OnDespawned() => Received.Add("despawned");
         }
 
         private static GameObject Template(string name)
@@ -56,7 +56,7 @@ namespace Teeter.Game.Tests.Foundation
             host.Step();
             Assert.Same(root, box.Parent);
             Assert.False(box.GameObject.ActiveSelf);
-            Assert.Equal(new[] { "spawned", "despawned" }, box.GetComponent<Spawnable>().Heard);
+            Assert.Equal(new[] { "spawned", "despawned" }, box.GetComponent<Spawnable>().Received);
         }
 
         [Fact]

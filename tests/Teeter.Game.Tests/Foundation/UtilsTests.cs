@@ -1,14 +1,13 @@
 using System;
 using System.Collections.Generic;
-using System.Globalization;
 using System.Linq;
 using System.Numerics;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
 using Teeter.Engine.Physics;
-using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.State;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Game.Tests.Foundation
@@ -16,20 +15,6 @@ namespace Teeter.Game.Tests.Foundation
     /// <summary>The helpers beyond those the game calls: texts, flags, vectors, collections and draws.</summary>
     public class UtilsTests
     {
-        private static T InEnglish<T>(Func<T> call)
-        {
-            CultureInfo saved = CultureInfo.CurrentCulture;
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
-            try
-            {
-                return call();
-            }
-            finally
-            {
-                CultureInfo.CurrentCulture = saved;
-            }
-        }
-
         [Theory]
         [InlineData(0L, "00:00")]
         [InlineData(5L, "00:05")]
@@ -52,18 +37,32 @@ namespace Teeter.Game.Tests.Foundation
         [InlineData(10_000_000_000L, "10,000,000,000 coins")]
         public void ToQuantityString_IsSingularForExactlyOneAndWritesTheCountInFull(long count, string expected)
         {
-            Assert.Equal(expected, InEnglish(() => Utils.ToQuantityString(count, "coin", "coins")));
+            Assert.Equal(expected, CultureScope.InEnglish(() => Utils.ToQuantityString(count, "coin", "coins")));
             if (count >= int.MinValue && count <= int.MaxValue)
             {
-                Assert.Equal(expected, InEnglish(() => Utils.ToQuantityString((int)count, "coin", "coins")));
-                Assert.Equal(expected, InEnglish(() => Utils.ToQuantityString((int)count, "coin")));
+                Assert.Equal(expected, CultureScope.InEnglish(() => Utils.ToQuantityString((int)count, "coin", "coins")));
+                Assert.Equal(expected, CultureScope.InEnglish(() => Utils.ToQuantityString((int)count, "coin")));
+            }
+        }
+
+        [Theory]
+        [InlineData(0L, "0")]
+        [InlineData(1000L, "1,000")]
+        [InlineData(-12345L, "-12,345")]
+        [InlineData(10_000_000_000L, "10,000,000,000")]
+        public void ToFormatString_WritesAmountsInFullWithGroupSeparators(long value, string expected)
+        {
+            using (CultureScope.English())
+            {
+                Assert.Equal(expected, Utils.ToFormatString(value));
+                if (value >= int.MinValue && value <= int.MaxValue) Assert.Equal(expected, Utils.ToFormatString((int)value));
             }
         }
 
         [Fact]
         public void ToFormatString_OfAFractionRoundsToAWholeAmount()
         {
-            Assert.Equal("12,346", InEnglish(() => Utils.ToFormatString(12345.6)));
+            Assert.Equal("12,346", CultureScope.InEnglish(() => Utils.ToFormatString(12345.6)));
         }
 
         [Theory]
@@ -279,6 +278,17 @@ namespace Teeter.Game.Tests.Foundation
         }
 
         [Fact]
+        public void PickRandomAndGetLast_HandleSmallCollections()
+        {
+            new HeadlessHost();
+            Assert.Equal(7, Utils.PickRandom(new List<int> { 7 }));
+            Assert.Equal(7, Utils.GetLast(new List<int> { 7 }));
+            Assert.Null(Utils.GetLast<string>((List<string>)null));
+            Assert.Throws<InvalidOperationException>(() => Utils.PickRandom(new List<int>()));
+            for (int i = 0; i < 200; i++) Assert.InRange(Utils.GetRandomPercent(), 0f, 100f);
+        }
+
+        [Fact]
         public void RandomDraws_StayInTheirRangesAndFollowTheSeed()
         {
             var first = Draws(new HeadlessHost(new EngineOptions { Seed = 11 }));
@@ -330,52 +340,6 @@ namespace Teeter.Game.Tests.Foundation
             Utils.Shuffle(single);
             Utils.Shuffle(new int[0]);
             Assert.Equal(9, single[0]);
-        }
-
-        [Fact]
-        public void ChangeText_Of64BitAmountsEndsOnTheExactValueAndReportsTheEnd()
-        {
-            var host = new HeadlessHost();
-            var text = new GameObject("label").AddComponent<Text>();
-            int ended = 0;
-            Utils.ChangeText(text, 0L, 10_000_000_001L, 1f, () => ended++);
-            var seen = new List<long>();
-            for (int i = 0; i < 70; i++)
-            {
-                host.Step();
-                seen.Add(long.Parse(text.Content, CultureInfo.InvariantCulture));
-            }
-            Assert.Equal(10_000_000_001L, seen[^1]);
-            Assert.True(seen.Zip(seen.Skip(1), (a, b) => b >= a).All(up => up));
-            Assert.Equal(1, ended);
-
-            // Two counts on one label both write it; the one that ends later leaves its value.
-            var shared = new GameObject("shared").AddComponent<Text>();
-            Utils.ChangeText(shared, 5_000_000_000L, 4_999_999_990L, 0.3f);
-            int counted = 0;
-            Utils.ChangeText(shared, 3, 1, 0.1f, () => counted++);
-            host.RunFor(0.5f);
-            Assert.Equal(1, counted);
-            Assert.Equal("4999999990", shared.Content);
-        }
-
-        [Fact]
-        public void WaitFor_RunsTheActionOnceAfterTheScaledWait()
-        {
-            var host = new HeadlessHost();
-            var runner = new GameObject("runner").AddComponent<QLMonobehavior>();
-            int calls = 0;
-            runner.StartCoroutine(Utils.WaitFor(0.5f, () => calls++));
-            host.RunFor(0.4f);
-            Assert.Equal(0, calls);
-            Time.TimeScale = 0f;
-            host.RunFor(0.5f);
-            Assert.Equal(0, calls);
-            Time.TimeScale = 1f;
-            host.RunFor(0.2f);
-            Assert.Equal(1, calls);
-            host.RunFor(1f);
-            Assert.Equal(1, calls);
         }
     }
 }

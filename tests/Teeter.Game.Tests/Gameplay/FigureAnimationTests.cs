@@ -135,7 +135,9 @@ namespace Teeter.Game.Tests.Gameplay
             stepper.Animator = animator;
             Transform hips = root.Transform.Find(Figures.ModelName + "/Hips");
             var shoes = new List<MeshRenderer>();
-            foreach (MeshRenderer r in root.GetComponentsInChildrenList())
+            var renderers = new List<MeshRenderer>();
+            root.GetComponentsInChildren(renderers, true);
+            foreach (MeshRenderer r in renderers)
             {
                 if (r.Name.StartsWith("Shoe", StringComparison.Ordinal) || r.Name.StartsWith("Sole", StringComparison.Ordinal)) shoes.Add(r);
             }
@@ -234,16 +236,6 @@ namespace Teeter.Game.Tests.Gameplay
             long before = GC.GetAllocatedBytesForCurrentThread();
             Frames();
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-    }
-
-    internal static class FigureTestExtensions
-    {
-        public static List<MeshRenderer> GetComponentsInChildrenList(this GameObject go, bool includeInactive = true)
-        {
-            var list = new List<MeshRenderer>();
-            go.GetComponentsInChildren(list, includeInactive);
-            return list;
         }
     }
 }

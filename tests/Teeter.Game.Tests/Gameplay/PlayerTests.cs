@@ -39,8 +39,8 @@ namespace Teeter.Game.Tests.Gameplay
             using var g = new GameplayRun();
             g.UseLevel(1, new[] { 2, 3, 4, 3 });
             g.PlayLevel(1);
-            int cheersHeard = 0, wins = 0;
-            EventGlobalManager.Instance.OnEndMatch.AddListener(() => cheersHeard++);
+            int endings = 0, wins = 0;
+            EventGlobalManager.Instance.OnEndMatch.AddListener(() => endings++);
             g.Player.Won += () => wins++;
 
             g.StepOnce();
@@ -57,7 +57,7 @@ namespace Teeter.Game.Tests.Gameplay
             g.RunFor(0.1f);
             Assert.Equal(1, g.Victories);
             Assert.False(g.Level.IsPlaying);
-            Assert.Equal((1, 1), (cheersHeard, wins));
+            Assert.Equal((1, 1), (endings, wins));
             g.Step();
             Assert.Equal("Win", g.Player.Animator.CurrentStateName);
         }

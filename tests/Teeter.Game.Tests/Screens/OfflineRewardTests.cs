@@ -5,7 +5,6 @@ using Teeter.Engine.Services.Analytics;
 using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
 using Teeter.Screens;
-using Teeter.Services;
 using Xunit;
 
 namespace Teeter.Game.Tests.Screens
@@ -93,21 +92,13 @@ namespace Teeter.Game.Tests.Screens
             var analytics = new ScriptedAnalytics();
             game.Host.Engine.Analytics = analytics;
             using var run = new PopupRun(game);
-            SettleAnalytics(run);
+            run.Run.SettleAnalyticsCheck();
 
             OpenAfter(run, TimeSpan.FromMinutes(30), 4);
             OpenAfter(run, TimeSpan.FromDays(3), 4);
 
             Assert.Equal(new[] { "event Vorn_AFK TotalMinute=30", "event Vorn_AFK TotalMinute=120" },
                 analytics.Journal.Texts.FindAll(t => t.Contains("Vorn_AFK")));
-        }
-
-        /// <summary>Waits for the worker to have handled the analytics check, then lets the main
-        /// thread run what it handed over.</summary>
-        private static void SettleAnalytics(PopupRun run)
-        {
-            Assert.True(GameServices.Instance.AnalyticsCheckHandled.Wait(TimeSpan.FromSeconds(10)));
-            run.Step(2);
         }
 
         [Theory]

@@ -9,6 +9,7 @@ using Teeter.Game.Tests.Support;
 using Teeter.Gameplay;
 using Teeter.Screens;
 using Teeter.State;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Game.Tests.Screens
@@ -243,7 +244,7 @@ namespace Teeter.Game.Tests.Screens
             run.Player(level: 5, money: 5000);
             PopupShop shop = run.OpenShop();
             ShopSkinItem fireFighter = run.Row(SKINS.FIRE_FIGHTER);
-            Vector2 at = PopupRun.CentreOf(fireFighter.buyBtn.Transform);
+            Vector2 at = GameRig.CentreOf(fireFighter.buyBtn);
             InputState input = run.Run.Host.Input;
 
             input.QueuePointerDown(at);
@@ -270,7 +271,7 @@ namespace Teeter.Game.Tests.Screens
             using var run = new PopupRun();
             PopupShop shop = run.OpenShop();
             InputState input = run.Run.Host.Input;
-            input.QueuePointerMove(PopupRun.CentreOf(shop.scrollView.Transform));
+            input.QueuePointerMove(GameRig.CentreOf(shop.scrollView));
             input.QueueWheel(-3f);
             run.Step(30);
             float wheel = shop.scrollView.ScrollOffset.Y;

@@ -6,6 +6,7 @@ using Teeter.Engine.Services.Analytics;
 using Teeter.Engine.Services.Attribution;
 using Teeter.Engine.Services.Push;
 using Teeter.Engine.Services.Social;
+using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
 using Teeter.Services;
 using Xunit;
@@ -16,7 +17,6 @@ namespace Teeter.Game.Tests.Services
     public class GameServicesTests
     {
         private const string Key = "kEy0123456789abcdefGHI";
-        private const string KeyVariable = "TEETER_ATTRIBUTION_KEY";
 
         private sealed class ServicesRun : IDisposable
         {
@@ -42,26 +42,18 @@ namespace Teeter.Game.Tests.Services
             public GameServices Services => GameServices.Instance;
 
             /// <summary>Waits for the worker to have handled the check, then lets the main thread run what it handed over.</summary>
-            public void SettleCheck() => Settle(Run);
+            public void SettleCheck() => Run.SettleAnalyticsCheck();
 
             public List<string> AnalyticsCalls => Journal.Texts.FindAll(t => t.StartsWith("event ") || t.StartsWith("property ") || t.StartsWith("session "));
 
             public void Dispose() => Run.Dispose();
         }
 
-        /// <summary>Waits for the worker to have handled the dependency check, then lets the main
-        /// thread run what it handed over.</summary>
-        private static void Settle(GameRun run)
-        {
-            Assert.True(GameServices.Instance.AnalyticsCheckHandled.Wait(TimeSpan.FromSeconds(10)));
-            run.Step(2);
-        }
-
         [Fact]
         public void StartUp_CallsTheServicesInOrder_AndSetsAnalyticsUpOnTheMainThread()
         {
-            string before = Environment.GetEnvironmentVariable(KeyVariable);
-            Environment.SetEnvironmentVariable(KeyVariable, Key);
+            HostSettings before = HostSettings.Current;
+            HostSettings.Current = new HostSettings { AttributionKey = Key };
             try
             {
                 using (var s = new ServicesRun(new DateTime(2026, 2, 3, 10, 0, 0, DateTimeKind.Local)))
@@ -108,7 +100,7 @@ namespace Teeter.Game.Tests.Services
             }
             finally
             {
-                Environment.SetEnvironmentVariable(KeyVariable, before);
+                HostSettings.Current = before;
             }
         }
 
@@ -196,7 +188,7 @@ namespace Teeter.Game.Tests.Services
                 var journal = new ServiceCallJournal();
                 s.Run.Host.Engine.Analytics = new ScriptedAnalytics(journal);
                 s.Run.Step();
-                Settle(s.Run);
+                s.Run.SettleAnalyticsCheck();
                 Assert.Contains("property current_level=12", journal.Texts);
             }
         }
@@ -209,7 +201,7 @@ namespace Teeter.Game.Tests.Services
                 var analytics = new LocalAnalytics(run.DataFolder, () => run.Host.Clock.Now);
                 run.Host.Engine.Analytics = analytics;
                 run.Step();
-                Settle(run);
+                run.SettleAnalyticsCheck();
                 for (int i = 0; i < 50; i++) AnalyticManager.LogEvent("Vorn_win_level", "level", i.ToString());
                 run.Host.Quit();
 
@@ -222,8 +214,8 @@ namespace Teeter.Game.Tests.Services
         [Fact]
         public void TheKey_ReachesNoLogLineAndNoFile_WithTheDesktopStandIns()
         {
-            string before = Environment.GetEnvironmentVariable(KeyVariable);
-            Environment.SetEnvironmentVariable(KeyVariable, Key);
+            HostSettings before = HostSettings.Current;
+            HostSettings.Current = new HostSettings { AttributionKey = Key };
             try
             {
                 using (var run = new GameRun())
@@ -233,7 +225,7 @@ namespace Teeter.Game.Tests.Services
                     run.Host.Engine.PushMessaging = new LocalPushMessaging(run.DataFolder);
                     run.Host.Engine.Attribution = new LocalAttribution(Teeter.Engine.Core.Log.Info);
                     run.Step();
-                    Settle(run);
+                    run.SettleAnalyticsCheck();
                     run.Step(10);
                     string token = GameServices.Instance.messageToken;
                     run.Host.Quit();
@@ -254,7 +246,7 @@ namespace Teeter.Game.Tests.Services
             }
             finally
             {
-                Environment.SetEnvironmentVariable(KeyVariable, before);
+                HostSettings.Current = before;
             }
         }
     }

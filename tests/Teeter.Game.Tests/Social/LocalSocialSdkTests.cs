@@ -12,7 +12,7 @@ namespace Teeter.Game.Tests.Social
     /// with a clear answer on the next frame, none hangs.</summary>
     public class LocalSocialSdkTests
     {
-        private static readonly Dictionary<string, (Action<SocialManager, List<string>> ask, string heard)> Cases =
+        private static readonly Dictionary<string, (Action<SocialManager, List<string>> ask, string received)> Cases =
             new Dictionary<string, (Action<SocialManager, List<string>>, string)>
             {
                 ["login"] = ((s, h) => s.Login().Subscribe(_ => h.Add("signed in"), e => h.Add(e.GetType().Name + ":" + e.Message)),
@@ -46,15 +46,15 @@ namespace Teeter.Game.Tests.Social
             Assert.IsType<LocalSocialSdk>(run.Host.Engine.Social);
             Assert.True(social.IsInit);
             Assert.False(social.IsLogin);
-            var heard = new List<string>();
+            var received = new List<string>();
 
-            Cases[caseName].ask(social, heard);
-            Assert.Empty(heard);
+            Cases[caseName].ask(social, received);
+            Assert.Empty(received);
             run.Step();
 
-            Assert.Equal(new[] { Cases[caseName].heard }, heard);
+            Assert.Equal(new[] { Cases[caseName].received }, received);
             run.Step(3);
-            Assert.Single(heard);
+            Assert.Single(received);
         }
     }
 }

@@ -10,18 +10,18 @@ namespace Teeter.Game.Tests.Social
     {
         private const string Pending = "GET /me/apprequests?fields=created_time,data,from";
 
-        private sealed class Heard
+        private sealed class Received
         {
             public List<string> Requests;
             public List<string> Failures = new List<string>();
         }
 
-        private static Heard Listen(SocialRun run)
+        private static Received Listen(SocialRun run)
         {
-            Heard heard = new Heard();
-            run.Social.AppRequestSuccessAction = list => heard.Requests = list.Select(n => n["id"].Value).ToList();
-            run.Social.AppRequestFailAction = heard.Failures.Add;
-            return heard;
+            Received received = new Received();
+            run.Social.AppRequestSuccessAction = list => received.Requests = list.Select(n => n["id"].Value).ToList();
+            run.Social.AppRequestFailAction = received.Failures.Add;
+            return received;
         }
 
         private static string Request(string id, string data)
@@ -44,14 +44,14 @@ namespace Teeter.Game.Tests.Social
         public void AppLink_AsksForPendingRequestsOnlyWhenItNamesSome(string link, string[] expected)
         {
             using var run = new SocialRun();
-            Heard heard = Listen(run);
+            Received received = Listen(run);
 
             run.Social.CheckAppLink();
             run.Sdk.Last(SocialCallKind.AppLink).AnswerLink(link);
 
             Assert.Equal(expected, run.ApiCalls());
-            Assert.Null(heard.Requests);
-            Assert.Empty(heard.Failures);
+            Assert.Null(received.Requests);
+            Assert.Empty(received.Failures);
         }
 
         public enum Broken { NoLink, LinkError, RepeatedName, RepeatedAfterUnescaping }
@@ -64,7 +64,7 @@ namespace Teeter.Game.Tests.Social
         public void AppLink_MissingFailedOrUnreadable_ReachesTheFailCallback(Broken broken)
         {
             using var run = new SocialRun();
-            Heard heard = Listen(run);
+            Received received = Listen(run);
 
             run.Social.CheckAppLink();
             ScriptedSocialCall query = run.Sdk.Last(SocialCallKind.AppLink);
@@ -76,7 +76,7 @@ namespace Teeter.Game.Tests.Social
                 case Broken.RepeatedAfterUnescaping: query.AnswerLink("https://teeter.example/?request_ids=1&request%5Fids=2"); break;
             }
 
-            Assert.Equal(new[] { "No app request." }, heard.Failures);
+            Assert.Equal(new[] { "No app request." }, received.Failures);
             Assert.Empty(run.ApiCalls());
         }
 
@@ -84,7 +84,7 @@ namespace Teeter.Game.Tests.Social
         public void PendingRequests_OnlyThoseTheLinkNamesAreDeletedAndThoseWithDataHandedOn()
         {
             using var run = new SocialRun();
-            Heard heard = Listen(run);
+            Received received = Listen(run);
             run.Social.CheckAppLink();
             run.Sdk.Last(SocialCallKind.AppLink).AnswerLink("https://teeter.example/?request_ids=501,502,503&ref=notif");
 
@@ -94,7 +94,7 @@ namespace Teeter.Game.Tests.Social
                 Request("999_88", "gift:9"),
                 Request("503", "gift:3")));
 
-            Assert.Equal(new[] { "501_88", "503" }, heard.Requests);
+            Assert.Equal(new[] { "501_88", "503" }, received.Requests);
             Assert.Equal(new[] { Pending, "DELETE 501_88", "DELETE 502_88", "DELETE 503" }, run.ApiCalls());
             Assert.All(run.Sdk.Of(SocialCallKind.Api).Skip(1), c => Assert.False(c.HasHandler));
         }
@@ -122,14 +122,14 @@ namespace Teeter.Game.Tests.Social
         public void PendingRequests_DataNotAnArrayOrNoJson_DeletesNothing(string answer, string[] requests, string[] failures)
         {
             using var run = new SocialRun();
-            Heard heard = Listen(run);
+            Received received = Listen(run);
             run.Social.CheckAppLink();
             run.Sdk.Last(SocialCallKind.AppLink).AnswerLink("https://teeter.example/?request_ids=501");
 
             run.LastApi.Succeed(answer);
 
-            Assert.Equal(requests, heard.Requests);
-            Assert.Equal(failures, heard.Failures);
+            Assert.Equal(requests, received.Requests);
+            Assert.Equal(failures, received.Failures);
             Assert.Equal(new[] { Pending }, run.ApiCalls());
         }
 
@@ -137,13 +137,13 @@ namespace Teeter.Game.Tests.Social
         public void PendingRequests_Error_IsLoggedAndHandedOn()
         {
             using var run = new SocialRun();
-            Heard heard = Listen(run);
+            Received received = Listen(run);
             run.Social.CheckAppLink();
             run.Sdk.Last(SocialCallKind.AppLink).AnswerLink("https://teeter.example/?request_ids=501");
 
             run.LastApi.Fail("Permissions error.");
 
-            Assert.Equal(new[] { "Permissions error." }, heard.Failures);
+            Assert.Equal(new[] { "Permissions error." }, received.Failures);
             Assert.Contains("Apprequest Error:Permissions error.", run.Lines);
         }
     }

@@ -122,8 +122,8 @@ namespace Teeter.Game.Tests.Social
             using var run = new SocialRun();
             var failures = new List<string>();
             run.Social.GetAllFriendsFailAction = failures.Add;
-            bool loginHeard = false;
-            run.Social.LoginObservable().Subscribe(_ => loginHeard = true, _ => loginHeard = true);
+            bool loginAnswered = false;
+            run.Social.LoginObservable().Subscribe(_ => loginAnswered = true, _ => loginAnswered = true);
 
             run.Social.GetAllFriends();
             ScriptedSocialCall signIn = Assert.Single(run.Sdk.Of(SocialCallKind.SignIn));
@@ -138,7 +138,7 @@ namespace Teeter.Game.Tests.Social
 
             Assert.Equal(request == null ? new string[0] : new[] { request }, run.ApiCalls());
             Assert.Equal(failure == null ? new string[0] : new[] { failure }, failures);
-            Assert.False(loginHeard);
+            Assert.False(loginAnswered);
         }
 
         [Fact]
@@ -165,10 +165,10 @@ namespace Teeter.Game.Tests.Social
         public void Invitation_AnswerReachesExactlyOneCallback(DialogOutcome outcome, string expected)
         {
             using var run = new SocialRun();
-            var heard = new List<string>();
-            run.Social.SendInviteSuccessAction = () => heard.Add("sent");
-            run.Social.SendInviteCancelledAction = () => heard.Add("cancelled");
-            run.Social.SendInviteFailAction = e => heard.Add("failed:" + e);
+            var received = new List<string>();
+            run.Social.SendInviteSuccessAction = () => received.Add("sent");
+            run.Social.SendInviteCancelledAction = () => received.Add("cancelled");
+            run.Social.SendInviteFailAction = e => received.Add("failed:" + e);
 
             run.Social.SendInvite("gift:5");
             ScriptedSocialCall dialog = run.Sdk.Last(SocialCallKind.AppRequest);
@@ -179,7 +179,7 @@ namespace Teeter.Game.Tests.Social
                 case DialogOutcome.Failed: dialog.Fail("Dialog broke."); break;
             }
 
-            Assert.Equal(new[] { expected }, heard);
+            Assert.Equal(new[] { expected }, received);
             Assert.Equal(outcome == DialogOutcome.Failed, run.Lines.Contains("SendInvite Error:Dialog broke."));
         }
 
@@ -205,8 +205,8 @@ namespace Teeter.Game.Tests.Social
         {
             using var run = new SocialRun();
             SocialConfig settings = ConfigManager.Preload().Social;
-            SocialResult heard = null;
-            run.Social.GetShareResult = r => heard = r;
+            SocialResult received = null;
+            run.Social.GetShareResult = r => received = r;
 
             run.Social.ShareSocial();
             ScriptedSocialCall share = run.Sdk.Last(SocialCallKind.Share);
@@ -216,7 +216,7 @@ namespace Teeter.Game.Tests.Social
             Assert.Equal(settings.ShareContentLink, share.ContentUrl.OriginalString);
             Assert.Equal(settings.SharePictureLink, share.PictureUrl.OriginalString);
             Assert.Equal((settings.ShareTitle, "Lets have a great adventure."), (share.Title, share.Description));
-            Assert.True(heard.Cancelled);
+            Assert.True(received.Cancelled);
         }
 
         [Fact]

@@ -14,8 +14,8 @@ namespace Teeter.Game.Tests.Social
         public void Launch_InitialisesWithTheBuildsAppIdThenActivatesAndTellsListeners()
         {
             using var run = new SocialRun(initialised: false);
-            int told = 0, streamed = 0;
-            run.Social.OnInitSuccess += () => told++;
+            int initialised = 0, streamed = 0;
+            run.Social.OnInitSuccess += () => initialised++;
             using IDisposable stream = run.Social.InitObservable().Subscribe(_ => streamed++);
 
             ScriptedSocialCall init = Assert.Single(run.Sdk.Calls);
@@ -27,21 +27,21 @@ namespace Teeter.Game.Tests.Social
 
             Assert.True(run.Social.IsInit);
             Assert.Equal(new[] { SocialCallKind.Init, SocialCallKind.ActivateApp }, run.Sdk.Calls.Select(c => c.Kind));
-            Assert.Equal((1, 1), (told, streamed));
+            Assert.Equal((1, 1), (initialised, streamed));
         }
 
         [Fact]
         public void FirstInit_OnAnInitialisedNetwork_OnlyActivatesTheApp()
         {
             using var run = new SocialRun();
-            int told = 0;
-            run.Social.OnInitSuccess += () => told++;
+            int initialised = 0;
+            run.Social.OnInitSuccess += () => initialised++;
             int before = run.Sdk.Calls.Count;
 
             run.Social.FirstInit();
 
             Assert.Equal(SocialCallKind.ActivateApp, Assert.Single(run.Sdk.Calls.Skip(before)).Kind);
-            Assert.Equal(0, told);
+            Assert.Equal(0, initialised);
         }
 
         [Fact]
@@ -86,12 +86,12 @@ namespace Teeter.Game.Tests.Social
         public void Login_CancelledByThePlayer_StaysSilentAndAsksForNoAvatar()
         {
             using var run = new SocialRun();
-            bool heard = false;
-            run.Social.Login().Subscribe(_ => heard = true, _ => heard = true, () => heard = true);
+            bool received = false;
+            run.Social.Login().Subscribe(_ => received = true, _ => received = true, () => received = true);
 
             run.Sdk.Last(SocialCallKind.SignIn).Cancel();
 
-            Assert.False(heard);
+            Assert.False(received);
             Assert.Empty(run.ApiCalls());
             Assert.DoesNotContain(run.Lines, l => l.Contains("Login Error"));
         }

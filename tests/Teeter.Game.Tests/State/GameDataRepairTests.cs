@@ -10,7 +10,7 @@ namespace Teeter.Game.Tests.State
         private const string Progress = "\"Money\":900,\"Level\":12,\"UnlockProgress\":70,\"MatchesPlayed\":40,\"SkippedSkins\":[1]";
 
         // Each record carries real progress and one value the game cannot use: only that field is
-        // mended, and the one line says which field and what it held.
+        // repaired, and the one line says which field and what it held.
         [Theory]
         // The next skin to unlock is picked as on a first run: FASTFOOD is skipped in the
         // progress above, so it is FIRE_FIGHTER.
@@ -27,7 +27,7 @@ namespace Teeter.Game.Tests.State
         [InlineData("\"SkippedSkins\":null", "SkippedSkins", "\"SkippedSkins\":null,\"SkippedSkins\":[]")]
         [InlineData("\"AndroidPNIndexes\":null", "AndroidPNIndexes", "\"AndroidPNIndexes\":{}")]
         [InlineData("\"SkinUnlockData\":null", "SkinUnlockData", "\"SkinUnlockData\":{\"DEFAULT\":1}")]
-        public void Repair_OneUnusableField_MendsOnlyThatField(string member, string field, string mended)
+        public void Repair_OneUnusableField_RepairsOnlyThatField(string member, string field, string repaired)
         {
             GameData data = Read("{" + Progress + "," + member + "}");
 
@@ -35,8 +35,8 @@ namespace Teeter.Game.Tests.State
 
             string line = Assert.Single(repairs);
             Assert.StartsWith(field + " was ", line);
-            // The same record with the mended member in place of the unusable one.
-            Assert.Equal(GameDataJson.Serialize(Read("{" + Progress + "," + mended + "}")), GameDataJson.Serialize(data));
+            // The same record with the repaired member in place of the unusable one.
+            Assert.Equal(GameDataJson.Serialize(Read("{" + Progress + "," + repaired + "}")), GameDataJson.Serialize(data));
             Assert.Empty(GameDataRepair.Repair(data, Skins));
         }
 

@@ -50,41 +50,27 @@ namespace Teeter.Game.Tests.State
             Assert.Equal(0, data.GetSkinSteps(SKINS.GRANDMA));
         }
 
-        [Fact]
-        public void GetNextUnlockSkin_NewRecord_IsTheFirstUnlockableSkin()
+        // Every skin costs two steps here; counters are written skin=count.
+        [Theory]
+        [InlineData("a new record", "DEFAULT=1", "", SKINS.FASTFOOD)]
+        [InlineData("the second skipped, the first and third locked", "", "FIRE_FIGHTER", SKINS.FASTFOOD)]
+        [InlineData("the first unlocked, the second skipped", "FASTFOOD=2", "FIRE_FIGHTER", SKINS.GAMER_GIRL)]
+        [InlineData("the first partly stepped", "FASTFOOD=1", "", SKINS.FASTFOOD)]
+        public void GetNextUnlockSkin_IsTheFirstUnlockableSkinNeitherUnlockedNorSkipped(string record, string counters, string skipped, SKINS next)
         {
             GameData data = new GameData();
-            data.SkinUnlockData[SKINS.DEFAULT] = 1;
+            foreach (string counter in counters.Split(',', System.StringSplitOptions.RemoveEmptyEntries))
+            {
+                string[] pair = counter.Split('=');
+                data.SkinUnlockData[System.Enum.Parse<SKINS>(pair[0])] = int.Parse(pair[1], System.Globalization.CultureInfo.InvariantCulture);
+            }
+            foreach (string skin in skipped.Split(',', System.StringSplitOptions.RemoveEmptyEntries))
+            {
+                data.SkippedSkins.Add(System.Enum.Parse<SKINS>(skin));
+            }
 
-            Assert.Equal(SKINS.FASTFOOD, data.GetNextUnlockSkin(Catalog(2).GetSkinConfig));
-        }
-
-        [Fact]
-        public void GetNextUnlockSkin_SkippedSecondAndLockedFirstAndThird_IsFirst()
-        {
-            GameData data = new GameData();
-            data.SkippedSkins.Add(SKINS.FIRE_FIGHTER);
-
-            Assert.Equal(SKINS.FASTFOOD, data.GetNextUnlockSkin(Catalog(2).GetSkinConfig));
-        }
-
-        [Fact]
-        public void GetNextUnlockSkin_FirstUnlockedAndSecondSkipped_IsThird()
-        {
-            GameData data = new GameData();
-            data.SkinUnlockData[SKINS.FASTFOOD] = 2;
-            data.SkippedSkins.Add(SKINS.FIRE_FIGHTER);
-
-            Assert.Equal(SKINS.GAMER_GIRL, data.GetNextUnlockSkin(Catalog(2).GetSkinConfig));
-        }
-
-        [Fact]
-        public void GetNextUnlockSkin_PartlyStepped_IsStillOffered()
-        {
-            GameData data = new GameData();
-            data.SkinUnlockData[SKINS.FASTFOOD] = 1;
-
-            Assert.Equal(SKINS.FASTFOOD, data.GetNextUnlockSkin(Catalog(2).GetSkinConfig));
+            SKINS offered = data.GetNextUnlockSkin(Catalog(2).GetSkinConfig);
+            Assert.True(next == offered, record + ": " + offered + " offered, " + next + " expected");
         }
 
         [Fact]

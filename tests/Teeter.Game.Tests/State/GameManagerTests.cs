@@ -10,6 +10,7 @@ using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
 using Teeter.Services;
 using Teeter.State;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Game.Tests.State
@@ -153,39 +154,32 @@ namespace Teeter.Game.Tests.State
         [Fact]
         public void UnreadableRecord_IsKeptAsideAndTheGameStartsAfresh()
         {
-            string folder = Path.Combine(Path.GetTempPath(), "teeter-test-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(folder);
-            try
-            {
-                const string broken = "{\"Money\":\"lots\",\"Level\":12}";
-                var store = new PreferenceStore(folder);
-                store.SetString(Database.Key, broken);
-                store.Save();
+            using var temp = new TempFolder();
+            string folder = temp.Path;
+            const string broken = "{\"Money\":\"lots\",\"Level\":12}";
+            var store = new PreferenceStore(folder);
+            store.SetString(Database.Key, broken);
+            store.Save();
 
-                using (var run = new GameRun(folder, Start))
-                {
-                    run.Step(5);
-                    Assert.Equal(1, run.GM.Data.Level);
-                    Assert.Contains(run.Lines, l => l.Contains("could not be read") && l.Contains("Money"));
-                }
-                string[] kept = Directory.GetFiles(folder, PreferenceStore.FileName + "." + Database.UnreadableLabel + "-*");
-                Assert.Equal(broken, (string)JObject.Parse(File.ReadAllText(Assert.Single(kept)))[Database.Key]);
-
-                // A second unreadable start keeps its own copy and leaves the first alone.
-                store = new PreferenceStore(folder);
-                store.SetString(Database.Key, "not json at all");
-                store.Save();
-                using (var run = new GameRun(folder, Start))
-                {
-                    run.Step(5);
-                }
-                Assert.Equal(2, Directory.GetFiles(folder, PreferenceStore.FileName + "." + Database.UnreadableLabel + "-*").Length);
-                Assert.Equal(broken, (string)JObject.Parse(File.ReadAllText(kept[0]))[Database.Key]);
-            }
-            finally
+            using (var run = new GameRun(folder, Start))
             {
-                Directory.Delete(folder, true);
+                run.Step(5);
+                Assert.Equal(1, run.GM.Data.Level);
+                Assert.Contains(run.Lines, l => l.Contains("could not be read") && l.Contains("Money"));
             }
+            string[] kept = Directory.GetFiles(folder, PreferenceStore.FileName + "." + Database.UnreadableLabel + "-*");
+            Assert.Equal(broken, (string)JObject.Parse(File.ReadAllText(Assert.Single(kept)))[Database.Key]);
+
+            // A second unreadable start keeps its own copy and leaves the first alone.
+            store = new PreferenceStore(folder);
+            store.SetString(Database.Key, "not json at all");
+            store.Save();
+            using (var run = new GameRun(folder, Start))
+            {
+                run.Step(5);
+            }
+            Assert.Equal(2, Directory.GetFiles(folder, PreferenceStore.FileName + "." + Database.UnreadableLabel + "-*").Length);
+            Assert.Equal(broken, (string)JObject.Parse(File.ReadAllText(kept[0]))[Database.Key]);
         }
 
         [Fact]

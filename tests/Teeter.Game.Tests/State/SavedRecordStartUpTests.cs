@@ -7,6 +7,7 @@ using Teeter.Engine.Storage;
 using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
 using Teeter.State;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Game.Tests.State
@@ -18,11 +19,12 @@ namespace Teeter.Game.Tests.State
         private const int FramesToGameplay = 60;
         private static readonly DateTime Start = new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local);
 
-        private readonly string folder = Path.Combine(Path.GetTempPath(), "teeter-test-" + Guid.NewGuid().ToString("N"));
+        private readonly TempFolder temp = new TempFolder();
+        private readonly string folder;
 
         public SavedRecordStartUpTests()
         {
-            Directory.CreateDirectory(folder);
+            folder = temp.Path;
         }
 
         private string PrefsPath => Path.Combine(folder, PreferenceStore.FileName);
@@ -30,11 +32,11 @@ namespace Teeter.Game.Tests.State
         public void Dispose()
         {
             AtomicFile.StepHook = null;
-            Directory.Delete(folder, true);
+            temp.Dispose();
         }
 
         [Fact]
-        public void RecordWithUnusableFields_KeepsTheProgressMendsThoseFieldsAndKeepsTheOriginalAside()
+        public void RecordWithUnusableFields_KeepsTheProgressRepairsThoseFieldsAndKeepsTheOriginalAside()
         {
             const string saved = "{\"Money\":\"750\",\"Level\":0,\"MySkin\":25,\"Name\":null,\"MatchesPlayed\":31,\"SkinUnlockData\":{\"DEFAULT\":1,\"HOBO\":2},\"RequestedPN\":true,\"EnablePN\":true}";
             WritePrefs(saved, ("FBNextInvitableFriends", "cursor"));
@@ -58,7 +60,7 @@ namespace Teeter.Game.Tests.State
         }
 
         [Fact]
-        public void RecordThatNeedsNoMending_IsNotKeptAside()
+        public void RecordThatNeedsNoRepair_IsNotKeptAside()
         {
             WritePrefs("{\"Money\":\"750\",\"Level\":4,\"SkinUnlockData\":{\"DEFAULT\":1}}");
 
@@ -73,7 +75,7 @@ namespace Teeter.Game.Tests.State
         }
 
         [Fact]
-        public void PrefsWithoutTheRecordsKey_SaysSoAndKeepsTheWholeFileAsideBeforeTheFirstSave()
+        public void PrefsWithoutTheRecordsKey_ReportsItAndKeepsTheWholeFileAsideBeforeTheFirstSave()
         {
             WritePrefs(null, ("gamedata", "{\"Money\":4000,\"Level\":30}"), ("FBNextInvitableFriends", "cursor"));
             string original = File.ReadAllText(PrefsPath);

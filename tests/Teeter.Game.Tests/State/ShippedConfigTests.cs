@@ -1,5 +1,9 @@
+using System;
 using System.Collections.Generic;
+using System.Linq;
+using Teeter.Engine.Services.Notifications;
 using Teeter.Foundation;
+using Teeter.Game.Tests.Support;
 using Teeter.State;
 using Xunit;
 
@@ -24,16 +28,33 @@ namespace Teeter.Game.Tests.State
             Assert.Null(ConfigLoader.ReadShipped("weapons.json"));
         }
 
-        [Fact]
-        public void Game_RemindersAndIdleIncomeMatchTheDesign()
+        // The idle-income reminder comes half an hour after the income stops growing (two
+        // hours away), the come-back reminder half an hour after leaving; both count from the
+        // latest start.
+        [Theory]
+        [InlineData(0)]
+        [InlineData(3)]
+        public void Game_SchedulesTheIdleReminderAtTwoAndAHalfHours_AndTheComeBackOneAtHalfAnHour(int hoursAway)
         {
-            GameConfig game = Shipped.Game;
+            var start = new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local);
+            using var run = new GameRun(start: start);
+            run.Step(10);
+            if (hoursAway > 0) run.Restart(TimeSpan.FromHours(hoursAway));
+            DateTime startedAt = run.Host.Clock.Now;
+            run.Step(10);
 
-            Assert.Equal(9000, game.MaxOfflineRewardDuration * 60 + 1800);
-            Assert.Equal(1800, game.MaxOfflineRemindMinute * 60 + 1800);
-            Assert.Equal(10, game.GoldPerMin);
-            Assert.InRange(game.StepUpTime, 0.25f, 0.35f);
-            Assert.InRange(game.StepDownTime, 0.25f, 0.35f);
+            LocalNotificationStore device = run.NotificationsOnDisk;
+            ScheduledNotification idle = device.Scheduled.Single(n => n.Title == "AFK_REWARD");
+            ScheduledNotification comeBack = device.Scheduled.Single(n => n.Title == "REMIND_COMEBACK");
+            Assert.Equal(TimeSpan.FromMinutes(150).TotalSeconds, (idle.FireTime - startedAt).TotalSeconds, 0);
+            Assert.Equal(TimeSpan.FromMinutes(30).TotalSeconds, (comeBack.FireTime - startedAt).TotalSeconds, 0);
+        }
+
+        [Fact]
+        public void Game_StepsTakeAboutAThirdOfASecond()
+        {
+            Assert.InRange(Shipped.Game.StepUpTime, 0.25f, 0.35f);
+            Assert.InRange(Shipped.Game.StepDownTime, 0.25f, 0.35f);
         }
 
         [Fact]

@@ -6,7 +6,9 @@ using Teeter.Engine.Core;
 using Teeter.Engine.Host;
 using Teeter.Engine.Services.Notifications;
 using Teeter.Engine.Storage;
+using Teeter.Services;
 using Teeter.State;
+using Teeter.Testing;
 
 namespace Teeter.Game.Tests.Support
 {
@@ -14,13 +16,13 @@ namespace Teeter.Game.Tests.Support
     /// be quit and the game started again on the same folder, later on the clock.</summary>
     public sealed class GameRun : IDisposable
     {
-        private readonly bool ownsFolder;
+        private readonly TempFolder ownFolder;
         private readonly LogCapture log;
 
         public GameRun(string dataFolder = null, DateTime? start = null)
         {
-            ownsFolder = dataFolder == null;
-            DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "teeter-test-" + Guid.NewGuid().ToString("N"));
+            ownFolder = dataFolder == null ? new TempFolder() : null;
+            DataFolder = dataFolder ?? ownFolder.Path;
             Directory.CreateDirectory(DataFolder);
             log = new LogCapture();
             Host = new HeadlessHost(new EngineOptions { DataFolder = DataFolder, Seed = 7 }, start ?? new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
@@ -48,19 +50,28 @@ namespace Teeter.Game.Tests.Support
             TeeterGame.Start(Host.Engine);
         }
 
+        /// <summary>Waits for the analytics dependency check, answered on a pool thread, to have
+        /// been handled there, then lets the main thread run the set-up it handed over.</summary>
+        public void SettleAnalyticsCheck()
+        {
+            if (!GameServices.Instance.AnalyticsCheckHandled.Wait(TimeSpan.FromSeconds(10)))
+                throw new TimeoutException("the analytics check was not handled within 10 s");
+            Step(2);
+        }
+
         public string PrefsText => File.ReadAllText(Path.Combine(DataFolder, PreferenceStore.FileName));
 
         public string StoredRecord => new PreferenceStore(DataFolder, _ => { }).GetString(Database.Key);
+
+        /// <summary>The record as it stands on disk, read as the game reads it.</summary>
+        public GameData StoredData => GameDataJson.TryParse(StoredRecord, out GameData data, out string problem) ? data : throw new InvalidOperationException(problem);
 
         public LocalNotificationStore NotificationsOnDisk => new LocalNotificationStore(DataFolder, _ => { });
 
         public void Dispose()
         {
             log.Dispose();
-            if (ownsFolder)
-            {
-                try { Directory.Delete(DataFolder, true); } catch (IOException) { }
-            }
+            ownFolder?.Dispose();
         }
     }
 }

@@ -52,12 +52,7 @@ namespace Teeter.Game.Tests.Support
         /// <summary>Plays level <paramref name="number"/> from now on with the given shape, on a copy
         /// of the level list of this run only.</summary>
         public LevelConfig UseLevel(int number, int[] heights, float[] speeds = null)
-        {
-            var level = new LevelConfig { ListHeight = new List<int>(heights), ListSpeed = new List<float>(speeds ?? Same(1f, heights.Length)) };
-            var copy = new List<LevelConfig>(Levels) { [number - 1] = level };
-            ConfigManager.Instance.Levels = copy;
-            return level;
-        }
+            => LevelTable.Use(number, heights, speeds ?? Same(1f, heights.Length));
 
         /// <summary>Moves the saved level to <paramref name="number"/> and builds it afresh, the
         /// character on its first column, and starts the match as the play button does.</summary>

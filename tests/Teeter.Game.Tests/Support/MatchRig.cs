@@ -9,6 +9,7 @@ using Teeter.Foundation;
 using Teeter.Gameplay;
 using Teeter.Screens;
 using Teeter.State;
+using Teeter.Testing;
 using Teeter.UI;
 
 namespace Teeter.Game.Tests.Support
@@ -55,10 +56,7 @@ namespace Teeter.Game.Tests.Support
 
         /// <summary>Clicks a button where it is drawn, as a player's press and release would.</summary>
         public void Click(Button button)
-        {
-            if (!button.GameObject.ActiveInHierarchy) throw new InvalidOperationException(button.Name + " is not shown");
-            Host.Tap(PanelRig.CentreOf(button));
-        }
+            => Host.Tap(button);
 
         /// <summary>A tap on the play screen, away from every button.</summary>
         public void Tap() => Host.Tap();
@@ -74,12 +72,7 @@ namespace Teeter.Game.Tests.Support
         /// <summary>Level <paramref name="number"/> from now on has these columns, all at one
         /// meter speed (0 holds the pointer where a test puts it).</summary>
         public LevelConfig UseLevel(int number, int[] heights, float speed = 0f)
-        {
-            var level = new LevelConfig { ListHeight = new List<int>(heights), ListSpeed = new List<float>(Enumerable.Repeat(speed, heights.Length)) };
-            var copy = new List<LevelConfig>(ConfigManager.Instance.Levels) { [number - 1] = level };
-            ConfigManager.Instance.Levels = copy;
-            return level;
-        }
+            => LevelTable.Use(number, heights, Enumerable.Repeat(speed, heights.Length));
 
         /// <summary>Sets the saved level, rebuilds it and presses play on the main screen.</summary>
         public void StartLevel(int number)
@@ -139,14 +132,10 @@ namespace Teeter.Game.Tests.Support
 
         public void ClearSounds() => AudioDevice.Recorder.Clear();
 
-        public int Heard(TYPE_SOUND sound)
-        {
-            AudioClip clip = AudioAssistant.instance.audioLibrary.GetAudio(sound);
-            return AudioDevice.Recorder.Events.Count(e => e.Kind == AudioEventKind.OneShot && e.Clip == clip);
-        }
+        public int Heard(TYPE_SOUND sound) => Recorded.Plays(sound);
 
         /// <summary>The record as it stands on disk.</summary>
-        public GameData Saved => GameDataJson.TryParse(Run.StoredRecord, out GameData data, out string problem) ? data : throw new InvalidOperationException(problem);
+        public GameData Saved => Run.StoredData;
 
         public void Dispose() => Run.Dispose();
     }

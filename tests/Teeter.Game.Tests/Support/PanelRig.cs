@@ -1,10 +1,9 @@
 using System;
-using System.Numerics;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
-using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.Screens;
+using Teeter.Testing;
 using Teeter.UI;
 
 namespace Teeter.Game.Tests.Support
@@ -38,15 +37,7 @@ namespace Teeter.Game.Tests.Support
 
         public void RunFor(float seconds) => Host.RunFor(seconds);
 
-        /// <summary>The screen point at the centre of a UI element, as the pointer sees it.</summary>
-        public static Vector2 CentreOf(Component element)
-        {
-            if (!UIWalker.TryDescribe((RectTransform)element.Transform, out UIDrawItem item))
-                throw new InvalidOperationException(element.Name + " is not under a canvas");
-            return item.ToScreen(item.LocalRect.Center);
-        }
-
-        public void TapOn(Component element) => Host.Tap(CentreOf(element));
+        public void TapOn(Component element) => Host.Tap(element);
 
         public UI_PANEL[] StackIds()
         {

@@ -1,13 +1,12 @@
 using System;
 using System.Linq;
-using System.Numerics;
-using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
 using Teeter.Engine.Services.Haptics;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.Screens;
 using Teeter.State;
+using Teeter.Testing;
 using Teeter.UI;
 
 namespace Teeter.Game.Tests.Support
@@ -85,47 +84,22 @@ namespace Teeter.Game.Tests.Support
             Click(button);
         }
 
-        /// <summary>A press and a release at the button's centre, a frame apart.</summary>
+        /// <summary>A press and a release at the button's centre, a frame apart, and a frame for what it opens.</summary>
         public void Click(Button button)
         {
-            Vector2 at = CentreOf(button.Transform);
-            Run.Host.Input.QueuePointerDown(at);
+            Run.Host.Click(button);
             Run.Step();
-            Run.Host.Input.QueuePointerUp(at);
-            Run.Step(2);
-        }
-
-        public static Vector2 CentreOf(Transform t)
-        {
-            var rt = (RectTransform)t;
-            Assert(UIWalker.TryDescribe(rt, out UIDrawItem item), t.Name + " is not on screen");
-            return item.ToScreen(item.LocalRect.Center);
         }
 
         /// <summary>Forgets the sounds and haptics so far.</summary>
-        public void ClearSenses()
-        {
-            AudioDevice.Recorder.Clear();
-            Haptics.Recorder.Clear();
-        }
+        public void ClearSenses() => Recorded.Clear();
 
-        public int Played(TYPE_SOUND sound)
-        {
-            AudioClip clip = AudioAssistant.instance.audioLibrary.GetAudio(sound);
-            return AudioDevice.Recorder.Events.Count(e => e.Kind == AudioEventKind.OneShot && e.Clip == clip);
-        }
+        public int Played(TYPE_SOUND sound) => Recorded.Plays(sound);
 
-        public int Felt(HapticPattern pattern) => Haptics.Recorder.Requests.Count(r => r.Pattern == pattern);
+        public int Felt(HapticPattern pattern) => Recorded.Felt(pattern);
 
         /// <summary>The record as it stands on disk.</summary>
-        public GameData Stored
-        {
-            get
-            {
-                Assert(GameDataJson.TryParse(Run.StoredRecord, out GameData data, out string problem), problem);
-                return data;
-            }
-        }
+        public GameData Stored => Run.StoredData;
 
         private static void Assert(bool condition, string message)
         {

@@ -1,10 +1,9 @@
-using System.Linq;
 using System.Numerics;
-using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
 using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
 using Teeter.Screens;
+using Teeter.Testing;
 using Teeter.UI;
 using Xunit;
 using static Teeter.UI.UIPanel;
@@ -24,7 +23,7 @@ namespace Teeter.Game.Tests.UI
             rig.Register(id, new TestPanel.Setup { In = ANIM_IN.FROM_SCALE, Out = exit, InTime = 0.3f, OutTime = 0.5f });
             TestPanel panel = TestPanel.Show(id);
             rig.RunFor(0.5f);
-            Vector2 button = PanelRig.CentreOf(panel.ActionButton);
+            Vector2 button = GameRig.CentreOf(panel.ActionButton);
             rig.Host.Tap(button);
             Assert.Equal(1, panel.Clicks);
 
@@ -38,7 +37,7 @@ namespace Teeter.Game.Tests.UI
             rig.RunFor(1f);
             TestPanel.Show(id);
             rig.RunFor(0.5f);
-            rig.Host.Tap(PanelRig.CentreOf(panel.ActionButton));
+            rig.Host.Tap(GameRig.CentreOf(panel.ActionButton));
             Assert.Equal(2, panel.Clicks);
         }
 
@@ -54,10 +53,10 @@ namespace Teeter.Game.Tests.UI
             rig.Step();
 
             popup.Close();
-            rig.Host.Tap(PanelRig.CentreOf(screen.ActionButton));
+            rig.Host.Tap(GameRig.CentreOf(screen.ActionButton));
             Assert.Equal(0, screen.Clicks);
             rig.RunFor(1f);
-            rig.Host.Tap(PanelRig.CentreOf(screen.ActionButton));
+            rig.Host.Tap(GameRig.CentreOf(screen.ActionButton));
             Assert.Equal(1, screen.Clicks);
         }
 
@@ -141,13 +140,12 @@ namespace Teeter.Game.Tests.UI
             PopupWarning.Show("A message", 0f);
             UIPanel popup = rig.Gui.GetTopPopup();
             rig.RunFor(0.5f);
-            AudioClip button = AudioAssistant.instance.audioLibrary.GetAudio(TYPE_SOUND.BUTTON);
-            AudioDevice.Recorder.Clear();
+            Recorded.Clear();
 
             if (escape) rig.Host.PressKey(Key.Escape);
             else rig.TapOn(popup.BackButton);
 
-            Assert.Equal(1, AudioDevice.Recorder.Events.Count(e => e.Kind == AudioEventKind.OneShot && e.Clip == button));
+            Assert.Equal(1, Recorded.Plays(TYPE_SOUND.BUTTON));
             Assert.Empty(rig.Gui.ShowingPopups);
             Assert.True(popup.IsClosing);
         }

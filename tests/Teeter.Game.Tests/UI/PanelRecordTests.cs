@@ -148,49 +148,40 @@ namespace Teeter.Game.Tests.UI
             Assert.Single(rig.Gui.InitiedPanels);
         }
 
-        [Fact]
-        public void Back_WithOneScreen_ShowsTheMainScreenAgain()
-        {
-            using var rig = new PanelRig();
-            rig.Gui.GoBackLastScreen();
-            rig.RunFor(1f);
-            Assert.Equal(new[] { MainScreen }, rig.StackIds());
-            Assert.True(rig.Main.GameObject.ActiveSelf);
-        }
-
-        [Fact]
-        public void Back_WithTwoScreens_PopsTheTopAndShowsTheMainScreen()
-        {
-            using var rig = new PanelRig();
-            rig.Register(VictoryScreen);
-            TestPanel victory = TestPanel.Show(VictoryScreen);
-
-            rig.Gui.GoBackLastScreen();
-
-            Assert.Equal(new[] { MainScreen }, rig.StackIds());
-            Assert.False(victory.GameObject.ActiveSelf);
-            Assert.True(rig.Main.GameObject.ActiveSelf);
-        }
-
+        // The screens shown over the main screen, bottom first; whether those below the top
+        // reopen themselves; the stack after going back, and the one screen left showing.
         [Theory]
-        [InlineData(true, new[] { MainScreen, PlayScreen })]
-        [InlineData(false, new[] { PlayScreen, MainScreen })]
-        public void Back_ReopensTheScreenBelowOnlyThroughItsOwnShow(bool canReopen, UI_PANEL[] stack)
+        [InlineData(new UI_PANEL[0], false, new[] { MainScreen }, MainScreen)]
+        [InlineData(new[] { VictoryScreen }, false, new[] { MainScreen }, MainScreen)]
+        [InlineData(new[] { PlayScreen, VictoryScreen }, true, new[] { MainScreen, PlayScreen }, PlayScreen)]
+        [InlineData(new[] { PlayScreen, VictoryScreen }, false, new[] { PlayScreen, MainScreen }, MainScreen)]
+        public void Back_PopsTheTop_AndShowsTheScreenBelowOnlyThroughItsOwnShow(UI_PANEL[] above, bool canReopen, UI_PANEL[] stack, UI_PANEL showing)
         {
             using var rig = new PanelRig();
-            rig.Register(PlayScreen, new TestPanel.Setup { CanReopen = canReopen });
-            rig.Register(VictoryScreen);
-            TestPanel play = TestPanel.Show(PlayScreen);
-            TestPanel.Show(VictoryScreen);
+            var screens = new TestPanel[above.Length];
+            for (int i = 0; i < above.Length; i++)
+            {
+                rig.Register(above[i], new TestPanel.Setup { CanReopen = canReopen && i < above.Length - 1 });
+                screens[i] = TestPanel.Show(above[i]);
+            }
             rig.RunFor(1f);
 
             rig.Gui.GoBackLastScreen();
+            AssertShowing();
+            rig.RunFor(1f);
+            AssertShowing();
 
-            Assert.Equal(stack, rig.StackIds());
-            Assert.Equal(canReopen ? 1 : 0, play.Reopens);
-            Assert.Equal(canReopen ? 2 : 1, play.Appears);
-            Assert.Equal(canReopen, play.GameObject.ActiveSelf);
-            Assert.Equal(!canReopen, rig.Main.GameObject.ActiveSelf);
+            if (screens.Length < 2) return;
+            TestPanel below = screens[screens.Length - 2];
+            Assert.Equal(canReopen ? 1 : 0, below.Reopens);
+            Assert.Equal(canReopen ? 2 : 1, below.Appears);
+
+            void AssertShowing()
+            {
+                Assert.Equal(stack, rig.StackIds());
+                Assert.Equal(showing == MainScreen, rig.Main.GameObject.ActiveSelf);
+                foreach (TestPanel screen in screens) Assert.Equal(showing == screen.Id, screen.GameObject.ActiveSelf);
+            }
         }
 
         [Fact]

@@ -1,24 +1,17 @@
 using System.Runtime.CompilerServices;
+using Teeter.Engine.Core;
 
 namespace Teeter.Engine.Audio.Synthesis
 {
     /// <summary>White noise from a fixed seed, so every start makes the same sounds.</summary>
     public struct Noise
     {
-        private uint state;
+        private XorShift32 bits;
 
-        public Noise(uint seed) => state = seed == 0 ? 0x9E3779B9u : seed;
+        public Noise(uint seed) => bits = new XorShift32(seed);
 
         /// <summary>Uniform in −1..1.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public float Next()
-        {
-            uint x = state;
-            x ^= x << 13;
-            x ^= x >> 17;
-            x ^= x << 5;
-            state = x;
-            return (int)x * (1f / int.MaxValue);
-        }
+        public float Next() => (int)bits.Next() * (1f / int.MaxValue);
     }
 }

@@ -12,11 +12,19 @@ namespace Teeter.Engine.Services.Analytics
     /// property and the session timeout become one JSON object a line in
     /// <c>analytics.jsonl</c> in the data folder, stamped with the local time of the call. The
     /// lines go out through a <see cref="BackgroundLineWriter"/>, so a call never waits on the
-    /// disk; <see cref="Dispose"/> (the engine's quit path) writes the last of them.
+    /// disk; <see cref="Dispose"/> (the engine's quit path) writes the last of them. The file is
+    /// kept within <see cref="MaxFileBytes"/>: past it the lines go on in a new file, and the
+    /// <see cref="KeptOldFiles"/> before it are kept as <c>analytics.1.jsonl</c> (the newest) on up.
     /// </summary>
     public sealed class LocalAnalytics : IAnalytics, IDisposable
     {
         public const string FileName = "analytics.jsonl";
+
+        /// <summary>The size the file is kept within, about a day of play.</summary>
+        public const long MaxFileBytes = 1024 * 1024;
+
+        /// <summary>How many full files are kept besides the one being written.</summary>
+        public const int KeptOldFiles = 3;
 
         private static readonly AnalyticsApp App = new AnalyticsApp(AnalyticsApp.DefaultName);
 
@@ -27,18 +35,21 @@ namespace Teeter.Engine.Services.Analytics
         /// <param name="now">The local time now, read on the calling thread.</param>
         /// <param name="status">What the dependency check reports; anything but available exercises
         /// the game's path without analytics.</param>
-        /// <param name="warn">Told once when the file cannot be written; called on the writer's thread.</param>
+        /// <param name="warn">Called once when the file cannot be written; called on the writer's thread.</param>
         public LocalAnalytics(string dataFolder, Func<DateTime> now, AnalyticsDependencyStatus status = AnalyticsDependencyStatus.Available, Action<string> warn = null)
         {
             ArgumentException.ThrowIfNullOrEmpty(dataFolder);
             this.now = now ?? throw new ArgumentNullException(nameof(now));
             this.status = status;
             string folder = Path.GetFullPath(dataFolder);
-            Directory.CreateDirectory(folder);
-            writer = new BackgroundLineWriter(Path.Combine(folder, FileName), warn, "analytics writer");
+            OwnerOnly.CreateFolder(folder);
+            writer = new BackgroundLineWriter(Path.Combine(folder, FileName), warn, "analytics writer", MaxFileBytes, KeptOldFiles);
         }
 
         public string FilePath => writer.FilePath;
+
+        /// <summary>Where the <paramref name="age"/>-th newest full file is kept (1 to <see cref="KeptOldFiles"/>).</summary>
+        public string OldFilePath(int age) => writer.OldFilePath(age);
 
         public AnalyticsApp DefaultApp => App;
 

@@ -22,7 +22,9 @@ namespace Teeter.Engine.Services.Notifications
     /// the number of seconds since 2020-01-01 UTC: no earlier file can have handed out that many
     /// ids unless it scheduled more than one notification per second of its life (the game
     /// schedules two per launch). The empty store is written with that counter straight away.
-    /// A missing file is a first run: the counter starts at 1.
+    /// A missing file is a first run: the counter starts at 1. A counter that runs past the
+    /// largest id comes round to the smallest id not scheduled: the game only cancels what it
+    /// scheduled, so an id that is no longer scheduled is free, and one still scheduled is skipped.
     /// </remarks>
     public sealed class LocalNotificationStore
     {
@@ -63,7 +65,7 @@ namespace Teeter.Engine.Services.Notifications
             Channels = channels.AsReadOnly();
             Scheduled = scheduled.AsReadOnly();
             this.warn = warn ?? Console.Error.WriteLine;
-            Directory.CreateDirectory(folder);
+            OwnerOnly.CreateFolder(folder);
             AtomicFile.RemoveStaleTemps(FilePath);
             string keptAside;
             try
@@ -130,9 +132,8 @@ namespace Teeter.Engine.Services.Notifications
         /// </summary>
         public int Schedule(string channelId, string title, string text, string smallIcon, string largeIcon, DateTime fireTimeLocal)
         {
-            var notification = new ScheduledNotification(nextId, channelId, title, text, ToLocalOffset(fireTimeLocal), smallIcon, largeIcon);
+            var notification = new ScheduledNotification(TakeFreeId(), channelId, title, text, ToLocalOffset(fireTimeLocal), smallIcon, largeIcon);
             scheduled.Add(notification);
-            nextId = checked(nextId + 1);
             Persist();
             return notification.Id;
         }
@@ -155,6 +156,21 @@ namespace Teeter.Engine.Services.Notifications
             DateTime local = time.Kind == DateTimeKind.Utc ? time.ToLocalTime() : DateTime.SpecifyKind(time, DateTimeKind.Local);
             return new DateTimeOffset(local);
         }
+
+        /// <summary>The counter's id, or the next one after it that is not scheduled; the counter moves past it.</summary>
+        private int TakeFreeId()
+        {
+            int id = nextId;
+            while (IndexOfNotification(id) >= 0)
+            {
+                id = After(id);
+            }
+
+            nextId = After(id);
+            return id;
+        }
+
+        private static int After(int id) => id == int.MaxValue ? 1 : id + 1;
 
         private static int SeedAfterLoss(DateTimeOffset now)
         {
@@ -187,6 +203,19 @@ namespace Teeter.Engine.Services.Notifications
 
                 lastWriteFailed = true;
             }
+        }
+
+        private bool HoldsIdsFromBeforeAWrap()
+        {
+            foreach (ScheduledNotification notification in scheduled)
+            {
+                if (notification.Id >= nextId)
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
 
         private int IndexOfChannel(string id)
@@ -234,7 +263,7 @@ namespace Teeter.Engine.Services.Notifications
 
         private string Serialize()
         {
-            var file = new NotificationFile { NextId = nextId, Channels = channels, Scheduled = scheduled };
+            var file = new NotificationFile { NextId = nextId, Channels = channels, Scheduled = scheduled, Wrapped = HoldsIdsFromBeforeAWrap() ? true : null };
             return JsonSerializer.Serialize(file, JsonOptions) + "\n";
         }
 

@@ -6,7 +6,7 @@ namespace Teeter.Engine.Services.Notifications
     /// <summary>
     /// The contents of <c>notifications.json</c>: the next id to hand out, the channels and the
     /// notifications still scheduled. Read and written whole by the JSON serializer; the checks
-    /// that span members (ids below the counter, no id twice) are <see cref="Problem"/>'s.
+    /// that span members (ids below the counter unless it has wrapped, no id twice) are <see cref="Problem"/>'s.
     /// </summary>
     internal sealed class NotificationFile
     {
@@ -18,6 +18,13 @@ namespace Teeter.Engine.Services.Notifications
 
         [JsonRequired]
         public List<ScheduledNotification> Scheduled { get; set; }
+
+        /// <summary>
+        /// True once the counter has come round past the largest id while notifications handed
+        /// out before are still scheduled, so their ids are no longer below it; written only then,
+        /// so that the usual file keeps the shape older versions read.
+        /// </summary>
+        public bool? Wrapped { get; set; }
 
         /// <summary>Null when the contents can be trusted, else a short reason.</summary>
         public string Problem()
@@ -54,7 +61,7 @@ namespace Teeter.Engine.Services.Notifications
                     return "a notification is null";
                 }
 
-                if (notification.Id >= NextId || !ids.Add(notification.Id))
+                if ((notification.Id >= NextId && Wrapped != true) || !ids.Add(notification.Id))
                 {
                     return "notification id " + notification.Id + " is repeated or not below nextId";
                 }

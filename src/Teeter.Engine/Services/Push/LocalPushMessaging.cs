@@ -10,7 +10,8 @@ namespace Teeter.Engine.Services.Push
     /// token is made once (32 random hex digits), kept in <c>messaging-token.txt</c> in the data
     /// folder so every run reports the same one, and handed to the token handlers once
     /// registration is on. A token file that does not hold a token is replaced; one that cannot
-    /// be written is one warning, and the token of this run lives in memory only.
+    /// be written is one warning, and the token of this run lives in memory only. The file is
+    /// the owner's alone (0600) where files have modes.
     /// </summary>
     public sealed class LocalPushMessaging : IPushMessaging
     {
@@ -81,7 +82,12 @@ namespace Teeter.Engine.Services.Push
                 if (File.Exists(FilePath))
                 {
                     string kept = File.ReadAllText(FilePath).Trim();
-                    if (IsToken(kept)) return kept;
+                    if (IsToken(kept))
+                    {
+                        // A file from before tokens were kept private is made so now.
+                        OwnerOnly.RestrictFile(FilePath);
+                        return kept;
+                    }
                 }
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
@@ -92,7 +98,7 @@ namespace Teeter.Engine.Services.Push
             string made = Convert.ToHexString(RandomNumberGenerator.GetBytes(TokenLength / 2)).ToLowerInvariant();
             try
             {
-                AtomicFile.WriteNamingTarget(FilePath, made + "\n", "the messaging token");
+                AtomicFile.WriteNamingTarget(FilePath, made + "\n", "the messaging token", ownerOnly: true);
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
             {

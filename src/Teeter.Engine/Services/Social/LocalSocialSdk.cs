@@ -8,7 +8,7 @@ namespace Teeter.Engine.Services.Social
     /// The social network on a machine that has none: initialised at once, never signed in. A
     /// sign-in and every API request fail with a plain reason, and every dialog closes as
     /// cancelled. Answers arrive at the start of the next frame, as a real network's would
-    /// arrive later, so a caller that listens right after asking still hears them.
+    /// arrive later, so a caller that listens right after asking still receives them.
     /// </summary>
     public sealed class LocalSocialSdk : EngineSystem, ISocialSdk
     {

@@ -15,28 +15,28 @@ namespace Teeter.Content.Characters
 
         public readonly struct RegionPart
         {
-            public RegionPart(BodyRegion region, PartSpec spec)
+            public RegionPart(BodyRegion region, PartShape shape)
             {
                 Region = region;
-                Spec = spec;
+                Shape = shape;
             }
 
             public BodyRegion Region { get; }
-            public PartSpec Spec { get; }
+            public PartShape Shape { get; }
         }
 
         public static readonly RegionPart[] Body = MakeBody();
 
-        public static readonly PartSpec[] Face = MakeFace();
+        public static readonly PartShape[] Face = MakeFace();
 
         private static RegionPart[] MakeBody()
         {
             var list = new List<RegionPart>();
             void Add(BodyRegion r, string name, Bone bone, Mesh mesh, Vector3 at, Vector3 size, bool pair = false)
             {
-                var spec = new PartSpec(name, bone, mesh, at, size, Vector3.Zero, Vector4.One);
-                list.Add(new RegionPart(r, spec));
-                if (pair) list.Add(new RegionPart(r, spec.Mirrored()));
+                var shape = new PartShape(name, bone, mesh, at, size, Vector3.Zero, Vector4.One);
+                list.Add(new RegionPart(r, shape));
+                if (pair) list.Add(new RegionPart(r, shape.Mirrored()));
             }
 
             Add(BodyRegion.Skin, "Head", Bone.Head, Mesh.Sphere, OutfitLook.HeadCentre, new Vector3(0.36f, 0.35f, 0.34f));
@@ -56,21 +56,21 @@ namespace Teeter.Content.Characters
             return list.ToArray();
         }
 
-        private static PartSpec[] MakeFace()
+        private static PartShape[] MakeFace()
         {
             Vector3 c = OutfitLook.HeadCentre;
-            var list = new List<PartSpec>();
+            var list = new List<PartShape>();
             void Pair(string name, Mesh mesh, Vector3 at, Vector3 size, Vector4 colour)
             {
-                var spec = new PartSpec(name, Bone.Head, mesh, c + at, size, Vector3.Zero, colour, false);
-                list.Add(spec);
-                list.Add(spec.Mirrored());
+                var shape = new PartShape(name, Bone.Head, mesh, c + at, size, Vector3.Zero, colour, false);
+                list.Add(shape);
+                list.Add(shape.Mirrored());
             }
 
             Pair("EyeL", Mesh.Sphere, new Vector3(-0.066f, 0.01f, 0.153f), new Vector3(0.052f, 0.07f, 0.04f), EyeColour);
             Pair("GlintL", Mesh.Sphere, new Vector3(-0.056f, 0.027f, 0.171f), new Vector3(0.018f), GlintColour);
             Pair("CheekL", Mesh.Sphere, new Vector3(-0.112f, -0.048f, 0.122f), new Vector3(0.06f, 0.036f, 0.03f), CheekColour);
-            list.Add(new PartSpec("Mouth", Bone.Head, FigureMeshes.Smile, c + new Vector3(0f, -0.085f, 0.152f), new Vector3(0.075f, 0.075f, 0.03f), Vector3.Zero, MouthColour, false));
+            list.Add(new PartShape("Mouth", Bone.Head, FigureMeshes.Smile, c + new Vector3(0f, -0.085f, 0.152f), new Vector3(0.075f, 0.075f, 0.03f), Vector3.Zero, MouthColour, false));
             return list.ToArray();
         }
     }

@@ -47,7 +47,7 @@ namespace Teeter.Content.Characters
             Worn = null;
         }
 
-        /// <summary>An outfit switched off while the figure was hidden never heard of it.</summary>
+        /// <summary>Catches up on an outfit switched off while the figure was hidden, which the body was never notified of.</summary>
         protected override void OnEnable()
         {
             if (Worn.IsAlive() && !Worn.GameObject.ActiveSelf) TakeOff(Worn);

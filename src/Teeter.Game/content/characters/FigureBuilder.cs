@@ -95,8 +95,8 @@ namespace Teeter.Content.Characters
         /// <summary>The bare body, the face and every outfit, DEFAULT on and the others off.</summary>
         private static void Dress(GameObject owner, FigureBody body, FigureFrame frame, GameObject skins = null)
         {
-            foreach (BareFigure.RegionPart part in BareFigure.Body) body.AddRegionPart(part.Region, frame.Place(part.Spec));
-            foreach (PartSpec face in BareFigure.Face) frame.Place(face);
+            foreach (BareFigure.RegionPart part in BareFigure.Body) body.AddRegionPart(part.Region, frame.Place(part.Shape));
+            foreach (PartShape face in BareFigure.Face) frame.Place(face);
 
             skins ??= SceneParts.Empty("Skins", owner.Transform, Vector3.Zero);
             SkinController controller = owner.AddComponent<SkinController>();
@@ -107,7 +107,7 @@ namespace Teeter.Content.Characters
                 Outfit outfit = entry.AddComponent<Outfit>();
                 outfit.Look = look;
                 outfit.Body = body;
-                foreach (PartSpec spec in look.Parts) outfit.AddPart(frame.Place(spec));
+                foreach (PartShape shape in look.Parts) outfit.AddPart(frame.Place(shape));
                 controller.ListSkin.Add(entry);
                 if (i != (int)SKINS.DEFAULT)
                 {

@@ -37,7 +37,7 @@ namespace Teeter.Content.Characters
             public Keys Both(Bone left, float t, float x, float y = 0f, float z = 0f)
             {
                 Rot(left, t, x, y, z);
-                return Rot(PartSpec.MirrorBone(left), t, x, -y, -z);
+                return Rot(PartShape.MirrorBone(left), t, x, -y, -z);
             }
 
             /// <summary>Arms: lifted out by <paramref name="spread"/> and swung forward by <paramref name="forward"/>, elbows bent by <paramref name="elbow"/>.</summary>

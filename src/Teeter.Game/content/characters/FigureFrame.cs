@@ -29,21 +29,21 @@ namespace Teeter.Content.Characters
             return new FigureFrame(carriers, shifts);
         }
 
-        public MeshRenderer Place(in PartSpec spec) => Place(spec, spec.Colour);
+        public MeshRenderer Place(in PartShape shape) => Place(shape, shape.Colour);
 
-        public MeshRenderer Place(in PartSpec spec, Vector4 colour)
+        public MeshRenderer Place(in PartShape shape, Vector4 colour)
         {
-            int b = (int)spec.Bone;
-            var go = new GameObject(spec.Name);
+            int b = (int)shape.Bone;
+            var go = new GameObject(shape.Name);
             Transform t = go.Transform;
             t.SetParent(parents[b], false);
-            t.LocalPosition = shifts[b] + spec.Position;
-            t.LocalEulerAngles = spec.Euler;
-            t.LocalScale = spec.Scale;
-            go.AddComponent<MeshFilter>().SharedMesh = spec.Mesh;
+            t.LocalPosition = shifts[b] + shape.Position;
+            t.LocalEulerAngles = shape.Euler;
+            t.LocalScale = shape.Scale;
+            go.AddComponent<MeshFilter>().SharedMesh = shape.Mesh;
             MeshRenderer renderer = go.AddComponent<MeshRenderer>();
             renderer.Material = FigureMaterials.Of(colour);
-            renderer.CastShadows = spec.CastsShadow;
+            renderer.CastShadows = shape.CastsShadow;
             return renderer;
         }
     }

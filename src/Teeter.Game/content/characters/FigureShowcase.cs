@@ -11,7 +11,7 @@ using Teeter.State;
 namespace Teeter.Content.Characters
 {
     /// <summary>
-    /// Scenes that show the figure on its own, for looking at it and for the store pictures:
+    /// Scenes that show the figure on its own, for looking at it and for the store screenshots:
     /// <c>skins</c> stands all nineteen skins on three rows of steps;
     /// <c>lineup[:SKIN,SKIN=STATE,…[:STATE]]</c> stands a few skins side by side, large; <c>closeup[:STATE[:SKIN]]</c>
     /// shows one figure large in a three-quarter view, playing an animator state (Idle unless

@@ -13,7 +13,7 @@ namespace Teeter.Content.Characters
         public static readonly Vector3 HeadCentre = new Vector3(0f, 0.17f, 0f);
 
         private readonly Vector4[] colours = new Vector4[RegionCount];
-        private readonly List<PartSpec> parts = new List<PartSpec>();
+        private readonly List<PartShape> parts = new List<PartShape>();
 
         public const int RegionCount = (int)BodyRegion.Sole + 1;
 
@@ -25,7 +25,7 @@ namespace Teeter.Content.Characters
 
         public SKINS Id { get; }
 
-        public IReadOnlyList<PartSpec> Parts => parts;
+        public IReadOnlyList<PartShape> Parts => parts;
 
         public Vector4 ColourOf(BodyRegion region) => colours[(int)region];
 
@@ -44,7 +44,7 @@ namespace Teeter.Content.Characters
 
         public OutfitLook Add(string name, Bone bone, Mesh mesh, Vector3 position, Vector3 scale, Vector4 colour, Vector3 euler = default)
         {
-            parts.Add(new PartSpec(name, bone, mesh, position, scale, euler, colour));
+            parts.Add(new PartShape(name, bone, mesh, position, scale, euler, colour));
             return this;
         }
 
@@ -55,7 +55,7 @@ namespace Teeter.Content.Characters
         /// <summary>A piece given for the left side and copied to the right.</summary>
         public OutfitLook Pair(string name, Bone leftBone, Mesh mesh, Vector3 position, Vector3 scale, Vector4 colour, Vector3 euler = default)
         {
-            var left = new PartSpec(name + "L", leftBone, mesh, position, scale, euler, colour);
+            var left = new PartShape(name + "L", leftBone, mesh, position, scale, euler, colour);
             parts.Add(left);
             parts.Add(left.Mirrored());
             return this;

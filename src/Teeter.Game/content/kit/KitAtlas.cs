@@ -5,7 +5,7 @@ using Teeter.Engine.UI;
 
 namespace Teeter.Content.Kit
 {
-    /// <summary>Paints every picture of the kit. The pictures are independent of one another, so
+    /// <summary>Paints every image of the kit. The images are independent of one another, so
     /// they are painted side by side on the machine's cores and gathered in a fixed order.</summary>
     internal static class KitAtlas
     {
@@ -30,7 +30,7 @@ namespace Teeter.Content.Kit
             return n;
         }
 
-        /// <summary>Milliseconds each picture takes to paint, warm, on one core.</summary>
+        /// <summary>Milliseconds each image takes to paint, warm, on one core.</summary>
         public static List<(string Name, double Ms)> TimeEach()
         {
             var list = new List<(string, double)>();

@@ -6,7 +6,7 @@ namespace Teeter.Content.Kit
 {
     /// <summary>
     /// A chunky button of the kit. While pressed its face sinks onto its lower edge (the pressed
-    /// picture) and the caption and icon sink with it; the engine's button draws it a little
+    /// image) and the caption and icon sink with it; the engine's button draws it a little
     /// smaller meanwhile. A click plays the button sound, unless the screen's handler plays it
     /// itself (<see cref="PlaysSound"/> off), as a handler must that stays silent when it fails.
     /// </summary>
@@ -31,7 +31,7 @@ namespace Teeter.Content.Kit
 
         public bool PlaysSound { get; set; } = true;
 
-        /// <summary>Canvas units per picture pixel of the face, so caption offsets follow its size.</summary>
+        /// <summary>Canvas units per image pixel of the face, so caption offsets follow its size.</summary>
         public float UnitsPerPixel { get; private set; } = 1f;
 
         public RectTransform RectTransform => Transform as RectTransform;
@@ -48,7 +48,7 @@ namespace Teeter.Content.Kit
             }
         }
 
-        /// <summary>Whether the pressed picture is up now.</summary>
+        /// <summary>Whether the pressed image is up now.</summary>
         public bool ShowsPressed => showingPressed;
 
         internal void Setup(Button button, Image face, RectTransform content, Text label, Image icon, ButtonColor buttonColour, float unitsPerPixel)

@@ -6,7 +6,7 @@ using Teeter.Engine.UI;
 namespace Teeter.Content.Kit
 {
     /// <summary>
-    /// Bare scenes for looking at the kit in the real window: every picture, button colour and
+    /// Bare scenes for looking at the kit in the real window: every image, button colour and
     /// text style on one page, put together with the kit's own helpers as a screen would be; or
     /// the title card alone with its bar running. The desktop opens them in place of the game
     /// with <c>TEETER_SANDBOX=kit</c> or <c>TEETER_SANDBOX=title</c>.
@@ -53,14 +53,14 @@ namespace Teeter.Content.Kit
             Text level = UiKit.Label(UiKit.Place(safe, "Level", new Vector2(0.5f, 1f), new Vector2(30f, -70f), new Vector2(360f, 100f)), "Level", "Level 12", TextStyles.Number);
             level.Alignment = TextAnchor.MiddleCenter;
 
-            // A popup as a template makes it: card, title, picture, body, a row of buttons, a close button.
+            // A popup as a template makes it: card, title, image, body, a row of buttons, a close button.
             RectTransform area = UiKit.Place(root, "Popup Area", new Vector2(0.5f, 1f), new Vector2(0f, -660f), new Vector2(1080f, 880f));
             RectTransform card = UiKit.Card(area, new Vector2(880f, 860f));
             UiKit.TitleRibbon(card, "Daily Gift");
-            Image rays = UiKit.Picture(card, "Rays", KitSprites.Rays, new Vector2(300f, 300f));
+            Image rays = UiKit.Image(card, "Rays", KitSprites.Rays, new Vector2(300f, 300f));
             rays.RectTransform.AnchoredPosition = new Vector2(0f, 200f);
             rays.Color = KitColors.WithAlpha(KitColors.GoldLight, 0.8f);
-            Image gift = UiKit.Picture(card, "Gift", KitSprites.Gift, new Vector2(170f, 170f));
+            Image gift = UiKit.Image(card, "Gift", KitSprites.Gift, new Vector2(170f, 170f));
             gift.RectTransform.AnchoredPosition = new Vector2(0f, 200f);
             Image well = UiKit.Well(card, "Reward", new Vector2(0.5f, 0.5f), new Vector2(0f, 68f), new Vector2(540f, 104f));
             UiKit.CoinCounter(well.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, "+250", 300f);
@@ -70,24 +70,24 @@ namespace Teeter.Content.Kit
             RectTransform row = UiKit.ButtonRow(card, new Vector2(0.5f, 0f), new Vector2(0f, 105f), 36f);
             UiKit.Button(row, ButtonColor.Grey, "Later", null, new Vector2(300f, 140f));
             KitButton x5 = UiKit.Button(row, ButtonColor.Orange, "Claim", KitSprites.Play, new Vector2(380f, 140f));
-            Image badge = UiKit.Picture(x5.RectTransform, "Badge", KitSprites.BadgeX5, new Vector2(120f, 82f));
+            Image badge = UiKit.Image(x5.RectTransform, "Badge", KitSprites.BadgeX5, new Vector2(120f, 82f));
             badge.RectTransform.SetAnchors(Vector2.One, Vector2.One);
             badge.RectTransform.AnchoredPosition = new Vector2(-20f, -6f);
             KitButton close = UiKit.Button(card, ButtonColor.Red, null, KitSprites.Close, new Vector2(120f, 120f));
             close.RectTransform.SetAnchors(Vector2.One, Vector2.One);
             close.RectTransform.AnchoredPosition = new Vector2(-4f, -150f);
 
-            // Every picture of the atlas on a sheet.
+            // Every image of the atlas on a sheet.
             RectTransform sheet = UiKit.Card(root, new Vector2(1000f, 390f));
             sheet.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
             sheet.AnchoredPosition = new Vector2(0f, 630f);
             for (int i = 0; i < SheetSprites.Length; i++)
             {
                 int col = i % 11, line = i / 11;
-                Image pic = UiKit.Picture(sheet, SheetSprites[i], SheetSprites[i], new Vector2(82f, 82f));
+                Image pic = UiKit.Image(sheet, SheetSprites[i], SheetSprites[i], new Vector2(82f, 82f));
                 pic.RectTransform.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
                 pic.RectTransform.AnchoredPosition = new Vector2(60f + col * 88f, -72f - line * 104f);
-                // The white pictures are meant to be tinted.
+                // The white images are meant to be tinted.
                 if (SheetSprites[i] == KitSprites.Ring || SheetSprites[i] == KitSprites.Glow || SheetSprites[i] == KitSprites.Rays) pic.Color = KitColors.Gold;
             }
             KitBar bar = UiKit.ProgressBar(sheet, new Vector2(0.5f, 0f), new Vector2(-100f, 70f), new Vector2(620f, 56f));

@@ -5,15 +5,15 @@ using Teeter.Engine.UI;
 
 namespace Teeter.Content.Kit
 {
-    /// <summary>The kit's sliced pictures: the card, the well, the progress bar and the chunky
+    /// <summary>The kit's sliced images: the card, the well, the progress bar and the chunky
     /// buttons, and the notice dot.</summary>
     internal static class PanelArt
     {
         public const int ButtonWidth = 128;
         public const int ButtonHeight = 136;
 
-        /// <summary>How far the raised face sits above the picture's middle, and the pressed face
-        /// below it, in the picture's pixels (labels follow the face).</summary>
+        /// <summary>How far the raised face sits above the image's middle, and the pressed face
+        /// below it, in the image's pixels (labels follow the face).</summary>
         public const float RaisedFaceLift = 7f;
         public const float PressedFaceDrop = 3f;
 

@@ -4,7 +4,7 @@ using Teeter.Engine.UI;
 
 namespace Teeter.Content.Kit
 {
-    /// <summary>The pictures of the title card: the sky, clouds, a grassy hill, a staircase of
+    /// <summary>The images of the title card: the sky, clouds, a grassy hill, a staircase of
     /// box columns in the game's colours and the little figure balancing on it.</summary>
     internal static class TitleArt
     {
@@ -54,7 +54,7 @@ namespace Teeter.Content.Kit
         /// <summary>The height of column <paramref name="i"/> in boxes.</summary>
         public static int StairBoxes(int i) => i + 1;
 
-        /// <summary>The top of a column's front face, in the picture's pixels from the top.</summary>
+        /// <summary>The top of a column's front face, in the image's pixels from the top.</summary>
         public static float StairTop(int i) => StairGround - StairBoxes(i) * StairBoxHeight;
 
         public static Sprite Stairs()
@@ -81,11 +81,11 @@ namespace Teeter.Content.Kit
             return p.ToSprite(KitSprites.Stairs, Palette.Shade(Palette.Columns[2], 0.78f));
         }
 
-        /// <summary>Where the figure's feet stand in the stairs picture: the middle of a column's top face.</summary>
+        /// <summary>Where the figure's feet stand in the stairs image: the middle of a column's top face.</summary>
         public static Vector2 StandingPoint(int column)
             => new Vector2(StairLeft + (column + 0.5f) * StairColumnWidth + DepthX * 0.5f, StairTop(column) + DepthY * 0.5f);
 
-        /// <summary>The little figure, arms out for balance, facing right, feet at the picture's
+        /// <summary>The little figure, arms out for balance, facing right, feet at the image's
         /// bottom middle; outlined like the icons.</summary>
         public static Sprite Figure()
         {

@@ -92,7 +92,7 @@ namespace Teeter.Content.Kit
 
         private static void Cloud(Transform parent, Vector2 anchor, Vector2 size, float alpha)
         {
-            Image cloud = UiKit.Picture(parent, "Cloud", KitSprites.Cloud, size);
+            Image cloud = UiKit.Image(parent, "Cloud", KitSprites.Cloud, size);
             cloud.RectTransform.SetAnchors(anchor, anchor);
             cloud.Alpha = alpha;
         }

@@ -8,7 +8,7 @@ using Teeter.Foundation;
 namespace Teeter.Content.Kit
 {
     /// <summary>
-    /// The game's UI kit: the atlas of pictures made in code, and the helpers a panel template
+    /// The game's UI kit: the atlas of images made in code, and the helpers a panel template
     /// is put together with — a dimmed background, a card, a title, buttons and rows of them, a
     /// coin counter and a progress bar. Sizes are canvas units on the 1080 × 1920 reference.
     /// </summary>
@@ -25,8 +25,8 @@ namespace Teeter.Content.Kit
         private static readonly Vector2 Middle = new Vector2(0.5f, 0.5f);
         private static readonly Lazy<SpriteAtlas> SharedAtlas = new Lazy<SpriteAtlas>(() => KitAtlas.Build());
 
-        /// <summary>Every picture of the kit, by the names in <see cref="KitSprites"/>. Painted the
-        /// first time it is asked for, then kept: the pictures never change.</summary>
+        /// <summary>Every image of the kit, by the names in <see cref="KitSprites"/>. Painted the
+        /// first time it is asked for, then kept: the images never change.</summary>
         public static SpriteAtlas Atlas => SharedAtlas.Value;
 
         /// <summary>Starts painting the atlas on a worker, so it is ready by the time the first
@@ -37,7 +37,7 @@ namespace Teeter.Content.Kit
             if (!SharedAtlas.IsValueCreated) Task.Run(() => SharedAtlas.Value);
         }
 
-        /// <summary>The kit's picture of that name; a wrong name is a fault in the template.</summary>
+        /// <summary>The kit's image of that name; a wrong name is a fault in the template.</summary>
         public static Sprite Get(string name)
             => Atlas.GetSprite(name) ?? throw new ArgumentException("The UI kit has no sprite named '" + name + "'.", nameof(name));
 
@@ -73,8 +73,8 @@ namespace Teeter.Content.Kit
             return rt;
         }
 
-        /// <summary>A picture of the kit at a size (its native size when none is given).</summary>
-        public static Image Picture(Transform parent, string name, string sprite, Vector2? size = null)
+        /// <summary>An image of the kit at a size (its native size when none is given).</summary>
+        public static Image Image(Transform parent, string name, string sprite, Vector2? size = null)
         {
             Sprite s = Get(sprite);
             RectTransform rt = Place(parent, name, Middle, Vector2.Zero, size ?? s.NativeSize);
@@ -85,8 +85,8 @@ namespace Teeter.Content.Kit
             return image;
         }
 
-        /// <summary>A sliced picture drawn at <paramref name="unitsPerPixel"/> canvas units per
-        /// picture pixel, so its corners and edges scale with the element.</summary>
+        /// <summary>A sliced image drawn at <paramref name="unitsPerPixel"/> canvas units per
+        /// image pixel, so its corners and edges scale with the element.</summary>
         public static Image Sliced(RectTransform rt, string sprite, float unitsPerPixel = 1f)
         {
             Image image = rt.GameObject.AddComponent<Image>();
@@ -131,13 +131,13 @@ namespace Teeter.Content.Kit
         public static RectTransform Card(Transform parent, Vector2 size)
         {
             RectTransform card = Place(parent, "Card", Middle, Vector2.Zero, size);
-            RectTransform picture = Element(card, "Frame");
+            RectTransform frame = Element(card, "Frame");
             Vector4 m = PanelArt.PanelMargin;
-            picture.AnchorMin = Vector2.Zero;
-            picture.AnchorMax = Vector2.One;
-            picture.OffsetMin = new Vector2(-m.X, -m.Y);
-            picture.OffsetMax = new Vector2(m.Z, m.W);
-            Sliced(picture, KitSprites.Panel).RaycastTarget = true;
+            frame.AnchorMin = Vector2.Zero;
+            frame.AnchorMax = Vector2.One;
+            frame.OffsetMin = new Vector2(-m.X, -m.Y);
+            frame.OffsetMax = new Vector2(m.Z, m.W);
+            Sliced(frame, KitSprites.Panel).RaycastTarget = true;
             return card;
         }
 
@@ -175,7 +175,7 @@ namespace Teeter.Content.Kit
         /// <summary>A red dot with a white rim: "something new here", at a corner of a button.</summary>
         public static Image Dot(Transform parent, float size = 56f)
         {
-            Image dot = Picture(parent, "Notice", KitSprites.Dot, new Vector2(size));
+            Image dot = Image(parent, "Notice", KitSprites.Dot, new Vector2(size));
             var rt = dot.RectTransform;
             rt.SetAnchors(Vector2.One, Vector2.One);
             rt.AnchoredPosition = new Vector2(-size * 0.25f, -size * 0.25f);
@@ -202,7 +202,7 @@ namespace Teeter.Content.Kit
             float iconSize = s.Y * 0.62f;
             if (icon != null)
             {
-                iconImage = Picture(content, "Icon", icon, new Vector2(iconSize));
+                iconImage = Image(content, "Icon", icon, new Vector2(iconSize));
                 if (hasLabel)
                 {
                     iconImage.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
@@ -253,7 +253,7 @@ namespace Teeter.Content.Kit
             Image back = Sliced(pill, KitSprites.BarFrame, height / PanelArt.BarHeight);
             back.Color = new Vector4(1f, 1f, 1f, 0.9f);
             back.RaycastTarget = false;
-            Image coin = Picture(rt, "Coin", KitSprites.Coin, new Vector2(height * 1.22f));
+            Image coin = Image(rt, "Coin", KitSprites.Coin, new Vector2(height * 1.22f));
             coin.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
             coin.RectTransform.AnchoredPosition = new Vector2(height * 0.5f, 0f);
             Text number = Label(pill, "Amount", amount, TextStyles.Number.Sized(height * 0.62f));

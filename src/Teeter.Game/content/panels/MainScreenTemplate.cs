@@ -19,10 +19,8 @@ namespace Teeter.Content.Panels
 
         public static void Build(GameObject go)
         {
-            MainScreen panel = go.AddComponent<MainScreen>();
-            PanelParts.Root(panel);
-            PanelParts.ScreenFade(panel);
-            RectTransform safe = PanelParts.Safe(panel.Root.Transform);
+            MainScreen panel = PanelParts.Screen<MainScreen>(go, out Transform root);
+            RectTransform safe = PanelParts.Safe(root);
 
             CoinCounter gold = UiKit.CoinCounter(safe, new Vector2(0f, 1f), new Vector2(190f, -80f));
             panel.myGoldLb = PanelLabels.Wrap(gold.Amount);

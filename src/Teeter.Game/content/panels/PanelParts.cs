@@ -9,6 +9,32 @@ namespace Teeter.Content.Panels
     /// screen clear of its edges.</summary>
     public static class PanelParts
     {
+        /// <summary>Adds a popup of type <typeparamref name="T"/> to the template's object, with its
+        /// root and its pop-in motion; <paramref name="root"/> is where the popup's parts go.</summary>
+        public static T Popup<T>(GameObject go, out Transform root) where T : UIPanel, new()
+        {
+            T panel = Begin<T>(go, out root);
+            PopupMotion(panel);
+            return panel;
+        }
+
+        /// <summary>Adds a screen of type <typeparamref name="T"/> to the template's object, with its
+        /// root and its cross-fade; <paramref name="root"/> is where the screen's parts go.</summary>
+        public static T Screen<T>(GameObject go, out Transform root) where T : UIPanel, new()
+        {
+            T panel = Begin<T>(go, out root);
+            ScreenFade(panel);
+            return panel;
+        }
+
+        private static T Begin<T>(GameObject go, out Transform root) where T : UIPanel, new()
+        {
+            T panel = go.AddComponent<T>();
+            Root(panel);
+            root = panel.Root.Transform;
+            return panel;
+        }
+
         /// <summary>Room kept free at the window's edges (notches, rounded corners), in canvas units.</summary>
         public const float SafeMargin = 40f;
 

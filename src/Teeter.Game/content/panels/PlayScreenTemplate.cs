@@ -30,10 +30,8 @@ namespace Teeter.Content.Panels
 
         public static void Build(GameObject go)
         {
-            PlayScreen panel = go.AddComponent<PlayScreen>();
-            PanelParts.Root(panel);
-            PanelParts.ScreenFade(panel);
-            RectTransform safe = PanelParts.Safe(panel.Root.Transform);
+            PlayScreen panel = PanelParts.Screen<PlayScreen>(go, out Transform root);
+            RectTransform safe = PanelParts.Safe(root);
 
             Vector2 top = new Vector2(0.5f, 1f);
             RectTransform title = UiKit.Place(safe, "Level", top, new Vector2(0f, -170f), new Vector2(900f, 150f));
@@ -83,7 +81,7 @@ namespace Teeter.Content.Panels
         {
             // Over the meter, which stands at the lower edge.
             RectTransform hint = UiKit.Place(safe, "TapHint", new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(600f, 200f));
-            Image ring = UiKit.Picture(hint, "Ring", KitSprites.Ring, new Vector2(190f));
+            Image ring = UiKit.Image(hint, "Ring", KitSprites.Ring, new Vector2(190f));
             ring.RectTransform.AnchoredPosition = new Vector2(0f, -10f);
             ring.Color = KitColors.WithAlpha(Vector4.One, 0.75f);
             UiKit.Label(hint, "Label", HintText, TextStyles.Title.Coloured(Vector4.One));

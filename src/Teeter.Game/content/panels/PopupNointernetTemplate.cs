@@ -15,15 +15,12 @@ namespace Teeter.Content.Panels
 
         public static void Build(GameObject go)
         {
-            PopupNointernet panel = go.AddComponent<PopupNointernet>();
-            PanelParts.Root(panel);
-            PanelParts.PopupMotion(panel);
-            Transform root = panel.Root.Transform;
+            PopupNointernet panel = PanelParts.Popup<PopupNointernet>(go, out Transform root);
             UiKit.DimButton(root).OnClick.AddListener(panel.Close);
 
             RectTransform card = UiKit.Card(root, new Vector2(860f, 700f));
             UiKit.TitleRibbon(card, Title, 940f);
-            Image icon = UiKit.Picture(card, "Icon", KitSprites.NoSignal, new Vector2(220f));
+            Image icon = UiKit.Image(card, "Icon", KitSprites.NoSignal, new Vector2(220f));
             icon.RectTransform.AnchoredPosition = new Vector2(0f, 60f);
             Text message = UiKit.Label(UiKit.Place(card, "Message", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(720f, 200f)),
                 "Label", Message, TextStyles.Body);

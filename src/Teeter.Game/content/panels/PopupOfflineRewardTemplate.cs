@@ -18,21 +18,18 @@ namespace Teeter.Content.Panels
 
         public static void Build(GameObject go)
         {
-            PopupOfflineReward panel = go.AddComponent<PopupOfflineReward>();
-            PanelParts.Root(panel);
-            PanelParts.PopupMotion(panel);
-            Transform root = panel.Root.Transform;
+            PopupOfflineReward panel = PanelParts.Popup<PopupOfflineReward>(go, out Transform root);
             UiKit.DimBackground(root);
 
             RectTransform card = UiKit.Card(root, new Vector2(900f, 1160f));
             UiKit.TitleRibbon(card, Title, 980f);
 
-            Image rays = UiKit.Picture(card, "Rays", KitSprites.Rays, new Vector2(440f));
+            Image rays = UiKit.Image(card, "Rays", KitSprites.Rays, new Vector2(440f));
             rays.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
             rays.RectTransform.AnchoredPosition = new Vector2(0f, -330f);
             rays.Color = KitColors.WithAlpha(KitColors.GoldLight, 0.9f);
             rays.GameObject.AddComponent<Spin>().DegreesPerSecond = 25f;
-            Image gift = UiKit.Picture(card, "Gift", KitSprites.Gift, new Vector2(220f));
+            Image gift = UiKit.Image(card, "Gift", KitSprites.Gift, new Vector2(220f));
             gift.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
             gift.RectTransform.AnchoredPosition = new Vector2(0f, -330f);
 

@@ -14,10 +14,7 @@ namespace Teeter.Content.Panels
 
         public static void Build(GameObject go)
         {
-            PopupSetting panel = go.AddComponent<PopupSetting>();
-            PanelParts.Root(panel);
-            PanelParts.PopupMotion(panel);
-            Transform root = panel.Root.Transform;
+            PopupSetting panel = PanelParts.Popup<PopupSetting>(go, out Transform root);
             panel.CloseBG = UiKit.DimButton(root);
 
             RectTransform card = UiKit.Card(root, new Vector2(860f, 760f));
@@ -60,9 +57,9 @@ namespace Teeter.Content.Panels
         private static GameObject Face(RectTransform content, string name, string icon, string word)
         {
             RectTransform face = UiKit.Stretch(content, name);
-            Image picture = UiKit.Picture(face, "Icon", icon, new Vector2(100f));
-            picture.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-            picture.RectTransform.AnchoredPosition = new Vector2(75f, 0f);
+            Image image = UiKit.Image(face, "Icon", icon, new Vector2(100f));
+            image.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+            image.RectTransform.AnchoredPosition = new Vector2(75f, 0f);
             Text text = UiKit.Label(face, "Word", word, TextStyles.Button);
             text.RectTransform.OffsetMin = new Vector2(120f, 0f);
             return face.GameObject;

@@ -18,10 +18,7 @@ namespace Teeter.Content.Panels
 
         public static void Build(GameObject go)
         {
-            PopupShop panel = go.AddComponent<PopupShop>();
-            PanelParts.Root(panel);
-            PanelParts.PopupMotion(panel);
-            Transform root = panel.Root.Transform;
+            PopupShop panel = PanelParts.Popup<PopupShop>(go, out Transform root);
             UiKit.DimBackground(root);
 
             RectTransform card = UiKit.Card(root, CardSize);

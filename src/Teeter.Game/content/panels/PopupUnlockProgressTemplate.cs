@@ -19,10 +19,7 @@ namespace Teeter.Content.Panels
 
         public static void Build(GameObject go)
         {
-            PopupUnlockProgress panel = go.AddComponent<PopupUnlockProgress>();
-            PanelParts.Root(panel);
-            PanelParts.PopupMotion(panel);
-            Transform root = panel.Root.Transform;
+            PopupUnlockProgress panel = PanelParts.Popup<PopupUnlockProgress>(go, out Transform root);
             UiKit.DimBackground(root);
 
             RectTransform card = UiKit.Card(root, new Vector2(860f, 1100f));
@@ -33,7 +30,7 @@ namespace Teeter.Content.Panels
             RectTransform slotRect = slot.RectTransform;
 
             RectTransform reveal = UiKit.Stretch(slotRect, "Reveal");
-            Image rays = UiKit.Picture(reveal, "Rays", KitSprites.Rays, new Vector2(560f));
+            Image rays = UiKit.Image(reveal, "Rays", KitSprites.Rays, new Vector2(560f));
             rays.Color = KitColors.WithAlpha(KitColors.GoldLight, 0.9f);
             rays.GameObject.AddComponent<Spin>().DegreesPerSecond = 30f;
             panel.bgUnlocked = reveal.GameObject;
@@ -50,9 +47,9 @@ namespace Teeter.Content.Panels
             panel.characterSkin = model.GetComponent<SkinController>();
 
             RectTransform hidden = UiKit.Stretch(slotRect, "Hidden");
-            Image silhouette = UiKit.Picture(hidden, "Silhouette", KitSprites.Figure, new Vector2(420f));
+            Image silhouette = UiKit.Image(hidden, "Silhouette", KitSprites.Figure, new Vector2(420f));
             silhouette.Color = new Vector4(0.16f, 0.18f, 0.30f, 0.85f);
-            Image question = UiKit.Picture(hidden, "Question", KitSprites.Question, new Vector2(200f));
+            Image question = UiKit.Image(hidden, "Question", KitSprites.Question, new Vector2(200f));
             question.RectTransform.AnchoredPosition = new Vector2(0f, 20f);
             panel.skinGrp = hidden.GameObject;
 

@@ -16,11 +16,7 @@ namespace Teeter.Content.Panels
 
         public static void Build(GameObject go)
         {
-            PopupWarning panel = go.AddComponent<PopupWarning>();
-            PanelParts.Root(panel);
-            PanelParts.PopupMotion(panel);
-
-            Transform root = panel.Root.Transform;
+            PopupWarning panel = PanelParts.Popup<PopupWarning>(go, out Transform root);
             UiKit.DimButton(root).OnClick.AddListener(panel.Close);
 
             RectTransform card = UiKit.Card(root, CardSize);

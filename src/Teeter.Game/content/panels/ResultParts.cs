@@ -26,7 +26,7 @@ namespace Teeter.Content.Panels
 
         public static Image BadgeX5(KitButton button)
         {
-            Image badge = UiKit.Picture(button.RectTransform, "Badge", KitSprites.BadgeX5, new Vector2(140f, 96f));
+            Image badge = UiKit.Image(button.RectTransform, "Badge", KitSprites.BadgeX5, new Vector2(140f, 96f));
             badge.RectTransform.SetAnchors(Vector2.One, Vector2.One);
             badge.RectTransform.AnchoredPosition = new Vector2(-24f, -4f);
             return badge;

@@ -15,10 +15,7 @@ namespace Teeter.Content.Panels
 
         public static void Build(GameObject go)
         {
-            ReviveScreen panel = go.AddComponent<ReviveScreen>();
-            PanelParts.Root(panel);
-            PanelParts.ScreenFade(panel);
-            Transform root = panel.Root.Transform;
+            ReviveScreen panel = PanelParts.Screen<ReviveScreen>(go, out Transform root);
             UiKit.DimBackground(root).Color = KitColors.WithAlpha(KitColors.Dim, 0.45f);
             RectTransform safe = PanelParts.Safe(root);
 
@@ -30,17 +27,17 @@ namespace Teeter.Content.Panels
             question.Alignment = TextAnchor.MiddleCenter;
             panel.questionLb = PanelLabels.Wrap(question);
 
-            Image track = UiKit.Picture(card, "RingTrack", KitSprites.Ring, new Vector2(300f));
+            Image track = UiKit.Image(card, "RingTrack", KitSprites.Ring, new Vector2(300f));
             track.RectTransform.AnchoredPosition = new Vector2(0f, -70f);
             track.Color = KitColors.WithAlpha(KitColors.Ink, 0.18f);
-            Image ring = UiKit.Picture(card, "RingTime", KitSprites.Ring, new Vector2(300f));
+            Image ring = UiKit.Image(card, "RingTime", KitSprites.Ring, new Vector2(300f));
             ring.RectTransform.AnchoredPosition = new Vector2(0f, -70f);
             ring.Color = KitColors.Of(ButtonColor.Green);
             ring.Type = ImageType.Filled;
             ring.FillMethod = FillMethod.Radial360;
             ring.FillAmount = 1f;
             panel.timeRemainBar = ring;
-            Image heart = UiKit.Picture(card, "Figure", KitSprites.Figure, new Vector2(170f));
+            Image heart = UiKit.Image(card, "Figure", KitSprites.Figure, new Vector2(170f));
             heart.RectTransform.AnchoredPosition = new Vector2(0f, -70f);
 
             RectTransform row = UiKit.ButtonRow(safe, new Vector2(0.5f, 0.5f), new Vector2(0f, -480f), 40f);

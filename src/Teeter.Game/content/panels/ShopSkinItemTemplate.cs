@@ -35,14 +35,14 @@ namespace Teeter.Content.Panels
 
             // The worn mark: a warm glow behind the preview and "in use" where the buttons go.
             RectTransform worn = UiKit.Stretch(rt, "Worn");
-            Image glow = UiKit.Picture(worn, "Glow", KitSprites.Glow, new Vector2(420f));
+            Image glow = UiKit.Image(worn, "Glow", KitSprites.Glow, new Vector2(420f));
             glow.RectTransform.SetAnchors(Top, Top);
             glow.RectTransform.AnchoredPosition = new Vector2(0f, -280f);
             glow.Color = KitColors.WithAlpha(KitColors.GoldLight, 0.95f);
             RectTransform inUse = UiKit.Place(worn, "In Use", Bottom, BottomRow, new Vector2(380f, 110f));
             Text wornText = UiKit.Label(inUse, "Label", WornText, TextStyles.Title.Sized(60f).Coloured(KitColors.BarFill));
             wornText.RectTransform.OffsetMin = new Vector2(70f, 0f);
-            Image wornCheck = UiKit.Picture(inUse, "Check", KitSprites.Check, new Vector2(76f));
+            Image wornCheck = UiKit.Image(inUse, "Check", KitSprites.Check, new Vector2(76f));
             wornCheck.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
             wornCheck.RectTransform.AnchoredPosition = new Vector2(52f, 0f);
             item.toggle = worn.GameObject;
@@ -56,13 +56,13 @@ namespace Teeter.Content.Panels
             preview.View = view;
 
             RectTransform hidden = UiKit.Stretch(slot, "Hidden");
-            Image silhouette = UiKit.Picture(hidden, "Silhouette", KitSprites.Figure, new Vector2(330f));
+            Image silhouette = UiKit.Image(hidden, "Silhouette", KitSprites.Figure, new Vector2(330f));
             silhouette.Color = new Vector4(0.16f, 0.18f, 0.30f, 0.8f);
-            Image question = UiKit.Picture(hidden, "Question", KitSprites.Question, new Vector2(140f));
+            Image question = UiKit.Image(hidden, "Question", KitSprites.Question, new Vector2(140f));
             question.RectTransform.AnchoredPosition = new Vector2(0f, 10f);
             item.hiddenSkin = hidden.GameObject;
 
-            Image owned = UiKit.Picture(slot, "Owned", KitSprites.Check, new Vector2(72f));
+            Image owned = UiKit.Image(slot, "Owned", KitSprites.Check, new Vector2(72f));
             owned.RectTransform.SetAnchors(Vector2.One, Vector2.One);
             owned.RectTransform.AnchoredPosition = new Vector2(-30f, -26f);
             item.unlockLb = owned.GameObject;
@@ -82,7 +82,7 @@ namespace Teeter.Content.Panels
             RectTransform require = UiKit.Place(rt, "Require", Bottom, BottomRow, new Vector2(380f, 110f));
             Text level = UiKit.Label(require, "Label", string.Empty, TextStyles.Number.Sized(60f));
             level.RectTransform.OffsetMin = new Vector2(80f, 0f);
-            Image padlock = UiKit.Picture(level.RectTransform, "Lock", KitSprites.Lock, new Vector2(80f));
+            Image padlock = UiKit.Image(level.RectTransform, "Lock", KitSprites.Lock, new Vector2(80f));
             padlock.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
             padlock.RectTransform.AnchoredPosition = new Vector2(-30f, 0f);
             item.requireLb = PanelLabels.Wrap(level);

@@ -3,7 +3,7 @@ using Teeter.Engine.Core;
 
 namespace Teeter.Content.Panels
 {
-    /// <summary>Turns a picture slowly about its centre (the rays behind a reward), on unscaled time.</summary>
+    /// <summary>Turns an image slowly about its centre (the rays behind a reward), on unscaled time.</summary>
     internal sealed class Spin : Behaviour
     {
         public float DegreesPerSecond = 20f;

@@ -16,10 +16,7 @@ namespace Teeter.Content.Panels
 
         public static void Build(GameObject go)
         {
-            VictoryScreen panel = go.AddComponent<VictoryScreen>();
-            PanelParts.Root(panel);
-            PanelParts.ScreenFade(panel);
-            Transform root = panel.Root.Transform;
+            VictoryScreen panel = PanelParts.Screen<VictoryScreen>(go, out Transform root);
             UiKit.DimBackground(root).Color = KitColors.WithAlpha(KitColors.Dim, 0.35f);
             // The confetti falls behind everything the screen says.
             panel.winFx = ResultParts.Confetti(root, new Vector4(1f, 0.35f, 0.45f, 1f), new Vector4(0.3f, 0.7f, 1f, 1f), 0f);
@@ -36,13 +33,13 @@ namespace Teeter.Content.Panels
             card.AnchoredPosition = new Vector2(0f, 60f);
             panel.levelLb = PanelLabels.Wrap(UiKit.TitleRibbon(card, "Level 1", 940f));
 
-            Image rays = UiKit.Picture(card, "Rays", KitSprites.Rays, new Vector2(520f));
+            Image rays = UiKit.Image(card, "Rays", KitSprites.Rays, new Vector2(520f));
             rays.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
             rays.Color = KitColors.WithAlpha(KitColors.GoldLight, 0.85f);
             rays.GameObject.AddComponent<Spin>().DegreesPerSecond = 25f;
-            Image glow = UiKit.Picture(card, "Glow", KitSprites.Glow, new Vector2(380f));
+            Image glow = UiKit.Image(card, "Glow", KitSprites.Glow, new Vector2(380f));
             glow.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
-            Image coin = UiKit.Picture(card, "Coin", KitSprites.Coin, new Vector2(250f));
+            Image coin = UiKit.Image(card, "Coin", KitSprites.Coin, new Vector2(250f));
             coin.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
 
             Image well = UiKit.Well(card, "Reward", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(480f, 120f));

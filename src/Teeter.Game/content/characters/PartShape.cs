@@ -5,9 +5,9 @@ namespace Teeter.Content.Characters
 {
     /// <summary>One coloured piece hung on a bone: where it sits from the joint (in the figure's
     /// own axes, since no joint is turned at rest), how it is turned (Euler degrees) and sized.</summary>
-    public readonly struct PartSpec
+    public readonly struct PartShape
     {
-        public PartSpec(string name, Bone bone, Mesh mesh, Vector3 position, Vector3 scale, Vector3 euler, Vector4 colour, bool castsShadow = true)
+        public PartShape(string name, Bone bone, Mesh mesh, Vector3 position, Vector3 scale, Vector3 euler, Vector4 colour, bool castsShadow = true)
         {
             Name = name;
             Bone = bone;
@@ -29,9 +29,9 @@ namespace Teeter.Content.Characters
         public bool CastsShadow { get; }
 
         /// <summary>The same piece on the other side of the body.</summary>
-        public PartSpec Mirrored()
+        public PartShape Mirrored()
         {
-            return new PartSpec(MirrorName(Name), MirrorBone(Bone), Mesh, new Vector3(-Position.X, Position.Y, Position.Z),
+            return new PartShape(MirrorName(Name), MirrorBone(Bone), Mesh, new Vector3(-Position.X, Position.Y, Position.Z),
                 Scale, new Vector3(Euler.X, -Euler.Y, -Euler.Z), Colour, CastsShadow);
         }
 

@@ -5,11 +5,11 @@ using Teeter.Engine.UI;
 namespace Teeter.Desktop.Bridge
 {
     /// <summary>
-    /// The renderer's picture for each engine sprite. The picture shares the sprite's own pixel
-    /// array, so nothing is copied; when the sprite's version moves on, the picture is marked
+    /// The renderer's texture for each engine sprite. The texture shares the sprite's own pixel
+    /// array, so nothing is copied; when the sprite's version moves on, the texture is marked
     /// changed and the renderer uploads it again.
     /// </summary>
-    internal sealed class SpritePictures
+    internal sealed class SpriteTextures
     {
         private readonly IdentityCache<Sprite, PixelBuffer> cache = new IdentityCache<Sprite, PixelBuffer>();
 
@@ -22,20 +22,20 @@ namespace Teeter.Desktop.Bridge
                 return null;
             }
 
-            if (cache.TryGet(sprite, frame, out PixelBuffer picture, out int version))
+            if (cache.TryGet(sprite, frame, out PixelBuffer texture, out int version))
             {
                 if (version != sprite.Version)
                 {
-                    picture.MarkChanged();
-                    cache.Set(sprite, picture, sprite.Version, frame);
+                    texture.MarkChanged();
+                    cache.Set(sprite, texture, sprite.Version, frame);
                 }
 
-                return picture;
+                return texture;
             }
 
-            picture = new PixelBuffer(sprite.Width, sprite.Height, sprite.Pixels);
-            cache.Set(sprite, picture, sprite.Version, frame);
-            return picture;
+            texture = new PixelBuffer(sprite.Width, sprite.Height, sprite.Pixels);
+            cache.Set(sprite, texture, sprite.Version, frame);
+            return texture;
         }
 
         public void Sweep(int frame, int maxAge, Action<PixelBuffer> dropped) => cache.Sweep(frame, maxAge, dropped);

@@ -2,33 +2,27 @@ using System;
 using System.Numerics;
 using Raylib_cs;
 using Teeter.Desktop.CommandLine;
-using Teeter.Desktop.Rendering;
-using Teeter.Engine.Core;
 
 namespace Teeter.Desktop.Hosting
 {
     /// <summary>
-    /// The desktop's habits around the game: the window comes back where and as large as the
-    /// player left it, and F12 saves a screenshot with a short note on screen. A scripted run
+    /// Brings the window back where and as large as the player left it. A scripted run
     /// (<c>--frames</c>) never saves the window's place, so tests leave the player's alone, and
     /// a size given with <c>--window</c> or <c>--fullscreen</c> wins over the saved one.
     /// </summary>
-    internal sealed class WindowHabits
+    internal sealed class WindowPlaceKeeper
     {
         private readonly DesktopHost host;
         private readonly LaunchOptions options;
         private readonly string dataFolder;
         private readonly ConsoleLog log;
-        private readonly Screenshots screenshots;
 
-        public WindowHabits(DesktopHost host, LaunchOptions options, string dataFolder, ConsoleLog log)
+        public WindowPlaceKeeper(DesktopHost host, LaunchOptions options, string dataFolder, ConsoleLog log)
         {
             this.host = host;
             this.options = options;
             this.dataFolder = dataFolder;
             this.log = log;
-            screenshots = new Screenshots(dataFolder, log.Warn);
-            host.ScreenshotTaken += screenshots.Taken;
         }
 
         private bool SizeGiven => options.WindowWidth != LaunchOptions.DefaultWindowWidth
@@ -102,20 +96,6 @@ namespace Teeter.Desktop.Hosting
             catch (Exception e) when (e is System.IO.IOException || e is UnauthorizedAccessException)
             {
                 log.Warn("could not keep the window's place: " + e.Message);
-            }
-        }
-
-        /// <summary>After the engine's tick: F12 asks for this frame to be saved; the note goes on top.</summary>
-        public void AfterTick(InputState input, DrawList list, float deltaSeconds)
-        {
-            if (input.GetKeyDown(Key.F12) && host.PendingScreenshot == null)
-            {
-                host.PendingScreenshot = screenshots.NextPath(DateTime.Now);
-            }
-
-            if (list != null)
-            {
-                screenshots.DrawNote(list, deltaSeconds, host.Width, host.Height);
             }
         }
     }
