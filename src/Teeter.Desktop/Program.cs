@@ -4,6 +4,7 @@ using Teeter.Content.Characters;
 using Teeter.Content.Kit;
 using Teeter.Desktop.CommandLine;
 using Teeter.Desktop.Hosting;
+using Teeter.Desktop.Notifications;
 using Teeter.Desktop.Sandbox;
 using Teeter.Engine.Core;
 using Teeter.Foundation;
@@ -14,6 +15,13 @@ namespace Teeter.Desktop
     {
         public static int Main(string[] args)
         {
+            // The reminder agent is this same program started detached as the game quits; it
+            // runs nothing of the game's start.
+            if (ReminderAgent.IsRequested(args))
+            {
+                return ReminderAgent.RunFromCommandLine(args);
+            }
+
             ParseResult parsed = LaunchOptionsParser.Parse(args);
             if (parsed.HelpRequested)
             {
@@ -70,12 +78,21 @@ namespace Teeter.Desktop
         {
             // Nothing on the way to the window waits for what needs no window: while the
             // configuration is read and the data folder proved, the splash scene's sound effects
-            // are synthesized, the UI kit's pictures painted and the saves' serializers readied on
+            // are synthesized, the UI kit's images painted and the saves' serializers readied on
             // workers, and this thread opens the window.
             TeeterGame.MakeSoundsAhead();
             UiKit.Prepare();
             TeeterGame.PrepareSavesAhead();
-            return WindowProgram.Run(start);
+            int code = WindowProgram.Run(start);
+
+            // A player who closed the game is reminded by the agent; a run for a set number of
+            // frames (a test, a screenshot, a recording) leaves none behind.
+            if (code == ExitCodes.Success && start.Options.Frames == null)
+            {
+                ReminderAgentLauncher.StartDetached(start.DataDir, start.Log);
+            }
+
+            return code;
         }
 
         /// <summary>Routes the game's log, hands the game its settings and picks the scene the engine starts with.</summary>
