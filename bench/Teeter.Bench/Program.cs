@@ -12,7 +12,7 @@ namespace Teeter.Bench
             "  starts [--quick] [--rounds N] [--ticks N]   bytes and time per routine start after warm-up, against making the enumerator alone\n" +
             "  ui [--quick] [--rounds N] [--ticks N]       the UI walk, animators and particles against bare arithmetic\n" +
             "  physics [--rounds N] [--steps N]           a fallen ragdoll's fixed step against an empty world\n" +
-            "  draw [--frames N] [--rounds R]              the game through engine, bridge and renderer against bare raylib drawing the same frame, lit and shadowed\n" +
+            "  draw [--frames N] [--rounds R] [--small]      the game through engine, bridge and renderer against bare raylib drawing the same frame, lit and shadowed (--small: in a 108x192 window)\n" +
             "  figures [--quick] [--rounds N] [--ticks N]  the climber and 12 spectators dressed and animating against an empty engine and bare matrices\n" +
             "  shop [--openings N]                         opening the skin shop (19 rows made afresh) against opening the settings popup, and a frame with it open\n" +
             "  views [--views N] [--frames N] [--rounds R] N figures in model views through engine, bridge and renderer against bare raylib drawing the same pictures, and against no views\n" +

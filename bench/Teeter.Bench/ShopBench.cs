@@ -24,6 +24,7 @@ namespace Teeter.Bench
     {
         private const float FrameTime = 1f / 60f;
         private const double FrameBudgetMs = 1000.0 / 60.0;
+        private const double AllocationBudgetKb = 50;
         private const int DefaultOpenings = 40;
         private const int MaxFramesToMain = 900;
 
@@ -73,10 +74,16 @@ namespace Teeter.Bench
                 Row("opening the shop, the first time", new List<double> { first }, reference);
                 Row("opening the shop again", shop, reference);
                 Console.WriteLine();
-                Console.WriteLine($"an opening allocates {Median(kilobytes):0} KB (median); the rows are made afresh each time");
-                double typical = Percentile(shop, 0.9);
-                Console.WriteLine($"goal: an opening beyond the first under one frame at 60 fps ({FrameBudgetMs:0.0} ms), nine openings in ten: {(typical < FrameBudgetMs ? "met" : "missed")}, p90 {typical:0.00} ms");
-                return typical < FrameBudgetMs ? 0 : 1;
+                // The verdict is on the worst opening and the most bytes, not a typical one: a
+                // player notices the one opening that drops a frame.
+                double worst = Max(shop);
+                double mostKilobytes = Max(kilobytes);
+                bool fast = worst < FrameBudgetMs;
+                bool light = mostKilobytes <= AllocationBudgetKb;
+                Console.WriteLine($"an opening allocates {Median(kilobytes):0} KB (median), {mostKilobytes:0} KB at most");
+                Console.WriteLine($"goal: every opening beyond the first under one frame at 60 fps ({FrameBudgetMs:0.0} ms), {openings} of {openings}: {(fast ? "met" : "missed")}, worst {worst:0.00} ms");
+                Console.WriteLine($"goal: every opening allocates at most {AllocationBudgetKb:0} KB: {(light ? "met" : "missed")}, most {mostKilobytes:0} KB");
+                return fast && light ? 0 : 1;
             }
             finally
             {
