@@ -39,6 +39,13 @@ namespace Teeter.Bench
             // next to nothing, so on a software renderer the ratio shows what the engine, the
             // bridge and the renderer's submission cost rather than the driver filling pixels.
             bool small = options.Has("--small");
+            if (small)
+            {
+                // The shadow map shrinks with the window on both sides, or its pixels would still
+                // be most of the frame.
+                ShadowMap.Size = ShadowMap.DefaultSize / (BenchWindow.Width / BenchWindow.SmallWidth);
+            }
+
             using BenchWindow window = small
                 ? BenchWindow.Open("bench draw", "Teeter draw bench", BenchWindow.SmallWidth, BenchWindow.SmallHeight)
                 : BenchWindow.Open("bench draw", "Teeter draw bench");
@@ -109,8 +116,8 @@ namespace Teeter.Bench
             double ratio = MedianRatio(bareFps, gameFps);
             bool allocates = gameBytes > 0 || fillOnlyBytes > 0;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "game / reference: {0:0.00}x the frame time (median of the rounds' own ratios; goal at most {1:0.0}x{2}: {3})",
-                ratio, Goal, small ? " in the small window" : string.Empty, ratio <= Goal ? "met" : "NOT met"));
+                "shadow map {4}x{4}; game / reference: {0:0.00}x the frame time (median of the rounds' own ratios; goal at most {1:0.0}x{2}: {3})",
+                ratio, Goal, small ? " in the small window" : string.Empty, ratio <= Goal ? "met" : "NOT met", ShadowMap.Size));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "game / renderer fed directly: {0:0.00}x the frame time", MedianRatio(directFps, gameFps)));
             if (ThreadCpuClock.Available && bareCpu > 0)
             {
