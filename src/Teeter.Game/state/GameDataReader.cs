@@ -100,7 +100,7 @@ namespace Teeter.State
             foreach ((JsonProperty member, string raw) in unreadable)
             {
                 lines.Add("the saved game's " + member.PropertyName + " held " + JsonTokenText.Shorten(raw)
-                    + ", which cannot be read; it now holds " + JsonTokenText.Shorten(JsonConvert.SerializeObject(member.ValueProvider.GetValue(data))));
+                    + ", which cannot be read; it now holds " + JsonConvert.SerializeObject(member.ValueProvider.GetValue(data)));
             }
 
             lines.AddRange(scan.Damage);
@@ -259,6 +259,9 @@ namespace Teeter.State
             {
                 var outcome = new Outcome();
                 bool inObject = false;
+                bool afterRecord = false;
+                int valueEnd = -1;
+                bool lastUnknown = false;
                 using var reader = new JsonTextReader(new StringReader(segment)) { DateParseHandling = DateParseHandling.None };
                 try
                 {
@@ -277,24 +280,37 @@ namespace Teeter.State
                     inObject = true;
                     while (true)
                     {
-                        if (!ReadContent(reader)) throw new JsonReaderException("the text ends before the record does");
+                        if (!ReadContent(reader))
+                        {
+                            BreaksOff(outcome, segment, "the text ends before the record does");
+                            return outcome;
+                        }
+
                         if (reader.TokenType == JsonToken.EndObject) break;
                         string name = (string)reader.Value;
                         outcome.InMember = name;
-                        if (!ReadContent(reader)) throw new JsonReaderException("the text ends before the value of " + name);
+                        if (!ReadContent(reader))
+                        {
+                            BreaksOff(outcome, segment, "the text ends before the value of " + name);
+                            return outcome;
+                        }
+
                         string raw = (string)JRaw.Create(reader).Value;
                         JsonProperty member = Contract.Properties.GetClosestMatchProperty(name);
                         if (member != null) Members.Add((member, raw));
                         else Unknown.Add((name, raw));
+                        lastUnknown = member == null;
+                        valueEnd = Offset(segment, reader.LineNumber, reader.LinePosition);
                         outcome.InMember = null;
                     }
 
+                    afterRecord = true;
                     while (reader.Read())
                     {
                         // Comments after the record are allowed; anything else throws here.
                     }
                 }
-                catch (JsonReaderException e)
+                catch (JsonException e)
                 {
                     if (!inObject)
                     {
@@ -303,10 +319,50 @@ namespace Teeter.State
                     }
 
                     outcome.Error = e.Message;
-                    outcome.ErrorOffset = Offset(segment, e.LineNumber, e.LinePosition);
+                    outcome.ErrorOffset = Offset(segment, reader.LineNumber, reader.LinePosition);
+                    if (outcome.ErrorOffset >= segment.TrimEnd().Length)
+                    {
+                        BreaksOff(outcome, segment, e.Message);
+                    }
+                    else if (!afterRecord && outcome.InMember == null && valueEnd >= 0
+                        && segment.IndexOf(',', valueEnd, Math.Max(outcome.ErrorOffset - valueEnd, 0)) < 0)
+                    {
+                        // The text breaks right after a value, before any delimiter: the break may
+                        // have run into the value itself (a lost closing quote), so it is not taken.
+                        DropLast(outcome, lastUnknown);
+                    }
                 }
 
                 return outcome;
+            }
+
+            /// <summary>
+            /// Notes a text that ends inside the record. A number just before the end may have lost
+            /// digits to the cut, so it is not taken: twelve gold read from a cut 1234 would be
+            /// progress lost without a word.
+            /// </summary>
+            private void BreaksOff(Outcome outcome, string segment, string why)
+            {
+                outcome.Error = why;
+                outcome.ErrorOffset = segment.Length;
+                string end = segment.TrimEnd();
+                if (outcome.InMember != null || end.Length == 0 || !char.IsAsciiDigit(end[end.Length - 1])) return;
+                if (Members.Count > 0 && end.EndsWith(Members[Members.Count - 1].Raw, StringComparison.Ordinal)) DropLast(outcome, false);
+                else if (Unknown.Count > 0 && end.EndsWith(Unknown[Unknown.Count - 1].Raw, StringComparison.Ordinal)) DropLast(outcome, true);
+            }
+
+            private void DropLast(Outcome outcome, bool unknown)
+            {
+                if (unknown && Unknown.Count > 0)
+                {
+                    outcome.InMember = Unknown[Unknown.Count - 1].Name;
+                    Unknown.RemoveAt(Unknown.Count - 1);
+                }
+                else if (!unknown && Members.Count > 0)
+                {
+                    outcome.InMember = Members[Members.Count - 1].Member.PropertyName;
+                    Members.RemoveAt(Members.Count - 1);
+                }
             }
 
             private static bool ReadContent(JsonReader reader)

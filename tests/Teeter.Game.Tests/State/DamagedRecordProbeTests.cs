@@ -1,0 +1,149 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Text;
+using Teeter.State;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Teeter.Game.Tests.State
+{
+    /// <summary>
+    /// A thousand and more damaged copies of one player's record, read as a start-up reads them:
+    /// none may crash or say more than one line at a time, and a member whose own text the damage
+    /// left alone must come back with the player's value.
+    /// </summary>
+    public class DamagedRecordProbeTests
+    {
+        private const int Flips = 600;
+
+        private readonly ITestOutputHelper output;
+
+        public DamagedRecordProbeTests(ITestOutputHelper output)
+        {
+            this.output = output;
+        }
+
+        [Fact]
+        public void DamagedRecords_NeverCrash_AndKeepEveryMemberTheDamageLeftAlone()
+        {
+            string text = RecordFixture.PlayerText;
+            Dictionary<string, (int Start, int Delimiter)> spans = RecordFixture.Spans(text);
+            Dictionary<string, string> player = RecordFixture.Written(RecordFixture.Player());
+            var tally = new Tally();
+
+            for (int cut = 0; cut < text.Length; cut++)
+            {
+                int at = cut;
+                tally.Try("cut", text.Substring(0, cut), player, m => spans[m].Delimiter < at);
+            }
+
+            var random = new Random(20261231);
+            for (int i = 0; i < Flips; i++)
+            {
+                int at = random.Next(text.Length);
+                var flipped = new StringBuilder(text);
+                flipped[at] = (char)(flipped[at] ^ (1 << random.Next(7)));
+                tally.Try("flip", flipped.ToString(), player, m => at < spans[m].Start - 1 || at > spans[m].Delimiter);
+            }
+
+            foreach (string member in RecordFixture.Members)
+            {
+                foreach (string value in new[] { "true", "null", "1.5", "\"x\"", "[1,\"x\"]", "{\"a\":{}}", "-99999999999", "\"2026-02-30T10:00:00\"", "\"garbage-date\"" })
+                {
+                    tally.Try("type", RecordFixture.WithValue(member, value), player, m => m != member);
+                }
+
+                // One letter off and a change of case are the member still; a wholly new name is not.
+                string middle = member.Substring(0, member.Length / 2) + "#" + member.Substring(member.Length / 2 + 1);
+                foreach ((string name, bool same) in new[] { (middle, true), (member.Substring(1), true), (member.ToLowerInvariant(), true), ("Old" + member + "s", false) })
+                {
+                    tally.Try("rename", text.Replace("\"" + member + "\":", "\"" + name + "\":"), player, m => same || m != member);
+                }
+            }
+
+            output.WriteLine(tally.Report());
+            Assert.True(tally.Tried >= 1000, "only " + tally.Tried + " records tried");
+            Assert.Equal(0, tally.Crashed);
+            Assert.Equal(0, tally.LongLines);
+            Assert.True(tally.MembersLost == 0, tally.Report());
+        }
+
+        private sealed class Tally
+        {
+            private readonly Dictionary<string, (int Tried, int Lost)> kinds = new Dictionary<string, (int, int)>(StringComparer.Ordinal);
+            private readonly List<string> firstLosses = new List<string>();
+
+            public int Tried { get; private set; }
+            public int Crashed { get; private set; }
+            public int NoRecord { get; private set; }
+            public int LongLines { get; private set; }
+            public int MembersLost { get; private set; }
+            public int Survived { get; private set; }
+
+            public void Try(string kind, string text, Dictionary<string, string> player, Func<string, bool> untouched)
+            {
+                Tried++;
+                kinds.TryGetValue(kind, out (int Tried, int Lost) count);
+                count.Tried++;
+                try
+                {
+                    GameDataReading reading = GameDataJson.Read(text, RecordFixture.Skins, RecordFixture.Now);
+                    if (reading.Data == null)
+                    {
+                        NoRecord++;
+                        foreach (string member in RecordFixture.Members)
+                        {
+                            if (untouched(member)) Lose(ref count, kind, member, text);
+                        }
+                    }
+                    else
+                    {
+                        var lines = new List<string>(reading.Lines);
+                        lines.AddRange(GameDataRepair.Repair(reading.Data, RecordFixture.Skins));
+                        foreach (string line in lines)
+                        {
+                            if (line.Contains('\n') || line.Contains("   at ", StringComparison.Ordinal)) LongLines++;
+                        }
+
+                        Dictionary<string, string> read = RecordFixture.Written(reading.Data);
+                        int before = MembersLost;
+                        foreach (string member in RecordFixture.Members)
+                        {
+                            if (untouched(member) && read[member] != player[member]) Lose(ref count, kind, member, text);
+                        }
+
+                        if (MembersLost == before) Survived++;
+                    }
+                }
+                catch (Exception e)
+                {
+                    Crashed++;
+                    if (firstLosses.Count < 5) firstLosses.Add("crash on " + text + ": " + e.GetType().Name + " " + e.Message);
+                }
+
+                kinds[kind] = count;
+            }
+
+            public string Report()
+            {
+                var report = new StringBuilder();
+                report.Append(CultureInfo.InvariantCulture, $"tried {Tried}, survived {Survived}, no record {NoRecord}, crashed {Crashed}, members lost {MembersLost}");
+                foreach (KeyValuePair<string, (int Tried, int Lost)> kind in kinds)
+                {
+                    report.Append(CultureInfo.InvariantCulture, $"; {kind.Key}: {kind.Value.Tried} tried, {kind.Value.Lost} members lost");
+                }
+
+                foreach (string loss in firstLosses) report.Append('\n').Append(loss);
+                return report.ToString();
+            }
+
+            private void Lose(ref (int Tried, int Lost) count, string kind, string member, string text)
+            {
+                MembersLost++;
+                count.Lost++;
+                if (firstLosses.Count < 5) firstLosses.Add(kind + " lost " + member + " in " + text);
+            }
+        }
+    }
+}
