@@ -98,18 +98,20 @@ namespace Teeter.Engine.Storage
             string keptAs = null;
             try
             {
+                // Copied, not renamed: the old file stays in place until the new one replaces it
+                // in one rename, so a process killed at any moment leaves a readable file here.
                 AtomicFile.WriteNamingTarget(FilePath, text, "preferences", () =>
                 {
-                    keptAs = File.Exists(FilePath) ? DataFile.MoveAside(FilePath, asideLabel, asideStamp) : null;
+                    keptAs = File.Exists(FilePath) ? DataFile.CopyAside(FilePath, asideLabel, asideStamp) : null;
                 });
             }
             catch
             {
-                // Had the new file not taken the old one's place after all, the old one goes back,
-                // still waiting to be kept aside.
-                if (keptAs != null && !File.Exists(FilePath))
+                // Had the new file not taken the old one's place after all, the old one is still
+                // there, waiting to be kept aside, and the copy is one too many.
+                if (keptAs != null && File.Exists(FilePath))
                 {
-                    TryMoveBack(keptAs);
+                    TryDelete(keptAs);
                 }
 
                 throw;
@@ -123,9 +125,10 @@ namespace Teeter.Engine.Storage
         /// (with a counter when that name is taken), when the next <see cref="Save"/> replaces it;
         /// returns that path, or null when there is no file. For a caller that found something in
         /// the file it cannot use: every key stays in memory, so the save writes back the ones
-        /// still wanted, and the old bytes are kept whole for a rescue by hand. The rename happens
-        /// only once the new contents are safely on disk and needs no free space, so on a full
-        /// disk the file simply stays where it is, to be found again by the next run.
+        /// still wanted, and the old bytes are kept whole for a rescue by hand. The copy is made only
+        /// once the new contents are safely on disk, and the old file stays in place until the new
+        /// one replaces it, so a full disk or a kill at any moment leaves it where it is, to be
+        /// found again by the next run.
         /// </summary>
         public string KeepAsideOnNextSave(string label)
         {
@@ -144,15 +147,16 @@ namespace Teeter.Engine.Storage
             return DataFile.FreeAsideName(FilePath, asideLabel, asideStamp);
         }
 
-        private void TryMoveBack(string keptAs)
+        private static void TryDelete(string keptAs)
         {
             try
             {
-                File.Move(keptAs, FilePath, false);
+                File.Delete(keptAs);
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
             {
-                // The old file stays kept aside; the failure of the save is the one to report.
+                // A second copy of a file that is still in place costs nothing; the failure of
+                // the save is the one to report.
             }
         }
 
