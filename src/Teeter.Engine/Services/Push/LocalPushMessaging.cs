@@ -78,11 +78,8 @@ namespace Teeter.Engine.Services.Push
         {
             try
             {
-                if (File.Exists(FilePath))
-                {
-                    string kept = File.ReadAllText(FilePath).Trim();
-                    if (IsToken(kept)) return kept;
-                }
+                string kept = SafeFileReader.ReadTextOrSetAside(FilePath, warn)?.Trim();
+                if (IsToken(kept)) return kept;
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
             {
