@@ -105,6 +105,13 @@ namespace Teeter.State
             string fault = lines.Count > 0 ? lines[0] : null;
             string names = NamesLine(renamed, lacking, unknown);
             if (names != null) lines.Add(names);
+            for (int i = 0; i < lines.Count; i++)
+            {
+                // Names and texts from a damaged file may hold line breaks of their own.
+                lines[i] = JsonTokenText.OneLine(lines[i]);
+            }
+
+            fault = fault == null ? null : JsonTokenText.OneLine(fault);
 
             // The game stamps local clock time; a UTC stamp (Z) is the same instant, and measuring
             // the time away against the local clock needs it in local time too.

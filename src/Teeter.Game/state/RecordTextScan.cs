@@ -14,6 +14,9 @@ namespace Teeter.State
     /// </summary>
     internal sealed class RecordTextScan
     {
+        // Each restart copies the rest of the text; beyond a few per member it is not a record.
+        private const int MaxRestarts = 64;
+
         private readonly string text;
         private readonly JsonObjectContract contract;
 
@@ -36,7 +39,7 @@ namespace Teeter.State
         {
             int from = 0;
             bool first = true;
-            while (true)
+            for (int restarts = 0; ; restarts++)
             {
                 string segment = first ? text : "{" + text.Substring(from);
                 Outcome outcome = ReadSegment(segment);
@@ -57,6 +60,12 @@ namespace Teeter.State
                 }
 
                 if (outcome.Error == null) return true;
+                if (restarts >= MaxRestarts)
+                {
+                    Damage.Add("the saved game's text is broken in more places than a record has members; the rest of it is not read");
+                    return true;
+                }
+
                 Damage.Add("the saved game's text is broken " + (outcome.InMember == null ? "" : "in " + JsonTokenText.Shorten(outcome.InMember) + " ")
                     + "(" + JsonTokenText.OneLine(outcome.Error) + ")");
                 int at = first ? outcome.ErrorOffset : from - 1 + outcome.ErrorOffset;
