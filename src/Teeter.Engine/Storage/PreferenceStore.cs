@@ -16,6 +16,9 @@ namespace Teeter.Engine.Storage
     {
         public const string FileName = "prefs.json";
 
+        /// <summary>The label of a file kept aside because it did not parse.</summary>
+        public const string CorruptLabel = "corrupt";
+
         private static readonly JsonWriterOptions WriterOptions = new JsonWriterOptions
         {
             Indented = true,
@@ -26,6 +29,7 @@ namespace Teeter.Engine.Storage
 
         private readonly Dictionary<string, string> values = new Dictionary<string, string>(StringComparer.Ordinal);
         private readonly Func<DateTimeOffset> clock;
+        private readonly Action<string> warn;
 
         // Set while the file on disk waits to be kept aside by the next save.
         private string asideLabel;
@@ -42,9 +46,10 @@ namespace Teeter.Engine.Storage
             DataFolder = Path.GetFullPath(dataFolder);
             FilePath = Path.Combine(DataFolder, FileName);
             this.clock = clock;
+            this.warn = warn ?? Console.Error.WriteLine;
             Directory.CreateDirectory(DataFolder);
             AtomicFile.RemoveStaleTemps(FilePath);
-            DataFile.LoadOrSetAside(FilePath, Parse, clock, warn ?? Console.Error.WriteLine);
+            DataFile.LoadOrSetAside(FilePath, Parse, clock, this.warn);
         }
 
         /// <summary>The folder that holds this store's file and the engine's other data files.</summary>
@@ -53,6 +58,9 @@ namespace Teeter.Engine.Storage
         public string FilePath { get; }
 
         public int Count => values.Count;
+
+        /// <summary>The keys held, in no particular order.</summary>
+        public IReadOnlyCollection<string> Keys => values.Keys;
 
         public string GetString(string key, string defaultValue = "")
         {
@@ -181,8 +189,39 @@ namespace Teeter.Engine.Storage
             return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length) + "\n";
         }
 
-        /// <summary>Fills the store from the file's bytes, or returns why they are refused.</summary>
+        /// <summary>
+        /// Fills the store from the file's bytes, or returns why they are refused. An object that
+        /// is broken somewhere gives up the entries it still holds: the file then stays in place,
+        /// to be kept aside whole by the next save, so that a run killed before it saves finds
+        /// the same file again.
+        /// </summary>
         private string Parse(ReadOnlyMemory<byte> bytes)
+        {
+            string reason = ParseWhole(bytes);
+            if (reason == null)
+            {
+                return null;
+            }
+
+            Dictionary<string, string> recovered = PreferenceSalvage.Recover(bytes.Span);
+            if (recovered.Count == 0)
+            {
+                return reason;
+            }
+
+            foreach (KeyValuePair<string, string> pair in recovered)
+            {
+                values[pair.Key] = pair.Value;
+            }
+
+            string keptAs = KeepAsideOnNextSave(CorruptLabel);
+            warn("'" + FilePath + "' is damaged (" + reason.Replace('\r', ' ').Replace('\n', ' ') + "); "
+                + recovered.Count + (recovered.Count == 1 ? " entry is" : " entries are") + " read from it, and it is kept as '"
+                + keptAs + "' before anything is saved over it.");
+            return null;
+        }
+
+        private string ParseWhole(ReadOnlyMemory<byte> bytes)
         {
             var loaded = new Dictionary<string, string>(StringComparer.Ordinal);
             try

@@ -37,6 +37,13 @@ namespace Teeter.State
         public static GameData LoadData()
         {
             PreferenceStore store = GameEngine.Current.Prefs;
+            string movedFrom = store.HasKey(Key) ? null : DamagedKey(store);
+            if (movedFrom != null)
+            {
+                // The record under a name one letter off its own: the damage hit the name.
+                store.SetString(Key, store.GetString(movedFrom));
+                store.DeleteKey(movedFrom);
+            }
             if (!store.HasKey(Key))
             {
                 // Empty on a first run; anything else there means the record's key was lost.
@@ -57,6 +64,10 @@ namespace Teeter.State
                 return null;
             }
             var lines = new List<string>(reading.Lines);
+            if (movedFrom != null)
+            {
+                lines.Insert(0, "the saved game was found under \"" + JsonTokenText.OneLine(JsonTokenText.Shorten(movedFrom)) + "\" and goes back under \"" + Key + "\"");
+            }
             foreach (string repair in GameDataRepair.Repair(data, ConfigManager.Instance.GetSkinConfig))
             {
                 lines.Add("the saved game's " + repair);
@@ -71,6 +82,20 @@ namespace Teeter.State
                 Store(GameDataJson.Serialize(data));
             }
             return data;
+        }
+
+        /// <summary>The one key that differs from the record's by a single letter, if any: the
+        /// record under a damaged name.</summary>
+        internal static string DamagedKey(PreferenceStore store)
+        {
+            string found = null;
+            foreach (string key in store.Keys)
+            {
+                if (!GameDataReader.OneEditApart(key, Key)) continue;
+                if (found != null) return null;
+                found = key;
+            }
+            return found;
         }
 
         private static void Store(string text)

@@ -177,7 +177,8 @@ namespace Teeter.State
             return match;
         }
 
-        private static bool OneEditApart(string a, string b)
+        /// <summary>Whether one letter put in, left out or changed turns one name into the other.</summary>
+        internal static bool OneEditApart(string a, string b)
         {
             if (Math.Abs(a.Length - b.Length) > 1 || a == b) return false;
             int i = 0;

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
+using System.Text;
 using System.Threading.Tasks;
 using Teeter.Engine.Services.Push;
 using Teeter.Engine.Storage;
@@ -33,6 +34,18 @@ namespace Teeter.Engine.Tests.Storage
                 data.Add(step, false);
             }
 
+            return data;
+        }
+
+        public static TheoryData<string, byte[], string[]> BrokenObjectsWithEntriesLeft()
+        {
+            var data = new TheoryData<string, byte[], string[]>();
+            void Add(string kind, string text, params string[] entries) => data.Add(kind, Encoding.UTF8.GetBytes(text), entries);
+            Add("truncated in a value", "{\"FBNextInvitableFriends\": \"cursor\", \"GameData\": \"{\\\"Money\\\":12,", "FBNextInvitableFriends=cursor", "GameData={\"Money\":12,");
+            Add("trailing junk", "{\"GameData\": \"x\"} {}", "GameData=x");
+            Add("a value that is not a text", "{\"a\": \"1\", \"b\": 2, \"n\": {\"x\": \"y\"}, \"c\": \"3\"}", "a=1", "c=3");
+            Add("a stray character", "{\"a\": \"1\" # \"c\": \"3\"}", "a=1", "c=3");
+            data.Add("invalid utf-8 in a string", new byte[] { (byte)'{', (byte)'"', (byte)'k', (byte)'"', (byte)':', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)'}' }, new[] { "k=\uFFFD\uFFFD" });
             return data;
         }
 
@@ -92,6 +105,37 @@ namespace Teeter.Engine.Tests.Storage
             store.Save();
             Assert.Equal("new", Open(data).GetString("GameData"));
             if (keepAside) Assert.Equal(old, File.ReadAllBytes(Path.Combine(data, "prefs.json.repaired-" + Stamp)));
+        }
+
+        [Theory]
+        [MemberData(nameof(BrokenObjectsWithEntriesLeft))]
+        public void ABrokenObject_GivesUpTheEntriesItHolds_StaysInPlaceAndIsKeptAsideWholeByTheNextSave(string kind, byte[] content, string[] entries)
+        {
+            string path = folder.File("prefs.json");
+            File.WriteAllBytes(path, content);
+
+            PreferenceStore store = Open(folder.Path);
+
+            Assert.Equal(entries.Length, store.Count);
+            foreach (string entry in entries)
+            {
+                string[] pair = entry.Split('=', 2);
+                Assert.Equal(pair[1], store.GetString(pair[0], "missing"));
+            }
+
+            string warning = Assert.Single(warnings);
+            Assert.Contains(path, warning);
+            Assert.Contains("prefs.json.corrupt-" + Stamp, warning);
+            Assert.DoesNotContain('\n', warning);
+            // Until the next save the file is where a run killed now would find it again.
+            Assert.Equal(content, File.ReadAllBytes(path));
+
+            store.SetString("added", kind);
+            store.Save();
+            Assert.Equal(content, File.ReadAllBytes(folder.File("prefs.json.corrupt-" + Stamp)));
+            PreferenceStore next = Open(folder.Path);
+            Assert.Equal(entries.Length + 1, next.Count);
+            Assert.Single(warnings);
         }
 
         [Theory]

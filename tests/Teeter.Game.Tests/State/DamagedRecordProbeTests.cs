@@ -1,7 +1,9 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.IO;
 using System.Text;
+using Teeter.Engine.Storage;
 using Teeter.State;
 using Xunit;
 using Xunit.Abstractions;
@@ -69,6 +71,83 @@ namespace Teeter.Game.Tests.State
             Assert.True(tally.MembersLost == 0, tally.Report());
         }
 
+        [Fact]
+        public void DamagedPreferenceFiles_NeverCrash_AndKeepEveryMemberTheDamageLeftAlone()
+        {
+            string folder = Path.Combine(Path.GetTempPath(), "teeter-test-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(folder);
+            try
+            {
+                var store = new PreferenceStore(folder, _ => { });
+                store.SetString(Database.Key, RecordFixture.PlayerText);
+                store.SetString("FBNextInvitableFriends", "QVFIUmxEVFh3");
+                store.Save();
+                byte[] file = File.ReadAllBytes(store.FilePath);
+                string text = Encoding.UTF8.GetString(file);
+                Dictionary<string, (int Start, int Delimiter)> spans = FileSpans(text);
+                Dictionary<string, string> player = RecordFixture.Written(RecordFixture.Player());
+                var tally = new Tally();
+                var warnings = new List<string>();
+
+                Func<string, GameDataReading> open = damaged =>
+                {
+                    foreach (string kept in Directory.GetFiles(folder)) File.Delete(kept);
+                    File.WriteAllBytes(Path.Combine(folder, PreferenceStore.FileName), Encoding.Latin1.GetBytes(damaged));
+                    warnings.Clear();
+                    var reopened = new PreferenceStore(folder, warnings.Add);
+                    foreach (string line in warnings) Assert.DoesNotContain('\n', line);
+                    // The start-up takes the record from under a name one letter off its own.
+                    string key = reopened.HasKey(Database.Key) ? Database.Key : Database.DamagedKey(reopened);
+                    return GameDataJson.Read(key == null ? null : reopened.GetString(key), RecordFixture.Skins, RecordFixture.Now);
+                };
+
+                string latin = Encoding.Latin1.GetString(file);
+                GameDataReading whole = open(latin);
+                Assert.True(whole.Whole, whole.Problem + " " + string.Join(" / ", warnings));
+                for (int cut = 0; cut < latin.Length; cut++)
+                {
+                    int at = cut;
+                    tally.Try("cut", latin.Substring(0, cut), player, m => spans[m].Delimiter < at, open);
+                }
+
+                var random = new Random(20261231);
+                for (int i = 0; i < Flips; i++)
+                {
+                    int at = random.Next(latin.Length);
+                    var flipped = new StringBuilder(latin);
+                    flipped[at] = (char)(flipped[at] ^ (1 << random.Next(8)));
+                    tally.Try("flip", flipped.ToString(), player, m => at < spans[m].Start - 1 || at > spans[m].Delimiter, open);
+                }
+
+                output.WriteLine(tally.Report());
+                Assert.Equal(0, tally.Crashed);
+                Assert.Equal(0, tally.LongLines);
+                Assert.True(tally.MembersLost == 0, tally.Report());
+            }
+            finally
+            {
+                Directory.Delete(folder, true);
+            }
+        }
+
+        /// <summary>Where each member stands in the preference file, where the record is one
+        /// escaped text.</summary>
+        private static Dictionary<string, (int Start, int Delimiter)> FileSpans(string text)
+        {
+            var spans = new Dictionary<string, (int, int)>(StringComparer.Ordinal);
+            string[] members = RecordFixture.Members;
+            for (int i = 0; i < members.Length; i++)
+            {
+                int start = text.IndexOf("\\\"" + members[i] + "\\\":", StringComparison.Ordinal);
+                int delimiter = i + 1 < members.Length
+                    ? text.IndexOf(",\\\"" + members[i + 1] + "\\\":", StringComparison.Ordinal)
+                    : text.IndexOf("}\"", start, StringComparison.Ordinal);
+                spans[members[i]] = (start, delimiter);
+            }
+
+            return spans;
+        }
+
         private sealed class Tally
         {
             private readonly Dictionary<string, (int Tried, int Lost)> kinds = new Dictionary<string, (int, int)>(StringComparer.Ordinal);
@@ -81,14 +160,15 @@ namespace Teeter.Game.Tests.State
             public int MembersLost { get; private set; }
             public int Survived { get; private set; }
 
-            public void Try(string kind, string text, Dictionary<string, string> player, Func<string, bool> untouched)
+            public void Try(string kind, string text, Dictionary<string, string> player, Func<string, bool> untouched,
+                Func<string, GameDataReading> open = null)
             {
                 Tried++;
                 kinds.TryGetValue(kind, out (int Tried, int Lost) count);
                 count.Tried++;
                 try
                 {
-                    GameDataReading reading = GameDataJson.Read(text, RecordFixture.Skins, RecordFixture.Now);
+                    GameDataReading reading = open != null ? open(text) : GameDataJson.Read(text, RecordFixture.Skins, RecordFixture.Now);
                     if (reading.Data == null)
                     {
                         NoRecord++;

@@ -52,6 +52,31 @@ namespace Teeter.Game.Tests.State
             Assert.Equal((37, money), (saved.Level, saved.Money));
         }
 
+        [Fact]
+        public void TheRecordUnderADamagedName_IsFoundAndPutBackUnderItsOwn()
+        {
+            var store = new PreferenceStore(folder, _ => { });
+            store.SetString("GameDatq", RecordFixture.PlayerText);
+            store.SetString("FBNextInvitableFriends", "cursor");
+            store.Save();
+            string original = File.ReadAllText(store.FilePath);
+
+            using (var run = new GameRun(folder, Start))
+            {
+                run.Step(60);
+
+                Assert.Equal((37, 123456), (run.GM.Data.Level, run.GM.Data.Money));
+                Assert.Contains("found under \"GameDatq\"", Assert.Single(run.Lines, l => l.Contains("the saved game")));
+            }
+
+            var now = new PreferenceStore(folder, _ => { });
+            Assert.False(now.HasKey("GameDatq"));
+            Assert.Equal("cursor", now.GetString("FBNextInvitableFriends"));
+            Assert.True(GameDataJson.TryParse(now.GetString(Database.Key), out GameData saved, out string problem), problem);
+            Assert.Equal(37, saved.Level);
+            Assert.Equal(original, File.ReadAllText(Assert.Single(KeptAside(Database.RepairedLabel))));
+        }
+
         [Theory]
         [InlineData("\"2026-02-30T10:00:00\"")]
         [InlineData("\"garbage-date\"")]
