@@ -106,7 +106,7 @@ namespace Teeter.Gameplay
                 InitLevel(false);
                 Player.Instance.SpawnNewRagdoll();
             }
-            GM.Data.MatchesPlayed += 1;
+            GM.Data.MatchesPlayed = Saturating.Add(GM.Data.MatchesPlayed, 1);
             Database.SaveData();
         }
 

@@ -131,8 +131,8 @@ namespace Teeter.Screens
             if (settled || !NetworkTest.Passes()) return;
             settled = true;
             GameData data = GM.Data;
-            data.Level += 1;
-            data.UnlockProgress += VictoryScreen.ProgressPerLevel;
+            data.Level = Saturating.Add(data.Level, 1);
+            data.UnlockProgress = Saturating.Add(data.UnlockProgress, VictoryScreen.ProgressPerLevel);
             Database.SaveData();
             Invoke("BackToMain", SkipDelay);
         }

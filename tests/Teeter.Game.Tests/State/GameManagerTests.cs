@@ -156,7 +156,7 @@ namespace Teeter.Game.Tests.State
         {
             using var temp = new TempFolder();
             string folder = temp.Path;
-            const string broken = "{\"Money\":\"lots\",\"Level\":12}";
+            const string broken = "[\"Money\", \"lots\", \"Level\", 12]";
             var store = new PreferenceStore(folder);
             store.SetString(Database.Key, broken);
             store.Save();
@@ -165,7 +165,7 @@ namespace Teeter.Game.Tests.State
             {
                 run.Step(5);
                 Assert.Equal(1, run.GM.Data.Level);
-                Assert.Contains(run.Lines, l => l.Contains("could not be read") && l.Contains("Money"));
+                Assert.Contains(run.Lines, l => l.Contains("could not be read") && l.Contains("not a JSON object"));
             }
             string[] kept = Directory.GetFiles(folder, PreferenceStore.FileName + "." + Database.UnreadableLabel + "-*");
             Assert.Equal(broken, (string)JObject.Parse(File.ReadAllText(Assert.Single(kept)))[Database.Key]);
