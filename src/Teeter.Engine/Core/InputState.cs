@@ -28,6 +28,10 @@ namespace Teeter.Engine.Core
         public bool PointerUp { get; private set; }
         public Vector2 PointerPosition { get; private set; }
 
+        /// <summary>Where this frame's press went down; it differs from <see cref="PointerPosition"/>
+        /// when the release that followed it inside the frame came elsewhere.</summary>
+        public Vector2 PointerPressPosition { get; private set; }
+
         /// <summary>How far the pointer moved since the last frame, in window pixels.</summary>
         public Vector2 PointerDelta { get; private set; }
 
@@ -96,9 +100,10 @@ namespace Teeter.Engine.Core
 
         internal void BeginFrame()
         {
-            Vector2 position = TakeEdges();
+            Vector2 position = TakeEdges(out Vector2 pressedAt);
             PointerDelta = position - PointerPosition;
             PointerPosition = position;
+            PointerPressPosition = PointerDown ? pressedAt : position;
             WheelDelta = pendingWheel;
             pendingWheel = 0f;
             GamepadStick = pendingStick;
@@ -108,7 +113,7 @@ namespace Teeter.Engine.Core
                 PointerDown = PointerUp = true;
                 PointerSynthetic = false;
                 PointerDelta = Vector2.Zero;
-                PointerPosition = tapPosition;
+                PointerPosition = PointerPressPosition = tapPosition;
             }
             keysDown.Clear();
             for (int i = 0; i < pendingKeys.Count; i++) keysDown.Add(pendingKeys[i]);
@@ -125,7 +130,7 @@ namespace Teeter.Engine.Core
             PointerDown = true;
             PointerHeld = true;
             PointerSynthetic = true;
-            PointerPosition = at;
+            PointerPosition = PointerPressPosition = at;
             if (!HasPendingPress()) AddEdge(false, false, at);
         }
 
@@ -142,8 +147,9 @@ namespace Teeter.Engine.Core
 
         /// <summary>Folds the queued presses and releases this frame may take into the pointer
         /// state; returns where the pointer is as of the last one taken.</summary>
-        private Vector2 TakeEdges()
+        private Vector2 TakeEdges(out Vector2 pressedAt)
         {
+            pressedAt = default;
             PointerDown = PointerUp = PointerSynthetic = false;
             bool held = PointerHeld;
             Vector2 position = pendingPosition;
@@ -157,6 +163,7 @@ namespace Teeter.Engine.Core
                 {
                     PointerDown = true;
                     PointerSynthetic = edge.Synthetic;
+                    pressedAt = edge.Position;
                 }
                 else
                 {

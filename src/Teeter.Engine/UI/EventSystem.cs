@@ -158,14 +158,14 @@ namespace Teeter.Engine.UI
                 tracking = false;
                 if (!input.PointerSynthetic)
                 {
-                    Graphic hit = UIWalker.RaycastTop(input.PointerPosition);
+                    Graphic hit = UIWalker.RaycastTop(input.PointerPressPosition);
                     pressed = ButtonOf(hit);
                     // The press still belongs to the guarded button: it falls through to nothing.
                     if (guard.BlocksPress(pressed, now)) pressed = null;
                     if (pressed != null) pressed.IsPressed = true;
                     tracking = hit != null;
                     pressedObject = hit?.Transform;
-                    pressPosition = input.PointerPosition;
+                    pressPosition = input.PointerPressPosition;
                 }
             }
             else if (input.PointerHeld)
