@@ -7,10 +7,13 @@ namespace Teeter.Engine.UI
     /// button under a resting pointer, or the button a confirm press would take, turns into a
     /// different one because buttons were shown or hidden, the new one ignores presses for
     /// <see cref="EventSystem.NewButtonGuardTime"/> seconds of unscaled time. A pointer that moved
-    /// onto a button meant it, so nothing is guarded while the pointer moves.
+    /// onto a button meant it, so moving the pointer lifts the guard.
     /// </summary>
     internal sealed class PressGuard
     {
+        /// <summary>Window pixels a pointer may drift (a hand on a touchpad) and still be resting.</summary>
+        private const float RestTolerance = 6f;
+
         private readonly EventSystem events;
         private bool changed = true;
         private Vector2 restPosition = new Vector2(float.NaN);
@@ -36,11 +39,12 @@ namespace Teeter.Engine.UI
         {
             bool wasChanged = changed;
             changed = false;
-            if (pointer != restPosition)
+            if (!(Vector2.Distance(pointer, restPosition) <= RestTolerance))
             {
                 restPosition = pointer;
                 underKnown = false;
                 under = null;
+                guardedUnder = null;
             }
             else if (!underKnown || wasChanged)
             {
