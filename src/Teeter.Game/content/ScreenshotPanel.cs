@@ -7,9 +7,10 @@ namespace Teeter.Content
 {
     /// <summary>A test hook for pictures of a popup: with the environment variable
     /// <c>TEETER_PANEL</c> set to <c>shop</c>, <c>shop-end</c> (scrolled to its last row),
-    /// <c>shop-buy</c> (the first skin the gold pays for bought, one step taken on the next) or
-    /// <c>offline</c> (the idle-income popup), that popup opens once the main screen has
-    /// settled, as the player's own press would open it.</summary>
+    /// <c>shop-buy</c> (the first skin the gold pays for bought, one step taken on the next),
+    /// <c>offline</c> (the idle-income popup), <c>revive</c> (the revive screen with its offer
+    /// running) or <c>giveup</c> (the same screen with retry and skip), that popup or screen
+    /// opens once the main screen has settled, as the player's own press or fall would open it.</summary>
     public sealed class ScreenshotPanel : Behaviour
     {
         public const string Variable = "TEETER_PANEL";
@@ -45,6 +46,10 @@ namespace Teeter.Content
                 case "offline":
                     // The main screen opens it itself after time away; only then is it needed here.
                     if (!PopupOfflineReward.Instance.IsAlive()) PopupOfflineReward.Show();
+                    break;
+                case "revive":
+                case "giveup":
+                    ReviveScreen.Show(panel == "revive");
                     break;
                 case "shop":
                 case "shop-end":
