@@ -10,9 +10,9 @@ namespace Teeter.Desktop.Input
     /// the same, and turns positions into window pixels from the bottom-left corner, as the
     /// engine counts them. A click or a key press that came and went since the last frame still
     /// counts: the mouse button's every edge is heard as it happens (<see cref="MouseButtonEvents"/>)
-    /// and keys come from the window's queue of presses. Space or Enter press the pointer at the window's centre, marked as
-    /// standing in for a tap (so no button takes it as a click), and let go of it on the next
-    /// frame; a real press held that frame wins over the key. The wheel goes in as notches. The
+    /// and keys come from the window's queue of presses. Space or Enter press the pointer at the
+    /// window's centre, marked as standing in for a tap (so no button takes it as a click), and
+    /// let go of it on the next frame; a real press held that frame wins over the key. The wheel goes in as notches. The
     /// arrow and page keys repeat while held, at the system's rate.
     /// A gamepad works beside them: A is the engine's confirm key (the focused or default button,
     /// else a tap), B is Escape (back), the D-pad the arrow keys (repeating while held) and the

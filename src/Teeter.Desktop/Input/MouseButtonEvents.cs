@@ -62,8 +62,11 @@ namespace Teeter.Desktop.Input
             // A window made since (or the first one): raylib set its callback on it when it made it.
             delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> ours = &OnButton;
             IntPtr previous = setMouseButtonCallback(window, (IntPtr)ours);
-            if (previous == (IntPtr)ours) return;
-            raylibCallback = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previous;
+            if (previous != (IntPtr)ours)
+            {
+                raylibCallback = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previous;
+            }
+
             hookedWindow = window;
             edges = 0;
             edgeCount = 0;
