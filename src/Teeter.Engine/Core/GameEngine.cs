@@ -35,11 +35,11 @@ namespace Teeter.Engine.Core
         private bool quitRequested;
         private PreferenceStore prefs;
         private LocalNotificationStore notifications;
-        private IAudioDevice audio = new RecordingAudioDevice();
-        private IHaptics haptics = new RecordingHaptics();
-        private IAnalytics analytics = new ScriptedAnalytics();
-        private IPushMessaging pushMessaging = new ScriptedPushMessaging();
-        private IAttribution attribution = new ScriptedAttribution();
+        private IAudioDevice audio;
+        private IHaptics haptics;
+        private IAnalytics analytics;
+        private IPushMessaging pushMessaging;
+        private IAttribution attribution;
         private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
         private ISocialSdk social;
         private uint particleSeeds;
@@ -54,10 +54,19 @@ namespace Teeter.Engine.Core
         private static readonly Action<Behaviour> PausedCall = static b => b.CallPause(true);
         private static readonly Action<Behaviour> ResumedCall = static b => b.CallPause(false);
 
-        public GameEngine(EngineOptions options = null)
+        /// <summary>An engine on the host's options, which must name its services.</summary>
+        public GameEngine(EngineOptions options)
         {
-            options ??= new EngineOptions();
+            if (options == null) throw new ArgumentNullException(nameof(options));
+            EngineServices services = options.Services
+                ?? throw new ArgumentException("The host must say which services the engine has (a test asks for EngineServices.Fakes()).", nameof(options));
+            services.Check();
             Options = options;
+            audio = services.Audio;
+            haptics = services.Haptics;
+            analytics = services.Analytics;
+            pushMessaging = services.PushMessaging;
+            attribution = services.Attribution;
             current?.Replaced();
             Resetting?.Invoke();
             current = this;
@@ -110,43 +119,40 @@ namespace Teeter.Engine.Core
         /// <summary>The rigid-body world, made on first use.</summary>
         public PhysicsWorld Physics => PhysicsWorld.Get(this);
 
-        /// <summary>The device audio sources play through; a recorder until the host sets its own.
-        /// Setting null puts a fresh recorder back.</summary>
+        /// <summary>The device audio sources play through.</summary>
         public IAudioDevice Audio
         {
             get => audio;
-            set => audio = value ?? new RecordingAudioDevice();
+            set => audio = value ?? throw new ArgumentNullException(nameof(value));
         }
 
-        /// <summary>What haptic patterns play on; a recorder until the host sets its own.
-        /// Setting null puts a fresh recorder back.</summary>
+        /// <summary>What haptic patterns play on.</summary>
         public IHaptics Haptics
         {
             get => haptics;
-            set => haptics = value ?? new RecordingHaptics();
+            set => haptics = value ?? throw new ArgumentNullException(nameof(value));
         }
 
-        /// <summary>The analytics service; a scripted fake until the host sets its own. Setting null
-        /// puts a fresh fake back. One that is <see cref="IDisposable"/> is disposed on the quit
-        /// path, after every component heard the quit, so it can write its last lines.</summary>
+        /// <summary>The analytics service. One that is <see cref="IDisposable"/> is disposed on
+        /// the quit path, after every component heard the quit, so it can write its last lines.</summary>
         public IAnalytics Analytics
         {
             get => analytics;
-            set => analytics = value ?? new ScriptedAnalytics();
+            set => analytics = value ?? throw new ArgumentNullException(nameof(value));
         }
 
-        /// <summary>The push-messaging service; a scripted fake until the host sets its own.</summary>
+        /// <summary>The push-messaging service.</summary>
         public IPushMessaging PushMessaging
         {
             get => pushMessaging;
-            set => pushMessaging = value ?? new ScriptedPushMessaging();
+            set => pushMessaging = value ?? throw new ArgumentNullException(nameof(value));
         }
 
-        /// <summary>The install-attribution service; a scripted fake until the host sets its own.</summary>
+        /// <summary>The install-attribution service.</summary>
         public IAttribution Attribution
         {
             get => attribution;
-            set => attribution = value ?? new ScriptedAttribution();
+            set => attribution = value ?? throw new ArgumentNullException(nameof(value));
         }
 
         /// <summary>Work other threads hand to the main thread; it runs at the start of the next
