@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Threading;
 using Teeter.Engine.Audio;
 using Teeter.Engine.Host;
 using Teeter.Engine.Physics;
@@ -21,13 +22,17 @@ namespace Teeter.Engine.Core
     /// <summary>The engine: one frame loop driven by a host through <see cref="Tick"/>. Everything
     /// a run keeps (objects, routines, renderers, pools, audio device, haptics, lighting, tween defaults,
     /// physics, canvases) belongs to its engine, so an engine and all it made are dropped
-    /// together. <see cref="Current"/> is the one static entry point: the engine that was made or
-    /// ticked last, which the static facades (<c>PoolManager</c>, <c>RenderSettings</c>, …) and
-    /// game code reach. Making a new engine replaces the current one (tests make one each) and
-    /// frees the solver memory of the one it replaces.</summary>
+    /// together; state the game keeps per run lives in <see cref="EngineLocal{T}"/> slots of its
+    /// engine. <see cref="Current"/> is the one static entry point: the engine that was made or
+    /// ticked last on this thread, which the static facades (<c>PoolManager</c>,
+    /// <c>RenderSettings</c>, …) and game code reach. Making a new engine replaces the thread's
+    /// current one (tests make one each) and frees the solver memory of the one it replaces.</summary>
     public sealed class GameEngine
     {
+        // Per thread, so tests on parallel threads each drive their own engine.
+        [ThreadStatic]
         private static GameEngine current;
+        private static int localSlots;
         private readonly List<EngineSystem> systems = new List<EngineSystem>(8);
         // Every focus and pause change since the last tick, in the order the host told them: a
         // focus lost and regained between two frames still reaches the game as both.
@@ -43,11 +48,7 @@ namespace Teeter.Engine.Core
         private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
         private ISocialSdk social;
         private uint particleSeeds;
-
-        /// <summary>Raised when a new engine replaces the current one, so static state outside the
-        /// engine that belongs to one run (the game's singletons) starts afresh. The engine keeps
-        /// none of its own there.</summary>
-        public static event Action Resetting;
+        private object[] locals = Array.Empty<object>();
 
         private static readonly Action<Behaviour> FocusGainedCall = static b => b.CallFocus(true);
         private static readonly Action<Behaviour> FocusLostCall = static b => b.CallFocus(false);
@@ -68,7 +69,6 @@ namespace Teeter.Engine.Core
             pushMessaging = services.PushMessaging;
             attribution = services.Attribution;
             current?.Replaced();
-            Resetting?.Invoke();
             current = this;
             Time = new TimeState();
             Input = new InputState();
@@ -290,6 +290,18 @@ namespace Teeter.Engine.Core
             => Options.DataFolder ?? throw new InvalidOperationException("The host gave the engine no data folder.");
 
         internal uint NextParticleSeed() => ++particleSeeds;
+
+        // Slot numbers are handed out once per EngineLocal for the whole process; each engine
+        // keeps its own values in them.
+        internal static int NewLocalSlot() => Interlocked.Increment(ref localSlots) - 1;
+
+        internal object GetLocal(int slot) => slot < locals.Length ? locals[slot] : null;
+
+        internal void SetLocal(int slot, object value)
+        {
+            if (slot >= locals.Length) Array.Resize(ref locals, Math.Max(slot + 1, locals.Length * 2));
+            locals[slot] = value;
+        }
 
         /// <summary>A new engine took this one's place: the solver's native memory goes now rather
         /// than whenever the collector gets to it.</summary>

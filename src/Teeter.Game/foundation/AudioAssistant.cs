@@ -26,8 +26,18 @@ namespace Teeter.Foundation
         public List<MusicTrack> tracks = new List<MusicTrack>();
         public List<MusicTrack> bossTracks = new List<MusicTrack>();
 
-        public static AudioAssistant instance;
-        public static readonly List<TYPE_SOUND> mixBuffer = new List<TYPE_SOUND>(32);
+        // Each engine (each test) starts without an audio component, its mix window empty.
+        private static readonly EngineLocal<AudioAssistant> InstanceSlot = new EngineLocal<AudioAssistant>();
+        private static readonly EngineLocal<List<TYPE_SOUND>> MixBuffers = new EngineLocal<List<TYPE_SOUND>>(static () => new List<TYPE_SOUND>(32));
+
+        public static AudioAssistant instance
+        {
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
+        }
+
+        /// <summary>The effects played in the current mix window.</summary>
+        public static List<TYPE_SOUND> mixBuffer => MixBuffers.Value;
         public static readonly float mixBufferClearDelay = 0.05f;
 
         /// <summary>What every routine here counts per frame: a fixed step, not the frame time.</summary>
@@ -36,16 +46,6 @@ namespace Teeter.Foundation
         private static readonly List<AudioSource> sourceScratch = new List<AudioSource>(2);
         private readonly List<MusicTrack> candidates = new List<MusicTrack>(8);
         private Action updateSoundSetting;
-
-        static AudioAssistant()
-        {
-            // Each run of the engine (each test) starts without an audio component, its mix window empty.
-            GameEngine.Resetting += () =>
-            {
-                instance = null;
-                mixBuffer.Clear();
-            };
-        }
 
         /// <summary>0.45 with the sound setting on, 0 with it off; every fade scales this.</summary>
         public float musicVolume => SoundIsOff() ? 0f : MusicVolumeOn;
