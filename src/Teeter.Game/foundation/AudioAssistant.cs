@@ -43,7 +43,7 @@ namespace Teeter.Foundation
         /// <summary>What every routine here counts per frame: a fixed step, not the frame time.</summary>
         public static readonly float timeUnScaleDentaTime = 0.02f;
 
-        private static readonly List<AudioSource> sourceScratch = new List<AudioSource>(2);
+        private readonly List<AudioSource> sourceScratch = new List<AudioSource>(2);
         private readonly List<MusicTrack> candidates = new List<MusicTrack>(8);
         private Action updateSoundSetting;
 

@@ -4,10 +4,12 @@ using Teeter.Content.Kit;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
 using Teeter.Engine.UI;
+using Teeter.Game.Tests.Support;
 using Xunit;
 
 namespace Teeter.Game.Tests.Content
 {
+    [Collection(AllocationCollection.Name)]
     public class TitleCardTests
     {
         private static (HeadlessHost Host, RectTransform Root) Canvas()
