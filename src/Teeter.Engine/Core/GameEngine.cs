@@ -24,14 +24,20 @@ namespace Teeter.Engine.Core
     /// physics, canvases) belongs to its engine, so an engine and all it made are dropped
     /// together; state the game keeps per run lives in <see cref="EngineLocal{T}"/> slots of its
     /// engine. <see cref="Current"/> is the one static entry point: the engine that was made or
-    /// ticked last on this thread, which the static facades (<c>PoolManager</c>,
-    /// <c>RenderSettings</c>, …) and game code reach. Making a new engine replaces the thread's
-    /// current one (tests make one each) and frees the solver memory of the one it replaces.</summary>
+    /// ticked last on this thread (or anywhere, on a thread that has none), which the static
+    /// facades (<c>PoolManager</c>, <c>RenderSettings</c>, …) and game code reach. Making a new
+    /// engine replaces the thread's current one (tests make one each) and frees the solver memory
+    /// of the one it replaces.</summary>
     public sealed class GameEngine
     {
         // Per thread, so tests on parallel threads each drive their own engine.
         [ThreadStatic]
         private static GameEngine current;
+
+        // A thread that never made or ticked an engine reaches the one made or ticked last
+        // anywhere: the window program makes its engine on a worker and then tells it the
+        // window's size from the main thread before the first frame there.
+        private static volatile GameEngine latest;
         private static int localSlots;
         private readonly List<EngineSystem> systems = new List<EngineSystem>(8);
         // Every focus and pause change since the last tick, in the order the host told them: a
@@ -70,6 +76,7 @@ namespace Teeter.Engine.Core
             attribution = services.Attribution;
             current?.Replaced();
             current = this;
+            latest = this;
             Time = new TimeState();
             Input = new InputState();
             Random = new Rng(options.Seed);
@@ -90,9 +97,9 @@ namespace Teeter.Engine.Core
             AddSystem(Tweens);
         }
 
-        public static GameEngine Current => current ?? throw new InvalidOperationException("No engine is running.");
+        public static GameEngine Current => current ?? latest ?? throw new InvalidOperationException("No engine is running.");
 
-        public static bool HasCurrent => current != null;
+        public static bool HasCurrent => current != null || latest != null;
 
         public EngineOptions Options { get; }
         public TimeState Time { get; }
@@ -222,7 +229,11 @@ namespace Teeter.Engine.Core
         public void Tick(float realDelta)
         {
             if (HasQuit) return;
-            current = this;
+            if (current != this)
+            {
+                current = this;
+                latest = this;
+            }
             {
                 // 1. input and lifecycle
                 Input.BeginFrame();
