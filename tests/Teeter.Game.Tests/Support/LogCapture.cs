@@ -20,6 +20,7 @@ namespace Teeter.Game.Tests.Support
         private static Action<LogLevel, string> uncaptured;
 
         private readonly LogCapture outer;
+        private bool disposed;
 
         public LogCapture()
         {
@@ -41,6 +42,9 @@ namespace Teeter.Game.Tests.Support
 
         public void Dispose()
         {
+            // A run may be disposed twice (by its test and by its rig): only the first counts.
+            if (disposed) return;
+            disposed = true;
             if (Owner.Value == this) Owner.Value = outer;
             lock (Gate)
             {
