@@ -21,8 +21,8 @@ namespace Teeter.Engine.Core
         {
             get
             {
-                if (!GameEngine.HasCurrent) return null;
-                GameEngine engine = GameEngine.Current;
+                GameEngine engine = GameEngine.CurrentOrNull;
+                if (engine == null) return null;
                 var value = (T)engine.GetLocal(slot);
                 if (value == null && create != null) engine.SetLocal(slot, value = create());
                 return value;

@@ -101,6 +101,9 @@ namespace Teeter.Engine.Core
 
         public static bool HasCurrent => current != null || latest != null;
 
+        /// <summary>The current engine, or null: one look-up for the per-engine slots.</summary>
+        internal static GameEngine CurrentOrNull => current ?? latest;
+
         public EngineOptions Options { get; }
         public TimeState Time { get; }
         public InputState Input { get; }
