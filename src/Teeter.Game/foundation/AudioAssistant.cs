@@ -115,9 +115,9 @@ namespace Teeter.Foundation
         /// <summary>Plays an effect on the effects channel, once per mix window.</summary>
         public static void Shot(TYPE_SOUND typeSound)
         {
-            if (typeSound == TYPE_SOUND.NONE) return;
-            if (mixBuffer.Contains(typeSound)) return;
-            mixBuffer.Add(typeSound);
+            List<TYPE_SOUND> mix = mixBuffer;
+            if (typeSound == TYPE_SOUND.NONE || mix == null || mix.Contains(typeSound)) return;
+            mix.Add(typeSound);
             AudioAssistant a = instance;
             if (!a.IsAlive() || !a.sfx.IsAlive() || a.audioLibrary == null) return;
             AudioClip clip = a.audioLibrary.GetAudio(typeSound);

@@ -1,3 +1,4 @@
+using System;
 using Teeter.Engine.Core;
 
 namespace Teeter.Foundation
@@ -26,7 +27,7 @@ namespace Teeter.Foundation
         {
             get
             {
-                Slot slot = Slots.Value;
+                Slot slot = Slots.Value ?? throw new InvalidOperationException("No engine is running.");
                 if (slot.ApplicationIsQuitting)
                 {
                     QLDebug.LogWarning("[Singleton] Instance '" + typeof(T) +
