@@ -13,10 +13,9 @@ using Teeter.UI;
 namespace Teeter.Bench
 {
     /// <summary>
-    /// Opening the skin shop in the real game, headless: the shop destroys and makes its 19 rows
-    /// at every opening, so each opening is timed from the show call through the frame that
-    /// follows it (the rows laid out, their previews framed, the old rows destroyed at the end of
-    /// that frame). Side by side in one run: the first opening (which also builds the preview
+    /// Opening the skin shop in the real game, headless: the shop keeps its 19 rows between
+    /// openings and brings each up to the record, so each opening is timed from the show call
+    /// through the frame that follows it (the rows laid out, their previews framed). Side by side in one run: the first opening (which also builds the preview
     /// figures), later openings, opening the settings popup (a panel made once and only shown
     /// again: the reference), and a plain frame with the shop open.
     /// </summary>
