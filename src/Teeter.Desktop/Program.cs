@@ -81,6 +81,8 @@ namespace Teeter.Desktop
             // are synthesized, the UI kit's images painted and the saves' serializers readied on
             // workers, and this thread opens the window.
             TeeterGame.MakeSoundsAhead();
+            // A returning start reads the painted kit from the cache instead of painting it.
+            KitAtlasCache.Folder = CacheFolder.Resolve(Environment.GetEnvironmentVariable);
             UiKit.Prepare();
             TeeterGame.PrepareSavesAhead();
             int code = WindowProgram.Run(start);
