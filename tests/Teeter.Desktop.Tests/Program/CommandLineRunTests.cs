@@ -10,7 +10,7 @@ namespace Teeter.Desktop.Tests.Program
     public class CommandLineRunTests
     {
         [Theory]
-        [InlineData("--fast", "teeter: unknown option '--fast'")]
+        [InlineData("--fast", "teeter: unknown option '--fast' (--help lists the options)")]
         [InlineData("--window 12", "teeter: --window wants WxH, got '12'")]
         [InlineData("--frames 10 --headless --screenshot x.png", "teeter: --screenshot cannot be used with --headless: there is no window to capture")]
         public void BadCommandLine_ExitsTwoWithOneLine(string commandLine, string expected)
