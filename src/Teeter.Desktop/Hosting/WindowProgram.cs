@@ -77,7 +77,7 @@ namespace Teeter.Desktop.Hosting
 
                 program.session.Engine.TextMeasurer = new FontTextMeasurer(host.Font.Advances);
                 program.place = new WindowPlaceKeeper(host, options, start.DataDir, start.Log);
-                program.screenshotKey = new ScreenshotKey(host, start.DataDir, start.Log);
+                program.screenshotKey = new ScreenshotKey(host, start.DataDir, start.Log, program.session.Engine.TextMeasurer);
                 program.place.Restore();
                 host.Run();
                 if (program.session.Failed)
