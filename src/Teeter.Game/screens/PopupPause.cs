@@ -12,12 +12,13 @@ namespace Teeter.Screens
     /// gives the match up for the main screen.</summary>
     public class PopupPause : UIPanel
     {
-        public static PopupPause Instance;
-
-        static PopupPause()
+        public static PopupPause Instance
         {
-            GameEngine.Resetting += () => Instance = null;
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
         }
+
+        private static readonly EngineLocal<PopupPause> InstanceSlot = new EngineLocal<PopupPause>();
 
         public Button ResumeButton;
         public Button HomeButton;
