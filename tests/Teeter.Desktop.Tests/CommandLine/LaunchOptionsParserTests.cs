@@ -1,6 +1,6 @@
-using System;
 using System.IO;
 using Teeter.Desktop.CommandLine;
+using Teeter.Desktop.Tests.Support;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.CommandLine
@@ -107,25 +107,12 @@ namespace Teeter.Desktop.Tests.CommandLine
         [Fact]
         public void EveryFlagOfTheTable_IsInTheReadmesTable()
         {
-            string readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+            string readme = File.ReadAllText(Path.Combine(RepositoryFiles.Root(), "README.md"));
             foreach (Flag flag in LaunchFlags.All)
             {
                 string shown = flag.Name + (flag.TakesValue ? " " + flag.ValueName : string.Empty);
                 Assert.Contains("| `" + shown + "` |", readme);
             }
-        }
-
-        private static string RepositoryRoot()
-        {
-            for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-            {
-                if (File.Exists(Path.Combine(folder.FullName, "Teeter.sln")))
-                {
-                    return folder.FullName;
-                }
-            }
-
-            throw new InvalidOperationException("no Teeter.sln above " + AppContext.BaseDirectory);
         }
 
         [Fact]
