@@ -35,6 +35,7 @@ namespace Teeter.Desktop.CommandLine
             Flag.Switch("--autoplay", "a bot plays: it taps the meter and presses the buttons a player would", d => d.AutoPlay = true),
             Flag.Share("--autoplay-miss", "P", "the share of the bot's taps that miss on purpose, 0 to 1 (default 0)", (d, p) => d.AutoPlayMiss = p),
             Flag.Switch("--analytics-unavailable", "the local analytics reports itself unavailable (the game runs without it)", d => d.AnalyticsUnavailable = true),
+            Flag.Switch("--no-analytics", "switch analytics off: nothing is written, queued or sent", d => d.NoAnalytics = true),
         };
 
         /// <summary>The text <c>--help</c> prints.</summary>

@@ -2,9 +2,11 @@ using System;
 using Teeter.Desktop.CommandLine;
 using Teeter.Engine.Core;
 using Teeter.Engine.Services.Analytics;
+using Teeter.Engine.Services.Analytics.Otlp;
 using Teeter.Engine.Services.Attribution;
 using Teeter.Engine.Services.Push;
 using Teeter.Engine.UI;
+using Teeter.Foundation;
 
 namespace Teeter.Desktop.Hosting
 {
@@ -14,7 +16,7 @@ namespace Teeter.Desktop.Hosting
         public const int DefaultSeed = 1;
 
         /// <summary>A new engine with the real local clock, its event system ready for the UI.</summary>
-        public static GameEngine Create(LaunchOptions options, string dataFolder, int screenWidth, int screenHeight)
+        public static GameEngine Create(LaunchOptions options, string dataFolder, int screenWidth, int screenHeight, AnalyticsChoice analytics = null)
         {
             var engine = new GameEngine(new EngineOptions
             {
@@ -25,20 +27,39 @@ namespace Teeter.Desktop.Hosting
                 ScreenHeight = screenHeight,
             });
             EventSystem.Ensure(engine);
-            UseLocalServices(engine, options, dataFolder);
+            UseLocalServices(engine, options, dataFolder, analytics ?? AnalyticsChoice.LocalOnly);
             return engine;
         }
 
         /// <summary>The desktop stand-ins of the outside services: analytics into a file of the data
-        /// folder, a messaging token kept there, attribution as a progress line.</summary>
-        private static void UseLocalServices(GameEngine engine, LaunchOptions options, string dataFolder)
+        /// folder (and to a collector when one is named, or nowhere when switched off), a messaging
+        /// token kept there, attribution as a progress line.</summary>
+        private static void UseLocalServices(GameEngine engine, LaunchOptions options, string dataFolder, AnalyticsChoice analytics)
         {
+            engine.Analytics = MakeAnalytics(engine, options, dataFolder, analytics);
+            engine.PushMessaging = new LocalPushMessaging(dataFolder, Log.Warning);
+            engine.Attribution = new LocalAttribution(Log.Info);
+        }
+
+        private static IAnalytics MakeAnalytics(GameEngine engine, LaunchOptions options, string dataFolder, AnalyticsChoice analytics)
+        {
+            if (!analytics.Enabled)
+            {
+                return new NoAnalytics();
+            }
+
             AnalyticsDependencyStatus status = options.AnalyticsUnavailable
                 ? AnalyticsDependencyStatus.UnavailableDisabled
                 : AnalyticsDependencyStatus.Available;
-            engine.Analytics = new LocalAnalytics(dataFolder, () => engine.Clock.Now, status, Log.Warning);
-            engine.PushMessaging = new LocalPushMessaging(dataFolder, Log.Warning);
-            engine.Attribution = new LocalAttribution(Log.Info);
+            var local = new LocalAnalytics(dataFolder, () => engine.Clock.Now, status, Log.Warning);
+            if (analytics.Endpoint == null)
+            {
+                return local;
+            }
+
+            var collector = new OtlpAnalytics(dataFolder, analytics.Endpoint, GameConst.GAME_VERSION, () => engine.Clock.Now, status, Log.Warning);
+            Log.Info("analytics go to " + collector.Endpoint + " as well as " + local.FilePath);
+            return new AnalyticsFanOut(local, collector);
         }
 
         /// <summary>The engine's log lines go out as the program's own: progress only with --verbose, warnings and errors always.</summary>
