@@ -50,12 +50,12 @@ namespace Teeter.Engine.Tests.Services
 
         [Theory]
         [InlineData(3, 1000000L, 7, new[] { 4, 5, 6 })]
-        [InlineData(100, 63L, 7, new[] { 4, 5, 6 })]
+        [InlineData(100, 66L, 7, new[] { 4, 5, 6 })]
         public void PastItsBounds_TheOldestGoFirst(int maxRecords, long maxBytes, int appended, int[] kept)
         {
             using (var temp = new TempFolder())
             {
-                // Each record here is 21 bytes with its line end, so 63 bytes hold three.
+                // Each record here is 22 bytes with its line end, so 66 bytes hold three.
                 var journal = new OtlpJournal(temp.Path, maxRecords, maxBytes);
                 journal.Append(Enumerable.Range(0, appended - 2).Select(Record).ToList());
                 journal.Append(Enumerable.Range(appended - 2, 2).Select(Record).ToList());
