@@ -114,13 +114,14 @@ namespace Teeter.Engine.Services.Analytics.Otlp
         {
             while (true)
             {
-                wake.WaitOne(FlushInterval);
+                // A pass someone waits for starts at once; otherwise the game's calls gather for a second.
+                wake.WaitOne(Interlocked.Read(ref flushAsked) > Interlocked.Read(ref passes) ? TimeSpan.Zero : FlushInterval);
                 bool last = stopping;
                 try
                 {
                     WriteHanded();
                     // Quitting tries once more only when the collector was answering, so a dead one never holds the quit up.
-                    if (journal.Count > 0 && (last ? !failing : Environment.TickCount64 >= nextTryAt || flushAsked > passes))
+                    if (journal.Count > 0 && (last ? !failing : Environment.TickCount64 >= nextTryAt || Interlocked.Read(ref flushAsked) > Interlocked.Read(ref passes)))
                     {
                         SendWaiting();
                     }
