@@ -57,7 +57,18 @@ namespace Teeter.Desktop.Hosting
                 return local;
             }
 
-            var collector = new OtlpAnalytics(dataFolder, analytics.Endpoint, GameConst.GAME_VERSION, () => engine.Clock.Now, status, Log.Warning);
+            OtlpAnalytics collector;
+            try
+            {
+                collector = new OtlpAnalytics(dataFolder, analytics.Endpoint, GameConst.GAME_VERSION, () => engine.Clock.Now, status, Log.Warning);
+            }
+            catch (Exception e) when (e is System.IO.IOException || e is UnauthorizedAccessException)
+            {
+                // The collector is a bonus: without its id or queue the game still keeps the local file.
+                Log.Warning("analytics: cannot keep the install id or the offline queue (" + e.Message + "); events stay in " + local.FilePath + " only.");
+                return local;
+            }
+
             Log.Info("analytics go to " + collector.Endpoint + " as well as " + local.FilePath);
             return new AnalyticsFanOut(local, collector);
         }

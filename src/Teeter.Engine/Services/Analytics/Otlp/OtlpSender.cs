@@ -61,7 +61,7 @@ namespace Teeter.Engine.Services.Analytics.Otlp
             this.warn = warn ?? (_ => { });
             this.retryCap = retryCap;
             retryDelay = TimeSpan.FromMilliseconds(Math.Min(1000, retryCap.TotalMilliseconds));
-            client = new HttpClient(handler ?? new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(5), UseProxy = false }, true)
+            client = new HttpClient(handler ?? new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(5) }, true)
             {
                 Timeout = RequestTimeout,
             };
