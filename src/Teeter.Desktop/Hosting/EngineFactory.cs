@@ -1,9 +1,11 @@
 using System;
 using Teeter.Desktop.CommandLine;
+using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
 using Teeter.Engine.Services.Analytics;
 using Teeter.Engine.Services.Analytics.Otlp;
 using Teeter.Engine.Services.Attribution;
+using Teeter.Engine.Services.Haptics;
 using Teeter.Engine.Services.Push;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
@@ -18,30 +20,37 @@ namespace Teeter.Desktop.Hosting
         /// <summary>A new engine with the real local clock, its event system ready for the UI.</summary>
         public static GameEngine Create(LaunchOptions options, string dataFolder, int screenWidth, int screenHeight, AnalyticsChoice analytics = null)
         {
-            var engine = new GameEngine(new EngineOptions
+            GameEngine engine = null;
+            engine = new GameEngine(new EngineOptions
             {
                 DataFolder = dataFolder,
                 Seed = options.Seed ?? DefaultSeed,
                 ForceOffline = options.Offline,
                 ScreenWidth = screenWidth,
                 ScreenHeight = screenHeight,
+                Services = LocalServices(options, dataFolder, () => engine.Clock.Now, analytics ?? AnalyticsChoice.LocalOnly),
             });
             EventSystem.Ensure(engine);
-            UseLocalServices(engine, options, dataFolder, analytics ?? AnalyticsChoice.LocalOnly);
             return engine;
         }
 
         /// <summary>The desktop stand-ins of the outside services: analytics into a file of the data
         /// folder (and to a collector when one is named, or nowhere when switched off), a messaging
-        /// token kept there, attribution as a progress line.</summary>
-        private static void UseLocalServices(GameEngine engine, LaunchOptions options, string dataFolder, AnalyticsChoice analytics)
+        /// token kept there, attribution as a progress line. Sound and haptics start silent; the
+        /// window puts its own in when it opens.</summary>
+        private static EngineServices LocalServices(LaunchOptions options, string dataFolder, Func<DateTime> now, AnalyticsChoice analytics)
         {
-            engine.Analytics = MakeAnalytics(engine, options, dataFolder, analytics);
-            engine.PushMessaging = new LocalPushMessaging(dataFolder, Log.Warning);
-            engine.Attribution = new LocalAttribution(Log.Info);
+            return new EngineServices
+            {
+                Audio = new RecordingAudioDevice(),
+                Haptics = new RecordingHaptics(),
+                Analytics = MakeAnalytics(options, dataFolder, now, analytics),
+                PushMessaging = new LocalPushMessaging(dataFolder, Log.Warning),
+                Attribution = new LocalAttribution(Log.Info),
+            };
         }
 
-        private static IAnalytics MakeAnalytics(GameEngine engine, LaunchOptions options, string dataFolder, AnalyticsChoice analytics)
+        private static IAnalytics MakeAnalytics(LaunchOptions options, string dataFolder, Func<DateTime> now, AnalyticsChoice analytics)
         {
             if (!analytics.Enabled)
             {
@@ -51,7 +60,7 @@ namespace Teeter.Desktop.Hosting
             AnalyticsDependencyStatus status = options.AnalyticsUnavailable
                 ? AnalyticsDependencyStatus.UnavailableDisabled
                 : AnalyticsDependencyStatus.Available;
-            var local = new LocalAnalytics(dataFolder, () => engine.Clock.Now, status, Log.Warning);
+            var local = new LocalAnalytics(dataFolder, now, status, Log.Warning);
             if (analytics.Endpoint == null)
             {
                 return local;
@@ -60,7 +69,7 @@ namespace Teeter.Desktop.Hosting
             OtlpAnalytics collector;
             try
             {
-                collector = new OtlpAnalytics(dataFolder, analytics.Endpoint, GameConst.GAME_VERSION, () => engine.Clock.Now, status, Log.Warning);
+                collector = new OtlpAnalytics(dataFolder, analytics.Endpoint, GameConst.GAME_VERSION, now, status, Log.Warning);
             }
             catch (Exception e) when (e is System.IO.IOException || e is UnauthorizedAccessException)
             {

@@ -16,12 +16,13 @@ namespace Teeter.Screens
         public const string AnalyticsEvent = "Vorn_AFK";
         public const string AnalyticsParameter = "TotalMinute";
 
-        public static PopupOfflineReward Instance;
-
-        static PopupOfflineReward()
+        public static PopupOfflineReward Instance
         {
-            GameEngine.Resetting += () => Instance = null;
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
         }
+
+        private static readonly EngineLocal<PopupOfflineReward> InstanceSlot = new EngineLocal<PopupOfflineReward>();
 
         public UILabel goldLb;
         public UILabel timeLb;

@@ -14,12 +14,13 @@ namespace Teeter.Screens
         public const float ReviveTime = 5f;
         public const float SkipDelay = 0.5f;
 
-        public static ReviveScreen Instance;
-
-        static ReviveScreen()
+        public static ReviveScreen Instance
         {
-            GameEngine.Resetting += () => Instance = null;
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
         }
+
+        private static readonly EngineLocal<ReviveScreen> InstanceSlot = new EngineLocal<ReviveScreen>();
 
         public Button ReviveBtn;
         public Button RetryBtn;

@@ -20,12 +20,13 @@ namespace Teeter.Screens
         public const int BonusMultiplier = 5;
         public const int ProgressPerLevel = 20;
 
-        public static VictoryScreen Instance;
-
-        static VictoryScreen()
+        public static VictoryScreen Instance
         {
-            GameEngine.Resetting += () => Instance = null;
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
         }
+
+        private static readonly EngineLocal<VictoryScreen> InstanceSlot = new EngineLocal<VictoryScreen>();
 
         public Button claimBtn;
         public Button claimX5Btn;

@@ -22,18 +22,9 @@ namespace Teeter.Game.Tests.State
         [Fact]
         public void FirstRun_SavesANewRecordAndSchedulesBothReminders()
         {
-            // The order of the game's own log lines is part of what is checked; that log is
-            // silent in Release unless turned on.
-            bool logWasOn = QLDebug.Enabled;
-            QLDebug.Enabled = true;
-            try
-            {
-                FirstRunWithTheGameLogOn();
-            }
-            finally
-            {
-                QLDebug.Enabled = logWasOn;
-            }
+            // The order of the game's own log lines is part of what is checked; the run's log
+            // capture turns that log on in Release too.
+            FirstRunWithTheGameLogOn();
         }
 
         private static void FirstRunWithTheGameLogOn()
