@@ -5,6 +5,7 @@ using System.Net;
 using System.Net.Http;
 using System.Net.Http.Headers;
 using System.Threading;
+using System.Threading.Tasks;
 
 namespace Teeter.Engine.Services.Analytics.Otlp
 {
@@ -50,6 +51,10 @@ namespace Teeter.Engine.Services.Analytics.Otlp
         private volatile bool stopping;
         private long passes;
         private long flushAsked;
+        private Task<string> inFlight;
+        private bool sendingAfterPass;
+        private int inFlightCount;
+        private int droppedAtSend;
 
         /// <param name="retryCap">The longest wait between two tries while the collector does not answer.</param>
         public OtlpSender(OtlpJournal journal, Uri endpoint, string appVersion, string installId, Action<string> warn, TimeSpan retryCap, HttpMessageHandler handler = null)
@@ -81,7 +86,7 @@ namespace Teeter.Engine.Services.Analytics.Otlp
             if (!stopping) handed.Enqueue(entry);
         }
 
-        /// <summary>Returns once everything handed so far is on disk and a send was tried (or waits its turn).</summary>
+        /// <summary>Returns once everything handed so far is on disk and a send was tried and answered (or waits its turn).</summary>
         public void Flush()
         {
             lock (gate)
@@ -89,7 +94,7 @@ namespace Teeter.Engine.Services.Analytics.Otlp
                 long asked = passes + 2;
                 flushAsked = asked;
                 wake.Set();
-                while (passes < asked && thread.IsAlive)
+                while ((passes < asked || sendingAfterPass) && thread.IsAlive)
                 {
                     Monitor.Wait(gate, 100);
                 }
@@ -119,12 +124,18 @@ namespace Teeter.Engine.Services.Analytics.Otlp
                 bool last = stopping;
                 try
                 {
+                    // The game's calls reach the disk every second, even while a request hangs.
                     WriteHanded();
-                    // Quitting tries once more only when the collector was answering, so a dead one never holds the quit up.
-                    if (journal.Count > 0 && (last ? !failing : Environment.TickCount64 >= nextTryAt || Interlocked.Read(ref flushAsked) > Interlocked.Read(ref passes)))
+                    if (last && inFlight != null)
                     {
-                        SendWaiting();
+                        // Quitting cancelled the request after the grace; its end is near.
+                        ((IAsyncResult)inFlight).AsyncWaitHandle.WaitOne(QuitGrace + QuitGrace);
                     }
+
+                    if (inFlight != null && inFlight.IsCompleted) FinishSend();
+                    // Quitting tries once more only when the collector was answering, so a dead one never holds the quit up.
+                    bool due = last ? !failing : Environment.TickCount64 >= nextTryAt || Interlocked.Read(ref flushAsked) > Interlocked.Read(ref passes);
+                    if (inFlight == null && journal.Count > 0 && due) StartSend(last);
                 }
                 catch (Exception e)
                 {
@@ -134,6 +145,8 @@ namespace Teeter.Engine.Services.Analytics.Otlp
 
                 lock (gate)
                 {
+                    // What a flush looks at is the state between passes, never one half-way through a send's end.
+                    sendingAfterPass = inFlight != null;
                     passes++;
                     Monitor.PulseAll(gate);
                 }
@@ -162,40 +175,58 @@ namespace Teeter.Engine.Services.Analytics.Otlp
             }
         }
 
-        private void SendWaiting()
+        /// <summary>Posts the oldest records; the answer wakes the thread, which finishes the send.</summary>
+        private void StartSend(bool last)
         {
-            while (journal.Count > 0)
+            inFlightCount = Math.Min(BatchSize, journal.Count);
+            droppedAtSend = journal.Dropped;
+            byte[] body = OtlpEncoding.Request(journal, 0, inFlightCount, installId);
+            inFlight = PostAsync(body);
+            if (last)
             {
-                int count = Math.Min(BatchSize, journal.Count);
-                byte[] body = OtlpEncoding.Request(journal, 0, count, installId);
-                string problem = Post(body);
-                if (problem == null)
-                {
-                    journal.RemoveOldest(count);
-                    Delivered += count;
-                    failing = false;
-                    retryDelay = TimeSpan.FromMilliseconds(Math.Min(1000, retryCap.TotalMilliseconds));
-                    continue;
-                }
-
-                if (problem.Length == 0)
-                {
-                    // The collector read the batch and will never take it: keeping it would hold up every later record.
-                    journal.RemoveOldest(count);
-                    WarnOnce(ref warnedSend, "analytics: the collector at " + endpoint + " refused " + count + " records as malformed; they were dropped.");
-                    continue;
-                }
-
-                failing = true;
-                nextTryAt = Environment.TickCount64 + (long)retryDelay.TotalMilliseconds;
-                retryDelay = TimeSpan.FromMilliseconds(Math.Min(retryDelay.TotalMilliseconds * 2, retryCap.TotalMilliseconds));
-                WarnOnce(ref warnedSend, "analytics: the collector at " + endpoint + " is not answering (" + problem + "); events wait in '" + journal.FilePath + "' and go when it answers.");
-                return;
+                ((IAsyncResult)inFlight).AsyncWaitHandle.WaitOne(QuitGrace + QuitGrace);
+                if (inFlight.IsCompleted) FinishSend();
+            }
+            else
+            {
+                inFlight.ContinueWith(_ => wake.Set(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
             }
         }
 
+        private void FinishSend()
+        {
+            string problem = inFlight.Result;
+            inFlight = null;
+            // Records the bounds dropped while the request was out were among the ones it carried.
+            int sent = Math.Max(0, inFlightCount - (journal.Dropped - droppedAtSend));
+            if (problem == null)
+            {
+                journal.RemoveOldest(sent);
+                Delivered += inFlightCount;
+                failing = false;
+                retryDelay = TimeSpan.FromMilliseconds(Math.Min(1000, retryCap.TotalMilliseconds));
+                // More may wait: the next pass sends them without waiting out the second.
+                if (journal.Count > 0) wake.Set();
+                return;
+            }
+
+            if (problem.Length == 0)
+            {
+                // The collector read the batch and will never take it: keeping it would hold up every later record.
+                journal.RemoveOldest(sent);
+                WarnOnce(ref warnedSend, "analytics: the collector at " + endpoint + " refused " + inFlightCount + " records as malformed; they were dropped.");
+                if (journal.Count > 0) wake.Set();
+                return;
+            }
+
+            failing = true;
+            nextTryAt = Environment.TickCount64 + (long)retryDelay.TotalMilliseconds;
+            retryDelay = TimeSpan.FromMilliseconds(Math.Min(retryDelay.TotalMilliseconds * 2, retryCap.TotalMilliseconds));
+            WarnOnce(ref warnedSend, "analytics: the collector at " + endpoint + " is not answering (" + problem + "); events wait in '" + journal.FilePath + "' and go when it answers.");
+        }
+
         /// <summary>Null when the collector took the batch, empty when it refused it for good, else what went wrong.</summary>
-        private string Post(byte[] body)
+        private async Task<string> PostAsync(byte[] body)
         {
             try
             {
@@ -203,7 +234,7 @@ namespace Teeter.Engine.Services.Analytics.Otlp
                 {
                     request.Content = new ByteArrayContent(body);
                     request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
-                    using (HttpResponseMessage response = client.Send(request, stop.Token))
+                    using (HttpResponseMessage response = await client.SendAsync(request, stop.Token).ConfigureAwait(false))
                     {
                         int status = (int)response.StatusCode;
                         if (status >= 200 && status < 300) return null;
@@ -212,9 +243,14 @@ namespace Teeter.Engine.Services.Analytics.Otlp
                     }
                 }
             }
-            catch (Exception e) when (e is HttpRequestException || e is OperationCanceledException || e is System.IO.IOException)
+            catch (OperationCanceledException)
             {
-                return e is OperationCanceledException ? "no answer in " + (int)RequestTimeout.TotalSeconds + " s" : e.Message;
+                return "no answer in " + (int)RequestTimeout.TotalSeconds + " s";
+            }
+            catch (Exception e)
+            {
+                // Whatever the network throws is the collector not answering, never the game's trouble.
+                return e.Message;
             }
         }
 
