@@ -14,7 +14,8 @@ namespace Teeter.Desktop.CommandLine
         private const string ExitCodes =
             "Exit codes: 0 done, 1 the game failed, 2 bad command line, 3 data folder not usable,\n" +
             "4 no window could be opened, 5 the screenshot could not be written,\n" +
-            "6 the game's configuration data is broken, 7 the game is already running with that data folder.\n";
+            "6 the game's configuration data is broken (or settings.json),\n" +
+            "7 the game is already running with that data folder.\n";
 
         public static readonly Flag[] All =
         {
