@@ -35,7 +35,7 @@ namespace Teeter.Game.Tests.Content
             Assert.True(r > 200 && g > 140 && b < 120, "the coin is (" + r + ", " + g + ", " + b + ")");
 
             // And the tile's sky, between the coin and the corner.
-            (r, g, b) = Colour(icon, 0.09f, 0.5f);
+            (r, g, b) = Colour(icon, 0.16f, 0.16f);
             Assert.True(b > r && b > 180, "the sky is (" + r + ", " + g + ", " + b + ")");
         }
 
