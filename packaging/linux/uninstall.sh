@@ -19,6 +19,7 @@ fi
 rm -rf "$lib_dir"
 
 if command -v update-desktop-database >/dev/null 2>&1; then update-desktop-database -q "$apps_dir" || true; fi
-if command -v gtk-update-icon-cache >/dev/null 2>&1; then gtk-update-icon-cache -q -t "$icons_dir" 2>/dev/null || true; fi
+# A cache made here would hide icons installed later without one, so only one already there is renewed.
+if [ -f "$icons_dir/icon-theme.cache" ] && command -v gtk-update-icon-cache >/dev/null 2>&1; then gtk-update-icon-cache -q -t "$icons_dir" 2>/dev/null || true; fi
 
 echo "removed Teeter (the saves in $data_home/teeter are kept)"
