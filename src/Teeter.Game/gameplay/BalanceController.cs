@@ -7,13 +7,13 @@ namespace Teeter.Gameplay
     /// character stands, and the pointer it turns about its local z axis.</summary>
     public class BalanceController : QLMonobehavior
     {
-        public static BalanceController Instance;
-
-        static BalanceController()
+        public static BalanceController Instance
         {
-            // A new engine starts without the last one's scene.
-            GameEngine.Resetting += () => Instance = null;
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
         }
+
+        private static readonly EngineLocal<BalanceController> InstanceSlot = new EngineLocal<BalanceController>();
 
         public Transform Thumb;
         public GameObject Root;
