@@ -1,3 +1,4 @@
+using System;
 using System.Runtime.InteropServices;
 using System.Threading.Tasks;
 using Raylib_cs;
@@ -43,7 +44,9 @@ namespace Teeter.Desktop.Packaging
         /// <summary>Hands the painted icons to the open window; the window library keeps its own copy.</summary>
         public static void Apply(Sprite[] icons)
         {
-            if (icons == null || icons.Length == 0)
+            // A macOS window has no icon of its own (the Dock shows the application's), and the
+            // window library would only complain about being asked.
+            if (icons == null || icons.Length == 0 || OperatingSystem.IsMacOS())
             {
                 return;
             }
