@@ -4,6 +4,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.IO;
 using Teeter.Content;
+using Teeter.Desktop.Bridge;
+using Teeter.Desktop.Rendering;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
 using Teeter.Gameplay;
@@ -22,6 +24,8 @@ namespace Teeter.Bench
         private const int LongColumns = 1_000;
         private const int StandingFrames = 240;
         private const int StandingWarmUpFrames = 120;
+        private const int ShortSeed = 7;
+        private const int MaxSeedTries = 40;
 
         /// <summary>A standing frame of the long level may cost at most this much of the short one's.</summary>
         private const double StandingGoal = 1.2;
@@ -104,16 +108,28 @@ namespace Teeter.Bench
         /// the frame should not grow with the level.</summary>
         private static int Standing(ConfigData shipped, int rounds)
         {
+            bool tickMet = StandingPair(shipped, rounds, false);
+            Console.WriteLine();
+            bool fillMet = StandingPair(shipped, rounds, true);
+            return tickMet && fillMet ? 0 : 1;
+        }
+
+        /// <summary>One pair of rows, the engine tick alone or with the desktop bridge filling a draw list each frame (no window).</summary>
+        private static bool StandingPair(ConfigData shipped, int rounds, bool fill)
+        {
             LevelConfig shortLevel = Columns(ShortColumns), longLevel = Columns(LongColumns);
             var shortUs = new List<double>();
             var longUs = new List<double>();
             var ratios = new List<double>();
             long shortBytes = 0, longBytes = 0;
+            int map, longSeed;
             Action<LogLevel, string> savedSink = Log.Sink;
             Log.Sink = (_, _) => { };
             try
             {
-                StandingFrame(shipped, shortLevel, out _); // warm-up
+                // The map is drawn at random and the maps differ in what is in view: both levels get the same one.
+                StandingFrame(shipped, shortLevel, ShortSeed, fill, out _, out map); // warm-up
+                longSeed = SeedForMap(shipped, longLevel, map);
                 for (int r = 0; r < rounds; r++)
                 {
                     // Which goes first swaps every round, so a slow spell hits both.
@@ -121,13 +137,13 @@ namespace Teeter.Bench
                     long sb, lb;
                     if (r % 2 == 0)
                     {
-                        s = StandingFrame(shipped, shortLevel, out sb);
-                        l = StandingFrame(shipped, longLevel, out lb);
+                        s = StandingFrame(shipped, shortLevel, ShortSeed, fill, out sb);
+                        l = StandingFrame(shipped, longLevel, longSeed, fill, out lb);
                     }
                     else
                     {
-                        l = StandingFrame(shipped, longLevel, out lb);
-                        s = StandingFrame(shipped, shortLevel, out sb);
+                        l = StandingFrame(shipped, longLevel, longSeed, fill, out lb);
+                        s = StandingFrame(shipped, shortLevel, ShortSeed, fill, out sb);
                     }
                     shortUs.Add(s);
                     longUs.Add(l);
@@ -143,18 +159,22 @@ namespace Teeter.Bench
 
             double ratio = BenchRounds.Median(ratios);
             bool allocates = shortBytes > 0 || longBytes > 0;
-            Console.WriteLine($"A standing frame of a running match, headless, {StandingFrames} frames after {StandingWarmUpFrames} of warm-up, {rounds} rounds in turns");
+            string what = fill ? "engine tick + bridge fill, no drawing" : "engine tick, headless";
+            Console.WriteLine($"A standing frame of a running match ({what}), {StandingFrames} frames after {StandingWarmUpFrames} of warm-up, {rounds} rounds in turns, both on the {Maps.Names[map]} map");
             Console.WriteLine($"{"level",-30} {"us/frame",10} {"bytes/frame",12}");
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-30} {1,10:0.00} {2,12:0.##}", ShortColumns + " columns (reference)", BenchRounds.Median(shortUs), shortBytes / (double)StandingFrames));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-30} {1,10:0.00} {2,12:0.##}", LongColumns.ToString("N0", CultureInfo.InvariantCulture) + " columns", BenchRounds.Median(longUs), longBytes / (double)StandingFrames));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "long / short: {0:0.00}x a frame (median of the rounds' ratios; goal at most {1:0.0}x: {2})", ratio, StandingGoal, ratio <= StandingGoal ? "met" : "NOT met"));
             Console.WriteLine(allocates ? "FAIL: a standing frame allocates." : "OK: no standing frame allocates.");
-            return ratio <= StandingGoal && !allocates ? 0 : 1;
+            return ratio <= StandingGoal && !allocates;
         }
 
         /// <summary>Microseconds per standing frame once the match runs; the bytes allocated over the timed frames.</summary>
-        private static double StandingFrame(ConfigData shipped, LevelConfig level, out long bytes)
+        private static double StandingFrame(ConfigData shipped, LevelConfig level, int seed, bool fill, out long bytes) =>
+            StandingFrame(shipped, level, seed, fill, out bytes, out _);
+
+        private static double StandingFrame(ConfigData shipped, LevelConfig level, int seed, bool fill, out long bytes, out int map)
         {
             var data = new ConfigData { Game = shipped.Game, Skins = shipped.Skins, Social = shipped.Social, Levels = new List<LevelConfig>(shipped.Levels) };
             data.Levels[0] = level;
@@ -163,10 +183,22 @@ namespace Teeter.Bench
             Directory.CreateDirectory(folder);
             try
             {
-                var host = new HeadlessHost(new EngineOptions { DataFolder = folder, Seed = 7 });
+                var host = new HeadlessHost(new EngineOptions { DataFolder = folder, Seed = seed });
+                if (fill)
+                {
+                    var bridge = new SceneBridge(host.Engine);
+                    var list = new DrawList();
+                    host.Engine.Draw = () =>
+                    {
+                        list.Clear();
+                        bridge.Fill(list);
+                    };
+                }
+
                 TeeterGame.Start(host.Engine);
                 for (int f = 0; f < MaxFramesToGameplay && !(Player.Instance.IsAlive() && Player.Instance.LevelPlayed != null); f++) host.Step();
                 if (!Player.Instance.IsAlive()) throw new InvalidOperationException("the gameplay scene did not start");
+                map = LevelController.Instance.MapIndex;
                 host.Step(StandingWarmUpFrames, 1f / 60f);
                 GC.Collect();
                 long before = GC.GetAllocatedBytesForCurrentThread();
@@ -181,6 +213,17 @@ namespace Teeter.Bench
             {
                 try { Directory.Delete(folder, true); } catch (IOException) { }
             }
+        }
+
+        /// <summary>The first seed from <see cref="ShortSeed"/> on that starts <paramref name="level"/> on <paramref name="map"/>.</summary>
+        private static int SeedForMap(ConfigData shipped, LevelConfig level, int map)
+        {
+            for (int seed = ShortSeed; seed < ShortSeed + MaxSeedTries; seed++)
+            {
+                StandingFrame(shipped, level, seed, false, out _, out int got);
+                if (got == map) return seed;
+            }
+            throw new InvalidOperationException("no seed starts the long level on the " + Maps.Names[map] + " map");
         }
 
         /// <summary>A level of <paramref name="count"/> columns rising and falling as the shipped ones do.</summary>

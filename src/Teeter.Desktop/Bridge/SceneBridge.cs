@@ -35,6 +35,7 @@ namespace Teeter.Desktop.Bridge
 
         private readonly UiBridge ui;
         private readonly List<Camera> cameras = new List<Camera>(4);
+        private readonly List<MeshRenderer> visible = new List<MeshRenderer>(256);
         private readonly Action<PixelBuffer> releaseTexture;
         private readonly Action<MeshData> releaseMesh;
         private readonly Action<MeshData> forgetMesh;
@@ -168,7 +169,14 @@ namespace Teeter.Desktop.Bridge
         private void AddMeshes(ScenePass pass, int mask, in Frustum frustum, IReadOnlyList<MeshRenderer> only)
         {
             bool shadows = pass.Lighting.ShadowStrength > 0f;
-            IReadOnlyList<MeshRenderer> renderers = only ?? RenderRegistry.Renderers;
+            IReadOnlyList<MeshRenderer> renderers = only;
+            if (only == null)
+            {
+                // The scene's renderers come culled, so still scenery out of view is never visited.
+                RenderRegistry.Cull(frustum, visible);
+                renderers = visible;
+            }
+
             for (int i = 0; i < renderers.Count; i++)
             {
                 MeshRenderer renderer = renderers[i];
@@ -184,13 +192,12 @@ namespace Teeter.Desktop.Bridge
                     continue;
                 }
 
-                Matrix4x4 world = renderer.WorldMatrix;
-                Frustum.WorldBox(mesh.BoundsMin, mesh.BoundsMax, world, out Vector3 centre, out Vector3 extent);
-                if (!frustum.Intersects(centre, extent))
+                if (only != null && (!renderer.TryGetWorldBounds(out Vector3 centre, out Vector3 extent) || !frustum.Intersects(centre, extent)))
                 {
                     continue;
                 }
 
+                Matrix4x4 world = renderer.WorldMatrix;
                 Material material = renderer.Material;
                 Sprite texture = material?.Texture;
                 if (!meshes.TryResolve(mesh, frame, out MeshKind kind, out MeshData data, texture != null))
@@ -212,6 +219,8 @@ namespace Teeter.Desktop.Bridge
                     pass.AddMesh(data, world, colour, casts, flags, pixels);
                 }
             }
+
+            visible.Clear();
         }
 
         private void Sweep(DrawList list)

@@ -12,7 +12,7 @@ namespace Teeter.Engine.Rendering
         public Mesh Mesh
         {
             get => mesh ??= new Mesh(Name);
-            set => mesh = value;
+            set => SharedMesh = value;
         }
 
         /// <summary>The mesh as set, often a shared one such as <see cref="Rendering.Mesh.Box"/>;
@@ -20,7 +20,13 @@ namespace Teeter.Engine.Rendering
         public Mesh SharedMesh
         {
             get => mesh;
-            set => mesh = value;
+            set
+            {
+                if (ReferenceEquals(mesh, value)) return;
+                mesh = value;
+                // The renderer keeps its world box between frames; a new mesh has another.
+                GetComponent<MeshRenderer>()?.MeshSwapped();
+            }
         }
     }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Teeter.Engine.Core;
 
@@ -9,6 +10,10 @@ namespace Teeter.Engine.Rendering
     public sealed class MeshRenderer : Behaviour
     {
         private MeshFilter filter;
+        private Action<Transform> poseChanged;
+        private RenderLists lists;
+        private bool boundsStale = true;
+        private int boundsMeshVersion;
 
         /// <summary>Null draws with the renderer's plain white.</summary>
         public Material Material { get; set; }
@@ -32,8 +37,90 @@ namespace Teeter.Engine.Rendering
 
         internal int RegistrySlot { get; set; } = -1;
 
+        /// <summary>The mesh <see cref="BoundsCentre"/> and <see cref="BoundsExtent"/> were worked out for.</summary>
+        internal Mesh BoundsMesh { get; private set; }
+
+        internal Vector3 BoundsCentre { get; private set; }
+
+        internal Vector3 BoundsExtent { get; private set; }
+
+        /// <summary>The cell of the culling grid this renderer is filed in, or -1 when it is tested on its own.</summary>
+        internal int CullCell { get; set; } = -1;
+
+        /// <summary>Its place in that cell's list (or the grid's loose list), or -1 when in neither.</summary>
+        internal int CullSlot { get; set; } = -1;
+
+        internal int StillCulls { get; set; }
+
+        /// <summary>
+        /// The world box around the mesh at the current placement (centre and half sizes, world
+        /// axes); false when there is no mesh. Kept from one call to the next while the object
+        /// stands still and its mesh stays the same, so still scenery costs nothing to cull.
+        /// </summary>
+        public bool TryGetWorldBounds(out Vector3 centre, out Vector3 extent)
+        {
+            bool known = RefreshWorldBounds(out _);
+            centre = known ? BoundsCentre : default;
+            extent = known ? BoundsExtent : default;
+            return known;
+        }
+
+        /// <summary>Brings the kept box up to date; <paramref name="changed"/> tells whether it had to be worked out again.</summary>
+        internal bool RefreshWorldBounds(out bool changed)
+        {
+            Mesh mesh = Mesh;
+            if (mesh == null)
+            {
+                changed = BoundsMesh != null;
+                BoundsMesh = null;
+                return false;
+            }
+
+            // Without a listener on the transform a move goes unheard, so the box is worked out every time.
+            changed = boundsStale || poseChanged == null || lists == null || mesh != BoundsMesh || mesh.Version != boundsMeshVersion;
+            if (changed)
+            {
+                // Cleared before the pose is read: the read is what lets the next move be heard.
+                boundsStale = false;
+                BoundsMesh = mesh;
+                boundsMeshVersion = mesh.Version;
+                Frustum.WorldBox(mesh.BoundsMin, mesh.BoundsMax, Transform.LocalToWorldMatrix, out Vector3 centre, out Vector3 extent);
+                BoundsCentre = centre;
+                BoundsExtent = extent;
+            }
+            return true;
+        }
+
+        /// <summary>The filter was handed another mesh: the kept box no longer fits.</summary>
+        internal void MeshSwapped()
+        {
+            boundsStale = true;
+            lists?.Moved(this);
+        }
+
+        internal void Listen(RenderLists into)
+        {
+            lists = into;
+            boundsStale = true;
+            poseChanged ??= OnPoseChanged;
+            Transform.WorldPoseChanged += poseChanged;
+        }
+
+        internal void StopListening()
+        {
+            if (lists == null) return;
+            lists = null;
+            Transform.WorldPoseChanged -= poseChanged;
+        }
+
         protected override void OnEnable() => RenderRegistry.Add(this);
 
         protected override void OnDisable() => RenderRegistry.Remove(this);
+
+        private void OnPoseChanged(Transform moved)
+        {
+            boundsStale = true;
+            lists?.Moved(this);
+        }
     }
 }

@@ -13,6 +13,7 @@ namespace Teeter.Engine.Rendering
         private readonly List<Camera> cameras = new List<Camera>(4);
         private readonly List<Light> lights = new List<Light>(2);
         private readonly List<bool> stageSlots = new List<bool>();
+        private readonly CullingGrid grid = new CullingGrid();
 
         internal RenderLists()
         {
@@ -33,6 +34,8 @@ namespace Teeter.Engine.Rendering
             if (r.RegistrySlot >= 0) return;
             r.RegistrySlot = renderers.Count;
             renderers.Add(r);
+            grid.Add(r);
+            r.Listen(this);
         }
 
         internal void Remove(MeshRenderer r)
@@ -40,6 +43,8 @@ namespace Teeter.Engine.Rendering
             int slot = r.RegistrySlot;
             if (slot < 0 || slot >= renderers.Count || renderers[slot] != r) return;
             r.RegistrySlot = -1;
+            r.StopListening();
+            grid.Remove(r);
             // Swap the last one into the gap: removal stays constant-time however many there are.
             int last = renderers.Count - 1;
             if (slot != last)
@@ -50,6 +55,16 @@ namespace Teeter.Engine.Rendering
             }
             renderers.RemoveAt(last);
         }
+
+        /// <summary>Fills <paramref name="into"/> (cleared first) with the switched-on renderers
+        /// whose world boxes meet <paramref name="frustum"/>, in no particular order, without
+        /// visiting still scenery far out of view. Allocates nothing once the lists have grown.</summary>
+        public void Cull(in Frustum frustum, List<MeshRenderer> into) => grid.Cull(frustum, into);
+
+        /// <summary>Renderers the last culls tested one by one rather than by their cell.</summary>
+        internal int LooseCount => grid.LooseCount;
+
+        internal void Moved(MeshRenderer r) => grid.Moved(r);
 
         // Cameras and lights are few and keep their switch-on order, which decides the main ones.
         internal void Add(Camera c)

@@ -22,6 +22,9 @@ namespace Teeter.Engine.Rendering
         /// <summary>The switched-on cameras in drawing order (see <see cref="RenderLists.CamerasInDrawOrder"/>).</summary>
         public static void CamerasInDrawOrder(List<Camera> into) => Lists.CamerasInDrawOrder(into);
 
+        /// <summary>The switched-on renderers whose boxes meet the view (see <see cref="RenderLists.Cull"/>).</summary>
+        public static void Cull(in Frustum frustum, List<MeshRenderer> into) => Lists.Cull(frustum, into);
+
         internal static void Add(MeshRenderer r) => Lists.Add(r);
 
         internal static void Remove(MeshRenderer r) => Lists.Remove(r);
