@@ -172,7 +172,9 @@ namespace Teeter.Desktop.Bridge
             IReadOnlyList<MeshRenderer> renderers = only;
             if (only == null)
             {
-                // The scene's renderers come culled, so still scenery out of view is never visited.
+                // The scene's renderers come culled, so still scenery out of view is never visited;
+                // room for all of them keeps a wider view from growing the list mid-match.
+                visible.EnsureCapacity(RenderRegistry.Renderers.Count);
                 RenderRegistry.Cull(frustum, visible);
                 renderers = visible;
             }

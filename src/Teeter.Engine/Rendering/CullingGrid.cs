@@ -6,41 +6,50 @@ namespace Teeter.Engine.Rendering
     /// <summary>
     /// Finds the switched-on renderers whose world boxes meet a view without visiting every one:
     /// renderers that have stood still for a while are filed in coarse cells of space, each with
-    /// a box around all it ever held, so a cell out of view is passed over with one test; the
-    /// rest, and any that cannot be filed (an editable mesh, no mesh, a box wider than a cell),
-    /// are tested one by one. A move heard from the transform takes a renderer out of its cell
-    /// at once, so a filed renderer's box is always current.
+    /// a box around all it holds, so a cell out of view is passed over with one test; the rest,
+    /// and any that cannot be filed (an editable mesh, no mesh, a box wider than a cell), are
+    /// tested one by one. A move heard from the transform takes a renderer out of its cell at
+    /// once, so a filed renderer's box is always current. The cells are a fixed table made at
+    /// the first cull and a cell's members are chained through the renderers, so filing and
+    /// unfiling never allocate; places far apart may share a cell, which costs only tests.
     /// </summary>
     internal sealed class CullingGrid
     {
         /// <summary>Edge of a cell in world units: a few boxes of the staircase a side.</summary>
         private const float CellSize = 8f;
 
+        /// <summary>Cells in the table (a power of two): more than a long level fills.</summary>
+        private const int CellCount = 4096;
+
         /// <summary>Culls a renderer must stand through before it is filed; one that moves now and
         /// then should not go in and out of the cells.</summary>
         private const int StillCullsToFile = 30;
 
         private readonly List<MeshRenderer> loose = new List<MeshRenderer>(256);
-        private readonly List<Cell> cells = new List<Cell>();
-        private readonly Dictionary<(int, int, int), int> cellAt = new Dictionary<(int, int, int), int>();
+        private Cell[] cells;
+        private int[] occupied;
+        private int occupiedCount;
+        private int registered;
 
         /// <summary>Renderers tested one by one at every cull.</summary>
         internal int LooseCount => loose.Count;
 
         internal void Add(MeshRenderer r)
         {
+            registered++;
+            // Room for every renderer at once, so one taken out of its cell never grows the list.
+            loose.EnsureCapacity(registered);
+            r.StillCulls = 0;
             r.CullCell = -1;
             r.CullSlot = loose.Count;
-            r.StillCulls = 0;
             loose.Add(r);
         }
 
         internal void Remove(MeshRenderer r)
         {
-            if (r.CullSlot < 0) return;
+            if (r.CullSlot < 0 && r.CullCell < 0) return;
+            registered--;
             TakeOut(r);
-            r.CullCell = -1;
-            r.CullSlot = -1;
         }
 
         /// <summary>The renderer's box is no longer current: it is tested one by one until it stands still again.</summary>
@@ -49,7 +58,6 @@ namespace Teeter.Engine.Rendering
             r.StillCulls = 0;
             if (r.CullCell < 0) return;
             TakeOut(r);
-            r.CullCell = -1;
             r.CullSlot = loose.Count;
             loose.Add(r);
         }
@@ -58,6 +66,12 @@ namespace Teeter.Engine.Rendering
         internal void Cull(in Frustum frustum, List<MeshRenderer> into)
         {
             into.Clear();
+            if (cells == null)
+            {
+                cells = new Cell[CellCount];
+                occupied = new int[CellCount];
+            }
+
             // Backwards, so a renderer filed on the way leaves only places already visited.
             for (int i = loose.Count - 1; i >= 0; i--)
             {
@@ -79,18 +93,16 @@ namespace Teeter.Engine.Rendering
                 }
             }
 
-            for (int c = 0; c < cells.Count; c++)
+            for (int c = 0; c < occupiedCount; c++)
             {
-                Cell cell = cells[c];
-                List<MeshRenderer> members = cell.Members;
-                if (members.Count == 0 || !frustum.Intersects((cell.Min + cell.Max) * 0.5f, (cell.Max - cell.Min) * 0.5f))
+                ref Cell cell = ref cells[occupied[c]];
+                if (!frustum.Intersects((cell.Min + cell.Max) * 0.5f, (cell.Max - cell.Min) * 0.5f))
                 {
                     continue;
                 }
 
-                for (int i = 0; i < members.Count; i++)
+                for (MeshRenderer r = cell.First; r != null; r = r.NextInCell)
                 {
-                    MeshRenderer r = members[i];
                     if (frustum.Intersects(r.BoundsCentre, r.BoundsExtent))
                     {
                         into.Add(r);
@@ -101,62 +113,85 @@ namespace Teeter.Engine.Rendering
 
         private static bool CanFile(MeshRenderer r)
         {
-            Vector3 e = r.BoundsExtent;
-            return float.IsFinite(r.BoundsCentre.X + r.BoundsCentre.Y + r.BoundsCentre.Z)
-                && r.BoundsMesh != null && r.BoundsMesh.IsReadOnly && e.X <= CellSize && e.Y <= CellSize && e.Z <= CellSize;
+            Vector3 c = r.BoundsCentre, e = r.BoundsExtent;
+            return r.BoundsMesh != null && r.BoundsMesh.IsReadOnly && float.IsFinite(c.X + c.Y + c.Z)
+                && e.X <= CellSize && e.Y <= CellSize && e.Z <= CellSize;
         }
 
         private void File(MeshRenderer r)
         {
-            Vector3 centre = r.BoundsCentre;
-            var key = (Floor(centre.X), Floor(centre.Y), Floor(centre.Z));
-            if (!cellAt.TryGetValue(key, out int index))
+            TakeOut(r);
+            Vector3 centre = r.BoundsCentre, min = centre - r.BoundsExtent, max = centre + r.BoundsExtent;
+            int index = CellOf(centre);
+            ref Cell cell = ref cells[index];
+            if (cell.First == null)
             {
-                index = cells.Count;
-                cells.Add(new Cell(centre - r.BoundsExtent, centre + r.BoundsExtent));
-                cellAt.Add(key, index);
+                cell.Min = min;
+                cell.Max = max;
+                cell.OccupiedSlot = occupiedCount;
+                occupied[occupiedCount++] = index;
+            }
+            else
+            {
+                cell.Min = Vector3.Min(cell.Min, min);
+                cell.Max = Vector3.Max(cell.Max, max);
+                cell.First.PreviousInCell = r;
             }
 
-            TakeOut(r);
-            Cell cell = cells[index];
-            cell.Min = Vector3.Min(cell.Min, centre - r.BoundsExtent);
-            cell.Max = Vector3.Max(cell.Max, centre + r.BoundsExtent);
+            r.NextInCell = cell.First;
+            r.PreviousInCell = null;
+            cell.First = r;
             r.CullCell = index;
-            r.CullSlot = cell.Members.Count;
-            cell.Members.Add(r);
         }
 
-        /// <summary>Takes the renderer out of the list it is in, moving that list's last one into its place.</summary>
+        /// <summary>Takes the renderer out of its cell or the loose list, leaving it in neither.</summary>
         private void TakeOut(MeshRenderer r)
         {
-            List<MeshRenderer> list = r.CullCell < 0 ? loose : cells[r.CullCell].Members;
-            int slot = r.CullSlot;
-            int last = list.Count - 1;
-            if (slot != last)
+            if (r.CullCell >= 0)
             {
-                MeshRenderer moved = list[last];
-                list[slot] = moved;
+                ref Cell cell = ref cells[r.CullCell];
+                if (r.PreviousInCell != null) r.PreviousInCell.NextInCell = r.NextInCell;
+                else cell.First = r.NextInCell;
+                if (r.NextInCell != null) r.NextInCell.PreviousInCell = r.PreviousInCell;
+                r.NextInCell = r.PreviousInCell = null;
+                if (cell.First == null)
+                {
+                    // An emptied cell starts its box afresh with the next renderer filed in it.
+                    int last = occupied[--occupiedCount];
+                    occupied[cell.OccupiedSlot] = last;
+                    cells[last].OccupiedSlot = cell.OccupiedSlot;
+                }
+
+                r.CullCell = -1;
+                return;
+            }
+
+            int slot = r.CullSlot;
+            if (slot < 0) return;
+            int end = loose.Count - 1;
+            if (slot != end)
+            {
+                MeshRenderer moved = loose[end];
+                loose[slot] = moved;
                 moved.CullSlot = slot;
             }
-            list.RemoveAt(last);
+            loose.RemoveAt(end);
+            r.CullSlot = -1;
         }
 
-        private static int Floor(float v) => (int)System.MathF.Floor(v / CellSize);
-
-        /// <summary>One cell: who is filed in it, and a box around every box it has held.</summary>
-        private sealed class Cell
+        private static int CellOf(Vector3 p)
         {
-            internal Cell(Vector3 min, Vector3 max)
-            {
-                Min = min;
-                Max = max;
-            }
+            int x = (int)System.MathF.Floor(p.X / CellSize), y = (int)System.MathF.Floor(p.Y / CellSize), z = (int)System.MathF.Floor(p.Z / CellSize);
+            return ((x * 73856093) ^ (y * 19349663) ^ (z * 83492791)) & (CellCount - 1);
+        }
 
-            internal List<MeshRenderer> Members { get; } = new List<MeshRenderer>();
-
-            internal Vector3 Min { get; set; }
-
-            internal Vector3 Max { get; set; }
+        /// <summary>One cell: the first of its chain of renderers, a box around them all, and its place among the occupied cells.</summary>
+        private struct Cell
+        {
+            internal MeshRenderer First;
+            internal Vector3 Min;
+            internal Vector3 Max;
+            internal int OccupiedSlot;
         }
     }
 }

@@ -47,8 +47,13 @@ namespace Teeter.Engine.Rendering
         /// <summary>The cell of the culling grid this renderer is filed in, or -1 when it is tested on its own.</summary>
         internal int CullCell { get; set; } = -1;
 
-        /// <summary>Its place in that cell's list (or the grid's loose list), or -1 when in neither.</summary>
+        /// <summary>Its place in the grid's list of renderers tested on their own, or -1 when not there.</summary>
         internal int CullSlot { get; set; } = -1;
+
+        /// <summary>The next renderer filed in the same cell.</summary>
+        internal MeshRenderer NextInCell { get; set; }
+
+        internal MeshRenderer PreviousInCell { get; set; }
 
         internal int StillCulls { get; set; }
 
