@@ -1,0 +1,33 @@
+using System;
+
+namespace Teeter.Probe
+{
+    /// <summary>Kills the bot's headless play with SIGKILL at seeded random moments and restarts it on
+    /// the same folder; the record must always parse and never go backwards.</summary>
+    internal static class KillProbe
+    {
+        public static int Run(int kills, int seed)
+        {
+            var tally = new Tally("kills");
+            var random = new Random(seed);
+            string folder = ProbeFolder.Make("kills");
+            SavedProgress before = null;
+            for (int i = 0; i < kills; i++)
+            {
+                TimeSpan at = TimeSpan.FromMilliseconds(random.Next(150, 2500));
+                ChildResult run = Child.Run(
+                    new[] { "--headless", "--autoplay", "--frames", "10000000", "--seed", (seed + i).ToString(), "--data-dir", folder },
+                    TimeSpan.FromSeconds(60), killAfter: at);
+                SavedProgress after = SavedProgress.Read(folder, out string problem);
+                string fault = problem;
+                if (fault == null && !run.Killed) fault = "ended before the kill: exit " + run.ExitCode + " (" + run.First + ")";
+                if (fault == null && run.HasStackTrace) fault = "stack trace: " + run.First;
+                if (fault == null && before != null) fault = before.LostIn(after);
+                tally.Judge(fault, "kill " + (i + 1) + " at " + (int)at.TotalMilliseconds + " ms");
+                if (after != null) before = after;
+            }
+            Console.WriteLine("  last record: " + (before?.ToString() ?? "none"));
+            return tally.Report();
+        }
+    }
+}

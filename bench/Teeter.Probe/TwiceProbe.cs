@@ -1,0 +1,46 @@
+using System;
+using System.IO;
+
+namespace Teeter.Probe
+{
+    /// <summary>Starts a second copy on the folder the first is playing on: it must exit 7 with one
+    /// line and change nothing, and the first's record must only grow.</summary>
+    internal static class TwiceProbe
+    {
+        public static int Run(int rounds, int seed)
+        {
+            var tally = new Tally("two copies");
+            string folder = ProbeFolder.Make("twice");
+            SavedProgress before = null;
+            for (int i = 0; i < rounds; i++)
+            {
+                string[] args = { "--headless", "--autoplay", "--frames", "10000000", "--seed", (seed + i).ToString(), "--data-dir", folder };
+                using var first = Child.Start(args);
+                first.StandardInput.Close();
+                var firstOut = first.StandardOutput.ReadToEndAsync();
+                var firstErr = first.StandardError.ReadToEndAsync();
+                Child.Pause(400 + 100 * (i % 5));
+                string[] names = Directory.GetFileSystemEntries(folder);
+                ChildResult second = Child.Run(args, TimeSpan.FromSeconds(20));
+                string fault = second.ExpectOneLine(7);
+                if (fault == null && Directory.GetFileSystemEntries(folder).Length != names.Length) fault = "the second copy changed the folder's files";
+                Child.Pause(300);
+                bool firstRunning = !first.HasExited;
+                if (fault == null && !firstRunning) fault = "the first copy stopped: exit " + first.ExitCode + " " + firstErr.Result;
+                if (firstRunning)
+                {
+                    // SIGTERM is the ordinary quit: the first copy saves on the way out.
+                    first.Kill(false);
+                    first.WaitForExit();
+                }
+                _ = firstOut;
+                SavedProgress after = SavedProgress.Read(folder, out string problem);
+                fault ??= problem;
+                if (fault == null && before != null) fault = before.LostIn(after);
+                tally.Judge(fault, "round " + (i + 1));
+                if (after != null) before = after;
+            }
+            return tally.Report();
+        }
+    }
+}
