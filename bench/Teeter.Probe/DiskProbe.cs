@@ -20,26 +20,33 @@ namespace Teeter.Probe
             {
                 string folder = Path.Combine(mount, "data");
                 string filler = Path.Combine(mount, "filler");
-                string[] args = { "--headless", "--autoplay", "--frames", frames.ToString(), "--seed", "5", "--data-dir", folder };
+                string[] args = { "--headless", "--autoplay", "--frames", "3000", "--seed", "5", "--data-dir", folder };
                 ChildResult first = Child.Run(args, TimeSpan.FromMinutes(2));
                 tally.Judge(first.ExitCode == 0 ? null : "exit " + first.ExitCode + " on an empty disk (" + first.First + ")", "first run");
                 SavedProgress before = SavedProgress.Read(folder, out _);
                 foreach (int free in FreeBytes)
                 {
+                    // The disk fills while the game plays, stays full a while, then is freed again.
+                    using Process game = Child.Start(new[] { "--headless", "--autoplay", "--frames", "100000000", "--seed", free.ToString(), "--data-dir", folder });
+                    game.StandardInput.Close();
+                    var output = game.StandardOutput.ReadToEndAsync();
+                    var errors = game.StandardError.ReadToEndAsync();
+                    Child.Pause(700);
                     Fill(filler, free);
-                    ChildResult full = Child.Run(args, TimeSpan.FromMinutes(2));
-                    string fault = full.TimedOut ? "did not end" : full.HasStackTrace ? "stack trace: " + full.First : null;
-                    SavedProgress during = SavedProgress.Read(folder, out string problem);
-                    fault ??= problem ?? before?.LostIn(during);
-                    tally.Judge(fault, "full with " + free + " bytes free (exit " + full.ExitCode + ", " + full.Lines.Count + " lines)");
-                    if (during != null) before = during;
-
+                    Child.Pause(frames);
+                    string fault = game.HasExited ? "ended while the disk was full: exit " + game.ExitCode : null;
                     File.Delete(filler);
-                    ChildResult freed = Child.Run(args, TimeSpan.FromMinutes(2));
-                    SavedProgress after = SavedProgress.Read(folder, out problem);
-                    fault = freed.ExitCode != 0 ? "exit " + freed.ExitCode + " after freeing (" + freed.First + ")" : problem ?? before?.LostIn(after);
-                    fault ??= AnalyticsLines.TornLine(folder);
-                    tally.Judge(fault, "freed after " + free + " bytes free");
+                    Child.Pause(frames / 2);
+                    if (!game.HasExited) Shell("kill", "-TERM", game.Id.ToString());
+                    if (!game.WaitForExit(TimeSpan.FromSeconds(30))) game.Kill();
+                    game.WaitForExit();
+                    var result = new ChildResult { ExitCode = game.ExitCode, Output = output.Result, Errors = errors.Result };
+                    if (fault == null && result.HasStackTrace) fault = "stack trace: " + result.First;
+                    if (fault == null && game.ExitCode != 0) fault = "exit " + game.ExitCode + " on SIGTERM after freeing (" + result.First + ")";
+                    SavedProgress after = SavedProgress.Read(folder, out string problem);
+                    fault ??= problem ?? before?.LostIn(after) ?? AnalyticsLines.TornLine(folder);
+                    tally.Judge(fault, "full with " + free + " bytes free");
+                    Console.WriteLine("  full with " + free + " bytes free: " + result.Lines.Count + " warning lines (" + result.First + "), then " + (after?.ToString() ?? "no record"));
                     if (after != null) before = after;
                 }
             }
@@ -52,7 +59,7 @@ namespace Teeter.Probe
 
         private static void Fill(string filler, int leaveFree)
         {
-            using var stream = new FileStream(filler, FileMode.Create, FileAccess.Write);
+            using var stream = new FileStream(filler, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
             byte[] block = new byte[1024];
             try
             {

@@ -14,8 +14,8 @@ namespace Teeter.Probe
             "  config     break one entry of the shipped configuration at a time, loaded in process (60 a file)\n" +
             "  cmdline    broken command lines and TEETER_* settings against the real program\n" +
             "  clocks     the game in process with its clock and its saved stamp at the edges of the calendar (frames, 1200)\n" +
-            "  disk       play on a 256 KB tmpfs filled to a few free bytes, then freed (frames a run, 3000; needs root)\n" +
-            "  long       one long headless run of the bot (frames, 1000000)\n" +
+            "  disk       play on a 256 KB tmpfs that fills to a few free bytes during play, then is freed (ms full, 3000; needs root)\n" +
+            "  long       one long headless run of the bot (frames, 3000000)\n" +
             "  window     random clicks, keys, resizes and focus changes against the real window on a virtual display (2000)\n" +
             "  all        every probe above with its default count\n" +
             "Exit code 0 when nothing was lost, 1 when something was, 2 for a wrong command line, 3 when a probe cannot run here.\n";
@@ -63,7 +63,7 @@ namespace Teeter.Probe
                 case "cmdline": return CommandLineProbe.Run();
                 case "clocks": return ClockProbe.Run(count ?? 1200);
                 case "disk": return DiskProbe.Run(count ?? 3000);
-                case "long": return LongPlayProbe.Run(count ?? 1000000);
+                case "long": return LongPlayProbe.Run(count ?? 3000000);
                 case "window": return WindowProbe.Run(count ?? 2000, seed);
                 case "all":
                     int worst = 0;

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 
 namespace Teeter.Probe
@@ -20,10 +21,14 @@ namespace Teeter.Probe
                 var firstOut = first.StandardOutput.ReadToEndAsync();
                 var firstErr = first.StandardError.ReadToEndAsync();
                 Child.Pause(400 + 100 * (i % 5));
-                string[] names = Directory.GetFileSystemEntries(folder);
+                var names = new HashSet<string>(Directory.GetFileSystemEntries(folder));
                 ChildResult second = Child.Run(args, TimeSpan.FromSeconds(20));
                 string fault = second.ExpectOneLine(7);
-                if (fault == null && Directory.GetFileSystemEntries(folder).Length != names.Length) fault = "the second copy changed the folder's files";
+                // The first copy's saves pass through a temporary file; anything else new is the second's.
+                foreach (string entry in Directory.GetFileSystemEntries(folder))
+                {
+                    if (fault == null && !names.Contains(entry) && !entry.EndsWith(".tmp", StringComparison.Ordinal)) fault = "a new file beside the record: " + Path.GetFileName(entry);
+                }
                 Child.Pause(300);
                 bool firstRunning = !first.HasExited;
                 if (fault == null && !firstRunning) fault = "the first copy stopped: exit " + first.ExitCode + " " + firstErr.Result;

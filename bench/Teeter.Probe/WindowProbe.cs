@@ -48,6 +48,7 @@ namespace Teeter.Probe
             }
             _ = output;
             display.Kill();
+            Console.WriteLine("  " + sent + " events sent; record afterwards: " + (SavedProgress.Read(folder, out string problem)?.ToString() ?? problem ?? "none"));
             return tally.Report();
         }
 
