@@ -1,4 +1,5 @@
 using System;
+using System.IO;
 
 namespace Teeter.Probe
 {
@@ -14,7 +15,7 @@ namespace Teeter.Probe
             SavedProgress before = null;
             for (int i = 0; i < kills; i++)
             {
-                TimeSpan at = TimeSpan.FromMilliseconds(random.Next(150, 2500));
+                TimeSpan at = TimeSpan.FromMilliseconds(random.Next(20, 2500));
                 ChildResult run = Child.Run(
                     new[] { "--headless", "--autoplay", "--frames", "10000000", "--seed", (seed + i).ToString(), "--data-dir", folder },
                     TimeSpan.FromSeconds(60), killAfter: at);
@@ -26,6 +27,16 @@ namespace Teeter.Probe
                 tally.Judge(fault, "kill " + (i + 1) + " at " + (int)at.TotalMilliseconds + " ms");
                 if (after != null) before = after;
             }
+            // A last run to its end: it mends what the kills tore, and nothing a killed save left behind may pile up.
+            ChildResult last = Child.Run(new[] { "--headless", "--autoplay", "--frames", "600", "--seed", "3", "--data-dir", folder }, TimeSpan.FromSeconds(60));
+            string end = last.ExitCode != 0 ? "exit " + last.ExitCode + " (" + last.First + ")" : AnalyticsLines.TornLine(folder);
+            foreach (string stray in Directory.GetFiles(folder, "*.tmp"))
+            {
+                end ??= "left behind: " + Path.GetFileName(stray);
+            }
+            SavedProgress final = SavedProgress.Read(folder, out string lastProblem);
+            end ??= lastProblem ?? before?.LostIn(final);
+            tally.Judge(end, "the run after the kills");
             Console.WriteLine("  last record: " + (before?.ToString() ?? "none"));
             return tally.Report();
         }

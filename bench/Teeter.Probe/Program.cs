@@ -12,6 +12,8 @@ namespace Teeter.Probe
             "  kills      SIGKILL the bot's headless play at random moments and restart it (40)\n" +
             "  twice      start a second copy on the folder the first is playing on (10)\n" +
             "  config     break one entry of the shipped configuration at a time, loaded in process (60 a file)\n" +
+            "  saves      a rich record damaged 1,000 ways, read with the game's own reader in process (1000)\n" +
+            "  files      a pipe, a link to /dev/zero or to nothing, a folder, an empty or a 6 MB file in place of each data file\n" +
             "  cmdline    broken command lines and TEETER_* settings against the real program\n" +
             "  clocks     the game in process with its clock and its saved stamp at the edges of the calendar (frames, 1200)\n" +
             "  disk       play on a 256 KB tmpfs that fills to a few free bytes during play, then is freed (ms full, 3000; needs root)\n" +
@@ -60,6 +62,8 @@ namespace Teeter.Probe
                 case "kills": return KillProbe.Run(count ?? 40, seed);
                 case "twice": return TwiceProbe.Run(count ?? 10, seed);
                 case "config": return ConfigProbe.Run(count ?? 60, seed);
+                case "saves": return SaveProbe.Run(count ?? 1000, seed);
+                case "files": return FilesProbe.Run();
                 case "cmdline": return CommandLineProbe.Run();
                 case "clocks": return ClockProbe.Run(count ?? 1200);
                 case "disk": return DiskProbe.Run(count ?? 3000);
@@ -67,7 +71,7 @@ namespace Teeter.Probe
                 case "window": return WindowProbe.Run(count ?? 2000, seed);
                 case "all":
                     int worst = 0;
-                    foreach (string each in new[] { "config", "cmdline", "clocks", "twice", "kills", "disk", "long", "window" })
+                    foreach (string each in new[] { "config", "saves", "files", "cmdline", "clocks", "twice", "kills", "disk", "long", "window" })
                     {
                         worst = Math.Max(worst, Run(each, null, seed));
                     }

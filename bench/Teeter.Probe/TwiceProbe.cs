@@ -20,7 +20,12 @@ namespace Teeter.Probe
                 first.StandardInput.Close();
                 var firstOut = first.StandardOutput.ReadToEndAsync();
                 var firstErr = first.StandardError.ReadToEndAsync();
-                Child.Pause(400 + 100 * (i % 5));
+                Child.Pause(100 * (i % 5));
+                // The first copy makes its files as it starts; the snapshot waits for them.
+                for (int wait = 0; wait < 100 && !(File.Exists(Path.Combine(folder, "notifications.json")) && File.Exists(Path.Combine(folder, "analytics.jsonl"))); wait++)
+                {
+                    Child.Pause(50);
+                }
                 var names = new HashSet<string>(Directory.GetFileSystemEntries(folder));
                 ChildResult second = Child.Run(args, TimeSpan.FromSeconds(20));
                 string fault = second.ExpectOneLine(7);
