@@ -33,12 +33,16 @@ namespace Teeter.Probe
             new[] { "--window", "540×960" }, new[] { "--\u200bheadless" }, new[] { "--frames", "🎲" }, new[] { "—headless" },
             // Flags that do not go together.
             new[] { "--headless", "--screenshot", "shot.png" }, new[] { "--seed", "1", "2" }, new[] { "--autoplay-miss", "0.5" },
+            new[] { "--no-analytics=1" }, new[] { "--analytics-unavailable", "yes" },
         };
 
         private static readonly (string Name, string Value)[] Settings =
         {
             ("TEETER_SHOWCASE", "lineup:NOPE=Zap@x"), ("TEETER_SHOWCASE", "nope"), ("TEETER_POSE", "jump"),
             ("TEETER_MAP", "-1"), ("TEETER_PANEL", "nope"), ("TEETER_SANDBOX", "nope"),
+            ("TEETER_ANALYTICS_ENDPOINT", "nope"), ("TEETER_ANALYTICS_ENDPOINT", "ftp://127.0.0.1/x"),
+            ("TEETER_ANALYTICS_ENDPOINT", "http://user:pw@127.0.0.1:4318"), ("TEETER_ANALYTICS_ENDPOINT", "http://"),
+            ("TEETER_ANALYTICS_ENDPOINT", "http://127.0.0.1:99999"), ("TEETER_ANALYTICS_ENDPOINT", "http://exa mple.com"),
         };
 
         public static int Run()

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 
 namespace Teeter.Probe
@@ -7,6 +8,9 @@ namespace Teeter.Probe
     /// the same folder; the record must always parse and never go backwards.</summary>
     internal static class KillProbe
     {
+        // Every other run sends to a collector nobody listens on, so the offline queue is killed too.
+        private static readonly Dictionary<string, string> Collector = new Dictionary<string, string> { ["TEETER_ANALYTICS_ENDPOINT"] = "http://127.0.0.1:9" };
+
         public static int Run(int kills, int seed)
         {
             var tally = new Tally("kills");
@@ -18,7 +22,7 @@ namespace Teeter.Probe
                 TimeSpan at = TimeSpan.FromMilliseconds(random.Next(20, 2500));
                 ChildResult run = Child.Run(
                     new[] { "--headless", "--autoplay", "--frames", "10000000", "--seed", (seed + i).ToString(), "--data-dir", folder },
-                    TimeSpan.FromSeconds(60), killAfter: at);
+                    TimeSpan.FromSeconds(60), i % 2 == 0 ? null : Collector, killAfter: at);
                 SavedProgress after = SavedProgress.Read(folder, out string problem);
                 string fault = problem;
                 if (fault == null && !run.Killed) fault = "ended before the kill: exit " + run.ExitCode + " (" + run.First + ")";
