@@ -29,10 +29,12 @@ namespace Teeter.Probe
                 var names = new HashSet<string>(Directory.GetFileSystemEntries(folder));
                 ChildResult second = Child.Run(args, TimeSpan.FromSeconds(20));
                 string fault = second.ExpectOneLine(7);
-                // The first copy's saves pass through a temporary file; anything else new is the second's.
+                // The first copy's passing files (its write check, its saves' temporary files) carry
+                // its process id; anything else new is the second copy's.
+                string firstId = first.Id.ToString();
                 foreach (string entry in Directory.GetFileSystemEntries(folder))
                 {
-                    if (fault == null && !names.Contains(entry) && !entry.EndsWith(".tmp", StringComparison.Ordinal)) fault = "a new file beside the record: " + Path.GetFileName(entry);
+                    if (fault == null && !names.Contains(entry) && !Path.GetFileName(entry).Contains(firstId, StringComparison.Ordinal)) fault = "a new file beside the record: " + Path.GetFileName(entry);
                 }
                 Child.Pause(300);
                 bool firstRunning = !first.HasExited;
