@@ -96,9 +96,12 @@ namespace Teeter.Content
                     Teeter.Screens.PopupSetting.Show();
                     break;
                 case "meter":
-                    BalanceController meter = BalanceController.Instance;
-                    meter.Root.SetActive(true);
-                    meter.Thumb.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, 9f);
+                    // The play screen as a match shows it, the pointer held just inside the pass.
+                    if (Teeter.Screens.MainScreen.Instance.IsAlive()) Teeter.Screens.MainScreen.Instance.StartGame();
+                    Teeter.Screens.PlayScreen play = Teeter.Screens.PlayScreen.Instance;
+                    if (play.IsAlive()) play.SetSwing(0.25f, 1);
+                    if (play.IsAlive()) play.tutGrp.SetActive(true);
+                    Time.TimeScale = 0f;
                     break;
             }
         }
