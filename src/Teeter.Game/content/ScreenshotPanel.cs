@@ -13,7 +13,7 @@ namespace Teeter.Content
     public sealed class ScreenshotPanel : Behaviour
     {
         /// <summary>The popups there are screenshots of.</summary>
-        public static readonly string[] Panels = { "shop", "shop-end", "shop-buy", "offline" };
+        public static readonly string[] Panels = { "shop", "shop-end", "shop-buy", "offline", "victory", "victory-x5" };
 
         // Long enough for the loading overlay to have gone and the main screen to have faded in.
         private const float Settle = 0.6f;
@@ -46,6 +46,17 @@ namespace Teeter.Content
                 case "offline":
                     // The main screen opens it itself after time away; only then is it needed here.
                     if (!PopupOfflineReward.Instance.IsAlive()) PopupOfflineReward.Show();
+                    break;
+                case "victory":
+                case "victory-x5":
+                    // The level's own victory screen, and with the bonus claimed at once.
+                    VictoryScreen.Show();
+                    if (panel == "victory-x5")
+                    {
+                        // Held on the claim: the stamped amount, and the coins flying on unscaled time.
+                        VictoryScreen.Instance.ClaimX5();
+                        Time.TimeScale = 0f;
+                    }
                     break;
                 case "shop":
                 case "shop-end":
