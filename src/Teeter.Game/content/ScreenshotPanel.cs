@@ -53,8 +53,10 @@ namespace Teeter.Content
                     VictoryScreen.Show();
                     if (panel == "victory-x5")
                     {
-                        // Held on the claim: the stamped amount, and the coins flying on unscaled time.
+                        // Held on the claim: the stamped amount, and the coins flying on unscaled time
+                        // for as long as the picture waits.
                         VictoryScreen.Instance.ClaimX5();
+                        VictoryScreen.Instance.coinStream.Looping = true;
                         Time.TimeScale = 0f;
                     }
                     break;

@@ -61,6 +61,10 @@ namespace Teeter.Game.Tests.Screens
             rig.Click(bonus ? victory.claimX5Btn : victory.claimBtn);
             Assert.Equal(paid, victory.rewardLb.Content);
             Assert.Equal(paid, Utils.ToFormatString(rig.Saved.Money));
+            // Coins fly from the card toward the gold counter, up and to the left.
+            rig.Step(10);
+            Assert.True(victory.coinStream.AliveCount > 0);
+            Assert.True(victory.coinStream.Direction.Y > 0f && victory.coinStream.Direction.X < 0f);
         }
 
         [Fact]
