@@ -37,6 +37,20 @@ namespace Teeter.Screens
         public Button stepBtn;
         public GameObject hiddenSkin;
 
+        /// <summary>The price button's face (green when the gold pays, grey when it is short),
+        /// its shake, and the note shown a moment when a press cannot pay.</summary>
+        public Content.Kit.KitButton buyKit;
+        public Content.Panels.Wobble buyWobble;
+        public GameObject notEnoughLb;
+
+        public const string NotEnoughText = "Not enough gold";
+
+        /// <summary>How long the note of a short purse stays.</summary>
+        public const float NoticeTime = 1.2f;
+
+        /// <summary>The price's colour when the gold does not reach it.</summary>
+        public static readonly System.Numerics.Vector4 ShortColour = new System.Numerics.Vector4(1f, 0.36f, 0.36f, 1f);
+
         private readonly Action onUse;
         private readonly Action onBuyGold;
         private readonly Action onBuyStep;
@@ -98,6 +112,7 @@ namespace Teeter.Screens
 
             buyBtn.GameObject.SetActive(mySkinCfg.GoldCost > 0);
             moneyCostLb.text = Utils.ToFormatString(mySkinCfg.GoldCost);
+            ShowAffordable(EnoughMoney());
             stepBtn.GameObject.SetActive(mySkinCfg.StepCost > 0);
             stepCostLb.text = data.GetSkinSteps(mySkinCfg.ID).ToString(CultureInfo.InvariantCulture) + "/" + mySkinCfg.StepCost.ToString(CultureInfo.InvariantCulture);
             requireLb.GameObject.SetActive(false);
@@ -107,7 +122,10 @@ namespace Teeter.Screens
 
         public void UpdateSelected()
         {
-            if (mySkinCfg == null || !GM.Data.IsSkinUnlocked(mySkinCfg)) return;
+            if (mySkinCfg == null) return;
+            // Gold spent on one row may leave another's price out of reach.
+            if (buyBtn.GameObject.ActiveSelf) ShowAffordable(EnoughMoney());
+            if (!GM.Data.IsSkinUnlocked(mySkinCfg)) return;
             ShowWorn(mySkinCfg.ID == GM.Data.MySkin);
         }
 
@@ -122,6 +140,7 @@ namespace Teeter.Screens
         public void OnButtonBuyGold()
         {
             AudioAssistant.Shot(TYPE_SOUND.BUTTON);
+            if (!EnoughMoney() && !GM.Data.IsSkinUnlocked(mySkinCfg)) Refuse();
             BuySkinGold();
             UpdateShop();
             QLVibrate.Haptic(HapticPattern.Success);
@@ -180,6 +199,32 @@ namespace Teeter.Screens
             if (main.IsAlive()) main.UpdateMoney();
             Init(mySkinCfg.ID);
             UpdateShop();
+        }
+
+        /// <summary>A press the gold cannot pay: the button shakes, the note shows a moment and
+        /// the shop's gold counter throbs, so the press is seen to be refused.</summary>
+        private void Refuse()
+        {
+            if (buyWobble != null) buyWobble.Shake();
+            if (notEnoughLb != null)
+            {
+                notEnoughLb.SetActive(true);
+                CancelInvoke(nameof(HideNotice));
+                Invoke(nameof(HideNotice), NoticeTime);
+            }
+            PopupShop shop = PopupShop.Instance;
+            if (shop.IsAlive() && shop.goldPulse != null) shop.goldPulse.Throb(0.5f);
+        }
+
+        private void HideNotice()
+        {
+            if (notEnoughLb != null) notEnoughLb.SetActive(false);
+        }
+
+        private void ShowAffordable(bool affordable)
+        {
+            if (buyKit != null) buyKit.Colour = affordable ? Content.Kit.ButtonColor.Green : Content.Kit.ButtonColor.Grey;
+            if (moneyCostLb.unityText != null) moneyCostLb.unityText.Color = affordable ? System.Numerics.Vector4.One : ShortColour;
         }
 
         public bool EnoughMoney() => GM.Data.Money >= mySkinCfg.GoldCost;

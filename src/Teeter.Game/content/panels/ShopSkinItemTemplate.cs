@@ -70,10 +70,18 @@ namespace Teeter.Content.Panels
             RectTransform costs = UiKit.ButtonRow(rt, Bottom, BottomRow, 14f);
             KitButton buy = CostButton(costs, ButtonColor.Green, "0", KitSprites.Coin);
             item.buyBtn = buy.Button;
+            item.buyKit = buy;
+            item.buyWobble = buy.GameObject.AddComponent<Wobble>();
             item.moneyCostLb = PanelLabels.Wrap(buy.Label);
             KitButton step = CostButton(costs, ButtonColor.Orange, "0/0", KitSprites.Star);
             item.stepBtn = step.Button;
             item.stepCostLb = PanelLabels.Wrap(step.Label);
+
+            // Said for a moment over the row when the gold is short of the price.
+            RectTransform notice = UiKit.Place(rt, "NotEnough", Bottom, BottomRow + new Vector2(0f, 120f), new Vector2(520f, 80f));
+            UiKit.Label(notice, "Label", ShopSkinItem.NotEnoughText, TextStyles.Body.Sized(46f).Coloured(KitColors.Alert)).Bold = true;
+            notice.GameObject.SetActive(false);
+            item.notEnoughLb = notice.GameObject;
 
             KitButton use = ResultParts.Button(rt, ButtonColor.Blue, UseText, null, new Vector2(300f, 112f));
             ResultParts.Place(use, Bottom, BottomRow);
