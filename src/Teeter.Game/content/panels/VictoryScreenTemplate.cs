@@ -28,7 +28,7 @@ namespace Teeter.Content.Panels
             panel.goldPulse = gold.Rect.GameObject.AddComponent<Pulse>();
 
             RectTransform heading = UiKit.Place(safe, "Heading", new Vector2(0.5f, 0.5f), new Vector2(0f, 560f), new Vector2(1000f, 170f));
-            UiKit.Label(heading, "Label", Heading, TextStyles.Logo.Sized(118f).Coloured(KitColors.GoldLight));
+            UiKit.Label(heading, "Label", Heading, TextStyles.Logo.Sized(100f).Coloured(KitColors.GoldLight));
 
             RectTransform card = UiKit.Card(safe, new Vector2(860f, 720f));
             card.AnchoredPosition = new Vector2(0f, 60f);
