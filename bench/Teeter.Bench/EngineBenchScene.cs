@@ -26,7 +26,7 @@ namespace Teeter.Bench
             Name = name;
             Tweens = tweens;
             Routines = routines;
-            engine = new GameEngine(new EngineOptions());
+            engine = new GameEngine(EngineOptions.WithFakes());
             engine.Tweens.Reserve(tweens);
             AddTweens(tweens);
             AddRoutines(routines);

@@ -30,7 +30,7 @@ namespace Teeter.Bench
             public Scene(string name, int figures, int bareParts = 0)
             {
                 Name = name;
-                engine = new GameEngine(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960 });
+                engine = new GameEngine(new EngineOptions { Services = EngineServices.Fakes(), ScreenWidth = 540, ScreenHeight = 960 });
                 for (int i = 0; i < figures; i++)
                 {
                     GameObject root = GameObject.Build(i == 0 ? "Player" : "Spectator", i == 0 ? Figures.BuildCharacter : Figures.BuildSpectator);

@@ -39,6 +39,7 @@ namespace Teeter.Bench
             Directory.CreateDirectory(dataFolder);
             engine = new GameEngine(new EngineOptions
             {
+                Services = EngineServices.Fakes(),
                 DataFolder = dataFolder,
                 Seed = 1,
                 ScreenWidth = Raylib.GetScreenWidth(),

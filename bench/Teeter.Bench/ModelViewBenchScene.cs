@@ -38,6 +38,7 @@ namespace Teeter.Bench
             dataFolder = Path.Combine(Path.GetTempPath(), "teeter-bench-" + Guid.NewGuid().ToString("N"));
             engine = new GameEngine(new EngineOptions
             {
+                Services = EngineServices.Fakes(),
                 DataFolder = dataFolder,
                 Seed = 1,
                 ScreenWidth = Raylib.GetScreenWidth(),

@@ -32,7 +32,7 @@ namespace Teeter.Bench
             Name = name;
             SceneKind = kind;
             this.perFrame = perFrame;
-            engine = new GameEngine(new EngineOptions());
+            engine = new GameEngine(EngineOptions.WithFakes());
             actor = new GameObject("starter").AddComponent<EngineBenchActor>();
             reused = new OneFrameRoutine[perFrame];
             for (int i = 0; i < perFrame; i++) reused[i] = new OneFrameRoutine();

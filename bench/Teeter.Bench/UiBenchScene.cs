@@ -27,7 +27,7 @@ namespace Teeter.Bench
         public UiBenchScene(string name, int panels, int animators, int effects, int bareElements = 0, int scrollRows = 0, bool masked = true)
         {
             Name = name;
-            engine = new GameEngine(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960 });
+            engine = new GameEngine(new EngineOptions { Services = EngineServices.Fakes(), ScreenWidth = 540, ScreenHeight = 960 });
             EventSystem.Ensure(engine);
             walksUi = panels > 0 || effects > 0 || scrollRows > 0;
             scrolls = scrollRows > 0;

@@ -1,8 +1,10 @@
 using System;
 using Teeter.Desktop.CommandLine;
+using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
 using Teeter.Engine.Services.Analytics;
 using Teeter.Engine.Services.Attribution;
+using Teeter.Engine.Services.Haptics;
 using Teeter.Engine.Services.Push;
 using Teeter.Engine.UI;
 
@@ -16,29 +18,36 @@ namespace Teeter.Desktop.Hosting
         /// <summary>A new engine with the real local clock, its event system ready for the UI.</summary>
         public static GameEngine Create(LaunchOptions options, string dataFolder, int screenWidth, int screenHeight)
         {
-            var engine = new GameEngine(new EngineOptions
+            GameEngine engine = null;
+            engine = new GameEngine(new EngineOptions
             {
                 DataFolder = dataFolder,
                 Seed = options.Seed ?? DefaultSeed,
                 ForceOffline = options.Offline,
                 ScreenWidth = screenWidth,
                 ScreenHeight = screenHeight,
+                Services = LocalServices(options, dataFolder, () => engine.Clock.Now),
             });
             EventSystem.Ensure(engine);
-            UseLocalServices(engine, options, dataFolder);
             return engine;
         }
 
         /// <summary>The desktop stand-ins of the outside services: analytics into a file of the data
-        /// folder, a messaging token kept there, attribution as a progress line.</summary>
-        private static void UseLocalServices(GameEngine engine, LaunchOptions options, string dataFolder)
+        /// folder, a messaging token kept there, attribution as a progress line. Sound and haptics
+        /// start silent; the window puts its own in when it opens.</summary>
+        private static EngineServices LocalServices(LaunchOptions options, string dataFolder, Func<DateTime> now)
         {
             AnalyticsDependencyStatus status = options.AnalyticsUnavailable
                 ? AnalyticsDependencyStatus.UnavailableDisabled
                 : AnalyticsDependencyStatus.Available;
-            engine.Analytics = new LocalAnalytics(dataFolder, () => engine.Clock.Now, status, Log.Warning);
-            engine.PushMessaging = new LocalPushMessaging(dataFolder, Log.Warning);
-            engine.Attribution = new LocalAttribution(Log.Info);
+            return new EngineServices
+            {
+                Audio = new RecordingAudioDevice(),
+                Haptics = new RecordingHaptics(),
+                Analytics = new LocalAnalytics(dataFolder, now, status, Log.Warning),
+                PushMessaging = new LocalPushMessaging(dataFolder, Log.Warning),
+                Attribution = new LocalAttribution(Log.Info),
+            };
         }
 
         /// <summary>The engine's log lines go out as the program's own: progress only with --verbose, warnings and errors always.</summary>

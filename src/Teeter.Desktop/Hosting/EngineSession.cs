@@ -1,5 +1,6 @@
 using System;
 using Teeter.Engine.Core;
+using Teeter.Engine.Storage;
 
 namespace Teeter.Desktop.Hosting
 {
@@ -13,6 +14,7 @@ namespace Teeter.Desktop.Hosting
     {
         private readonly ConsoleLog log;
         private readonly QuitSignal quit;
+        private bool unusableDataFile;
 
         public EngineSession(GameEngine engine, QuitSignal quit, ConsoleLog log)
         {
@@ -25,7 +27,7 @@ namespace Teeter.Desktop.Hosting
 
         public bool Failed { get; private set; }
 
-        public int ExitCode => Failed ? ExitCodes.Failure : ExitCodes.Success;
+        public int ExitCode => !Failed ? ExitCodes.Success : unusableDataFile ? ExitCodes.DataFolder : ExitCodes.Failure;
 
         public void Start(Action<GameEngine> scene)
         {
@@ -84,7 +86,10 @@ namespace Teeter.Desktop.Hosting
 
         private void Fail(Exception e)
         {
-            log.Error(EngineFactory.Describe(e, log.Verbose));
+            // A data file in the way of every save is the data folder's problem: said as one line,
+            // with the data folder's exit code.
+            unusableDataFile = e is DataFileException;
+            log.Error(unusableDataFile ? e.Message : EngineFactory.Describe(e, log.Verbose));
             Failed = true;
             quit.Request("error");
         }

@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
-using System.Text;
 using System.Text.Json;
 using Teeter.Engine.Storage;
 
@@ -43,14 +42,15 @@ namespace Teeter.Desktop.Hosting
         public static WindowPlacement Load(string dataFolder, Action<string> warn)
         {
             string path = PathIn(dataFolder);
-            if (!File.Exists(path))
-            {
-                return null;
-            }
-
             try
             {
-                using (JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path, Encoding.UTF8)))
+                string text = SafeFileReader.ReadTextOrSetAside(path, warn);
+                if (text == null)
+                {
+                    return null;
+                }
+
+                using (JsonDocument doc = JsonDocument.Parse(text))
                 {
                     JsonElement root = doc.RootElement;
                     var placement = new WindowPlacement(

@@ -8,9 +8,11 @@ namespace Teeter.Desktop.Input
     /// Turns the window's mouse, touch and key reports into the engine's input, once a frame
     /// before its tick. It finds the edges (went down, went up) itself so mouse and touch behave
     /// the same, and turns positions into window pixels from the bottom-left corner, as the
-    /// engine counts them. Space or Enter press the pointer at the window's centre, marked as
-    /// standing in for a tap (so no button takes it as a click), and let go of it on the next
-    /// frame; a real press held that frame wins over the key. The wheel goes in as notches. The
+    /// engine counts them. A click or a key press that came and went since the last frame still
+    /// counts: the mouse button's every edge is heard as it happens (<see cref="MouseButtonEvents"/>)
+    /// and keys come from the window's queue of presses. Space or Enter press the pointer at the
+    /// window's centre, marked as standing in for a tap (so no button takes it as a click), and
+    /// let go of it on the next frame; a real press held that frame wins over the key. The wheel goes in as notches. The
     /// arrow and page keys repeat while held, at the system's rate.
     /// A gamepad works beside them: A is the engine's confirm key (the focused or default button,
     /// else a tap), B is Escape (back), the D-pad the arrow keys (repeating while held) and the
@@ -96,6 +98,8 @@ namespace Teeter.Desktop.Input
             }
 
             raw.KeysDown = keys;
+            raw.KeysPressed = TakeKeyPresses();
+            raw.MouseEdgesHeard = MouseButtonEvents.Take(out raw.MouseEdges, out raw.MouseEdgeCount);
             ulong repeated = 0;
             foreach ((KeyboardKey windowKey, Key key) in Listened)
             {
@@ -127,6 +131,25 @@ namespace Teeter.Desktop.Input
             return raw;
         }
 
+        /// <summary>Empties the window's queue of key presses into key bits; a key the game does
+        /// not listen to is let go.</summary>
+        private static ulong TakeKeyPresses()
+        {
+            ulong keys = 0;
+            for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            {
+                foreach ((KeyboardKey windowKey, Key key) in Listened)
+                {
+                    if ((int)windowKey == code)
+                    {
+                        keys |= RawInput.KeyBit(key);
+                    }
+                }
+            }
+
+            return keys;
+        }
+
         /// <summary>Queues this frame's input on <paramref name="to"/>; returns the keys that went down this frame (as <see cref="RawInput.KeysDown"/> holds them).</summary>
         public ulong Update(in RawInput raw, InputState to)
         {
@@ -137,9 +160,30 @@ namespace Teeter.Desktop.Input
             Vector2 windowPoint = touch ? raw.TouchPosition : raw.MousePosition;
             var pointer = new Vector2(windowPoint.X, raw.ScreenHeight - windowPoint.Y);
             var centre = new Vector2(raw.ScreenWidth * 0.5f, raw.ScreenHeight * 0.5f);
-            ulong pressed = raw.KeysDown & ~keysWereDown;
+            ulong pressed = (raw.KeysDown & ~keysWereDown) | raw.KeysPressed;
 
             to.QueuePointerMove(pointer);
+            if (raw.MouseEdgesHeard)
+            {
+                // Replayed in turn, a click that came and went since the last frame is still one.
+                Vector2 mousePoint = new Vector2(raw.MousePosition.X, raw.ScreenHeight - raw.MousePosition.Y);
+                for (int i = 0; i < raw.MouseEdgeCount; i++)
+                {
+                    bool press = (raw.MouseEdges & (1u << i)) != 0;
+                    if (press && !wasHeld)
+                    {
+                        to.QueuePointerDown(mousePoint);
+                    }
+                    else if (!press && wasHeld)
+                    {
+                        to.QueuePointerUp(mousePoint);
+                    }
+
+                    wasHeld = press;
+                }
+            }
+
+            // The polled state has the last word, so the pointer can never stay stuck either way.
             if (held && !wasHeld)
             {
                 to.QueuePointerDown(pointer);

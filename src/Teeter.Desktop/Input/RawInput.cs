@@ -10,11 +10,26 @@ namespace Teeter.Desktop.Input
     {
         public bool MouseDown;
         public Vector2 MousePosition;
+
+        /// <summary>True when <see cref="MouseEdges"/> holds every press and release of the left
+        /// button since the last frame, even those that came and went between two polls.</summary>
+        public bool MouseEdgesHeard;
+
+        /// <summary>The left button's presses (1) and releases (0) since the last frame, oldest in bit 0.</summary>
+        public uint MouseEdges;
+
+        /// <summary>How many bits of <see cref="MouseEdges"/> hold an edge.</summary>
+        public int MouseEdgeCount;
         public int TouchCount;
         public Vector2 TouchPosition;
 
         /// <summary>The engine's keys held on the keyboard, one bit each (<see cref="KeyBit"/>), so two frames compare without a collection.</summary>
         public ulong KeysDown;
+
+        /// <summary>Keys pressed since the last frame (same bits), from the window's queue of
+        /// presses: it keeps a key pressed and let go of between two polls, which
+        /// <see cref="KeysDown"/> never sees.</summary>
+        public ulong KeysPressed;
 
         /// <summary>Keys the system's key repeat pressed again this frame while held (same bits).</summary>
         public ulong KeysRepeated;

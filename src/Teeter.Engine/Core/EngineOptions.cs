@@ -15,6 +15,13 @@ namespace Teeter.Engine.Core
         /// <summary>When set, the internet is reported unreachable whatever the machine says.</summary>
         public bool ForceOffline { get; set; }
 
+        /// <summary>The outside services the engine runs on; the host must name them
+        /// (<see cref="EngineServices.Fakes"/> for a test).</summary>
+        public EngineServices Services { get; set; }
+
+        /// <summary>Options that run on the test fakes: what a test or bench starts from.</summary>
+        public static EngineOptions WithFakes() => new EngineOptions { Services = EngineServices.Fakes() };
+
         public int ScreenWidth { get; set; } = 540;
         public int ScreenHeight { get; set; } = 960;
     }

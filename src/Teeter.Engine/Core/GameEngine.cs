@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Threading;
 using Teeter.Engine.Audio;
 using Teeter.Engine.Host;
 using Teeter.Engine.Physics;
@@ -21,13 +22,23 @@ namespace Teeter.Engine.Core
     /// <summary>The engine: one frame loop driven by a host through <see cref="Tick"/>. Everything
     /// a run keeps (objects, routines, renderers, pools, audio device, haptics, lighting, tween defaults,
     /// physics, canvases) belongs to its engine, so an engine and all it made are dropped
-    /// together. <see cref="Current"/> is the one static entry point: the engine that was made or
-    /// ticked last, which the static facades (<c>PoolManager</c>, <c>RenderSettings</c>, …) and
-    /// game code reach. Making a new engine replaces the current one (tests make one each) and
-    /// frees the solver memory of the one it replaces.</summary>
+    /// together; state the game keeps per run lives in <see cref="EngineLocal{T}"/> slots of its
+    /// engine. <see cref="Current"/> is the one static entry point: the engine that was made or
+    /// ticked last on this thread (or anywhere, on a thread that has none), which the static
+    /// facades (<c>PoolManager</c>, <c>RenderSettings</c>, …) and game code reach. Making a new
+    /// engine replaces the thread's current one (tests make one each) and frees the solver memory
+    /// of the one it replaces.</summary>
     public sealed class GameEngine
     {
+        // Per thread, so tests on parallel threads each drive their own engine.
+        [ThreadStatic]
         private static GameEngine current;
+
+        // A thread that never made or ticked an engine reaches the one made or ticked last
+        // anywhere: the window program makes its engine on a worker and then tells it the
+        // window's size from the main thread before the first frame there.
+        private static volatile GameEngine latest;
+        private static int localSlots;
         private readonly List<EngineSystem> systems = new List<EngineSystem>(8);
         // Every focus and pause change since the last tick, in the order the host told them: a
         // focus lost and regained between two frames still reaches the game as both.
@@ -35,32 +46,37 @@ namespace Teeter.Engine.Core
         private bool quitRequested;
         private PreferenceStore prefs;
         private LocalNotificationStore notifications;
-        private IAudioDevice audio = new RecordingAudioDevice();
-        private IHaptics haptics = new RecordingHaptics();
-        private IAnalytics analytics = new ScriptedAnalytics();
-        private IPushMessaging pushMessaging = new ScriptedPushMessaging();
-        private IAttribution attribution = new ScriptedAttribution();
+        private IAudioDevice audio;
+        private IHaptics haptics;
+        private IAnalytics analytics;
+        private IPushMessaging pushMessaging;
+        private IAttribution attribution;
         private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
         private ISocialSdk social;
         private uint particleSeeds;
-
-        /// <summary>Raised when a new engine replaces the current one, so static state outside the
-        /// engine that belongs to one run (the game's singletons) starts afresh. The engine keeps
-        /// none of its own there.</summary>
-        public static event Action Resetting;
+        private object[] locals = Array.Empty<object>();
 
         private static readonly Action<Behaviour> FocusGainedCall = static b => b.CallFocus(true);
         private static readonly Action<Behaviour> FocusLostCall = static b => b.CallFocus(false);
         private static readonly Action<Behaviour> PausedCall = static b => b.CallPause(true);
         private static readonly Action<Behaviour> ResumedCall = static b => b.CallPause(false);
 
-        public GameEngine(EngineOptions options = null)
+        /// <summary>An engine on the host's options, which must name its services.</summary>
+        public GameEngine(EngineOptions options)
         {
-            options ??= new EngineOptions();
+            if (options == null) throw new ArgumentNullException(nameof(options));
+            EngineServices services = options.Services
+                ?? throw new ArgumentException("The host must say which services the engine has (a test asks for EngineServices.Fakes()).", nameof(options));
+            services.Check();
             Options = options;
+            audio = services.Audio;
+            haptics = services.Haptics;
+            analytics = services.Analytics;
+            pushMessaging = services.PushMessaging;
+            attribution = services.Attribution;
             current?.Replaced();
-            Resetting?.Invoke();
             current = this;
+            latest = this;
             Time = new TimeState();
             Input = new InputState();
             Random = new Rng(options.Seed);
@@ -81,9 +97,12 @@ namespace Teeter.Engine.Core
             AddSystem(Tweens);
         }
 
-        public static GameEngine Current => current ?? throw new InvalidOperationException("No engine is running.");
+        public static GameEngine Current => current ?? latest ?? throw new InvalidOperationException("No engine is running.");
 
-        public static bool HasCurrent => current != null;
+        public static bool HasCurrent => current != null || latest != null;
+
+        /// <summary>The current engine, or null: one look-up for the per-engine slots.</summary>
+        internal static GameEngine CurrentOrNull => current ?? latest;
 
         public EngineOptions Options { get; }
         public TimeState Time { get; }
@@ -110,43 +129,40 @@ namespace Teeter.Engine.Core
         /// <summary>The rigid-body world, made on first use.</summary>
         public PhysicsWorld Physics => PhysicsWorld.Get(this);
 
-        /// <summary>The device audio sources play through; a recorder until the host sets its own.
-        /// Setting null puts a fresh recorder back.</summary>
+        /// <summary>The device audio sources play through.</summary>
         public IAudioDevice Audio
         {
             get => audio;
-            set => audio = value ?? new RecordingAudioDevice();
+            set => audio = value ?? throw new ArgumentNullException(nameof(value));
         }
 
-        /// <summary>What haptic patterns play on; a recorder until the host sets its own.
-        /// Setting null puts a fresh recorder back.</summary>
+        /// <summary>What haptic patterns play on.</summary>
         public IHaptics Haptics
         {
             get => haptics;
-            set => haptics = value ?? new RecordingHaptics();
+            set => haptics = value ?? throw new ArgumentNullException(nameof(value));
         }
 
-        /// <summary>The analytics service; a scripted fake until the host sets its own. Setting null
-        /// puts a fresh fake back. One that is <see cref="IDisposable"/> is disposed on the quit
-        /// path, after every component heard the quit, so it can write its last lines.</summary>
+        /// <summary>The analytics service. One that is <see cref="IDisposable"/> is disposed on
+        /// the quit path, after every component heard the quit, so it can write its last lines.</summary>
         public IAnalytics Analytics
         {
             get => analytics;
-            set => analytics = value ?? new ScriptedAnalytics();
+            set => analytics = value ?? throw new ArgumentNullException(nameof(value));
         }
 
-        /// <summary>The push-messaging service; a scripted fake until the host sets its own.</summary>
+        /// <summary>The push-messaging service.</summary>
         public IPushMessaging PushMessaging
         {
             get => pushMessaging;
-            set => pushMessaging = value ?? new ScriptedPushMessaging();
+            set => pushMessaging = value ?? throw new ArgumentNullException(nameof(value));
         }
 
-        /// <summary>The install-attribution service; a scripted fake until the host sets its own.</summary>
+        /// <summary>The install-attribution service.</summary>
         public IAttribution Attribution
         {
             get => attribution;
-            set => attribution = value ?? new ScriptedAttribution();
+            set => attribution = value ?? throw new ArgumentNullException(nameof(value));
         }
 
         /// <summary>Work other threads hand to the main thread; it runs at the start of the next
@@ -216,7 +232,11 @@ namespace Teeter.Engine.Core
         public void Tick(float realDelta)
         {
             if (HasQuit) return;
-            current = this;
+            if (current != this)
+            {
+                current = this;
+                latest = this;
+            }
             {
                 // 1. input and lifecycle
                 Input.BeginFrame();
@@ -284,6 +304,18 @@ namespace Teeter.Engine.Core
             => Options.DataFolder ?? throw new InvalidOperationException("The host gave the engine no data folder.");
 
         internal uint NextParticleSeed() => ++particleSeeds;
+
+        // Slot numbers are handed out once per EngineLocal for the whole process; each engine
+        // keeps its own values in them.
+        internal static int NewLocalSlot() => Interlocked.Increment(ref localSlots) - 1;
+
+        internal object GetLocal(int slot) => slot < locals.Length ? locals[slot] : null;
+
+        internal void SetLocal(int slot, object value)
+        {
+            if (slot >= locals.Length) Array.Resize(ref locals, Math.Max(slot + 1, locals.Length * 2));
+            locals[slot] = value;
+        }
 
         /// <summary>A new engine took this one's place: the solver's native memory goes now rather
         /// than whenever the collector gets to it.</summary>

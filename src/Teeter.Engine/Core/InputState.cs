@@ -7,13 +7,16 @@ namespace Teeter.Engine.Core
     /// <summary>The primary pointer (a touch or the first mouse button) and the keys, as seen by
     /// one frame. The host queues raw events at any time; the engine folds them into the frame's
     /// state at the start of each tick, so a press and a release inside one frame still count.
+    /// A frame takes presses and releases in the order they came, at most one press and the
+    /// release that follows it; whatever comes after waits for the next frame, so a release is
+    /// never read before the press it ends and no quick second click is lost.
     /// Positions are in window pixels from the bottom-left corner. The wheel adds up the notches
     /// turned since the last frame; the gamepad's stick is a level the host sets whenever it reads it.</summary>
     public sealed class InputState
     {
         private readonly List<Key> pendingKeys = new List<Key>(8);
         private readonly HashSet<Key> keysDown = new HashSet<Key>();
-        private bool pendingDown, pendingUp, pendingHeld, pendingSynthetic;
+        private readonly List<PointerEdge> pendingEdges = new List<PointerEdge>(MaxPendingEdges);
         private Vector2 pendingPosition;
         private bool pendingTap;
         private Vector2 tapPosition;
@@ -24,6 +27,10 @@ namespace Teeter.Engine.Core
         public bool PointerHeld { get; private set; }
         public bool PointerUp { get; private set; }
         public Vector2 PointerPosition { get; private set; }
+
+        /// <summary>Where this frame's press went down; it differs from <see cref="PointerPosition"/>
+        /// when the release that followed it inside the frame came elsewhere.</summary>
+        public Vector2 PointerPressPosition { get; private set; }
 
         /// <summary>How far the pointer moved since the last frame, in window pixels.</summary>
         public Vector2 PointerDelta { get; private set; }
@@ -39,21 +46,29 @@ namespace Teeter.Engine.Core
         /// does not treat it as a click.</summary>
         public bool PointerSynthetic { get; private set; }
 
+        /// <summary>Presses and releases kept for later frames at most; past it the oldest pair
+        /// goes, so a host that queues while no frame runs cannot grow the queue without end.</summary>
+        private const int MaxPendingEdges = 64;
+
+        private struct PointerEdge
+        {
+            public bool Down;
+            public bool Synthetic;
+            public Vector2 Position;
+        }
+
         // ---- host side ----
 
         public void QueuePointerDown(Vector2 position, bool synthetic = false)
         {
             pendingPosition = position;
-            pendingDown = true;
-            pendingHeld = true;
-            pendingSynthetic = synthetic;
+            AddEdge(true, synthetic, position);
         }
 
         public void QueuePointerUp(Vector2 position)
         {
             pendingPosition = position;
-            pendingUp = true;
-            pendingHeld = false;
+            AddEdge(false, false, position);
         }
 
         public void QueuePointerMove(Vector2 position) => pendingPosition = position;
@@ -85,23 +100,20 @@ namespace Teeter.Engine.Core
 
         internal void BeginFrame()
         {
-            PointerDown = pendingDown;
-            PointerUp = pendingUp;
-            PointerHeld = pendingHeld;
-            PointerSynthetic = pendingDown && pendingSynthetic;
-            PointerDelta = pendingPosition - PointerPosition;
-            PointerPosition = pendingPosition;
+            Vector2 position = TakeEdges(out Vector2 pressedAt);
+            PointerDelta = position - PointerPosition;
+            PointerPosition = position;
+            PointerPressPosition = PointerDown ? pressedAt : position;
             WheelDelta = pendingWheel;
             pendingWheel = 0f;
             GamepadStick = pendingStick;
-            pendingDown = pendingUp = pendingSynthetic = false;
             if (pendingTap && !PointerHeld)
             {
                 pendingTap = false;
                 PointerDown = PointerUp = true;
                 PointerSynthetic = false;
                 PointerDelta = Vector2.Zero;
-                PointerPosition = tapPosition;
+                PointerPosition = PointerPressPosition = tapPosition;
             }
             keysDown.Clear();
             for (int i = 0; i < pendingKeys.Count; i++) keysDown.Add(pendingKeys[i]);
@@ -118,22 +130,65 @@ namespace Teeter.Engine.Core
             PointerDown = true;
             PointerHeld = true;
             PointerSynthetic = true;
-            PointerPosition = at;
-            if (!pendingDown)
-            {
-                pendingUp = true;
-                pendingHeld = false;
-            }
+            PointerPosition = PointerPressPosition = at;
+            if (!HasPendingPress()) AddEdge(false, false, at);
         }
 
         internal void Reset()
         {
             pendingKeys.Clear();
             keysDown.Clear();
-            pendingDown = pendingUp = pendingHeld = pendingSynthetic = pendingTap = false;
+            pendingEdges.Clear();
+            pendingTap = false;
             PointerDown = PointerUp = PointerHeld = PointerSynthetic = false;
             pendingWheel = WheelDelta = 0f;
             pendingStick = GamepadStick = PointerDelta = Vector2.Zero;
+        }
+
+        /// <summary>Folds the queued presses and releases this frame may take into the pointer
+        /// state; returns where the pointer is as of the last one taken.</summary>
+        private Vector2 TakeEdges(out Vector2 pressedAt)
+        {
+            pressedAt = default;
+            PointerDown = PointerUp = PointerSynthetic = false;
+            bool held = PointerHeld;
+            Vector2 position = pendingPosition;
+            int taken = 0;
+            for (; taken < pendingEdges.Count; taken++)
+            {
+                PointerEdge edge = pendingEdges[taken];
+                // A press after this frame's release (or a second press) starts the next frame.
+                if (edge.Down ? PointerDown || PointerUp : PointerUp) break;
+                if (edge.Down)
+                {
+                    PointerDown = true;
+                    PointerSynthetic = edge.Synthetic;
+                    pressedAt = edge.Position;
+                }
+                else
+                {
+                    PointerUp = true;
+                }
+                held = edge.Down;
+                position = edge.Position;
+            }
+
+            pendingEdges.RemoveRange(0, taken);
+            PointerHeld = held;
+            return pendingEdges.Count == 0 ? pendingPosition : position;
+        }
+
+        private void AddEdge(bool down, bool synthetic, Vector2 position)
+        {
+            if (pendingEdges.Count >= MaxPendingEdges) pendingEdges.RemoveRange(0, 2);
+            pendingEdges.Add(new PointerEdge { Down = down, Synthetic = synthetic, Position = position });
+        }
+
+        private bool HasPendingPress()
+        {
+            for (int i = 0; i < pendingEdges.Count; i++)
+                if (pendingEdges[i].Down) return true;
+            return false;
         }
 
         public override string ToString() => FormattableString.Invariant($"down={PointerDown} held={PointerHeld} up={PointerUp} at {PointerPosition}");

@@ -5,8 +5,9 @@ using Teeter.Engine.Core;
 
 namespace Teeter.Engine.Host
 {
-    /// <summary>Runs an engine without a window: a manual clock that moves with the frames, a
-    /// fixed seed, injected input. Tests and <c>--headless</c> drive the game through it.</summary>
+    /// <summary>Runs an engine without a window for tests and benches: a manual clock that moves
+    /// with the frames, a fixed seed, injected input, and the test fakes for every outside
+    /// service unless the options name others.</summary>
     public sealed class HeadlessHost : IDisposable
     {
         private readonly string ownFolder;
@@ -16,6 +17,7 @@ namespace Teeter.Engine.Host
         public HeadlessHost(EngineOptions options = null, DateTime? start = null)
         {
             options ??= new EngineOptions();
+            options.Services ??= EngineServices.Fakes();
             if (options.DataFolder == null)
             {
                 ownFolder = Path.Combine(Path.GetTempPath(), "teeter-headless-" + Guid.NewGuid().ToString("N"));

@@ -10,7 +10,6 @@ namespace Teeter.Engine.Storage
     /// </summary>
     internal static class DataFile
     {
-        private const string CorruptLabel = "corrupt";
         private const string StampFormat = "yyyyMMdd-HHmmss";
 
         private static readonly byte[] ByteOrderMark = { 0xEF, 0xBB, 0xBF };
@@ -21,21 +20,26 @@ namespace Teeter.Engine.Storage
         /// reason when they are not. A missing file is not an error. A refused file is moved aside,
         /// one warning line names both places, and its new path is returned so that the caller
         /// can start empty; otherwise the result is null. The refused file is never rewritten.
-        /// A file that is there but cannot be read (no permission, a link to nothing) is refused
-        /// the same way: it is only moved, which needs neither its bytes nor free space.
+        /// A file that is there but cannot be read (no permission, a link to nothing, a pipe or a
+        /// device, more than <see cref="SafeFileReader.MaxBytes"/>) is refused the same way: it is
+        /// only moved, which needs neither its bytes nor free space. One that cannot even be moved
+        /// throws a <see cref="DataFileException"/>.
         /// </summary>
         internal static string LoadOrSetAside(
             string path, Func<ReadOnlyMemory<byte>, string> parse, Func<DateTimeOffset> clock, Action<string> warn)
         {
-            if (!File.Exists(path))
+            // Only a regular file of a sensible size is read (a pipe would wait for ever, a device
+            // or a huge file would fill the memory); anything else is refused like a file that
+            // does not parse.
+            byte[] read = SafeFileReader.TryRead(path, out string reason);
+            if (read == null && reason == null)
             {
                 return null;
             }
 
-            string reason;
-            try
+            if (read != null)
             {
-                var bytes = new ReadOnlyMemory<byte>(File.ReadAllBytes(path));
+                var bytes = new ReadOnlyMemory<byte>(read);
                 if (bytes.Span.StartsWith(ByteOrderMark))
                 {
                     bytes = bytes.Slice(ByteOrderMark.Length);
@@ -43,20 +47,8 @@ namespace Teeter.Engine.Storage
 
                 reason = parse(bytes);
             }
-            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
-            {
-                reason = e.Message;
-            }
 
-            if (reason == null)
-            {
-                return null;
-            }
-
-            string keptAs = MoveAside(path, CorruptLabel, clock());
-            warn("'" + path + "' could not be read (" + OneLine(reason) + "); kept aside as '"
-                + keptAs + "', starting empty.");
-            return keptAs;
+            return reason == null ? null : SafeFileReader.SetAside(path, reason, clock(), warn);
         }
 
         /// <summary>
@@ -65,7 +57,47 @@ namespace Teeter.Engine.Storage
         /// bytes are untouched, so the player's data can still be rescued by hand, and a rename
         /// needs no free space, so a full disk cannot stop it.
         /// </summary>
-        internal static string MoveAside(string path, string label, DateTimeOffset now)
+        internal static string MoveAside(string path, string label, DateTimeOffset now) => RenameAside(path, path, label, now);
+
+        /// <summary>
+        /// Copies <paramref name="path"/> to the name <see cref="MoveAside"/> would give it and
+        /// returns that name, leaving the file itself in place. The copy is written to a temporary
+        /// file, flushed, and only then given its name, without ever replacing an earlier kept-aside
+        /// file: a process killed in the middle leaves only a temporary file the next start removes.
+        /// </summary>
+        internal static string CopyAside(string path, string label, DateTimeOffset now)
+        {
+            string fullPath = Path.GetFullPath(path);
+            byte[] bytes = SafeFileReader.ReadBounded(fullPath);
+            string temp = Path.Combine(Path.GetDirectoryName(fullPath), "." + Path.GetFileName(fullPath) + "."
+                + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N") + ".tmp");
+            try
+            {
+                using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                {
+                    stream.Write(bytes, 0, bytes.Length);
+                    stream.Flush(true);
+                }
+
+                return RenameAside(temp, fullPath, label, now);
+            }
+            catch
+            {
+                try
+                {
+                    File.Delete(temp);
+                }
+                catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+                {
+                    // Named as a leftover of this process; the next start removes it.
+                }
+
+                throw;
+            }
+        }
+
+        /// <summary>Renames <paramref name="source"/> to the kept-aside name of <paramref name="path"/>.</summary>
+        private static string RenameAside(string source, string path, string label, DateTimeOffset now)
         {
             string baseName = AsideName(path, label, now);
             string candidate = baseName;
@@ -75,7 +107,7 @@ namespace Teeter.Engine.Storage
                 {
                     // Without overwrite the move refuses an existing name, so an earlier kept-aside
                     // file is never replaced, even by a race between the check and the move.
-                    File.Move(path, candidate, false);
+                    File.Move(source, candidate, false);
                     return candidate;
                 }
                 catch (IOException) when (File.Exists(candidate) || Directory.Exists(candidate))
@@ -102,11 +134,6 @@ namespace Teeter.Engine.Storage
             }
 
             return candidate;
-        }
-
-        private static string OneLine(string text)
-        {
-            return text.Replace('\r', ' ').Replace('\n', ' ');
         }
     }
 }

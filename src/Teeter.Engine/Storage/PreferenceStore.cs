@@ -16,6 +16,9 @@ namespace Teeter.Engine.Storage
     {
         public const string FileName = "prefs.json";
 
+        /// <summary>The label of a file kept aside because it did not parse.</summary>
+        public const string CorruptLabel = "corrupt";
+
         private static readonly JsonWriterOptions WriterOptions = new JsonWriterOptions
         {
             Indented = true,
@@ -26,6 +29,7 @@ namespace Teeter.Engine.Storage
 
         private readonly Dictionary<string, string> values = new Dictionary<string, string>(StringComparer.Ordinal);
         private readonly Func<DateTimeOffset> clock;
+        private readonly Action<string> warn;
 
         // Set while the file on disk waits to be kept aside by the next save.
         private string asideLabel;
@@ -42,9 +46,10 @@ namespace Teeter.Engine.Storage
             DataFolder = Path.GetFullPath(dataFolder);
             FilePath = Path.Combine(DataFolder, FileName);
             this.clock = clock;
+            this.warn = warn ?? Console.Error.WriteLine;
             OwnerOnly.CreateFolder(DataFolder);
             AtomicFile.RemoveStaleTemps(FilePath);
-            DataFile.LoadOrSetAside(FilePath, Parse, clock, warn ?? Console.Error.WriteLine);
+            DataFile.LoadOrSetAside(FilePath, Parse, clock, this.warn);
         }
 
         /// <summary>The folder that holds this store's file and the engine's other data files.</summary>
@@ -53,6 +58,9 @@ namespace Teeter.Engine.Storage
         public string FilePath { get; }
 
         public int Count => values.Count;
+
+        /// <summary>The keys held, in no particular order.</summary>
+        public IReadOnlyCollection<string> Keys => values.Keys;
 
         public string GetString(string key, string defaultValue = "")
         {
@@ -98,18 +106,20 @@ namespace Teeter.Engine.Storage
             string keptAs = null;
             try
             {
+                // Copied, not renamed: the old file stays in place until the new one replaces it
+                // in one rename, so a process killed at any moment leaves a readable file here.
                 AtomicFile.WriteNamingTarget(FilePath, text, "preferences", () =>
                 {
-                    keptAs = File.Exists(FilePath) ? DataFile.MoveAside(FilePath, asideLabel, asideStamp) : null;
+                    keptAs = File.Exists(FilePath) ? DataFile.CopyAside(FilePath, asideLabel, asideStamp) : null;
                 });
             }
             catch
             {
-                // Had the new file not taken the old one's place after all, the old one goes back,
-                // still waiting to be kept aside.
-                if (keptAs != null && !File.Exists(FilePath))
+                // Had the new file not taken the old one's place after all, the old one is still
+                // there, waiting to be kept aside, and the copy is one too many.
+                if (keptAs != null && File.Exists(FilePath))
                 {
-                    TryMoveBack(keptAs);
+                    TryDelete(keptAs);
                 }
 
                 throw;
@@ -123,9 +133,10 @@ namespace Teeter.Engine.Storage
         /// (with a counter when that name is taken), when the next <see cref="Save"/> replaces it;
         /// returns that path, or null when there is no file. For a caller that found something in
         /// the file it cannot use: every key stays in memory, so the save writes back the ones
-        /// still wanted, and the old bytes are kept whole for a rescue by hand. The rename happens
-        /// only once the new contents are safely on disk and needs no free space, so on a full
-        /// disk the file simply stays where it is, to be found again by the next run.
+        /// still wanted, and the old bytes are kept whole for a rescue by hand. The copy is made only
+        /// once the new contents are safely on disk, and the old file stays in place until the new
+        /// one replaces it, so a full disk or a kill at any moment leaves it where it is, to be
+        /// found again by the next run.
         /// </summary>
         public string KeepAsideOnNextSave(string label)
         {
@@ -144,15 +155,16 @@ namespace Teeter.Engine.Storage
             return DataFile.FreeAsideName(FilePath, asideLabel, asideStamp);
         }
 
-        private void TryMoveBack(string keptAs)
+        private static void TryDelete(string keptAs)
         {
             try
             {
-                File.Move(keptAs, FilePath, false);
+                File.Delete(keptAs);
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
             {
-                // The old file stays kept aside; the failure of the save is the one to report.
+                // A second copy of a file that is still in place costs nothing; the failure of
+                // the save is the one to report.
             }
         }
 
@@ -177,8 +189,39 @@ namespace Teeter.Engine.Storage
             return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length) + "\n";
         }
 
-        /// <summary>Fills the store from the file's bytes, or returns why they are refused.</summary>
+        /// <summary>
+        /// Fills the store from the file's bytes, or returns why they are refused. An object that
+        /// is broken somewhere gives up the entries it still holds: the file then stays in place,
+        /// to be kept aside whole by the next save, so that a run killed before it saves finds
+        /// the same file again.
+        /// </summary>
         private string Parse(ReadOnlyMemory<byte> bytes)
+        {
+            string reason = ParseWhole(bytes);
+            if (reason == null)
+            {
+                return null;
+            }
+
+            Dictionary<string, string> recovered = PreferenceSalvage.Recover(bytes.Span);
+            if (recovered.Count == 0)
+            {
+                return reason;
+            }
+
+            foreach (KeyValuePair<string, string> pair in recovered)
+            {
+                values[pair.Key] = pair.Value;
+            }
+
+            string keptAs = KeepAsideOnNextSave(CorruptLabel);
+            warn("'" + FilePath + "' is damaged (" + reason.Replace('\r', ' ').Replace('\n', ' ') + "); "
+                + recovered.Count + (recovered.Count == 1 ? " entry is" : " entries are") + " read from it, and it is kept as '"
+                + keptAs + "' before anything is saved over it.");
+            return null;
+        }
+
+        private string ParseWhole(ReadOnlyMemory<byte> bytes)
         {
             var loaded = new Dictionary<string, string>(StringComparer.Ordinal);
             try

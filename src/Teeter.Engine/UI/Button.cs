@@ -84,7 +84,13 @@ namespace Teeter.Engine.UI
             if (go.Transform is RectTransform rt) rt.ButtonComponent = this;
         }
 
-        protected override void OnDisable() => IsPressed = false;
+        protected override void OnEnable() => EventSystem.Current?.NoteTargetsChanged();
+
+        protected override void OnDisable()
+        {
+            IsPressed = false;
+            EventSystem.Current?.NoteTargetsChanged();
+        }
 
         protected override void OnDestroy()
         {

@@ -98,7 +98,7 @@ namespace Teeter.Engine.UI
             if (RectTransform == null) return;
             subscribedEngine = GameEngine.Current;
             // A canvas on screen can be clicked, so the engine gets its event system with the first one.
-            EventSystem.Ensure(subscribedEngine);
+            EventSystem.Ensure(subscribedEngine).NoteTargetsChanged();
             CanvasRegistry.Of(subscribedEngine).Add(this);
             subscribedEngine.Screen.SizeChanged += onScreenSizeChanged;
             OnScaleChanged();
@@ -109,6 +109,7 @@ namespace Teeter.Engine.UI
             if (subscribedEngine != null)
             {
                 CanvasRegistry.Of(subscribedEngine).Remove(this);
+                subscribedEngine.GetSystem<EventSystem>()?.NoteTargetsChanged();
                 subscribedEngine.Screen.SizeChanged -= onScreenSizeChanged;
             }
             subscribedEngine = null;

@@ -9,6 +9,7 @@ namespace Teeter.Engine.UI
     internal sealed class CanvasRegistry : EngineSystem
     {
         private readonly List<Canvas> running = new List<Canvas>(16);
+        private UITraversal traversal;
 
         public static CanvasRegistry Of(GameEngine engine)
         {
@@ -21,6 +22,9 @@ namespace Teeter.Engine.UI
 
         /// <summary>The current engine's registry, or null when no canvas ever came on.</summary>
         public static CanvasRegistry Current => GameEngine.Current.GetSystem<CanvasRegistry>();
+
+        /// <summary>The walk through these canvases, with its scratch lists and walks made once.</summary>
+        public UITraversal Traversal => traversal ??= new UITraversal(this);
 
         public int Count => running.Count;
 

@@ -21,6 +21,11 @@ namespace Teeter.Engine.UI
         /// <summary>How long a button pressed by the gamepad shows its pressed look, in seconds.</summary>
         public const float SubmitFlashTime = 0.12f;
 
+        /// <summary>Seconds of unscaled time a button that has just taken another's place under
+        /// the pointer (or as the confirm press's target) ignores presses, so a press meant for
+        /// the one that went does not land on the one that came.</summary>
+        public const float NewButtonGuardTime = 0.3f;
+
         private readonly GameEngine engine;
         private readonly List<Button> defaultButtons = new List<Button>(8);
         private readonly List<ScrollView> scrollViews = new List<ScrollView>(4);
@@ -42,9 +47,12 @@ namespace Teeter.Engine.UI
         private ScrollView foundScrollView;
         private int foundFrame = -1;
 
+        private readonly PressGuard guard;
+
         private EventSystem(GameEngine engine)
         {
             this.engine = engine;
+            guard = new PressGuard(this);
         }
 
         /// <summary>The engine's event system, added on first use.</summary>
@@ -141,6 +149,8 @@ namespace Teeter.Engine.UI
                 flashed = null;
             }
 
+            float now = engine.Time.UnscaledTime;
+            guard.Watch(input.PointerPosition, now);
             if (input.PointerDown)
             {
                 Release();
@@ -148,12 +158,14 @@ namespace Teeter.Engine.UI
                 tracking = false;
                 if (!input.PointerSynthetic)
                 {
-                    Graphic hit = UIWalker.RaycastTop(input.PointerPosition);
+                    Graphic hit = UIWalker.RaycastTop(input.PointerPressPosition);
                     pressed = ButtonOf(hit);
+                    // The press still belongs to the guarded button: it falls through to nothing.
+                    if (guard.BlocksPress(pressed, now)) pressed = null;
                     if (pressed != null) pressed.IsPressed = true;
                     tracking = hit != null;
                     pressedObject = hit?.Transform;
-                    pressPosition = input.PointerPosition;
+                    pressPosition = input.PointerPressPosition;
                 }
             }
             else if (input.PointerHeld)
@@ -182,6 +194,9 @@ namespace Teeter.Engine.UI
             Navigate(input);
             if (input.GetKeyDown(Key.Submit)) Submit();
         }
+
+        /// <summary>A button or a canvas was shown or hidden.</summary>
+        internal void NoteTargetsChanged() => guard.NoteChange();
 
         protected internal override void SceneActivated()
         {
@@ -250,6 +265,7 @@ namespace Teeter.Engine.UI
         private void Submit()
         {
             Button target = SubmitTarget;
+            if (guard.BlocksSubmit(target, engine.Time.UnscaledTime)) return;
             if (target == null)
             {
                 // No button to press: the confirm button is a tap, as Space is.
@@ -308,7 +324,7 @@ namespace Teeter.Engine.UI
         /// <summary>The button a hit belongs to: on the hit object or the nearest above it. A
         /// button that is switched off still owns its taps, so they do not fall through to a
         /// button behind it.</summary>
-        private static Button ButtonOf(Graphic hit)
+        internal static Button ButtonOf(Graphic hit)
         {
             if (hit == null) return null;
             for (Transform t = hit.Transform; t != null; t = t.Parent)

@@ -29,7 +29,9 @@ namespace Teeter.Engine.UI
         /// same size share pooled textures.</summary>
         public const int TextureStep = 16;
 
-        private static readonly List<MeshRenderer> Scratch = new List<MeshRenderer>(64);
+        // One per thread: engines on other threads frame their views at the same time.
+        [ThreadStatic]
+        private static List<MeshRenderer> scratch;
 
         private readonly List<MeshRenderer> stageRenderers = new List<MeshRenderer>(64);
         private int framedParts = -1;
@@ -350,18 +352,19 @@ namespace Teeter.Engine.UI
             Quaternion turn = turntable.LocalRotation;
             turntable.LocalRotation = Quaternion.Identity;
             Matrix4x4.Invert(turntable.LocalToWorldMatrix, out Matrix4x4 toTurntable);
-            Scratch.Clear();
-            Collect(model.Transform, Scratch);
-            for (int i = 0; i < Scratch.Count; i++)
+            List<MeshRenderer> parts = scratch ??= new List<MeshRenderer>(64);
+            parts.Clear();
+            Collect(model.Transform, parts);
+            for (int i = 0; i < parts.Count; i++)
             {
-                Mesh mesh = Scratch[i].Mesh;
+                Mesh mesh = parts[i].Mesh;
                 if (mesh == null || mesh.VertexCount == 0) continue;
-                Frustum.WorldBox(mesh.BoundsMin, mesh.BoundsMax, Scratch[i].WorldMatrix * toTurntable, out Vector3 c, out Vector3 e);
+                Frustum.WorldBox(mesh.BoundsMin, mesh.BoundsMax, parts[i].WorldMatrix * toTurntable, out Vector3 c, out Vector3 e);
                 min = Vector3.Min(min, c - e);
                 max = Vector3.Max(max, c + e);
             }
-            framedParts = Scratch.Count;
-            Scratch.Clear();
+            framedParts = parts.Count;
+            parts.Clear();
             turntable.LocalRotation = turn;
             return min.X <= max.X;
         }

@@ -18,8 +18,8 @@ namespace Teeter.Content
         // Enough for the first levels without making boxes while a level is built.
         private const int PreloadedBoxes = 40;
 
-        /// <summary>The box colours, shared by every box so the renderer batches them.</summary>
-        private static Material[] boxMaterials;
+        /// <summary>The box colours, shared by every box of an engine so the renderer batches them.</summary>
+        private static readonly EngineLocal<Material[]> BoxMaterialSets = new EngineLocal<Material[]>(MakeBoxMaterials);
 
         public static GameObject Box(GameConfig game)
         {
@@ -29,7 +29,7 @@ namespace Teeter.Content
                 BoxModel.For(width, height, Palette.Columns[0])(root);
                 BoxController box = root.AddComponent<BoxController>();
                 box.Mesh = root.GetComponentInChildren<MeshRenderer>(includeInactive: true);
-                Material[] mats = BoxMaterials();
+                Material[] mats = BoxMaterialSets.Value;
                 for (int i = 0; i < mats.Length; i++)
                 {
                     box.Mats.Add(mats[i]);
@@ -60,12 +60,11 @@ namespace Teeter.Content
             for (int i = 1; i < level.ListEnvi.Count; i++) maps.AddTemplate(level.ListEnvi[i]);
         }
 
-        private static Material[] BoxMaterials()
+        private static Material[] MakeBoxMaterials()
         {
-            if (boxMaterials != null) return boxMaterials;
             var mats = new Material[Palette.Columns.Length];
             for (int i = 0; i < mats.Length; i++) mats[i] = new Material("Box" + i, Palette.Columns[i]);
-            return boxMaterials = mats;
+            return mats;
         }
     }
 }

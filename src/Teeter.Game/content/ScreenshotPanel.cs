@@ -7,13 +7,14 @@ namespace Teeter.Content
 {
     /// <summary>A test hook for screenshots of a popup: with the host's
     /// <see cref="HostSettings.Panel"/> set to <c>shop</c>, <c>shop-end</c> (scrolled to its last row),
-    /// <c>shop-buy</c> (the first skin the gold pays for bought, one step taken on the next) or
-    /// <c>offline</c> (the idle-income popup), that popup opens once the main screen has
-    /// settled, as the player's own press would open it.</summary>
+    /// <c>shop-buy</c> (the first skin the gold pays for bought, one step taken on the next),
+    /// <c>offline</c> (the idle-income popup), <c>revive</c> (the revive screen with its offer
+    /// running) or <c>giveup</c> (the same screen with retry and skip), that popup or screen
+    /// opens once the main screen has settled, as the player's own press or fall would open it.</summary>
     public sealed class ScreenshotPanel : Behaviour
     {
         /// <summary>The popups there are screenshots of.</summary>
-        public static readonly string[] Panels = { "shop", "shop-end", "shop-buy", "offline", "victory", "victory-x5" };
+        public static readonly string[] Panels = { "shop", "shop-end", "shop-buy", "offline", "revive", "giveup", "victory", "victory-x5" };
 
         // Long enough for the loading overlay to have gone and the main screen to have faded in.
         private const float Settle = 0.6f;
@@ -46,6 +47,10 @@ namespace Teeter.Content
                 case "offline":
                     // The main screen opens it itself after time away; only then is it needed here.
                     if (!PopupOfflineReward.Instance.IsAlive()) PopupOfflineReward.Show();
+                    break;
+                case "revive":
+                case "giveup":
+                    ReviveScreen.Show(panel == "revive");
                     break;
                 case "victory":
                 case "victory-x5":

@@ -26,26 +26,26 @@ namespace Teeter.Foundation
         public List<MusicTrack> tracks = new List<MusicTrack>();
         public List<MusicTrack> bossTracks = new List<MusicTrack>();
 
-        public static AudioAssistant instance;
-        public static readonly List<TYPE_SOUND> mixBuffer = new List<TYPE_SOUND>(32);
+        // Each engine (each test) starts without an audio component, its mix window empty.
+        private static readonly EngineLocal<AudioAssistant> InstanceSlot = new EngineLocal<AudioAssistant>();
+        private static readonly EngineLocal<List<TYPE_SOUND>> MixBuffers = new EngineLocal<List<TYPE_SOUND>>(static () => new List<TYPE_SOUND>(32));
+
+        public static AudioAssistant instance
+        {
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
+        }
+
+        /// <summary>The effects played in the current mix window.</summary>
+        public static List<TYPE_SOUND> mixBuffer => MixBuffers.Value;
         public static readonly float mixBufferClearDelay = 0.05f;
 
         /// <summary>What every routine here counts per frame: a fixed step, not the frame time.</summary>
         public static readonly float timeUnScaleDentaTime = 0.02f;
 
-        private static readonly List<AudioSource> sourceScratch = new List<AudioSource>(2);
+        private readonly List<AudioSource> sourceScratch = new List<AudioSource>(2);
         private readonly List<MusicTrack> candidates = new List<MusicTrack>(8);
         private Action updateSoundSetting;
-
-        static AudioAssistant()
-        {
-            // Each run of the engine (each test) starts without an audio component, its mix window empty.
-            GameEngine.Resetting += () =>
-            {
-                instance = null;
-                mixBuffer.Clear();
-            };
-        }
 
         /// <summary>0.45 with the sound setting on, 0 with it off; every fade scales this.</summary>
         public float musicVolume => SoundIsOff() ? 0f : MusicVolumeOn;
@@ -115,9 +115,9 @@ namespace Teeter.Foundation
         /// <summary>Plays an effect on the effects channel, once per mix window.</summary>
         public static void Shot(TYPE_SOUND typeSound)
         {
-            if (typeSound == TYPE_SOUND.NONE) return;
-            if (mixBuffer.Contains(typeSound)) return;
-            mixBuffer.Add(typeSound);
+            List<TYPE_SOUND> mix = mixBuffer;
+            if (typeSound == TYPE_SOUND.NONE || mix == null || mix.Contains(typeSound)) return;
+            mix.Add(typeSound);
             AudioAssistant a = instance;
             if (!a.IsAlive() || !a.sfx.IsAlive() || a.audioLibrary == null) return;
             AudioClip clip = a.audioLibrary.GetAudio(typeSound);

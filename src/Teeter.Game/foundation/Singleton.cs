@@ -1,3 +1,4 @@
+using System;
 using Teeter.Engine.Core;
 
 namespace Teeter.Foundation
@@ -7,58 +8,54 @@ namespace Teeter.Foundation
     /// application has begun to quit.</summary>
     public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
     {
-        private static T _instance;
-        private static object _lock = new object();
-        private static bool applicationIsQuitting;
-
-        static Singleton()
-        {
-            // Each run of the engine (each test) starts without managers.
-            GameEngine.Resetting += () =>
-            {
-                _instance = null;
-                applicationIsQuitting = false;
-                _lock = new object();
-            };
-        }
+        // Each engine (each test) starts without managers.
+        private static readonly EngineLocal<Slot> Slots = new EngineLocal<Slot>(static () => new Slot());
 
         /// <summary>The live instance if one has registered itself or been resolved, else null.
         /// Never looks one up, makes one or warns, so teardown code that runs while the
         /// application quits can ask whether a manager is still there.</summary>
-        public static T Existing => _instance.IsAlive() ? _instance : null;
+        public static T Existing
+        {
+            get
+            {
+                T instance = Slots.Value?.Instance;
+                return instance.IsAlive() ? instance : null;
+            }
+        }
 
         public static T Instance
         {
             get
             {
-                if (applicationIsQuitting)
+                Slot slot = Slots.Value ?? throw new InvalidOperationException("No engine is running.");
+                if (slot.ApplicationIsQuitting)
                 {
                     QLDebug.LogWarning("[Singleton] Instance '" + typeof(T) +
                                        "' already destroyed on application quit. Won't create again - returning null.");
                     return null;
                 }
 
-                lock (_lock)
+                lock (slot)
                 {
-                    if (!_instance.IsAlive())
+                    if (!slot.Instance.IsAlive())
                     {
-                        _instance = FindObjectOfType<T>();
-                        if (_instance != null) DontDestroyOnLoad(_instance.GameObject);
+                        slot.Instance = FindObjectOfType<T>();
+                        if (slot.Instance != null) DontDestroyOnLoad(slot.Instance.GameObject);
 
                         if (CountObjectsOfType<T>() > 1)
                         {
                             QLDebug.LogError("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.");
-                            return _instance;
+                            return slot.Instance;
                         }
 
-                        if (_instance == null && !applicationIsQuitting)
+                        if (slot.Instance == null && !slot.ApplicationIsQuitting)
                         {
                             var singleton = new GameObject("(singleton) " + typeof(T).FullName);
-                            _instance = singleton.AddComponent<T>();
+                            slot.Instance = singleton.AddComponent<T>();
                             DontDestroyOnLoad(singleton);
                         }
                     }
-                    return _instance;
+                    return slot.Instance;
                 }
             }
         }
@@ -67,14 +64,22 @@ namespace Teeter.Foundation
         /// A second object of the type made later takes over the slot and is not destroyed.</summary>
         protected override void Awake()
         {
-            _instance = GetComponent<T>();
-            if (_instance != null) DontDestroyOnLoad(GameObject);
+            T instance = GetComponent<T>();
+            Slots.Value.Instance = instance;
+            if (instance != null) DontDestroyOnLoad(GameObject);
         }
 
         /// <summary>The quit hook: from now on <see cref="Instance"/> answers nothing.</summary>
         protected override void OnApplicationQuit()
         {
-            applicationIsQuitting = true;
+            Slots.Value.ApplicationIsQuitting = true;
+        }
+
+        /// <summary>One engine's manager of the type, and whether that engine has begun to quit.</summary>
+        private sealed class Slot
+        {
+            public T Instance;
+            public bool ApplicationIsQuitting;
         }
     }
 }

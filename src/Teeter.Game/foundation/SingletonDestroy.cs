@@ -5,27 +5,22 @@ namespace Teeter.Foundation
     /// <summary>A light singleton that lives with its scene.</summary>
     public abstract class SingletonDestroy<T> : Behaviour where T : Behaviour, new()
     {
-        private static T _instance;
-
-        static SingletonDestroy()
-        {
-            GameEngine.Resetting += () => _instance = null;
-        }
+        private static readonly EngineLocal<T> Slot = new EngineLocal<T>();
 
         public static T Instance
         {
             get
             {
-                if (!_instance.IsAlive())
+                if (!Slot.Value.IsAlive())
                 {
-                    _instance = FindObjectOfType<T>();
-                    if (_instance == null) _instance = new GameObject().AddComponent<T>();
+                    Slot.Value = FindObjectOfType<T>();
+                    if (Slot.Value == null) Slot.Value = new GameObject().AddComponent<T>();
                 }
-                return _instance;
+                return Slot.Value;
             }
-            set => _instance = value;
+            set => Slot.Value = value;
         }
 
-        protected override void Awake() => _instance = GetComponent<T>();
+        protected override void Awake() => Slot.Value = GetComponent<T>();
     }
 }

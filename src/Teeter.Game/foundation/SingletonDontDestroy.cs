@@ -5,30 +5,25 @@ namespace Teeter.Foundation
     /// <summary>A light singleton whose object, when the getter has to make it, survives scene loads.</summary>
     public abstract class SingletonDontDestroy<T> : Behaviour where T : Behaviour, new()
     {
-        private static T _instance;
-
-        static SingletonDontDestroy()
-        {
-            GameEngine.Resetting += () => _instance = null;
-        }
+        private static readonly EngineLocal<T> Slot = new EngineLocal<T>();
 
         public static T Instance
         {
             get
             {
-                if (!_instance.IsAlive())
+                if (!Slot.Value.IsAlive())
                 {
-                    _instance = FindObjectOfType<T>();
-                    if (_instance == null)
+                    Slot.Value = FindObjectOfType<T>();
+                    if (Slot.Value == null)
                     {
                         var go = new GameObject();
-                        _instance = go.AddComponent<T>();
+                        Slot.Value = go.AddComponent<T>();
                         DontDestroyOnLoad(go);
                     }
                 }
-                return _instance;
+                return Slot.Value;
             }
-            set => _instance = value;
+            set => Slot.Value = value;
         }
     }
 }

@@ -16,12 +16,16 @@ namespace Teeter.Foundation
         public static WaitForSeconds Get(float seconds)
         {
             float key = (float)Math.Round(seconds, 2, MidpointRounding.ToEven);
-            if (!_timeInterval.TryGetValue(key, out WaitForSeconds wait))
+            // Wait objects carry no state, so engines on other threads share them too.
+            lock (_timeInterval)
             {
-                wait = new WaitForSeconds(key);
-                _timeInterval.Add(key, wait);
+                if (!_timeInterval.TryGetValue(key, out WaitForSeconds wait))
+                {
+                    wait = new WaitForSeconds(key);
+                    _timeInterval.Add(key, wait);
+                }
+                return wait;
             }
-            return wait;
         }
     }
 }

@@ -15,13 +15,13 @@ namespace Teeter.Gameplay
         /// <summary>How long the copy holds after a good tap, then how long it takes to fade.</summary>
         public const float HoldTime = 0.2f, FadeTime = 0.22f;
 
-        public static BalanceController Instance;
-
-        static BalanceController()
+        public static BalanceController Instance
         {
-            // A new engine starts without the last one's scene.
-            GameEngine.Resetting += () => Instance = null;
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
         }
+
+        private static readonly EngineLocal<BalanceController> InstanceSlot = new EngineLocal<BalanceController>();
 
         public Transform Thumb;
         public GameObject Root;

@@ -8,13 +8,13 @@ namespace Teeter.Gameplay
     /// It only moves; its rotation is the one the scene gave it.</summary>
     public class CameraController : Behaviour
     {
-        public static CameraController Instance;
-
-        static CameraController()
+        public static CameraController Instance
         {
-            // A new engine starts without the last one's scene.
-            GameEngine.Resetting += () => Instance = null;
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
         }
+
+        private static readonly EngineLocal<CameraController> InstanceSlot = new EngineLocal<CameraController>();
 
         /// <summary>Follow rate: each frame closes frame time × this share of the distance.</summary>
         public float transitionSpeed = 4f;

@@ -15,13 +15,13 @@ namespace Teeter.Gameplay
         // The random pick for levels past the end of the list starts here.
         private const int FirstRandomLevelIndex = 10;
 
-        public static LevelController Instance;
-
-        static LevelController()
+        public static LevelController Instance
         {
-            // A new engine starts without the last one's scene.
-            GameEngine.Resetting += () => Instance = null;
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
         }
+
+        private static readonly EngineLocal<LevelController> InstanceSlot = new EngineLocal<LevelController>();
 
         public Transform Root;
         public GameObject BoxPrefab;
@@ -106,7 +106,7 @@ namespace Teeter.Gameplay
                 InitLevel(false);
                 Player.Instance.SpawnNewRagdoll();
             }
-            GM.Data.MatchesPlayed += 1;
+            GM.Data.MatchesPlayed = Saturating.Add(GM.Data.MatchesPlayed, 1);
             Database.SaveData();
         }
 

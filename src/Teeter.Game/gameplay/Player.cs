@@ -5,13 +5,13 @@ namespace Teeter.Gameplay
     /// <see cref="Instance"/>.</summary>
     public class Player : Agent
     {
-        public static Player Instance;
-
-        static Player()
+        public static Player Instance
         {
-            // A new engine starts without the last one's scene.
-            GameEngine.Resetting += () => Instance = null;
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
         }
+
+        private static readonly EngineLocal<Player> InstanceSlot = new EngineLocal<Player>();
 
         protected override void Awake() => Instance = this;
 

@@ -14,15 +14,15 @@ namespace Teeter.Gameplay
         /// <summary>Where the burst starts, from the character's feet.</summary>
         public Vector3 Offset = new Vector3(0f, 2.2f, 0.4f);
 
-        public static WinConfetti Instance;
+        public static WinConfetti Instance
+        {
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
+        }
+
+        private static readonly EngineLocal<WinConfetti> InstanceSlot = new EngineLocal<WinConfetti>();
 
         private Player subscribed;
-
-        static WinConfetti()
-        {
-            // A new engine starts without the last one's scene.
-            GameEngine.Resetting += () => Instance = null;
-        }
 
         protected override void Awake() => Instance = this;
 

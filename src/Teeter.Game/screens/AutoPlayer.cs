@@ -6,6 +6,7 @@ using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.Gameplay;
+using Teeter.State;
 using Teeter.UI;
 
 namespace Teeter.Screens
@@ -126,7 +127,7 @@ namespace Teeter.Screens
             if (levelText != lastLevelText)
             {
                 lastLevelText = levelText;
-                int level = ReadNumber(levelText);
+                int level = Saturating.Clamp(ReadNumber(levelText));
                 long gold = ReadNumber(main.myGoldLb.text);
                 QLDebug.Log("autoplay: level " + level.ToString(CultureInfo.InvariantCulture) + " gold " + gold.ToString(CultureInfo.InvariantCulture));
                 LevelSeen?.Invoke(level, gold);
@@ -208,16 +209,29 @@ namespace Teeter.Screens
         }
 
         /// <summary>The whole number a label shows ("Level 12", "1,200"), ignoring the rest.</summary>
-        private static int ReadNumber(string text)
+        /// <summary>The whole number a label shows, group separators skipped; a minus sign before
+        /// the digits counts, so that a debt is never read as a fortune.</summary>
+        internal static long ReadNumber(string text)
         {
             long value = 0;
+            bool negative = false;
+            bool digits = false;
             if (text == null) return 0;
             for (int i = 0; i < text.Length; i++)
             {
                 char c = text[i];
-                if (c >= '0' && c <= '9') value = Math.Min(value * 10 + (c - '0'), int.MaxValue);
+                if (c >= '0' && c <= '9')
+                {
+                    digits = true;
+                    // Beyond any amount a label shows; stops before the sum could wrap.
+                    if (value < long.MaxValue / 100) value = value * 10 + (c - '0');
+                }
+                else if (!digits && (c == '-' || c == '\u2212'))
+                {
+                    negative = true;
+                }
             }
-            return (int)value;
+            return negative ? -value : value;
         }
 
         private void PlayMeter()

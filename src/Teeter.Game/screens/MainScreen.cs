@@ -12,12 +12,13 @@ namespace Teeter.Screens
     /// while a skin is open to the player's level, and the actions — play, settings, skins.</summary>
     public class MainScreen : UIPanel
     {
-        public static MainScreen Instance;
-
-        static MainScreen()
+        public static MainScreen Instance
         {
-            GameEngine.Resetting += () => Instance = null;
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
         }
+
+        private static readonly EngineLocal<MainScreen> InstanceSlot = new EngineLocal<MainScreen>();
 
         public GameObject canBuySkinNotice;
 

@@ -28,12 +28,13 @@ namespace Teeter.Screens
 
         public const float FeedbackTime = 1f;
 
-        public static PlayScreen Instance;
-
-        static PlayScreen()
+        public static PlayScreen Instance
         {
-            GameEngine.Resetting += () => Instance = null;
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
         }
+
+        private static readonly EngineLocal<PlayScreen> InstanceSlot = new EngineLocal<PlayScreen>();
 
         public UILabel levelLb;
 

@@ -16,12 +16,13 @@ namespace Teeter.Screens
         public const string AnalyticsEvent = "Vorn_AFK";
         public const string AnalyticsParameter = "TotalMinute";
 
-        public static PopupOfflineReward Instance;
-
-        static PopupOfflineReward()
+        public static PopupOfflineReward Instance
         {
-            GameEngine.Resetting += () => Instance = null;
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
         }
+
+        private static readonly EngineLocal<PopupOfflineReward> InstanceSlot = new EngineLocal<PopupOfflineReward>();
 
         public UILabel goldLb;
         public UILabel timeLb;
@@ -58,7 +59,7 @@ namespace Teeter.Screens
             // Clamped as a fraction first: a record never stamped lies two thousand years back.
             double away = Math.Truncate((LocalClock.Now - data.LastTimeLogOut).TotalMinutes);
             minutes = (int)Math.Clamp(away, 0d, Math.Max(cap, 0));
-            goldReward = (data.Level / 10 + Cfg.Game.GoldPerMin) * minutes;
+            goldReward = Saturating.Clamp(((long)data.Level / 10 + Cfg.Game.GoldPerMin) * minutes);
             goldLb.text = Utils.ToFormatString(goldReward);
             string total = minutes.ToString(CultureInfo.InvariantCulture);
             timeLb.text = "Total: " + total + " mins";
@@ -74,7 +75,7 @@ namespace Teeter.Screens
             AudioAssistant.Shot(TYPE_SOUND.BUTTON);
             if (gotReward) return;
             gotReward = true;
-            GM.Data.Money += goldReward * multiplier;
+            GM.Data.Money = Saturating.Add(GM.Data.Money, Saturating.Multiply(goldReward, multiplier));
             Database.SaveData();
             MainScreen main = MainScreen.Instance;
             if (main.IsAlive()) main.UpdateMoney();

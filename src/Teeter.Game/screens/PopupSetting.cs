@@ -10,12 +10,13 @@ namespace Teeter.Screens
     /// audio follows it.</summary>
     public class PopupSetting : UIPanel
     {
-        public static PopupSetting Instance;
-
-        static PopupSetting()
+        public static PopupSetting Instance
         {
-            GameEngine.Resetting += () => Instance = null;
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
         }
+
+        private static readonly EngineLocal<PopupSetting> InstanceSlot = new EngineLocal<PopupSetting>();
 
         public Button CloseButton;
         public Button CloseBG;

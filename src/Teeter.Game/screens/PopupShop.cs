@@ -12,12 +12,13 @@ namespace Teeter.Screens
     /// every opening, in a list that scrolls.</summary>
     public class PopupShop : UIPanel
     {
-        public static PopupShop Instance;
-
-        static PopupShop()
+        public static PopupShop Instance
         {
-            GameEngine.Resetting += () => Instance = null;
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
         }
+
+        private static readonly EngineLocal<PopupShop> InstanceSlot = new EngineLocal<PopupShop>();
 
         public Button CloseButton;
 

@@ -20,12 +20,13 @@ namespace Teeter.Screens
         public const float FillTime = 1f;
         public const int Complete = 100;
 
-        public static PopupUnlockProgress Instance;
-
-        static PopupUnlockProgress()
+        public static PopupUnlockProgress Instance
         {
-            GameEngine.Resetting += () => Instance = null;
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
         }
+
+        private static readonly EngineLocal<PopupUnlockProgress> InstanceSlot = new EngineLocal<PopupUnlockProgress>();
 
         public Button CloseButton;
         public Button UnlockBtn;

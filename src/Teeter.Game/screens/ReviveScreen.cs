@@ -14,12 +14,13 @@ namespace Teeter.Screens
         public const float ReviveTime = 5f;
         public const float SkipDelay = 0.5f;
 
-        public static ReviveScreen Instance;
-
-        static ReviveScreen()
+        public static ReviveScreen Instance
         {
-            GameEngine.Resetting += () => Instance = null;
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
         }
+
+        private static readonly EngineLocal<ReviveScreen> InstanceSlot = new EngineLocal<ReviveScreen>();
 
         public Button ReviveBtn;
         public Button RetryBtn;
@@ -131,8 +132,8 @@ namespace Teeter.Screens
             if (settled || !NetworkTest.Passes()) return;
             settled = true;
             GameData data = GM.Data;
-            data.Level += 1;
-            data.UnlockProgress += VictoryScreen.ProgressPerLevel;
+            data.Level = Saturating.Add(data.Level, 1);
+            data.UnlockProgress = Saturating.Add(data.UnlockProgress, VictoryScreen.ProgressPerLevel);
             Database.SaveData();
             Invoke("BackToMain", SkipDelay);
         }

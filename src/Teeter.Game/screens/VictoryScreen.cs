@@ -23,12 +23,13 @@ namespace Teeter.Screens
 
         public const string ClaimCaption = "CLAIM";
 
-        public static VictoryScreen Instance;
-
-        static VictoryScreen()
+        public static VictoryScreen Instance
         {
-            GameEngine.Resetting += () => Instance = null;
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
         }
+
+        private static readonly EngineLocal<VictoryScreen> InstanceSlot = new EngineLocal<VictoryScreen>();
 
         public Button claimBtn;
         public Button claimX5Btn;
@@ -61,7 +62,7 @@ namespace Teeter.Screens
         public override UI_PANEL GetID() => UI_PANEL.VictoryScreen;
 
         /// <summary>The base reward of a level: 25 a level on top of 100.</summary>
-        public static int RewardFor(int level) => level * 25 + 100;
+        public static int RewardFor(int level) => Saturating.Clamp(level * 25L + 100);
 
         public static void Show()
         {
@@ -114,12 +115,12 @@ namespace Teeter.Screens
             gotReward = true;
 
             GameData data = GM.Data;
-            data.Level += 1;
-            data.UnlockProgress += ProgressPerLevel;
-            data.Money += rewardGold * multiplier;
+            data.Level = Saturating.Add(data.Level, 1);
+            data.UnlockProgress = Saturating.Add(data.UnlockProgress, ProgressPerLevel);
+            data.Money = Saturating.Add(data.Money, Saturating.Multiply(rewardGold, multiplier));
             Database.SaveData();
 
-            int paid = rewardGold * multiplier;
+            int paid = Saturating.Multiply(rewardGold, multiplier);
             if (multiplier > 1)
             {
                 // The card says what was paid, not the base amount.

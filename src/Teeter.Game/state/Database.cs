@@ -2,13 +2,15 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using Teeter.Engine.Core;
+using Teeter.Engine.Host;
 using Teeter.Engine.Storage;
 
 namespace Teeter.State
 {
     /// <summary>Saves the game's record as JSON under one key of the preference store and reads it
-    /// back. Whenever the stored text cannot be taken as it is (it does not parse, a field had to
-    /// be repaired, or the store holds other entries but no record), the store's file is kept aside
+    /// back. Whenever the stored text cannot be taken as it is (it holds no record, a member could
+    /// not be read, was missing or unknown, a field had to be repaired, or the store holds other
+    /// entries but no record), the store's file is kept aside
     /// whole by the save that replaces it, so nothing the player had is ever overwritten; the
     /// store's other entries stay in memory and go back with that save.</summary>
     public static class Database
@@ -29,11 +31,19 @@ namespace Teeter.State
             Store(GameDataJson.Serialize(data));
         }
 
-        /// <summary>The stored record, or null when there is none (or none that can be read). A
-        /// record with fields the game cannot use comes back repaired and is saved so at once.</summary>
+        /// <summary>The stored record, or null when there is none (or the text holds none at all). A
+        /// record with members that could not be read, or fields the game cannot use, comes back
+        /// with every other member as the player left it, repaired, and is saved so at once.</summary>
         public static GameData LoadData()
         {
             PreferenceStore store = GameEngine.Current.Prefs;
+            string movedFrom = store.HasKey(Key) ? null : DamagedKey(store);
+            if (movedFrom != null)
+            {
+                // The record under a name one letter off its own: the damage hit the name.
+                store.SetString(Key, store.GetString(movedFrom));
+                store.DeleteKey(movedFrom);
+            }
             if (!store.HasKey(Key))
             {
                 // Empty on a first run; anything else there means the record's key was lost.
@@ -45,23 +55,47 @@ namespace Teeter.State
                 return null;
             }
             string text = store.GetString(Key);
-            if (!GameDataJson.TryParse(text, out GameData data, out string problem))
+            GameDataReading reading = GameDataJson.Read(text, ConfigManager.Instance.GetSkinConfig, LocalClock.Now);
+            GameData data = reading.Data;
+            if (data == null)
             {
                 string keptAs = KeepAside(store, UnreadableLabel);
-                Log.Warning($"the saved game could not be read ({problem}); a new game starts, and {keptAs}");
+                Log.Warning($"the saved game could not be read ({reading.Problem}); a new game starts, and {keptAs}");
                 return null;
             }
-            List<string> repairs = GameDataRepair.Repair(data, ConfigManager.Instance.GetSkinConfig);
-            if (repairs.Count > 0)
+            var lines = new List<string>(reading.Lines);
+            if (movedFrom != null)
+            {
+                lines.Insert(0, "the saved game was found under \"" + JsonTokenText.OneLine(JsonTokenText.Shorten(movedFrom)) + "\" and goes back under \"" + Key + "\"");
+            }
+            foreach (string repair in GameDataRepair.Repair(data, ConfigManager.Instance.GetSkinConfig))
+            {
+                lines.Add("the saved game's " + repair);
+            }
+            if (lines.Count > 0)
             {
                 string keptAs = KeepAside(store, RepairedLabel);
-                foreach (string repair in repairs)
+                foreach (string line in lines)
                 {
-                    Log.Warning($"the saved game's {repair}; the rest of the record stays, and {keptAs}");
+                    Log.Warning($"{line}; the rest of the record stays, and {keptAs}");
                 }
                 Store(GameDataJson.Serialize(data));
             }
             return data;
+        }
+
+        /// <summary>The one key that differs from the record's by a single letter, if any: the
+        /// record under a damaged name.</summary>
+        internal static string DamagedKey(PreferenceStore store)
+        {
+            string found = null;
+            foreach (string key in store.Keys)
+            {
+                if (!GameDataReader.OneEditApart(key, Key)) continue;
+                if (found != null) return null;
+                found = key;
+            }
+            return found;
         }
 
         private static void Store(string text)

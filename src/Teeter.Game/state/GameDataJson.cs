@@ -6,10 +6,11 @@ namespace Teeter.State
 {
     /// <summary>
     /// The stored JSON form of <see cref="GameData"/>. Writing and reading use the serializer's
-    /// default settings, which give exactly the stored form. Reading takes whatever the defaults
-    /// take (a "5" for a number, a null for a text, any whole number for a skin): a hand-edited or
-    /// slightly damaged record still holds the player's progress, and the values the game cannot
-    /// use are repaired field by field afterwards (<see cref="GameDataRepair"/>).
+    /// default settings, which give exactly the stored form. Reading takes each member as the
+    /// defaults take it (a "5" for a number, a null for a text, any whole number for a skin), one
+    /// member at a time: a hand-edited or damaged record still holds the player's progress, and
+    /// the values the game cannot use are repaired field by field afterwards
+    /// (<see cref="GameDataRepair"/>).
     /// </summary>
     public static class GameDataJson
     {
@@ -35,42 +36,31 @@ namespace Teeter.State
         }
 
         /// <summary>
-        /// Reads a stored record into a fresh one made by the constructor: missing members keep its
-        /// defaults, unknown members are ignored, names match in any case. False, with a short reason
-        /// on one line, when the serializer cannot read the text as a record at all.
+        /// Reads a stored record member by member (see <see cref="GameDataReading"/>): a value
+        /// that cannot be read, a member missing or misspelt, or a break in the text costs that
+        /// member alone, which takes the value a first run gives it (the stamp
+        /// <paramref name="now"/>, so no time away is counted). Only a text in which no record can
+        /// be found at all gives none. Names match in any case.
+        /// </summary>
+        public static GameDataReading Read(string text, Func<SKINS, SkinConfig> skinConfigOf, DateTime now)
+        {
+            ArgumentNullException.ThrowIfNull(skinConfigOf);
+            return GameDataReader.Read(text, skinConfigOf, now);
+        }
+
+        /// <summary>
+        /// Reads a stored record into a fresh one made by the constructor, the way the
+        /// serializer's defaults read a whole record: missing members keep the constructor's
+        /// values, unknown members are ignored, names match in any case. False, with a short
+        /// reason on one line naming the member, when any value cannot be read or the text is
+        /// broken.
         /// </summary>
         public static bool TryParse(string text, out GameData data, out string problem)
         {
-            data = null;
-            if (text == null)
-            {
-                problem = "no text";
-                return false;
-            }
-            GameData read;
-            try
-            {
-                read = JsonConvert.DeserializeObject<GameData>(text);
-            }
-            catch (JsonException e)
-            {
-                problem = JsonTokenText.OneLine(e.Message);
-                return false;
-            }
-            if (read == null)
-            {
-                problem = string.IsNullOrWhiteSpace(text) ? "empty text" : "not a JSON object";
-                return false;
-            }
-            // The game stamps local clock time; a UTC stamp (Z) is the same instant, and measuring
-            // the time away against the local clock needs it in local time too.
-            if (read.LastTimeLogOut.Kind == DateTimeKind.Utc)
-            {
-                read.LastTimeLogOut = read.LastTimeLogOut.ToLocalTime();
-            }
-            data = read;
-            problem = null;
-            return true;
+            GameDataReading reading = GameDataReader.Read(text, null, default);
+            data = reading.ValuesWhole ? reading.Data : null;
+            problem = reading.Fault;
+            return data != null;
         }
     }
 }

@@ -9,15 +9,16 @@ namespace Teeter.UI
     /// loads the gameplay scene.</summary>
     public class SplashManager : Behaviour
     {
-        public static SplashManager Instance;
+        public static SplashManager Instance
+        {
+            get => InstanceSlot.Value;
+            set => InstanceSlot.Value = value;
+        }
+
+        private static readonly EngineLocal<SplashManager> InstanceSlot = new EngineLocal<SplashManager>();
 
         /// <summary>What runs once the gameplay scene is there; made once and reused.</summary>
         private Action afterGameplayLoaded;
-
-        static SplashManager()
-        {
-            GameEngine.Resetting += () => Instance = null;
-        }
 
         protected override void Awake() => Instance = this;
 

@@ -1,4 +1,8 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
 using System.IO;
+using System.Threading.Tasks;
 using Teeter.Desktop.Hosting;
 using Teeter.Testing;
 using Xunit;
@@ -49,6 +53,45 @@ namespace Teeter.Desktop.Tests.Hosting
                     Assert.Contains(WindowPlacement.FileName, logged);
                 }
             }
+        }
+
+        [Theory]
+        [InlineData("pipe")]
+        [InlineData("link to a device")]
+        [InlineData("huge file")]
+        public async Task APlacementFileThatIsNotAFile_IsKeptAsideWithOneWord_AndTheNextSaveWritesAFile(string kind)
+        {
+            if (!OperatingSystem.IsLinux()) return;
+            using var temp = new TempFolder();
+            string folder = temp.Combine("data");
+            Directory.CreateDirectory(folder);
+            string path = WindowPlacement.PathIn(folder);
+            switch (kind)
+            {
+                case "pipe":
+                    Process.Start("mkfifo", path).WaitForExit();
+                    break;
+                case "link to a device":
+                    File.CreateSymbolicLink(path, "/dev/zero");
+                    break;
+                default:
+                    using (var stream = new FileStream(path, FileMode.CreateNew))
+                    {
+                        stream.SetLength(50L * 1024 * 1024);
+                    }
+
+                    break;
+            }
+
+            var said = new List<string>();
+            // A read that hangs fails here instead of holding up the run.
+            WindowPlacement loaded = await Task.Run(() => WindowPlacement.Load(folder, said.Add)).WaitAsync(TimeSpan.FromSeconds(60));
+
+            Assert.Null(loaded);
+            Assert.Contains(path, Assert.Single(said));
+            Assert.Single(Directory.GetFiles(folder, WindowPlacement.FileName + ".corrupt-*"));
+            new WindowPlacement(1, 2, 540, 960, false).Save(folder);
+            Assert.Equal(540, WindowPlacement.Load(folder, message => Assert.Fail(message)).Width);
         }
     }
 }

@@ -124,6 +124,75 @@ namespace Teeter.Desktop.Tests.Input
             Assert.False(Engine.GetKeyDown(Key.Escape));
         }
 
+        /// <summary>Mouse edges heard between two frames ('D' a press, 'U' a release; '|' starts
+        /// the next frame), with the button's polled state at each frame's end; the engine's
+        /// frames that follow, as 'd' down, 'u' up, 'h' held, '-' nothing.</summary>
+        [Theory]
+        [InlineData("DU", "du|-")]
+        [InlineData("DUDU", "du|du|-")]
+        [InlineData("D|U", "dh|u")]
+        [InlineData("D|UD", "dh|u|dh")]
+        [InlineData("D|UDU", "dh|u|du|-")]
+        public void EdgesHeardBetweenFrames_EachBecomeTheEnginesPressOrRelease(string heard, string expected)
+        {
+            string[] frames = heard.Split('|');
+            var seen = new System.Text.StringBuilder();
+            bool down = false;
+            for (int f = 0; f < frames.Length; f++)
+            {
+                uint edges = 0;
+                for (int i = 0; i < frames[f].Length; i++)
+                {
+                    if (frames[f][i] == 'D') edges |= 1u << i;
+                }
+
+                down = frames[f].Length > 0 && frames[f][^1] == 'D';
+                Frame(mouseDown: down, mouse: new Vector2(100f, 100f), edges: edges, edgeCount: frames[f].Length, heard: true);
+                seen.Append(Describe()).Append('|');
+            }
+
+            // Whatever the reader left queued plays out on the frames after.
+            for (int extra = 0; extra < 2; extra++)
+            {
+                Frame(mouseDown: down, mouse: new Vector2(100f, 100f), heard: true);
+                seen.Append(Describe()).Append('|');
+            }
+
+            Assert.StartsWith(expected, seen.ToString());
+            Assert.Equal(new Vector2(100f, 860f), Engine.PointerPosition);
+        }
+
+        [Fact]
+        public void HeardButSilent_ThePolledButtonStillPressesAndLetsGo()
+        {
+            Frame(mouseDown: true, heard: true);
+            Assert.True(Engine.PointerDown && Engine.PointerHeld);
+            Frame(heard: true);
+            Assert.True(Engine.PointerUp && !Engine.PointerHeld);
+        }
+
+        [Theory]
+        [InlineData(Key.Space)]
+        [InlineData(Key.Escape)]
+        public void KeyPressedAndLetGoBetweenFrames_StillArrives(Key key)
+        {
+            ulong pressed = Frame(queuedKeys: RawInput.KeyBit(key));
+
+            Assert.Equal(RawInput.KeyBit(key), pressed);
+            Assert.True(Engine.GetKeyDown(key));
+            Assert.Equal(key == Key.Space, Engine.PointerDown && Engine.PointerSynthetic);
+            Frame();
+            Assert.False(Engine.GetKeyDown(key) || Engine.PointerHeld);
+        }
+
+        private string Describe()
+        {
+            if (Engine.PointerDown && Engine.PointerUp) return "du";
+            if (Engine.PointerDown) return Engine.PointerHeld ? "dh" : "d";
+            if (Engine.PointerUp) return "u";
+            return Engine.PointerHeld ? "h" : "-";
+        }
+
         public enum Pad { A, B, DPadDown }
 
         [Theory]
@@ -165,12 +234,17 @@ namespace Teeter.Desktop.Tests.Input
         }
 
         private ulong Frame(bool mouseDown = false, Vector2 mouse = default, int touches = 0, Vector2 touch = default, ulong keys = 0,
-            ulong repeated = 0, float wheel = 0f, uint pad = 0, Vector2 stick = default, float seconds = 1f / 60f)
+            ulong repeated = 0, float wheel = 0f, uint pad = 0, Vector2 stick = default, float seconds = 1f / 60f,
+            uint edges = 0, int edgeCount = 0, bool heard = false, ulong queuedKeys = 0)
         {
             var raw = new RawInput
             {
                 MouseDown = mouseDown,
                 MousePosition = mouse,
+                MouseEdgesHeard = heard,
+                MouseEdges = edges,
+                MouseEdgeCount = edgeCount,
+                KeysPressed = queuedKeys,
                 TouchCount = touches,
                 TouchPosition = touch,
                 KeysDown = keys,

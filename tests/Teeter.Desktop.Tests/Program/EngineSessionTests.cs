@@ -4,6 +4,7 @@ using Teeter.Desktop.Hosting;
 using Teeter.Desktop.Tests.Support;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
+using Teeter.Engine.Storage;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.Program
@@ -39,6 +40,20 @@ namespace Teeter.Desktop.Tests.Program
             string[] lines = errors.ToString().TrimEnd().Split('\n');
             Assert.Equal(firstLine, lines[0].TrimEnd('\r'));
             Assert.Equal(verbose, lines.Length > 1);
+        }
+
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void ADataFileInTheWayOfEverySave_IsOneLineAndTheDataFolderExitCode(bool verbose)
+        {
+            EngineSession session = Session(verbose);
+            session.Start(_ => throw new DataFileException("'/d/prefs.json' cannot be used (a pipe) and cannot be moved out of the way: denied", new IOException("denied")));
+
+            session.RunQuitPath(1f / 60f);
+
+            Assert.Equal(ExitCodes.DataFolder, session.ExitCode);
+            Assert.Equal("teeter: '/d/prefs.json' cannot be used (a pipe) and cannot be moved out of the way: denied", errors.ToString().TrimEnd());
         }
 
         [Fact]

@@ -23,6 +23,7 @@ namespace Teeter.Desktop.Tests.Support
         private readonly object gate = new object();
         private TaskCompletionSource<bool> awaited;
         private string awaitedText;
+        private StringBuilder awaitedStream;
 
         private TeeterProcess(IEnumerable<string> args, string display, IDictionary<string, string> environment)
         {
@@ -89,16 +90,23 @@ namespace Teeter.Desktop.Tests.Support
         }
 
         /// <summary>Waits (without polling) until standard output contains <paramref name="text"/>.</summary>
-        public bool WaitForOutput(string text, int timeoutMilliseconds = TimeoutMilliseconds)
+        public bool WaitForOutput(string text, int timeoutMilliseconds = TimeoutMilliseconds) => WaitFor(output, text, timeoutMilliseconds);
+
+        /// <summary>Waits (without polling) until standard error, where the game's own log goes,
+        /// contains <paramref name="text"/>.</summary>
+        public bool WaitForErrorOutput(string text, int timeoutMilliseconds = TimeoutMilliseconds) => WaitFor(error, text, timeoutMilliseconds);
+
+        private bool WaitFor(StringBuilder stream, string text, int timeoutMilliseconds)
         {
             Task<bool> task;
             lock (gate)
             {
-                if (output.ToString().Contains(text, StringComparison.Ordinal))
+                if (stream.ToString().Contains(text, StringComparison.Ordinal))
                 {
                     return true;
                 }
 
+                awaitedStream = stream;
                 awaitedText = text;
                 awaited = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
                 task = awaited.Task;
@@ -168,7 +176,7 @@ namespace Teeter.Desktop.Tests.Support
             lock (gate)
             {
                 target.Append(line).Append('\n');
-                if (awaited != null && target == output && output.ToString().Contains(awaitedText, StringComparison.Ordinal))
+                if (awaited != null && target == awaitedStream && target.ToString().Contains(awaitedText, StringComparison.Ordinal))
                 {
                     awaited.TrySetResult(true);
                     awaited = null;

@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Threading;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
@@ -128,6 +129,39 @@ namespace Teeter.Engine.Tests.Core
             Vector3[] first = Burst();
             Assert.Equal(4, first.Length);
             Assert.Equal(first, Burst());
+        }
+
+        [Fact]
+        public void EngineLocals_BelongToTheirEngine_SoAnotherThreadsEngineAndTheNextEngineSeeNoneOfTheValue()
+        {
+            var name = new EngineLocal<string>();
+            var list = new EngineLocal<StrongBox<int>>(static () => new StrongBox<int>());
+            var first = new HeadlessHost();
+            name.Value = "first";
+            list.Value.Value = 5;
+            Assert.Same(list.Value, list.Value);
+
+            string seenThere = null;
+            int countThere = -1;
+            var other = new Thread(() =>
+            {
+                using var there = new HeadlessHost();
+                seenThere = name.Value;
+                countThere = list.Value.Value;
+                name.Value = "other";
+                there.Step();
+            });
+            other.Start();
+            other.Join();
+
+            Assert.Null(seenThere);
+            Assert.Equal(0, countThere);
+            Assert.Same(first.Engine, GameEngine.Current);
+            Assert.Equal(("first", 5), (name.Value, list.Value.Value));
+
+            new HeadlessHost();
+            Assert.Null(name.Value);
+            Assert.Equal(0, list.Value.Value);
         }
 
         [MethodImpl(MethodImplOptions.NoInlining)]

@@ -26,11 +26,11 @@ namespace Teeter.Engine.Tests.Storage
             Add("null value", "{\"GameData\": null}");
             Add("object value", "{\"GameData\": {\"Money\": \"1\"}}");
             Add("string root", "\"GameData\"");
-            Add("truncated", "{\"GameData\": \"{\\\"Money\\\":");
-            Add("trailing junk", "{\"GameData\": \"x\"} {}");
             Add("empty", "");
             Add("blank", " \r\n\t");
-            data.Add("invalid utf-8 in a string", new byte[] { (byte)'{', (byte)'"', (byte)'k', (byte)'"', (byte)':', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)'}' });
+            // Objects broken somewhere that hold no text entry to recover.
+            Add("truncated before any text", "{\"GameData\": ");
+            Add("only values that are not texts", "{\"a\": 1, \"b\": [\"x\"], \"c\": {\"d\": \"e\"}");
             return data;
         }
 

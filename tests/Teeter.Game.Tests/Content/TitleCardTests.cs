@@ -4,11 +4,13 @@ using Teeter.Content.Kit;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
 using Teeter.Engine.UI;
+using Teeter.Game.Tests.Support;
 using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Game.Tests.Content
 {
+    [Collection(AllocationCollection.Name)]
     public class TitleCardTests
     {
         private static (HeadlessHost Host, RectTransform Root) Canvas()

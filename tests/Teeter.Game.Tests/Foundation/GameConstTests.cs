@@ -1,8 +1,10 @@
 using Teeter.Foundation;
+using Teeter.Game.Tests.Support;
 using Xunit;
 
 namespace Teeter.Game.Tests.Foundation
 {
+    [Collection(HostSettingsCollection.Name)]
     public class GameConstTests
     {
         [Theory]

@@ -14,6 +14,7 @@ using Xunit;
 
 namespace Teeter.Game.Tests.Gameplay
 {
+    [Collection(AllocationCollection.Name)]
     public class EffectsTests
     {
         // Frames of a quarter second land exactly on the time-out, which must not yet count.

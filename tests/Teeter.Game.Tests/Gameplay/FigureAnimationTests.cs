@@ -8,11 +8,13 @@ using Teeter.Engine.Host;
 using Teeter.Engine.Rendering;
 using Teeter.Engine.Tweening;
 using Teeter.Foundation;
+using Teeter.Game.Tests.Support;
 using Teeter.State;
 using Xunit;
 
 namespace Teeter.Game.Tests.Gameplay
 {
+    [Collection(AllocationCollection.Name)]
     public class FigureAnimationTests
     {
         private const float Frame = HeadlessHost.DefaultFrameTime;

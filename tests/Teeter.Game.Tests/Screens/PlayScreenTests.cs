@@ -10,6 +10,7 @@ namespace Teeter.Game.Tests.Screens
 {
     /// <summary>The play screen on the real scene: taps injected as a player's, judged on the
     /// meter the player saw.</summary>
+    [Collection(AllocationCollection.Name)]
     public class PlayScreenTests
     {
         [Theory]

@@ -14,6 +14,7 @@ using Xunit;
 namespace Teeter.Game.Tests.Services
 {
     /// <summary>The real game's service start-up against the scripted services, sharing one journal.</summary>
+    [Collection(HostSettingsCollection.Name)]
     public class GameServicesTests
     {
         private const string Key = "kEy0123456789abcdefGHI";

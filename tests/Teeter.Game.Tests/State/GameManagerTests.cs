@@ -22,18 +22,9 @@ namespace Teeter.Game.Tests.State
         [Fact]
         public void FirstRun_SavesANewRecordAndSchedulesBothReminders()
         {
-            // The order of the game's own log lines is part of what is checked; that log is
-            // silent in Release unless turned on.
-            bool logWasOn = QLDebug.Enabled;
-            QLDebug.Enabled = true;
-            try
-            {
-                FirstRunWithTheGameLogOn();
-            }
-            finally
-            {
-                QLDebug.Enabled = logWasOn;
-            }
+            // The order of the game's own log lines is part of what is checked; the run's log
+            // capture turns that log on in Release too.
+            FirstRunWithTheGameLogOn();
         }
 
         private static void FirstRunWithTheGameLogOn()
@@ -156,7 +147,7 @@ namespace Teeter.Game.Tests.State
         {
             using var temp = new TempFolder();
             string folder = temp.Path;
-            const string broken = "{\"Money\":\"lots\",\"Level\":12}";
+            const string broken = "[\"Money\", \"lots\", \"Level\", 12]";
             var store = new PreferenceStore(folder);
             store.SetString(Database.Key, broken);
             store.Save();
@@ -165,7 +156,7 @@ namespace Teeter.Game.Tests.State
             {
                 run.Step(5);
                 Assert.Equal(1, run.GM.Data.Level);
-                Assert.Contains(run.Lines, l => l.Contains("could not be read") && l.Contains("Money"));
+                Assert.Contains(run.Lines, l => l.Contains("could not be read") && l.Contains("not a JSON object"));
             }
             string[] kept = Directory.GetFiles(folder, PreferenceStore.FileName + "." + Database.UnreadableLabel + "-*");
             Assert.Equal(broken, (string)JObject.Parse(File.ReadAllText(Assert.Single(kept)))[Database.Key]);

@@ -62,7 +62,10 @@ namespace Teeter.Game.Tests.State
         [Fact]
         public void RecordThatNeedsNoRepair_IsNotKeptAside()
         {
-            WritePrefs("{\"Money\":\"750\",\"Level\":4,\"SkinUnlockData\":{\"DEFAULT\":1}}");
+            var whole = new GameData { Money = 750, Level = 4, LastTimeLogOut = Start };
+            whole.SkinUnlockData[SKINS.DEFAULT] = 1;
+            // A number given as a text is read as the number, without a word.
+            WritePrefs(GameDataJson.Serialize(whole).Replace("\"Money\":750", "\"Money\":\"750\""));
 
             using (var run = new GameRun(folder, Start))
             {
@@ -122,7 +125,8 @@ namespace Teeter.Game.Tests.State
         }
 
         [Theory]
-        [InlineData(Database.UnreadableLabel, "{\"Money\":\"lots\",\"Level\":12}", 1)]
+        [InlineData(Database.UnreadableLabel, "[\"Money\", 4000, \"Level\", 12]", 1)]
+        [InlineData(Database.RepairedLabel, "{\"Money\":\"lots\",\"Level\":12}", 12)]
         [InlineData(Database.RepairedLabel, "{\"Money\":\"40\",\"Level\":12,\"MySkin\":25}", 12)]
         [InlineData(Database.NoRecordLabel, null, 1)]
         public void DamagedRecordOnADiskThatTakesNoWrites_StartsAndLeavesTheFileInPlaceForTheNextRun(string label, string saved, int level)

@@ -79,15 +79,12 @@ namespace Teeter.Engine.Services.Push
         {
             try
             {
-                if (File.Exists(FilePath))
+                string kept = SafeFileReader.ReadTextOrSetAside(FilePath, warn)?.Trim();
+                if (IsToken(kept))
                 {
-                    string kept = File.ReadAllText(FilePath).Trim();
-                    if (IsToken(kept))
-                    {
-                        // A file from before tokens were kept private is made so now.
-                        OwnerOnly.RestrictFile(FilePath);
-                        return kept;
-                    }
+                    // A file from before tokens were kept private is made so now.
+                    OwnerOnly.RestrictFile(FilePath);
+                    return kept;
                 }
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Teeter.Engine.Animation;
+using Teeter.Engine.Core;
 using Teeter.Foundation;
 using Teeter.State;
 
@@ -25,12 +26,10 @@ namespace Teeter.Content.Characters
         /// <summary>Plays of a cheer before the spectator goes back to standing.</summary>
         public const float CheerPlays = 3f;
 
-        private static readonly object Gate = new object();
-        private static AnimatorController cached;
-        private static Vector4 cachedKey;
+        private static readonly EngineLocal<Made> Cache = new EngineLocal<Made>(static () => new Made());
 
-        /// <summary>The controller for the steps of the shipped configuration, made once and
-        /// shared by every figure.</summary>
+        /// <summary>The controller for the steps of the shipped configuration, made once per
+        /// engine and shared by every figure.</summary>
         public static AnimatorController Shared()
         {
             GameConfig game = ConfigManager.Preload().Game;
@@ -41,15 +40,21 @@ namespace Teeter.Content.Characters
         public static AnimatorController For(float upDelay, float upTime, float downDelay, float downTime)
         {
             var key = new Vector4(upDelay, upTime, downDelay, downTime);
-            lock (Gate)
+            Made made = Cache.Value;
+            if (made == null) return Make(upDelay, upTime, downDelay, downTime);
+            if (made.Controller == null || made.Key != key)
             {
-                if (cached == null || cachedKey != key)
-                {
-                    cached = Make(upDelay, upTime, downDelay, downTime);
-                    cachedKey = key;
-                }
-                return cached;
+                made.Controller = Make(upDelay, upTime, downDelay, downTime);
+                made.Key = key;
             }
+            return made.Controller;
+        }
+
+        /// <summary>The controller an engine made last, and the timing it was made for.</summary>
+        private sealed class Made
+        {
+            public AnimatorController Controller;
+            public Vector4 Key;
         }
 
         private static AnimatorController Make(float upDelay, float upTime, float downDelay, float downTime)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
 using Teeter.Engine.Physics;
@@ -38,7 +39,7 @@ namespace Teeter.Content.Characters
             LowerLegRadius = 0.055f,
         };
 
-        private static int spectatorsMade;
+        private static readonly EngineLocal<StrongBox<int>> SpectatorsMade = new EngineLocal<StrongBox<int>>(static () => new StrongBox<int>());
 
         public static void Character(GameObject root) => Animated(root);
 
@@ -46,7 +47,7 @@ namespace Teeter.Content.Characters
         {
             Animator animator = Animated(root);
             // Spectators made together would otherwise breathe and cheer in step.
-            animator.Speed = 0.92f + 0.04f * (spectatorsMade++ % 5);
+            animator.Speed = 0.92f + 0.04f * (SpectatorsMade.Value.Value++ % 5);
         }
 
         private static Animator Animated(GameObject root)

@@ -7,11 +7,15 @@ using Teeter.Screens;
 namespace Teeter.Content.Panels
 {
     /// <summary>The revive screen's template: a card over the fallen body with a ring that runs
-    /// down while a revive is offered, and the three buttons in a row that closes up round the
-    /// hidden ones — revive alone, or retry and skip.</summary>
+    /// down while a revive is offered, revive under it, and retry and skip in a row of their own
+    /// below, where revive never was.</summary>
     internal static class ReviveScreenTemplate
     {
         public const string Heading = "YOU FELL!";
+
+        /// <summary>Heights of the two rows of buttons from the middle of the screen, in reference units.</summary>
+        private const float ReviveRowY = -480f;
+        private const float GiveUpRowY = -700f;
 
         public static void Build(GameObject go)
         {
@@ -40,10 +44,13 @@ namespace Teeter.Content.Panels
             Image heart = UiKit.Image(card, "Figure", KitSprites.Figure, new Vector2(170f));
             heart.RectTransform.AnchoredPosition = new Vector2(0f, -70f);
 
-            RectTransform row = UiKit.ButtonRow(safe, new Vector2(0.5f, 0.5f), new Vector2(0f, -480f), 40f);
-            KitButton revive = ResultParts.Button(row, ButtonColor.Green, "REVIVE", KitSprites.Play, new Vector2(560f, 180f));
-            KitButton retry = ResultParts.Button(row, ButtonColor.Blue, "RETRY", KitSprites.Back, new Vector2(420f, 160f));
-            KitButton skip = ResultParts.Button(row, ButtonColor.Orange, "SKIP", null, new Vector2(360f, 160f));
+            // Retry and skip come in a row of their own below revive's place, never on it: a press
+            // meant for revive that comes a moment after the offer ran out must not throw the match away.
+            RectTransform reviveRow = UiKit.ButtonRow(safe, new Vector2(0.5f, 0.5f), new Vector2(0f, ReviveRowY), 40f);
+            KitButton revive = ResultParts.Button(reviveRow, ButtonColor.Green, "REVIVE", KitSprites.Play, new Vector2(560f, 180f));
+            RectTransform giveUpRow = UiKit.ButtonRow(safe, new Vector2(0.5f, 0.5f), new Vector2(0f, GiveUpRowY), 40f);
+            KitButton retry = ResultParts.Button(giveUpRow, ButtonColor.Blue, "RETRY", KitSprites.Back, new Vector2(420f, 160f));
+            KitButton skip = ResultParts.Button(giveUpRow, ButtonColor.Orange, "SKIP", null, new Vector2(360f, 160f));
             panel.ReviveBtn = revive.Button;
             panel.RetryBtn = retry.Button;
             panel.SkipBtn = skip.Button;

@@ -12,43 +12,43 @@ namespace Teeter.Content.Panels
     /// </summary>
     internal static class ShopPreviews
     {
-        private static readonly Stack<GameObject> Parked = new Stack<GameObject>(20);
-        private static GameObject holder;
-
-        static ShopPreviews()
-        {
-            GameEngine.Resetting += () =>
-            {
-                Parked.Clear();
-                holder = null;
-            };
-        }
+        private static readonly EngineLocal<Shelf> Shelves = new EngineLocal<Shelf>(static () => new Shelf());
 
         /// <summary>Figures made so far in this engine, parked or shown.</summary>
-        public static int Made { get; private set; }
+        public static int Made => Shelves.Value?.Made ?? 0;
 
         public static GameObject Take()
         {
-            while (Parked.Count > 0)
+            Shelf shelf = Shelves.Value;
+            while (shelf.Parked.Count > 0)
             {
-                GameObject figure = Parked.Pop();
+                GameObject figure = shelf.Parked.Pop();
                 if (figure.IsAlive()) return figure;
             }
-            Made++;
+            shelf.Made++;
             return GameObject.Build("Shop Preview", Figures.BuildSpectator);
         }
 
         public static void Return(GameObject figure)
         {
             if (!figure.IsAlive()) return;
-            if (!holder.IsAlive())
+            Shelf shelf = Shelves.Value;
+            if (!shelf.Holder.IsAlive())
             {
-                holder = new GameObject("Shop Previews");
-                holder.SetActive(false);
-                EngineObject.DontDestroyOnLoad(holder);
+                shelf.Holder = new GameObject("Shop Previews");
+                shelf.Holder.SetActive(false);
+                EngineObject.DontDestroyOnLoad(shelf.Holder);
             }
-            figure.Transform.SetParent(holder.Transform, false);
-            Parked.Push(figure);
+            figure.Transform.SetParent(shelf.Holder.Transform, false);
+            shelf.Parked.Push(figure);
+        }
+
+        /// <summary>One engine's parked figures and their holder.</summary>
+        private sealed class Shelf
+        {
+            public readonly Stack<GameObject> Parked = new Stack<GameObject>(20);
+            public GameObject Holder;
+            public int Made;
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Teeter.Content.Characters;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
@@ -15,7 +16,7 @@ namespace Teeter.Content.Panels
     {
         public const float TurnSpeed = 24f;
 
-        private static int shown;
+        private static readonly EngineLocal<StrongBox<int>> Shown = new EngineLocal<StrongBox<int>>(static () => new StrongBox<int>());
 
         public ShopSkinItem Item;
         public ModelView View;
@@ -26,7 +27,7 @@ namespace Teeter.Content.Panels
             GameObject figure = ShopPreviews.Take();
             View.TurnSpeed = TurnSpeed;
             // Each row starts at another angle, so the list does not turn in step.
-            View.Yaw = 20f + (shown++ * 53) % 360;
+            View.Yaw = 20f + (Shown.Value.Value++ * 53) % 360;
             Item.characterSkin = Figures.SkinsOf(figure);
             Item.characterSkin.Init(Item.mySkinCfg.ID);
             Figures.AnimatorOf(figure)?.Play(nameof(AgentAnimation.Idle));

@@ -1,0 +1,162 @@
+using System;
+using System.Globalization;
+using System.IO;
+using System.Text;
+
+namespace Teeter.Engine.Storage
+{
+    /// <summary>
+    /// Reads the small files of the data folder without ever waiting on a pipe, reading a device
+    /// without end, or taking in a file far larger than any the game writes.
+    /// </summary>
+    /// <remarks>
+    /// A pipe or a device in a file's place reports a size of nothing, as an empty file does, so
+    /// a file of no size is never opened: opening a pipe waits for a writer that never comes.
+    /// </remarks>
+    public static class SafeFileReader
+    {
+        /// <summary>The most a data file may hold: far above any the game writes (a record is
+        /// under 2 KB), far below what would cost a start-up time or memory.</summary>
+        public const int MaxBytes = 1024 * 1024;
+
+        private const string CorruptLabel = "corrupt";
+
+        private static readonly UTF8Encoding Utf8 = new UTF8Encoding(false, false);
+
+        /// <summary>
+        /// The file's bytes, or null with <paramref name="refusal"/> null when there is no file
+        /// (a folder in its place counts as none: writing there is what fails). A file that is
+        /// there but cannot be taken (empty, not a regular file, a link to nothing, too large,
+        /// not readable) gives null and a short reason.
+        /// </summary>
+        public static byte[] TryRead(string path, out string refusal)
+        {
+            ArgumentException.ThrowIfNullOrEmpty(path);
+            refusal = null;
+            try
+            {
+                var info = new FileInfo(path);
+                if (info.LinkTarget == null && !info.Exists)
+                {
+                    return null;
+                }
+
+                FileSystemInfo target = info.LinkTarget == null ? info : info.ResolveLinkTarget(true);
+                if (target == null || !target.Exists)
+                {
+                    if (target is DirectoryInfo directory && directory.Exists) return null;
+                    refusal = "it is a link to nothing";
+                    return null;
+                }
+
+                long length = ((FileInfo)target).Length;
+                if (length == 0)
+                {
+                    refusal = "it is empty, or not a regular file";
+                    return null;
+                }
+
+                if (length > MaxBytes)
+                {
+                    refusal = TooLarge(length);
+                    return null;
+                }
+
+                return ReadUpToLimit(path, out refusal);
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                refusal = e.Message;
+                return null;
+            }
+        }
+
+        /// <summary>
+        /// The file's text (UTF-8, a byte-order mark dropped), or null when there is none or it
+        /// cannot be taken. One that cannot be taken is renamed to
+        /// <c>name.corrupt-yyyyMMdd-HHmmss</c> beside it, untouched, with one warning line naming
+        /// both places, so the caller can start without it and write a new one. Where even the
+        /// rename fails the file is in the way of every later write: a <see cref="DataFileException"/>
+        /// says so on one line.
+        /// </summary>
+        public static string ReadTextOrSetAside(string path, Action<string> warn)
+        {
+            ArgumentNullException.ThrowIfNull(warn);
+            byte[] bytes = TryRead(path, out string refusal);
+            if (bytes != null)
+            {
+                int skip = bytes.AsSpan().StartsWith(new byte[] { 0xEF, 0xBB, 0xBF }) ? 3 : 0;
+                return Utf8.GetString(bytes, skip, bytes.Length - skip);
+            }
+
+            if (refusal != null)
+            {
+                SetAside(path, refusal, DateTimeOffset.Now, warn);
+            }
+
+            return null;
+        }
+
+        /// <summary>The bytes, for a file the caller is about to copy: a refused file throws.</summary>
+        internal static byte[] ReadBounded(string path)
+        {
+            return TryRead(path, out string refusal) ?? throw new IOException("'" + path + "' cannot be copied: " + (refusal ?? "it is gone"));
+        }
+
+        /// <summary>Renames a refused file aside and says so once; returns where it went.</summary>
+        internal static string SetAside(string path, string reason, DateTimeOffset now, Action<string> warn)
+        {
+            string keptAs;
+            try
+            {
+                keptAs = DataFile.MoveAside(path, CorruptLabel, now);
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                throw new DataFileException("'" + path + "' cannot be used (" + OneLine(reason) + ") and cannot be moved out of the way: " + OneLine(e.Message), e);
+            }
+
+            warn("'" + path + "' could not be read (" + OneLine(reason) + "); kept aside as '" + keptAs + "', starting empty.");
+            return keptAs;
+        }
+
+        private static byte[] ReadUpToLimit(string path, out string refusal)
+        {
+            refusal = null;
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.None);
+            var buffer = new byte[(int)Math.Min(Math.Max(stream.CanSeek ? stream.Length : 0, 4096), MaxBytes + 1L)];
+            int total = 0;
+            while (true)
+            {
+                if (total == buffer.Length)
+                {
+                    if (buffer.Length > MaxBytes)
+                    {
+                        refusal = TooLarge(total);
+                        return null;
+                    }
+
+                    Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, MaxBytes + 1L));
+                }
+
+                int read = stream.Read(buffer, total, buffer.Length - total);
+                if (read == 0) break;
+                total += read;
+            }
+
+            Array.Resize(ref buffer, total);
+            return buffer;
+        }
+
+        private static string TooLarge(long length)
+        {
+            return "it holds " + length.ToString("N0", CultureInfo.InvariantCulture) + " bytes, more than the "
+                + MaxBytes.ToString("N0", CultureInfo.InvariantCulture) + " a data file may";
+        }
+
+        private static string OneLine(string text)
+        {
+            return text.Replace('\r', ' ').Replace('\n', ' ');
+        }
+    }
+}
