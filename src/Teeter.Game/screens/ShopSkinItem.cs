@@ -45,6 +45,23 @@ namespace Teeter.Screens
 
         public const string NotEnoughText = "Not enough gold";
 
+        /// <summary>What the unlock-step button is, over its pips.</summary>
+        public const string StepText = "UNLOCK";
+
+        /// <summary>The most steps a skin asks; one pip each, filled for the steps taken.</summary>
+        public const int MaxPips = 8;
+        public const float PipSize = 21f, PipGap = 4f;
+
+        /// <summary>Past this many pips the count no longer fits beside them; the pips alone say it.</summary>
+        public const int CountedPips = 4;
+
+        public Image[] stepPips;
+        public RectTransform stepCount;
+
+        /// <summary>A pip for a step taken, and for one still to take.</summary>
+        public static readonly System.Numerics.Vector4 PipTaken = System.Numerics.Vector4.One;
+        public static readonly System.Numerics.Vector4 PipLeft = new System.Numerics.Vector4(0.35f, 0.16f, 0.05f, 0.55f);
+
         /// <summary>How long the note of a short purse stays.</summary>
         public const float NoticeTime = 1.2f;
 
@@ -114,7 +131,9 @@ namespace Teeter.Screens
             moneyCostLb.text = Utils.ToFormatString(mySkinCfg.GoldCost);
             ShowAffordable(EnoughMoney());
             stepBtn.GameObject.SetActive(mySkinCfg.StepCost > 0);
-            stepCostLb.text = data.GetSkinSteps(mySkinCfg.ID).ToString(CultureInfo.InvariantCulture) + "/" + mySkinCfg.StepCost.ToString(CultureInfo.InvariantCulture);
+            int taken = data.GetSkinSteps(mySkinCfg.ID);
+            stepCostLb.text = taken.ToString(CultureInfo.InvariantCulture) + "/" + mySkinCfg.StepCost.ToString(CultureInfo.InvariantCulture);
+            ShowPips(taken, mySkinCfg.StepCost);
             requireLb.GameObject.SetActive(false);
             hiddenSkin.SetActive(false);
             ShowPreview(true);
@@ -219,6 +238,28 @@ namespace Teeter.Screens
         private void HideNotice()
         {
             if (notEnoughLb != null) notEnoughLb.SetActive(false);
+        }
+
+        /// <summary>Lays out one pip per step needed, filled for those taken, and the count after them.</summary>
+        private void ShowPips(int taken, int needed)
+        {
+            if (stepPips == null) return;
+            int shown = Math.Min(needed, stepPips.Length);
+            bool counted = stepCount != null && shown <= CountedPips;
+            if (stepCount != null) stepCount.GameObject.SetActive(counted);
+            float countWidth = counted ? stepCount.SizeDelta.X : 0f;
+            float width = shown * (PipSize + PipGap) + countWidth;
+            float x = -width * 0.5f + PipSize * 0.5f;
+            for (int i = 0; i < stepPips.Length; i++)
+            {
+                Image pip = stepPips[i];
+                pip.GameObject.SetActive(i < shown);
+                if (i >= shown) continue;
+                pip.RectTransform.AnchoredPosition = new System.Numerics.Vector2(x, 0f);
+                pip.Color = i < taken ? PipTaken : PipLeft;
+                x += PipSize + PipGap;
+            }
+            if (counted) stepCount.AnchoredPosition = new System.Numerics.Vector2(x - PipSize * 0.5f + countWidth * 0.5f, 0f);
         }
 
         private void ShowAffordable(bool affordable)

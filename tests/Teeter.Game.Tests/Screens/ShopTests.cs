@@ -102,6 +102,25 @@ namespace Teeter.Game.Tests.Screens
         }
 
         [Fact]
+        public void StepButton_ShowsAPipPerStepNeeded_FilledAsStepsAreTaken()
+        {
+            using var run = new PopupRun();
+            run.Player(level: 5, money: 0);
+            run.OpenShop();
+            ShopSkinItem fastFood = run.Row(SKINS.FASTFOOD);
+            int needed = fastFood.mySkinCfg.StepCost;
+            Assert.True(needed >= 2);
+            for (int taken = 0; taken < needed; taken++)
+            {
+                Assert.Equal(needed, fastFood.stepPips.Count(p => p.GameObject.ActiveSelf));
+                Assert.Equal(taken, fastFood.stepPips.Count(p => p.GameObject.ActiveSelf && p.Color == ShopSkinItem.PipTaken));
+                run.Press(fastFood, fastFood.stepBtn);
+            }
+            // The last step owns the skin: the button goes.
+            Assert.False(fastFood.stepBtn.GameObject.ActiveSelf);
+        }
+
+        [Fact]
         public void BuyingWithoutEnoughGold_ChangesNothing_ButStillSoundsAndBuzzes()
         {
             using var run = new PopupRun();
