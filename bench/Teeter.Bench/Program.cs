@@ -20,7 +20,8 @@ namespace Teeter.Bench
             "  level [--rounds N]                         starting and quitting the real game on levels of 20,000 to 80,000 boxes against the shipped first level\n" +
             "  audio DIR                                  the synthesizer against writing as many samples of silence; every clip as a WAV in DIR\n" +
             "  uikit [--rounds N] [--each]                painting the UI kit's atlas, cold and warm, against filling the same pixels with one colour\n" +
-            "  startup [--runs N]                          process start to the game's first drawn frame against a bare Raylib-cs program opening the same window and font\n";
+            "  startup [--runs N]                          process start to the game's first drawn frame against a bare Raylib-cs program opening the same window and font\n" +
+            "  analytics [--quick] [--rounds N] [--ticks N] a gameplay frame logging one event: off, the local file, and a collector answering, hanging or absent\n";
 
         public static int Main(string[] args)
         {
@@ -67,6 +68,8 @@ namespace Teeter.Bench
                     return UiKitBench.Run(rest);
                 case "startup":
                     return StartupBench.Run(rest);
+                case "analytics":
+                    return AnalyticsBench.Run(rest);
                 default:
                     Console.Error.Write(Usage);
                     return 2;

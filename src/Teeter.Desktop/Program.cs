@@ -5,6 +5,7 @@ using Teeter.Content.Kit;
 using Teeter.Desktop.CommandLine;
 using Teeter.Desktop.Hosting;
 using Teeter.Desktop.Notifications;
+using Teeter.Desktop.Packaging;
 using Teeter.Desktop.Sandbox;
 using Teeter.Engine.Core;
 using Teeter.Foundation;
@@ -20,6 +21,12 @@ namespace Teeter.Desktop
             if (ReminderAgent.IsRequested(args))
             {
                 return ReminderAgent.RunFromCommandLine(args);
+            }
+
+            // The icon files for a desktop entry or an installer; nothing of the game starts.
+            if (IconFiles.IsRequested(args))
+            {
+                return IconFiles.RunFromCommandLine(args);
             }
 
             ParseResult parsed = LaunchOptionsParser.Parse(args);
@@ -83,6 +90,7 @@ namespace Teeter.Desktop
             TeeterGame.MakeSoundsAhead();
             UiKit.Prepare();
             TeeterGame.PrepareSavesAhead();
+            WindowIcon.PaintAhead();
             int code = WindowProgram.Run(start);
 
             // A player who closed the game is reminded by the agent; a run for a set number of

@@ -80,7 +80,7 @@ namespace Teeter.Desktop.CommandLine
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is NotSupportedException)
             {
-                reason = e.Message;
+                reason = WhyNoFolder(path, e);
                 return false;
             }
         }
@@ -107,9 +107,14 @@ namespace Teeter.Desktop.CommandLine
                 reason = FindUnusablePreferences(Path.Combine(path, PreferenceStore.FileName));
                 return reason == null;
             }
-            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is NotSupportedException)
+            catch (UnauthorizedAccessException)
             {
-                reason = e.Message;
+                reason = "no permission to write in it";
+                return false;
+            }
+            catch (Exception e) when (e is IOException || e is NotSupportedException)
+            {
+                reason = "nothing can be written in it (" + e.Message + ")";
                 return false;
             }
             finally
@@ -164,6 +169,40 @@ namespace Teeter.Desktop.CommandLine
             {
                 // Removed at the next start, once this process is gone.
             }
+        }
+
+        /// <summary>
+        /// Says in folder terms why a folder could not be made: the system's own message names a
+        /// "file", and which one it means is the folder the player asked for, so it only confuses.
+        /// </summary>
+        private static string WhyNoFolder(string path, Exception e)
+        {
+            string parent = FindExistingAncestor(path);
+            string where = parent == null ? "'" + path + "'" : "'" + parent + "'";
+            if (e is UnauthorizedAccessException)
+            {
+                return "no permission to make a folder in " + where;
+            }
+
+            // A missing entry after its parent was found means the file system takes no new folders there.
+            if (e is FileNotFoundException || e is DirectoryNotFoundException)
+            {
+                return "no folder can be made in " + where;
+            }
+
+            return "no folder can be made in " + where + " (" + e.Message + ")";
+        }
+
+        /// <summary>The nearest folder above <paramref name="path"/> that exists, or null.</summary>
+        private static string FindExistingAncestor(string path)
+        {
+            string current = Path.GetDirectoryName(path);
+            while (!string.IsNullOrEmpty(current) && !Directory.Exists(current))
+            {
+                current = Path.GetDirectoryName(current);
+            }
+
+            return string.IsNullOrEmpty(current) ? null : current;
         }
 
         /// <summary>The nearest existing ancestor (or the path itself) when it is a regular file.</summary>

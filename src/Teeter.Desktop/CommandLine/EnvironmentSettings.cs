@@ -22,11 +22,13 @@ namespace Teeter.Desktop.CommandLine
         public const string MapVariable = "TEETER_MAP";
         public const string PanelVariable = "TEETER_PANEL";
         public const string AttributionKeyVariable = "TEETER_ATTRIBUTION_KEY";
+        public const string AnalyticsEndpointVariable = "TEETER_ANALYTICS_ENDPOINT";
 
         private static readonly string[] SandboxPages = { UiSandbox.Name, ModelViewSandbox.Name, KitShowcase.KitPage, KitShowcase.TitlePage };
 
-        private EnvironmentSettings(string dataDir, string showcase, string sandbox, HostSettings game)
+        private EnvironmentSettings(string dataDir, string showcase, string sandbox, HostSettings game, Uri analyticsEndpoint)
         {
+            AnalyticsEndpoint = analyticsEndpoint;
             DataDir = dataDir;
             Showcase = showcase;
             Sandbox = sandbox;
@@ -41,6 +43,9 @@ namespace Teeter.Desktop.CommandLine
 
         /// <summary>The sandbox page to open instead of the game, in lower case, or null.</summary>
         public string Sandbox { get; }
+
+        /// <summary>The OpenTelemetry collector analytics are sent to, from <c>TEETER_ANALYTICS_ENDPOINT</c>, or null.</summary>
+        public Uri AnalyticsEndpoint { get; }
 
         /// <summary>What the game is handed.</summary>
         public HostSettings Game { get; }
@@ -58,11 +63,13 @@ namespace Teeter.Desktop.CommandLine
             string showcase = Get(getVariable, ShowcaseVariable);
             string sandbox = null, pose = null, map = null, panel = null;
             float? poseAt = null;
+            Uri endpoint = null;
             error = (showcase == null ? null : Line(ShowcaseVariable, FigureShowcaseRules.Problem(showcase)))
                 ?? Choose(SandboxVariable, Get(getVariable, SandboxVariable), SandboxPages, out sandbox)
                 ?? ReadPose(Get(getVariable, PoseVariable), out pose, out poseAt)
                 ?? Choose(MapVariable, Get(getVariable, MapVariable), Maps.Names, out map)
-                ?? Choose(PanelVariable, Get(getVariable, PanelVariable), ScreenshotPanel.Panels, out panel);
+                ?? Choose(PanelVariable, Get(getVariable, PanelVariable), ScreenshotPanel.Panels, out panel)
+                ?? ReadEndpoint(getVariable(AnalyticsEndpointVariable), out endpoint);
             if (error != null)
             {
                 settings = null;
@@ -74,7 +81,7 @@ namespace Teeter.Desktop.CommandLine
             var game = new HostSettings { AttributionKey = key, Pose = pose, PoseAt = poseAt, Map = map, Panel = panel };
             // A folder's name is taken as it is spelt, spaces and all; a blank one is no folder.
             string dataDir = getVariable(DataFolder.EnvironmentVariable);
-            settings = new EnvironmentSettings(string.IsNullOrWhiteSpace(dataDir) ? null : dataDir, showcase, sandbox, game);
+            settings = new EnvironmentSettings(string.IsNullOrWhiteSpace(dataDir) ? null : dataDir, showcase, sandbox, game, endpoint);
             return true;
         }
 
@@ -82,6 +89,19 @@ namespace Teeter.Desktop.CommandLine
         {
             string value = getVariable(name);
             return string.IsNullOrWhiteSpace(value) ? null : value.Trim();
+        }
+
+        /// <summary>The collector's address; the broken rule's line, or null.</summary>
+        private static string ReadEndpoint(string value, out Uri endpoint)
+        {
+            endpoint = null;
+            if (string.IsNullOrWhiteSpace(value))
+            {
+                return null;
+            }
+
+            endpoint = CollectorAddress.Parse(value, out string problem);
+            return Line(AnalyticsEndpointVariable, problem);
         }
 
         /// <summary>A pose and, after <c>@</c>, the seconds it waits for; the broken rule's line, or null.</summary>

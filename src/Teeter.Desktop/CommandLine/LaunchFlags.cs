@@ -14,7 +14,8 @@ namespace Teeter.Desktop.CommandLine
         private const string ExitCodes =
             "Exit codes: 0 done, 1 the game failed, 2 bad command line, 3 data folder not usable,\n" +
             "4 no window could be opened, 5 the screenshot could not be written,\n" +
-            "6 the game's configuration data is broken, 7 the game is already running with that data folder.\n";
+            "6 the game's configuration data is broken (or settings.json),\n" +
+            "7 the game is already running with that data folder.\n";
 
         public static readonly Flag[] All =
         {
@@ -35,6 +36,7 @@ namespace Teeter.Desktop.CommandLine
             Flag.Switch("--autoplay", "a bot plays: it taps the meter and presses the buttons a player would", d => d.AutoPlay = true),
             Flag.Share("--autoplay-miss", "P", "the share of the bot's taps that miss on purpose, 0 to 1 (default 0)", (d, p) => d.AutoPlayMiss = p),
             Flag.Switch("--analytics-unavailable", "the local analytics reports itself unavailable (the game runs without it)", d => d.AnalyticsUnavailable = true),
+            Flag.Switch("--no-analytics", "switch analytics off: nothing is written, queued or sent", d => d.NoAnalytics = true),
         };
 
         /// <summary>The text <c>--help</c> prints.</summary>

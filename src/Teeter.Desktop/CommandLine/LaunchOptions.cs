@@ -23,8 +23,10 @@ namespace Teeter.Desktop.CommandLine
             bool verbose,
             bool analyticsUnavailable = false,
             bool autoPlay = false,
-            float autoPlayMiss = 0f)
+            float autoPlayMiss = 0f,
+            bool noAnalytics = false)
         {
+            NoAnalytics = noAnalytics;
             AutoPlay = autoPlay;
             AutoPlayMiss = autoPlayMiss;
             DataDir = dataDir;
@@ -73,6 +75,9 @@ namespace Teeter.Desktop.CommandLine
         /// <summary>The local analytics stand-in reports itself unavailable, so the game runs its
         /// path without analytics.</summary>
         public bool AnalyticsUnavailable { get; }
+
+        /// <summary>The player switched analytics off for this run: nothing is written, queued or sent.</summary>
+        public bool NoAnalytics { get; }
 
         public static LaunchOptions Defaults { get; } = new LaunchOptions(
             null, DefaultWindowWidth, DefaultWindowHeight, false, false, false, null, null, null, false);

@@ -30,6 +30,8 @@ namespace Teeter.Desktop.CommandLine
 
         public bool AnalyticsUnavailable { get; set; }
 
+        public bool NoAnalytics { get; set; }
+
         /// <summary>The rule that flags given together break (without the program's name), or null.</summary>
         public string Conflict()
         {
@@ -53,6 +55,6 @@ namespace Teeter.Desktop.CommandLine
 
         public LaunchOptions Build() => new LaunchOptions(
             DataDir, WindowWidth, WindowHeight, Fullscreen, Offline, Headless, Frames, ScreenshotPath, Seed, Verbose,
-            AnalyticsUnavailable, AutoPlay, AutoPlayMiss ?? 0f);
+            AnalyticsUnavailable, AutoPlay, AutoPlayMiss ?? 0f, NoAnalytics);
     }
 }

@@ -54,7 +54,7 @@ namespace Teeter.Desktop.CommandLine
                 Flag flag = LaunchFlags.Find(name);
                 if (flag == null || flag.IsHelp)
                 {
-                    return Fail("unknown option '" + name + "'");
+                    return Fail("unknown option '" + name + "' (--help lists the options)");
                 }
 
                 string value = inlineValue;

@@ -94,6 +94,13 @@ namespace Teeter.Desktop.Fonts
         /// <summary>fontconfig's file for a bold sans-serif, or null when fontconfig is not installed.</summary>
         public static string AskFontconfig()
         {
+            // Windows and macOS keep their fonts in known folders and have no fontconfig of their
+            // own; starting a program that is not there would only cost the start its time.
+            if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            {
+                return null;
+            }
+
             return FontconfigLibrary.TryMatchFile(Pattern, out string file) ? file : AskFcMatch();
         }
 

@@ -4,6 +4,7 @@ using Teeter.Desktop.Audio;
 using Teeter.Desktop.CommandLine;
 using Teeter.Desktop.Fonts;
 using Teeter.Desktop.Input;
+using Teeter.Desktop.Packaging;
 using Teeter.Desktop.Rendering;
 using Teeter.Engine.Core;
 
@@ -147,6 +148,7 @@ namespace Teeter.Desktop.Hosting
             }
 
             windowOpen = true;
+            WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(Math.Min(options.WindowWidth, MinWindowWidth), Math.Min(options.WindowHeight, MinWindowHeight));
             Raylib.SetTargetFPS(targetFrameRate);

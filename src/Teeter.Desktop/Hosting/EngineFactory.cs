@@ -3,10 +3,12 @@ using Teeter.Desktop.CommandLine;
 using Teeter.Engine.Audio;
 using Teeter.Engine.Core;
 using Teeter.Engine.Services.Analytics;
+using Teeter.Engine.Services.Analytics.Otlp;
 using Teeter.Engine.Services.Attribution;
 using Teeter.Engine.Services.Haptics;
 using Teeter.Engine.Services.Push;
 using Teeter.Engine.UI;
+using Teeter.Foundation;
 
 namespace Teeter.Desktop.Hosting
 {
@@ -16,7 +18,7 @@ namespace Teeter.Desktop.Hosting
         public const int DefaultSeed = 1;
 
         /// <summary>A new engine with the real local clock, its event system ready for the UI.</summary>
-        public static GameEngine Create(LaunchOptions options, string dataFolder, int screenWidth, int screenHeight)
+        public static GameEngine Create(LaunchOptions options, string dataFolder, int screenWidth, int screenHeight, AnalyticsChoice analytics = null)
         {
             GameEngine engine = null;
             engine = new GameEngine(new EngineOptions
@@ -26,28 +28,58 @@ namespace Teeter.Desktop.Hosting
                 ForceOffline = options.Offline,
                 ScreenWidth = screenWidth,
                 ScreenHeight = screenHeight,
-                Services = LocalServices(options, dataFolder, () => engine.Clock.Now),
+                Services = LocalServices(options, dataFolder, () => engine.Clock.Now, analytics ?? AnalyticsChoice.LocalOnly),
             });
             EventSystem.Ensure(engine);
             return engine;
         }
 
         /// <summary>The desktop stand-ins of the outside services: analytics into a file of the data
-        /// folder, a messaging token kept there, attribution as a progress line. Sound and haptics
-        /// start silent; the window puts its own in when it opens.</summary>
-        private static EngineServices LocalServices(LaunchOptions options, string dataFolder, Func<DateTime> now)
+        /// folder (and to a collector when one is named, or nowhere when switched off), a messaging
+        /// token kept there, attribution as a progress line. Sound and haptics start silent; the
+        /// window puts its own in when it opens.</summary>
+        private static EngineServices LocalServices(LaunchOptions options, string dataFolder, Func<DateTime> now, AnalyticsChoice analytics)
         {
-            AnalyticsDependencyStatus status = options.AnalyticsUnavailable
-                ? AnalyticsDependencyStatus.UnavailableDisabled
-                : AnalyticsDependencyStatus.Available;
             return new EngineServices
             {
                 Audio = new RecordingAudioDevice(),
                 Haptics = new RecordingHaptics(),
-                Analytics = new LocalAnalytics(dataFolder, now, status, Log.Warning),
+                Analytics = MakeAnalytics(options, dataFolder, now, analytics),
                 PushMessaging = new LocalPushMessaging(dataFolder, Log.Warning),
                 Attribution = new LocalAttribution(Log.Info),
             };
+        }
+
+        private static IAnalytics MakeAnalytics(LaunchOptions options, string dataFolder, Func<DateTime> now, AnalyticsChoice analytics)
+        {
+            if (!analytics.Enabled)
+            {
+                return new NoAnalytics();
+            }
+
+            AnalyticsDependencyStatus status = options.AnalyticsUnavailable
+                ? AnalyticsDependencyStatus.UnavailableDisabled
+                : AnalyticsDependencyStatus.Available;
+            var local = new LocalAnalytics(dataFolder, now, status, Log.Warning);
+            if (analytics.Endpoint == null)
+            {
+                return local;
+            }
+
+            OtlpAnalytics collector;
+            try
+            {
+                collector = new OtlpAnalytics(dataFolder, analytics.Endpoint, GameConst.GAME_VERSION, now, status, Log.Warning);
+            }
+            catch (Exception e) when (e is System.IO.IOException || e is UnauthorizedAccessException)
+            {
+                // The collector is a bonus: without its id or queue the game still keeps the local file.
+                Log.Warning("analytics: cannot keep the install id or the offline queue (" + e.Message + "); events stay in " + local.FilePath + " only.");
+                return local;
+            }
+
+            Log.Info("analytics go to " + collector.Endpoint + " as well as " + local.FilePath);
+            return new AnalyticsFanOut(local, collector);
         }
 
         /// <summary>The engine's log lines go out as the program's own: progress only with --verbose, warnings and errors always.</summary>

@@ -19,7 +19,7 @@ namespace Teeter.Desktop.Hosting
         /// <summary>--screenshot was asked for but the file could not be written.</summary>
         public const int ScreenshotFailed = 5;
 
-        /// <summary>The game's configuration data breaks one of its rules (the message names the file, the entry and the rule).</summary>
+        /// <summary>The game's configuration data, or the player's settings file, breaks one of its rules (the message names the file, the entry and the rule).</summary>
         public const int Configuration = 6;
 
         /// <summary>Another copy of the game holds the data folder; nothing in it was changed.</summary>

@@ -17,7 +17,7 @@ namespace Teeter.Desktop.Hosting
         {
             // The game's log is routed before the engine is made, so the engine's first lines go there too.
             Action<GameEngine> scene = start.PickScene();
-            var session = new EngineSession(EngineFactory.Create(start.Options, start.DataDir, start.Options.WindowWidth, start.Options.WindowHeight), start.Quit, start.Log);
+            var session = new EngineSession(EngineFactory.Create(start.Options, start.DataDir, start.Options.WindowWidth, start.Options.WindowHeight, start.Analytics), start.Quit, start.Log);
             session.Start(scene);
             HeadlessLoop.Run(start.Options, start.Quit, start.Log, _ => session.Tick(FrameSeconds));
             session.RunQuitPath(FrameSeconds);

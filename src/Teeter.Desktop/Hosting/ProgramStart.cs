@@ -22,6 +22,7 @@ namespace Teeter.Desktop.Hosting
         private DataFolderLock folderLock;
         private Task<string> proving;
         private Task<string> configuration;
+        private string settingsProblem;
         private string claimProblem;
         private int claimExitCode;
         private int? reported;
@@ -42,6 +43,9 @@ namespace Teeter.Desktop.Hosting
 
         public QuitSignal Quit { get; } = new QuitSignal();
 
+        /// <summary>Where analytics go this run; known once the data folder is claimed.</summary>
+        public AnalyticsChoice Analytics { get; private set; } = AnalyticsChoice.LocalOnly;
+
         /// <summary>The window's start-up; null for a headless run, and for a start that stopped at the data folder.</summary>
         public WindowStartup Window { get; private set; }
 
@@ -52,7 +56,7 @@ namespace Teeter.Desktop.Hosting
         public bool Claimed => folderLock != null;
 
         /// <summary>Waits for the start's work; whether the data folder and the configuration are both sound.</summary>
-        public bool Passed => Claimed && proving.GetAwaiter().GetResult() == null && configuration.GetAwaiter().GetResult() == null;
+        public bool Passed => Claimed && proving.GetAwaiter().GetResult() == null && settingsProblem == null && configuration.GetAwaiter().GetResult() == null;
 
         /// <summary>
         /// Claims the data folder on this thread, before anything in it or on the screen is
@@ -129,7 +133,7 @@ namespace Teeter.Desktop.Hosting
                 return ExitCodes.DataFolder;
             }
 
-            string broken = configuration.GetAwaiter().GetResult();
+            string broken = settingsProblem ?? configuration.GetAwaiter().GetResult();
             if (broken != null)
             {
                 Log.Error(broken);
@@ -179,6 +183,8 @@ namespace Teeter.Desktop.Hosting
             }
 
             DataDir = dataDir;
+            SettingsFile file = SettingsFile.Read(dataDir, out settingsProblem) ?? SettingsFile.None;
+            Analytics = AnalyticsChoice.Make(Options, Settings, file);
         }
 
         /// <summary>The claimed folder's problem, or null when it can be written.</summary>

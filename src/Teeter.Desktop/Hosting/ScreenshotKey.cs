@@ -1,6 +1,7 @@
 using System;
 using Teeter.Desktop.Rendering;
 using Teeter.Engine.Core;
+using Teeter.Engine.UI;
 
 namespace Teeter.Desktop.Hosting
 {
@@ -10,10 +11,10 @@ namespace Teeter.Desktop.Hosting
         private readonly DesktopHost host;
         private readonly Screenshots screenshots;
 
-        public ScreenshotKey(DesktopHost host, string dataFolder, ConsoleLog log)
+        public ScreenshotKey(DesktopHost host, string dataFolder, ConsoleLog log, ITextMeasurer measurer)
         {
             this.host = host;
-            screenshots = new Screenshots(dataFolder, log.Warn);
+            screenshots = new Screenshots(dataFolder, log.Warn, measurer);
             host.ScreenshotTaken += screenshots.Taken;
         }
 

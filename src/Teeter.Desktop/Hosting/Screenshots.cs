@@ -21,16 +21,23 @@ namespace Teeter.Desktop.Hosting
         private static readonly Vector4 NoteText = new Vector4(1f, 1f, 1f, 1f);
         private static readonly Vector4 NoteOutline = new Vector4(0.05f, 0.06f, 0.1f, 1f);
 
+        // Room around the note's text inside its backing, and between the backing and the window's sides.
+        private const float PaddingPerSize = 0.8f;
+        private const float WindowMargin = 8f;
+        private const float SmallestSize = 6f;
+
         private readonly string folder;
         private readonly Action<string> warn;
+        private readonly ITextMeasurer measurer;
         private readonly TextBuffer note = new TextBuffer();
         private float noteLeft;
         private float noteWidthFactor;
 
-        public Screenshots(string dataFolder, Action<string> warn)
+        public Screenshots(string dataFolder, Action<string> warn, ITextMeasurer measurer = null)
         {
             folder = Path.Combine(dataFolder, FolderName);
             this.warn = warn;
+            this.measurer = measurer ?? ApproximateTextMeasurer.Instance;
         }
 
         public string Folder => folder;
@@ -84,12 +91,15 @@ namespace Teeter.Desktop.Hosting
 
             noteLeft -= deltaSeconds;
             float fade = Math.Clamp(noteLeft / 0.4f, 0f, 1f);
+            // The file name is long: in a narrow window the note gets smaller rather than run off both sides.
             float size = Math.Clamp(height * 0.026f, 14f, 30f);
+            float fitting = (width - 2f * WindowMargin) / (noteWidthFactor + 2f * PaddingPerSize);
+            size = Math.Max(SmallestSize, Math.Min(size, fitting));
             float textWidth = noteWidthFactor * size;
             var at = new Vector2(width * 0.5f, height - size * 2.2f);
             Vector4 back = NoteBackground;
             back.W *= fade;
-            list.AddSprite(SpriteDraw.Simple(null, at, new Vector2(Math.Min(textWidth + size * 1.6f, width - 8f), size * 2f), back));
+            list.AddSprite(SpriteDraw.Simple(null, at, new Vector2(textWidth + 2f * PaddingPerSize * size, size * 2f), back));
             Vector4 colour = NoteText;
             colour.W *= fade;
             TextDraw text = TextDraw.Create(note, size, at + new Vector2(0f, size * 0.5f), TextAnchor.UpperCenter, colour)
@@ -100,8 +110,7 @@ namespace Teeter.Desktop.Hosting
         private void Show(string message)
         {
             note.Set(message);
-            // The approximate measure is close enough for the note's backing panel.
-            noteWidthFactor = ApproximateTextMeasurer.Instance.MeasureWidth(message, 1f);
+            noteWidthFactor = measurer.MeasureWidth(message, 1f);
             noteLeft = NoteSeconds;
         }
     }

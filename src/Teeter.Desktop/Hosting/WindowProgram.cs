@@ -77,7 +77,7 @@ namespace Teeter.Desktop.Hosting
 
                 program.session.Engine.TextMeasurer = new FontTextMeasurer(host.Font.Advances);
                 program.place = new WindowPlaceKeeper(host, options, start.DataDir, start.Log);
-                program.screenshotKey = new ScreenshotKey(host, start.DataDir, start.Log);
+                program.screenshotKey = new ScreenshotKey(host, start.DataDir, start.Log, program.session.Engine.TextMeasurer);
                 program.place.Restore();
                 host.Run();
                 if (program.session.Failed)
@@ -133,7 +133,7 @@ namespace Teeter.Desktop.Hosting
             host.OpenAudio();
             int width = options.WindowWidth;
             int height = options.WindowHeight;
-            GameEngine engine = EngineFactory.Create(options, start.DataDir, width, height);
+            GameEngine engine = EngineFactory.Create(options, start.DataDir, width, height, start.Analytics);
             // The font may still be rasterising; the first label laid out waits for its advances.
             engine.TextMeasurer = FontTextMeasurer.WhenReady(start.Window.WaitForAdvances);
             engine.Audio = new EngineAudioDevice(host.Audio, log.Warn);

@@ -32,8 +32,10 @@ namespace Teeter.Desktop.Notifications
             // `dotnet teeter.dll`: the host needs the assembly again.
             if (string.Equals(Path.GetFileNameWithoutExtension(process), "dotnet", StringComparison.OrdinalIgnoreCase))
             {
-                string assembly = Assembly.GetEntryAssembly()?.Location;
-                return string.IsNullOrEmpty(assembly) ? null : new GameCommand(process, new[] { assembly });
+                // The folder rather than the assembly's location, which a one-file build leaves empty.
+                string name = Assembly.GetEntryAssembly()?.GetName().Name;
+                string assembly = name == null ? null : Path.Combine(AppContext.BaseDirectory, name + ".dll");
+                return assembly == null || !File.Exists(assembly) ? null : new GameCommand(process, new[] { assembly });
             }
 
             return new GameCommand(process, null);

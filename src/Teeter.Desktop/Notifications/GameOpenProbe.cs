@@ -19,10 +19,15 @@ namespace Teeter.Desktop.Notifications
         /// <summary>
         /// True when some process holds a <c>flock</c> on the game's lock file in
         /// <paramref name="dataFolder"/>: the kernel's table of locks names the holders, and the
-        /// holder's open files say which file it locked. False where there is no such table.
+        /// holder's open files say which file it locked. False where there is no such table (anywhere but Linux).
         /// </summary>
         public static bool IsOpen(string dataFolder)
         {
+            if (!OperatingSystem.IsLinux())
+            {
+                return false;
+            }
+
             string lockFile = Path.GetFullPath(Path.Combine(dataFolder, GameLockFileName));
             if (!File.Exists(lockFile))
             {

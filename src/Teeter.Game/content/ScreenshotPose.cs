@@ -6,17 +6,19 @@ using Teeter.Gameplay;
 namespace Teeter.Content
 {
     /// <summary>A test hook for screenshots of the game in a given state: with the host's
-    /// <see cref="HostSettings.Pose"/> set to <c>step</c>, <c>fall</c>, <c>meter</c>, <c>win</c> or <c>settings</c>
+    /// <see cref="HostSettings.Pose"/> set to <c>step</c>, <c>fall</c>, <c>win</c> or <c>settings</c>
     /// (at <see cref="HostSettings.PoseAt"/>, the time after the gameplay scene starts), the
-    /// character takes a step, falls, shows the meter, or climbs the whole staircase at that
-    /// time, or the settings popup opens. A step, a fall and a win then freeze the game's time halfway through the hop, while
-    /// the body tumbles and while the confetti flies, so a screenshot taken any time later shows
-    /// that moment. With <see cref="HostSettings.Map"/> set to a map's name (<c>Park</c>, <c>City</c>,
-    /// <c>Beach</c>) the level is rebuilt at the start until that map is out.</summary>
+    /// character takes a step, falls, or climbs the whole staircase at that time, or the settings
+    /// popup opens; with <c>meter</c> or <c>pause</c> a match starts once the main screen has
+    /// settled, and then its pointer is held still or the match is paused. A step, a fall and a
+    /// win freeze the game's time halfway through the hop, while the body tumbles and while the
+    /// confetti flies, so a screenshot taken any time later shows that moment. With
+    /// <see cref="HostSettings.Map"/> set to a map's name (<c>Park</c>, <c>City</c>, <c>Beach</c>)
+    /// the level is rebuilt at the start until that map is out.</summary>
     public sealed class ScreenshotPose : Behaviour
     {
         /// <summary>The poses there are.</summary>
-        public static readonly string[] Poses = { "step", "fall", "meter", "settings", "win" };
+        public static readonly string[] Poses = { "step", "fall", "meter", "settings", "win", "pause" };
 
         // Maps are drawn at random, never the same twice running: a few rebuilds always reach one.
         private const int MapTries = 20;
@@ -47,6 +49,21 @@ namespace Teeter.Content
         private const float WinFreeze = 0.9f;
 
         private bool watchingWin;
+
+        // The meter and pause poses: once the main screen has settled, play is pressed, and once
+        // the play screen has faded in (real time: the match swings meanwhile) the pointer is
+        // held at a set angle, or the match is paused.
+        private const float HoldAfterPlay = 0.6f;
+        // Just inside the pass, on the softer green, with the tap hint showing.
+        private const float MeterSwing = 0.25f;
+        private float holdAt = -1f;
+
+        private static bool MainScreenSettled()
+        {
+            Teeter.UI.GUIManager gui = Teeter.UI.GUIManager.Instance;
+            return Teeter.Screens.MainScreen.Instance.IsAlive() && gui != null && gui.LoadingUI != null
+                && !gui.LoadingUI.GameObject.ActiveInHierarchy;
+        }
 
         private void ShowMap()
         {
@@ -80,8 +97,30 @@ namespace Teeter.Content
                 Time.TimeScale = 0f;
                 freezeAt = -1f;
             }
+            if (holdAt >= 0f && Time.UnscaledTime >= holdAt)
+            {
+                holdAt = -1f;
+                if (pose == "pause")
+                {
+                    Teeter.Screens.PopupPause.TryPause();
+                }
+                else if (Teeter.Screens.PlayScreen.Instance.IsAlive())
+                {
+                    Teeter.Screens.PlayScreen.Instance.SetSwing(MeterSwing, 1);
+                    Teeter.Screens.PlayScreen.Instance.tutGrp.SetActive(true);
+                    Time.TimeScale = 0f;
+                }
+            }
             if (done || Time.ScaledTime - started < at) return;
+            bool pressesPlay = pose == "meter" || pose == "pause";
+            if (pressesPlay && !MainScreenSettled()) return;
             done = true;
+            if (pressesPlay)
+            {
+                Teeter.Screens.MainScreen.Instance.StartGame();
+                holdAt = Time.UnscaledTime + HoldAfterPlay;
+                return;
+            }
             switch (pose)
             {
                 case "step":
@@ -94,14 +133,6 @@ namespace Teeter.Content
                     break;
                 case "settings":
                     Teeter.Screens.PopupSetting.Show();
-                    break;
-                case "meter":
-                    // The play screen as a match shows it, the pointer held just inside the pass.
-                    if (Teeter.Screens.MainScreen.Instance.IsAlive()) Teeter.Screens.MainScreen.Instance.StartGame();
-                    Teeter.Screens.PlayScreen play = Teeter.Screens.PlayScreen.Instance;
-                    if (play.IsAlive()) play.SetSwing(0.25f, 1);
-                    if (play.IsAlive()) play.tutGrp.SetActive(true);
-                    Time.TimeScale = 0f;
                     break;
             }
         }

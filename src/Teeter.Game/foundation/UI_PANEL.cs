@@ -18,5 +18,6 @@ namespace Teeter.Foundation
         PopupUnlockProgress = 12,
         PopupShop = 13,
         PopupOfflineReward = 14,
+        PopupPause = 15,
     }
 }

@@ -109,6 +109,8 @@ namespace Teeter.Screens
 
         protected override void Update()
         {
+            // Paused: the meter stands where it was and no press reaches it.
+            if (PopupPause.IsPaused) return;
             Player player = Player.Instance;
             if (!player.IsAlive() || !levelController.IsAlive() || !balance.IsAlive()) return;
             if (IsClosing)

@@ -57,7 +57,19 @@ namespace Teeter.UI
 
         protected override void Update()
         {
-            if (Input.GetBackDown()) PressBack();
+            // Back closes what is on top; in a match, where nothing is there to close, it pauses.
+            if (Input.GetBackDown() && !PressBack()) PopupPause.TryPause();
+        }
+
+        // A desktop player who turns to another window expects to find the match where it was left.
+        protected override void OnApplicationFocus(bool hasFocus)
+        {
+            if (!hasFocus) PopupPause.TryPause();
+        }
+
+        protected override void OnApplicationPause(bool paused)
+        {
+            if (paused) PopupPause.TryPause();
         }
 
         public void Init()

@@ -75,6 +75,22 @@ namespace Teeter.Desktop.Tests.CommandLine
             }
         }
 
+        // Places no one, root included, can make a folder in; the line must speak of folders,
+        // never of the "file" the system's own message names.
+        [Theory]
+        [InlineData("/proc/teeter-nope", "no folder can be made in '/proc'")]
+        [InlineData("/proc/teeter-nope/deeper/teeter", "no folder can be made in '/proc'")]
+        [InlineData("/sys/teeter-nope", "no permission to make a folder in '/sys'")]
+        public void TryPrepare_PlaceThatTakesNoFolder_SaysSoInFolderTerms(string target, string expected)
+        {
+            if (!OperatingSystem.IsLinux() || !Directory.Exists("/proc/self") || !Directory.Exists("/sys/kernel")) return;
+
+            Assert.False(DataFolder.TryPrepare(target, out string reason));
+
+            Assert.Equal(expected, reason);
+            Assert.False(Directory.Exists(target));
+        }
+
         [Fact]
         public void TryPrepare_RemovesProbeFilesOfGoneRunsAndLeavesTheRest()
         {

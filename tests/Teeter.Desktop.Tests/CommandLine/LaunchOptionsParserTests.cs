@@ -1,6 +1,6 @@
-using System;
 using System.IO;
 using Teeter.Desktop.CommandLine;
+using Teeter.Desktop.Tests.Support;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.CommandLine
@@ -46,8 +46,8 @@ namespace Teeter.Desktop.Tests.CommandLine
         }
 
         [Theory]
-        [InlineData("--fast", "teeter: unknown option '--fast'")]
-        [InlineData("--fast=1", "teeter: unknown option '--fast'")]
+        [InlineData("--fast", "teeter: unknown option '--fast' (--help lists the options)")]
+        [InlineData("--fast=1", "teeter: unknown option '--fast' (--help lists the options)")]
         [InlineData("-x", "teeter: unexpected argument '-x'")]
         [InlineData("play", "teeter: unexpected argument 'play'")]
         [InlineData("--window 12", "teeter: --window wants WxH, got '12'")]
@@ -61,7 +61,7 @@ namespace Teeter.Desktop.Tests.CommandLine
         [InlineData("--seed 1.5", "teeter: --seed wants a whole number, got '1.5'")]
         [InlineData("--verbose=yes", "teeter: --verbose takes no value, got 'yes'")]
         [InlineData("--analytics-unavailable=1", "teeter: --analytics-unavailable takes no value, got '1'")]
-        [InlineData("--demo", "teeter: unknown option '--demo'")]
+        [InlineData("--demo", "teeter: unknown option '--demo' (--help lists the options)")]
         [InlineData("--autoplay-miss 0.2", "teeter: --autoplay-miss needs --autoplay")]
         [InlineData("--autoplay --autoplay-miss 1.5", "teeter: --autoplay-miss wants a share from 0 to 1, got '1.5'")]
         [InlineData("--autoplay --autoplay-miss -0.1", "teeter: --autoplay-miss wants a share from 0 to 1, got '-0.1'")]
@@ -107,25 +107,12 @@ namespace Teeter.Desktop.Tests.CommandLine
         [Fact]
         public void EveryFlagOfTheTable_IsInTheReadmesTable()
         {
-            string readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+            string readme = File.ReadAllText(Path.Combine(RepositoryFiles.Root(), "README.md"));
             foreach (Flag flag in LaunchFlags.All)
             {
                 string shown = flag.Name + (flag.TakesValue ? " " + flag.ValueName : string.Empty);
                 Assert.Contains("| `" + shown + "` |", readme);
             }
-        }
-
-        private static string RepositoryRoot()
-        {
-            for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-            {
-                if (File.Exists(Path.Combine(folder.FullName, "Teeter.sln")))
-                {
-                    return folder.FullName;
-                }
-            }
-
-            throw new InvalidOperationException("no Teeter.sln above " + AppContext.BaseDirectory);
         }
 
         [Fact]

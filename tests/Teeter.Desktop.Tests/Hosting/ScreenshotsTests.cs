@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using Teeter.Desktop.Hosting;
 using Teeter.Desktop.Rendering;
+using Teeter.Engine.UI;
 using Teeter.Testing;
 using Xunit;
 
@@ -53,5 +54,46 @@ namespace Teeter.Desktop.Tests.Hosting
                 Assert.Contains("/nowhere/x.png", warned);
             }
         }
-    }
+    
+        public static TheoryData<int, int, float> Windows => new TheoryData<int, int, float>
+        {
+            { 540, 960, ApproximateTextMeasurer.CharacterWidthPerSize },
+            { 360, 640, ApproximateTextMeasurer.CharacterWidthPerSize },
+            { 540, 960, 0.75f },
+            { 1920, 1080, 0.75f },
+            { 1080, 1920, ApproximateTextMeasurer.CharacterWidthPerSize },
+        };
+
+        [Theory]
+        [MemberData(nameof(Windows))]
+        public void Note_FitsTheWindowsWidth_MeasuredAsItIsDrawn(int width, int height, float widthPerSize)
+        {
+            using (var temp = new TempFolder())
+            {
+                var measurer = new EvenMeasurer(widthPerSize);
+                var shots = new Screenshots(temp.Path, message => Assert.Fail(message), measurer);
+                var list = new DrawList();
+                shots.Taken(shots.NextPath(new DateTime(2026, 12, 31, 23, 59, 58)), true);
+
+                shots.DrawNote(list, 0.016f, width, height);
+
+                SpriteDraw back = list.UiAt(0).Sprite;
+                TextDraw text = list.UiAt(1).Text;
+                float textWidth = measurer.MeasureWidth(text.Text.Text, text.FontSize);
+                Assert.InRange(back.Size.X, textWidth, width - 8f);
+                Assert.InRange(back.Position.X - back.Size.X * 0.5f, 0f, width);
+                Assert.InRange(text.FontSize, 6f, 30f);
+            }
+        }
+
+        /// <summary>A measure where every character is as wide, at a chosen width.</summary>
+        private sealed class EvenMeasurer : ITextMeasurer
+        {
+            private readonly float widthPerSize;
+
+            public EvenMeasurer(float widthPerSize) => this.widthPerSize = widthPerSize;
+
+            public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => text.Length * fontSize * widthPerSize;
+        }
+}
 }

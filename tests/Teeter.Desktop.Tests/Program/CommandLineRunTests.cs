@@ -10,7 +10,7 @@ namespace Teeter.Desktop.Tests.Program
     public class CommandLineRunTests
     {
         [Theory]
-        [InlineData("--fast", "teeter: unknown option '--fast'")]
+        [InlineData("--fast", "teeter: unknown option '--fast' (--help lists the options)")]
         [InlineData("--window 12", "teeter: --window wants WxH, got '12'")]
         [InlineData("--frames 10 --headless --screenshot x.png", "teeter: --screenshot cannot be used with --headless: there is no window to capture")]
         public void BadCommandLine_ExitsTwoWithOneLine(string commandLine, string expected)
@@ -24,7 +24,7 @@ namespace Teeter.Desktop.Tests.Program
 
         [Theory]
         [InlineData("TEETER_SHOWCASE", "lineup:NOPE=Zap@x", "teeter: TEETER_SHOWCASE wants a skin (DEFAULT, FASTFOOD, FIRE_FIGHTER, GAMER_GIRL, GANGSTER, GRANDMA, GRANDPA, HIPSTER_GIRL, HIPSTER_GUY, HOBO, HOTDOG, JOCK, PANAMEDIC, PUNK_GIRL, PUNK_GUY, ROAD_WORKER, SHOP_KEEPER, SUMMER_GIRL, TOURIST), got 'NOPE'")]
-        [InlineData("TEETER_POSE", "jump", "teeter: TEETER_POSE wants POSE or POSE@SECONDS, POSE one of step, fall, meter, settings or win and SECONDS a number of at least 0, got 'jump'")]
+        [InlineData("TEETER_POSE", "jump", "teeter: TEETER_POSE wants POSE or POSE@SECONDS, POSE one of step, fall, meter, settings, win or pause and SECONDS a number of at least 0, got 'jump'")]
         public void BadEnvironmentSetting_ExitsTwoWithOneLineAndTouchesNoFolder(string variable, string value, string expected)
         {
             using (var temp = new TempFolder())

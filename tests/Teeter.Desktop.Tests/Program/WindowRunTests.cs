@@ -99,8 +99,8 @@ namespace Teeter.Desktop.Tests.Program
         }
 
         [DisplayTheory(NeedsSignals = true)]
-        [InlineData(Sigterm, "terminated")]
-        [InlineData(Sigint, "interrupted")]
+        [SignalData(Sigterm, "terminated")]
+        [SignalData(Sigint, "interrupted")]
         public void Signal_QuitsThroughTheQuittingStep(int signal, string reason)
         {
             display.Require();

@@ -18,6 +18,7 @@ namespace Teeter.Content.Panels
             table.Add("PopupNointernet", PopupNointernetTemplate.Build);
             table.Add("PopupShop", PopupShopTemplate.Build);
             table.Add("PopupOfflineReward", PopupOfflineRewardTemplate.Build);
+            table.Add("PopupPause", PopupPauseTemplate.Build);
             return table;
         }
     }

@@ -1,0 +1,52 @@
+using System;
+using System.IO;
+using System.Security.Cryptography;
+using Teeter.Engine.Storage;
+
+namespace Teeter.Engine.Services.Analytics.Otlp
+{
+    /// <summary>
+    /// The random id of this install, the one thing the collector can tell players apart by: made
+    /// once from random bytes, kept owner-only in the data folder, tied to no account, token or
+    /// machine name, and gone with the folder.
+    /// </summary>
+    public static class InstallId
+    {
+        public const string FileName = "install-id.txt";
+
+        private const int HexDigits = 32;
+
+        /// <summary>The id kept in <paramref name="folder"/>, made and kept first if there is none (or it is not one).</summary>
+        public static string ReadOrMake(string folder)
+        {
+            string path = Path.Combine(folder, FileName);
+            try
+            {
+                if (File.Exists(path) && new FileInfo(path).Length < 256)
+                {
+                    string kept = File.ReadAllText(path).Trim();
+                    if (IsId(kept)) return kept;
+                }
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                // An id that cannot be read is made afresh: the collector then sees a new install, nothing worse.
+            }
+
+            string made = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(HexDigits / 2));
+            AtomicFile.WriteAllText(path, made + "\n", null, ownerOnly: true);
+            return made;
+        }
+
+        private static bool IsId(string text)
+        {
+            if (text.Length != HexDigits) return false;
+            foreach (char c in text)
+            {
+                if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c)) return false;
+            }
+
+            return true;
+        }
+    }
+}
