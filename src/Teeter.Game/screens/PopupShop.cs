@@ -66,6 +66,16 @@ namespace Teeter.Screens
 
         public void Init(bool showSkin)
         {
+            // The rows of the last opening stay when they are for the same skins: each is only
+            // brought up to the record's state, so an opening makes no rows and moves no figures.
+            if (showSkin && RowsFit())
+            {
+                int at = 0;
+                foreach (SkinConfig skin in Cfg.Skins.Values) listItem[at++].Init(skin.ID);
+                Opened();
+                return;
+            }
+
             GameManager.DestroyChildren(RootGrid);
             prefabItem.SetActive(true);
             listItem.Clear();
@@ -80,12 +90,30 @@ namespace Teeter.Screens
                 }
             }
             prefabItem.SetActive(false);
+            Opened();
+        }
+
+        private void Opened()
+        {
             UpdateMoney();
             if (scrollView != null)
             {
                 UILayout.ApplyNow();
                 scrollView.ScrollToStart();
             }
+        }
+
+        /// <summary>Whether the rows standing are one for each skin, in the configuration's order.</summary>
+        private bool RowsFit()
+        {
+            if (listItem.Count != Cfg.Skins.Count) return false;
+            int at = 0;
+            foreach (SkinConfig skin in Cfg.Skins.Values)
+            {
+                ShopSkinItem row = listItem[at++];
+                if (!row.IsAlive() || row.mySkinCfg == null || row.mySkinCfg.ID != skin.ID) return false;
+            }
+            return true;
         }
 
         public void UpdateSelectAll()

@@ -254,7 +254,7 @@ namespace Teeter.Game.Tests.Screens
         }
 
         [Fact]
-        public void ClosingSoundsTheButton_AndOpeningAgainRebuildsEveryRow_WithThePreviewFiguresKept()
+        public void ClosingSoundsTheButton_AndOpeningAgainKeepsEveryRow_BroughtUpToTheRecord_WithItsFigureInPlace()
         {
             using var run = new PopupRun();
             run.Player(level: 10, money: 0);
@@ -262,6 +262,8 @@ namespace Teeter.Game.Tests.Screens
             List<ShopSkinItem> first = shop.Items.ToList();
             Assert.Equal(19, first.Count);
             Assert.Equal(19, shop.RootGrid.ChildCount);
+            run.Step();
+            List<GameObject> shown = first.Select(r => r.characterView.Model).ToList();
             int figures = ShopPreviews.Made;
             run.ClearSenses();
 
@@ -271,22 +273,31 @@ namespace Teeter.Game.Tests.Screens
             run.Step(30);
             Assert.False(shop.GameObject.ActiveSelf);
 
+            // The record moves on while the shop is closed: more rows open at the next opening.
+            const int level = 14;
+            run.Data.Level = level;
             run.OpenShop();
             run.Step();
-            Assert.All(first, row => Assert.False(row.IsAlive()));
+            Assert.Equal(first, shop.Items);
             Assert.Equal(19, shop.RootGrid.ChildCount);
-            Assert.Equal(19, shop.Items.Count);
             Assert.Equal(ConfigSkins(), shop.Items.Select(r => r.mySkinCfg.ID));
             Assert.False(shop.prefabItem.ActiveSelf);
-            Assert.Equal(figures, ShopPreviews.Made);
-            // Each row shown with a preview has a figure wearing its own skin; a row behind its
-            // silhouette has none.
-            foreach (ShopSkinItem row in shop.Items)
+            // Only the rows opened since may have needed a figure of their own.
+            int opened = shop.Items.Count(r => r.mySkinCfg.UnlockLevel > 10 && r.mySkinCfg.UnlockLevel <= level);
+            Assert.True(opened > 0, "the level reached should open more rows");
+            Assert.InRange(ShopPreviews.Made, figures, figures + opened);
+            // Each row shown with a preview has a figure wearing its own skin, the one it had
+            // before where it had one; a row behind its silhouette has none.
+            for (int i = 0; i < shop.Items.Count; i++)
             {
-                bool open = row.mySkinCfg.UnlockLevel <= 10;
+                ShopSkinItem row = shop.Items[i];
+                bool open = row.mySkinCfg.UnlockLevel <= level;
                 Assert.Equal(open, row.characterView.GameObject.ActiveSelf);
-                Assert.Equal(open, row.characterSkin.IsAlive());
-                if (open) Assert.True(row.characterSkin.ListSkin[(int)row.mySkinCfg.ID].ActiveSelf);
+                Assert.Equal(open, !row.hiddenSkin.ActiveSelf);
+                if (!open) continue;
+                Assert.True(row.characterSkin.IsAlive());
+                Assert.True(row.characterSkin.ListSkin[(int)row.mySkinCfg.ID].ActiveSelf);
+                if (shown[i].IsAlive()) Assert.Same(shown[i], row.characterView.Model);
             }
         }
 

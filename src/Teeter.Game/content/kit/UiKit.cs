@@ -23,7 +23,7 @@ namespace Teeter.Content.Kit
         public const float DimOverhang = 300f;
 
         private static readonly Vector2 Middle = new Vector2(0.5f, 0.5f);
-        private static readonly Lazy<SpriteAtlas> SharedAtlas = new Lazy<SpriteAtlas>(() => KitAtlas.Build());
+        private static readonly Lazy<SpriteAtlas> SharedAtlas = new Lazy<SpriteAtlas>(KitAtlasCache.LoadOrBuild);
 
         /// <summary>Every image of the kit, by the names in <see cref="KitSprites"/>. Painted the
         /// first time it is asked for, then kept: the images never change.</summary>
