@@ -6,7 +6,7 @@ namespace Teeter.BareStartup
 {
     /// <summary>
     /// The least a Raylib-cs program does to show the game's first frame: open the same window,
-    /// load the same TrueType file, draw one frame with a line of text, and close. The startup
+    /// load the same TrueType file, open the sound device, draw one frame with a line of text, and close. The startup
     /// bench times this process against the game started with --frames 1.
     /// </summary>
     public static class Program
@@ -27,6 +27,8 @@ namespace Teeter.BareStartup
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(Width, Height, "Teeter");
+            // The game opens the sound device at start, so the reference does too.
+            Raylib.InitAudioDevice();
             Font font = Raylib.LoadFontEx(args[0], FontSize, null, 0);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
 
@@ -39,6 +41,7 @@ namespace Teeter.BareStartup
 
             // Unload
             Raylib.UnloadFont(font);
+            Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
             return 0;
         }

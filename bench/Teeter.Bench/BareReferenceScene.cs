@@ -15,7 +15,8 @@ namespace Teeter.Bench
     /// </summary>
     internal sealed unsafe class BareReferenceScene : IDisposable
     {
-        private const int ShadowSize = 1024;
+        /// <summary>The same edge as the game's shadow map, so both sides fill as many texels.</summary>
+        private static int ShadowSize => ShadowMap.Size;
         private const int ShadowSlot = 12;
         private const float ShadowMargin = 0.75f;
         private const int CullFront = 0;

@@ -12,6 +12,10 @@ namespace Teeter.Bench
         public const int Width = 540;
         public const int Height = 960;
 
+        /// <summary>A fifth of the default size each way: the same picture with next to nothing to rasterise.</summary>
+        public const int SmallWidth = 108;
+        public const int SmallHeight = 192;
+
         private BenchWindow(GameFont font, Renderer renderer)
         {
             Font = font;
@@ -23,11 +27,11 @@ namespace Teeter.Bench
         public Renderer Renderer { get; }
 
         /// <summary>Opens the window, or says why not under <paramref name="bench"/>'s name and gives null.</summary>
-        public static BenchWindow Open(string bench, string title)
+        public static BenchWindow Open(string bench, string title, int width = Width, int height = Height)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
-            Raylib.InitWindow(Width, Height, title);
+            Raylib.InitWindow(width, height, title);
             if (!Raylib.IsWindowReady())
             {
                 Console.Error.WriteLine(bench + ": cannot open a window (is DISPLAY set?)");

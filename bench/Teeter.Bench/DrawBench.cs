@@ -24,8 +24,6 @@ namespace Teeter.Bench
         private const int DefaultFrames = 60;
         private const int DefaultRounds = 31;
         private const int WarmUpFrames = 60;
-        private const int Width = BenchWindow.Width;
-        private const int Height = BenchWindow.Height;
         private const int GlRenderer = 0x1F01;
 
         /// <summary>The engine's frame may cost at most this much of the reference's.</summary>
@@ -33,11 +31,24 @@ namespace Teeter.Bench
 
         public static int Run(string[] args)
         {
-            BenchOptions options = BenchOptions.Read(args, new[] { "--frames", "--rounds" });
+            BenchOptions options = BenchOptions.Read(args, new[] { "--frames", "--rounds" }, "--small");
             int frames = options.Number("--frames", DefaultFrames);
             int rounds = options.Number("--rounds", DefaultRounds);
 
-            using BenchWindow window = BenchWindow.Open("bench draw", "Teeter draw bench");
+            // The small window keeps the scene and the camera's shape but leaves the rasteriser
+            // next to nothing, so on a software renderer the ratio shows what the engine, the
+            // bridge and the renderer's submission cost rather than the driver filling pixels.
+            bool small = options.Has("--small");
+            if (small)
+            {
+                // The shadow map shrinks with the window on both sides, or its pixels would still
+                // be most of the frame.
+                ShadowMap.Size = ShadowMap.DefaultSize / (BenchWindow.Width / BenchWindow.SmallWidth);
+            }
+
+            using BenchWindow window = small
+                ? BenchWindow.Open("bench draw", "Teeter draw bench", BenchWindow.SmallWidth, BenchWindow.SmallHeight)
+                : BenchWindow.Open("bench draw", "Teeter draw bench");
             if (window == null)
             {
                 return 1;
@@ -60,26 +71,32 @@ namespace Teeter.Bench
             var gameFps = new double[rounds];
             var fillOnlyFps = new double[rounds];
             long bareBytes = 0, directBytes = 0, gameBytes = 0, fillOnlyBytes = 0;
+            double bareCpu = 0, directCpu = 0, gameCpu = 0, fillOnlyCpu = 0;
             long b = 0, d = 0, e = 0;
+            double cb = 0, cd = 0, ce = 0;
             for (int round = 0; round < rounds; round++)
             {
                 // Short rounds, and every other one in the opposite order, so a drift of the
                 // machine's speed within a round falls on the reference and the game alike.
                 if (round % 2 == 0)
                 {
-                    bareFps[round] = Time(frames, bare.Update, bare.Draw, out b);
-                    directFps[round] = Time(frames, direct.Update, direct.Draw, out d);
-                    gameFps[round] = Time(frames, game.Update, game.Draw, out e);
+                    bareFps[round] = Time(frames, bare.Update, bare.Draw, out b, out cb);
+                    directFps[round] = Time(frames, direct.Update, direct.Draw, out d, out cd);
+                    gameFps[round] = Time(frames, game.Update, game.Draw, out e, out ce);
                 }
                 else
                 {
-                    gameFps[round] = Time(frames, game.Update, game.Draw, out e);
-                    directFps[round] = Time(frames, direct.Update, direct.Draw, out d);
-                    bareFps[round] = Time(frames, bare.Update, bare.Draw, out b);
+                    gameFps[round] = Time(frames, game.Update, game.Draw, out e, out ce);
+                    directFps[round] = Time(frames, direct.Update, direct.Draw, out d, out cd);
+                    bareFps[round] = Time(frames, bare.Update, bare.Draw, out b, out cb);
                 }
 
-                fillOnlyFps[round] = Time(frames, game.Update, NoDraw, out long f);
+                fillOnlyFps[round] = Time(frames, game.Update, NoDraw, out long f, out double cf);
                 fillOnlyBytes += f;
+                fillOnlyCpu += cf;
+                bareCpu += cb;
+                directCpu += cd;
+                gameCpu += ce;
                 bareBytes += b;
                 directBytes += d;
                 gameBytes += e;
@@ -91,28 +108,39 @@ namespace Teeter.Bench
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "the game's gameplay scene: {0} lit meshes ({1} see-through), {2} shadow casters, {3} texts, {4} sprites",
                 captured.Lit.Count, captured.Lit.Count - captured.SolidCount, captured.Casters.Count, captured.TextCount, captured.SpriteCount));
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-44}{1,12}{2,12}{3,12}{4,14}", "side", "mean fps", "best fps", "ms/frame", "bytes/frame"));
-            Print("bare raylib, lit + shadow pass (reference)", bareFps, bareBytes / (double)measured);
-            Print("renderer fed the same frame directly", directFps, directBytes / (double)measured);
-            Print("game: engine + bridge + renderer", gameFps, gameBytes / (double)measured);
-            Print("engine tick + bridge fill, no drawing", fillOnlyFps, fillOnlyBytes / (double)measured);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-44}{1,12}{2,12}{3,12}{4,14}{5,14}", "side", "mean fps", "best fps", "ms/frame", "bytes/frame", "main cpu ms"));
+            Print("bare raylib, lit + shadow pass (reference)", bareFps, bareBytes / (double)measured, bareCpu / measured);
+            Print("renderer fed the same frame directly", directFps, directBytes / (double)measured, directCpu / measured);
+            Print("game: engine + bridge + renderer", gameFps, gameBytes / (double)measured, gameCpu / measured);
+            Print("engine tick + bridge fill, no drawing", fillOnlyFps, fillOnlyBytes / (double)measured, fillOnlyCpu / measured);
             double ratio = MedianRatio(bareFps, gameFps);
+            bool allocates = gameBytes > 0 || fillOnlyBytes > 0;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "game / reference: {0:0.00}x the frame time (median of the rounds' own ratios; goal at most {1:0.0}x: {2})",
-                ratio, Goal, ratio <= Goal ? "met" : "NOT met"));
+                "shadow map {4}x{4}; game / reference: {0:0.00}x the frame time (median of the rounds' own ratios; goal at most {1:0.0}x{2}: {3})",
+                ratio, Goal, small ? " in the small window" : string.Empty, ratio <= Goal ? "met" : "NOT met", ShadowMap.Size));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "game / renderer fed directly: {0:0.00}x the frame time", MedianRatio(directFps, gameFps)));
+            if (ThreadCpuClock.Available && bareCpu > 0)
+            {
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "game / reference, the main thread's processor time: {0:0.00}x", gameCpu / bareCpu));
+            }
 
+            Console.WriteLine(allocates ? "FAIL: a frame of the game allocates." : "OK: no frame of the game allocates.");
             bare.Dispose();
             game.Dispose();
-            return 0;
+            return allocates ? 1 : 0;
         }
 
         private static void NoDraw()
         {
         }
 
-        internal static double Time(int frames, Action<float> update, Action draw, out long allocated)
+        internal static double Time(int frames, Action<float> update, Action draw, out long allocated) =>
+            Time(frames, update, draw, out allocated, out _);
+
+        /// <param name="cpuMilliseconds">The calling thread's processor time over all the frames, in milliseconds.</param>
+        internal static double Time(int frames, Action<float> update, Action draw, out long allocated, out double cpuMilliseconds)
         {
+            double cpuBefore = ThreadCpuClock.Seconds();
             long before = GC.GetAllocatedBytesForCurrentThread();
             // A timestamp rather than a Stopwatch object, so the count of bytes is the frames' alone.
             long started = Stopwatch.GetTimestamp();
@@ -126,11 +154,15 @@ namespace Teeter.Bench
             }
 
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            cpuMilliseconds = (ThreadCpuClock.Seconds() - cpuBefore) * 1000.0;
             double fps = frames / Stopwatch.GetElapsedTime(started).TotalSeconds;
             return fps;
         }
 
-        internal static void Print(string name, double[] fps, double bytesPerFrame)
+        internal static void Print(string name, double[] fps, double bytesPerFrame) => Print(name, fps, bytesPerFrame, double.NaN);
+
+        /// <param name="cpuMsPerFrame">The main thread's processor time per frame; not a number to leave the column out.</param>
+        internal static void Print(string name, double[] fps, double bytesPerFrame, double cpuMsPerFrame)
         {
             double best = 0;
             foreach (double f in fps)
@@ -138,7 +170,9 @@ namespace Teeter.Bench
                 best = Math.Max(best, f);
             }
 
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-44}{1,12:0.0}{2,12:0.0}{3,12:0.000}{4,14:0.0}", name, Mean(fps), best, 1000.0 / Mean(fps), bytesPerFrame));
+            string cpu = double.IsNaN(cpuMsPerFrame) ? string.Empty
+                : ThreadCpuClock.Available ? cpuMsPerFrame.ToString("0.000", CultureInfo.InvariantCulture).PadLeft(14) : "n/a".PadLeft(14);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-44}{1,12:0.0}{2,12:0.0}{3,12:0.000}{4,14:0.0}{5}", name, Mean(fps), best, 1000.0 / Mean(fps), bytesPerFrame, cpu));
         }
 
         /// <summary>Each round's frame time of <paramref name="measuredFps"/> over the reference's in that same round, the median of them.</summary>

@@ -15,7 +15,7 @@ namespace Teeter.Bench
     /// spectators animating, the camera following) next to a frame of an empty scene, in one run,
     /// with the bytes allocated per frame in steady state. Two loads of the same scene: the
     /// climber standing, and the climber stepping every two thirds of a second, put back on the
-    /// first column when it reaches the last. Returns 1 when a gameplay frame allocates.</summary>
+    /// first column when it reaches the last. Returns 1 when any row's frame allocates.</summary>
     public static class GameplayBench
     {
         private const float FrameTime = 1f / 60f;
@@ -80,9 +80,12 @@ namespace Teeter.Bench
                     fallenMedian / BenchRounds.Median(fallenSamples[0])));
                 Console.WriteLine("(the fallen row's allocation covers the first " + BenchRounds.AllocationTicks + " frames of the fall, the tumble itself; the match has ended)");
                 Console.WriteLine();
-                Console.WriteLine(allocates ? "FAIL: a gameplay frame allocates." : "OK: no gameplay frame allocates.");
+                // The verdict covers every row printed, the fallen body's included.
+                bool fallenAllocates = fallenBytes[1] > 0;
+                Console.WriteLine(allocates ? "FAIL: a frame of the running match allocates." : "OK: no frame of the running match allocates.");
+                Console.WriteLine(fallenAllocates ? "FAIL: a frame of the fallen body allocates." : "OK: no frame of the fallen body allocates.");
                 game.Quit();
-                return allocates ? 1 : 0;
+                return allocates || fallenAllocates ? 1 : 0;
             }
             finally
             {

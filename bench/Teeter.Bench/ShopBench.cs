@@ -13,10 +13,9 @@ using Teeter.UI;
 namespace Teeter.Bench
 {
     /// <summary>
-    /// Opening the skin shop in the real game, headless: the shop destroys and makes its 19 rows
-    /// at every opening, so each opening is timed from the show call through the frame that
-    /// follows it (the rows laid out, their previews framed, the old rows destroyed at the end of
-    /// that frame). Side by side in one run: the first opening (which also builds the preview
+    /// Opening the skin shop in the real game, headless: the shop keeps its 19 rows between
+    /// openings and brings each up to the record, so each opening is timed from the show call
+    /// through the frame that follows it (the rows laid out, their previews framed). Side by side in one run: the first opening (which also builds the preview
     /// figures), later openings, opening the settings popup (a panel made once and only shown
     /// again: the reference), and a plain frame with the shop open.
     /// </summary>
@@ -24,6 +23,7 @@ namespace Teeter.Bench
     {
         private const float FrameTime = 1f / 60f;
         private const double FrameBudgetMs = 1000.0 / 60.0;
+        private const double AllocationBudgetKb = 50;
         private const int DefaultOpenings = 40;
         private const int MaxFramesToMain = 900;
 
@@ -73,10 +73,16 @@ namespace Teeter.Bench
                 Row("opening the shop, the first time", new List<double> { first }, reference);
                 Row("opening the shop again", shop, reference);
                 Console.WriteLine();
-                Console.WriteLine($"an opening allocates {Median(kilobytes):0} KB (median); the rows are made afresh each time");
-                double typical = Percentile(shop, 0.9);
-                Console.WriteLine($"goal: an opening beyond the first under one frame at 60 fps ({FrameBudgetMs:0.0} ms), nine openings in ten: {(typical < FrameBudgetMs ? "met" : "missed")}, p90 {typical:0.00} ms");
-                return typical < FrameBudgetMs ? 0 : 1;
+                // The verdict is on the worst opening and the most bytes, not a typical one: a
+                // player notices the one opening that drops a frame.
+                double worst = Max(shop);
+                double mostKilobytes = Max(kilobytes);
+                bool fast = worst < FrameBudgetMs;
+                bool light = mostKilobytes <= AllocationBudgetKb;
+                Console.WriteLine($"an opening allocates {Median(kilobytes):0} KB (median), {mostKilobytes:0} KB at most");
+                Console.WriteLine($"goal: every opening beyond the first under one frame at 60 fps ({FrameBudgetMs:0.0} ms), {openings} of {openings}: {(fast ? "met" : "missed")}, worst {worst:0.00} ms");
+                Console.WriteLine($"goal: every opening allocates at most {AllocationBudgetKb:0} KB: {(light ? "met" : "missed")}, most {mostKilobytes:0} KB");
+                return fast && light ? 0 : 1;
             }
             finally
             {

@@ -24,7 +24,10 @@ namespace Teeter.Bench
 
         public static int Run(string[] args)
         {
-            BenchOptions options = BenchOptions.Read(args, new[] { "--runs", "--game", "--bare" });
+            BenchOptions options = BenchOptions.Read(args, new[] { "--runs", "--game", "--bare" }, "--first");
+            // A first launch finds the cache folder empty at every run; a returning one finds
+            // what the warm-up runs left there.
+            bool first = options.Has("--first");
             int runs = options.Number("--runs", DefaultRuns);
             string game = options.Text("--game");
             string bare = options.Text("--bare");
@@ -49,10 +52,17 @@ namespace Teeter.Bench
             }
 
             string data = Path.Combine(Path.GetTempPath(), "teeter-startup-bench-" + Environment.ProcessId);
+            string cache = Path.Combine(Path.GetTempPath(), "teeter-startup-bench-cache-" + Environment.ProcessId);
             try
             {
-                var gameSide = new Side("game, --frames 1", game, "--data-dir", data, "--frames", "1");
-                var bareSide = new Side("bare raylib-cs (reference)", bare, font);
+                var gameSide = new Side(first ? "game, first launch" : "game, returning", game, "--data-dir", data, "--frames", "1")
+                {
+                    Cache = cache,
+                    EmptyCacheFirst = first,
+                };
+                // Both sides get the same cache folder: the driver's and the font library's caches
+                // live there too, and only the game's own folder in it is emptied for a first launch.
+                var bareSide = new Side("bare raylib-cs (reference)", bare, font) { Cache = cache };
                 for (int i = 0; i < WarmUpRuns; i++)
                 {
                     if (!gameSide.Time(out _) || !bareSide.Time(out _))
@@ -61,6 +71,9 @@ namespace Teeter.Bench
                     }
                 }
 
+                var gameCpu = new List<double>(runs);
+                var bareCpu = new List<double>(runs);
+                var cpuRatios = new List<double>(runs);
                 var gameMs = new List<double>(runs);
                 var bareMs = new List<double>(runs);
                 var ratios = new List<double>(runs);
@@ -80,9 +93,13 @@ namespace Teeter.Bench
                     gameMs.Add(g);
                     bareMs.Add(b);
                     ratios.Add(g / b);
+                    gameCpu.Add(gameSide.LastCpuMs);
+                    bareCpu.Add(bareSide.LastCpuMs);
+                    cpuRatios.Add(gameSide.LastCpuMs / Math.Max(bareSide.LastCpuMs, 1e-6));
                 }
 
-                Console.WriteLine("startup bench: process start to first drawn frame and exit, " + runs + " pairs in turns after " + WarmUpRuns + " warm-up pairs");
+                Console.WriteLine("startup bench: process start to first drawn frame and exit, " + runs + " pairs in turns after " + WarmUpRuns + " warm-up pairs, "
+                    + (first ? "the game's cache folder empty at every run" : "the game's cache folder as the warm-up left it"));
                 Console.WriteLine("game: " + game);
                 Console.WriteLine("reference: " + bare + " " + font);
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-30}{1,10}{2,10}{3,10}", "side", "min ms", "median ms", "max ms"));
@@ -91,13 +108,23 @@ namespace Teeter.Bench
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                     "game / reference: {0:0.00}x (median of the pairs' ratios; medians' ratio {1:0.00}x)",
                     BenchRounds.Median(ratios), BenchRounds.Median(gameMs) / BenchRounds.Median(bareMs)));
+                if (ChildCpuClock.Available)
+                {
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                        "processor time, median: reference {0:0} ms, game {1:0} ms; game / reference {2:0.00}x (median of the pairs' ratios)",
+                        BenchRounds.Median(bareCpu), BenchRounds.Median(gameCpu), BenchRounds.Median(cpuRatios)));
+                }
+
                 return 0;
             }
             finally
             {
-                if (Directory.Exists(data))
+                foreach (string folder in new[] { data, cache })
                 {
-                    Directory.Delete(data, true);
+                    if (Directory.Exists(folder))
+                    {
+                        Directory.Delete(folder, true);
+                    }
                 }
             }
         }
@@ -141,19 +168,39 @@ namespace Teeter.Bench
 
             public string Name { get; }
 
+            /// <summary>The cache folder the side is given (XDG_CACHE_HOME), or null to leave the environment alone.</summary>
+            public string Cache { get; init; }
+
+            /// <summary>The processor time of the last run, user and system, in milliseconds.</summary>
+            public double LastCpuMs { get; private set; }
+
+            /// <summary>Whether the game's own folder in the cache folder is emptied before every run.</summary>
+            public bool EmptyCacheFirst { get; init; }
+
             public bool Time(out double milliseconds)
             {
+                string own = Cache == null ? null : Path.Combine(Cache, "teeter");
+                if (own != null && EmptyCacheFirst && Directory.Exists(own))
+                {
+                    Directory.Delete(own, true);
+                }
+
                 var start = new ProcessStartInfo(program)
                 {
                     RedirectStandardOutput = true,
                     RedirectStandardError = true,
                     UseShellExecute = false,
                 };
+                if (Cache != null)
+                {
+                    start.Environment["XDG_CACHE_HOME"] = Cache;
+                }
                 foreach (string argument in arguments)
                 {
                     start.ArgumentList.Add(argument);
                 }
 
+                double cpuBefore = ChildCpuClock.Milliseconds();
                 long started = Stopwatch.GetTimestamp();
                 using (Process process = Process.Start(start))
                 {
@@ -161,6 +208,7 @@ namespace Teeter.Bench
                     Task<string> error = process.StandardError.ReadToEndAsync();
                     process.WaitForExit();
                     milliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                    LastCpuMs = ChildCpuClock.Milliseconds() - cpuBefore;
                     if (process.ExitCode != 0)
                     {
                         Console.Error.WriteLine("bench startup: " + Name + " exited with " + process.ExitCode + "\n" + output.Result + error.Result);

@@ -1,5 +1,6 @@
 using System;
 using Teeter.Content;
+using Teeter.Content.Audio;
 using Teeter.Content.Characters;
 using Teeter.Content.Kit;
 using Teeter.Desktop.CommandLine;
@@ -87,6 +88,10 @@ namespace Teeter.Desktop
             // configuration is read and the data folder proved, the splash scene's sound effects
             // are synthesized, the UI kit's images painted and the saves' serializers readied on
             // workers, and this thread opens the window.
+            // A returning start reads its sounds and the painted kit from the cache instead of making them.
+            string cache = CacheFolder.Resolve(Environment.GetEnvironmentVariable);
+            SampleCache.Folder = cache;
+            KitAtlasCache.Folder = cache;
             TeeterGame.MakeSoundsAhead();
             UiKit.Prepare();
             TeeterGame.PrepareSavesAhead();

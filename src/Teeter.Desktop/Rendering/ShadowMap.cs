@@ -10,7 +10,11 @@ namespace Teeter.Desktop.Rendering
     /// </summary>
     internal sealed unsafe class ShadowMap : IDisposable
     {
-        public const int Size = 1024;
+        public const int DefaultSize = 1024;
+
+        /// <summary>The edge in texels of the maps made from now on; a measurement of what the
+        /// renderer costs apart from filling pixels makes them smaller.</summary>
+        public static int Size { get; set; } = DefaultSize;
 
         private RenderTexture2D target;
 

@@ -17,6 +17,10 @@ namespace Teeter.Engine.Core
         private Quaternion worldRot = Quaternion.Identity;
         private bool worldDirty = true;
 
+        /// <summary>Called when the world pose stops being current, at most once between reads of
+        /// it: whoever keeps something derived from the pose hears of a move without polling.</summary>
+        internal Action<Transform> WorldPoseChanged;
+
         public Transform Parent
         {
             get => parentTransform;
@@ -221,6 +225,7 @@ namespace Teeter.Engine.Core
             // A dirty transform always has dirty descendants, so the walk can stop here.
             if (worldDirty) return;
             worldDirty = true;
+            WorldPoseChanged?.Invoke(this);
             for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
         }
 

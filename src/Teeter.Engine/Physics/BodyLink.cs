@@ -21,6 +21,12 @@ namespace Teeter.Engine.Physics
         public Vector3 SyncedPosition;
         public Quaternion SyncedRotation;
 
+        /// <summary>For a static body: its transform moved since the last step looked.</summary>
+        public bool Stale;
+
+        /// <summary>For a static body: what its transform calls when it moves.</summary>
+        public System.Action<Transform> OnMoved;
+
         public ulong Id => Body.RigidBodyId;
 
         public bool TransformMoved(out Vector3 position, out Quaternion rotation)

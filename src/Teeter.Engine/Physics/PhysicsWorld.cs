@@ -26,6 +26,8 @@ namespace Teeter.Engine.Physics
         private readonly BodyFactory factory;
         private readonly List<BodyLink> dynamics = new List<BodyLink>(64);
         private readonly List<BodyLink> movers = new List<BodyLink>(256);
+        private readonly List<BodyLink> kinematics = new List<BodyLink>(16);
+        private readonly List<BodyLink> staleStatics = new List<BodyLink>(256);
         private readonly List<Rigidbody> pendingBodies = new List<Rigidbody>(32);
         private readonly List<Collider> pendingColliders = new List<Collider>(64);
         private readonly List<BodyLink> released = new List<BodyLink>(8);
@@ -104,7 +106,9 @@ namespace Teeter.Engine.Physics
             // Without a dynamic body nothing can move or touch anything: the solver's fixed
             // cost per step is skipped, and kinematic bodies simply go where their transforms are.
             bool idle = dynamics.Count == 0;
-            poses.FromTransforms(movers, dynamics, dt, idle);
+            // Static scenery is looked at only when its transform said it moved: a long level
+            // costs a step no more than a short one.
+            poses.FromTransforms(kinematics, staleStatics, dynamics, dt, idle);
             joints.ConnectWaiting();
             if (idle) return;
             // One step with substeps rather than several steps: collision detection and the
@@ -265,6 +269,16 @@ namespace Teeter.Engine.Physics
             if (link.Type != RigidbodyType.Dynamic)
             {
                 movers.Add(link);
+                if (link.Type == RigidbodyType.Static)
+                {
+                    link.OnMoved ??= _ => MarkStale(link);
+                    link.Transform.WorldPoseChanged += link.OnMoved;
+                    MarkStale(link);
+                }
+                else
+                {
+                    kinematics.Add(link);
+                }
                 return;
             }
             // Parents before children, so a child's world pose is written after its parent moved.
@@ -277,8 +291,34 @@ namespace Teeter.Engine.Physics
         {
             joints.DisconnectAllOf(link);
             if (link.Body.IsValid) world.Remove(link.Body);
-            if (link.Type == RigidbodyType.Dynamic) dynamics.Remove(link);
-            else movers.Remove(link);
+            if (link.Type == RigidbodyType.Dynamic)
+            {
+                dynamics.Remove(link);
+                return;
+            }
+            movers.Remove(link);
+            if (link.Type == RigidbodyType.Static)
+            {
+                StopWatching(link);
+                if (link.Stale) staleStatics.Remove(link);
+                link.Stale = false;
+            }
+            else
+            {
+                kinematics.Remove(link);
+            }
+        }
+
+        private void MarkStale(BodyLink link)
+        {
+            if (link.Stale) return;
+            link.Stale = true;
+            staleStatics.Add(link);
+        }
+
+        private static void StopWatching(BodyLink link)
+        {
+            if (link.OnMoved != null && link.Transform != null) link.Transform.WorldPoseChanged -= link.OnMoved;
         }
 
         /// <summary>Fits the substeps to the fixed step: 2 for the engine's 0.02 s.</summary>
@@ -317,7 +357,10 @@ namespace Teeter.Engine.Physics
             if (IsDisposed) return;
             IsDisposed = true;
             ForgetAll(dynamics);
+            for (int i = 0; i < movers.Count; i++) StopWatching(movers[i]);
             ForgetAll(movers);
+            kinematics.Clear();
+            staleStatics.Clear();
             joints.Forget();
             filter.Clear();
             pendingBodies.Clear();

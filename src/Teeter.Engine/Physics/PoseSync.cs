@@ -14,18 +14,32 @@ namespace Teeter.Engine.Physics
         private bool warnedNonFinite;
 
         /// <summary>Static and kinematic bodies follow their transforms; a dynamic body whose
-        /// transform code moved is put there. With <paramref name="idle"/> (no step follows)
-        /// kinematic bodies are placed directly.</summary>
-        public void FromTransforms(List<BodyLink> movers, List<BodyLink> dynamics, float dt, bool idle)
+        /// transform code moved is put there. Only the static bodies whose transforms reported a
+        /// move are looked at, and the list of them is emptied. With <paramref name="idle"/> (no
+        /// step follows) kinematic bodies are placed directly.</summary>
+        public void FromTransforms(List<BodyLink> kinematics, List<BodyLink> staleStatics, List<BodyLink> dynamics, float dt, bool idle)
         {
-            for (int i = 0; i < movers.Count; i++)
+            for (int i = 0; i < staleStatics.Count; i++)
             {
-                BodyLink link = movers[i];
+                BodyLink link = staleStatics[i];
+                link.Stale = false;
+                // Reading the pose makes it current again, so the transform's next move is heard.
+                if (!link.TransformMoved(out Vector3 p, out Quaternion q) || !PhysicsMath.IsFinite(p)) continue;
+                q = PhysicsMath.SafeRotation(q);
+                link.Body.Position = p;
+                link.Body.Orientation = q;
+                link.SyncedPosition = p;
+                link.SyncedRotation = q;
+            }
+            staleStatics.Clear();
+            for (int i = 0; i < kinematics.Count; i++)
+            {
+                BodyLink link = kinematics[i];
                 RigidBody body = link.Body;
                 if (link.TransformMoved(out Vector3 p, out Quaternion q) && PhysicsMath.IsFinite(p))
                 {
                     q = PhysicsMath.SafeRotation(q);
-                    if (link.Type == RigidbodyType.Static || idle)
+                    if (idle)
                     {
                         body.Position = p;
                         body.Orientation = q;
@@ -40,7 +54,7 @@ namespace Teeter.Engine.Physics
                     link.SyncedPosition = p;
                     link.SyncedRotation = q;
                 }
-                else if (link.Type == RigidbodyType.Kinematic && body.IsActive)
+                else if (body.IsActive)
                 {
                     body.Velocity = JVector.Zero;
                     body.AngularVelocity = JVector.Zero;

@@ -34,6 +34,9 @@ namespace Teeter.Screens
 
         /// <summary>The player's gold, shown in the shop itself, since the main screen's counter
         /// lies under the shop's veil.</summary>
+        /// <summary>Throbs the gold counter when a press cannot be paid.</summary>
+        public Teeter.Content.Panels.Pulse goldPulse;
+
         public UILabel goldLb;
 
         private readonly List<ShopSkinItem> listItem = new List<ShopSkinItem>();
@@ -63,6 +66,16 @@ namespace Teeter.Screens
 
         public void Init(bool showSkin)
         {
+            // The rows of the last opening stay when they are for the same skins: each is only
+            // brought up to the record's state, so an opening makes no rows and moves no figures.
+            if (showSkin && RowsFit())
+            {
+                int at = 0;
+                foreach (SkinConfig skin in Cfg.Skins.Values) listItem[at++].Init(skin.ID);
+                Opened();
+                return;
+            }
+
             GameManager.DestroyChildren(RootGrid);
             prefabItem.SetActive(true);
             listItem.Clear();
@@ -77,12 +90,30 @@ namespace Teeter.Screens
                 }
             }
             prefabItem.SetActive(false);
+            Opened();
+        }
+
+        private void Opened()
+        {
             UpdateMoney();
             if (scrollView != null)
             {
                 UILayout.ApplyNow();
                 scrollView.ScrollToStart();
             }
+        }
+
+        /// <summary>Whether the rows standing are one for each skin, in the configuration's order.</summary>
+        private bool RowsFit()
+        {
+            if (listItem.Count != Cfg.Skins.Count) return false;
+            int at = 0;
+            foreach (SkinConfig skin in Cfg.Skins.Values)
+            {
+                ShopSkinItem row = listItem[at++];
+                if (!row.IsAlive() || row.mySkinCfg == null || row.mySkinCfg.ID != skin.ID) return false;
+            }
+            return true;
         }
 
         public void UpdateSelectAll()

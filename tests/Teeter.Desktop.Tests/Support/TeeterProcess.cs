@@ -42,6 +42,8 @@ namespace Teeter.Desktop.Tests.Support
             }
 
             start.Environment.Remove("TEETER_DATA_DIR");
+            // What the game keeps in its cache folder stays out of the user's own while tests run.
+            start.Environment["XDG_CACHE_HOME"] = TestCacheHome;
             if (display != null)
             {
                 start.Environment["DISPLAY"] = display;
@@ -71,6 +73,9 @@ namespace Teeter.Desktop.Tests.Support
         }
 
         public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "teeter.dll");
+
+        /// <summary>The cache folder every game the tests start is given, shared between runs of the tests.</summary>
+        public static string TestCacheHome => Path.Combine(Path.GetTempPath(), "teeter-tests-cache");
 
         public int Id => process.Id;
 

@@ -61,19 +61,34 @@ namespace Teeter.Engine.Tests.Physics
             Assert.True(ball.Velocity.Length() < 0.05f, $"the ball kept a speed of {ball.Velocity.Length()}");
         }
 
-        public enum BoxMove { WhileActive, WhileInactive }
+        public enum BoxMove { WhileActive, WhileInactive, ThroughItsParent, TwiceWithStepsBetween }
 
         [Theory]
         [InlineData(BoxMove.WhileActive)]
         [InlineData(BoxMove.WhileInactive)]
+        [InlineData(BoxMove.ThroughItsParent)]
+        [InlineData(BoxMove.TwiceWithStepsBetween)]
         public void StaticCollider_MovedByCode_CatchesABallAtItsNewPlaceOnly(BoxMove move)
         {
             var host = new HeadlessHost();
             GameObject box = StaticBox(new Vector3(0f, -0.5f, 0f), new Vector3(2f, 1f, 2f));
+            var holder = new GameObject("Holder");
+            box.Transform.SetParent(holder.Transform, true);
             host.RunFor(0.1f);
             Vector3 newPlace = new Vector3(0f, -0.5f, 6f);
             if (move == BoxMove.WhileActive)
             {
+                box.Transform.Position = newPlace;
+            }
+            else if (move == BoxMove.ThroughItsParent)
+            {
+                holder.Transform.Position = new Vector3(0f, 0f, 6f);
+            }
+            else if (move == BoxMove.TwiceWithStepsBetween)
+            {
+                // The second move must be noticed as well as the first.
+                box.Transform.Position = new Vector3(0f, -0.5f, 3f);
+                host.RunFor(0.1f);
                 box.Transform.Position = newPlace;
             }
             else

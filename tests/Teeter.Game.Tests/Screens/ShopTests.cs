@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
+using Teeter.Content.Kit;
 using Teeter.Content.Panels;
 using Teeter.Engine.Core;
 using Teeter.Engine.Services.Haptics;
@@ -54,6 +55,69 @@ namespace Teeter.Game.Tests.Screens
             Assert.Equal(1, run.Played(TYPE_SOUND.BUY_SKIN));
             Assert.Equal(1, run.Played(TYPE_SOUND.BUTTON));
             Assert.Equal(1, run.Felt(HapticPattern.Success));
+        }
+
+        [Fact]
+        public void PriceOutOfReach_LooksIt_AndAPressChargesNothingButSaysWhy()
+        {
+            using var run = new PopupRun();
+            run.Player(level: 5, money: 200);
+            run.OpenShop();
+            string before = run.Run.StoredRecord;
+            ShopSkinItem fastFood = run.Row(SKINS.FASTFOOD);
+            Assert.Equal(ButtonColor.Grey, fastFood.buyKit.Colour);
+            Assert.Equal(ShopSkinItem.ShortColour, fastFood.moneyCostLb.unityText.Color);
+            Assert.False(fastFood.notEnoughLb.ActiveSelf);
+
+            run.Press(fastFood, fastFood.buyBtn);
+
+            Assert.Equal(200, run.Data.Money);
+            Assert.Equal(before, run.Run.StoredRecord);
+            Assert.True(fastFood.notEnoughLb.ActiveSelf);
+            Assert.True(fastFood.buyWobble.Shaking);
+            run.Run.Host.RunFor(ShopSkinItem.NoticeTime + 0.1f);
+            Assert.False(fastFood.notEnoughLb.ActiveSelf);
+            Assert.Equal(before, run.Run.StoredRecord);
+        }
+
+        [Fact]
+        public void PriceInReach_IsGreen_AndTurnsGreyOnceAnotherBuyLeavesTooLittle()
+        {
+            using var run = new PopupRun();
+            run.Player(level: 5, money: 1000);
+            run.OpenShop();
+            ShopSkinItem fastFood = run.Row(SKINS.FASTFOOD);
+            var dearer = new List<ShopSkinItem>();
+            foreach (ShopSkinItem row in PopupShop.Instance.Items)
+            {
+                if (row != fastFood && row.buyBtn.GameObject.ActiveSelf && row.mySkinCfg.GoldCost > 500) dearer.Add(row);
+            }
+            Assert.Equal(ButtonColor.Green, fastFood.buyKit.Colour);
+            Assert.NotEmpty(dearer);
+
+            run.Press(fastFood, fastFood.buyBtn);
+
+            Assert.Equal(500, run.Data.Money);
+            foreach (ShopSkinItem row in dearer) Assert.Equal(ButtonColor.Grey, row.buyKit.Colour);
+        }
+
+        [Fact]
+        public void StepButton_ShowsAPipPerStepNeeded_FilledAsStepsAreTaken()
+        {
+            using var run = new PopupRun();
+            run.Player(level: 5, money: 0);
+            run.OpenShop();
+            ShopSkinItem fastFood = run.Row(SKINS.FASTFOOD);
+            int needed = fastFood.mySkinCfg.StepCost;
+            Assert.True(needed >= 2);
+            for (int taken = 0; taken < needed; taken++)
+            {
+                Assert.Equal(needed, fastFood.stepPips.Count(p => p.GameObject.ActiveSelf));
+                Assert.Equal(taken, fastFood.stepPips.Count(p => p.GameObject.ActiveSelf && p.Color == ShopSkinItem.PipTaken));
+                run.Press(fastFood, fastFood.stepBtn);
+            }
+            // The last step owns the skin: the button goes.
+            Assert.False(fastFood.stepBtn.GameObject.ActiveSelf);
         }
 
         [Fact]
@@ -190,7 +254,7 @@ namespace Teeter.Game.Tests.Screens
         }
 
         [Fact]
-        public void ClosingSoundsTheButton_AndOpeningAgainRebuildsEveryRow_WithThePreviewFiguresKept()
+        public void ClosingSoundsTheButton_AndOpeningAgainKeepsEveryRow_BroughtUpToTheRecord_WithItsFigureInPlace()
         {
             using var run = new PopupRun();
             run.Player(level: 10, money: 0);
@@ -198,6 +262,8 @@ namespace Teeter.Game.Tests.Screens
             List<ShopSkinItem> first = shop.Items.ToList();
             Assert.Equal(19, first.Count);
             Assert.Equal(19, shop.RootGrid.ChildCount);
+            run.Step();
+            List<GameObject> shown = first.Select(r => r.characterView.Model).ToList();
             int figures = ShopPreviews.Made;
             run.ClearSenses();
 
@@ -207,22 +273,31 @@ namespace Teeter.Game.Tests.Screens
             run.Step(30);
             Assert.False(shop.GameObject.ActiveSelf);
 
+            // The record moves on while the shop is closed: more rows open at the next opening.
+            const int level = 14;
+            run.Data.Level = level;
             run.OpenShop();
             run.Step();
-            Assert.All(first, row => Assert.False(row.IsAlive()));
+            Assert.Equal(first, shop.Items);
             Assert.Equal(19, shop.RootGrid.ChildCount);
-            Assert.Equal(19, shop.Items.Count);
             Assert.Equal(ConfigSkins(), shop.Items.Select(r => r.mySkinCfg.ID));
             Assert.False(shop.prefabItem.ActiveSelf);
-            Assert.Equal(figures, ShopPreviews.Made);
-            // Each row shown with a preview has a figure wearing its own skin; a row behind its
-            // silhouette has none.
-            foreach (ShopSkinItem row in shop.Items)
+            // Only the rows opened since may have needed a figure of their own.
+            int opened = shop.Items.Count(r => r.mySkinCfg.UnlockLevel > 10 && r.mySkinCfg.UnlockLevel <= level);
+            Assert.True(opened > 0, "the level reached should open more rows");
+            Assert.InRange(ShopPreviews.Made, figures, figures + opened);
+            // Each row shown with a preview has a figure wearing its own skin, the one it had
+            // before where it had one; a row behind its silhouette has none.
+            for (int i = 0; i < shop.Items.Count; i++)
             {
-                bool open = row.mySkinCfg.UnlockLevel <= 10;
+                ShopSkinItem row = shop.Items[i];
+                bool open = row.mySkinCfg.UnlockLevel <= level;
                 Assert.Equal(open, row.characterView.GameObject.ActiveSelf);
-                Assert.Equal(open, row.characterSkin.IsAlive());
-                if (open) Assert.True(row.characterSkin.ListSkin[(int)row.mySkinCfg.ID].ActiveSelf);
+                Assert.Equal(open, !row.hiddenSkin.ActiveSelf);
+                if (!open) continue;
+                Assert.True(row.characterSkin.IsAlive());
+                Assert.True(row.characterSkin.ListSkin[(int)row.mySkinCfg.ID].ActiveSelf);
+                if (shown[i].IsAlive()) Assert.Same(shown[i], row.characterView.Model);
             }
         }
 

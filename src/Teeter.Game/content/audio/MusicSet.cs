@@ -19,16 +19,17 @@ namespace Teeter.Content.Audio
 
         /// <summary>Makes every track on the calling thread.</summary>
         public static MusicSet Make()
-            => From(MusicLoops.MakeSunnySteps(), MusicLoops.MakeLazyClouds(), MusicLoops.MakeRooftopRush(), MusicLoops.MakeTowerBoss());
+            => From(Kept(MusicLoops.SunnySteps, MusicLoops.MakeSunnySteps), Kept(MusicLoops.LazyClouds, MusicLoops.MakeLazyClouds),
+                Kept(MusicLoops.RooftopRush, MusicLoops.MakeRooftopRush), Kept(MusicLoops.TowerBoss, MusicLoops.MakeTowerBoss));
 
         /// <summary>Makes the tracks side by side, one worker each: the set is ready in the time
         /// of the longest track rather than of all four.</summary>
         public static async Task<MusicSet> MakeInParallel()
         {
-            Task<float[]> sunny = Task.Run(MusicLoops.MakeSunnySteps);
-            Task<float[]> lazy = Task.Run(MusicLoops.MakeLazyClouds);
-            Task<float[]> rooftop = Task.Run(MusicLoops.MakeRooftopRush);
-            Task<float[]> boss = Task.Run(MusicLoops.MakeTowerBoss);
+            Task<float[]> sunny = Task.Run(() => Kept(MusicLoops.SunnySteps, MusicLoops.MakeSunnySteps));
+            Task<float[]> lazy = Task.Run(() => Kept(MusicLoops.LazyClouds, MusicLoops.MakeLazyClouds));
+            Task<float[]> rooftop = Task.Run(() => Kept(MusicLoops.RooftopRush, MusicLoops.MakeRooftopRush));
+            Task<float[]> boss = Task.Run(() => Kept(MusicLoops.TowerBoss, MusicLoops.MakeTowerBoss));
             await Task.WhenAll(sunny, lazy, rooftop, boss).ConfigureAwait(false);
             return From(sunny.Result, lazy.Result, rooftop.Result, boss.Result);
         }
@@ -45,6 +46,8 @@ namespace Teeter.Content.Audio
             var bossTracks = new List<MusicTrack> { Track(MusicLoops.TowerBoss, boss) };
             return new MusicSet(tracks, bossTracks);
         }
+
+        private static float[] Kept(string name, System.Func<float[]> make) => SampleCache.GetOrMake(name, make);
 
         private static MusicTrack Track(string name, float[] samples) => new MusicTrack(name, Clips.Make(name, samples));
     }

@@ -24,17 +24,21 @@ namespace Teeter.Content.Audio
         {
             var effects = new List<UniAudioClip>
             {
-                Effect(TYPE_SOUND.ACTION, SoundEffects.Tock()),
-                Effect(TYPE_SOUND.DIE, SoundEffects.Womp()),
-                Effect(TYPE_SOUND.BUTTON, SoundEffects.Click()),
-                Effect(TYPE_SOUND.DEFEAT, SoundEffects.SadHorn()),
-                Effect(TYPE_SOUND.VICTORY, SoundEffects.Fanfare()),
-                Effect(TYPE_SOUND.OPEN_POPUP, SoundEffects.Pop()),
-                Effect(TYPE_SOUND.UNLOCK, SoundEffects.Shimmer()),
-                Effect(TYPE_SOUND.BUY_SKIN, SoundEffects.Coins()),
+                Effect(TYPE_SOUND.ACTION, Kept("Tock", SoundEffects.Tock)),
+                Effect(TYPE_SOUND.DIE, Kept("Womp", SoundEffects.Womp)),
+                Effect(TYPE_SOUND.BUTTON, Kept("Click", SoundEffects.Click)),
+                Effect(TYPE_SOUND.DEFEAT, Kept("SadHorn", SoundEffects.SadHorn)),
+                Effect(TYPE_SOUND.VICTORY, Kept("Fanfare", SoundEffects.Fanfare)),
+                Effect(TYPE_SOUND.OPEN_POPUP, Kept("Pop", SoundEffects.Pop)),
+                Effect(TYPE_SOUND.UNLOCK, Kept("Shimmer", SoundEffects.Shimmer)),
+                Effect(TYPE_SOUND.BUY_SKIN, Kept("Coins", SoundEffects.Coins)),
             };
             var kills = new List<AudioClip>(KillCount);
-            for (int i = 1; i <= KillCount; i++) kills.Add(Clips.Make("Kill" + i, SoundEffects.Hit(i)));
+            for (int i = 1; i <= KillCount; i++)
+            {
+                int n = i;
+                kills.Add(Clips.Make("Kill" + n, Kept("Kill" + n, () => SoundEffects.Hit(n))));
+            }
             return new SoundBank(effects, kills);
         }
 
@@ -47,6 +51,8 @@ namespace Teeter.Content.Audio
             foreach (UniAudioClip e in Effects) yield return e.Audioclip;
             foreach (AudioClip k in Kills) yield return k;
         }
+
+        private static float[] Kept(string name, System.Func<float[]> make) => SampleCache.GetOrMake(name, make);
 
         private static UniAudioClip Effect(TYPE_SOUND id, float[] samples) => new UniAudioClip(id, Clips.Make(id.ToString(), samples));
     }

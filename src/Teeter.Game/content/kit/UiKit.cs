@@ -23,7 +23,7 @@ namespace Teeter.Content.Kit
         public const float DimOverhang = 300f;
 
         private static readonly Vector2 Middle = new Vector2(0.5f, 0.5f);
-        private static readonly Lazy<SpriteAtlas> SharedAtlas = new Lazy<SpriteAtlas>(() => KitAtlas.Build());
+        private static readonly Lazy<SpriteAtlas> SharedAtlas = new Lazy<SpriteAtlas>(KitAtlasCache.LoadOrBuild);
 
         /// <summary>Every image of the kit, by the names in <see cref="KitSprites"/>. Painted the
         /// first time it is asked for, then kept: the images never change.</summary>
@@ -213,6 +213,17 @@ namespace Teeter.Content.Kit
             {
                 text = Label(content, "Label", label, TextStyles.Button.Sized(Math.Min(TextStyles.Button.FontSize, s.Y * 0.42f)));
                 if (icon != null) text.RectTransform.OffsetMin = new Vector2(s.Y * 0.18f + iconSize, 0f);
+            }
+
+            if (text != null && iconImage != null)
+            {
+                IconLabelLayout pair = content.GameObject.AddComponent<IconLabelLayout>();
+                pair.Area = content;
+                pair.Icon = iconImage;
+                pair.Label = text;
+                pair.IconSize = iconSize;
+                pair.Gap = s.Y * 0.12f;
+                pair.Refresh();
             }
 
             KitButton kit = rt.GameObject.AddComponent<KitButton>();

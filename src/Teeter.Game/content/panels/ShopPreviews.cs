@@ -5,10 +5,10 @@ using Teeter.Engine.Core;
 namespace Teeter.Content.Panels
 {
     /// <summary>
-    /// The figures the shop's previews show, kept between openings. The shop makes its rows
-    /// afresh every time it opens; building nineteen dressed figures each time would cost more
-    /// than a frame, so a row takes a figure from here while it is shown and gives it back when
-    /// it goes. Parked figures hang under an inactive holder: nothing updates or draws them.
+    /// The figures the shop's previews show. Building nineteen dressed figures at once would
+    /// cost more than a frame, so a row takes a figure from here once its preview shows and
+    /// keeps it while the shop is closed; a row that is destroyed gives it back. Parked figures
+    /// hang under an inactive holder: nothing updates or draws them.
     /// </summary>
     internal static class ShopPreviews
     {

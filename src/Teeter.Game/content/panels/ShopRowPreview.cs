@@ -9,9 +9,9 @@ namespace Teeter.Content.Panels
 {
     /// <summary>Gives a shop row a figure for its preview: the first frame the row's preview is
     /// shown, the figure is taken from <see cref="ShopPreviews"/> and stands in the row's model
-    /// view, wearing the row's skin, idling and turning slowly; it goes back when the row is
-    /// hidden or destroyed. Rows of an earlier opening, switched on again only to be destroyed,
-    /// and rows whose preview stays hidden behind a silhouette never take one.</summary>
+    /// view, wearing the row's skin, idling and turning slowly, and keeps it while the shop is
+    /// closed; it goes back when the row is destroyed. Rows switched on again only to be
+    /// destroyed, and rows whose preview stays hidden behind a silhouette, never take one.</summary>
     internal sealed class ShopRowPreview : Behaviour
     {
         public const float TurnSpeed = 24f;
@@ -36,6 +36,9 @@ namespace Teeter.Content.Panels
 
         protected override void OnDisable()
         {
+            // Hidden with its panel the row comes back as it is at the next opening, so the
+            // figure stays where it stands; a row switched off itself is about to be destroyed.
+            if (GameObject.ActiveSelf) return;
             Item.characterSkin = null;
             ShopPreviews.Return(View.TakeModel());
         }
