@@ -1,6 +1,8 @@
 using System;
 using System.IO;
+using System.Text;
 using System.Text.Json;
+using Teeter.Engine.Storage;
 
 namespace Teeter.Desktop.CommandLine
 {
@@ -21,6 +23,8 @@ namespace Teeter.Desktop.CommandLine
 
         private const long MaxBytes = 64 * 1024;
 
+        private static readonly UTF8Encoding StrictUtf8 = new UTF8Encoding(false, true);
+
         private SettingsFile(bool? analytics, Uri endpoint)
         {
             Analytics = analytics;
@@ -40,22 +44,31 @@ namespace Teeter.Desktop.CommandLine
         {
             problem = null;
             string path = Path.Combine(dataDir, FileName);
+            // A pipe would wait for a writer for ever and a link to a device would read without end:
+            // only a bounded regular file is taken in.
+            byte[] bytes = SafeFileReader.TryRead(path, out string refusal);
+            if (bytes == null)
+            {
+                if (refusal == null) return None;
+                problem = path + " cannot be read: " + refusal;
+                return null;
+            }
+
+            if (bytes.Length > MaxBytes)
+            {
+                problem = path + " holds more than " + MaxBytes / 1024 + " KB; it is not read";
+                return null;
+            }
+
             string text;
             try
             {
-                var info = new FileInfo(path);
-                if (!info.Exists) return None;
-                if (info.Length > MaxBytes)
-                {
-                    problem = path + " holds more than " + MaxBytes / 1024 + " KB; it is not read";
-                    return null;
-                }
-
-                text = File.ReadAllText(path);
+                // A broken byte would otherwise turn quietly into a replacement character.
+                text = StrictUtf8.GetString(bytes).TrimStart('\uFEFF');
             }
-            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            catch (DecoderFallbackException)
             {
-                problem = path + " cannot be read: " + e.Message;
+                problem = path + " is not valid UTF-8";
                 return null;
             }
 

@@ -6,8 +6,9 @@ using System.IO;
 namespace Teeter.Desktop.Fonts
 {
     /// <summary>
-    /// Finds a bold sans-serif TrueType font on this machine: fontconfig's answer first, then
-    /// the usual places on Linux, Windows and macOS.
+    /// Finds the UI's font: the display face shipped with the program, else a bold sans-serif
+    /// TrueType font on this machine (fontconfig's answer first, then the usual places on Linux,
+    /// Windows and macOS).
     /// </summary>
     public static class FontLocator
     {
@@ -67,8 +68,13 @@ namespace Teeter.Desktop.Fonts
             return null;
         }
 
+        /// <summary>The rounded display face the program ships beside itself (with its licence),
+        /// so no machine needs a font package for the game's lettering.</summary>
+        public static readonly string BundledPath = Path.Combine(AppContext.BaseDirectory, "fonts", "Comfortaa-Bold.ttf");
+
         public static string Find()
         {
+            if (File.Exists(BundledPath)) return BundledPath;
             return Find(AskFontconfig, File.Exists, Environment.GetEnvironmentVariable("WINDIR"));
         }
 

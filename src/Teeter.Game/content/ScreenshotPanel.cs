@@ -14,7 +14,7 @@ namespace Teeter.Content
     public sealed class ScreenshotPanel : Behaviour
     {
         /// <summary>The popups there are screenshots of.</summary>
-        public static readonly string[] Panels = { "shop", "shop-end", "shop-buy", "offline", "revive", "giveup" };
+        public static readonly string[] Panels = { "shop", "shop-end", "shop-buy", "offline", "revive", "giveup", "victory", "victory-x5" };
 
         // Long enough for the loading overlay to have gone and the main screen to have faded in.
         private const float Settle = 0.6f;
@@ -51,6 +51,19 @@ namespace Teeter.Content
                 case "revive":
                 case "giveup":
                     ReviveScreen.Show(panel == "revive");
+                    break;
+                case "victory":
+                case "victory-x5":
+                    // The level's own victory screen, and with the bonus claimed at once.
+                    VictoryScreen.Show();
+                    if (panel == "victory-x5")
+                    {
+                        // Held on the claim: the stamped amount, and the coins flying on unscaled time
+                        // for as long as the picture waits.
+                        VictoryScreen.Instance.ClaimX5();
+                        VictoryScreen.Instance.coinStream.Looping = true;
+                        Time.TimeScale = 0f;
+                    }
                     break;
                 case "shop":
                 case "shop-end":

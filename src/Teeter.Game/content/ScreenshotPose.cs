@@ -54,7 +54,8 @@ namespace Teeter.Content
         // the play screen has faded in (real time: the match swings meanwhile) the pointer is
         // held at a set angle, or the match is paused.
         private const float HoldAfterPlay = 0.6f;
-        private const float MeterSwing = 0.45f;
+        // Just inside the pass, on the softer green, with the tap hint showing.
+        private const float MeterSwing = 0.25f;
         private float holdAt = -1f;
 
         private static bool MainScreenSettled()
@@ -106,6 +107,7 @@ namespace Teeter.Content
                 else if (Teeter.Screens.PlayScreen.Instance.IsAlive())
                 {
                     Teeter.Screens.PlayScreen.Instance.SetSwing(MeterSwing, 1);
+                    Teeter.Screens.PlayScreen.Instance.tutGrp.SetActive(true);
                     Time.TimeScale = 0f;
                 }
             }

@@ -46,10 +46,14 @@ namespace Teeter.Screens
         private ShopSkinItem shopTarget;
         private bool pressedToOwn;
         private string lastLevelText;
+        private bool takeBonus;
 
         /// <summary>One visit to the main screen in this many looks into the shop even without
         /// the skin button's mark.</summary>
         public const int ShopCuriosity = 5;
+
+        /// <summary>One win in this many takes the bonus claim.</summary>
+        public const int BonusOdds = 4;
 
         /// <summary>Skins taken in the shop (bought or stepped to the end), for the log and the tests.</summary>
         public int SkinsTaken { get; private set; }
@@ -82,6 +86,9 @@ namespace Teeter.Screens
             if (top != lastTop)
             {
                 if (top is PlayScreen) shopVisited = false;
+                // The bonus is chosen once per victory screen: a draw on every frame of the wait
+                // for the plain claim would take the bonus nearly every time.
+                if (top is VictoryScreen) takeBonus = random.Next(BonusOdds) == 0;
                 if (top is PopupShop)
                 {
                     shopTarget = null;
@@ -261,8 +268,8 @@ namespace Teeter.Screens
         private void Claim(VictoryScreen victory)
         {
             if (victory.GotReward) return;
-            // One time in four the bonus; otherwise the plain claim once it shows.
-            if (Shown(victory.claimX5Btn) != null && random.Next(4) == 0)
+            // The bonus when this screen drew it; otherwise the plain claim once it shows.
+            if (takeBonus && Shown(victory.claimX5Btn) != null)
             {
                 Press(victory.claimX5Btn);
                 return;

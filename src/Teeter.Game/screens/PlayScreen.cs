@@ -170,6 +170,7 @@ namespace Teeter.Screens
             ShowActionRank(rank);
             if (rank < FirstFailRank)
             {
+                balance.Flash();
                 Player.Instance.NextStep();
                 int steps = levelController.LvlCfg.ListHeight.Count - 1;
                 BarFG.FillAmount += 1f / steps;

@@ -34,6 +34,9 @@ namespace Teeter.Screens
 
         /// <summary>The player's gold, shown in the shop itself, since the main screen's counter
         /// lies under the shop's veil.</summary>
+        /// <summary>Throbs the gold counter when a press cannot be paid.</summary>
+        public Teeter.Content.Panels.Pulse goldPulse;
+
         public UILabel goldLb;
 
         private readonly List<ShopSkinItem> listItem = new List<ShopSkinItem>();

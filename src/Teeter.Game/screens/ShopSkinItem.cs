@@ -37,6 +37,37 @@ namespace Teeter.Screens
         public Button stepBtn;
         public GameObject hiddenSkin;
 
+        /// <summary>The price button's face (green when the gold pays, grey when it is short),
+        /// its shake, and the note shown a moment when a press cannot pay.</summary>
+        public Content.Kit.KitButton buyKit;
+        public Content.Panels.Wobble buyWobble;
+        public GameObject notEnoughLb;
+
+        public const string NotEnoughText = "Not enough gold";
+
+        /// <summary>What the unlock-step button is, over its pips.</summary>
+        public const string StepText = "UNLOCK";
+
+        /// <summary>The most steps a skin asks; one pip each, filled for the steps taken.</summary>
+        public const int MaxPips = 8;
+        public const float PipSize = 21f, PipGap = 4f;
+
+        /// <summary>Past this many pips the count no longer fits beside them; the pips alone say it.</summary>
+        public const int CountedPips = 4;
+
+        public Image[] stepPips;
+        public RectTransform stepCount;
+
+        /// <summary>A pip for a step taken, and for one still to take.</summary>
+        public static readonly System.Numerics.Vector4 PipTaken = System.Numerics.Vector4.One;
+        public static readonly System.Numerics.Vector4 PipLeft = new System.Numerics.Vector4(0.35f, 0.16f, 0.05f, 0.55f);
+
+        /// <summary>How long the note of a short purse stays.</summary>
+        public const float NoticeTime = 1.2f;
+
+        /// <summary>The price's colour when the gold does not reach it.</summary>
+        public static readonly System.Numerics.Vector4 ShortColour = new System.Numerics.Vector4(1f, 0.36f, 0.36f, 1f);
+
         private readonly Action onUse;
         private readonly Action onBuyGold;
         private readonly Action onBuyStep;
@@ -98,8 +129,11 @@ namespace Teeter.Screens
 
             buyBtn.GameObject.SetActive(mySkinCfg.GoldCost > 0);
             moneyCostLb.text = Utils.ToFormatString(mySkinCfg.GoldCost);
+            ShowAffordable(EnoughMoney());
             stepBtn.GameObject.SetActive(mySkinCfg.StepCost > 0);
-            stepCostLb.text = data.GetSkinSteps(mySkinCfg.ID).ToString(CultureInfo.InvariantCulture) + "/" + mySkinCfg.StepCost.ToString(CultureInfo.InvariantCulture);
+            int taken = data.GetSkinSteps(mySkinCfg.ID);
+            stepCostLb.text = taken.ToString(CultureInfo.InvariantCulture) + "/" + mySkinCfg.StepCost.ToString(CultureInfo.InvariantCulture);
+            ShowPips(taken, mySkinCfg.StepCost);
             requireLb.GameObject.SetActive(false);
             hiddenSkin.SetActive(false);
             ShowPreview(true);
@@ -107,7 +141,10 @@ namespace Teeter.Screens
 
         public void UpdateSelected()
         {
-            if (mySkinCfg == null || !GM.Data.IsSkinUnlocked(mySkinCfg)) return;
+            if (mySkinCfg == null) return;
+            // Gold spent on one row may leave another's price out of reach.
+            if (buyBtn.GameObject.ActiveSelf) ShowAffordable(EnoughMoney());
+            if (!GM.Data.IsSkinUnlocked(mySkinCfg)) return;
             ShowWorn(mySkinCfg.ID == GM.Data.MySkin);
         }
 
@@ -122,6 +159,7 @@ namespace Teeter.Screens
         public void OnButtonBuyGold()
         {
             AudioAssistant.Shot(TYPE_SOUND.BUTTON);
+            if (!EnoughMoney() && !GM.Data.IsSkinUnlocked(mySkinCfg)) Refuse();
             BuySkinGold();
             UpdateShop();
             QLVibrate.Haptic(HapticPattern.Success);
@@ -180,6 +218,54 @@ namespace Teeter.Screens
             if (main.IsAlive()) main.UpdateMoney();
             Init(mySkinCfg.ID);
             UpdateShop();
+        }
+
+        /// <summary>A press the gold cannot pay: the button shakes, the note shows a moment and
+        /// the shop's gold counter throbs, so the press is seen to be refused.</summary>
+        private void Refuse()
+        {
+            if (buyWobble != null) buyWobble.Shake();
+            if (notEnoughLb != null)
+            {
+                notEnoughLb.SetActive(true);
+                CancelInvoke(nameof(HideNotice));
+                Invoke(nameof(HideNotice), NoticeTime);
+            }
+            PopupShop shop = PopupShop.Instance;
+            if (shop.IsAlive() && shop.goldPulse != null) shop.goldPulse.Throb(0.5f);
+        }
+
+        private void HideNotice()
+        {
+            if (notEnoughLb != null) notEnoughLb.SetActive(false);
+        }
+
+        /// <summary>Lays out one pip per step needed, filled for those taken, and the count after them.</summary>
+        private void ShowPips(int taken, int needed)
+        {
+            if (stepPips == null) return;
+            int shown = Math.Min(needed, stepPips.Length);
+            bool counted = stepCount != null && shown <= CountedPips;
+            if (stepCount != null) stepCount.GameObject.SetActive(counted);
+            float countWidth = counted ? stepCount.SizeDelta.X : 0f;
+            float width = shown * (PipSize + PipGap) + countWidth;
+            float x = -width * 0.5f + PipSize * 0.5f;
+            for (int i = 0; i < stepPips.Length; i++)
+            {
+                Image pip = stepPips[i];
+                pip.GameObject.SetActive(i < shown);
+                if (i >= shown) continue;
+                pip.RectTransform.AnchoredPosition = new System.Numerics.Vector2(x, 0f);
+                pip.Color = i < taken ? PipTaken : PipLeft;
+                x += PipSize + PipGap;
+            }
+            if (counted) stepCount.AnchoredPosition = new System.Numerics.Vector2(x - PipSize * 0.5f + countWidth * 0.5f, 0f);
+        }
+
+        private void ShowAffordable(bool affordable)
+        {
+            if (buyKit != null) buyKit.Colour = affordable ? Content.Kit.ButtonColor.Green : Content.Kit.ButtonColor.Grey;
+            if (moneyCostLb.unityText != null) moneyCostLb.unityText.Color = affordable ? System.Numerics.Vector4.One : ShortColour;
         }
 
         public bool EnoughMoney() => GM.Data.Money >= mySkinCfg.GoldCost;

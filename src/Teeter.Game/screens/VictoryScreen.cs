@@ -1,3 +1,4 @@
+using Teeter.Content.Panels;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
 using Teeter.Engine.Services.Haptics;
@@ -20,6 +21,8 @@ namespace Teeter.Screens
         public const int BonusMultiplier = 5;
         public const int ProgressPerLevel = 20;
 
+        public const string ClaimCaption = "CLAIM";
+
         public static VictoryScreen Instance
         {
             get => InstanceSlot.Value;
@@ -35,6 +38,17 @@ namespace Teeter.Screens
         public UILabel levelLb;
         public ParticleEffect coinFx;
         public ParticleEffect winFx;
+
+        /// <summary>The claim buttons' captions, which say what each pays.</summary>
+        public Text claimX5Lb;
+        public Text claimLb;
+
+        /// <summary>The reward's well, stamped with the paid amount on a bonus claim; the gold
+        /// counter, which throbs as it counts; and the coins that fly from the card into it.</summary>
+        public Pulse rewardStamp;
+        public Pulse goldPulse;
+        public ParticleEffect coinStream;
+        public RectTransform goldTarget;
 
         private int rewardGold;
         private int currentGold;
@@ -72,6 +86,8 @@ namespace Teeter.Screens
             rewardGold = RewardFor(data.Level);
             levelLb.text = "Level " + data.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
             rewardLb.Content = Utils.ToFormatString(rewardGold);
+            if (claimX5Lb != null) claimX5Lb.Content = ClaimCaption + " " + Utils.ToFormatString(rewardGold * BonusMultiplier);
+            if (claimLb != null) claimLb.Content = ClaimCaption + " " + Utils.ToFormatString(rewardGold);
             myGoldLb.Content = Utils.ToFormatString(currentGold);
             gotReward = false;
             claimBtn.GameObject.SetActive(false);
@@ -104,9 +120,33 @@ namespace Teeter.Screens
             data.Money = Saturating.Add(data.Money, Saturating.Multiply(rewardGold, multiplier));
             Database.SaveData();
 
+            int paid = Saturating.Multiply(rewardGold, multiplier);
+            if (multiplier > 1)
+            {
+                // The card says what was paid, not the base amount.
+                rewardLb.Content = Utils.ToFormatString(paid);
+                if (rewardStamp != null) rewardStamp.Stamp(0.35f);
+            }
             Utils.CountAmount(myGoldLb, currentGold, data.Money, CountUpTime);
+            if (goldPulse != null) goldPulse.Throb(CountUpTime);
+            StreamCoins();
             DelayBackToMain();
             QLVibrate.Haptic(HapticPattern.SoftImpact);
+        }
+
+        /// <summary>Aims the coin stream from the card at the gold counter, wherever the window's
+        /// shape has put it, and starts it.</summary>
+        private void StreamCoins()
+        {
+            if (coinStream == null || goldTarget == null) return;
+            // In the stream's own space, where its coins fly.
+            if (!System.Numerics.Matrix4x4.Invert(coinStream.Transform.LocalToWorldMatrix, out System.Numerics.Matrix4x4 toLocal)) return;
+            System.Numerics.Vector3 way = System.Numerics.Vector3.Transform(goldTarget.Position, toLocal);
+            float distance = way.Length();
+            if (distance < 1f) return;
+            coinStream.Direction = way / distance;
+            coinStream.MinSpeed = coinStream.MaxSpeed = distance / coinStream.MaxLifetime;
+            coinStream.Play();
         }
 
         public bool HasRewardToUnlock() => PopupUnlockProgress.HasTarget();

@@ -36,7 +36,11 @@ namespace Teeter.UI
         }
 
         /// <summary>The scale a popping panel starts from and shrinks back to.</summary>
-        public const float PopScale = 0.94f;
+        public const float PopScale = 0.9f;
+
+        /// <summary>A popping panel swells a little past its size, this share into its entry, and
+        /// settles back, so it lands with a small bounce instead of a flat fade.</summary>
+        public const float PopOvershoot = 1.05f, PopPeak = 0.6f;
 
         /// <summary>The share of the screen an exit move travels while the panel fades.</summary>
         public const float ExitTravel = 0.25f;
@@ -204,7 +208,8 @@ namespace Teeter.UI
                 case ANIM_IN.FROM_SCALE:
                     FadeIn(FadeShare * animInTime);
                     root.LocalScale = new Vector3(PopScale);
-                    Entry(Tweens.ScaleTo(root, Vector3.One, animInTime));
+                    popSetter ??= SetPop;
+                    Entry(Tweens.Float(0f, 1f, animInTime, popSetter, root).SetEase(Ease.Linear));
                     break;
             }
         }
@@ -264,6 +269,27 @@ namespace Teeter.UI
             if (RootGraphic == null) return;
             RootGraphic.Alpha = 1f;
             Tweens.FadeTo(RootGraphic, 0f, FadeShare * animOutTime).SetUnscaled(unscaleTime);
+        }
+
+        private Action<float> popSetter;
+
+        /// <summary>The pop's scale at a share of its time: up past the size, then back to it.</summary>
+        public static float PopAt(float t)
+        {
+            if (t < PopPeak)
+            {
+                float u = t / PopPeak;
+                return PopScale + (PopOvershoot - PopScale) * u * (2f - u);
+            }
+            float v = (t - PopPeak) / (1f - PopPeak);
+            float eased = v < 0.5f ? 2f * v * v : 1f - 2f * (1f - v) * (1f - v);
+            return PopOvershoot + (1f - PopOvershoot) * eased;
+        }
+
+        private void SetPop(float t)
+        {
+            float s = PopAt(t);
+            Root.Transform.LocalScale = new Vector3(s, s, 1f);
         }
 
         private void Entry(TweenHandle tween) => tween.SetDelay(delayAnimIn).SetUnscaled(unscaleTime).OnComplete(onAnimInComplete);

@@ -39,6 +39,20 @@ namespace Teeter.Desktop.Tests.Fonts
             }
         }
 
+        [Fact]
+        public void ShippedDisplayFace_IsFoundFirst_AndRasterisesEveryGlyph_WithItsLicenceBesideIt()
+        {
+            // No font package is needed: the face travels with the program.
+            Assert.Equal(FontLocator.BundledPath, FontLocator.Find());
+            Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(FontLocator.BundledPath), "OFL.txt")));
+            using (FontAtlas atlas = FontAtlas.Build(FontLocator.BundledPath))
+            {
+                Assert.NotNull(atlas);
+                Assert.Equal(FontAtlas.Codepoints().Length, atlas.GlyphCount);
+                Assert.True(atlas.Advances.Measure("WWW", 40f) > atlas.Advances.Measure("iii", 40f));
+            }
+        }
+
         // The rasteriser reads wherever a file's table directory points, so these must not reach it.
         [Fact]
         public void Build_NoFontOrNotAFont_GivesNull()

@@ -94,5 +94,29 @@ namespace Teeter.Game.Tests.Screens
             Assert.Null(PopupShop.Instance);
             Assert.Equal(1, bot.SkinsTaken);
         }
+
+        [Fact]
+        public void Bot_ChoosesTheBonusOncePerVictory_NotAgainOnEveryFrameOfTheWait()
+        {
+            // Each seed is one victory screen: the bonus is drawn once, one win in four, so across
+            // a dozen wins the plain claim is the common one even though it shows three seconds
+            // after the bonus button does.
+            int bonus = 0, plain = 0;
+            for (int seed = 1; seed <= 12; seed++)
+            {
+                using var rig = new MatchRig();
+                rig.Data.Money = 0;
+                VictoryScreen victory = rig.Win(1);
+                AutoPlayer.Attach(seed, 0f);
+                rig.RunFor(VictoryScreen.ClaimDelay + AutoPlayer.MaxPause + 0.5f);
+                Assert.True(victory.GotReward, "seed " + seed + " claimed nothing");
+                int paid = rig.Saved.Money;
+                if (paid == victory.RewardGold * VictoryScreen.BonusMultiplier) bonus++;
+                else if (paid == victory.RewardGold) plain++;
+                else Assert.Fail("seed " + seed + " paid " + paid);
+            }
+            Assert.True(plain > bonus, "bonus " + bonus + ", plain " + plain);
+            Assert.True(bonus >= 1, "the bonus was never taken");
+        }
     }
 }

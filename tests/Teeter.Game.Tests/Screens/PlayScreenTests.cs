@@ -175,6 +175,23 @@ namespace Teeter.Game.Tests.Screens
             Assert.Equal(1, rig.Play.trueActionSpr.Concat(rig.Play.failActionSpr).Count(w => w.ActiveSelf));
         }
 
+        [Theory]
+        [InlineData(0.1f, true)]
+        [InlineData(0.5f, false)]
+        public void GoodTap_HoldsACopyOfTheMeterAMoment_AndAMissDoesNot(float swing, bool flashes)
+        {
+            using var rig = new MatchRig();
+            rig.UseLevel(2, new[] { 2, 3, 2, 3 });
+            rig.StartLevel(2);
+            rig.TapAt(swing);
+            BalanceController meter = BalanceController.Instance;
+            Assert.False(meter.Root.ActiveSelf);
+            Assert.Equal(flashes, meter.Flashing);
+            if (flashes) Assert.InRange(Angle(meter.EchoThumb), swing * PlayScreen.SwingAngle - 1f, swing * PlayScreen.SwingAngle + 1f);
+            rig.RunFor(BalanceController.HoldTime + BalanceController.FadeTime + 0.05f);
+            Assert.False(meter.Flashing);
+        }
+
         [Fact]
         public void Meter_ShowsOnlyWhileTheCharacterStands()
         {

@@ -1,5 +1,6 @@
 using System.Linq;
 using Teeter.Engine.Core;
+using Teeter.Content.Panels;
 using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
 using Teeter.Screens;
@@ -155,6 +156,27 @@ namespace Teeter.Game.Tests.Screens
             rig.Click(popup.CloseButton);
             rig.RunFor(0.5f);
             Assert.Empty(rig.OpenPopups());
+        }
+
+        [Fact]
+        public void SettingSwitch_SlidesItsKnobAndColoursItsTrackWithTheSetting()
+        {
+            using var rig = new MatchRig();
+            PopupSetting.Show();
+            rig.RunFor(0.4f);
+            PopupSetting popup = PopupSetting.Instance;
+            var slide = popup.btnSound.GameObject.GetComponent<SettingSwitch>();
+            Assert.True(slide.Knob.AnchoredPosition.X > 0f);
+            Assert.Equal(SettingSwitch.OnColour, slide.Track.Color);
+
+            rig.Click(popup.btnSound);
+            rig.Step();
+            // Part way: the knob is on its way, not already there.
+            Assert.InRange(slide.Knob.AnchoredPosition.X, -slide.Travel + 1f, slide.Travel - 1f);
+            rig.RunFor(SettingSwitch.SlideTime + 0.05f);
+            Assert.Equal(-slide.Travel, slide.Knob.AnchoredPosition.X, 3);
+            Assert.Equal(SettingSwitch.OffColour, slide.Track.Color);
+            Assert.Equal("Screen shake", popup.btnVibrate.Transform.Parent.GetComponentInChildren<Teeter.Engine.UI.Text>().Content);
         }
 
         [Fact]

@@ -42,6 +42,31 @@ namespace Teeter.Game.Tests.Screens
             Assert.Equal(Utils.ToFormatString(1000 + paid), victory.myGoldLb.Content);
         }
 
+        [Theory]
+        [InlineData(1, false, "125")]
+        [InlineData(1, true, "625")]
+        [InlineData(10, true, "1,750")]
+        public void ClaimButtons_SayWhatTheyPay_AndTheCardShowsThePaidAmount(int level, bool bonus, string paid)
+        {
+            using var rig = new MatchRig();
+            rig.Data.Money = 0;
+            VictoryScreen victory = rig.Win(level);
+            string plain = Utils.ToFormatString(VictoryScreen.RewardFor(level));
+            string five = Utils.ToFormatString(VictoryScreen.RewardFor(level) * VictoryScreen.BonusMultiplier);
+            Assert.Equal("CLAIM " + five, victory.claimX5Lb.Content);
+            Assert.Equal("CLAIM " + plain, victory.claimLb.Content);
+            Assert.Equal(plain, victory.rewardLb.Content);
+
+            if (!bonus) rig.RunFor(VictoryScreen.ClaimDelay);
+            rig.Click(bonus ? victory.claimX5Btn : victory.claimBtn);
+            Assert.Equal(paid, victory.rewardLb.Content);
+            Assert.Equal(paid, Utils.ToFormatString(rig.Saved.Money));
+            // Coins fly from the card toward the gold counter, up and to the left.
+            rig.Step(10);
+            Assert.True(victory.coinStream.AliveCount > 0);
+            Assert.True(victory.coinStream.Direction.Y > 0f && victory.coinStream.Direction.X < 0f);
+        }
+
         [Fact]
         public void ClaimX5_DuringTheCountdown_LeavesThePlainClaimHidden_AndGoesOnToTheUnlockPopup()
         {

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
+using Teeter.Content.Kit;
 using Teeter.Content.Panels;
 using Teeter.Engine.Core;
 using Teeter.Engine.Services.Haptics;
@@ -54,6 +55,69 @@ namespace Teeter.Game.Tests.Screens
             Assert.Equal(1, run.Played(TYPE_SOUND.BUY_SKIN));
             Assert.Equal(1, run.Played(TYPE_SOUND.BUTTON));
             Assert.Equal(1, run.Felt(HapticPattern.Success));
+        }
+
+        [Fact]
+        public void PriceOutOfReach_LooksIt_AndAPressChargesNothingButSaysWhy()
+        {
+            using var run = new PopupRun();
+            run.Player(level: 5, money: 200);
+            run.OpenShop();
+            string before = run.Run.StoredRecord;
+            ShopSkinItem fastFood = run.Row(SKINS.FASTFOOD);
+            Assert.Equal(ButtonColor.Grey, fastFood.buyKit.Colour);
+            Assert.Equal(ShopSkinItem.ShortColour, fastFood.moneyCostLb.unityText.Color);
+            Assert.False(fastFood.notEnoughLb.ActiveSelf);
+
+            run.Press(fastFood, fastFood.buyBtn);
+
+            Assert.Equal(200, run.Data.Money);
+            Assert.Equal(before, run.Run.StoredRecord);
+            Assert.True(fastFood.notEnoughLb.ActiveSelf);
+            Assert.True(fastFood.buyWobble.Shaking);
+            run.Run.Host.RunFor(ShopSkinItem.NoticeTime + 0.1f);
+            Assert.False(fastFood.notEnoughLb.ActiveSelf);
+            Assert.Equal(before, run.Run.StoredRecord);
+        }
+
+        [Fact]
+        public void PriceInReach_IsGreen_AndTurnsGreyOnceAnotherBuyLeavesTooLittle()
+        {
+            using var run = new PopupRun();
+            run.Player(level: 5, money: 1000);
+            run.OpenShop();
+            ShopSkinItem fastFood = run.Row(SKINS.FASTFOOD);
+            var dearer = new List<ShopSkinItem>();
+            foreach (ShopSkinItem row in PopupShop.Instance.Items)
+            {
+                if (row != fastFood && row.buyBtn.GameObject.ActiveSelf && row.mySkinCfg.GoldCost > 500) dearer.Add(row);
+            }
+            Assert.Equal(ButtonColor.Green, fastFood.buyKit.Colour);
+            Assert.NotEmpty(dearer);
+
+            run.Press(fastFood, fastFood.buyBtn);
+
+            Assert.Equal(500, run.Data.Money);
+            foreach (ShopSkinItem row in dearer) Assert.Equal(ButtonColor.Grey, row.buyKit.Colour);
+        }
+
+        [Fact]
+        public void StepButton_ShowsAPipPerStepNeeded_FilledAsStepsAreTaken()
+        {
+            using var run = new PopupRun();
+            run.Player(level: 5, money: 0);
+            run.OpenShop();
+            ShopSkinItem fastFood = run.Row(SKINS.FASTFOOD);
+            int needed = fastFood.mySkinCfg.StepCost;
+            Assert.True(needed >= 2);
+            for (int taken = 0; taken < needed; taken++)
+            {
+                Assert.Equal(needed, fastFood.stepPips.Count(p => p.GameObject.ActiveSelf));
+                Assert.Equal(taken, fastFood.stepPips.Count(p => p.GameObject.ActiveSelf && p.Color == ShopSkinItem.PipTaken));
+                run.Press(fastFood, fastFood.stepBtn);
+            }
+            // The last step owns the skin: the button goes.
+            Assert.False(fastFood.stepBtn.GameObject.ActiveSelf);
         }
 
         [Fact]

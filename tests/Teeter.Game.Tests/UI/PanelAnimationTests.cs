@@ -216,6 +216,22 @@ namespace Teeter.Game.Tests.UI
         }
 
         [Fact]
+        public void PopEntry_SwellsPastItsSize_ThenSettlesOnIt()
+        {
+            using var rig = new PanelRig();
+            rig.Register(UI_PANEL.PopupSetting, new TestPanel.Setup { In = ANIM_IN.FROM_SCALE, InTime = T });
+            TestPanel panel = TestPanel.Show(UI_PANEL.PopupSetting);
+            float largest = 0f;
+            for (int i = 0; i < Frames; i++)
+            {
+                rig.Step();
+                largest = System.Math.Max(largest, panel.Root.Transform.LocalScale.X);
+            }
+            Assert.InRange(largest, 1.03f, PopOvershoot + 0.001f);
+            Assert.Equal(1f, panel.Root.Transform.LocalScale.X, 4);
+        }
+
+        [Fact]
         public void OpenedAgainDuringItsExit_StaysShownAndEntersFromTheStart()
         {
             using var rig = new PanelRig();

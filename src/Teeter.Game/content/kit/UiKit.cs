@@ -215,6 +215,17 @@ namespace Teeter.Content.Kit
                 if (icon != null) text.RectTransform.OffsetMin = new Vector2(s.Y * 0.18f + iconSize, 0f);
             }
 
+            if (text != null && iconImage != null)
+            {
+                IconLabelLayout pair = content.GameObject.AddComponent<IconLabelLayout>();
+                pair.Area = content;
+                pair.Icon = iconImage;
+                pair.Label = text;
+                pair.IconSize = iconSize;
+                pair.Gap = s.Y * 0.12f;
+                pair.Refresh();
+            }
+
             KitButton kit = rt.GameObject.AddComponent<KitButton>();
             kit.Setup(button, face, content, text, iconImage, colour, unitsPerPixel);
             return kit;

@@ -41,6 +41,7 @@ namespace Teeter.Content.Panels
             ResultParts.Place(play, new Vector2(0.5f, 0f), new Vector2(0f, 330f));
             play.Label.FontSize = 96f;
             play.PlaysSound = false;
+            play.GameObject.AddComponent<Breathe>();
             play.Button.OnClick.AddListener(panel.StartGame);
             play.Button.IsDefault = true;
 

@@ -9,7 +9,7 @@ using Teeter.Screens;
 namespace Teeter.Content.Panels
 {
     /// <summary>The in-match screen's template: the level and the progress bar at the top, the
-    /// word for each judgement above the character, and the tap hint over the meter.</summary>
+    /// word for each judgement above the character, and the tap hint with the meter.</summary>
     internal static class PlayScreenTemplate
     {
         public const string HintText = "TAP!";
@@ -79,11 +79,8 @@ namespace Teeter.Content.Panels
 
         private static void BuildHint(PlayScreen panel, RectTransform safe)
         {
-            // Over the meter, which stands at the lower edge.
-            RectTransform hint = UiKit.Place(safe, "TapHint", new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(600f, 200f));
-            Image ring = UiKit.Image(hint, "Ring", KitSprites.Ring, new Vector2(190f));
-            ring.RectTransform.AnchoredPosition = new Vector2(0f, -10f);
-            ring.Color = KitColors.WithAlpha(Vector4.One, 0.75f);
+            // In the hollow under the meter's arc, clear of the climber.
+            RectTransform hint = UiKit.Place(safe, "TapHint", new Vector2(0.5f, 0f), new Vector2(0f, 66f), new Vector2(420f, 130f));
             UiKit.Label(hint, "Label", HintText, TextStyles.Title.Coloured(Vector4.One));
             hint.GameObject.AddComponent<CanvasGroup>();
             LegacyAnimation pulse = hint.GameObject.AddComponent<LegacyAnimation>();

@@ -6,23 +6,26 @@ using Teeter.Screens;
 
 namespace Teeter.Content.Panels
 {
-    /// <summary>The settings popup: a card with one row per switch — an icon button that shows
+    /// <summary>The settings popup: a card with one row per switch — a sliding switch that shows
     /// the setting's state and flips it — and a close button; a tap beside the card closes it.</summary>
     internal static class PopupSettingTemplate
     {
         public const string Title = "Settings";
+
+        public const string ShakeName = "Screen shake";
 
         public static void Build(GameObject go)
         {
             PopupSetting panel = PanelParts.Popup<PopupSetting>(go, out Transform root);
             panel.CloseBG = UiKit.DimButton(root);
 
-            RectTransform card = UiKit.Card(root, new Vector2(860f, 760f));
+            RectTransform card = UiKit.Card(root, new Vector2(860f, 620f));
             UiKit.TitleRibbon(card, Title, 940f);
 
-            Switch(card, "Sound", 130f, KitSprites.SoundOn, KitSprites.SoundOff, out panel.btnSound, out panel.soundOn, out panel.soundOff);
+            Switch(card, "Sound", 95f, KitSprites.SoundOn, out panel.btnSound, out panel.soundOn, out panel.soundOff);
             panel.btnSound.OnClick.AddListener(panel.SwitchSound);
-            Switch(card, "Vibration", -110f, KitSprites.VibrationOn, KitSprites.VibrationOff, out panel.btnVibrate, out panel.vibrateOn, out panel.vibrateOff);
+            // On the desktop the haptics setting shakes the camera, so it is named for what it does.
+            Switch(card, ShakeName, -125f, KitSprites.VibrationOn, out panel.btnVibrate, out panel.vibrateOn, out panel.vibrateOff);
             panel.btnVibrate.OnClick.AddListener(panel.SwitchVibrate);
 
             KitButton close = UiKit.CloseButton(card);
@@ -32,37 +35,48 @@ namespace Teeter.Content.Panels
             panel.BackButton = close.Button;
         }
 
-        /// <summary>A row: the setting's name in a well, and a switch button whose face is green
-        /// with the "on" icon or grey with the "off" one.</summary>
-        private static void Switch(RectTransform card, string name, float y, string onIcon, string offIcon,
+        /// <summary>A row: the setting's icon and name in a well, and a switch whose knob slides
+        /// right on a green track when on and left on a grey one when off, with the word beside it.</summary>
+        private static void Switch(RectTransform card, string name, float y, string icon,
             out Button button, out GameObject on, out GameObject off)
         {
             Image well = UiKit.Well(card, name, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(720f, 190f));
-            Text label = UiKit.Label(well.RectTransform, "Name", name, TextStyles.Body.Sized(62f));
+            Image picture = UiKit.Image(well.RectTransform, "Icon", icon, new Vector2(96f));
+            picture.Color = KitColors.BodyText;
+            picture.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+            picture.RectTransform.AnchoredPosition = new Vector2(68f, 0f);
+            picture.RaycastTarget = false;
+            Text label = UiKit.Label(well.RectTransform, "Name", name, TextStyles.Body.Sized(48f));
             label.Bold = true;
             label.Alignment = TextAnchor.MiddleLeft;
-            label.RectTransform.OffsetMin = new Vector2(50f, 0f);
+            label.RectTransform.OffsetMin = new Vector2(122f, 0f);
+            label.RectTransform.OffsetMax = new Vector2(-(SwitchArt.TrackWidth + 30f), 0f);
 
-            KitButton toggle = UiKit.Button(well.RectTransform, ButtonColor.Blue, null, null, new Vector2(260f, 150f));
-            toggle.RectTransform.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
-            toggle.RectTransform.AnchoredPosition = new Vector2(-160f, 0f);
-            // The switch sounds after the change, so turning the sound off is silent.
-            toggle.PlaysSound = false;
-            button = toggle.Button;
-            on = Face(toggle.Content, "On", onIcon, "ON");
-            off = Face(toggle.Content, "Off", offIcon, "OFF");
+            RectTransform track = UiKit.Place(well.RectTransform, "Switch", new Vector2(1f, 0.5f), new Vector2(-(SwitchArt.TrackWidth * 0.5f + 24f), 0f), new Vector2(SwitchArt.TrackWidth, SwitchArt.TrackHeight));
+            Image trackImage = track.GameObject.AddComponent<Image>();
+            trackImage.Sprite = SwitchArt.Track;
+            button = track.GameObject.AddComponent<Button>();
+            button.PressedScale = 0.95f;
+            on = Word(track, "On", "ON", -1f);
+            off = Word(track, "Off", "OFF", 1f);
+            Image knob = UiKit.Place(track, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SwitchArt.KnobSize)).GameObject.AddComponent<Image>();
+            knob.Sprite = SwitchArt.Knob;
+            knob.RaycastTarget = false;
+            SettingSwitch slide = track.GameObject.AddComponent<SettingSwitch>();
+            slide.On = on;
+            slide.Track = trackImage;
+            slide.Knob = knob.RectTransform;
+            slide.Travel = (SwitchArt.TrackWidth - SwitchArt.KnobSize) * 0.5f - 6f;
         }
 
-        /// <summary>What the switch shows in one state: the icon and the word.</summary>
-        private static GameObject Face(RectTransform content, string name, string icon, string word)
+        /// <summary>The word the track shows on the side the knob has left.</summary>
+        private static GameObject Word(RectTransform track, string name, string word, float side)
         {
-            RectTransform face = UiKit.Stretch(content, name);
-            Image image = UiKit.Image(face, "Icon", icon, new Vector2(100f));
-            image.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-            image.RectTransform.AnchoredPosition = new Vector2(75f, 0f);
-            Text text = UiKit.Label(face, "Word", word, TextStyles.Button);
-            text.RectTransform.OffsetMin = new Vector2(120f, 0f);
-            return face.GameObject;
+            RectTransform rt = UiKit.Place(track, name, new Vector2(0.5f, 0.5f), new Vector2(side * 46f, 0f), new Vector2(110f, 90f));
+            Text text = UiKit.Label(rt, "Word", word, TextStyles.Body.Sized(34f).Coloured(side < 0f ? Vector4.One : KitColors.BodyText));
+            text.Bold = true;
+            text.RaycastTarget = false;
+            return rt.GameObject;
         }
     }
 }

@@ -26,6 +26,7 @@ namespace Teeter.Content.Panels
             UiKit.TitleRibbon(card, Title, 720f);
             CoinCounter gold = UiKit.CoinCounter(card, new Vector2(0.5f, 1f), new Vector2(0f, -205f), "0", 360f);
             panel.goldLb = PanelLabels.Wrap(gold.Amount);
+            panel.goldPulse = gold.Rect.GameObject.AddComponent<Pulse>();
 
             RectTransform viewport = UiKit.Stretch(card, "Viewport");
             viewport.OffsetMin = new Vector2(24f, 28f);

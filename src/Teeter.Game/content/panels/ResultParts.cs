@@ -57,6 +57,31 @@ namespace Teeter.Content.Panels
             return fx;
         }
 
+        /// <summary>A stream of coins from the reward to the gold counter; its direction and
+        /// speed are set when it plays, from where the counter is.</summary>
+        public static ParticleEffect CoinStream(Transform parent, Vector2 position)
+        {
+            RectTransform rt = UiKit.Place(parent, "CoinStream", new Vector2(0.5f, 0.5f), position, new Vector2(10f, 10f));
+            ParticleEffect fx = rt.GameObject.AddComponent<ParticleEffect>();
+            fx.Capacity = 40;
+            fx.EmissionRate = 28f;
+            fx.BurstCount = 4;
+            fx.Duration = 0.9f;
+            fx.MinLifetime = StreamFlight;
+            fx.MaxLifetime = StreamFlight;
+            fx.SpreadAngle = 6f;
+            fx.StartSize = 64f;
+            fx.EndSize = 40f;
+            fx.StartColor = KitColors.GoldLight;
+            fx.EndColor = KitColors.Gold;
+            fx.PlayOnEnable = false;
+            fx.UseUnscaledTime = true;
+            return fx;
+        }
+
+        /// <summary>How long a streamed coin takes to reach the counter.</summary>
+        public const float StreamFlight = 0.6f;
+
         /// <summary>Confetti drifting down from the top edge for as long as the screen shows.</summary>
         public static ParticleEffect Confetti(Transform parent, Vector4 from, Vector4 to, float delay)
         {

@@ -70,10 +70,18 @@ namespace Teeter.Content.Panels
             RectTransform costs = UiKit.ButtonRow(rt, Bottom, BottomRow, 14f);
             KitButton buy = CostButton(costs, ButtonColor.Green, "0", KitSprites.Coin);
             item.buyBtn = buy.Button;
+            item.buyKit = buy;
+            item.buyWobble = buy.GameObject.AddComponent<Wobble>();
             item.moneyCostLb = PanelLabels.Wrap(buy.Label);
-            KitButton step = CostButton(costs, ButtonColor.Orange, "0/0", KitSprites.Star);
+            KitButton step = CostButton(costs, ButtonColor.Orange, ShopSkinItem.StepText, null);
             item.stepBtn = step.Button;
-            item.stepCostLb = PanelLabels.Wrap(step.Label);
+            StepFace(item, step);
+
+            // Said for a moment over the row when the gold is short of the price.
+            RectTransform notice = UiKit.Place(rt, "NotEnough", Bottom, BottomRow + new Vector2(0f, 120f), new Vector2(520f, 80f));
+            UiKit.Label(notice, "Label", ShopSkinItem.NotEnoughText, TextStyles.Body.Sized(46f).Coloured(KitColors.Alert)).Bold = true;
+            notice.GameObject.SetActive(false);
+            item.notEnoughLb = notice.GameObject;
 
             KitButton use = ResultParts.Button(rt, ButtonColor.Blue, UseText, null, new Vector2(300f, 112f));
             ResultParts.Place(use, Bottom, BottomRow);
@@ -86,6 +94,29 @@ namespace Teeter.Content.Panels
             padlock.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
             padlock.RectTransform.AnchoredPosition = new Vector2(-30f, 0f);
             item.requireLb = PanelLabels.Wrap(level);
+        }
+
+        /// <summary>The unlock-step button's face: what it is on the upper line, and on the lower
+        /// one a pip for each step the skin needs (filled for those taken) with the count.</summary>
+        private static void StepFace(ShopSkinItem item, KitButton step)
+        {
+            step.Label.FontSize = 38f;
+            step.Label.RectTransform.OffsetMin = new Vector2(0f, 46f);
+            step.Label.RectTransform.OffsetMax = new Vector2(0f, -6f);
+            RectTransform line = UiKit.Place(step.Content, "Pips", Bottom, new Vector2(0f, 30f), new Vector2(CostButtonSize.X - 16f, 34f));
+            item.stepPips = new Image[ShopSkinItem.MaxPips];
+            for (int i = 0; i < item.stepPips.Length; i++)
+            {
+                Image pip = UiKit.Place(line, "Pip", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ShopSkinItem.PipSize)).GameObject.AddComponent<Image>();
+                pip.Sprite = SwitchArt.Knob;
+                pip.RaycastTarget = false;
+                item.stepPips[i] = pip;
+            }
+            RectTransform count = UiKit.Place(line, "Count", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(62f, 34f));
+            Text countText = UiKit.Label(count, "Label", "0/0", TextStyles.Body.Sized(30f).Coloured(Vector4.One));
+            countText.Bold = true;
+            item.stepCount = count;
+            item.stepCostLb = PanelLabels.Wrap(countText);
         }
 
         private static KitButton CostButton(Transform row, ButtonColor colour, string caption, string icon)

@@ -8,7 +8,7 @@ namespace Teeter.Content.Panels
 {
     /// <summary>The victory screen's template: the gold at the top, a card with the level on a
     /// ribbon and the reward — a coin in a burst of rays — and under it the five-times claim with
-    /// its badge and, after a moment, the plain claim; coins fly when the reward is paid and
+    /// its badge and amount and, after a moment, the plain claim with its own; coins fly when the reward is paid and
     /// confetti falls all the while.</summary>
     internal static class VictoryScreenTemplate
     {
@@ -25,9 +25,10 @@ namespace Teeter.Content.Panels
 
             CoinCounter gold = UiKit.CoinCounter(safe, new Vector2(0f, 1f), new Vector2(220f, -80f), "0", 400f);
             panel.myGoldLb = gold.Amount;
+            panel.goldPulse = gold.Rect.GameObject.AddComponent<Pulse>();
 
             RectTransform heading = UiKit.Place(safe, "Heading", new Vector2(0.5f, 0.5f), new Vector2(0f, 560f), new Vector2(1000f, 170f));
-            UiKit.Label(heading, "Label", Heading, TextStyles.Logo.Sized(118f).Coloured(KitColors.GoldLight));
+            UiKit.Label(heading, "Label", Heading, TextStyles.Logo.Sized(100f).Coloured(KitColors.GoldLight));
 
             RectTransform card = UiKit.Card(safe, new Vector2(860f, 720f));
             card.AnchoredPosition = new Vector2(0f, 60f);
@@ -45,18 +46,25 @@ namespace Teeter.Content.Panels
             Image well = UiKit.Well(card, "Reward", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(480f, 120f));
             CoinCounter reward = UiKit.CoinCounter(well.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, "0", 330f);
             panel.rewardLb = reward.Amount;
+            Pulse stamp = well.GameObject.AddComponent<Pulse>();
+            stamp.Strength = 0.35f;
+            panel.rewardStamp = stamp;
 
             KitButton x5 = ResultParts.Button(safe, ButtonColor.Orange, "CLAIM", KitSprites.Coin, new Vector2(600f, 190f));
             ResultParts.Place(x5, new Vector2(0.5f, 0.5f), new Vector2(0f, -470f));
             ResultParts.BadgeX5(x5);
             panel.claimX5Btn = x5.Button;
+            panel.claimX5Lb = x5.Label;
             x5.Button.IsDefault = true;
 
-            KitButton claim = ResultParts.Button(safe, ButtonColor.Grey, "No, thanks", null, new Vector2(440f, 130f));
+            KitButton claim = ResultParts.Button(safe, ButtonColor.Grey, "CLAIM 0", null, new Vector2(440f, 130f));
             ResultParts.Place(claim, new Vector2(0.5f, 0.5f), new Vector2(0f, -660f));
             panel.claimBtn = claim.Button;
+            panel.claimLb = claim.Label;
 
             panel.coinFx = ResultParts.Coins(card, new Vector2(0f, 40f));
+            panel.coinStream = ResultParts.CoinStream(card, new Vector2(0f, 40f));
+            panel.goldTarget = gold.Coin.RectTransform;
         }
     }
 }
