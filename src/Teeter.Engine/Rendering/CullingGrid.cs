@@ -29,16 +29,15 @@ namespace Teeter.Engine.Rendering
         private Cell[] cells;
         private int[] occupied;
         private int occupiedCount;
-        private int registered;
 
         /// <summary>Renderers tested one by one at every cull.</summary>
         internal int LooseCount => loose.Count;
 
-        internal void Add(MeshRenderer r)
+        /// <summary>Takes a renderer that was just switched on; <paramref name="room"/> is how many
+        /// the registry has room for, kept here too so one taken out of its cell never grows the list.</summary>
+        internal void Add(MeshRenderer r, int room)
         {
-            registered++;
-            // Room for every renderer at once, so one taken out of its cell never grows the list.
-            loose.EnsureCapacity(registered);
+            if (loose.Capacity < room) loose.Capacity = room;
             r.StillCulls = 0;
             r.CullCell = -1;
             r.CullSlot = loose.Count;
@@ -47,8 +46,6 @@ namespace Teeter.Engine.Rendering
 
         internal void Remove(MeshRenderer r)
         {
-            if (r.CullSlot < 0 && r.CullCell < 0) return;
-            registered--;
             TakeOut(r);
         }
 
@@ -72,6 +69,24 @@ namespace Teeter.Engine.Rendering
                 occupied = new int[CellCount];
             }
 
+            // The cells first: a renderer filed in the loose walk below is then met only once.
+            for (int c = 0; c < occupiedCount; c++)
+            {
+                ref Cell cell = ref cells[occupied[c]];
+                if (!frustum.Intersects((cell.Min + cell.Max) * 0.5f, (cell.Max - cell.Min) * 0.5f))
+                {
+                    continue;
+                }
+
+                for (MeshRenderer r = cell.First; r != null; r = r.NextInCell)
+                {
+                    if (frustum.Intersects(r.BoundsCentre, r.BoundsExtent))
+                    {
+                        into.Add(r);
+                    }
+                }
+            }
+
             // Backwards, so a renderer filed on the way leaves only places already visited.
             for (int i = loose.Count - 1; i >= 0; i--)
             {
@@ -90,23 +105,6 @@ namespace Teeter.Engine.Rendering
                 if (r.StillCulls >= StillCullsToFile && CanFile(r))
                 {
                     File(r);
-                }
-            }
-
-            for (int c = 0; c < occupiedCount; c++)
-            {
-                ref Cell cell = ref cells[occupied[c]];
-                if (!frustum.Intersects((cell.Min + cell.Max) * 0.5f, (cell.Max - cell.Min) * 0.5f))
-                {
-                    continue;
-                }
-
-                for (MeshRenderer r = cell.First; r != null; r = r.NextInCell)
-                {
-                    if (frustum.Intersects(r.BoundsCentre, r.BoundsExtent))
-                    {
-                        into.Add(r);
-                    }
                 }
             }
         }

@@ -107,16 +107,16 @@ namespace Teeter.Engine.Rendering
         {
             lists = into;
             boundsStale = true;
-            poseChanged ??= OnPoseChanged;
-            Transform.WorldPoseChanged += poseChanged;
+            if (poseChanged == null)
+            {
+                // Heard once for the renderer's life: the transform goes with the object, and adding
+                // to or taking from a shared notice allocates, which switching on and off must not.
+                poseChanged = OnPoseChanged;
+                Transform.WorldPoseChanged += poseChanged;
+            }
         }
 
-        internal void StopListening()
-        {
-            if (lists == null) return;
-            lists = null;
-            Transform.WorldPoseChanged -= poseChanged;
-        }
+        internal void StopListening() => lists = null;
 
         protected override void OnEnable() => RenderRegistry.Add(this);
 

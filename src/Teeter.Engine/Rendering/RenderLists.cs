@@ -34,7 +34,7 @@ namespace Teeter.Engine.Rendering
             if (r.RegistrySlot >= 0) return;
             r.RegistrySlot = renderers.Count;
             renderers.Add(r);
-            grid.Add(r);
+            grid.Add(r, renderers.Capacity);
             r.Listen(this);
         }
 

@@ -60,7 +60,9 @@ namespace Teeter.Engine.Tests.Rendering
             {
                 for (int f = 0; f < StillFrames; f++)
                 {
+                    // Every cull, including those that file renderers, names each renderer once.
                     RenderRegistry.Cull(views[f % views.Length], visible);
+                    Assert.Equal(visible.Count, new HashSet<MeshRenderer>(visible).Count);
                 }
 
                 foreach (Frustum view in views)
