@@ -175,7 +175,7 @@ namespace Teeter.Desktop.Bridge
                 // The scene's renderers come culled, so still scenery out of view is never visited;
                 // room for all of them keeps a wider view from growing the list mid-match.
                 if (visible.Capacity < RenderRegistry.Renderers.Count) visible.Capacity = RenderRegistry.Renderers.Count * 2;
-                RenderRegistry.Cull(frustum, visible);
+                RenderRegistry.Cull(frustum, mask, visible);
                 renderers = visible;
             }
 

@@ -59,8 +59,9 @@ namespace Teeter.Engine.Rendering
             loose.Add(r);
         }
 
-        /// <summary>Fills <paramref name="into"/> (cleared first) with the renderers whose boxes meet the view.</summary>
-        internal void Cull(in Frustum frustum, List<MeshRenderer> into)
+        /// <summary>Fills <paramref name="into"/> (cleared first) with the renderers on the layers of
+        /// <paramref name="mask"/> whose boxes meet the view.</summary>
+        internal void Cull(in Frustum frustum, int mask, List<MeshRenderer> into)
         {
             into.Clear();
             if (cells == null)
@@ -80,7 +81,7 @@ namespace Teeter.Engine.Rendering
 
                 for (MeshRenderer r = cell.First; r != null; r = r.NextInCell)
                 {
-                    if (frustum.Intersects(r.BoundsCentre, r.BoundsExtent))
+                    if (Layers.Contains(mask, r.GameObject.Layer) && frustum.Intersects(r.BoundsCentre, r.BoundsExtent))
                     {
                         into.Add(r);
                     }
@@ -91,7 +92,8 @@ namespace Teeter.Engine.Rendering
             for (int i = loose.Count - 1; i >= 0; i--)
             {
                 MeshRenderer r = loose[i];
-                if (!r.RefreshWorldBounds(out bool changed))
+                // Another camera's layers (a model view's stage) are not worked out for this one.
+                if (!Layers.Contains(mask, r.GameObject.Layer) || !r.RefreshWorldBounds(out bool changed))
                 {
                     continue;
                 }

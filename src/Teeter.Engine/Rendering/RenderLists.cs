@@ -56,10 +56,11 @@ namespace Teeter.Engine.Rendering
             renderers.RemoveAt(last);
         }
 
-        /// <summary>Fills <paramref name="into"/> (cleared first) with the switched-on renderers
-        /// whose world boxes meet <paramref name="frustum"/>, in no particular order, without
-        /// visiting still scenery far out of view. Allocates nothing once the lists have grown.</summary>
-        public void Cull(in Frustum frustum, List<MeshRenderer> into) => grid.Cull(frustum, into);
+        /// <summary>Fills <paramref name="into"/> (cleared first) with the switched-on renderers on
+        /// the layers of <paramref name="mask"/> whose world boxes meet <paramref name="frustum"/>,
+        /// in no particular order, without visiting still scenery far out of view. Allocates
+        /// nothing once the lists have grown.</summary>
+        public void Cull(in Frustum frustum, int mask, List<MeshRenderer> into) => grid.Cull(frustum, mask, into);
 
         /// <summary>Renderers the last culls tested one by one rather than by their cell.</summary>
         internal int LooseCount => grid.LooseCount;

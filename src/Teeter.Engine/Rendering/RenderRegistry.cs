@@ -23,7 +23,7 @@ namespace Teeter.Engine.Rendering
         public static void CamerasInDrawOrder(List<Camera> into) => Lists.CamerasInDrawOrder(into);
 
         /// <summary>The switched-on renderers whose boxes meet the view (see <see cref="RenderLists.Cull"/>).</summary>
-        public static void Cull(in Frustum frustum, List<MeshRenderer> into) => Lists.Cull(frustum, into);
+        public static void Cull(in Frustum frustum, int mask, List<MeshRenderer> into) => Lists.Cull(frustum, mask, into);
 
         internal static void Add(MeshRenderer r) => Lists.Add(r);
 

@@ -22,7 +22,9 @@ namespace Teeter.Engine.Tests.Rendering
             return go.AddComponent<MeshRenderer>();
         }
 
-        private static HashSet<MeshRenderer> EveryBoxTested(in Frustum view)
+        private const int OtherLayer = 5;
+
+        private static HashSet<MeshRenderer> EveryBoxTested(in Frustum view, int mask)
         {
             var seen = new HashSet<MeshRenderer>();
             IReadOnlyList<MeshRenderer> all = RenderRegistry.Renderers;
@@ -30,7 +32,7 @@ namespace Teeter.Engine.Tests.Rendering
             {
                 Mesh mesh = all[i].Mesh;
                 Frustum.WorldBox(mesh.BoundsMin, mesh.BoundsMax, all[i].WorldMatrix, out Vector3 centre, out Vector3 extent);
-                if (view.Intersects(centre, extent)) seen.Add(all[i]);
+                if (Layers.Contains(mask, all[i].GameObject.Layer) && view.Intersects(centre, extent)) seen.Add(all[i]);
             }
 
             return seen;
@@ -47,6 +49,7 @@ namespace Teeter.Engine.Tests.Rendering
             {
                 Vector3 scale = i % 50 == 0 ? new Vector3(30f, 0.2f, 30f) : Vector3.One;
                 boxes.Add(Box(new Vector3((float)random.NextDouble() * 6f - 3f, i % 7, i * 1.5f), scale));
+                if (i % 9 == 0) boxes[i].GameObject.Layer = OtherLayer;
             }
 
             var visible = new List<MeshRenderer>();
@@ -61,16 +64,19 @@ namespace Teeter.Engine.Tests.Rendering
                 for (int f = 0; f < StillFrames; f++)
                 {
                     // Every cull, including those that file renderers, names each renderer once.
-                    RenderRegistry.Cull(views[f % views.Length], visible);
+                    RenderRegistry.Cull(views[f % views.Length], Layers.Everything, visible);
                     Assert.Equal(visible.Count, new HashSet<MeshRenderer>(visible).Count);
                 }
 
                 foreach (Frustum view in views)
                 {
-                    RenderRegistry.Cull(view, visible);
-                    var found = new HashSet<MeshRenderer>(visible);
-                    Assert.Equal(visible.Count, found.Count);
-                    Assert.True(EveryBoxTested(view).SetEquals(found), "step " + step);
+                    foreach (int mask in new[] { Layers.Everything, ~Layers.Mask(OtherLayer) })
+                    {
+                        RenderRegistry.Cull(view, mask, visible);
+                        var found = new HashSet<MeshRenderer>(visible);
+                        Assert.Equal(visible.Count, found.Count);
+                        Assert.True(EveryBoxTested(view, mask).SetEquals(found), "step " + step);
+                    }
                 }
 
                 // Still scenery is filed rather than tested one by one.
