@@ -1,5 +1,4 @@
 using System;
-using System.Diagnostics;
 using System.IO;
 using System.Threading.Tasks;
 using Teeter.Engine.Services.Analytics.Otlp;
@@ -42,7 +41,7 @@ namespace Teeter.Engine.Tests.Services
                 "analytics queue" => OtlpJournal.FileName,
                 _ => InstallId.FileName,
             };
-            Make(kind, Path.Combine(folder.Path, file));
+            Assert.True(NotAFile.Put(kind, Path.Combine(folder.Path, file)));
 
             Task read = Task.Run(() =>
             {
@@ -64,19 +63,6 @@ namespace Teeter.Engine.Tests.Services
             // A bounded wait on the reading thread: without the guard a pipe blocks it for good
             // and a device link reads until memory runs out.
             await read.WaitAsync(TimeSpan.FromSeconds(20));
-        }
-
-        private static void Make(string kind, string path)
-        {
-            if (kind == "pipe")
-            {
-                using Process make = Process.Start("mkfifo", path);
-                make.WaitForExit();
-            }
-            else
-            {
-                File.CreateSymbolicLink(path, "/dev/zero");
-            }
         }
     }
 }
