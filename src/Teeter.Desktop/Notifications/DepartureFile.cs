@@ -42,7 +42,9 @@ namespace Teeter.Desktop.Notifications
             string path = Path.Combine(dataFolder, FileName);
             try
             {
-                using JsonDocument document = JsonDocument.Parse(File.ReadAllText(path));
+                byte[] kept = SafeFileReader.TryRead(path, out _);
+                if (kept == null) return null;
+                using JsonDocument document = JsonDocument.Parse(kept);
                 return DateTimeOffset.Parse(
                     document.RootElement.GetProperty("leftAt").GetString(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
             }

@@ -41,20 +41,14 @@ namespace Teeter.Desktop.Notifications
         public static ShownReminders Load(string dataFolder, Action<string> quiet)
         {
             var record = new ShownReminders(Path.Combine(dataFolder, FileName));
-            string text;
-            try
+            byte[] kept = SafeFileReader.TryRead(record.path, out string refusal);
+            if (kept == null)
             {
-                text = File.ReadAllText(record.path);
-            }
-            catch (Exception e) when (e is FileNotFoundException || e is DirectoryNotFoundException)
-            {
+                if (refusal != null) record.Lose(refusal, quiet);
                 return record;
             }
-            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
-            {
-                record.Lose(e.Message, quiet);
-                return record;
-            }
+
+            string text = Encoding.UTF8.GetString(kept);
 
             try
             {

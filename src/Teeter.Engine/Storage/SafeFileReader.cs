@@ -19,6 +19,10 @@ namespace Teeter.Engine.Storage
         /// under 2 KB), far below what would cost a start-up time or memory.</summary>
         public const int MaxBytes = 1024 * 1024;
 
+        /// <summary>The most a cache file may hold (the kit's atlas, a synthesised song): far
+        /// above the largest one made, so only a file that is not one of ours is refused.</summary>
+        public const int CacheMaxBytes = 64 * 1024 * 1024;
+
         private const string CorruptLabel = "corrupt";
 
         private static readonly UTF8Encoding Utf8 = new UTF8Encoding(false, false);
@@ -29,9 +33,16 @@ namespace Teeter.Engine.Storage
         /// there but cannot be taken (empty, not a regular file, a link to nothing, too large,
         /// not readable) gives null and a short reason.
         /// </summary>
-        public static byte[] TryRead(string path, out string refusal)
+        public static byte[] TryRead(string path, out string refusal) => TryRead(path, MaxBytes, out refusal);
+
+        /// <summary>
+        /// <see cref="TryRead(string, out string)"/> for a file allowed to hold up to
+        /// <paramref name="maxBytes"/> (a bounded queue, a cache) rather than the usual limit.
+        /// </summary>
+        public static byte[] TryRead(string path, int maxBytes, out string refusal)
         {
             ArgumentException.ThrowIfNullOrEmpty(path);
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
             refusal = null;
             try
             {
@@ -56,13 +67,13 @@ namespace Teeter.Engine.Storage
                     return null;
                 }
 
-                if (length > MaxBytes)
+                if (length > maxBytes)
                 {
-                    refusal = TooLarge(length);
+                    refusal = TooLarge(length, maxBytes);
                     return null;
                 }
 
-                return ReadUpToLimit(path, out refusal);
+                return ReadUpToLimit(path, maxBytes, out refusal);
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
             {
@@ -120,23 +131,23 @@ namespace Teeter.Engine.Storage
             return keptAs;
         }
 
-        private static byte[] ReadUpToLimit(string path, out string refusal)
+        private static byte[] ReadUpToLimit(string path, int maxBytes, out string refusal)
         {
             refusal = null;
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.None);
-            var buffer = new byte[(int)Math.Min(Math.Max(stream.CanSeek ? stream.Length : 0, 4096), MaxBytes + 1L)];
+            var buffer = new byte[(int)Math.Min(Math.Max(stream.CanSeek ? stream.Length : 0, 4096), maxBytes + 1L)];
             int total = 0;
             while (true)
             {
                 if (total == buffer.Length)
                 {
-                    if (buffer.Length > MaxBytes)
+                    if (buffer.Length > maxBytes)
                     {
-                        refusal = TooLarge(total);
+                        refusal = TooLarge(total, maxBytes);
                         return null;
                     }
 
-                    Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, MaxBytes + 1L));
+                    Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, maxBytes + 1L));
                 }
 
                 int read = stream.Read(buffer, total, buffer.Length - total);
@@ -148,10 +159,10 @@ namespace Teeter.Engine.Storage
             return buffer;
         }
 
-        private static string TooLarge(long length)
+        private static string TooLarge(long length, int maxBytes)
         {
             return "it holds " + length.ToString("N0", CultureInfo.InvariantCulture) + " bytes, more than the "
-                + MaxBytes.ToString("N0", CultureInfo.InvariantCulture) + " a data file may";
+                + maxBytes.ToString("N0", CultureInfo.InvariantCulture) + " a data file may";
         }
 
         private static string OneLine(string text)

@@ -50,7 +50,7 @@ namespace Teeter.State
                 if (store.Count > 0)
                 {
                     string keptAs = KeepAside(store, NoRecordLabel);
-                    Log.Warning($"'{store.FilePath}' holds {store.Count} entries but no \"{Key}\"; a new game starts, and {keptAs}");
+                    Log.Warning($"'{store.FilePath}' holds {store.Count} {(store.Count == 1 ? "entry" : "entries")} but no \"{Key}\"; a new game starts, and {keptAs}");
                 }
                 return null;
             }

@@ -1,5 +1,4 @@
 using System;
-using System.Diagnostics;
 using System.IO;
 using System.Threading.Tasks;
 using Teeter.Desktop.CommandLine;
@@ -62,29 +61,10 @@ namespace Teeter.Desktop.Tests.CommandLine
         /// <summary>Puts the thing in the file's place; false where this system cannot make it.</summary>
         private static bool Make(string kind, string path)
         {
-            if (!OperatingSystem.IsLinux() && kind != "invalid utf-8") return false;
-            switch (kind)
-            {
-                case "pipe":
-                    using (Process make = Process.Start("mkfifo", path))
-                    {
-                        make.WaitForExit();
-                    }
-
-                    break;
-                case "link to a device":
-                    File.CreateSymbolicLink(path, "/dev/zero");
-                    break;
-                case "link to nothing":
-                    File.CreateSymbolicLink(path, path + ".gone");
-                    break;
-                default:
-                    byte[] text = System.Text.Encoding.UTF8.GetBytes("{\"analytics_endpoint\": \"http://collector.example/x\"}");
-                    text[text.Length - 4] = 0xFF;
-                    File.WriteAllBytes(path, text);
-                    break;
-            }
-
+            if (kind != "invalid utf-8") return NotAFile.Put(kind, path);
+            byte[] text = System.Text.Encoding.UTF8.GetBytes("{\"analytics_endpoint\": \"http://collector.example/x\"}");
+            text[text.Length - 4] = 0xFF;
+            File.WriteAllBytes(path, text);
             return true;
         }
     }

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Diagnostics;
 using System.IO;
 using System.Text;
 using System.Threading.Tasks;
@@ -144,7 +143,7 @@ namespace Teeter.Engine.Tests.Storage
         public void APreferenceFileThatIsNotAFile_IsKeptAsideWithOneWarning_AndTheStoreStartsEmpty(string kind)
         {
             string path = folder.File("prefs.json");
-            if (!Make(kind, path)) return;
+            if (!NotAFile.Put(kind, path)) return;
 
             PreferenceStore store = Guarded(() => Open(folder.Path));
 
@@ -164,7 +163,7 @@ namespace Teeter.Engine.Tests.Storage
         public void AMessagingTokenThatIsNotAFile_IsKeptAsideWithOneWarning_AndANewOneIsMade(string kind)
         {
             string path = folder.File(LocalPushMessaging.FileName);
-            if (!Make(kind, path)) return;
+            if (!NotAFile.Put(kind, path)) return;
             string token = null;
 
             Guarded(() =>
@@ -196,7 +195,7 @@ namespace Teeter.Engine.Tests.Storage
             if (!OperatingSystem.IsLinux()) return;
             string data = Path.Combine(folder.Path, "locked");
             Directory.CreateDirectory(data);
-            Make("pipe", Path.Combine(data, "prefs.json"));
+            NotAFile.Put("pipe", Path.Combine(data, "prefs.json"));
             File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
             try
             {
@@ -211,36 +210,6 @@ namespace Teeter.Engine.Tests.Storage
             }
         }
 
-        /// <summary>Puts the thing in the file's place; false where this system cannot make it.</summary>
-        private static bool Make(string kind, string path)
-        {
-            if (!OperatingSystem.IsLinux() && (kind == "pipe" || kind == "link to a device")) return false;
-            switch (kind)
-            {
-                case "pipe":
-                    using (Process make = Process.Start("mkfifo", path))
-                    {
-                        make.WaitForExit();
-                    }
-
-                    break;
-                case "link to a device":
-                    File.CreateSymbolicLink(path, "/dev/zero");
-                    break;
-                case "huge file":
-                    using (var stream = new FileStream(path, FileMode.CreateNew))
-                    {
-                        stream.SetLength(50L * 1024 * 1024);
-                    }
-
-                    break;
-                default:
-                    File.WriteAllBytes(path, Array.Empty<byte>());
-                    break;
-            }
-
-            return true;
-        }
 
         private static bool CanWrite(string folderPath)
         {

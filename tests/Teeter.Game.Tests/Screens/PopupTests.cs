@@ -1,6 +1,6 @@
 using System.Linq;
-using Teeter.Engine.Core;
 using Teeter.Content.Panels;
+using Teeter.Engine.Core;
 using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
 using Teeter.Screens;

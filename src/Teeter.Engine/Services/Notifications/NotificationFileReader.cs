@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
+using Teeter.Engine.Storage;
 
 namespace Teeter.Engine.Services.Notifications
 {
@@ -22,18 +23,13 @@ namespace Teeter.Engine.Services.Notifications
             ArgumentException.ThrowIfNullOrEmpty(dataFolder);
             string path = Path.Combine(Path.GetFullPath(dataFolder), LocalNotificationStore.FileName);
             problem = null;
-            byte[] bytes;
-            try
+            // Read-only: the agent never moves the game's file aside, it only refuses one it
+            // cannot trust (a pipe, a device, a file far too large).
+            byte[] bytes = SafeFileReader.TryRead(path, out string refusal);
+            if (bytes == null)
             {
-                bytes = File.ReadAllBytes(path);
-            }
-            catch (Exception e) when (e is FileNotFoundException || e is DirectoryNotFoundException)
-            {
-                return Array.Empty<ScheduledNotification>();
-            }
-            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
-            {
-                problem = e.Message;
+                if (refusal == null) return Array.Empty<ScheduledNotification>();
+                problem = refusal;
                 return null;
             }
 

@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Runtime.InteropServices;
+using Teeter.Engine.Storage;
 
 namespace Teeter.Content.Audio
 {
@@ -62,7 +63,8 @@ namespace Teeter.Content.Audio
             try
             {
                 if (!File.Exists(path)) return null;
-                float[] samples = Decode(File.ReadAllBytes(path));
+                byte[] bytes = SafeFileReader.TryRead(path, SafeFileReader.CacheMaxBytes, out _);
+                float[] samples = bytes == null ? null : Decode(bytes);
                 if (samples != null) return samples;
                 File.Delete(path);
             }

@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using System.Numerics;
 using System.Threading.Tasks;
+using Teeter.Engine.Storage;
 using Teeter.Engine.UI;
 
 namespace Teeter.Content.Kit
@@ -42,8 +43,8 @@ namespace Teeter.Content.Kit
             if (path == null || !File.Exists(path)) return null;
             try
             {
-                byte[] bytes = File.ReadAllBytes(path);
-                SpriteAtlas atlas = Decode(bytes);
+                byte[] bytes = SafeFileReader.TryRead(path, SafeFileReader.CacheMaxBytes, out _);
+                SpriteAtlas atlas = bytes == null ? null : Decode(bytes);
                 if (atlas != null) return atlas;
             }
             catch (IOException)

@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Security.Cryptography;
+using System.Text;
 using Teeter.Engine.Storage;
 
 namespace Teeter.Engine.Services.Analytics.Otlp
@@ -22,10 +23,11 @@ namespace Teeter.Engine.Services.Analytics.Otlp
             string path = Path.Combine(folder, FileName);
             try
             {
-                if (File.Exists(path) && new FileInfo(path).Length < 256)
+                byte[] kept = SafeFileReader.TryRead(path, 256, out _);
+                if (kept != null)
                 {
-                    string kept = File.ReadAllText(path).Trim();
-                    if (IsId(kept)) return kept;
+                    string id = Encoding.UTF8.GetString(kept).Trim();
+                    if (IsId(id)) return id;
                 }
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)

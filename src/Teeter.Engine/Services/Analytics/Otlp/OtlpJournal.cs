@@ -147,15 +147,15 @@ namespace Teeter.Engine.Services.Analytics.Otlp
                 return;
             }
 
-            string text;
-            try
-            {
-                text = File.ReadAllText(FilePath, Utf8);
-            }
-            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            // Room for a queue at its bound plus the records of one more second.
+            int readLimit = (int)Math.Min(int.MaxValue, ByteLimit * 2 + 65536);
+            byte[] kept = SafeFileReader.TryRead(FilePath, readLimit, out _);
+            if (kept == null)
             {
                 return;
             }
+
+            string text = Utf8.GetString(kept);
 
             // Only whole lines count: a last line without its end was cut by a kill mid-append.
             int start = 0;
