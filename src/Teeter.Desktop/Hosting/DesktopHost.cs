@@ -23,8 +23,11 @@ namespace Teeter.Desktop.Hosting
         public const int MinWindowHeight = 270;
         public const string Title = "Teeter";
 
-        /// <summary>Frames after which the loop counts as steady (caches filled, first uploads done).</summary>
-        public const int WarmUpFrames = 30;
+        /// <summary>Frames after which the loop counts as steady: the splash, the gameplay scene's
+        /// load and the main screen's first opening (its first label buffers and uploads) are
+        /// behind it. With the start-up caches warm the main screen opens around frame 35–45, so
+        /// a shorter warm-up would count that one-time opening as a steady frame's.</summary>
+        public const int WarmUpFrames = 75;
 
         private readonly LaunchOptions options;
         private readonly ConsoleLog log;
