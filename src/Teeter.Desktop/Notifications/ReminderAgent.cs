@@ -7,6 +7,7 @@ using System.Threading;
 using System.Threading.Tasks;
 using Teeter.Desktop.Hosting;
 using Teeter.Engine.Services.Notifications;
+using Teeter.Engine.Storage;
 
 namespace Teeter.Desktop.Notifications
 {
@@ -17,7 +18,7 @@ namespace Teeter.Desktop.Notifications
     /// </summary>
     /// <remarks>
     /// The game starts it as it quits (<see cref="ReminderAgentLauncher"/>); at most one runs per
-    /// data folder (<see cref="ReminderAgentLock"/>). It never writes the game's files: the
+    /// data folder (<see cref="LockFileName"/>, held as the game holds its own). It never writes the game's files: the
     /// game's file says what is scheduled, <see cref="DepartureFile"/> when the player left, and
     /// its own <see cref="ShownReminders"/> what it has shown. While the game is open nothing is
     /// shown; the game's next quit moves the departure past what fell due meanwhile.
@@ -26,6 +27,9 @@ namespace Teeter.Desktop.Notifications
     {
         /// <summary>The hidden flag that runs the program as the agent instead of the game.</summary>
         public const string Flag = "--reminder-agent";
+
+        /// <summary>The agent's lock file in the data folder: at most one agent watches a folder.</summary>
+        public const string LockFileName = "reminder-agent.lock";
 
         private readonly string folder;
         private readonly ConsoleLog log;
@@ -97,7 +101,7 @@ namespace Teeter.Desktop.Notifications
                 return ExitCodes.Success;
             }
 
-            using ReminderAgentLock claim = ReminderAgentLock.TryAcquire(folder, settings.LockPatience);
+            using DataFolderLock claim = DataFolderLock.TryAcquire(folder, LockFileName, settings.LockPatience);
             if (claim == null)
             {
                 log.Info("reminders: another reminder agent is watching " + folder);

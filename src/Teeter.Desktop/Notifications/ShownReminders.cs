@@ -145,10 +145,23 @@ namespace Teeter.Desktop.Notifications
             return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
         }
 
+        /// <summary>The unreadable record renamed aside as the game keeps its own files aside; null when it could not be moved.</summary>
+        private static string MoveAside(string path)
+        {
+            try
+            {
+                return DataFile.MoveAside(path, "unreadable", DateTimeOffset.Now);
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+
         private void Lose(string reason, Action<string> quiet)
         {
             WasLost = true;
-            string aside = SetAside.Move(path);
+            string aside = MoveAside(path);
             quiet("'" + path + "' could not be read (" + reason.ReplaceLineEndings(" ") + ")"
                 + (aside == null ? string.Empty : "; kept aside as '" + aside + "'")
                 + "; the reminders already due count as shown");

@@ -8,7 +8,7 @@ namespace Teeter.Engine.Storage
     /// Reads the engine's small data files and sets aside one that cannot be read, without ever
     /// overwriting anything, so the player's data can still be rescued by hand.
     /// </summary>
-    internal static class DataFile
+    public static class DataFile
     {
         private const string StampFormat = "yyyyMMdd-HHmmss";
 
@@ -57,7 +57,7 @@ namespace Teeter.Engine.Storage
         /// bytes are untouched, so the player's data can still be rescued by hand, and a rename
         /// needs no free space, so a full disk cannot stop it.
         /// </summary>
-        internal static string MoveAside(string path, string label, DateTimeOffset now) => RenameAside(path, path, label, now);
+        public static string MoveAside(string path, string label, DateTimeOffset now) => RenameAside(path, path, label, now);
 
         /// <summary>
         /// Copies <paramref name="path"/> to the name <see cref="MoveAside"/> would give it and

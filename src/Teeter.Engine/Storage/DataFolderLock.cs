@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Threading;
 
 namespace Teeter.Engine.Storage
 {
@@ -39,27 +40,43 @@ namespace Teeter.Engine.Storage
         /// holds it; a folder where no lock file can be opened at all throws the
         /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> that says why.
         /// </summary>
-        public static DataFolderLock TryAcquire(string folder)
+        public static DataFolderLock TryAcquire(string folder) => TryAcquire(folder, FileName, TimeSpan.Zero);
+
+        /// <summary>
+        /// The same claim through another lock file of the folder (<paramref name="fileName"/>),
+        /// trying again for up to <paramref name="patience"/> while it is held, since a holder that
+        /// is just ending lets go within moments. Null when it stays held.
+        /// </summary>
+        public static DataFolderLock TryAcquire(string folder, string fileName, TimeSpan patience)
         {
             if (folder == null)
             {
                 throw new ArgumentNullException(nameof(folder));
             }
 
-            string path = System.IO.Path.Combine(folder, FileName);
-            try
+            ArgumentException.ThrowIfNullOrEmpty(fileName);
+            string path = System.IO.Path.Combine(folder, fileName);
+            DateTime giveUp = DateTime.UtcNow + patience;
+            while (true)
             {
-                // Read access is enough for the lock, and asking no more leaves the file's times alone.
-                var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
-                return new DataFolderLock(path, stream);
-            }
-            catch (IOException e) when (Array.IndexOf(HeldCodes, e.HResult) >= 0 && File.Exists(path))
-            {
-                return null;
+                try
+                {
+                    // Read access is enough for the lock, and asking no more leaves the file's times alone.
+                    var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+                    return new DataFolderLock(path, stream);
+                }
+                catch (IOException e) when (Array.IndexOf(HeldCodes, e.HResult) >= 0 && File.Exists(path))
+                {
+                    if (DateTime.UtcNow >= giveUp)
+                    {
+                        return null;
+                    }
+
+                    Thread.Sleep(50);
+                }
             }
         }
 
-        /// <summary>Lets go of the folder; another process may claim it from now on.</summary>
         public void Dispose()
         {
             stream?.Dispose();
