@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Threading.Tasks;
 using Raylib_cs;
 using Teeter.Engine.Core;
 
@@ -26,7 +27,7 @@ namespace Teeter.Desktop.Input
 
         private static readonly string[] Needed = { "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback" };
 
-        private static bool tried;
+        private static Task finding;
         private static delegate* unmanaged[Cdecl]<IntPtr> getCurrentContext;
         private static delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr> setMouseButtonCallback;
         private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> raylibCallback;
@@ -51,12 +52,10 @@ namespace Teeter.Desktop.Input
 
         private static void EnsureListening()
         {
-            if (!tried)
-            {
-                tried = true;
-                FindFunctions();
-            }
-            if (getCurrentContext == null) return;
+            // Finding the functions reads the window library's file (a few milliseconds): a
+            // worker does it, so the first frames are not held up, and the hook goes in once it is done.
+            finding ??= Task.Run(FindFunctions);
+            if (!finding.IsCompleted || getCurrentContext == null) return;
             IntPtr window = getCurrentContext();
             if (window == hookedWindow || window == IntPtr.Zero) return;
             // A window made since (or the first one): raylib set its callback on it when it made it.
