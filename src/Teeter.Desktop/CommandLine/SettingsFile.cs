@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using System.Text;
 using System.Text.Json;
 using Teeter.Engine.Storage;
 
@@ -23,7 +22,6 @@ namespace Teeter.Desktop.CommandLine
 
         private const long MaxBytes = 64 * 1024;
 
-        private static readonly UTF8Encoding StrictUtf8 = new UTF8Encoding(false, true);
 
         private SettingsFile(bool? analytics, Uri endpoint)
         {
@@ -60,13 +58,7 @@ namespace Teeter.Desktop.CommandLine
                 return null;
             }
 
-            string text;
-            try
-            {
-                // A broken byte would otherwise turn quietly into a replacement character.
-                text = StrictUtf8.GetString(bytes).TrimStart('\uFEFF');
-            }
-            catch (DecoderFallbackException)
+            if (!Utf8Text.TryDecode(bytes, out string text, out _))
             {
                 problem = path + " is not valid UTF-8";
                 return null;

@@ -1,9 +1,8 @@
 using System;
-using System.Buffers;
 using System.Globalization;
 using System.IO;
 using System.Reflection;
-using System.Text.Unicode;
+using Teeter.Engine.Storage;
 
 namespace Teeter.State
 {
@@ -21,7 +20,6 @@ namespace Teeter.State
 
         private const string ResourceFolder = ".content.config.";
 
-        private static readonly byte[] ByteOrderMark = { 0xEF, 0xBB, 0xBF };
 
         /// <summary>The configuration shipped inside the game's assembly.</summary>
         /// <exception cref="ConfigException">A file is missing or breaks a rule.</exception>
@@ -73,22 +71,15 @@ namespace Teeter.State
             {
                 throw new ArgumentNullException(nameof(bytes));
             }
-            ReadOnlySpan<byte> utf8 = bytes;
-            if (utf8.StartsWith(ByteOrderMark))
-            {
-                utf8 = utf8.Slice(ByteOrderMark.Length);
-            }
             // A lenient decoder would turn a broken byte into a replacement character, and a skin
             // name would show it as garbage; the file is refused like any other broken entry.
-            char[] chars = new char[utf8.Length];
-            OperationStatus status = Utf8.ToUtf16(utf8, chars, out int read, out int written, replaceInvalidSequences: false);
-            if (status != OperationStatus.Done)
+            if (!Utf8Text.TryDecode(bytes, out string text, out int bad))
             {
-                int line = 1 + utf8.Slice(0, read).Count((byte)'\n');
-                throw new ConfigException(fileName + ": not valid UTF-8 (byte 0x" + utf8[read].ToString("X2", CultureInfo.InvariantCulture)
+                int line = 1 + bytes.AsSpan(0, bad).Count((byte)'\n');
+                throw new ConfigException(fileName + ": not valid UTF-8 (byte 0x" + bytes[bad].ToString("X2", CultureInfo.InvariantCulture)
                     + " on line " + line.ToString(CultureInfo.InvariantCulture) + ")");
             }
-            return new string(chars, 0, written);
+            return text;
         }
 
         private static string TextOf(Func<string, string> readFile, string fileName)
