@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using System.Security.Cryptography;
 using Teeter.Engine.Storage;
 
 namespace Teeter.Engine.Services.Push
@@ -64,16 +63,7 @@ namespace Teeter.Engine.Services.Push
         private string Token => token ??= LoadOrMake();
 
         /// <summary>True for 32 lower-case hex digits, the only form this stand-in hands out.</summary>
-        public static bool IsToken(string text)
-        {
-            if (text == null || text.Length != TokenLength) return false;
-            foreach (char c in text)
-            {
-                if (!(c >= '0' && c <= '9') && !(c >= 'a' && c <= 'f')) return false;
-            }
-
-            return true;
-        }
+        public static bool IsToken(string text) => HexId.Is(text, TokenLength);
 
         private string LoadOrMake()
         {
@@ -92,7 +82,7 @@ namespace Teeter.Engine.Services.Push
                 // Unreadable: a new token replaces it below, or lives in memory if that fails too.
             }
 
-            string made = Convert.ToHexString(RandomNumberGenerator.GetBytes(TokenLength / 2)).ToLowerInvariant();
+            string made = HexId.Make(TokenLength);
             try
             {
                 AtomicFile.WriteNamingTarget(FilePath, made + "\n", "the messaging token", ownerOnly: true);

@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using System.Security.Cryptography;
 using System.Text;
 using Teeter.Engine.Storage;
 
@@ -27,7 +26,7 @@ namespace Teeter.Engine.Services.Analytics.Otlp
                 if (kept != null)
                 {
                     string id = Encoding.UTF8.GetString(kept).Trim();
-                    if (IsId(id)) return id;
+                    if (HexId.Is(id, HexDigits)) return id;
                 }
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
@@ -35,20 +34,9 @@ namespace Teeter.Engine.Services.Analytics.Otlp
                 // An id that cannot be read is made afresh: the collector then sees a new install, nothing worse.
             }
 
-            string made = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(HexDigits / 2));
+            string made = HexId.Make(HexDigits);
             AtomicFile.WriteAllText(path, made + "\n", null, ownerOnly: true);
             return made;
-        }
-
-        private static bool IsId(string text)
-        {
-            if (text.Length != HexDigits) return false;
-            foreach (char c in text)
-            {
-                if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c)) return false;
-            }
-
-            return true;
         }
     }
 }
