@@ -27,7 +27,16 @@ namespace Teeter.Engine.Physics
         /// <summary>For a static body: what its transform calls when it moves.</summary>
         public System.Action<Transform> OnMoved;
 
+        /// <summary>For a static body: the world told when its transform moves.</summary>
+        public PhysicsWorld Watcher;
+
+        /// <summary>Its place among the world's static and kinematic bodies, or -1.</summary>
+        public int MoverSlot = -1;
+
         public ulong Id => Body.RigidBodyId;
+
+        /// <summary>What <see cref="OnMoved"/> calls: a method rather than a closure, so a static body costs one delegate.</summary>
+        public void HeardMove(Transform moved) => Watcher?.MarkStale(this);
 
         public bool TransformMoved(out Vector3 position, out Quaternion rotation)
         {

@@ -268,10 +268,12 @@ namespace Teeter.Engine.Physics
         {
             if (link.Type != RigidbodyType.Dynamic)
             {
+                link.MoverSlot = movers.Count;
                 movers.Add(link);
                 if (link.Type == RigidbodyType.Static)
                 {
-                    link.OnMoved ??= _ => MarkStale(link);
+                    link.Watcher = this;
+                    link.OnMoved ??= link.HeardMove;
                     link.Transform.WorldPoseChanged += link.OnMoved;
                     MarkStale(link);
                 }
@@ -296,11 +298,13 @@ namespace Teeter.Engine.Physics
                 dynamics.Remove(link);
                 return;
             }
-            movers.Remove(link);
+            TakeMover(link);
             if (link.Type == RigidbodyType.Static)
             {
                 StopWatching(link);
-                if (link.Stale) staleStatics.Remove(link);
+                link.Watcher = null;
+                // Left in the list of stale ones, where the next step passes over it: taking it
+                // out here would cost a search through every static body that moved.
                 link.Stale = false;
             }
             else
@@ -309,7 +313,24 @@ namespace Teeter.Engine.Physics
             }
         }
 
-        private void MarkStale(BodyLink link)
+        /// <summary>Takes a static or kinematic body out of the movers, moving the last one into
+        /// its place, so that a long level's thousands of boxes go in constant time each.</summary>
+        private void TakeMover(BodyLink link)
+        {
+            int slot = link.MoverSlot;
+            if (slot < 0 || slot >= movers.Count || movers[slot] != link) return;
+            int last = movers.Count - 1;
+            if (slot != last)
+            {
+                BodyLink moved = movers[last];
+                movers[slot] = moved;
+                moved.MoverSlot = slot;
+            }
+            movers.RemoveAt(last);
+            link.MoverSlot = -1;
+        }
+
+        internal void MarkStale(BodyLink link)
         {
             if (link.Stale) return;
             link.Stale = true;

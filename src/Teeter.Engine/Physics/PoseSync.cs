@@ -22,6 +22,8 @@ namespace Teeter.Engine.Physics
             for (int i = 0; i < staleStatics.Count; i++)
             {
                 BodyLink link = staleStatics[i];
+                // A body taken out of the world since it was marked is no longer stale.
+                if (!link.Stale) continue;
                 link.Stale = false;
                 // Reading the pose makes it current again, so the transform's next move is heard.
                 if (!link.TransformMoved(out Vector3 p, out Quaternion q) || !PhysicsMath.IsFinite(p)) continue;
