@@ -70,6 +70,25 @@ namespace Teeter.Engine.Core
         /// <summary>The builder that made this object, when it was made through one.</summary>
         public Builder Builder { get; internal set; }
 
+        /// <summary>The name its copies get, kept for as long as this object's name stays the
+        /// same: a pool filling a long level copies one template tens of thousands of times.</summary>
+        internal string CloneName
+        {
+            get
+            {
+                string name = Name;
+                if (!ReferenceEquals(name, cloneNameOf))
+                {
+                    cloneNameOf = name;
+                    cloneName = name + Templates.CloneSuffix;
+                }
+                return cloneName;
+            }
+        }
+
+        private string cloneNameOf;
+        private string cloneName;
+
         /// <summary>Set on root objects that stay when a new scene replaces the loaded one.</summary>
         public bool SurvivesSceneLoads { get; internal set; }
 

@@ -39,7 +39,7 @@ namespace Teeter.Engine.Core
             registry.BeginBuild();
             try
             {
-                GameObject go = GameObject.WithTransform(original.Name + CloneSuffix, original.Transform.GetType());
+                GameObject go = GameObject.WithTransform(original.CloneName, original.Transform.GetType());
                 go.Builder = builder;
                 if (!original.ActiveSelf) go.SetActive(false);
                 if (parent != null) go.Transform.SetParent(parent, false);
