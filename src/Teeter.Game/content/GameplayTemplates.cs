@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Teeter.Content.Characters;
 using Teeter.Engine.Animation;
@@ -18,23 +19,21 @@ namespace Teeter.Content
         // Enough for the first levels without making boxes while a level is built.
         private const int PreloadedBoxes = 40;
 
-        /// <summary>The box colours, shared by every box of an engine so the renderer batches them.</summary>
-        private static readonly EngineLocal<Material[]> BoxMaterialSets = new EngineLocal<Material[]>(MakeBoxMaterials);
+        /// <summary>The box colours and the choice among them, shared by every box of an engine:
+        /// the renderer batches by material, and a long level makes tens of thousands of boxes.</summary>
+        private static readonly EngineLocal<BoxColours> BoxColourSets = new EngineLocal<BoxColours>(() => new BoxColours());
 
         public static GameObject Box(GameConfig game)
         {
             float width = game.BoxWidth, height = game.BoxHeight;
             return GameObject.Build("Box", root =>
             {
-                BoxModel.For(width, height, Palette.Columns[0])(root);
+                BoxColours colours = BoxColourSets.Value;
+                BoxModel.Build(root, width, height, colours.Mats[0]);
                 BoxController box = root.AddComponent<BoxController>();
                 box.Mesh = root.GetComponentInChildren<MeshRenderer>(includeInactive: true);
-                Material[] mats = BoxMaterialSets.Value;
-                for (int i = 0; i < mats.Length; i++)
-                {
-                    box.Mats.Add(mats[i]);
-                    box.Indexes.Add(i);
-                }
+                box.Mats = colours.Mats;
+                box.Indexes = colours.Indexes;
                 // The fallen character tumbles off the stairs rather than through them.
                 BoxCollider collider = root.AddComponent<BoxCollider>();
                 collider.Size = new Vector3(width, height, width);
@@ -60,11 +59,19 @@ namespace Teeter.Content
             for (int i = 1; i < level.ListEnvi.Count; i++) maps.AddTemplate(level.ListEnvi[i]);
         }
 
-        private static Material[] MakeBoxMaterials()
+        private sealed class BoxColours
         {
-            var mats = new Material[Palette.Columns.Length];
-            for (int i = 0; i < mats.Length; i++) mats[i] = new Material("Box" + i, Palette.Columns[i]);
-            return mats;
+            public readonly List<Material> Mats = new List<Material>(Palette.Columns.Length);
+            public readonly List<int> Indexes = new List<int>(Palette.Columns.Length);
+
+            public BoxColours()
+            {
+                for (int i = 0; i < Palette.Columns.Length; i++)
+                {
+                    Mats.Add(new Material("Box" + i, Palette.Columns[i]));
+                    Indexes.Add(i);
+                }
+            }
         }
     }
 }

@@ -8,6 +8,11 @@ namespace Teeter.Content
     public static class SceneParts
     {
         public static GameObject Part(string name, Transform parent, Mesh mesh, Vector3 localPosition, Vector3 localScale, Vector4 colour, bool castShadows = true)
+            => Part(name, parent, mesh, localPosition, localScale, new Material(name, colour), castShadows);
+
+        /// <summary>A part drawn with a material shared with others, which a part made in great
+        /// numbers (the staircase's boxes) should be.</summary>
+        public static GameObject Part(string name, Transform parent, Mesh mesh, Vector3 localPosition, Vector3 localScale, Material material, bool castShadows = true)
         {
             var go = new GameObject(name);
             go.Transform.SetParent(parent, false);
@@ -15,7 +20,7 @@ namespace Teeter.Content
             go.Transform.LocalScale = localScale;
             go.AddComponent<MeshFilter>().SharedMesh = mesh;
             MeshRenderer renderer = go.AddComponent<MeshRenderer>();
-            renderer.Material = new Material(name, colour);
+            renderer.Material = material;
             renderer.CastShadows = castShadows;
             return go;
         }

@@ -8,6 +8,9 @@ namespace Teeter.Gameplay
     public class BoxController : QLMonobehavior
     {
         public MeshRenderer Mesh;
+
+        /// <summary>The colours to choose from. The boxes of one template share their lists, so
+        /// that a long staircase does not carry a copy in every box.</summary>
         public List<Material> Mats = new List<Material>();
 
         /// <summary>Indices into <see cref="Mats"/> that may be chosen.</summary>
