@@ -1,9 +1,7 @@
 using System.Collections.Generic;
-using System.Numerics;
 using Teeter.Content.Characters;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
-using Teeter.Engine.Physics;
 using Teeter.Engine.Pooling;
 using Teeter.Engine.Rendering;
 using Teeter.Foundation;
@@ -34,10 +32,7 @@ namespace Teeter.Content
                 box.Mesh = root.GetComponentInChildren<MeshRenderer>(includeInactive: true);
                 box.Mats = colours.Mats;
                 box.Indexes = colours.Indexes;
-                // The fallen character tumbles off the stairs rather than through them.
-                BoxCollider collider = root.AddComponent<BoxCollider>();
-                collider.Size = new Vector3(width, height, width);
-                collider.Center = new Vector3(0f, height * 0.5f, 0f);
+                // No collider of its own: the level gives each column one (see LevelController).
             }, null, active: false);
         }
 

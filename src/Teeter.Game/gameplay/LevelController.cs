@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Teeter.Engine.Core;
+using Teeter.Engine.Physics;
 using Teeter.Foundation;
 using Teeter.State;
 
@@ -41,6 +42,12 @@ namespace Teeter.Gameplay
         public bool IsPlaying;
         public GameObject Map;
         public LevelConfig LvlCfg;
+
+        // The staircase's solid shape: one box collider a column. The boxes of a column stack
+        // without gaps, so one tall box is the same surface as their pile, and a long level asks
+        // the physics for a body a column rather than one a box.
+        private readonly List<BoxCollider> columnColliders = new List<BoxCollider>();
+        private Transform columnRoot;
 
         private int lastMapIdx;
         private bool canRevive = true;
@@ -127,6 +134,8 @@ namespace Teeter.Gameplay
                 }
             }
 
+            PlaceColumnColliders(heights, game);
+
             if (EndRoot.IsAlive()) EndRoot.Position = Root.TransformPoint(new Vector3(0f, 0f, game.BoxWidth * (heights.Count - 1)));
             if (EndTop.IsAlive()) EndTop.Position = Root.TransformPoint(new Vector3(0f, game.BoxHeight * heights[heights.Count - 1], game.BoxWidth * (heights.Count - 1)));
 
@@ -136,6 +145,36 @@ namespace Teeter.Gameplay
                 SpawnEnvi();
                 PlayRandomMusic();
             }
+        }
+
+        /// <summary>The fallen character tumbles off the stairs rather than through them: a
+        /// collider the size of each column's stack, none left where a longer level stood.</summary>
+        private void PlaceColumnColliders(List<int> heights, GameConfig game)
+        {
+            if (!columnRoot.IsAlive())
+            {
+                columnRoot = new GameObject("StaircaseColliders").Transform;
+                columnColliders.Clear();
+            }
+            columnRoot.Position = Root.Position;
+            columnRoot.Rotation = Root.Rotation;
+            columnRoot.LocalScale = Root.LossyScale;
+            for (int c = 0; c < heights.Count; c++)
+            {
+                if (c == columnColliders.Count)
+                {
+                    var column = new GameObject("Column");
+                    column.Transform.SetParent(columnRoot, false);
+                    columnColliders.Add(column.AddComponent<BoxCollider>());
+                }
+                BoxCollider collider = columnColliders[c];
+                float tall = game.BoxHeight * heights[c];
+                collider.Transform.LocalPosition = new Vector3(0f, 0f, game.BoxWidth * c);
+                collider.Size = new Vector3(game.BoxWidth, tall, game.BoxWidth);
+                collider.Center = new Vector3(0f, tall * 0.5f, 0f);
+                collider.GameObject.SetActive(heights[c] > 0);
+            }
+            for (int c = heights.Count; c < columnColliders.Count; c++) columnColliders[c].GameObject.SetActive(false);
         }
 
         private LevelConfig ChooseLevel(int level)
