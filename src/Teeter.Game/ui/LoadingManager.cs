@@ -49,7 +49,10 @@ namespace Teeter.UI
                 yield return null;
             }
             ShowProgress(1f);
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, true);
+            // All generations, in the background: a blocking collection here would stop the game
+            // for as long as it takes to walk everything the new scene made, which grows with
+            // the level, while the overlay is still up for the frames a background one needs.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, false);
             scenes.UnloadUnusedAssets();
             EventGlobalManager.Instance.OnFinishLoadScene.Dispatch();
             if (SceneLoadedSpecialAction.TryGetValue(type, out Action special) && special != null) special();
