@@ -15,7 +15,6 @@ namespace Teeter.Desktop.Bridge
         where TValue : class
     {
         private readonly Dictionary<TKey, Entry> entries = new Dictionary<TKey, Entry>(ReferenceEqualityComparer.Instance);
-        private readonly List<TKey> stale = new List<TKey>();
 
         public int Count => entries.Count;
 
@@ -44,23 +43,15 @@ namespace Teeter.Desktop.Bridge
         /// <summary>Drops every entry not used in the last <paramref name="maxAge"/> frames, handing each value to <paramref name="dropped"/>.</summary>
         public void Sweep(int frame, int maxAge, Action<TValue> dropped)
         {
+            // A dictionary may lose entries while it is walked, so nothing is listed first: a
+            // list of the stale keys grew, and allocated, whenever a sweep found more than ever.
             foreach (KeyValuePair<TKey, Entry> pair in entries)
             {
-                if (frame - pair.Value.Seen > maxAge)
+                if (frame - pair.Value.Seen > maxAge && entries.Remove(pair.Key) && pair.Value.Value != null)
                 {
-                    stale.Add(pair.Key);
+                    dropped?.Invoke(pair.Value.Value);
                 }
             }
-
-            for (int i = 0; i < stale.Count; i++)
-            {
-                if (entries.Remove(stale[i], out Entry entry) && entry.Value != null)
-                {
-                    dropped?.Invoke(entry.Value);
-                }
-            }
-
-            stale.Clear();
         }
 
         private struct Entry

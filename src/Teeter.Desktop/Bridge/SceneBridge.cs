@@ -227,10 +227,12 @@ namespace Teeter.Desktop.Bridge
 
         private void Sweep(DrawList list)
         {
+            // The list is known to both sweeps, so the passes forget the batches of a dropped
+            // texture as they do those of a dropped mesh.
             sweeping = list;
             meshes.Sweep(frame, KeepUnusedFrames, forgetMesh);
-            sweeping = null;
             ui.Textures.Sweep(frame, KeepUnusedFrames, forgetTexture);
+            sweeping = null;
             ui.Labels.Sweep(frame, KeepUnusedFrames);
         }
 

@@ -28,6 +28,7 @@ namespace Teeter.Desktop.Rendering
 
             // 2D items may be mirrored by a negative size; only the 3D pass culls faces.
             Rlgl.DisableBackfaceCulling();
+            PrepareReleases();
         }
 
         /// <summary>How many times a pixel buffer has been sent to the GPU (a steady scene stops adding).</summary>
@@ -100,6 +101,19 @@ namespace Teeter.Desktop.Rendering
             targets.Dispose();
             ui.Dispose();
             scene.Dispose();
+        }
+
+        /// <summary>
+        /// Makes the first calls of the native functions that free a texture or a render texture,
+        /// on empty ones, which raylib passes over without a word: the first call of each
+        /// allocates, and the first time the bridge lets go of a texture is in the middle of play
+        /// (the splash scene's, a few seconds into the main screen). Freeing an empty mesh would
+        /// log a line, so that one is left to its first real use.
+        /// </summary>
+        private static void PrepareReleases()
+        {
+            Raylib.UnloadTexture(default);
+            Raylib.UnloadRenderTexture(default);
         }
 
         private void DrawWorld(DrawList list, int width, int height)

@@ -19,7 +19,6 @@ namespace Teeter.Desktop.Rendering
 
         private readonly List<MeshBatch> batches = new List<MeshBatch>();
         private readonly Dictionary<BatchKey, int> slots = new Dictionary<BatchKey, int>();
-        private readonly List<BatchKey> forgotten = new List<BatchKey>();
         private TransparentItem[] transparent = new TransparentItem[InitialTransparentCapacity];
 
         public ScenePass()
@@ -112,22 +111,17 @@ namespace Teeter.Desktop.Rendering
         /// <summary>Stops keeping slots for a mesh or a texture the game no longer draws.</summary>
         public void Forget(MeshData mesh, PixelBuffer texture)
         {
+            // Taken out while the slots are walked, which a dictionary allows: listing them first
+            // allocated whenever a sweep forgot more batches than ever before.
             foreach (KeyValuePair<BatchKey, int> pair in slots)
             {
                 BatchKey key = pair.Key;
                 if ((mesh != null && key.Custom == mesh) || (texture != null && key.Texture == texture))
                 {
                     batches[pair.Value].Clear();
-                    forgotten.Add(key);
+                    slots.Remove(key);
                 }
             }
-
-            for (int i = 0; i < forgotten.Count; i++)
-            {
-                slots.Remove(forgotten[i]);
-            }
-
-            forgotten.Clear();
         }
 
         private int Slot(BatchKey key)
