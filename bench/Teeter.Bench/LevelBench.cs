@@ -42,7 +42,6 @@ namespace Teeter.Bench
 
         private static int Build(ConfigData shipped, int rounds)
         {
-
             var levels = new List<(string name, LevelConfig level)> { ("shipped level 1 (reference)", shipped.Levels[0]) };
             foreach (int h in ColumnHeights)
             {
@@ -53,29 +52,16 @@ namespace Teeter.Bench
                 }));
             }
 
-            var start = new List<double>[levels.Count];
-            var startGc = new List<double>[levels.Count];
-            var quit = new List<double>[levels.Count];
-            for (int l = 0; l < levels.Count; l++)
-            {
-                start[l] = new List<double>();
-                startGc[l] = new List<double>();
-                quit[l] = new List<double>();
-            }
+            var samples = new List<BuildSample>[levels.Count];
+            for (int l = 0; l < levels.Count; l++) samples[l] = new List<BuildSample>();
             Action<LogLevel, string> savedSink = Log.Sink;
             Log.Sink = (_, _) => { };
             try
             {
-                Measure(shipped, levels[0].level, out _, out _, out _); // warm-up
+                Measure(shipped, levels[0].level); // warm-up
                 for (int r = 0; r < rounds; r++)
                 {
-                    for (int l = 0; l < levels.Count; l++)
-                    {
-                        Measure(shipped, levels[l].level, out double s, out double g, out double q);
-                        start[l].Add(s);
-                        startGc[l].Add(g);
-                        quit[l].Add(q);
-                    }
+                    for (int l = 0; l < levels.Count; l++) samples[l].Add(Measure(shipped, levels[l].level));
                 }
             }
             finally
@@ -83,21 +69,22 @@ namespace Teeter.Bench
                 Log.Sink = savedSink;
             }
 
-            Console.WriteLine($"The real game started on a level and quit, headless, {rounds} rounds, median; the reference is the shipped first level;");
-            Console.WriteLine("per box: above the reference; gc ms: garbage collection pauses within the start");
+            Console.WriteLine($"The real game started on a level, retried it and quit, headless, {rounds} rounds, median; the reference is the shipped first level.");
+            Console.WriteLine("scene: until the gameplay scene is active; start: until its first fixed step has put the boxes in the physics world;");
+            Console.WriteLine("gc: collection pauses within the start; alloc: bytes the start allocated; gen2: full collections within it;");
+            Console.WriteLine("retry: the level built again over the same boxes, to its next fixed step; per box: above the reference");
             Console.WriteLine();
-            Console.WriteLine($"{"level",-30} {"boxes",8} {"start ms",10} {"gc ms",8} {"quit ms",10} {"us/box start",13} {"us/box quit",12}");
-            double refStart = BenchRounds.Median(start[0]);
-            double refQuit = BenchRounds.Median(quit[0]);
+            Console.WriteLine($"{"level",-30} {"boxes",6} {"scene ms",9} {"start ms",9} {"gc ms",7} {"gen2",5} {"retry ms",9} {"quit ms",8} {"us/box start",13} {"us/box retry",13} {"B/box",7}");
+            BuildSample reference = BuildSample.Median(samples[0]);
             for (int l = 0; l < levels.Count; l++)
             {
                 int boxes = Boxes(levels[l].level);
-                double s = BenchRounds.Median(start[l]);
-                double q = BenchRounds.Median(quit[l]);
-                string perBoxStart = l == 0 ? "-" : ((s - refStart) * 1000.0 / boxes).ToString("0.00", CultureInfo.InvariantCulture);
-                string perBoxQuit = l == 0 ? "-" : ((q - refQuit) * 1000.0 / boxes).ToString("0.00", CultureInfo.InvariantCulture);
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-30} {1,8} {2,10:0.0} {3,8:0.0} {4,10:0.0} {5,13} {6,12}",
-                    levels[l].name, boxes, s, BenchRounds.Median(startGc[l]), q, perBoxStart, perBoxQuit));
+                BuildSample m = BuildSample.Median(samples[l]);
+                string PerBox(double value, double refValue, string format) => l == 0 ? "-" : ((value - refValue) / boxes).ToString(format, CultureInfo.InvariantCulture);
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-30} {1,6} {2,9:0.0} {3,9:0.0} {4,7:0.0} {5,5:0} {6,9:0.0} {7,8:0.0} {8,13} {9,13} {10,7}",
+                    levels[l].name, boxes, m.SceneMs, m.StartMs, m.GcMs, m.FullCollections, m.RetryMs, m.QuitMs,
+                    PerBox(m.StartMs * 1000.0, reference.StartMs * 1000.0, "0.00"), PerBox(m.RetryMs * 1000.0, reference.RetryMs * 1000.0, "0.00"),
+                    PerBox(m.AllocatedBytes, reference.AllocatedBytes, "0")));
             }
             Console.WriteLine();
             return Standing(shipped, rounds);
@@ -238,7 +225,7 @@ namespace Teeter.Bench
             return level;
         }
 
-        private static void Measure(ConfigData shipped, LevelConfig level, out double startMs, out double startGcMs, out double quitMs)
+        private static BuildSample Measure(ConfigData shipped, LevelConfig level)
         {
             var data = new ConfigData { Game = shipped.Game, Skins = shipped.Skins, Social = shipped.Social, Levels = new List<LevelConfig>(shipped.Levels) };
             data.Levels[0] = level;
@@ -250,7 +237,10 @@ namespace Teeter.Bench
                 GC.Collect();
                 GC.WaitForPendingFinalizers();
                 var host = new HeadlessHost(new EngineOptions { DataFolder = folder, Seed = 7 });
+                var sample = new BuildSample();
                 TimeSpan paused = GC.GetTotalPauseDuration();
+                long allocatedBefore = GC.GetTotalAllocatedBytes(true);
+                int gen2Before = GC.CollectionCount(2);
                 var watch = Stopwatch.StartNew();
                 TeeterGame.Start(host.Engine);
                 int frames = 0;
@@ -259,15 +249,37 @@ namespace Teeter.Bench
                     if (++frames > MaxFramesToGameplay) throw new InvalidOperationException("the gameplay scene did not load");
                     host.Step();
                 }
-                startMs = watch.Elapsed.TotalMilliseconds;
-                startGcMs = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
+                sample.SceneMs = watch.Elapsed.TotalMilliseconds;
+                StepToFixedStep(host);
+                sample.StartMs = watch.Elapsed.TotalMilliseconds;
+                sample.GcMs = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
+                sample.AllocatedBytes = GC.GetTotalAllocatedBytes(true) - allocatedBefore;
+                sample.FullCollections = GC.CollectionCount(2) - gen2Before;
+
+                watch.Restart();
+                LevelController.Instance.ResetLevel(true);
+                StepToFixedStep(host);
+                sample.RetryMs = watch.Elapsed.TotalMilliseconds;
+
                 watch.Restart();
                 host.Quit();
-                quitMs = watch.Elapsed.TotalMilliseconds;
+                sample.QuitMs = watch.Elapsed.TotalMilliseconds;
+                return sample;
             }
             finally
             {
                 Directory.Delete(folder, true);
+            }
+        }
+
+        /// <summary>Steps until a fixed step has run, which is when the physics world takes the colliders switched on since the last one.</summary>
+        private static void StepToFixedStep(HeadlessHost host)
+        {
+            float fixedTime = Time.FixedTime;
+            for (int f = 0; Time.FixedTime == fixedTime; f++)
+            {
+                if (f > MaxFramesToGameplay) throw new InvalidOperationException("no fixed step ran");
+                host.Step();
             }
         }
 
@@ -276,6 +288,34 @@ namespace Teeter.Bench
             int n = 0;
             foreach (int h in level.ListHeight) n += h;
             return n;
+        }
+
+        /// <summary>One start, retry and quit of the game on a level.</summary>
+        private sealed class BuildSample
+        {
+            public double SceneMs;
+            public double StartMs;
+            public double GcMs;
+            public long AllocatedBytes;
+            public int FullCollections;
+            public double RetryMs;
+            public double QuitMs;
+
+            /// <summary>Each figure's median over the samples on its own.</summary>
+            public static BuildSample Median(List<BuildSample> all)
+            {
+                double Of(Func<BuildSample, double> figure) => BenchRounds.Median(all.ConvertAll(s => figure(s)));
+                return new BuildSample
+                {
+                    SceneMs = Of(s => s.SceneMs),
+                    StartMs = Of(s => s.StartMs),
+                    GcMs = Of(s => s.GcMs),
+                    AllocatedBytes = (long)Of(s => s.AllocatedBytes),
+                    FullCollections = (int)Of(s => s.FullCollections),
+                    RetryMs = Of(s => s.RetryMs),
+                    QuitMs = Of(s => s.QuitMs),
+                };
+            }
         }
     }
 }

@@ -17,7 +17,7 @@ namespace Teeter.Bench
             "  shop [--openings N]                         opening the skin shop (19 rows kept and brought up to date) against opening the settings popup, and a frame with it open\n" +
             "  views [--views N] [--frames N] [--rounds R] N figures in model views through engine, bridge and renderer against bare raylib drawing the same pictures, and against no views\n" +
             "  gameplay [--quick] [--rounds N] [--ticks N] a frame of the real gameplay scene (12 spectators animating), standing and climbing, against an empty scene\n" +
-            "  level [--rounds N] [--standing]            starting and quitting the real game on levels of 20,000 to 80,000 boxes against the shipped first level; a standing frame of 1,000 columns against 10\n" +
+            "  level [--rounds N] [--standing]            starting, retrying and quitting the real game on levels of 20,000 to 80,000 boxes against the shipped first level; a standing frame of 1,000 columns against 10\n" +
             "  audio DIR                                  the synthesizer against writing as many samples of silence; every clip as a WAV in DIR\n" +
             "  uikit [--rounds N] [--each]                painting the UI kit's atlas, cold and warm, against filling the same pixels with one colour\n" +
             "  startup [--runs N] [--first]                process start to the game's first drawn frame against a bare Raylib-cs program opening the same window and font\n" +
