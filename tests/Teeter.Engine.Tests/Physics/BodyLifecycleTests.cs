@@ -61,6 +61,39 @@ namespace Teeter.Engine.Tests.Physics
             Assert.True(ball.Velocity.Length() < 0.05f, $"the ball kept a speed of {ball.Velocity.Length()}");
         }
 
+        [Fact]
+        public void StaticBoxes_SwitchedOffInAnyOrder_LeaveTheOthersSolid_EvenOnesMovedJustBefore()
+        {
+            // A row of pads, each under a ball dropped later: which are switched off, and which
+            // were moved (so waiting to be read) when the others went, must not mix up the rest.
+            var host = new HeadlessHost();
+            PhysicsWorld world = PhysicsWorld.Get(host.Engine);
+            const int count = 12;
+            var pads = new GameObject[count];
+            for (int i = 0; i < count; i++) pads[i] = StaticBox(new Vector3(i * 3f, -0.5f, 0f), new Vector3(2f, 1f, 2f));
+            host.RunFor(0.1f);
+            int before = world.BodyCount;
+
+            var off = new[] { 0, 11, 5, 6, 3 };
+            pads[7].Transform.Position += new Vector3(0f, 0f, 10f);
+            pads[4].Transform.Position += new Vector3(0f, 0f, 10f);
+            pads[4].SetActive(false);
+            foreach (int i in off) pads[i].SetActive(false);
+            pads[4].SetActive(true);
+            host.RunFor(0.1f);
+            Assert.Equal(before - off.Length, world.BodyCount);
+
+            var balls = new Rigidbody[count];
+            for (int i = 0; i < count; i++) balls[i] = Ball(pads[i].Transform.Position + new Vector3(0f, 2f, 0f));
+            host.RunFor(1.5f);
+            for (int i = 0; i < count; i++)
+            {
+                float y = balls[i].Transform.Position.Y;
+                if (System.Array.IndexOf(off, i) >= 0) Assert.True(y < -2f, $"the ball over switched-off pad {i} stopped at {y}");
+                else Assert.True(System.MathF.Abs(y - Radius) < 0.05f, $"the ball over pad {i} is at {y}, not resting on it");
+            }
+        }
+
         public enum BoxMove { WhileActive, WhileInactive, ThroughItsParent, TwiceWithStepsBetween }
 
         [Theory]

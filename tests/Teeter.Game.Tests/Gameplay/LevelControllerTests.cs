@@ -77,6 +77,35 @@ namespace Teeter.Game.Tests.Gameplay
         }
 
         [Fact]
+        public void Staircase_IsSolidToTheTopOfEachColumn_AndNothingStandsWhereALongerOneWas()
+        {
+            using var g = new GameplayRun();
+            float w = g.Game.BoxWidth, h = g.Game.BoxHeight, r = 0.2f;
+            g.UseLevel(1, new[] { 2, 3, 4, 3 });
+            g.PlayLevel(1);
+            g.UseLevel(1, new[] { 2, 1, 3 });
+            g.PlayLevel(1);
+
+            // Off the middle of the columns, clear of the character standing on the first.
+            float ground = g.Level.Root.Position.Y;
+            var expected = new[] { ground + 2 * h, ground + h, ground + 3 * h, ground };
+            var balls = new Engine.Physics.Rigidbody[expected.Length];
+            for (int c = 0; c < balls.Length; c++)
+            {
+                var ball = new GameObject("Ball");
+                ball.Transform.Position = g.Level.Root.TransformPoint(new Vector3(w * 0.3f, 5 * h + 1f, w * c));
+                ball.AddComponent<Engine.Physics.SphereCollider>().Radius = r;
+                balls[c] = ball.AddComponent<Engine.Physics.Rigidbody>();
+            }
+            g.RunFor(2f);
+            for (int c = 0; c < balls.Length; c++)
+            {
+                float y = balls[c].Transform.Position.Y;
+                Assert.True(System.MathF.Abs(y - (expected[c] + r)) < 0.05f, $"the ball over column {c} rests at {y}, not on {expected[c]}");
+            }
+        }
+
+        [Fact]
         public void Boxes_TakeOneOfTheirAllowedColours()
         {
             using var g = new GameplayRun();
