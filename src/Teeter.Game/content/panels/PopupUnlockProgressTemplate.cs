@@ -1,11 +1,7 @@
 using System.Numerics;
-using Teeter.Content.Characters;
 using Teeter.Content.Kit;
-using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
-using Teeter.Foundation;
-using Teeter.Gameplay;
 using Teeter.Screens;
 
 namespace Teeter.Content.Panels
@@ -46,11 +42,7 @@ namespace Teeter.Content.Panels
             RectTransform viewRect = UiKit.Stretch(slotRect, "Figure", 10f);
             ModelView view = viewRect.GameObject.AddComponent<ModelView>();
             view.Padding = 0.12f;
-            GameObject figure = GameObject.Build("Preview", Figures.BuildSpectator);
-            GameObject model = Figures.ModelOf(figure);
-            model.GetComponent<Animator>().Play(nameof(AgentAnimation.Idle));
-            view.SetModel(figure);
-            panel.characterSkin = model.GetComponent<SkinController>();
+            panel.characterSkin = PreviewFigure.Stand(view);
 
             RectTransform hidden = UiKit.Stretch(slotRect, "Hidden");
             Image silhouette = UiKit.Image(hidden, "Silhouette", KitSprites.Figure, new Vector2(420f));

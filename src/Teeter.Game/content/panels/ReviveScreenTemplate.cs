@@ -1,11 +1,7 @@
 using System.Numerics;
-using Teeter.Content.Characters;
 using Teeter.Content.Kit;
-using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
-using Teeter.Foundation;
-using Teeter.Gameplay;
 using Teeter.Screens;
 
 namespace Teeter.Content.Panels
@@ -55,11 +51,7 @@ namespace Teeter.Content.Panels
             ModelView view = viewRect.GameObject.AddComponent<ModelView>();
             view.Padding = 0.04f;
             view.Yaw = 18f;
-            GameObject figure = GameObject.Build("Preview", Figures.BuildSpectator);
-            GameObject model = Figures.ModelOf(figure);
-            model.GetComponent<Animator>().Play(nameof(AgentAnimation.Idle));
-            view.SetModel(figure);
-            panel.characterSkin = model.GetComponent<SkinController>();
+            panel.characterSkin = PreviewFigure.Stand(view);
 
             // Retry and skip come in a row of their own below revive's place, never on it: a press
             // meant for revive that comes a moment after the offer ran out must not throw the match away.
