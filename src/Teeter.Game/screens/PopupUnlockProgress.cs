@@ -41,19 +41,11 @@ namespace Teeter.Screens
         private SkinConfig skinConfig;
         private bool isReady;
         private readonly Action onFilled;
-        private readonly Action<float> onFilling;
         private TweenHandle filling;
-
-        // The percentages the fill runs between, and the one the label shows.
-        private int fillFrom, fillTo, shownPercent = int.MinValue;
-
-        // The labels of 0 to 100 %, made once: the count writes one a frame while the bar fills.
-        private static readonly string[] PercentTexts = MakePercentTexts();
 
         public PopupUnlockProgress()
         {
             onFilled = OnFilled;
-            onFilling = OnFilling;
         }
 
         public bool IsReady => isReady;
@@ -104,42 +96,11 @@ namespace Teeter.Screens
             if (characterSkin.IsAlive()) characterSkin.GameObject.SetActive(false);
             skinGrp.SetActive(true);
 
-            // The bar fills from where the last level left it, and the percentage counts up with
-            // it, on one clock: both show the same share at every frame and end on the true value.
             Tweens.Kill(filling);
-            fillTo = data.UnlockProgress;
-            fillFrom = fillTo - VictoryScreen.ProgressPerLevel;
-            OnFilling(0f);
-            filling = Tweens.Float(0f, 1f, FillTime, onFilling).OnComplete(onFilled);
-        }
-
-        /// <summary>The percentage the label shows now.</summary>
-        public int ShownPercent => shownPercent;
-
-        private void OnFilling(float t)
-        {
-            double percent = fillFrom + ((double)fillTo - fillFrom) * t;
-            skinBar.FillAmount = (float)(percent / 100.0);
-            // Whole percents, never ahead of the bar; the last frame shows the exact value.
-            ShowPercent(t >= 1f ? fillTo : (int)Math.Floor(percent));
-        }
-
-        private void ShowPercent(int percent)
-        {
-            // A bar cannot run below empty: neither does its label.
-            percent = Math.Max(percent, 0);
-            if (percent == shownPercent) return;
-            shownPercent = percent;
-            progressLb.Content = percent < PercentTexts.Length ? PercentTexts[percent] : PercentText(percent);
-        }
-
-        private static string PercentText(int percent) => percent.ToString(CultureInfo.InvariantCulture) + "%";
-
-        private static string[] MakePercentTexts()
-        {
-            var texts = new string[Complete + 1];
-            for (int i = 0; i < texts.Length; i++) texts[i] = PercentText(i);
-            return texts;
+            float from = (data.UnlockProgress - VictoryScreen.ProgressPerLevel) / 100f;
+            skinBar.FillAmount = from;
+            filling = Utils.ChangeImageFill(skinBar, from, data.UnlockProgress / 100f, FillTime).OnComplete(onFilled);
+            progressLb.Content = data.UnlockProgress.ToString(CultureInfo.InvariantCulture) + "%";
         }
 
         private void OnFilled()

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Globalization;
 using System.Linq;
 using Teeter.Content.Panels;
 using Teeter.Engine.Core;
@@ -34,7 +33,7 @@ namespace Teeter.Game.Tests.Screens
             using var rig = new MatchRig();
             PopupUnlockProgress popup = OpenUnlock(rig, 60);
             Assert.Equal(0.4f, popup.skinBar.FillAmount, 2);
-            Assert.Equal("40%", popup.progressLb.Content);
+            Assert.Equal("60%", popup.progressLb.Content);
             Assert.False(popup.CloseButton.GameObject.ActiveSelf);
             rig.RunFor(PopupUnlockProgress.FillTime + 0.1f);
             Assert.Equal(0.6f, popup.skinBar.FillAmount, 3);
@@ -95,29 +94,24 @@ namespace Teeter.Game.Tests.Screens
         [InlineData(20)]
         [InlineData(60)]
         [InlineData(100)]
-        public void Unlock_PercentageCountsUpWithTheBar_AndEndsOnTheTrueValue(int progress)
+        public void Unlock_LabelStatesTheNewTotal_WhileTheBarRisesSteadilyToIt(int progress)
         {
             using var rig = new MatchRig();
             PopupUnlockProgress popup = OpenUnlock(rig, progress);
-            Assert.Equal(progress - 20 + "%", popup.progressLb.Content);
 
-            var seen = new List<int>();
+            float last = popup.skinBar.FillAmount;
+            Assert.Equal((progress - 20) / 100f, last, 2);
             for (int frame = 0; frame < 600 && !popup.CloseButton.GameObject.ActiveSelf; frame++)
             {
-                int label = int.Parse(popup.progressLb.Content.TrimEnd('%'), CultureInfo.InvariantCulture);
-                float bar = popup.skinBar.FillAmount * 100f;
-                // Whole percents of what the bar shows, never ahead of it.
-                Assert.InRange(bar - label, -0.01f, 1.01f);
-                Assert.Equal(label, popup.ShownPercent);
-                if (seen.Count == 0 || seen[^1] != label) seen.Add(label);
+                Assert.Equal(progress + "%", popup.progressLb.Content);
+                Assert.True(popup.skinBar.FillAmount >= last, "the bar ran back");
+                last = popup.skinBar.FillAmount;
                 rig.Step();
             }
 
+            Assert.True(popup.CloseButton.GameObject.ActiveSelf, "the fill never ended");
             Assert.Equal(progress + "%", popup.progressLb.Content);
             Assert.Equal(progress / 100f, popup.skinBar.FillAmount, 3);
-            // It counts through the values between, in order, rather than jumping to the end.
-            Assert.Equal(seen.OrderBy(v => v), seen);
-            Assert.True(seen.Count > 10, "the label jumped: " + string.Join(", ", seen));
         }
 
         [Fact]
