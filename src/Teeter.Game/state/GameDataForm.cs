@@ -27,10 +27,8 @@ namespace Teeter.State
             {
                 writer.Formatting = Formatting.None;
                 writer.WriteStartObject();
-                writer.WritePropertyName(nameof(GameData.Money));
-                writer.WriteValue(data.Money);
-                writer.WritePropertyName(nameof(GameData.Level));
-                writer.WriteValue(data.Level);
+                Whole(writer, nameof(GameData.Money), data.Money);
+                Whole(writer, nameof(GameData.Level), data.Level);
                 writer.WritePropertyName(nameof(GameData.SkinUnlockData));
                 WriteMap(writer, data.SkinUnlockData);
                 writer.WritePropertyName(nameof(GameData.SkippedSkins));
@@ -45,24 +43,17 @@ namespace Teeter.State
                     writer.WriteEndArray();
                 }
 
-                writer.WritePropertyName(nameof(GameData.MySkin));
-                writer.WriteValue((int)data.MySkin);
+                Whole(writer, nameof(GameData.MySkin), (int)data.MySkin);
                 writer.WritePropertyName(nameof(GameData.Name));
                 writer.WriteValue(data.Name);
-                writer.WritePropertyName(nameof(GameData.NextUnlockSkin));
-                writer.WriteValue((int)data.NextUnlockSkin);
-                writer.WritePropertyName(nameof(GameData.UnlockProgress));
-                writer.WriteValue(data.UnlockProgress);
-                writer.WritePropertyName(nameof(GameData.Sound));
-                writer.WriteValue(data.Sound);
-                writer.WritePropertyName(nameof(GameData.Vibrate));
-                writer.WriteValue(data.Vibrate);
-                writer.WritePropertyName(nameof(GameData.HighPerformance));
-                writer.WriteValue(data.HighPerformance);
+                Whole(writer, nameof(GameData.NextUnlockSkin), (int)data.NextUnlockSkin);
+                Whole(writer, nameof(GameData.UnlockProgress), data.UnlockProgress);
+                Whole(writer, nameof(GameData.Sound), data.Sound);
+                Whole(writer, nameof(GameData.Vibrate), data.Vibrate);
+                Whole(writer, nameof(GameData.HighPerformance), data.HighPerformance);
                 writer.WritePropertyName(nameof(GameData.LastTimeLogOut));
                 writer.WriteValue(data.LastTimeLogOut);
-                writer.WritePropertyName(nameof(GameData.MatchesPlayed));
-                writer.WriteValue(data.MatchesPlayed);
+                Whole(writer, nameof(GameData.MatchesPlayed), data.MatchesPlayed);
                 writer.WritePropertyName(nameof(GameData.EnablePN));
                 writer.WriteValue(data.EnablePN);
                 writer.WritePropertyName(nameof(GameData.RequestedPN));
@@ -118,6 +109,12 @@ namespace Teeter.State
             if (!string.Equals(Write(read), text, StringComparison.Ordinal)) return false;
             data = read;
             return true;
+        }
+
+        private static void Whole(JsonTextWriter writer, string name, int value)
+        {
+            writer.WritePropertyName(name);
+            writer.WriteValue(value);
         }
 
         private static void WriteMap<T>(JsonTextWriter writer, Dictionary<T, int> map)

@@ -130,30 +130,14 @@ namespace Teeter.Engine.Services.Notifications
         {
             Expect(ref reader, JsonTokenType.StartObject, "the file");
             var file = new NotificationFile();
-            bool nextId = false, channels = false, scheduled = false;
+            int found = 0;
             while (NextMember(ref reader))
             {
-                if (reader.ValueTextEquals("nextId"))
+                if (At(ref reader, "nextId", ref found, 1)) file.NextId = ReadInt(ref reader, "nextId");
+                else if (At(ref reader, "channels", ref found, 2)) file.Channels = ReadList(ref reader, "channels", ReadChannel);
+                else if (At(ref reader, "scheduled", ref found, 4)) file.Scheduled = ReadList(ref reader, "scheduled", ReadNotification);
+                else if (At(ref reader, "wrapped", ref found, 0))
                 {
-                    reader.Read();
-                    file.NextId = ReadInt(ref reader, "nextId");
-                    nextId = true;
-                }
-                else if (reader.ValueTextEquals("channels"))
-                {
-                    reader.Read();
-                    file.Channels = ReadList(ref reader, "channels", ReadChannel);
-                    channels = true;
-                }
-                else if (reader.ValueTextEquals("scheduled"))
-                {
-                    reader.Read();
-                    file.Scheduled = ReadList(ref reader, "scheduled", ReadNotification);
-                    scheduled = true;
-                }
-                else if (reader.ValueTextEquals("wrapped"))
-                {
-                    reader.Read();
                     file.Wrapped = reader.TokenType switch
                     {
                         JsonTokenType.Null => null,
@@ -162,13 +146,10 @@ namespace Teeter.Engine.Services.Notifications
                         _ => throw new JsonException("wrapped is " + reader.TokenType + ", not true or false"),
                     };
                 }
-                else
-                {
-                    SkipValue(ref reader);
-                }
+                else SkipValue(ref reader);
             }
 
-            Require(nextId && channels && scheduled, "the file", "nextId, channels and scheduled");
+            Require(found == 7, "the file", "nextId, channels and scheduled");
             return file;
         }
 
@@ -200,34 +181,11 @@ namespace Teeter.Engine.Services.Notifications
             int found = 0;
             while (NextMember(ref reader))
             {
-                if (reader.ValueTextEquals("id"))
-                {
-                    reader.Read();
-                    id = ReadText(ref reader, "id");
-                    found |= 1;
-                }
-                else if (reader.ValueTextEquals("name"))
-                {
-                    reader.Read();
-                    name = ReadText(ref reader, "name");
-                    found |= 2;
-                }
-                else if (reader.ValueTextEquals("description"))
-                {
-                    reader.Read();
-                    description = ReadText(ref reader, "description");
-                    found |= 4;
-                }
-                else if (reader.ValueTextEquals("importance"))
-                {
-                    reader.Read();
-                    importance = ReadInt(ref reader, "importance");
-                    found |= 8;
-                }
-                else
-                {
-                    SkipValue(ref reader);
-                }
+                if (At(ref reader, "id", ref found, 1)) id = ReadText(ref reader, "id");
+                else if (At(ref reader, "name", ref found, 2)) name = ReadText(ref reader, "name");
+                else if (At(ref reader, "description", ref found, 4)) description = ReadText(ref reader, "description");
+                else if (At(ref reader, "importance", ref found, 8)) importance = ReadInt(ref reader, "importance");
+                else SkipValue(ref reader);
             }
 
             Require(found == 15, "a channel", "id, name, description and importance");
@@ -243,54 +201,34 @@ namespace Teeter.Engine.Services.Notifications
             int found = 0;
             while (NextMember(ref reader))
             {
-                if (reader.ValueTextEquals("id"))
-                {
-                    reader.Read();
-                    id = ReadInt(ref reader, "id");
-                    found |= 1;
-                }
-                else if (reader.ValueTextEquals("channelId"))
-                {
-                    reader.Read();
-                    channelId = ReadText(ref reader, "channelId");
-                    found |= 2;
-                }
-                else if (reader.ValueTextEquals("title"))
-                {
-                    reader.Read();
-                    title = ReadText(ref reader, "title");
-                    found |= 4;
-                }
-                else if (reader.ValueTextEquals("text"))
-                {
-                    reader.Read();
-                    text = ReadText(ref reader, "text");
-                    found |= 8;
-                }
-                else if (reader.ValueTextEquals("fireTime"))
-                {
-                    reader.Read();
-                    fireTime = FireTimeConverter.Parse(ref reader);
-                    found |= 16;
-                }
-                else if (reader.ValueTextEquals("smallIcon"))
-                {
-                    reader.Read();
-                    smallIcon = ReadText(ref reader, "smallIcon");
-                }
-                else if (reader.ValueTextEquals("largeIcon"))
-                {
-                    reader.Read();
-                    largeIcon = ReadText(ref reader, "largeIcon");
-                }
-                else
-                {
-                    SkipValue(ref reader);
-                }
+                if (At(ref reader, "id", ref found, 1)) id = ReadInt(ref reader, "id");
+                else if (At(ref reader, "channelId", ref found, 2)) channelId = ReadText(ref reader, "channelId");
+                else if (At(ref reader, "title", ref found, 4)) title = ReadText(ref reader, "title");
+                else if (At(ref reader, "text", ref found, 8)) text = ReadText(ref reader, "text");
+                else if (At(ref reader, "fireTime", ref found, 16)) fireTime = FireTimeConverter.Parse(ref reader);
+                else if (At(ref reader, "smallIcon", ref found, 0)) smallIcon = ReadText(ref reader, "smallIcon");
+                else if (At(ref reader, "largeIcon", ref found, 0)) largeIcon = ReadText(ref reader, "largeIcon");
+                else SkipValue(ref reader);
             }
 
             Require(found == 31, "a notification", "id, channelId, title, text and fireTime");
             return new ScheduledNotification(id, channelId, title, text, fireTime, smallIcon, largeIcon);
+        }
+
+        /// <summary>
+        /// Whether the member at the reader is <paramref name="name"/>; if so, steps to its value
+        /// and marks it found with <paramref name="bit"/> (0 for a member that may be missing).
+        /// </summary>
+        private static bool At(ref Utf8JsonReader reader, string name, ref int found, int bit)
+        {
+            if (!reader.ValueTextEquals(name))
+            {
+                return false;
+            }
+
+            reader.Read();
+            found |= bit;
+            return true;
         }
 
         /// <summary>Steps to the next member's name; false at the end of the object.</summary>
