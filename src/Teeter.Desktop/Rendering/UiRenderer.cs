@@ -2,12 +2,14 @@ using System;
 using System.Numerics;
 using Raylib_cs;
 using Teeter.Desktop.Fonts;
+using Teeter.Engine.UI;
 
 namespace Teeter.Desktop.Rendering
 {
     /// <summary>
     /// The 2D pass: sprites, texts and clip rectangles in the order they were added, in
-    /// window pixels with Y up (raylib's screen has Y down; the flip happens here only).
+    /// window pixels with Y up (raylib's screen has Y down; the flip happens here only). A clip
+    /// with soft edges shades what is drawn inside it with <see cref="UiFadeShader"/>.
     /// </summary>
     internal sealed unsafe class UiRenderer : IDisposable
     {
@@ -34,6 +36,8 @@ namespace Teeter.Desktop.Rendering
         private readonly TextureCache textures = new TextureCache();
         private readonly SpriteGeometry geometry = new SpriteGeometry();
         private readonly PixelRect[] clips = new PixelRect[MaxClipDepth];
+        private readonly EdgeFade[] fades = new EdgeFade[MaxClipDepth];
+        private readonly UiFadeShader fadeShader = new UiFadeShader();
         private int clipDepth;
         private int screenHeight;
 
@@ -61,7 +65,7 @@ namespace Teeter.Desktop.Rendering
                         DrawText(command.Text);
                         break;
                     case UiCommandKind.PushClip:
-                        PushClip(command.Clip, width, height);
+                        PushClip(command.Clip, command.Fade, width, height);
                         break;
                     case UiCommandKind.PopClip:
                         PopClip(width, height);
@@ -74,12 +78,17 @@ namespace Teeter.Desktop.Rendering
 
             if (clipDepth > 0)
             {
+                fadeShader.Stop();
                 Raylib.EndScissorMode();
                 clipDepth = 0;
             }
         }
 
-        public void Dispose() => textures.Dispose();
+        public void Dispose()
+        {
+            fadeShader.Dispose();
+            textures.Dispose();
+        }
 
         private void DrawSprite(in SpriteDraw sprite)
         {
@@ -157,8 +166,10 @@ namespace Teeter.Desktop.Rendering
             }
 
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            fadeShader.Premultiplied(true);
             EmitTriangles(texture.Id, tint, count);
             Raylib.EndBlendMode();
+            fadeShader.Premultiplied(false);
         }
 
         private void Corner(in SpriteVertex v)
@@ -276,7 +287,7 @@ namespace Teeter.Desktop.Rendering
             buffer.MeasuredWith = font;
         }
 
-        private void PushClip(PixelRect rect, int width, int height)
+        private void PushClip(PixelRect rect, in EdgeFade fade, int width, int height)
         {
             if (clipDepth > 0)
             {
@@ -286,6 +297,7 @@ namespace Teeter.Desktop.Rendering
             if (clipDepth < MaxClipDepth)
             {
                 clips[clipDepth] = rect;
+                fades[clipDepth] = fade;
             }
 
             clipDepth++;
@@ -302,6 +314,7 @@ namespace Teeter.Desktop.Rendering
             clipDepth--;
             if (clipDepth == 0)
             {
+                fadeShader.Stop();
                 Raylib.EndScissorMode();
             }
             else
@@ -318,6 +331,7 @@ namespace Teeter.Desktop.Rendering
             int right = (int)MathF.Ceiling(Math.Clamp(r.X + r.Width, 0f, width));
             int bottom = (int)MathF.Ceiling(Math.Clamp(r.Y + r.Height, 0f, height));
             Raylib.BeginScissorMode(x, top, Math.Max(right - x, 0), Math.Max(bottom - top, 0));
+            fadeShader.Use(fades[Math.Min(clipDepth, MaxClipDepth) - 1]);
         }
 
         private static PixelRect Intersect(PixelRect a, PixelRect b)
