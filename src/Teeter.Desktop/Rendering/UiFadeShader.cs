@@ -6,11 +6,11 @@ using Teeter.Engine.UI;
 namespace Teeter.Desktop.Rendering
 {
     /// <summary>
-    /// The 2D pass's shader for soft clip edges: raylib's own sprite shading, with each pixel's
-    /// colour faded by how near it lies to the soft edges of an <see cref="EdgeFade"/> (the same
-    /// eased ramp as <see cref="EdgeFade.AlphaAt"/>). Straight-alpha sprites and texts fade by
-    /// their alpha; premultiplied pass textures fade in every channel. Made at first use, with the
-    /// window's GL context; when it cannot be made, soft clips draw hard.
+    /// The 2D pass's shader for laying a soft clip's layer over the window: raylib's own sprite
+    /// shading of a premultiplied texture, with each pixel faded in every channel by how near it
+    /// lies to the soft edges of an <see cref="EdgeFade"/> (the same eased ramp as
+    /// <see cref="EdgeFade.AlphaAt"/>). Made at first use, with the window's GL context; when it
+    /// cannot be made, soft clips draw hard.
     /// </summary>
     internal sealed unsafe class UiFadeShader : IDisposable
     {
@@ -36,7 +36,6 @@ in vec4 fragColor;
 uniform sampler2D texture0;
 uniform vec4 fadeArea;
 uniform vec4 fadeWidths;
-uniform int premultiplied;
 out vec4 finalColor;
 float ramp(float inside, float width)
 {
@@ -50,7 +49,7 @@ void main()
     vec2 p = gl_FragCoord.xy;
     float fade = ramp(p.x - fadeArea.x, fadeWidths.x) * ramp(fadeArea.z - p.x, fadeWidths.y)
         * ramp(fadeArea.w - p.y, fadeWidths.z) * ramp(p.y - fadeArea.y, fadeWidths.w);
-    finalColor = premultiplied != 0 ? colour * fade : vec4(colour.rgb, colour.a * fade);
+    finalColor = colour * fade;
 }
 ";
 
@@ -59,16 +58,17 @@ void main()
         private bool ready;
         private int areaLocation;
         private int widthsLocation;
-        private int premultipliedLocation;
         private bool active;
 
-        /// <summary>Shades what follows with <paramref name="fade"/>, or with nothing for a fade
-        /// that fades nothing. Flushes what was drawn before, under the shading it had.</summary>
+        /// <summary>Whether the shader is there to be used (making it the first time).</summary>
+        public bool Ready => EnsureLoaded();
+
+        /// <summary>Shades what follows with <paramref name="fade"/>. Flushes what was drawn
+        /// before, under the shading it had.</summary>
         public void Use(in EdgeFade fade)
         {
-            if (!fade.Fades || !EnsureLoaded())
+            if (!EnsureLoaded())
             {
-                Stop();
                 return;
             }
 
@@ -83,20 +83,6 @@ void main()
                 Raylib.BeginShaderMode(shader);
                 active = true;
             }
-        }
-
-        /// <summary>Whether colours arrive premultiplied (a pass texture) until told otherwise;
-        /// flushes what was drawn before.</summary>
-        public void Premultiplied(bool on)
-        {
-            if (!active)
-            {
-                return;
-            }
-
-            Rlgl.DrawRenderBatchActive();
-            int value = on ? 1 : 0;
-            Raylib.SetShaderValue(shader, premultipliedLocation, &value, ShaderUniformDataType.Int);
         }
 
         /// <summary>Back to raylib's own shading.</summary>
@@ -133,7 +119,6 @@ void main()
             {
                 areaLocation = Raylib.GetShaderLocation(shader, "fadeArea");
                 widthsLocation = Raylib.GetShaderLocation(shader, "fadeWidths");
-                premultipliedLocation = Raylib.GetShaderLocation(shader, "premultiplied");
             }
 
             return ready;

@@ -45,7 +45,8 @@ namespace Teeter.Engine.UI
         /// to 1 at its end.</summary>
         public float Position { get; private set; }
 
-        /// <summary>Brings the bar up to the list now (it does so itself after every frame's updates).</summary>
+        /// <summary>Brings the bar up to the list now (it does so itself after every frame's
+        /// updates and again after the layout, before drawing).</summary>
         public void Refresh()
         {
             ScrollView view = Target;
@@ -92,7 +93,13 @@ namespace Teeter.Engine.UI
             if (Target.IsAlive() && Target.IsActiveAndEnabled) Target.OnScroll(notches);
         }
 
-        protected override void OnDisable() => dragging = false;
+        protected override void OnEnable() => LayoutSystem.Of(GameEngine.Current).Add(this);
+
+        protected override void OnDisable()
+        {
+            LayoutSystem.Of(GameEngine.Current).Remove(this);
+            dragging = false;
+        }
 
         protected override void LateUpdate() => Refresh();
 

@@ -1,4 +1,6 @@
+using System.Collections.Generic;
 using System.Numerics;
+using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Xunit;
 
@@ -113,6 +115,58 @@ namespace Teeter.Engine.Tests.UI
                 Assert.Equal(1f, fade.AlphaAt(new Vector2(Centre.X, edge - top)), 3);
             }
             Assert.Equal(1f, fade.AlphaAt(Centre), 3);
+        }
+    
+        [Theory]
+        // Rows of 100 under a viewport of 1000: ten fill it exactly, eleven overhang.
+        [InlineData(3, false)]
+        [InlineData(10, false)]
+        [InlineData(11, true)]
+        public void TheBar_ShowsOnlyWhenTheListOverhangs_AndComesWhenRowsAreAdded(int rows, bool shown)
+        {
+            var list = new List(rows);
+            Assert.Equal(shown, list.Bar.Shown);
+            List<string> drawn = list.Drawn().Names;
+            Assert.Equal(shown, drawn.Contains("track"));
+            Assert.Equal(shown, drawn.Contains("handle"));
+            Assert.Equal(shown ? 0f : 1f, list.Bar.Position + (shown ? 0f : list.Bar.HandleShare), 3);
+
+            // Grown past the viewport, the list gets its bar; nothing fades at the top yet.
+            for (int i = rows; i < 12; i++) list.AddRow();
+            list.Ui.Host.Step();
+            Assert.True(list.Bar.Shown);
+            Assert.Contains("handle", list.Drawn().Names);
+            Assert.Equal(1000f / 1200f, list.Bar.HandleShare, 3);
+            Assert.Equal(0f, list.Mask.Softness.Top);
+            Assert.Equal(Fade, list.Mask.Softness.Bottom, 2);
+        }
+
+        [Fact]
+        public void DraggingTheHandle_MovesTheListAsFarAsTheHandleGoes_AndTheWheelOverTheBarScrollsIt()
+        {
+            var list = new List(40);
+            Vector2 grip = UiFixture.Describe(list.Handle).ScreenBounds.Center;
+            InputState input = list.Ui.Host.Input;
+
+            // Half the handle's travel (750 of track less its 250) down the track: half the list.
+            input.QueuePointerDown(grip);
+            list.Ui.Host.Step();
+            for (int i = 1; i <= 10; i++)
+            {
+                input.QueuePointerMove(grip - new Vector2(0f, 37.5f * i));
+                list.Ui.Host.Step();
+            }
+            input.QueuePointerUp(grip - new Vector2(0f, 375f));
+            list.Ui.Host.Step();
+            Assert.Equal(1500f, list.View.ScrollOffset.Y, 1);
+            Assert.Equal(0.5f, list.Bar.Position, 3);
+            Assert.Equal(Vector2.Zero, list.View.Velocity);
+
+            // Two notches towards the player over the bar: two wheel steps further down.
+            input.QueuePointerMove(grip);
+            input.QueueWheel(-2f);
+            list.Ui.Host.RunFor(1f);
+            Assert.Equal(1500f + 2f * ScrollView.DefaultWheelStep, list.View.ScrollOffset.Y, 1);
         }
     }
 }

@@ -286,7 +286,7 @@ namespace Teeter.Content.Kit
             track.OffsetMin = new Vector2(-inset - width, bottom);
             track.OffsetMax = new Vector2(-inset, top);
             float unitsPerPixel = width / PanelArt.PillWidth;
-            Sliced(track, KitSprites.Pill, unitsPerPixel).Color = KitColors.WithAlpha(KitColors.Ink, 0.10f);
+            Sliced(track, KitSprites.Pill, unitsPerPixel).Color = KitColors.WithAlpha(KitColors.Ink, 0.13f);
             RectTransform handle = Element(track, "Handle");
             Image grip = Sliced(handle, KitSprites.Pill, unitsPerPixel);
             grip.Color = KitColors.WithAlpha(KitColors.BodyText, 0.62f);

@@ -19,7 +19,7 @@ namespace Teeter.Content.Panels
         public static readonly Vector2 Spacing = new Vector2(22f, 24f);
 
         /// <summary>How far in from the list's top and bottom edges the rows fade out.</summary>
-        public const float FadeLength = 90f;
+        public const float FadeLength = 110f;
 
         private const float ViewportBottom = 28f;
         private const float ViewportTop = -275f;
@@ -60,7 +60,7 @@ namespace Teeter.Content.Panels
             panel.RootGrid = grid;
             panel.scrollView = scroll;
             // In the margin between the rows and the card's right edge.
-            UiKit.ScrollBar(card, scroll, 14f, 16f, ViewportBottom + 20f, ViewportTop - 16f);
+            panel.scrollBar = UiKit.ScrollBar(card, scroll, 14f, 16f, ViewportBottom + 20f, ViewportTop - 16f);
 
             panel.prefabItem = GameObject.Build<RectTransform>("ShopSkinItem", ShopSkinItemTemplate.Build, card, active: false);
 
