@@ -69,12 +69,13 @@ namespace Teeter.Content.Kit
             return p.ToSprite(KitSprites.BarFill, new Vector4(0.72f, 0.72f, 0.72f, 1f));
         }
 
-        /// <summary>The pill's width in pixels: its ends are half of it round.</summary>
-        public const int PillWidth = 24;
+        /// <summary>The pill's width in pixels; its ends are all but half of it round, leaving
+        /// a straight middle to stretch.</summary>
+        public const int PillWidth = 28;
 
         public static Sprite Pill()
         {
-            const float r = PillWidth * 0.5f;
+            const float r = PillWidth * 0.5f - 1f;
             var p = new PixelPainter(PillWidth, PillWidth * 2);
             p.Fill(DistanceShapes.RoundRect(0f, 0f, PillWidth, PillWidth * 2, r), Vector4.One);
             return p.ToSprite(KitSprites.Pill, Vector4.One, new Vector4(r, r, r, r));
