@@ -312,6 +312,9 @@ namespace Teeter.Game.Tests.Screens
             run.Step();
             Assert.Empty(PopupShop.Instance.Items);
             Assert.Equal(0, PopupShop.Instance.RootGrid.ChildCount);
+            // Nothing to scroll: no bar, and no edge fades.
+            Assert.False(PopupShop.Instance.scrollBar.Shown);
+            Assert.Equal(default, PopupShop.Instance.scrollView.Viewport.GameObject.GetComponent<RectMask>().Softness);
         }
 
         [Fact]
