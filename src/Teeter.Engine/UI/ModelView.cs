@@ -287,8 +287,8 @@ namespace Teeter.Engine.UI
             Vector3 standing = min;
             max.Y += framedHeight * bobHeight;
             float halfHeight = (max.Y - min.Y) * 0.5f;
-            // A model shown turned (or turning, or swaying) is framed for any turn, by the circle it sweeps.
-            bool turned = TurnSpeed != 0f || swayDegrees > 0f || yaw != 0f;
+            // A model turning or swaying is framed for any turn, by the circle it sweeps.
+            bool turned = TurnSpeed != 0f || swayDegrees > 0f;
             float halfWidth = turned ? sweep : MathF.Max(MathF.Abs(min.X), MathF.Abs(max.X));
             float halfDepth = turned ? sweep : MathF.Max(MathF.Abs(min.Z), MathF.Abs(max.Z));
             float tanY = MathF.Tan(fieldOfView * MathF.PI / 360f);
