@@ -218,6 +218,27 @@ namespace Teeter.Desktop.Tests.Bridge
             Assert.Equal(300f, list.UiAt(1).Sprite.Size.X);
         }
 
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void Mask_HandsItsSoftEdgesToTheDrawListWithItsClip_AndAHardOneNone(bool soft)
+        {
+            RectTransform canvas = stage.Canvas();
+            RectTransform window = EngineStage.Element(canvas, Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f), new Vector2(200f, 100f));
+            RectMask mask = window.GameObject.AddComponent<RectMask>();
+            if (soft)
+            {
+                mask.Softness = new RectPadding(0f, 0f, 10f, 20f);
+            }
+
+            EngineStage.Image(window, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(200f, 100f));
+
+            EdgeFade fade = stage.Frame().UiAt(0).Fade;
+
+            EdgeFade expected = soft ? new EdgeFade(new Rect(100f, 100f, 200f, 100f), 0f, 0f, 10f, 20f) : EdgeFade.None;
+            Assert.Equal(expected, fade);
+        }
+
         [Fact]
         public void WrappedLabel_ReachesTheDrawListAsTheEnginesLines_WithItsShadowTurnedAndScaled()
         {
