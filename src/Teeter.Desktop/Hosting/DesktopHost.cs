@@ -160,12 +160,13 @@ namespace Teeter.Desktop.Hosting
                 ToggleFullscreen();
             }
 
-            Font = GameFont.FromAtlas(startup.TakeFont(), log.Warn);
+            startup.TakeFonts(out FontAtlas display, out FontAtlas body);
+            Font = GameFont.FromAtlas(display, body, log.Warn);
             startup.OfferWindowFont(Font);
             Renderer = new Renderer(Font, log.Warn);
 
             focused = Raylib.IsWindowFocused();
-            log.Info("window " + Width + "x" + Height + " open" + (Font.IsFallback ? string.Empty : ", font " + Font.Path));
+            log.Info("window " + Width + "x" + Height + " open" + (Font.IsFallback ? string.Empty : ", font " + Font.Path) + (Font.BodyPath == null ? string.Empty : ", body font " + Font.BodyPath));
             return true;
         }
 
