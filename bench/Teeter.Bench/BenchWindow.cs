@@ -30,7 +30,8 @@ namespace Teeter.Bench
         public static BenchWindow Open(string bench, string title, int width = Width, int height = Height)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+            // The game's own window flags, so its side draws as the game does.
+            Raylib.SetConfigFlags(MultisampledTarget.WindowFlags(ConfigFlags.HighDpiWindow));
             Raylib.InitWindow(width, height, title);
             if (!Raylib.IsWindowReady())
             {

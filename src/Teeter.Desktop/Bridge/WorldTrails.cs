@@ -22,6 +22,10 @@ namespace Teeter.Desktop.Bridge
         /// so the lifted ribbon does not cover the object it follows.</summary>
         public const float HeadFadeIn = 0.1f;
 
+        /// <summary>Sections over which the ribbon fades in from its oldest end, so a trail that
+        /// dropped points for want of room ends softly too.</summary>
+        public const float TailFadeSections = 6f;
+
         public static void Add(GameEngine engine, TrailStrips strips, Vector3 eye)
         {
             TrailSystem system = engine.GetSystem<TrailSystem>();
@@ -94,6 +98,7 @@ namespace Teeter.Desktop.Bridge
             private readonly float lift;
             private Vector3 lastSide;
             private bool started;
+            private int added;
 
             public Ribbon(TrailRenderer trail, TrailStrips strips, Vector3 eye, float fade)
             {
@@ -104,6 +109,7 @@ namespace Teeter.Desktop.Bridge
                 lift = trail.StartWidth * LiftPerWidth;
                 lastSide = Vector3.Zero;
                 started = false;
+                added = 0;
             }
 
             /// <summary>False when the strips are full.</summary>
@@ -134,7 +140,8 @@ namespace Teeter.Desktop.Bridge
                 Vector3 centre = at + normal * MathF.Min(lift, distance * 0.5f);
                 side *= trail.WidthAt(age) * 0.5f;
                 Vector4 colour = trail.ColorAt(age);
-                colour.W *= fade * MathF.Min(1f, age / HeadFadeIn);
+                colour.W *= fade * MathF.Min(1f, age / HeadFadeIn) * MathF.Min(1f, added / TailFadeSections);
+                added++;
                 if (!strips.AddSection(centre - side, centre + side, normal, colour, started))
                 {
                     return false;

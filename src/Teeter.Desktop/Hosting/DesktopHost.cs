@@ -166,7 +166,8 @@ namespace Teeter.Desktop.Hosting
             Renderer = new Renderer(Font, log.Warn);
 
             focused = Raylib.IsWindowFocused();
-            log.Info("window " + Width + "x" + Height + " open" + (Font.IsFallback ? string.Empty : ", font " + Font.Path) + (Font.BodyPath == null ? string.Empty : ", body font " + Font.BodyPath));
+            log.Info("window " + Width + "x" + Height + " open" + (Font.IsFallback ? string.Empty : ", font " + Font.Path) + (Font.BodyPath == null ? string.Empty : ", body font " + Font.BodyPath)
+                + (Renderer.SceneSamples > 1 ? ", scene drawn with " + Renderer.SceneSamples + " samples a pixel" : string.Empty));
             return true;
         }
 

@@ -96,7 +96,7 @@ namespace Teeter.Desktop.Hosting
             });
             try
             {
-                ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+                ConfigFlags flags = MultisampledTarget.WindowFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
                 Raylib.SetConfigFlags(flags);
                 Raylib.InitWindow(width, height, title);
                 if (!Raylib.IsWindowReady())

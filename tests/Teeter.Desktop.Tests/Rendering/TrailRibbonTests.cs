@@ -64,8 +64,9 @@ namespace Teeter.Desktop.Tests.Rendering
                 Assert.Equal((0u, 0u), (Alpha(strips, i * Across), Alpha(strips, i * Across + 2)));
             }
 
-            Assert.True(Alpha(strips, 1) < Alpha(strips, 2 * Across + 1), "the tail fades out");
-            Assert.Equal(0u, Alpha(strips, head + 1));
+            Assert.True(Alpha(strips, 2 * Across + 1) < Alpha(strips, 4 * Across + 1), "the tail fades out");
+            // Both ends are clear: the tail even where its oldest point is young (a trail out of room drops points early).
+            Assert.Equal((0u, 0u), (Alpha(strips, 1), Alpha(strips, head + 1)));
 
             // A second ribbon starts on its own, not joined to the last section of the first.
             int indices = strips.IndexCount;
