@@ -41,7 +41,10 @@ namespace Teeter.Bench
 
             Raylib.SetTargetFPS(0);
             GameFont font = GameFont.Load(message => Console.Error.WriteLine(bench + ": " + message));
-            return new BenchWindow(font, new Renderer(font));
+            // TEETER_MSAA as the game reads it, so the multisampled scene can be measured on any driver.
+            string msaa = Environment.GetEnvironmentVariable("TEETER_MSAA")?.Trim().ToLowerInvariant();
+            SceneAntialiasing antialiasing = msaa == "on" ? SceneAntialiasing.On : msaa == "off" ? SceneAntialiasing.Off : SceneAntialiasing.Auto;
+            return new BenchWindow(font, new Renderer(font, null, antialiasing));
         }
 
         public void Dispose()

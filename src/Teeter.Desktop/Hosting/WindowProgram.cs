@@ -107,7 +107,7 @@ namespace Teeter.Desktop.Hosting
             DesktopHost host;
             try
             {
-                host = new DesktopHost(options, start.Quit, log);
+                host = new DesktopHost(options, start.Quit, log) { Antialiasing = start.Settings.Antialiasing };
             }
             catch (Exception e)
             {

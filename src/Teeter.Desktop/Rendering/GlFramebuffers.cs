@@ -28,9 +28,11 @@ namespace Teeter.Desktop.Rendering
         private const int DepthComponent24 = 0x81A6;
         private const int Samples = 0x80A9;
         private const int MaxSamples = 0x8D57;
+        private const int RendererName = 0x1F01;
 
         private static bool loaded;
         private static delegate* unmanaged<int, int*, void> getIntegerv;
+        private static delegate* unmanaged<int, byte*> getString;
         private static delegate* unmanaged<int, uint*, void> genFramebuffers;
         private static delegate* unmanaged<int, uint*, void> deleteFramebuffers;
         private static delegate* unmanaged<int, uint, void> bindFramebuffer;
@@ -67,6 +69,25 @@ namespace Teeter.Desktop.Rendering
 
         /// <summary>Samples a pixel of the framebuffer being drawn into holds (0 or 1: none).</summary>
         public static int CurrentSamples() => GetInteger(Samples);
+
+        /// <summary>
+        /// Whether the driver draws on the processor: Mesa's llvmpipe and softpipe, SwiftShader,
+        /// the Windows and macOS fallbacks. Every sample there is paid for in the frame's time.
+        /// </summary>
+        public static bool IsSoftwareRenderer()
+        {
+            byte* name = getString(RendererName);
+            string text = name == null ? string.Empty : Marshal.PtrToStringUTF8((IntPtr)name) ?? string.Empty;
+            foreach (string soft in new[] { "llvmpipe", "softpipe", "SwiftShader", "Software Rasterizer", "GDI Generic" })
+            {
+                if (text.Contains(soft, StringComparison.OrdinalIgnoreCase))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
 
         /// <summary>The most samples a multisampled buffer may hold on this driver.</summary>
         public static int MostSamples() => GetInteger(MaxSamples);
@@ -148,7 +169,7 @@ namespace Teeter.Desktop.Rendering
             {
                 "glGetIntegerv", "glGenFramebuffers", "glDeleteFramebuffers", "glBindFramebuffer",
                 "glGenRenderbuffers", "glDeleteRenderbuffers", "glBindRenderbuffer", "glRenderbufferStorageMultisample",
-                "glFramebufferRenderbuffer", "glCheckFramebufferStatus", "glBlitFramebuffer",
+                "glFramebufferRenderbuffer", "glCheckFramebufferStatus", "glBlitFramebuffer", "glGetString",
             };
             var found = new IntPtr[names.Length];
             for (int i = 0; i < names.Length; i++)
@@ -176,6 +197,7 @@ namespace Teeter.Desktop.Rendering
             renderbufferStorageMultisample = (delegate* unmanaged<int, int, int, int, int, void>)found[7];
             framebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)found[8];
             checkFramebufferStatus = (delegate* unmanaged<int, int>)found[9];
+            getString = (delegate* unmanaged<int, byte*>)found[11];
             blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)found[10];
         }
     }

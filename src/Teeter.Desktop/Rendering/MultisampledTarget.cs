@@ -35,12 +35,13 @@ namespace Teeter.Desktop.Rendering
             GlFramebuffers.Exported ? flags & ~ConfigFlags.Msaa4xHint : flags | ConfigFlags.Msaa4xHint;
 
         /// <summary>
-        /// The samples the scene's target takes: none when antialiasing is off or the driver
-        /// cannot make such a target. Asked once the window is open.
+        /// The samples the scene's target takes: none when antialiasing is off, left to choose on
+        /// a software renderer, or the driver cannot make such a target. Asked once the window is open.
         /// </summary>
-        public static int SamplesFor(bool wanted)
+        public static int SamplesFor(SceneAntialiasing mode)
         {
-            if (!wanted || !GlFramebuffers.Available)
+            if (mode == SceneAntialiasing.Off || !GlFramebuffers.Available
+                || (mode == SceneAntialiasing.Auto && GlFramebuffers.IsSoftwareRenderer()))
             {
                 return 0;
             }

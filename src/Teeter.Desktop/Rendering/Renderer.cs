@@ -22,8 +22,8 @@ namespace Teeter.Desktop.Rendering
         private RenderTexture2D[] passTargets = new RenderTexture2D[8];
 
         /// <param name="warn">Receives what the driver cannot do, such as a shadow map, once, when it is first needed.</param>
-        /// <param name="antialias">Smooth the 3D scene's edges with a multisampled target where the window itself is not multisampled.</param>
-        public Renderer(GameFont font, Action<string> warn = null, bool antialias = true)
+        /// <param name="antialias">Whether the 3D scene's edges are smoothed by a multisampled target of its own.</param>
+        public Renderer(GameFont font, Action<string> warn = null, SceneAntialiasing antialias = SceneAntialiasing.Auto)
         {
             ui = new UiRenderer(font ?? throw new ArgumentNullException(nameof(font)));
             scene = SceneRenderer.Create(ui.Textures, warn);
