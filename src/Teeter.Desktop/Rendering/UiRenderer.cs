@@ -209,8 +209,8 @@ namespace Teeter.Desktop.Rendering
         private void DrawText(in TextDraw text)
         {
             TextBuffer buffer = text.Text;
-            Font f = font.Font;
-            EnsureMeasured(buffer, f);
+            Font f = font.For(text.Face);
+            EnsureMeasured(buffer, font.Faces.For(text.Face), f.BaseSize);
 
             float size = text.FontSize;
             float scale = size / f.BaseSize;
@@ -295,24 +295,23 @@ namespace Teeter.Desktop.Rendering
             return ring;
         }
 
-        /// <summary>Line widths at the font's base size, measured once per text version.</summary>
-        private void EnsureMeasured(TextBuffer buffer, Font f)
+        /// <summary>Line widths at the face's base size, measured once per text version and face.</summary>
+        private static void EnsureMeasured(TextBuffer buffer, GlyphAdvances advances, int baseSize)
         {
-            if (buffer.MeasuredVersion == buffer.Version && ReferenceEquals(buffer.MeasuredWith, font))
+            if (buffer.MeasuredVersion == buffer.Version && ReferenceEquals(buffer.MeasuredWith, advances))
             {
                 return;
             }
 
             // The same measure the engine lays labels out with, so alignment agrees with layout.
-            GlyphAdvances advances = font.Advances;
             byte[] bytes = buffer.Bytes;
             for (int line = 0; line < buffer.LineCount; line++)
             {
-                buffer.LineWidths[line] = advances.MeasureUtf8(bytes.AsSpan(buffer.LineStart(line)), f.BaseSize);
+                buffer.LineWidths[line] = advances.MeasureUtf8(bytes.AsSpan(buffer.LineStart(line)), baseSize);
             }
 
             buffer.MeasuredVersion = buffer.Version;
-            buffer.MeasuredWith = font;
+            buffer.MeasuredWith = advances;
         }
 
         private void PushClip(PixelRect rect, in EdgeFade fade, int width, int height)

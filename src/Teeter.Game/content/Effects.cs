@@ -95,6 +95,8 @@ namespace Teeter.Content
             trail.MinVertexDistance = 0.06f;
             trail.StartColor = new Vector4(1f, 1f, 1f, 0.95f);
             trail.EndColor = new Vector4(1f, 0.95f, 0.7f, 0f);
+            // Gone soon after the body lies still, rather than hanging in the air for its whole life.
+            trail.RestFadeTime = 0.25f;
             ragdoll.AddComponent<FixTrailEffect>().trails = new[] { trail };
         }
 
