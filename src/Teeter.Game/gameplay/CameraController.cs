@@ -35,6 +35,13 @@ namespace Teeter.Gameplay
         /// <summary>Whether <see cref="Offset"/> follows the window's shape and the staircase.</summary>
         public bool FrameToWindow = true;
 
+        /// <summary>What marks the goal over the last column (the turning coin), framed clear of
+        /// the buttons as the climber nears it; none if empty.</summary>
+        public Transform GoalMark;
+
+        /// <summary>The radius of the ball <see cref="GoalMark"/> turns in.</summary>
+        public float GoalMarkRadius;
+
         private Transform myTrans;
         private Vector3 originOffset;
         private Camera view;
@@ -88,7 +95,10 @@ namespace Teeter.Gameplay
             framedHeights = heights;
             framedCount = count;
             GameConfig game = ConfigManager.Instance.Game;
-            Offset = StageFraming.Offset(fit, myTrans.Rotation, view.FieldOfView, aspect, heights, game.BoxWidth, game.BoxHeight);
+            Transform top = level.IsAlive() ? level.EndTop : null;
+            bool marked = GoalMark.IsAlive() && top.IsAlive();
+            Vector3 lift = marked ? GoalMark.Position - top.Position : Vector3.Zero;
+            Offset = StageFraming.Offset(fit, myTrans.Rotation, view.FieldOfView, aspect, heights, game.BoxWidth, game.BoxHeight, lift, marked ? GoalMarkRadius : 0f);
             return true;
         }
     }
