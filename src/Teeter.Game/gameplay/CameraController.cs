@@ -47,6 +47,7 @@ namespace Teeter.Gameplay
         private Camera view;
         private readonly ViewFit fit = new ViewFit();
         private bool framed;
+        private bool reframing;
         private float framedAspect;
         private List<int> framedHeights;
         private int framedCount;
@@ -76,21 +77,30 @@ namespace Teeter.Gameplay
                 TargetFollow = player.Transform;
             }
             // The first framing is taken at once: the scene opens on it rather than gliding into it.
-            float blend = Frame() && !framed ? 1f : Math.Clamp(Time.DeltaTime * transitionSpeed, 0f, 1f);
+            // A new one (a resize) is glided to on real time, so it settles in a paused game too.
+            bool first = !framed;
+            if (Frame(out bool changed) && first) reframing = false;
+            else reframing |= changed;
             framed |= FrameToWindow;
-            myTrans.Position = Vector3.Lerp(myTrans.Position, TargetFollow.Position + Offset, blend);
+            float delta = reframing ? MathF.Max(Time.DeltaTime, Time.UnscaledDeltaTime) : Time.DeltaTime;
+            float blend = framed && first ? 1f : Math.Clamp(delta * transitionSpeed, 0f, 1f);
+            Vector3 goal = TargetFollow.Position + Offset;
+            myTrans.Position = Vector3.Lerp(myTrans.Position, goal, blend);
+            if (reframing && Vector3.DistanceSquared(myTrans.Position, goal) < 1e-4f) reframing = false;
         }
 
         // The base framing for the window as it is now and the level that is built; worked out
         // again only when one of them changes.
-        private bool Frame()
+        private bool Frame(out bool changed)
         {
+            changed = false;
             if (!FrameToWindow || !view.IsAlive()) return false;
             LevelController level = LevelController.Instance;
             List<int> heights = level.IsAlive() ? level.LvlCfg?.ListHeight : null;
             float aspect = view.Aspect;
             int count = heights?.Count ?? 0;
             if (framed && aspect == framedAspect && ReferenceEquals(heights, framedHeights) && count == framedCount) return true;
+            changed = true;
             framedAspect = aspect;
             framedHeights = heights;
             framedCount = count;

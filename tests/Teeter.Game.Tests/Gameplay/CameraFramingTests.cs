@@ -217,9 +217,13 @@ namespace Teeter.Game.Tests.Gameplay
             rig.RunFor(3f);
             Assert.True(Vector3.Distance(rig.Player.Transform.Position + narrow, camera.Transform.Position) < 1e-2f);
 
+            // Back again while the game's time stands still (a pause): the camera still gets there.
+            Time.TimeScale = 0f;
             rig.Host.Engine.Screen.ReportSize(540, 960, false);
             rig.Step();
             Assert.True(Vector3.Distance(tall, camera.Offset) < 1e-4f, "the framing is a function of the window's shape");
+            rig.RunFor(3f);
+            Assert.True(Vector3.Distance(rig.Player.Transform.Position + tall, camera.Transform.Position) < 1e-2f, "a paused game kept the old framing");
         }
 
         [Theory]
