@@ -48,7 +48,8 @@ namespace Teeter.Content
             level.ListEnvi.AddRange(Maps.Templates(groundY, longest));
             level.EndRoot = new GameObject("StaircaseEnd").Transform;
             level.EndTop = new GameObject("StaircaseTop").Transform;
-            Effects.DressGoal(level.EndTop);
+            follow.GoalMark = Effects.DressGoal(level.EndTop);
+            follow.GoalMarkRadius = Effects.CoinRadius;
             CheerAnchors.Place(level, groundY);
             GameplayTemplates.RegisterPools(level);
             WinConfetti confetti = new GameObject("WinConfetti").AddComponent<WinConfetti>();

@@ -9,6 +9,9 @@ namespace Teeter.Content.Kit
         public const string BarFrame = "bar_frame";
         public const string BarFill = "bar_fill";
         public const string Dot = "dot";
+
+        /// <summary>A white rounded bar, sliced so its ends stay round (a scroll bar's track and handle).</summary>
+        public const string Pill = "pill";
         public const string Coin = "coin";
         public const string BadgeX5 = "badge_x5";
 
@@ -27,6 +30,9 @@ namespace Teeter.Content.Kit
         public const string Play = "icon_play";
         public const string Close = "icon_close";
         public const string Back = "icon_back";
+
+        /// <summary>A circular arrow: do it again.</summary>
+        public const string Retry = "icon_retry";
         public const string Check = "icon_check";
         public const string Lock = "icon_lock";
         public const string Star = "icon_star";
@@ -37,7 +43,7 @@ namespace Teeter.Content.Kit
         public const string VibrationOff = "icon_vibration_off";
         public const string Gift = "icon_gift";
 
-        /// <summary>Wi-Fi waves struck through: no network.</summary>
+        /// <summary>Wi-Fi waves with a red cross: no network.</summary>
         public const string NoSignal = "icon_no_signal";
 
         public const string Sky = "title_sky";

@@ -3,6 +3,7 @@ using Teeter.Content.Kit;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.Screens;
+using Teeter.UI;
 
 namespace Teeter.Content.Panels
 {
@@ -17,12 +18,15 @@ namespace Teeter.Content.Panels
 
         public static readonly Vector2 PlaySize = new Vector2(620f, 210f);
 
+        public const float GoldWidth = 440f;
+
         public static void Build(GameObject go)
         {
             MainScreen panel = PanelParts.Screen<MainScreen>(go, out Transform root);
             RectTransform safe = PanelParts.Safe(root);
 
-            CoinCounter gold = UiKit.CoinCounter(safe, new Vector2(0f, 1f), new Vector2(190f, -80f));
+            // Wide enough for six figures with room to spare ("999,999").
+            CoinCounter gold = UiKit.CoinCounter(safe, new Vector2(0f, 1f), new Vector2(GoldWidth * 0.5f + 20f, -80f), "0", GoldWidth);
             panel.myGoldLb = PanelLabels.Wrap(gold.Amount);
 
             KitButton settings = UiKit.Button(safe, ButtonColor.Blue, null, KitSprites.Settings, new Vector2(130f, 130f));
@@ -51,6 +55,14 @@ namespace Teeter.Content.Panels
             skins.Button.OnClick.AddListener(panel.ShowSkin);
             panel.SkinButton = skins.Button;
             panel.canBuySkinNotice = UiKit.Dot(skins.RectTransform).GameObject;
+
+            // What the goal's coin in the scene keeps out from behind.
+            HudArea.Add(gold.Rect);
+            HudArea.Add(settings.RectTransform);
+            HudArea.Add(help.RectTransform);
+            HudArea.Add(title);
+            HudArea.Add(play.RectTransform);
+            HudArea.Add(skins.RectTransform);
         }
     }
 }
