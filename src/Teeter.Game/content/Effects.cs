@@ -47,8 +47,8 @@ namespace Teeter.Content
                 fx.Gravity = new Vector3(0f, -3f, 0f);
                 fx.Drag = 2.4f;
                 fx.ShapeRadius = 0.3f;
-                fx.StartSize = 0.15f;
-                fx.EndSize = 0.12f;
+                fx.StartSize = 0.11f;
+                fx.EndSize = 0.09f;
                 fx.StartColor = ConfettiColours[i];
                 fx.EndColor = ConfettiColours[i];
                 fx.MaxAngularSpeed = 540f;
@@ -60,7 +60,7 @@ namespace Teeter.Content
 
         /// <summary>Over the top of the last column: a gold coin turning above it and a soft beam of
         /// light onto it from above, a pool of light on its top.</summary>
-        public static void DressGoal(Transform top)
+        public static GoalCoin DressGoal(Transform top)
         {
             GameObject coin = SceneParts.Empty("Coin", top, new Vector3(0f, 2.1f, 0f));
             SceneParts.Part("Face", coin.Transform, Mesh.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.05f, 0.62f), Gold).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
@@ -69,6 +69,8 @@ namespace Teeter.Content
             AutoRotate spin = coin.AddComponent<AutoRotate>();
             spin.Axis = RotateAxis.Y;
             spin.Speed = 120f;
+            GoalCoin goalCoin = coin.AddComponent<GoalCoin>();
+            goalCoin.Spin = spin;
 
             // Three fans one inside the other: the beam is brightest in its middle and soft at its edges.
             var beam = SceneParts.Empty("Spotlight", top, new Vector3(0f, 7f, 0f));
@@ -81,6 +83,7 @@ namespace Teeter.Content
             {
                 Fan("Glow", SceneParts.Empty("Pool", top, new Vector3(0f, 0.01f + 0.005f * i, 0f)).Transform, 0.42f - 0.14f * i, 180f, new Vector4(1f, 0.97f, 0.7f, 0.35f));
             }
+            return goalCoin;
         }
 
         /// <summary>A white streak behind the falling body, cleared when the body is put away.</summary>

@@ -48,12 +48,18 @@ namespace Teeter.Content
             level.ListEnvi.AddRange(Maps.Templates(groundY, longest));
             level.EndRoot = new GameObject("StaircaseEnd").Transform;
             level.EndTop = new GameObject("StaircaseTop").Transform;
-            Effects.DressGoal(level.EndTop);
+            GoalCoin goalCoin = Effects.DressGoal(level.EndTop);
             CheerAnchors.Place(level, groundY);
             GameplayTemplates.RegisterPools(level);
             WinConfetti confetti = new GameObject("WinConfetti").AddComponent<WinConfetti>();
             confetti.ConfettiPrefab = Effects.Confetti();
             Effects.RegisterPools(confetti.ConfettiPrefab);
+
+            WinCelebration celebration = new GameObject("WinCelebration").AddComponent<WinCelebration>();
+            celebration.Coin = goalCoin;
+            celebration.Confetti = confetti;
+            celebration.CloseUp = camera.GameObject.AddComponent<CameraCloseUp>();
+            celebration.CloseUp.Follow = follow;
 
             BalanceMeter.Build();
             ScreenshotPose.AddIfAsked();

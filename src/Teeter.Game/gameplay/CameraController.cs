@@ -24,6 +24,10 @@ namespace Teeter.Gameplay
 
         public Vector3 Offset;
 
+        /// <summary>An extra offset on top of the framing, set by the moves the camera makes for
+        /// a moment (the close-up on a win); zero otherwise.</summary>
+        public Vector3 Nudge;
+
         private Transform myTrans;
         private Vector3 originOffset;
 
@@ -51,7 +55,7 @@ namespace Teeter.Gameplay
                 TargetFollow = player.Transform;
             }
             float blend = Math.Clamp(Time.DeltaTime * transitionSpeed, 0f, 1f);
-            myTrans.Position = Vector3.Lerp(myTrans.Position, TargetFollow.Position + Offset, blend);
+            myTrans.Position = Vector3.Lerp(myTrans.Position, TargetFollow.Position + Offset + Nudge, blend);
         }
     }
 }
