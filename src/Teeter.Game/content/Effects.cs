@@ -55,8 +55,9 @@ namespace Teeter.Content
             }
         }, null, active: false);
 
-        /// <summary>The pool the win confetti comes from, named after its template.</summary>
-        public static void RegisterPools(GameObject confetti) => PoolManager.Create(ConfettiName, confetti, 1);
+        /// <summary>The pool the win confetti comes from, named after its template: two, for the
+        /// burst over the goal on the landing may still be falling when the win's own is thrown.</summary>
+        public static void RegisterPools(GameObject confetti) => PoolManager.Create(ConfettiName, confetti, 2);
 
         /// <summary>Over the top of the last column: a gold coin turning above it and a soft beam of
         /// light onto it from above, a pool of light on its top.</summary>

@@ -65,6 +65,8 @@ namespace Teeter.Gameplay
 
         private void Celebrate()
         {
+            // One celebration a win: it stays until the next level is built.
+            if (Celebrating) return;
             Celebrating = true;
             CheerAll();
             if (Confetti.IsAlive() && level.EndTop.IsAlive()) Confetti.BurstAt(level.EndTop.Position + BurstOffset);
