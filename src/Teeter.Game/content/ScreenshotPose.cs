@@ -58,10 +58,11 @@ namespace Teeter.Content
         private const float CheerFreeze = 2f;
 
         // The claim is pressed once the card has come in, and held while the coins are on their way.
-        private const float ClaimAfterWin = 1.2f;
-        private const float ClaimFreeze = 0.45f;
+        private const float ClaimAfterWin = 0.5f;
+        private const float ClaimFreeze = 0.3f;
         private float claimAt = -1f;
         private bool botAttached;
+        private bool held;
         private const int BotSeed = 1;
 
         private bool Climbs => pose == "win" || pose == "win-land" || pose == "win-cheer" || pose == "win-claim";
@@ -110,6 +111,8 @@ namespace Teeter.Content
             {
                 claimAt = -1f;
                 Teeter.Screens.VictoryScreen.Instance.claimX5Btn.OnClick.Dispatch();
+                // The coins fly on unscaled time: kept flying for as long as the picture waits.
+                Teeter.Screens.VictoryScreen.Instance.coinStream.Looping = true;
                 freezeAt = Time.ScaledTime + ClaimFreeze;
             }
             if (Climbs && pose != "win" && !botAttached)
@@ -128,7 +131,10 @@ namespace Teeter.Content
             {
                 Time.TimeScale = 0f;
                 freezeAt = -1f;
+                held = true;
             }
+            // A held moment stays held, whatever resumes the game's time.
+            if (held) Time.TimeScale = 0f;
             if (holdAt >= 0f && Time.UnscaledTime >= holdAt)
             {
                 holdAt = -1f;
