@@ -21,9 +21,9 @@ namespace Teeter.Desktop.Tests.CommandLine
         [InlineData("TEETER_SHOWCASE", "lineup:JOCK:7", "teeter: TEETER_SHOWCASE wants a state (Idle, LongIdle, StepUp, StepDown, Hold1, Hold2, Hold3, Win, Lose, Cheer1, Cheer2, Cheer3), got '7'")]
         [InlineData("TEETER_SHOWCASE", "carousel", "teeter: TEETER_SHOWCASE wants skins, lineup[:SKIN,SKIN=STATE,…[:STATE]], closeup[:STATE[:SKIN]], steps[:SKIN] or ragdoll[:SKIN], got 'carousel'")]
         [InlineData("TEETER_SANDBOX", "gallery", "teeter: TEETER_SANDBOX wants ui, models, kit or title, got 'gallery'")]
-        [InlineData("TEETER_POSE", "jump", "teeter: TEETER_POSE wants POSE or POSE@SECONDS, POSE one of step, fall, meter, settings, win or pause and SECONDS a number of at least 0, got 'jump'")]
-        [InlineData("TEETER_POSE", "step@soon", "teeter: TEETER_POSE wants POSE or POSE@SECONDS, POSE one of step, fall, meter, settings, win or pause and SECONDS a number of at least 0, got 'step@soon'")]
-        [InlineData("TEETER_POSE", "fall@-1", "teeter: TEETER_POSE wants POSE or POSE@SECONDS, POSE one of step, fall, meter, settings, win or pause and SECONDS a number of at least 0, got 'fall@-1'")]
+        [InlineData("TEETER_POSE", "jump", "teeter: TEETER_POSE wants POSE or POSE@SECONDS, POSE one of step, fall, meter, settings, win, pause, win-land, win-cheer or win-claim and SECONDS a number of at least 0, got 'jump'")]
+        [InlineData("TEETER_POSE", "step@soon", "teeter: TEETER_POSE wants POSE or POSE@SECONDS, POSE one of step, fall, meter, settings, win, pause, win-land, win-cheer or win-claim and SECONDS a number of at least 0, got 'step@soon'")]
+        [InlineData("TEETER_POSE", "fall@-1", "teeter: TEETER_POSE wants POSE or POSE@SECONDS, POSE one of step, fall, meter, settings, win, pause, win-land, win-cheer or win-claim and SECONDS a number of at least 0, got 'fall@-1'")]
         [InlineData("TEETER_MAP", "Moon", "teeter: TEETER_MAP wants Park, City or Beach, got 'Moon'")]
         [InlineData("TEETER_PANEL", "settings", "teeter: TEETER_PANEL wants shop, shop-end, shop-buy, offline, revive, giveup, victory or victory-x5, got 'settings'")]
         public void BrokenSetting_IsOneLineNamingTheVariableAndTheRule(string variable, string value, string expected)
