@@ -17,13 +17,16 @@ namespace Teeter.Bench
     /// stepped world pays) and, as the reference for the ragdoll, the same drop driven as two
     /// 10 ms fixed steps per 20 ms (two full solver steps where ours takes one with two
     /// substeps), timed alternately with it in every round. Options: --rounds N (default 9),
-    /// --steps N (default 150).
+    /// --steps N (default 150). The warm-up runs every scene for a second first: the runtime
+    /// compiles a method's fast code only after it has run a while, on a background thread that
+    /// a busy machine starves, and rounds timed before that measured half-compiled code.
     /// </summary>
     public static class PhysicsBench
     {
         private const float FixedStep = 0.02f;
         private const int FallSteps = 30;
         private const int StaircaseBoxes = 60;
+        private const double WarmupSeconds = 1.0;
 
         private enum Scene { Empty, Staircase, Ragdoll, RagdollInHalfSteps }
 
@@ -33,9 +36,14 @@ namespace Teeter.Bench
             int rounds = options.Number("--rounds", 9);
             int steps = Math.Max(options.Number("--steps", 150), FallSteps + 1);
 
-            // A warm-up round of each, so the first timed round does not pay for JIT.
-            foreach (Scene s in Enum.GetValues<Scene>()) Measure(s, steps, out _, out _, out _);
-            BareSolverStep(steps);
+            // Warm-up rounds of each until the solver's code is fully compiled.
+            var warm = Stopwatch.StartNew();
+            do
+            {
+                foreach (Scene s in Enum.GetValues<Scene>()) Measure(s, steps, out _, out _, out _);
+                BareSolverStep(steps);
+            }
+            while (warm.Elapsed.TotalSeconds < WarmupSeconds);
 
             var empty = new double[rounds];
             var stairs = new double[rounds];
@@ -45,6 +53,7 @@ namespace Teeter.Bench
             var falling = new double[rounds];
             var landing = new double[rounds];
             var bare = new double[rounds];
+            var first = new double[rounds];
             long bytes = 0;
             for (int r = 0; r < rounds; r++)
             {
@@ -52,7 +61,7 @@ namespace Teeter.Bench
                 stairs[r] = Measure(Scene.Staircase, steps, out _, out _, out _);
                 // Alternate which of the pair goes first, so a drift in machine load hits both alike.
                 if (r % 2 == 1) halves[r] = Measure(Scene.RagdollInHalfSteps, steps, out _, out _, out _);
-                ragdoll[r] = Measure(Scene.Ragdoll, steps, out falling[r], out landing[r], out long allocated);
+                ragdoll[r] = Measure(Scene.Ragdoll, steps, out falling[r], out landing[r], out long allocated, out first[r]);
                 if (r % 2 == 0) halves[r] = Measure(Scene.RagdollInHalfSteps, steps, out _, out _, out _);
                 ratio[r] = ragdoll[r] / halves[r];
                 bare[r] = BareSolverStep(steps);
@@ -68,12 +77,16 @@ namespace Teeter.Bench
             Console.WriteLine($"    one step / two steps, paired {Median(ratio).ToString("0.00", CultureInfo.InvariantCulture),9} (median of round ratios)");
             Console.WriteLine($"  staircase, {StaircaseBoxes} static boxes     {Micro(Median(stairs)),9} us/step");
             Console.WriteLine($"  bare Jitter2 empty world step  {Micro(Median(bare)),9} us/step");
-            Console.WriteLine($"  allocated in a ragdoll round   {bytes,9} bytes");
+            Console.WriteLine($"  first step (bodies built)      {Micro(Median(first)),9} us");
+            Console.WriteLine($"  allocated in a ragdoll round   {bytes,9} bytes (after the first step)");
             return 0;
         }
 
         /// <summary>Mean seconds per step over one fresh scene.</summary>
         private static double Measure(Scene scene, int steps, out double fallMean, out double landMean, out long allocated)
+            => Measure(scene, steps, out fallMean, out landMean, out allocated, out _);
+
+        private static double Measure(Scene scene, int steps, out double fallMean, out double landMean, out long allocated, out double firstStep)
         {
             var host = new HeadlessHost();
             PhysicsWorld world = PhysicsWorld.Get(host.Engine);
@@ -81,10 +94,12 @@ namespace Teeter.Bench
             if (scene == Scene.Ragdoll || scene == Scene.RagdollInHalfSteps) BuildRagdollOnBox();
             int slices = scene == Scene.RagdollInHalfSteps ? 2 : 1;
             float slice = FixedStep / slices;
-            // One untimed step builds the bodies (damped for the step length used) and connects the joints.
+            // One step apart builds the bodies (damped for the step length used) and connects the
+            // joints; in a world's first figure it also grows the solver's storage.
+            var sw = Stopwatch.StartNew();
             world.FixedStep(slice);
+            firstStep = sw.Elapsed.TotalSeconds;
 
-            var sw = new Stopwatch();
             double fall = 0, land = 0;
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < steps; i++)

@@ -51,6 +51,7 @@ namespace Teeter.Engine.Physics
             body.AffectedByGravity = rb.UseGravity;
             body.EnableCcd = rb.ContinuousCollision;
             ApplyDamping(body, rb);
+            ApplySleep(body, rb);
             switch (rb.Type)
             {
                 case RigidbodyType.Dynamic:
@@ -69,6 +70,7 @@ namespace Teeter.Engine.Physics
                     break;
             }
             rb.CarryVelocity = false;
+            SolverReserve.Reserve(body, rb.Type == RigidbodyType.Static ? SolverReserve.StaticBodyContacts : SolverReserve.MovingBodyContacts);
             return link;
         }
 
@@ -83,11 +85,18 @@ namespace Teeter.Engine.Physics
             body.Friction = c.Friction;
             body.Restitution = c.Restitution;
             body.MotionType = MotionType.Static;
+            SolverReserve.Reserve(body, SolverReserve.StaticBodyContacts);
             return link;
         }
 
         public void ApplyDamping(RigidBody body, Rigidbody rb)
             => body.Damping = (PerStep(rb.LinearDamping), PerStep(rb.AngularDamping));
+
+        public static void ApplySleep(RigidBody body, Rigidbody rb)
+        {
+            body.DeactivationThreshold = (rb.SleepAngularSpeed, rb.SleepSpeed);
+            body.DeactivationTime = TimeSpan.FromSeconds(rb.SleepDelay);
+        }
 
         private float PerStep(float perSecond) => Math.Clamp(1f - MathF.Exp(-perSecond * StepLength), 0f, 1f);
 

@@ -48,14 +48,17 @@ namespace Teeter.Engine.Physics
             toCheck = true;
         }
 
-        public void ConnectWaiting()
+        /// <summary>Connects the joints whose bodies are all in the world now; true when any was.</summary>
+        public bool ConnectWaiting()
         {
-            if (!toCheck) return;
+            if (!toCheck) return false;
             toCheck = false;
+            bool any = false;
             for (int i = 0; i < joints.Count; i++)
             {
-                if (!joints[i].IsConnected) TryConnect(joints[i]);
+                if (!joints[i].IsConnected && TryConnect(joints[i])) any = true;
             }
+            return any;
         }
 
         /// <summary>Lets go of every joint holding <paramref name="link"/>, before it leaves the world.</summary>
@@ -82,14 +85,14 @@ namespace Teeter.Engine.Physics
             joints.Clear();
         }
 
-        private void TryConnect(Joint j)
+        private bool TryConnect(Joint j)
         {
             Rigidbody own = j.OwnBody, other = j.ConnectedBody;
-            if (own == null || own.Link == null || own == other) return;
-            if (other != null && other.Link == null) return;
+            if (own == null || own.Link == null || own == other) return false;
+            if (other != null && other.Link == null) return false;
             Vector3 anchor = j.Transform.TransformPoint(j.Anchor);
             Vector3 axis = PhysicsMath.SafeDirection(j.Transform.TransformDirection(j.Axis), Vector3.UnitY);
-            if (!PhysicsMath.IsFinite(anchor)) return;
+            if (!PhysicsMath.IsFinite(anchor)) return false;
             RigidBody b1 = other != null ? other.Link.Body : world.NullBody;
             try
             {
@@ -99,13 +102,14 @@ namespace Teeter.Engine.Physics
             {
                 j.Disconnect(world);
                 Log.Warning("physics: joint on '" + j.Name + "' not connected: " + e.Message);
-                return;
+                return false;
             }
             j.IsConnected = true;
             j.Link1 = other?.Link;
             j.Link2 = own.Link;
             j.IgnoresPair = other != null && !j.EnableCollision;
             if (j.IgnoresPair) filter.Ignore(j.Link1.Id, j.Link2.Id);
+            return true;
         }
 
         private void Disconnect(Joint j)

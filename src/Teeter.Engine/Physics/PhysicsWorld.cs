@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Teeter.Engine.Core;
 
 namespace Teeter.Engine.Physics
@@ -21,6 +22,17 @@ namespace Teeter.Engine.Physics
         public const float MaxAngularSpeed = 100f;
         public static readonly Vector3 DefaultGravity = new Vector3(0f, -9.81f, 0f);
 
+        /// <summary>Sweeping passes per step: the second catches a part knocked into the floor by
+        /// the first pass's answer; further passes cost more than they find.</summary>
+        public const int SweepPasses = 2;
+
+        /// <summary>Pairs closing slower than this (m/s, a centimetre a step) are left to the
+        /// ordinary contacts, which hold them within a centimetre or two.</summary>
+        public const float SweepSpeed = 0.5f;
+
+        /// <summary>How far below everything in the world the solver's storage is grown.</summary>
+        private const float ReserveDepth = 1000f;
+
         private readonly World world;
         private readonly CollisionFilter filter = new CollisionFilter();
         private readonly BodyFactory factory;
@@ -36,10 +48,19 @@ namespace Teeter.Engine.Physics
         private readonly PoseSync poses = new PoseSync();
         private int requestedSubsteps = 1;
         private int neededSubsteps = 1;
+        private bool reserved;
+        // Something happened since the last step that a sleeping body may need to hear of.
+        private bool stirred = true;
 
         private PhysicsWorld()
         {
-            world = new World { BroadPhaseFilter = filter, Gravity = DefaultGravity };
+            world = new World
+            {
+                BroadPhaseFilter = filter,
+                Gravity = DefaultGravity,
+                CcdIterations = SweepPasses,
+                CcdVelocityThreshold = SweepSpeed,
+            };
             factory = new BodyFactory(world);
             joints = new JointLinker(world, filter);
         }
@@ -59,7 +80,12 @@ namespace Teeter.Engine.Physics
         public Vector3 Gravity
         {
             get => world.Gravity;
-            set { if (PhysicsMath.IsFinite(value)) world.Gravity = value; }
+            set
+            {
+                if (!PhysicsMath.IsFinite(value)) return;
+                world.Gravity = value;
+                stirred = true;
+            }
         }
 
         /// <summary>Solver substeps in each fixed step (more: stiffer joints, more cost); never
@@ -108,14 +134,22 @@ namespace Teeter.Engine.Physics
             bool idle = dynamics.Count == 0;
             // Static scenery is looked at only when its transform said it moved: a long level
             // costs a step no more than a short one.
-            poses.FromTransforms(kinematics, staleStatics, dynamics, dt, idle);
-            joints.ConnectWaiting();
+            if (poses.FromTransforms(kinematics, staleStatics, dynamics, dt, idle)) stirred = true;
+            if (joints.ConnectWaiting()) stirred = true;
             if (idle) return;
+            // A world whose bodies all sleep, with nothing moved, woken or added since, would
+            // step to the same place: a fallen figure at rest costs nothing.
+            if (!stirred && AwakeBodyCount == 0) return;
+            stirred = false;
             // One step with substeps rather than several steps: collision detection and the
             // step's fixed cost are paid once, while the solver still works in short slices.
             world.Step(dt, false);
             poses.ToTransforms(dynamics);
         }
+
+        /// <summary>Code changed a body in a way the solver acts on at its next step (a push, a
+        /// wake-up, a new setting): that step is taken even if every body sleeps.</summary>
+        internal void Stir() => stirred = true;
 
         // ---- bodies ----
 
@@ -169,6 +203,7 @@ namespace Teeter.Engine.Physics
         {
             rb.BuildQueued = false;
             if (rb.Link != null || !rb.IsActiveAndEnabled) return;
+            if (!reserved && rb.Type == RigidbodyType.Dynamic && dynamics.Count == 0) Reserve();
             BodyLink link = factory.Create(rb, released);
             rb.Link = link;
             Register(link);
@@ -266,6 +301,7 @@ namespace Teeter.Engine.Physics
 
         private void Register(BodyLink link)
         {
+            stirred = true;
             if (link.Type != RigidbodyType.Dynamic)
             {
                 movers.Add(link);
@@ -289,6 +325,7 @@ namespace Teeter.Engine.Physics
 
         private void Remove(BodyLink link)
         {
+            stirred = true;
             joints.DisconnectAllOf(link);
             if (link.Body.IsValid) world.Remove(link.Body);
             if (link.Type == RigidbodyType.Dynamic)
@@ -331,6 +368,30 @@ namespace Teeter.Engine.Physics
             factory.StepLength = dt;
         }
 
+        /// <summary>Grows the solver's storage once, just before the world's first moving body is
+        /// made, far below every body already in it. No dynamic body is in the world yet, and the
+        /// kinematic ones are held still, so the throwaway step moves nothing of the scene.</summary>
+        private void Reserve()
+        {
+            reserved = true;
+            float lowest = 0f;
+            for (int i = 0; i < movers.Count; i++) lowest = MathF.Min(lowest, movers[i].Body.Position.Y);
+            var held = new (JVector Linear, JVector Angular)[kinematics.Count];
+            for (int i = 0; i < held.Length; i++)
+            {
+                RigidBody body = kinematics[i].Body;
+                held[i] = (body.Velocity, body.AngularVelocity);
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
+            SolverReserve.Fill(world, new JVector(0f, lowest - ReserveDepth, 0f));
+            for (int i = 0; i < held.Length; i++)
+            {
+                kinematics[i].Body.Velocity = held[i].Linear;
+                kinematics[i].Body.AngularVelocity = held[i].Angular;
+            }
+        }
+
         // ---- joints ----
 
         internal void JointEnabled(Joint j)
@@ -340,12 +401,16 @@ namespace Teeter.Engine.Physics
 
         internal void JointDisabled(Joint j)
         {
-            if (!IsDisposed) joints.Disabled(j);
+            if (IsDisposed) return;
+            joints.Disabled(j);
+            stirred = true;
         }
 
         internal void ReconnectJoint(Joint j)
         {
-            if (!IsDisposed) joints.Reconnect(j);
+            if (IsDisposed) return;
+            joints.Reconnect(j);
+            stirred = true;
         }
 
         // ---- engine reset ----

@@ -16,15 +16,17 @@ namespace Teeter.Engine.Physics
         /// <summary>Static and kinematic bodies follow their transforms; a dynamic body whose
         /// transform code moved is put there. Only the static bodies whose transforms reported a
         /// move are looked at, and the list of them is emptied. With <paramref name="idle"/> (no
-        /// step follows) kinematic bodies are placed directly.</summary>
-        public void FromTransforms(List<BodyLink> kinematics, List<BodyLink> staleStatics, List<BodyLink> dynamics, float dt, bool idle)
+        /// step follows) kinematic bodies are placed directly. True when any body was moved.</summary>
+        public bool FromTransforms(List<BodyLink> kinematics, List<BodyLink> staleStatics, List<BodyLink> dynamics, float dt, bool idle)
         {
+            bool moved = false;
             for (int i = 0; i < staleStatics.Count; i++)
             {
                 BodyLink link = staleStatics[i];
                 link.Stale = false;
                 // Reading the pose makes it current again, so the transform's next move is heard.
                 if (!link.TransformMoved(out Vector3 p, out Quaternion q) || !PhysicsMath.IsFinite(p)) continue;
+                moved = true;
                 q = PhysicsMath.SafeRotation(q);
                 link.Body.Position = p;
                 link.Body.Orientation = q;
@@ -38,6 +40,7 @@ namespace Teeter.Engine.Physics
                 RigidBody body = link.Body;
                 if (link.TransformMoved(out Vector3 p, out Quaternion q) && PhysicsMath.IsFinite(p))
                 {
+                    moved = true;
                     q = PhysicsMath.SafeRotation(q);
                     if (idle)
                     {
@@ -64,12 +67,14 @@ namespace Teeter.Engine.Physics
             {
                 BodyLink link = dynamics[i];
                 if (!link.TransformMoved(out Vector3 p, out Quaternion q) || !PhysicsMath.IsFinite(p)) continue;
+                moved = true;
                 q = PhysicsMath.SafeRotation(q);
                 link.Body.Position = p;
                 link.Body.Orientation = q;
                 link.SyncedPosition = p;
                 link.SyncedRotation = q;
             }
+            return moved;
         }
 
         /// <summary>Writes awake dynamic bodies into their transforms, parents first (the list is

@@ -18,6 +18,12 @@ namespace Teeter.Engine.Physics
         public const float PartAngularDamping = 3f;
         public const float PartFriction = 0.8f;
 
+        /// <summary>A figure whose limbs only sway a little for half a second lies still from
+        /// then on: it stops costing the solver anything, and a limb rocking on its rounded
+        /// side does not keep the whole figure awake for seconds.</summary>
+        public const float PartSleepAngularSpeed = 0.5f;
+        public const float PartSleepDelay = 0.5f;
+
         /// <summary>Joint limits give a little, so a limb propped on its limit comes to rest
         /// instead of chattering against it.</summary>
         public const float JointLimitSoftness = 1f;
@@ -103,7 +109,10 @@ namespace Teeter.Engine.Physics
             rb.LinearDamping = PartLinearDamping;
             rb.AngularDamping = PartAngularDamping;
             rb.Friction = PartFriction;
-            // Limbs are thin and land fast; sweeping them keeps them out of the floor.
+            rb.SleepAngularSpeed = PartSleepAngularSpeed;
+            rb.SleepDelay = PartSleepDelay;
+            // Limbs are thin and land fast; sweeping them keeps them out of the floor. The world
+            // sweeps only pairs that close fast, so a figure at rest is not swept.
             rb.ContinuousCollision = true;
             return rb;
         }

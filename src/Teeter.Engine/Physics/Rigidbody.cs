@@ -16,6 +16,11 @@ namespace Teeter.Engine.Physics
         public const float DefaultLinearDamping = 0.2f;
         public const float DefaultAngularDamping = 0.5f;
 
+        /// <summary>The solver's own sleep thresholds: about 0.32 m/s and 0.32 rad/s, held for a second.</summary>
+        public const float DefaultSleepSpeed = 0.31622776f;
+        public const float DefaultSleepAngularSpeed = 0.31622776f;
+        public const float DefaultSleepDelay = 1f;
+
         private RigidbodyType type = RigidbodyType.Dynamic;
         private float mass = 1f;
         private float friction = DefaultFriction;
@@ -24,6 +29,9 @@ namespace Teeter.Engine.Physics
         private float angularDamping = DefaultAngularDamping;
         private bool useGravity = true;
         private bool continuous;
+        private float sleepSpeed = DefaultSleepSpeed;
+        private float sleepAngularSpeed = DefaultSleepAngularSpeed;
+        private float sleepDelay = DefaultSleepDelay;
         private object group;
 
         public RigidbodyType Type
@@ -40,20 +48,21 @@ namespace Teeter.Engine.Physics
             {
                 mass = PhysicsMath.IsFinite(value) && value > 0f ? value : 1f;
                 if (Link != null && type == RigidbodyType.Dynamic) Link.Body.SetMassInertia(mass);
+                Stir();
             }
         }
 
         public float Friction
         {
             get => friction;
-            set { friction = PhysicsMath.Clamp(value, 0f, 10f, DefaultFriction); if (Link != null) Link.Body.Friction = friction; }
+            set { friction = PhysicsMath.Clamp(value, 0f, 10f, DefaultFriction); if (Link != null) Link.Body.Friction = friction; Stir(); }
         }
 
         /// <summary>Bounciness, 0 to 1.</summary>
         public float Restitution
         {
             get => restitution;
-            set { restitution = PhysicsMath.Clamp(value, 0f, 1f, 0f); if (Link != null) Link.Body.Restitution = restitution; }
+            set { restitution = PhysicsMath.Clamp(value, 0f, 1f, 0f); if (Link != null) Link.Body.Restitution = restitution; Stir(); }
         }
 
         /// <summary>Share of the linear velocity lost per second (0 keeps it all).</summary>
@@ -73,14 +82,36 @@ namespace Teeter.Engine.Physics
         public bool UseGravity
         {
             get => useGravity;
-            set { useGravity = value; if (Link != null) Link.Body.AffectedByGravity = value; }
+            set { useGravity = value; if (Link != null) Link.Body.AffectedByGravity = value; Stir(); }
         }
 
         /// <summary>Sweeps fast motion so thin obstacles are not tunnelled through; costs more.</summary>
         public bool ContinuousCollision
         {
             get => continuous;
-            set { continuous = value; if (Link != null) Link.Body.EnableCcd = value; }
+            set { continuous = value; if (Link != null) Link.Body.EnableCcd = value; Stir(); }
+        }
+
+        /// <summary>Below this speed (m/s), and below <see cref="SleepAngularSpeed"/>, for
+        /// <see cref="SleepDelay"/> seconds, the body and everything joined to it may go to sleep.</summary>
+        public float SleepSpeed
+        {
+            get => sleepSpeed;
+            set { sleepSpeed = PhysicsMath.Clamp(value, 0f, 1000f, DefaultSleepSpeed); ApplySleep(); }
+        }
+
+        /// <summary>The turning speed (rad/s) below which the body counts as at rest.</summary>
+        public float SleepAngularSpeed
+        {
+            get => sleepAngularSpeed;
+            set { sleepAngularSpeed = PhysicsMath.Clamp(value, 0f, 1000f, DefaultSleepAngularSpeed); ApplySleep(); }
+        }
+
+        /// <summary>How long (seconds) the body must stay at rest before it may sleep.</summary>
+        public float SleepDelay
+        {
+            get => sleepDelay;
+            set { sleepDelay = PhysicsMath.Clamp(value, 0f, 1000f, DefaultSleepDelay); ApplySleep(); }
         }
 
         /// <summary>Bodies sharing one non-null group never collide with each other: every part
@@ -88,7 +119,7 @@ namespace Teeter.Engine.Physics
         public object CollisionGroup
         {
             get => group;
-            set { group = value; if (Link != null) Link.Group = value; }
+            set { group = value; if (Link != null) Link.Group = value; Stir(); }
         }
 
         /// <summary>World velocity in units per second; zero while the body is not in the world.</summary>
@@ -99,6 +130,7 @@ namespace Teeter.Engine.Physics
             {
                 if (!PhysicsMath.IsFinite(value) || !Ensure() || type == RigidbodyType.Static) return;
                 Link.Body.Velocity = value;
+                Stir();
             }
         }
 
@@ -110,6 +142,7 @@ namespace Teeter.Engine.Physics
             {
                 if (!PhysicsMath.IsFinite(value) || !Ensure() || type == RigidbodyType.Static) return;
                 Link.Body.AngularVelocity = value;
+                Stir();
             }
         }
 
@@ -133,6 +166,7 @@ namespace Teeter.Engine.Physics
             if (!PhysicsMath.IsFinite(impulse) || type != RigidbodyType.Dynamic || !Ensure()) return;
             JVector j = impulse;
             Link.Body.ApplyImpulse(j, true);
+            Stir();
         }
 
         /// <summary>An impulse at a world point, which also sets the body spinning.</summary>
@@ -142,11 +176,14 @@ namespace Teeter.Engine.Physics
             if (type != RigidbodyType.Dynamic || !Ensure()) return;
             JVector j = impulse, p = worldPoint;
             Link.Body.ApplyImpulse(j, p, true);
+            Stir();
         }
 
         public void WakeUp()
         {
-            if (Ensure()) Link.Body.SetActivationState(true);
+            if (!Ensure()) return;
+            Link.Body.SetActivationState(true);
+            Stir();
         }
 
         protected override void OnEnable()
@@ -175,9 +212,23 @@ namespace Teeter.Engine.Physics
             if (IsActiveAndEnabled) PhysicsWorld.Get(GameEngine.Current).Rebuild(this);
         }
 
+        private void ApplySleep()
+        {
+            if (Link == null) return;
+            BodyFactory.ApplySleep(Link.Body, this);
+            Stir();
+        }
+
         private void ApplyDamping()
         {
             if (Link != null) PhysicsWorld.Get(GameEngine.Current).ApplyDamping(this);
+            Stir();
+        }
+
+        /// <summary>A body in the world was changed: its world steps next time even if all sleep.</summary>
+        private void Stir()
+        {
+            if (Link != null && GameEngine.HasCurrent) PhysicsWorld.Get(GameEngine.Current).Stir();
         }
     }
 }

@@ -1,6 +1,8 @@
+using Teeter.Content.Panels;
 using Teeter.Engine.Core;
 using Teeter.Foundation;
 using Teeter.Screens;
+using Teeter.State;
 using Teeter.UI;
 
 namespace Teeter.Content
@@ -9,12 +11,15 @@ namespace Teeter.Content
     /// <see cref="HostSettings.Panel"/> set to <c>shop</c>, <c>shop-end</c> (scrolled to its last row),
     /// <c>shop-buy</c> (the first skin the gold pays for bought, one step taken on the next),
     /// <c>offline</c> (the idle-income popup), <c>revive</c> (the revive screen with its offer
-    /// running) or <c>giveup</c> (the same screen with retry and skip), that popup or screen
+    /// running), <c>giveup</c> (the same screen with retry and skip), <c>unlock</c> (the unlock
+    /// popup reaching 100 % and revealing the next skin), <c>unlock-pop</c> (the same, held in the
+    /// middle of the reveal), <c>unlock-part</c> (the same popup filling
+    /// to 60 %), <c>help</c> (the main screen's help) or <c>nointernet</c> (the no-network message), that popup or screen
     /// opens once the main screen has settled, as the player's own press or fall would open it.</summary>
     public sealed class ScreenshotPanel : Behaviour
     {
         /// <summary>The popups there are screenshots of.</summary>
-        public static readonly string[] Panels = { "shop", "shop-end", "shop-buy", "offline", "revive", "giveup", "victory", "victory-x5" };
+        public static readonly string[] Panels = { "shop", "shop-end", "shop-buy", "offline", "revive", "giveup", "victory", "victory-x5", "unlock", "unlock-pop", "unlock-part", "help", "nointernet" };
 
         // Long enough for the loading overlay to have gone and the main screen to have faded in.
         private const float Settle = 0.6f;
@@ -51,6 +56,8 @@ namespace Teeter.Content
                 case "revive":
                 case "giveup":
                     ReviveScreen.Show(panel == "revive");
+                    // Held with the offer's ring full: the countdown runs on game time.
+                    if (panel == "revive") Time.TimeScale = 0f;
                     break;
                 case "victory":
                 case "victory-x5":
@@ -64,6 +71,26 @@ namespace Teeter.Content
                         VictoryScreen.Instance.coinStream.Looping = true;
                         Time.TimeScale = 0f;
                     }
+                    break;
+                case "unlock":
+                case "unlock-pop":
+                case "unlock-part":
+                    // As a won level leaves it: the progress toward the next skin raised by a level.
+                    GameData data = GameManager.Instance.Data;
+                    data.NextUnlockSkin = data.GetNextUnlockSkin();
+                    data.UnlockProgress = panel == "unlock-part" ? 60 : PopupUnlockProgress.Complete;
+                    if (data.NextUnlockSkin == SKINS.NONE) break;
+                    PopupUnlockProgress.Show();
+                    // Held in the middle of the pop, the flash still bright.
+                    if (panel == "unlock-pop") PopupUnlockProgress.Instance.bgUnlocked.GetComponent<SkinReveal>().HoldAt = 0.21f;
+                    break;
+                case "help":
+                    PopupWarning.Show(MainScreenTemplate.HelpText, 0f);
+                    break;
+                case "nointernet":
+                    PopupNointernet.Show();
+                    // Held: it would close itself before the picture is taken.
+                    Time.TimeScale = 0f;
                     break;
                 case "shop":
                 case "shop-end":

@@ -30,6 +30,12 @@ namespace Teeter.Screens
         /// <summary>Optional: the line that asks what the buttons offer.</summary>
         public UILabel questionLb;
 
+        /// <summary>Optional: what shows the revive time (the bar and its track), shown only while a revive is offered.</summary>
+        public GameObject timerGrp;
+
+        /// <summary>Optional: the figure on the screen, dressed in the skin the player wears.</summary>
+        public SkinController characterSkin;
+
         public const string ReviveQuestion = "Keep climbing from here?";
         public const string GiveUpQuestion = "Try again, or skip this level?";
 
@@ -61,6 +67,7 @@ namespace Teeter.Screens
         public void Init(bool canRevive)
         {
             settled = false;
+            if (characterSkin.IsAlive()) characterSkin.Init(GM.Data.MySkin);
             if (canRevive)
             {
                 remain = ReviveTime;
@@ -95,6 +102,7 @@ namespace Teeter.Screens
             SetShown(RetryBtn, giveUp);
             SetShown(ReviveBtn, !giveUp);
             SetShown(SkipBtn, giveUp);
+            if (timerGrp != null && timerGrp.ActiveSelf == giveUp) timerGrp.SetActive(!giveUp);
             string question = giveUp ? GiveUpQuestion : ReviveQuestion;
             if (questionLb != null && !ReferenceEquals(questionLb.text, question)) questionLb.text = question;
         }

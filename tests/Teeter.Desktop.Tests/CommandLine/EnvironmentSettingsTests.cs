@@ -25,7 +25,7 @@ namespace Teeter.Desktop.Tests.CommandLine
         [InlineData("TEETER_POSE", "step@soon", "teeter: TEETER_POSE wants POSE or POSE@SECONDS, POSE one of step, fall, meter, settings, win, pause, win-land, win-cheer or win-claim and SECONDS a number of at least 0, got 'step@soon'")]
         [InlineData("TEETER_POSE", "fall@-1", "teeter: TEETER_POSE wants POSE or POSE@SECONDS, POSE one of step, fall, meter, settings, win, pause, win-land, win-cheer or win-claim and SECONDS a number of at least 0, got 'fall@-1'")]
         [InlineData("TEETER_MAP", "Moon", "teeter: TEETER_MAP wants Park, City or Beach, got 'Moon'")]
-        [InlineData("TEETER_PANEL", "settings", "teeter: TEETER_PANEL wants shop, shop-end, shop-buy, offline, revive, giveup, victory or victory-x5, got 'settings'")]
+        [InlineData("TEETER_PANEL", "settings", "teeter: TEETER_PANEL wants shop, shop-end, shop-buy, offline, revive, giveup, victory, victory-x5, unlock, unlock-pop, unlock-part, help or nointernet, got 'settings'")]
         public void BrokenSetting_IsOneLineNamingTheVariableAndTheRule(string variable, string value, string expected)
         {
             EnvironmentSettings settings = Read(variable, value, out string error);

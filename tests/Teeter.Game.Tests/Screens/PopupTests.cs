@@ -1,6 +1,9 @@
+using System;
+using System.Collections.Generic;
 using System.Linq;
 using Teeter.Content.Panels;
 using Teeter.Engine.Core;
+using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
 using Teeter.Screens;
@@ -34,6 +37,7 @@ namespace Teeter.Game.Tests.Screens
             Assert.False(popup.CloseButton.GameObject.ActiveSelf);
             rig.RunFor(PopupUnlockProgress.FillTime + 0.1f);
             Assert.Equal(0.6f, popup.skinBar.FillAmount, 3);
+            Assert.Equal("60%", popup.progressLb.Content);
             Assert.True(popup.CloseButton.GameObject.ActiveSelf);
             Assert.False(popup.UnlockBtn.GameObject.ActiveSelf);
             Assert.True(popup.skinGrp.ActiveSelf);
@@ -84,6 +88,64 @@ namespace Teeter.Game.Tests.Screens
             Assert.Equal(new[] { SKINS.FASTFOOD }, saved.SkippedSkins);
             Assert.Equal(SKINS.FIRE_FIGHTER, saved.NextUnlockSkin);
             Assert.Equal(UI_PANEL.MainScreen, rig.CurrentScreen.GetID());
+        }
+
+        [Theory]
+        [InlineData(20)]
+        [InlineData(60)]
+        [InlineData(100)]
+        public void Unlock_LabelStatesTheNewTotal_WhileTheBarRisesSteadilyToIt(int progress)
+        {
+            using var rig = new MatchRig();
+            PopupUnlockProgress popup = OpenUnlock(rig, progress);
+
+            float last = popup.skinBar.FillAmount;
+            Assert.Equal((progress - 20) / 100f, last, 2);
+            for (int frame = 0; frame < 600 && !popup.CloseButton.GameObject.ActiveSelf; frame++)
+            {
+                Assert.Equal(progress + "%", popup.progressLb.Content);
+                Assert.True(popup.skinBar.FillAmount >= last, "the bar ran back");
+                last = popup.skinBar.FillAmount;
+                rig.Step();
+            }
+
+            Assert.True(popup.CloseButton.GameObject.ActiveSelf, "the fill never ended");
+            Assert.Equal(progress + "%", popup.progressLb.Content);
+            Assert.Equal(progress / 100f, popup.skinBar.FillAmount, 3);
+        }
+
+        [Fact]
+        public void Unlock_At100_PopsTheFigureInFacingFront_AfterAFlash_AndPlaysAgainAtTheNextSkin()
+        {
+            using var rig = new MatchRig();
+            foreach (SKINS skin in new[] { SKINS.FASTFOOD, SKINS.FIRE_FIGHTER })
+            {
+                PopupUnlockProgress popup = OpenUnlock(rig, 100, skin);
+                SkinReveal reveal = popup.bgUnlocked.GetComponent<SkinReveal>();
+                for (int frame = 0; frame < 600 && !popup.IsReady; frame++) rig.Step();
+                Assert.True(popup.bgUnlocked.ActiveSelf);
+                Assert.True(reveal.Flash.GameObject.ActiveSelf);
+                Assert.True(reveal.Figure.LocalScale.X < 1f, "the figure did not start small");
+
+                float largest = 0f;
+                float widestTurn = 0f;
+                while (reveal.Clock < 1.5f)
+                {
+                    rig.Step();
+                    largest = MathF.Max(largest, reveal.Figure.LocalScale.X);
+                    widestTurn = MathF.Max(widestTurn, MathF.Abs(reveal.View.Yaw));
+                }
+
+                Assert.InRange(largest, 1.1f, 1.2f);
+                Assert.Equal(1f, reveal.Figure.LocalScale.X, 3);
+                // Its front towards the player the whole time: no side, no back.
+                Assert.InRange(widestTurn, 0f, 20f);
+                Assert.False(reveal.Flash.GameObject.ActiveSelf);
+                Assert.True(popup.characterSkin.ListSkin[(int)skin].ActiveSelf);
+
+                rig.Click(popup.CloseButton);
+                rig.RunFor(0.5f);
+            }
         }
 
         [Theory]
@@ -233,6 +295,25 @@ namespace Teeter.Game.Tests.Screens
             foreach (SkinConfig skin in ConfigManager.Instance.Skins.Values) rig.Data.SkinUnlockData[skin.ID] = skin.StepCost + 1;
             MainScreen.Show();
             Assert.False(MainScreen.Instance.canBuySkinNotice.ActiveSelf);
+        }
+
+        [Fact]
+        public void Help_OpensFromTheMainScreen_AndItsConfirmButtonClosesIt()
+        {
+            using var rig = new MatchRig();
+            rig.Click(rig.ButtonNamed(MainScreen.Instance, "icon_question Button"));
+            rig.RunFor(0.5f);
+            Assert.Equal(new[] { UI_PANEL.PopupWarning }, rig.OpenPopups());
+            var popup = (PopupWarning)rig.Gui.GetPanel(UI_PANEL.PopupWarning);
+            Assert.Equal(MainScreenTemplate.HelpText, popup.MessageText.Content);
+
+            var buttons = new List<Button>();
+            popup.GameObject.GetComponentsInChildren(buttons, false);
+            Button confirm = buttons.Single(b => b.IsDefault);
+            Assert.NotSame(popup.BackButton, confirm);
+            rig.Click(confirm);
+            rig.RunFor(0.5f);
+            Assert.Empty(rig.OpenPopups());
         }
 
         [Fact]

@@ -108,6 +108,7 @@ namespace Teeter.Game.Tests.Screens
             Assert.False(revive.RetryBtn.GameObject.ActiveSelf);
             Assert.False(revive.SkipBtn.GameObject.ActiveSelf);
             Assert.Equal(1f, revive.timeRemainBar.FillAmount, 2);
+            Assert.True(revive.timerGrp.ActiveSelf);
 
             rig.Click(revive.ReviveBtn);
             rig.Step(2);
@@ -120,6 +121,8 @@ namespace Teeter.Game.Tests.Screens
             Assert.True(revive.RetryBtn.GameObject.ActiveSelf);
             Assert.True(revive.SkipBtn.GameObject.ActiveSelf);
             Assert.Equal(0f, revive.timeRemainBar.FillAmount);
+            // With no revive to offer there is no time to show.
+            Assert.False(revive.timerGrp.ActiveSelf);
         }
 
         [Fact]
@@ -129,9 +132,33 @@ namespace Teeter.Game.Tests.Screens
             ReviveScreen revive = rig.Fall(2);
             rig.RunFor(2.5f);
             Assert.InRange(revive.timeRemainBar.FillAmount, 0.4f, 0.6f);
+            Assert.True(revive.timerGrp.ActiveSelf);
             rig.RunFor(2.6f);
             Assert.False(revive.ReviveBtn.GameObject.ActiveSelf);
             Assert.True(revive.RetryBtn.GameObject.ActiveSelf && revive.SkipBtn.GameObject.ActiveSelf);
+            Assert.False(revive.timerGrp.ActiveSelf);
+        }
+
+        [Theory]
+        [InlineData(SKINS.FIRE_FIGHTER, SKINS.TOURIST)]
+        [InlineData(SKINS.GRANDMA, SKINS.DEFAULT)]
+        public void ReviveFigure_WearsTheSkinWornAtEachFall(SKINS first, SKINS then)
+        {
+            using var rig = new MatchRig();
+            foreach (SKINS worn in new[] { first, then })
+            {
+                rig.Data.SkinUnlockData[worn] = 100;
+                rig.Data.MySkin = worn;
+                rig.Player.UpdateSkin();
+                ReviveScreen revive = rig.Fall(2);
+                var skins = revive.characterSkin.ListSkin;
+                for (int i = 0; i < skins.Count; i++) Assert.Equal(i == (int)worn, skins[i].ActiveSelf);
+
+                // The same screen comes back at the next fall: it has to dress the figure afresh.
+                rig.RunFor(ReviveScreen.ReviveTime + 0.1f);
+                rig.Click(revive.RetryBtn);
+                rig.RunFor(0.5f);
+            }
         }
 
         [Fact]

@@ -44,11 +44,8 @@ namespace Teeter.Content.Kit
             yield return () => Icon(KitSprites.VibrationOn, Phone(), Layer(DistanceShapes.Union(Zigzag(27f, 1f), Zigzag(101f, -1f)), Face));
             yield return () => Icon(KitSprites.VibrationOff, Phone(), Layer(DistanceShapes.Line(30f, 30f, 98f, 98f, 6.5f), KitColors.Alert));
             yield return () => Icon(KitSprites.Gift, Gift());
-            yield return () => Icon(KitSprites.NoSignal, Layer(DistanceShapes.Union(
-                DistanceShapes.Arc(64f, 98f, 20f, 225f, 315f, 8f),
-                DistanceShapes.Arc(64f, 98f, 42f, 225f, 315f, 8f),
-                DistanceShapes.Arc(64f, 98f, 64f, 230f, 310f, 8f),
-                DistanceShapes.Circle(64f, 98f, 8f)), Face), Layer(DistanceShapes.Line(30f, 34f, 98f, 102f, 7f), KitColors.Alert));
+            yield return () => Icon(KitSprites.NoSignal, NoSignal());
+            yield return () => Icon(KitSprites.Retry, Layer(Retry(), Face));
         }
 
         /// <summary>The gold coin: a rim, a face lit from the top left, an inner ring and a star.</summary>
@@ -147,6 +144,40 @@ namespace Teeter.Content.Kit
                 DistanceShapes.Line(x - w, 52f, x + w, 64f, 4.5f),
                 DistanceShapes.Line(x + w, 64f, x - w, 76f, 4.5f),
                 DistanceShapes.Line(x - w, 76f, x + w, 88f, 4.5f));
+        }
+
+        /// <summary>Three arcs over a dot, apart enough that each reads on its own once outlined,
+        /// and a red badge with a cross at the lower right.</summary>
+        private static Part[][] NoSignal()
+        {
+            const float cx = 58f, cy = 100f, stroke = 5f;
+            IDistance waves = DistanceShapes.Union(
+                DistanceShapes.Arc(cx, cy, 27f, 228f, 312f, stroke),
+                DistanceShapes.Arc(cx, cy, 52f, 228f, 312f, stroke),
+                DistanceShapes.Arc(cx, cy, 77f, 231f, 309f, stroke),
+                DistanceShapes.Circle(cx, cy, 9f));
+            return new[]
+            {
+                Layer(waves, Face),
+                Layer(new Part(DistanceShapes.Circle(100f, 98f, 19f), KitColors.Alert), new Part(Cross(100f, 98f, 7.5f, 3.6f), White)),
+            };
+        }
+
+        /// <summary>A circular arrow going round clockwise: most of a ring, open at the top right,
+        /// its head at the top pointing right into the gap.</summary>
+        private static IDistance Retry()
+        {
+            const float cx = 64f, cy = 68f, r = 32f, stroke = 8.5f, end = 268f;
+            IDistance ring = DistanceShapes.Arc(cx, cy, r, 345f, 360f + end, stroke);
+            float a = end * MathF.PI / 180f;
+            var tip = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+            // Along the ring, going round, and across it.
+            var along = new Vector2(-MathF.Sin(a), MathF.Cos(a));
+            var across = new Vector2(along.Y, -along.X);
+            Vector2 point = tip + along * 16f, back = tip - along * 8f;
+            Vector2 outer = back + across * 19f, inner = back - across * 19f;
+            IDistance head = DistanceShapes.Polygon(2.5f, point.X, point.Y, outer.X, outer.Y, inner.X, inner.Y);
+            return DistanceShapes.Union(ring, head);
         }
 
         private static Part[] Lock()

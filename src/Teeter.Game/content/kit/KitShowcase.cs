@@ -18,7 +18,7 @@ namespace Teeter.Content.Kit
 
         private static readonly string[] SheetSprites =
         {
-            KitSprites.Settings, KitSprites.Skins, KitSprites.Play, KitSprites.Close, KitSprites.Back, KitSprites.Check,
+            KitSprites.Settings, KitSprites.Skins, KitSprites.Play, KitSprites.Close, KitSprites.Back, KitSprites.Retry, KitSprites.Check,
             KitSprites.Lock, KitSprites.Star, KitSprites.Question, KitSprites.SoundOn, KitSprites.SoundOff, KitSprites.VibrationOn,
             KitSprites.VibrationOff, KitSprites.Gift, KitSprites.Coin, KitSprites.BadgeX5, KitSprites.Dot, KitSprites.Figure,
             KitSprites.Ring, KitSprites.Glow, KitSprites.Rays,

@@ -27,6 +27,9 @@ namespace Teeter.Content.Kit
         public const string Play = "icon_play";
         public const string Close = "icon_close";
         public const string Back = "icon_back";
+
+        /// <summary>A circular arrow: do it again.</summary>
+        public const string Retry = "icon_retry";
         public const string Check = "icon_check";
         public const string Lock = "icon_lock";
         public const string Star = "icon_star";
@@ -37,7 +40,7 @@ namespace Teeter.Content.Kit
         public const string VibrationOff = "icon_vibration_off";
         public const string Gift = "icon_gift";
 
-        /// <summary>Wi-Fi waves struck through: no network.</summary>
+        /// <summary>Wi-Fi waves with a red cross: no network.</summary>
         public const string NoSignal = "icon_no_signal";
 
         public const string Sky = "title_sky";

@@ -17,12 +17,15 @@ namespace Teeter.Content.Panels
 
         public static readonly Vector2 PlaySize = new Vector2(620f, 210f);
 
+        public const float GoldWidth = 440f;
+
         public static void Build(GameObject go)
         {
             MainScreen panel = PanelParts.Screen<MainScreen>(go, out Transform root);
             RectTransform safe = PanelParts.Safe(root);
 
-            CoinCounter gold = UiKit.CoinCounter(safe, new Vector2(0f, 1f), new Vector2(190f, -80f));
+            // Wide enough for six figures with room to spare ("999,999").
+            CoinCounter gold = UiKit.CoinCounter(safe, new Vector2(0f, 1f), new Vector2(GoldWidth * 0.5f + 20f, -80f), "0", GoldWidth);
             panel.myGoldLb = PanelLabels.Wrap(gold.Amount);
 
             KitButton settings = UiKit.Button(safe, ButtonColor.Blue, null, KitSprites.Settings, new Vector2(130f, 130f));

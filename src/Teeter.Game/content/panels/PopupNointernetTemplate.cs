@@ -6,7 +6,7 @@ using Teeter.Screens;
 
 namespace Teeter.Content.Panels
 {
-    /// <summary>The no-internet popup: a card with the struck-through waves and a plain message.
+    /// <summary>The no-internet popup: a card with the waves of a lost signal and a plain message.
     /// It closes itself; a tap on it or beside it closes it sooner.</summary>
     internal static class PopupNointernetTemplate
     {
@@ -20,7 +20,7 @@ namespace Teeter.Content.Panels
 
             RectTransform card = UiKit.Card(root, new Vector2(860f, 700f));
             UiKit.TitleRibbon(card, Title, 940f);
-            Image icon = UiKit.Image(card, "Icon", KitSprites.NoSignal, new Vector2(220f));
+            Image icon = UiKit.Image(card, "Icon", KitSprites.NoSignal, new Vector2(250f));
             icon.RectTransform.AnchoredPosition = new Vector2(0f, 60f);
             Text message = UiKit.Label(UiKit.Place(card, "Message", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(720f, 200f)),
                 "Label", Message, TextStyles.Body);

@@ -44,7 +44,7 @@ namespace Teeter.Content.Panels
             panel.timeLb = PanelLabels.Wrap(UiKit.Label(time, "Label", string.Empty, TextStyles.Body.Sized(52f)));
 
             RectTransform row = UiKit.ButtonRow(card, new Vector2(0.5f, 0f), new Vector2(0f, 150f), 36f);
-            KitButton claim = ResultParts.Button(row, ButtonColor.Grey, ClaimText, null, new Vector2(330f, 160f));
+            KitButton claim = ResultParts.Button(row, ButtonColor.Blue, ClaimText, null, new Vector2(330f, 160f));
             claim.Button.OnClick.AddListener(panel.ClaimNormal);
             KitButton triple = ResultParts.Button(row, ButtonColor.Green, ClaimX3Text, null, new Vector2(420f, 160f));
             triple.Button.OnClick.AddListener(panel.ClaimX3);

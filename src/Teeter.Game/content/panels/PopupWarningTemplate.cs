@@ -6,13 +6,15 @@ using Teeter.Screens;
 
 namespace Teeter.Content.Panels
 {
-    /// <summary>The message popup: a card with a title, the message wrapped to the card's width
-    /// and a close button; a tap beside the card closes it too.</summary>
+    /// <summary>The message popup, as the main screen's help shows it: a card with its title on
+    /// the ribbon every popup has, the message wrapped to the card's width, a big confirm button
+    /// under it and the close button in the corner; a tap beside the card closes it too.</summary>
     internal static class PopupWarningTemplate
     {
         public const string Title = "Good to know";
 
-        public static readonly Vector2 CardSize = new Vector2(900f, 740f);
+        public static readonly Vector2 CardSize = new Vector2(860f, 860f);
+        public static readonly Vector2 ConfirmSize = new Vector2(420f, 170f);
 
         public static void Build(GameObject go)
         {
@@ -20,16 +22,20 @@ namespace Teeter.Content.Panels
             UiKit.DimButton(root).OnClick.AddListener(panel.Close);
 
             RectTransform card = UiKit.Card(root, CardSize);
-            UiKit.Title(card, Title);
+            UiKit.TitleRibbon(card, Title, 940f);
             panel.MessageText = UiKit.Label(card, "Message", string.Empty, TextStyles.Body);
-            panel.MessageText.RectTransform.OffsetMin = new Vector2(70f, 60f);
-            panel.MessageText.RectTransform.OffsetMax = new Vector2(-70f, -180f);
+            panel.MessageText.RectTransform.OffsetMin = new Vector2(70f, 270f);
+            panel.MessageText.RectTransform.OffsetMax = new Vector2(-70f, -170f);
 
-            KitButton close = UiKit.CloseButton(card, 20f);
+            KitButton confirm = UiKit.Button(card, ButtonColor.Green, null, KitSprites.Check, ConfirmSize);
+            ResultParts.Place(confirm, new Vector2(0.5f, 0f), new Vector2(0f, 145f));
+            confirm.Button.OnClick.AddListener(panel.Close);
+            // The gamepad's confirm press closes the message too.
+            confirm.Button.IsDefault = true;
+
+            KitButton close = UiKit.CloseButton(card);
             close.Button.OnClick.AddListener(panel.Close);
             panel.BackButton = close.Button;
-            // The gamepad's confirm press closes the message too.
-            close.Button.IsDefault = true;
         }
     }
 }
