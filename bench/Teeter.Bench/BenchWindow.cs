@@ -30,7 +30,8 @@ namespace Teeter.Bench
         public static BenchWindow Open(string bench, string title, int width = Width, int height = Height)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+            // The game's own window flags, so its side draws as the game does.
+            Raylib.SetConfigFlags(MultisampledTarget.WindowFlags(ConfigFlags.HighDpiWindow));
             Raylib.InitWindow(width, height, title);
             if (!Raylib.IsWindowReady())
             {
@@ -40,7 +41,10 @@ namespace Teeter.Bench
 
             Raylib.SetTargetFPS(0);
             GameFont font = GameFont.Load(message => Console.Error.WriteLine(bench + ": " + message));
-            return new BenchWindow(font, new Renderer(font));
+            // TEETER_MSAA as the game reads it, so the multisampled scene can be measured on any driver.
+            string msaa = Environment.GetEnvironmentVariable("TEETER_MSAA")?.Trim().ToLowerInvariant();
+            SceneAntialiasing antialiasing = msaa == "on" ? SceneAntialiasing.On : msaa == "off" ? SceneAntialiasing.Off : SceneAntialiasing.Auto;
+            return new BenchWindow(font, new Renderer(font, null, antialiasing));
         }
 
         public void Dispose()

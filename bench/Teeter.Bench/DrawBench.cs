@@ -103,7 +103,7 @@ namespace Teeter.Bench
             }
 
             long measured = (long)frames * rounds;
-            Console.WriteLine("draw bench: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + ", MSAA 4x requested, no frame cap, "
+            Console.WriteLine("draw bench: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + ", " + SamplesNote(renderer) + ", no frame cap, "
                 + frames + " frames x " + rounds + " rounds, GL renderer: " + RendererName());
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "the game's gameplay scene: {0} lit meshes ({1} see-through), {2} shadow casters, {3} texts, {4} sprites",
@@ -133,6 +133,10 @@ namespace Teeter.Bench
         private static void NoDraw()
         {
         }
+
+        /// <summary>How the game's side smooths its edges: its own multisampled scene target, or the window's.</summary>
+        internal static string SamplesNote(Renderer renderer) =>
+            renderer.SceneSamples > 1 ? "scene target " + renderer.SceneSamples + "x multisampled" : "MSAA 4x asked of the window";
 
         internal static double Time(int frames, Action<float> update, Action draw, out long allocated) =>
             Time(frames, update, draw, out allocated, out _);

@@ -47,7 +47,7 @@ namespace Teeter.Bench
             });
             EventSystem.Ensure(engine);
             AudioDevice.Current = new EngineAudioDevice(new SilentAudioOut());
-            Text.Measurer = new FontTextMeasurer(font.Advances);
+            Text.Measurer = new FontTextMeasurer(font.Faces);
             bridge = new SceneBridge(engine, message => Console.Error.WriteLine("bench draw: " + message), renderer.Release, renderer.Release);
             engine.Draw = Fill;
             TeeterGame.Start(engine);

@@ -97,7 +97,7 @@ namespace Teeter.Bench
 
             game.ShowViews(true);
             long measured = (long)frames * rounds;
-            Console.WriteLine("model view bench: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + ", MSAA 4x requested, no frame cap, "
+            Console.WriteLine("model view bench: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + ", " + DrawBench.SamplesNote(renderer) + ", no frame cap, "
                 + frames + " frames x " + rounds + " rounds, GL renderer: " + DrawBench.RendererName());
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "{0} model views of {1} x {2} pixels ({3} parts drawn in them), {4} sprites and {5} texts around them",

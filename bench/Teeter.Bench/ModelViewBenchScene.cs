@@ -44,7 +44,7 @@ namespace Teeter.Bench
                 ScreenWidth = Raylib.GetScreenWidth(),
                 ScreenHeight = Raylib.GetScreenHeight(),
             });
-            Text.Measurer = new FontTextMeasurer(font.Advances);
+            Text.Measurer = new FontTextMeasurer(font.Faces);
             bridge = new SceneBridge(engine, message => Console.Error.WriteLine("bench views: " + message), renderer.Release, renderer.Release);
             engine.Draw = Fill;
             Build(Math.Clamp(count, 1, MaxViews));

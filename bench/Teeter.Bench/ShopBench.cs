@@ -26,6 +26,7 @@ namespace Teeter.Bench
         private const double AllocationBudgetKb = 50;
         private const int DefaultOpenings = 40;
         private const int MaxFramesToMain = 900;
+        private const int IdleFrames = 60;
 
         public static int Run(string[] args)
         {
@@ -51,6 +52,7 @@ namespace Teeter.Bench
                 var settings = new List<double>();
                 var idle = new List<double>();
                 var kilobytes = new List<double>();
+                long idleBytes = 0;
                 for (int i = 0; i < openings; i++)
                 {
                     settings.Add(Timed(game, () => PopupSetting.Show()));
@@ -60,6 +62,7 @@ namespace Teeter.Bench
                     shop.Add(OpenShop(game));
                     kilobytes.Add(lastKilobytes);
                     idle.Add(Timed(game, () => { }));
+                    idleBytes = Math.Max(idleBytes, IdleBytes(game));
                     CloseShop(game);
                 }
 
@@ -80,6 +83,7 @@ namespace Teeter.Bench
                 bool fast = worst < FrameBudgetMs;
                 bool light = mostKilobytes <= AllocationBudgetKb;
                 Console.WriteLine($"an opening allocates {Median(kilobytes):0} KB (median), {mostKilobytes:0} KB at most");
+                Console.WriteLine($"the shop open and idle allocates {idleBytes} B in {IdleFrames} frames at most (every opening)");
                 Console.WriteLine($"goal: every opening beyond the first under one frame at 60 fps ({FrameBudgetMs:0.0} ms), {openings} of {openings}: {(fast ? "met" : "missed")}, worst {worst:0.00} ms");
                 Console.WriteLine($"goal: every opening allocates at most {AllocationBudgetKb:0} KB: {(light ? "met" : "missed")}, most {mostKilobytes:0} KB");
                 return fast && light ? 0 : 1;
@@ -108,6 +112,16 @@ namespace Teeter.Bench
             game.Step(1, FrameTime);
             lastKilobytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 1024.0;
             return watch.Elapsed.TotalMilliseconds;
+        }
+
+        /// <summary>Bytes allocated over a run of frames with the shop open and nothing pressed,
+        /// once the opening's own frames have passed.</summary>
+        private static long IdleBytes(HeadlessHost game)
+        {
+            game.Step(IdleFrames, FrameTime);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step(IdleFrames, FrameTime);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
         private static bool MainIsUp()

@@ -29,8 +29,8 @@ namespace Teeter.Desktop.Bridge
 
         private readonly GameEngine engine;
         private readonly SceneMeshes meshes;
-        /// <summary>Texture pixels per screen pixel of a model view: twice over smooths the edges
-        /// that a texture, unlike the window, draws without multisampling.</summary>
+        /// <summary>Texture pixels per screen pixel of a model view: drawn twice over and resolved
+        /// to half, filtered, so its edges come out smooth.</summary>
         public const float ModelViewPixelScale = 2f;
 
         private readonly UiBridge ui;
@@ -138,6 +138,7 @@ namespace Teeter.Desktop.Bridge
 
             ScenePass pass = list.AddPass();
             FillPass(pass, camera, view.StageRenderers);
+            pass.Supersampling = (int)ModelViewPixelScale;
             UiMapping.Place(item, item.LocalRect, out Vector2 origin, out Vector2 size, out Vector2 pivot, out float rotation);
             SpriteDraw placement = SpriteDraw.Simple(null, origin, size, item.Color);
             placement.Pivot = pivot;

@@ -68,6 +68,11 @@ namespace Teeter.Desktop.Bridge
             list.PushClip(new PixelRect(screenRect.X, screenRect.Y, screenRect.Width, screenRect.Height));
         }
 
+        public void PushClip(Rect screenRect, in EdgeFade fade)
+        {
+            list.PushClip(new PixelRect(screenRect.X, screenRect.Y, screenRect.Width, screenRect.Height), fade);
+        }
+
         public void PopClip() => list.PopClip();
 
         public void VisitParticles(in UIDrawItem item, ParticleEffect effect)

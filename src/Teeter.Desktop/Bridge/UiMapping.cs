@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Teeter.Desktop.Fonts;
 using Teeter.Desktop.Rendering;
 using Teeter.Engine.Animation;
 using Teeter.Engine.UI;
@@ -65,6 +66,7 @@ namespace Teeter.Desktop.Bridge
             float scale = item.AxisY.Length();
 
             TextDraw draw = TextDraw.Create(buffer, text.FontSize * scale, item.ToScreen(new Vector2(x, top)), (TextAnchor)column, item.Color);
+            draw.Face = TextFaces.Of(text.Bold);
             draw.LineHeight = text.LineHeight * scale;
             draw.Rotation = item.RotationDegrees;
             if (text.OutlineWidth > 0f)

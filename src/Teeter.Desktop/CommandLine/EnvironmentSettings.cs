@@ -3,6 +3,7 @@ using System.Globalization;
 using Teeter.Content;
 using Teeter.Content.Characters;
 using Teeter.Content.Kit;
+using Teeter.Desktop.Rendering;
 using Teeter.Desktop.Sandbox;
 using Teeter.Foundation;
 
@@ -23,11 +24,15 @@ namespace Teeter.Desktop.CommandLine
         public const string PanelVariable = "TEETER_PANEL";
         public const string AttributionKeyVariable = "TEETER_ATTRIBUTION_KEY";
         public const string AnalyticsEndpointVariable = "TEETER_ANALYTICS_ENDPOINT";
+        public const string MultisamplingVariable = "TEETER_MSAA";
+
+        private static readonly string[] MultisamplingChoices = { "auto", "on", "off" };
 
         private static readonly string[] SandboxPages = { UiSandbox.Name, ModelViewSandbox.Name, KitShowcase.KitPage, KitShowcase.TitlePage };
 
-        private EnvironmentSettings(string dataDir, string showcase, string sandbox, HostSettings game, Uri analyticsEndpoint)
+        private EnvironmentSettings(string dataDir, string showcase, string sandbox, HostSettings game, Uri analyticsEndpoint, SceneAntialiasing antialiasing)
         {
+            Antialiasing = antialiasing;
             AnalyticsEndpoint = analyticsEndpoint;
             DataDir = dataDir;
             Showcase = showcase;
@@ -47,6 +52,9 @@ namespace Teeter.Desktop.CommandLine
         /// <summary>The OpenTelemetry collector analytics are sent to, from <c>TEETER_ANALYTICS_ENDPOINT</c>, or null.</summary>
         public Uri AnalyticsEndpoint { get; }
 
+        /// <summary>Whether the scene is drawn multisampled, from <c>TEETER_MSAA</c> (<c>auto</c>, <c>on</c>, <c>off</c>).</summary>
+        public SceneAntialiasing Antialiasing { get; }
+
         /// <summary>What the game is handed.</summary>
         public HostSettings Game { get; }
 
@@ -61,7 +69,7 @@ namespace Teeter.Desktop.CommandLine
         public static bool TryRead(Func<string, string> getVariable, out EnvironmentSettings settings, out string error)
         {
             string showcase = Get(getVariable, ShowcaseVariable);
-            string sandbox = null, pose = null, map = null, panel = null;
+            string sandbox = null, pose = null, map = null, panel = null, msaa = null;
             float? poseAt = null;
             Uri endpoint = null;
             error = (showcase == null ? null : Line(ShowcaseVariable, FigureShowcaseRules.Problem(showcase)))
@@ -69,7 +77,8 @@ namespace Teeter.Desktop.CommandLine
                 ?? ReadPose(Get(getVariable, PoseVariable), out pose, out poseAt)
                 ?? Choose(MapVariable, Get(getVariable, MapVariable), Maps.Names, out map)
                 ?? Choose(PanelVariable, Get(getVariable, PanelVariable), ScreenshotPanel.Panels, out panel)
-                ?? ReadEndpoint(getVariable(AnalyticsEndpointVariable), out endpoint);
+                ?? ReadEndpoint(getVariable(AnalyticsEndpointVariable), out endpoint)
+                ?? Choose(MultisamplingVariable, Get(getVariable, MultisamplingVariable), MultisamplingChoices, out msaa);
             if (error != null)
             {
                 settings = null;
@@ -81,7 +90,8 @@ namespace Teeter.Desktop.CommandLine
             var game = new HostSettings { AttributionKey = key, Pose = pose, PoseAt = poseAt, Map = map, Panel = panel };
             // A folder's name is taken as it is spelt, spaces and all; a blank one is no folder.
             string dataDir = getVariable(DataFolder.EnvironmentVariable);
-            settings = new EnvironmentSettings(string.IsNullOrWhiteSpace(dataDir) ? null : dataDir, showcase, sandbox, game, endpoint);
+            SceneAntialiasing antialiasing = msaa == "on" ? SceneAntialiasing.On : msaa == "off" ? SceneAntialiasing.Off : SceneAntialiasing.Auto;
+            settings = new EnvironmentSettings(string.IsNullOrWhiteSpace(dataDir) ? null : dataDir, showcase, sandbox, game, endpoint, antialiasing);
             return true;
         }
 

@@ -6,7 +6,7 @@ using System.IO;
 namespace Teeter.Desktop.Fonts
 {
     /// <summary>
-    /// Finds the UI's font: the display face shipped with the program, else a bold sans-serif
+    /// Finds the UI's fonts: the display face shipped with the program, else a bold sans-serif
     /// TrueType font on this machine (fontconfig's answer first, then the usual places on Linux,
     /// Windows and macOS).
     /// </summary>
@@ -71,6 +71,12 @@ namespace Teeter.Desktop.Fonts
         /// <summary>The rounded display face the program ships beside itself (with its licence),
         /// so no machine needs a font package for the game's lettering.</summary>
         public static readonly string BundledPath = Path.Combine(AppContext.BaseDirectory, "fonts", "Comfortaa-Bold.ttf");
+
+        /// <summary>The plain face of running text the program ships beside the display face (with its licence).</summary>
+        public static readonly string BundledBodyPath = Path.Combine(AppContext.BaseDirectory, "fonts", "Lato-Medium.ttf");
+
+        /// <summary>The body face's file, or null when it is not beside the program (the display face then draws running text).</summary>
+        public static string FindBody() => File.Exists(BundledBodyPath) ? BundledBodyPath : null;
 
         public static string Find()
         {

@@ -4,9 +4,11 @@ using Raylib_cs;
 namespace Teeter.Desktop.Fonts
 {
     /// <summary>
-    /// The one font of the UI, rasterised once at a large size with mipmaps so that labels
-    /// drawn smaller stay smooth and ones drawn large stay sharp. The mipmaps are made on the
-    /// CPU with the glyphs (<see cref="FontAtlas"/>), away from the window's thread.
+    /// The UI's two faces, the bold display face and the plain body face, each rasterised once
+    /// at a large size with mipmaps so that labels drawn smaller stay smooth and ones drawn
+    /// large stay sharp. The mipmaps are made on the CPU with the glyphs (<see cref="FontAtlas"/>),
+    /// away from the window's thread. Without a body face of its own the display face draws
+    /// running text too.
     /// </summary>
     public sealed unsafe class GameFont : IDisposable
     {
@@ -19,28 +21,79 @@ namespace Teeter.Desktop.Fonts
         public const float LineSpacing = 1.12f;
 
         private Font font;
+        private Font body;
+        private bool ownBody;
 
         private GameFont(Font font, string path, GlyphAdvances advances)
         {
             this.font = font;
+            body = font;
             Path = path;
-            Advances = advances;
+            Faces = new TextFaces(advances);
         }
 
-        /// <summary>Each character's advance, for measuring lines without the GPU.</summary>
-        public GlyphAdvances Advances { get; }
+        /// <summary>The display face's advances, for measuring lines without the GPU.</summary>
+        public GlyphAdvances Advances => Faces.Display;
+
+        /// <summary>Both faces' advances.</summary>
+        public TextFaces Faces { get; private set; }
 
         public Font Font => font;
 
-        /// <summary>The TTF in use, or null for raylib's built-in bitmap font.</summary>
+        /// <summary>The face running text is drawn in.</summary>
+        public Font BodyFont => body;
+
+        /// <summary>The display face's TTF, or null for raylib's built-in bitmap font.</summary>
         public string Path { get; }
+
+        /// <summary>The body face's TTF, or null when the display face stands in for it.</summary>
+        public string BodyPath { get; private set; }
 
         public bool IsFallback => Path == null;
 
-        /// <summary>Loads the machine's bold sans-serif; logs through <paramref name="warn"/> when it must fall back.</summary>
+        public Font For(FontFace face) => face == FontFace.Body ? body : font;
+
+        /// <summary>Loads the shipped faces (or the machine's bold sans-serif); logs through <paramref name="warn"/> when it must fall back.</summary>
         public static GameFont Load(Action<string> warn)
         {
-            return FromAtlas(FontAtlas.Build(FontLocator.Find()), warn);
+            return FromAtlas(FontAtlas.Build(FontLocator.Find()), FontAtlas.Build(FontLocator.FindBody()), warn);
+        }
+
+        /// <summary>
+        /// The faces from glyphs rasterised beforehand (on any thread); a null display atlas, when
+        /// no font was found or read, gives raylib's built-in font and a warning, and a null body
+        /// atlas leaves running text to the display face. Needs the window.
+        /// </summary>
+        public static GameFont FromAtlas(FontAtlas atlas, FontAtlas bodyAtlas, Action<string> warn)
+        {
+            GameFont made = FromAtlas(atlas, warn);
+            if (bodyAtlas == null)
+            {
+                return made;
+            }
+
+            if (made.IsFallback)
+            {
+                // The built-in font's metrics are one face's; a second face beside it would not match.
+                bodyAtlas.Dispose();
+                return made;
+            }
+
+            GlyphAdvances bodyAdvances = bodyAtlas.Advances;
+            string bodyPath = bodyAtlas.Path;
+            Font uploaded = bodyAtlas.Upload();
+            if (uploaded.Texture.Id == 0)
+            {
+                Raylib.UnloadFont(uploaded);
+                return made;
+            }
+
+            Raylib.SetTextureFilter(uploaded.Texture, TextureFilter.Trilinear);
+            made.body = uploaded;
+            made.ownBody = true;
+            made.BodyPath = bodyPath;
+            made.Faces = new TextFaces(made.Faces.Display, bodyAdvances);
+            return made;
         }
 
         /// <summary>
@@ -75,7 +128,14 @@ namespace Teeter.Desktop.Fonts
                 Raylib.UnloadFont(font);
             }
 
+            if (ownBody)
+            {
+                Raylib.UnloadFont(body);
+                ownBody = false;
+            }
+
             font = default;
+            body = default;
         }
 
         private static GlyphAdvances ReadAdvances(Font font) =>

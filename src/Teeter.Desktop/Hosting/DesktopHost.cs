@@ -73,6 +73,9 @@ namespace Teeter.Desktop.Hosting
 
         public GameFont Font { get; private set; }
 
+        /// <summary>Whether the scene is drawn multisampled; set before the window opens.</summary>
+        public SceneAntialiasing Antialiasing { get; set; }
+
         public IAudioOut Audio { get; private set; }
 
         public QuitSignal Quit => quit;
@@ -160,12 +163,14 @@ namespace Teeter.Desktop.Hosting
                 ToggleFullscreen();
             }
 
-            Font = GameFont.FromAtlas(startup.TakeFont(), log.Warn);
+            startup.TakeFonts(out FontAtlas display, out FontAtlas body);
+            Font = GameFont.FromAtlas(display, body, log.Warn);
             startup.OfferWindowFont(Font);
-            Renderer = new Renderer(Font, log.Warn);
+            Renderer = new Renderer(Font, log.Warn, Antialiasing);
 
             focused = Raylib.IsWindowFocused();
-            log.Info("window " + Width + "x" + Height + " open" + (Font.IsFallback ? string.Empty : ", font " + Font.Path));
+            log.Info("window " + Width + "x" + Height + " open" + (Font.IsFallback ? string.Empty : ", font " + Font.Path) + (Font.BodyPath == null ? string.Empty : ", body font " + Font.BodyPath)
+                + (Renderer.SceneSamples > 1 ? ", scene drawn with " + Renderer.SceneSamples + " samples a pixel" : ", scene drawn without multisampling (TEETER_MSAA=on asks for it)"));
             return true;
         }
 

@@ -75,7 +75,7 @@ namespace Teeter.Desktop.Hosting
                     return problem;
                 }
 
-                program.session.Engine.TextMeasurer = new FontTextMeasurer(host.Font.Advances);
+                program.session.Engine.TextMeasurer = new FontTextMeasurer(host.Font.Faces);
                 program.place = new WindowPlaceKeeper(host, options, start.DataDir, start.Log);
                 program.screenshotKey = new ScreenshotKey(host, start.DataDir, start.Log, program.session.Engine.TextMeasurer);
                 program.place.Restore();
@@ -107,7 +107,7 @@ namespace Teeter.Desktop.Hosting
             DesktopHost host;
             try
             {
-                host = new DesktopHost(options, start.Quit, log);
+                host = new DesktopHost(options, start.Quit, log) { Antialiasing = start.Settings.Antialiasing };
             }
             catch (Exception e)
             {

@@ -20,8 +20,9 @@ namespace Teeter.Desktop.Hosting
         private readonly TaskCompletionSource<string> connection =
             new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
         private readonly Task<FontAtlas> font;
-        private readonly TaskCompletionSource<GlyphAdvances> windowAdvances =
-            new TaskCompletionSource<GlyphAdvances>(TaskCreationOptions.RunContinuationsAsynchronously);
+        private readonly Task<FontAtlas> bodyFont;
+        private readonly TaskCompletionSource<TextFaces> windowAdvances =
+            new TaskCompletionSource<TextFaces>(TaskCreationOptions.RunContinuationsAsynchronously);
 
         private bool fontTaken;
         private bool windowMade;
@@ -46,6 +47,7 @@ namespace Teeter.Desktop.Hosting
             // Before any raylib call on a worker, so that its progress lines stay as quiet as the window's.
             Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
             font = Task.Run(() => FontAtlas.Build(FontLocator.Find()));
+            bodyFont = Task.Run(() => FontAtlas.Build(FontLocator.FindBody()));
             MeshShapes.BuildAhead();
         }
 
@@ -94,7 +96,7 @@ namespace Teeter.Desktop.Hosting
             });
             try
             {
-                ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+                ConfigFlags flags = MultisampledTarget.WindowFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
                 Raylib.SetConfigFlags(flags);
                 Raylib.InitWindow(width, height, title);
                 if (!Raylib.IsWindowReady())
@@ -122,8 +124,8 @@ namespace Teeter.Desktop.Hosting
         /// <summary>Lets go of the display probe's connection, once the window holds one of its own.</summary>
         public void ReleaseDisplay() => probe.GetAwaiter().GetResult().Dispose();
 
-        /// <summary>The rasterised font, or null when none was found or read; the caller owns it.</summary>
-        public FontAtlas TakeFont()
+        /// <summary>Both rasterised faces, each null when it was not found or read; the caller owns them.</summary>
+        public void TakeFonts(out FontAtlas display, out FontAtlas body)
         {
             if (fontTaken)
             {
@@ -131,7 +133,8 @@ namespace Teeter.Desktop.Hosting
             }
 
             fontTaken = true;
-            return font.GetAwaiter().GetResult();
+            display = font.GetAwaiter().GetResult();
+            body = bodyFont.GetAwaiter().GetResult();
         }
 
         /// <summary>
@@ -140,14 +143,19 @@ namespace Teeter.Desktop.Hosting
         /// only with the window, so this waits for <see cref="OfferWindowFont"/>; null when the
         /// window never opened. Any thread.
         /// </summary>
-        public GlyphAdvances WaitForAdvances()
+        public TextFaces WaitForAdvances()
         {
             FontAtlas atlas = font.GetAwaiter().GetResult();
-            return atlas != null ? atlas.Advances : windowAdvances.Task.GetAwaiter().GetResult();
+            if (atlas == null)
+            {
+                return windowAdvances.Task.GetAwaiter().GetResult();
+            }
+
+            return new TextFaces(atlas.Advances, bodyFont.GetAwaiter().GetResult()?.Advances);
         }
 
-        /// <summary>Hands the window's font to <see cref="WaitForAdvances"/>; null when the window did not open.</summary>
-        public void OfferWindowFont(GameFont windowFont) => windowAdvances.TrySetResult(windowFont?.Advances);
+        /// <summary>Hands the window's fonts to <see cref="WaitForAdvances"/>; null when the window did not open.</summary>
+        public void OfferWindowFont(GameFont windowFont) => windowAdvances.TrySetResult(windowFont?.Faces);
 
         /// <summary>Waits for the workers and frees what nobody took, the window among it.</summary>
         public void Dispose()
@@ -162,7 +170,9 @@ namespace Teeter.Desktop.Hosting
             ReleaseDisplay();
             if (!fontTaken)
             {
-                TakeFont()?.Dispose();
+                TakeFonts(out FontAtlas display, out FontAtlas body);
+                display?.Dispose();
+                body?.Dispose();
             }
         }
     }

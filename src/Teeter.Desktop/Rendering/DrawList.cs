@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Teeter.Engine.UI;
 
 namespace Teeter.Desktop.Rendering
 {
@@ -150,11 +151,16 @@ namespace Teeter.Desktop.Rendering
         }
 
         /// <summary>Until the matching <see cref="PopClip"/>, 2D items draw only inside this rectangle.</summary>
-        public void PushClip(PixelRect rect)
+        public void PushClip(PixelRect rect) => PushClip(rect, EdgeFade.None);
+
+        /// <summary>As <see cref="PushClip(PixelRect)"/>, and inside it what is drawn fades out
+        /// towards the fade's soft edges.</summary>
+        public void PushClip(PixelRect rect, in EdgeFade fade)
         {
             clipDepth++;
             ref UiCommand command = ref NextUi(UiCommandKind.PushClip);
             command.Clip = rect;
+            command.Fade = fade;
         }
 
         public void PopClip()

@@ -17,14 +17,17 @@ namespace Teeter.Desktop.Rendering
         private readonly SceneRenderer scene;
         private readonly UiRenderer ui;
         private readonly ReducedTarget reduced = new ReducedTarget();
+        private readonly MultisampledTarget multisampled;
         private readonly RenderTargetPool targets = new RenderTargetPool();
         private RenderTexture2D[] passTargets = new RenderTexture2D[8];
 
         /// <param name="warn">Receives what the driver cannot do, such as a shadow map, once, when it is first needed.</param>
-        public Renderer(GameFont font, Action<string> warn = null)
+        /// <param name="antialias">Whether the 3D scene's edges are smoothed by a multisampled target of its own.</param>
+        public Renderer(GameFont font, Action<string> warn = null, SceneAntialiasing antialias = SceneAntialiasing.Auto)
         {
             ui = new UiRenderer(font ?? throw new ArgumentNullException(nameof(font)));
             scene = SceneRenderer.Create(ui.Textures, warn);
+            multisampled = new MultisampledTarget(MultisampledTarget.SamplesFor(antialias));
 
             // 2D items may be mirrored by a negative size; only the 3D pass culls faces.
             Rlgl.DisableBackfaceCulling();
@@ -32,6 +35,9 @@ namespace Teeter.Desktop.Rendering
 
         /// <summary>How many times a pixel buffer has been sent to the GPU (a steady scene stops adding).</summary>
         public int TextureUploads => ui.Textures.Uploads;
+
+        /// <summary>Samples a pixel of the scene's own multisampled target; 0 when the scene is drawn straight into the window.</summary>
+        public int SceneSamples => multisampled.Samples;
 
         /// <summary>Render textures held for passes that draw into textures.</summary>
         public int PooledTargets => targets.Count;
@@ -68,6 +74,16 @@ namespace Teeter.Desktop.Rendering
                 var dest = new Rectangle(0f, 0f, width, height);
                 Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
             }
+            else if (multisampled.Begin(width, height))
+            {
+                reduced.Release();
+                DrawWorld(list, width, height);
+                Texture2D drawn = multisampled.End();
+
+                Raylib.BeginDrawing();
+                // The resolved scene is opaque and the window's size: a straight copy, flipped.
+                Raylib.DrawTexturePro(drawn, new Rectangle(0f, 0f, width, -height), new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Color.White);
+            }
             else
             {
                 reduced.Release();
@@ -97,6 +113,7 @@ namespace Teeter.Desktop.Rendering
         public void Dispose()
         {
             reduced.Release();
+            multisampled.Release();
             targets.Dispose();
             ui.Dispose();
             scene.Dispose();
@@ -172,14 +189,34 @@ namespace Teeter.Desktop.Rendering
 
                 scene.RenderShadowMap(pass);
                 RenderTexture2D target = targets.Take(pass.TargetWidth, pass.TargetHeight);
-                passTargets[i] = target;
                 Raylib.BeginTextureMode(target);
                 PassClear.Apply(pass, 0, 0, pass.TargetWidth, pass.TargetHeight);
                 PassClear.BeginPremultipliedBlend();
                 scene.RenderScene(pass, pass.TargetWidth, pass.TargetHeight);
                 Raylib.EndBlendMode();
                 Raylib.EndTextureMode();
+                passTargets[i] = Resolve(pass, target);
             }
+        }
+
+        /// <summary>
+        /// A supersampled pass's texture averaged down, each shown pixel from the texture pixels
+        /// drawn for it (a filtered blit at exactly half size is a box filter; premultiplied colour
+        /// averages cleanly). Shown as drawn where the sizes do not halve or the driver cannot blit.
+        /// </summary>
+        private RenderTexture2D Resolve(ScenePass pass, RenderTexture2D drawn)
+        {
+            int factor = pass.Supersampling;
+            if (factor != 2 || pass.TargetWidth % 2 != 0 || pass.TargetHeight % 2 != 0 || !GlFramebuffers.Available)
+            {
+                return drawn;
+            }
+
+            int width = pass.TargetWidth / 2;
+            int height = pass.TargetHeight / 2;
+            RenderTexture2D shown = targets.Take(width, height);
+            GlFramebuffers.BlitColour(drawn.Id, pass.TargetWidth, pass.TargetHeight, shown.Id, width, height, GlFramebuffers.Linear);
+            return shown;
         }
 
         private static bool Capture(string path)

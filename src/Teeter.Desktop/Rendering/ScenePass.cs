@@ -44,6 +44,11 @@ namespace Teeter.Desktop.Rendering
 
         public int TargetHeight;
 
+        /// <summary>Texture pixels drawn for each pixel shown, across and down: at 2 the renderer
+        /// draws the texture that large and resolves it, filtered, into one of half the size,
+        /// which is what the 2D pass shows. 1 shows the texture as drawn.</summary>
+        public int Supersampling = 1;
+
         public CameraClearFlags Clear;
 
         /// <summary>RGBA 0..1 for <see cref="CameraClearFlags.SolidColor"/>.</summary>
@@ -76,6 +81,7 @@ namespace Teeter.Desktop.Rendering
             Viewport = new Vector4(0f, 0f, 1f, 1f);
             TargetWidth = 0;
             TargetHeight = 0;
+            Supersampling = 1;
             Clear = CameraClearFlags.Sky;
             Background = Vector4.Zero;
         }

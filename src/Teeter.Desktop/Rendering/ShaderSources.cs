@@ -49,7 +49,15 @@ void main()
     }
     fragTexCoord = vertexTexCoord;
     worldPos = world.xyz;
-    worldNormal = transpose(inverse(mat3(model))) * vertexNormal;
+    // The normal matrix is the inverse transpose; the fragment stage normalises the normal, so
+    // the cofactor matrix (the inverse transpose times the determinant) serves, with the
+    // determinant's sign kept for mirrored parts: three cross products in place of an inverse
+    // at every vertex.
+    vec3 c0 = model[0].xyz;
+    vec3 c1 = model[1].xyz;
+    vec3 c2 = model[2].xyz;
+    vec3 k0 = cross(c1, c2);
+    worldNormal = mat3(k0, cross(c2, c0), cross(c0, c1)) * vertexNormal * sign(dot(c0, k0));
     lightPos = lightSpace * world;
     gl_Position = mvp * world;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Teeter.Desktop.Fonts;
 using Teeter.Engine.UI;
 
 namespace Teeter.Desktop.Rendering
@@ -11,6 +12,9 @@ namespace Teeter.Desktop.Rendering
     public struct TextDraw
     {
         public TextBuffer Text;
+
+        /// <summary>The face the glyphs are drawn (and the lines measured) in.</summary>
+        public FontFace Face;
 
         /// <summary>Height of a line of capitals and descenders, in pixels.</summary>
         public float FontSize;

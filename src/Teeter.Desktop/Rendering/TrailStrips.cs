@@ -3,15 +3,20 @@ using System.Numerics;
 namespace Teeter.Desktop.Rendering
 {
     /// <summary>
-    /// This frame's trail ribbons as one vertex list: each ribbon is a run of vertex pairs across
-    /// it, joined pair to pair by two triangles. The arrays are made once; a frame with more
-    /// ribbon than <see cref="MaxVertices"/> leaves the rest out rather than allocate.
+    /// This frame's trail ribbons as one vertex list: each ribbon is a run of sections across
+    /// it, three vertices each (an edge, the centre line, the other edge), joined section to
+    /// section by four triangles. The edges are see-through and the centre carries the colour,
+    /// so a ribbon is soft across and shows no hard rim. The arrays are made once; a frame with
+    /// more ribbon than <see cref="MaxVertices"/> leaves the rest out rather than allocate.
     /// </summary>
     public sealed class TrailStrips
     {
-        public const int MaxVertices = 2048;
+        public const int MaxVertices = 2046;
 
-        private const int MaxIndices = (MaxVertices / 2 - 1) * 6;
+        /// <summary>Vertices across one section.</summary>
+        public const int SectionVertices = 3;
+
+        private const int MaxIndices = (MaxVertices / SectionVertices - 1) * 12;
 
         internal readonly Vector3[] Positions = new Vector3[MaxVertices];
         internal readonly Vector3[] Normals = new Vector3[MaxVertices];
@@ -28,40 +33,53 @@ namespace Teeter.Desktop.Rendering
             IndexCount = 0;
         }
 
-        /// <summary>Adds the next pair across a ribbon, <paramref name="left"/> and
-        /// <paramref name="right"/> of its centre line; with <paramref name="joinPrevious"/> the
-        /// pair before it is joined to it. False when the list is full.</summary>
-        public bool AddPair(Vector3 left, Vector3 right, Vector3 normal, Vector4 colour, bool joinPrevious)
+        /// <summary>Adds the next section across a ribbon: <paramref name="left"/> and
+        /// <paramref name="right"/> are its edges, its centre halfway between them takes
+        /// <paramref name="colour"/> and the edges the same colour see-through. With
+        /// <paramref name="joinPrevious"/> the section before it is joined to it. False when the
+        /// list is full.</summary>
+        public bool AddSection(Vector3 left, Vector3 right, Vector3 normal, Vector4 colour, bool joinPrevious)
         {
-            if (VertexCount + 2 > MaxVertices || (joinPrevious && VertexCount < 2))
+            if (VertexCount + SectionVertices > MaxVertices || (joinPrevious && VertexCount < SectionVertices))
             {
                 return false;
             }
 
             int at = VertexCount;
-            uint packed = Pack(colour);
+            uint centre = Pack(colour);
+            uint edge = centre & 0x00FFFFFFu;
             Positions[at] = left;
-            Positions[at + 1] = right;
+            Positions[at + 1] = (left + right) * 0.5f;
+            Positions[at + 2] = right;
             Normals[at] = normal;
             Normals[at + 1] = normal;
-            Colours[at] = packed;
-            Colours[at + 1] = packed;
-            VertexCount += 2;
+            Normals[at + 2] = normal;
+            Colours[at] = edge;
+            Colours[at + 1] = centre;
+            Colours[at + 2] = edge;
+            VertexCount += SectionVertices;
             if (joinPrevious)
             {
                 int i = IndexCount;
-                Indices[i] = (ushort)(at - 2);
-                Indices[i + 1] = (ushort)(at - 1);
+                int p = at - SectionVertices;
+                // Two quads, each split along the diagonal from an edge to the centre.
+                Indices[i] = (ushort)p;
+                Indices[i + 1] = (ushort)(p + 1);
                 Indices[i + 2] = (ushort)at;
-                Indices[i + 3] = (ushort)(at - 1);
+                Indices[i + 3] = (ushort)(p + 1);
                 Indices[i + 4] = (ushort)(at + 1);
                 Indices[i + 5] = (ushort)at;
-                IndexCount += 6;
+                Indices[i + 6] = (ushort)(p + 1);
+                Indices[i + 7] = (ushort)(p + 2);
+                Indices[i + 8] = (ushort)(at + 1);
+                Indices[i + 9] = (ushort)(p + 2);
+                Indices[i + 10] = (ushort)(at + 2);
+                Indices[i + 11] = (ushort)(at + 1);
+                IndexCount += 12;
             }
 
             return true;
         }
-
         /// <summary>RGBA bytes in memory order, as the GPU reads a vertex colour.</summary>
         internal static uint Pack(Vector4 c)
         {

@@ -2,12 +2,18 @@ using System;
 using System.Numerics;
 using Raylib_cs;
 using Teeter.Desktop.Fonts;
+using Teeter.Engine.UI;
 
 namespace Teeter.Desktop.Rendering
 {
     /// <summary>
     /// The 2D pass: sprites, texts and clip rectangles in the order they were added, in
-    /// window pixels with Y up (raylib's screen has Y down; the flip happens here only).
+    /// window pixels with Y up (raylib's screen has Y down; the flip happens here only). What a
+    /// clip with soft edges holds is drawn into a layer of its own (premultiplied, as big as the
+    /// window, so the clips' pixels are the same) and laid over the window faded by
+    /// <see cref="UiFadeShader"/> when the clip ends: the branch fades as one picture, so the
+    /// copies of an outlined label do not pile up into a dark edge. A soft clip inside another
+    /// one's layer is drawn hard.
     /// </summary>
     internal sealed unsafe class UiRenderer : IDisposable
     {
@@ -34,6 +40,20 @@ namespace Teeter.Desktop.Rendering
         private readonly TextureCache textures = new TextureCache();
         private readonly SpriteGeometry geometry = new SpriteGeometry();
         private readonly PixelRect[] clips = new PixelRect[MaxClipDepth];
+        private readonly UiFadeShader fadeShader = new UiFadeShader();
+
+        // GL's blend factors and equation, for drawing straight-alpha items into a premultiplied layer.
+        private const int GlOne = 1;
+        private const int GlSrcAlpha = 0x0302;
+        private const int GlOneMinusSrcAlpha = 0x0303;
+        private const int GlFuncAdd = 0x8006;
+
+        private RenderTexture2D layer;
+        private bool layerMade;
+
+        /// <summary>The clip depth whose soft clip the layer holds; 0 while no layer is open.</summary>
+        private int layerDepth;
+        private EdgeFade layerFade;
         private int clipDepth;
         private int screenHeight;
 
@@ -61,7 +81,7 @@ namespace Teeter.Desktop.Rendering
                         DrawText(command.Text);
                         break;
                     case UiCommandKind.PushClip:
-                        PushClip(command.Clip, width, height);
+                        PushClip(command.Clip, command.Fade, width, height);
                         break;
                     case UiCommandKind.PopClip:
                         PopClip(width, height);
@@ -72,6 +92,11 @@ namespace Teeter.Desktop.Rendering
                 }
             }
 
+            if (layerDepth > 0)
+            {
+                EndLayer(width, height);
+            }
+
             if (clipDepth > 0)
             {
                 Raylib.EndScissorMode();
@@ -79,7 +104,17 @@ namespace Teeter.Desktop.Rendering
             }
         }
 
-        public void Dispose() => textures.Dispose();
+        public void Dispose()
+        {
+            fadeShader.Dispose();
+            if (layerMade)
+            {
+                Raylib.UnloadRenderTexture(layer);
+                layerMade = false;
+            }
+
+            textures.Dispose();
+        }
 
         private void DrawSprite(in SpriteDraw sprite)
         {
@@ -159,6 +194,10 @@ namespace Teeter.Desktop.Rendering
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             EmitTriangles(texture.Id, tint, count);
             Raylib.EndBlendMode();
+            if (layerDepth > 0)
+            {
+                LayerBlend();
+            }
         }
 
         private void Corner(in SpriteVertex v)
@@ -170,8 +209,8 @@ namespace Teeter.Desktop.Rendering
         private void DrawText(in TextDraw text)
         {
             TextBuffer buffer = text.Text;
-            Font f = font.Font;
-            EnsureMeasured(buffer, f);
+            Font f = font.For(text.Face);
+            EnsureMeasured(buffer, font.Faces.For(text.Face), f.BaseSize);
 
             float size = text.FontSize;
             float scale = size / f.BaseSize;
@@ -256,27 +295,26 @@ namespace Teeter.Desktop.Rendering
             return ring;
         }
 
-        /// <summary>Line widths at the font's base size, measured once per text version.</summary>
-        private void EnsureMeasured(TextBuffer buffer, Font f)
+        /// <summary>Line widths at the face's base size, measured once per text version and face.</summary>
+        private static void EnsureMeasured(TextBuffer buffer, GlyphAdvances advances, int baseSize)
         {
-            if (buffer.MeasuredVersion == buffer.Version && ReferenceEquals(buffer.MeasuredWith, font))
+            if (buffer.MeasuredVersion == buffer.Version && ReferenceEquals(buffer.MeasuredWith, advances))
             {
                 return;
             }
 
             // The same measure the engine lays labels out with, so alignment agrees with layout.
-            GlyphAdvances advances = font.Advances;
             byte[] bytes = buffer.Bytes;
             for (int line = 0; line < buffer.LineCount; line++)
             {
-                buffer.LineWidths[line] = advances.MeasureUtf8(bytes.AsSpan(buffer.LineStart(line)), f.BaseSize);
+                buffer.LineWidths[line] = advances.MeasureUtf8(bytes.AsSpan(buffer.LineStart(line)), baseSize);
             }
 
             buffer.MeasuredVersion = buffer.Version;
-            buffer.MeasuredWith = font;
+            buffer.MeasuredWith = advances;
         }
 
-        private void PushClip(PixelRect rect, int width, int height)
+        private void PushClip(PixelRect rect, in EdgeFade fade, int width, int height)
         {
             if (clipDepth > 0)
             {
@@ -290,6 +328,10 @@ namespace Teeter.Desktop.Rendering
 
             clipDepth++;
             ApplyClip(width, height);
+            if (fade.Fades && layerDepth == 0 && fadeShader.Ready)
+            {
+                BeginLayer(fade, width, height);
+            }
         }
 
         private void PopClip(int width, int height)
@@ -297,6 +339,11 @@ namespace Teeter.Desktop.Rendering
             if (clipDepth == 0)
             {
                 return;
+            }
+
+            if (clipDepth == layerDepth)
+            {
+                EndLayer(width, height);
             }
 
             clipDepth--;
@@ -318,6 +365,56 @@ namespace Teeter.Desktop.Rendering
             int right = (int)MathF.Ceiling(Math.Clamp(r.X + r.Width, 0f, width));
             int bottom = (int)MathF.Ceiling(Math.Clamp(r.Y + r.Height, 0f, height));
             Raylib.BeginScissorMode(x, top, Math.Max(right - x, 0), Math.Max(bottom - top, 0));
+        }
+
+        /// <summary>From here on the 2D items go into the layer, cleared inside the clip just set
+        /// (nothing outside it is drawn or shown).</summary>
+        private void BeginLayer(in EdgeFade fade, int width, int height)
+        {
+            if (!layerMade || layer.Texture.Width != width || layer.Texture.Height != height)
+            {
+                if (layerMade)
+                {
+                    Raylib.UnloadRenderTexture(layer);
+                }
+
+                layer = Raylib.LoadRenderTexture(width, height);
+                layerMade = true;
+            }
+
+            layerDepth = clipDepth;
+            layerFade = fade;
+            Raylib.BeginTextureMode(layer);
+            // The window's scissor carries over; the layer is as big as the window, so it fits.
+            ApplyClip(width, height);
+            Rlgl.ClearColor(0, 0, 0, 0);
+            Rlgl.ClearScreenBuffers();
+            LayerBlend();
+        }
+
+        /// <summary>Back to the window, and the layer laid over it inside its clip, faded.</summary>
+        private void EndLayer(int width, int height)
+        {
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            ApplyClip(width, height);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            fadeShader.Use(layerFade);
+            // Render textures hold their rows bottom-up: a negative source height turns them over.
+            var source = new Rectangle(0f, 0f, width, -height);
+            var dest = new Rectangle(0f, 0f, width, height);
+            Raylib.DrawTexturePro(layer.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+            fadeShader.Stop();
+            Raylib.EndBlendMode();
+            layerDepth = 0;
+        }
+
+        /// <summary>Straight-alpha colour blended into a premultiplied layer: colour weighted by
+        /// its alpha, coverage added as is.</summary>
+        private static void LayerBlend()
+        {
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         }
 
         private static PixelRect Intersect(PixelRect a, PixelRect b)

@@ -13,7 +13,9 @@ namespace Teeter.Engine.Rendering
     /// Turning it off keeps its points (they age as ever): an object switched off and on again
     /// elsewhere within <see cref="Time"/> draws a streak between the two places unless
     /// <see cref="Clear"/> is called. The point array is made once for <see cref="Capacity"/>;
-    /// a full one drops its oldest point.
+    /// a full one drops its oldest point. With <see cref="RestFadeTime"/> set, a trail whose
+    /// object stops (moves slower than <see cref="RestSpeed"/>) fades out whole within that time
+    /// and lets its points go, rather than hanging in the air until they age out.
     /// </summary>
     public sealed class TrailRenderer : Behaviour
     {
@@ -24,6 +26,8 @@ namespace Teeter.Engine.Rendering
         private int count;
         private Vector3 head;
         private bool startPending = true;
+        private float lastAdvance = float.NaN;
+        private float restFor;
 
         /// <summary>Seconds a point lives.</summary>
         public float Time { get; set; } = 0.5f;
@@ -45,6 +49,26 @@ namespace Teeter.Engine.Rendering
 
         /// <summary>False stops new points; the ones left keep ageing out.</summary>
         public bool Emitting { get; set; } = true;
+
+        /// <summary>Seconds from the object stopping to the ribbon having faded out; 0 keeps it
+        /// until its points age out.</summary>
+        public float RestFadeTime { get; set; }
+
+        /// <summary>Units a second below which the object counts as at rest.</summary>
+        public float RestSpeed { get; set; } = 0.3f;
+
+        /// <summary>How much of the ribbon shows, 1 while the object moves, falling to 0 over
+        /// <see cref="RestFadeTime"/> once it rests; a renderer multiplies the ribbon's alpha by it.</summary>
+        public float Fade
+        {
+            get
+            {
+                if (RestFadeTime <= 0f || restFor <= 0f) return 1f;
+                float t = Math.Clamp(restFor / RestFadeTime, 0f, 1f);
+                // Eased, so a frame or two without a physics step between two with one is not seen.
+                return 1f - t * t * (3f - 2f * t);
+            }
+        }
 
         /// <summary>The most points kept. Changing it drops the ones there are.</summary>
         public int Capacity
@@ -88,6 +112,7 @@ namespace Teeter.Engine.Rendering
         {
             first = count = 0;
             startPending = true;
+            restFor = 0f;
             if (GameObject != null) head = Transform.Position;
         }
 
@@ -99,6 +124,7 @@ namespace Teeter.Engine.Rendering
             Vector3 at = Transform.Position;
             Vector3 previous = head;
             head = at;
+            TrackRest(previous, at, now);
             if (!Emitting) return;
             // An empty trail starts where it was switched on or cleared, or again once it moves.
             Vector3 from = count > 0 ? points[(first + count - 1) % points.Length].Position : previous;
@@ -111,9 +137,33 @@ namespace Teeter.Engine.Rendering
             count++;
         }
 
+        /// <summary>Times how long the object has been still; once the ribbon has faded out, its points go.</summary>
+        private void TrackRest(Vector3 previous, Vector3 at, float now)
+        {
+            float dt = float.IsNaN(lastAdvance) ? 0f : now - lastAdvance;
+            lastAdvance = now;
+            if (RestFadeTime <= 0f || dt <= 0f) return;
+            float speed = Vector3.Distance(previous, at) / dt;
+            if (speed >= RestSpeed)
+            {
+                // Moving again after fading out: a new ribbon starts from here.
+                if (count == 0) startPending = true;
+                restFor = 0f;
+                return;
+            }
+
+            restFor += dt;
+            if (restFor >= RestFadeTime && count > 0)
+            {
+                // Faded out: nothing is left to draw, and nothing stale shows when it moves again.
+                first = count = 0;
+            }
+        }
+
         protected override void OnEnable()
         {
             head = Transform.Position;
+            lastAdvance = float.NaN;
             if (count == 0) startPending = true;
             TrailSystem.Ensure(GameEngine.Current).Add(this);
         }

@@ -13,9 +13,10 @@ namespace Teeter.Engine.UI
 
         public void End() => visitor = null;
 
-        public override bool EnterClip(in Rect clip)
+        public override bool EnterClip(in Rect clip, in EdgeFade fade)
         {
-            visitor.PushClip(clip);
+            if (fade.Fades) visitor.PushClip(clip, fade);
+            else visitor.PushClip(clip);
             return true;
         }
 

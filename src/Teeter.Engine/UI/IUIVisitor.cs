@@ -22,6 +22,11 @@ namespace Teeter.Engine.UI
         /// overlap with every clip pushed before, so a renderer can simply replace its scissor.</summary>
         void PushClip(Rect screenRect) { }
 
+        /// <summary>As <see cref="PushClip(Rect)"/> for a mask with soft edges: inside the clip,
+        /// shade what is drawn by <see cref="EdgeFade.AlphaAt"/>. A renderer that cannot fade
+        /// clips hard. Matched by <see cref="PopClip"/> like any clip.</summary>
+        void PushClip(Rect screenRect, in EdgeFade fade) => PushClip(screenRect);
+
         /// <summary>The mask's subtree ended: the clip before it holds again (none at depth 0).</summary>
         void PopClip() { }
     }

@@ -8,13 +8,14 @@ namespace Teeter.Engine.UI
     /// (a parent sets its children's widths), the size fitters from the innermost out (a row's
     /// height from its width, then the content's from its rows), and the groups once more so
     /// every row sits under the one above at its final height. Then each scroll view is held
-    /// inside its edges, since its content may just have shrunk.
+    /// inside its edges, since its content may just have shrunk, and the scroll bars follow.
     /// </summary>
     internal sealed class LayoutSystem : EngineSystem
     {
         private readonly List<LayoutGroup> groups = new List<LayoutGroup>(16);
         private readonly List<ContentSizeFitter> fitters = new List<ContentSizeFitter>(16);
         private readonly List<ScrollView> scrollViews = new List<ScrollView>(4);
+        private readonly List<ScrollBar> scrollBars = new List<ScrollBar>(4);
 
         public static LayoutSystem Of(GameEngine engine)
         {
@@ -46,6 +47,13 @@ namespace Teeter.Engine.UI
 
         public void Remove(ScrollView view) => scrollViews.Remove(view);
 
+        public void Add(ScrollBar bar)
+        {
+            if (!scrollBars.Contains(bar)) scrollBars.Add(bar);
+        }
+
+        public void Remove(ScrollBar bar) => scrollBars.Remove(bar);
+
         protected internal override void BeforeDraw() => Apply();
 
         public void Apply()
@@ -56,6 +64,7 @@ namespace Teeter.Engine.UI
             for (int i = fitters.Count - 1; i >= 0; i--) fitters[i].Fit();
             for (int i = 0; i < groups.Count; i++) groups[i].ApplyLayout();
             for (int i = 0; i < scrollViews.Count; i++) scrollViews[i].KeepInsideEdges();
+            for (int i = 0; i < scrollBars.Count; i++) scrollBars[i].Refresh();
         }
 
         private static void SortByDepth<T>(List<T> list) where T : Component

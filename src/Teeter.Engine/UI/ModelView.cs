@@ -29,6 +29,8 @@ namespace Teeter.Engine.UI
         /// same size share pooled textures.</summary>
         public const int TextureStep = 16;
 
+        public const float DefaultBobPeriod = 2.4f;
+
         // One per thread: engines on other threads frame their views at the same time.
         [ThreadStatic]
         private static List<MeshRenderer> scratch;
@@ -49,6 +51,12 @@ namespace Teeter.Engine.UI
         private float fieldOfView = 30f;
         private float pitch = 10f;
         private float padding = 0.08f;
+        private float bobHeight;
+        private float bobPeriod = DefaultBobPeriod;
+        private float swayDegrees;
+        private float cycle;
+        private float framedHeight;
+        private Vector3 shadowScale;
 
         public ModelView()
         {
@@ -84,9 +92,69 @@ namespace Teeter.Engine.UI
             {
                 if (!float.IsFinite(value)) return;
                 yaw = value % 360f;
-                if (turntable != null) turntable.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+                Pose();
             }
         }
+
+        /// <summary>How high the model rises at the top of a gentle, endless bob, as a share of
+        /// its height (0 to 0.25; 0, the default, keeps it on the ground). The model rises from
+        /// where it stands and settles back, its shadow staying on the ground; the framing leaves
+        /// room for the rise. Only the model moves: the view's rectangle stays where it is.</summary>
+        public float BobHeight
+        {
+            get => bobHeight;
+            set
+            {
+                if (!float.IsFinite(value)) return;
+                bobHeight = Math.Clamp(value, 0f, 0.25f);
+                Frame();
+                Pose();
+            }
+        }
+
+        /// <summary>Seconds for one rise and fall of the bob (0.2 or more); the sway takes twice as long.</summary>
+        public float BobPeriod
+        {
+            get => bobPeriod;
+            set
+            {
+                if (float.IsFinite(value)) bobPeriod = Math.Max(0.2f, value);
+            }
+        }
+
+        /// <summary>Degrees the model swings either way about <see cref="Yaw"/>, slowly, as it
+        /// bobs (0 to 90; 0 holds it at its yaw).</summary>
+        public float SwayDegrees
+        {
+            get => swayDegrees;
+            set
+            {
+                if (!float.IsFinite(value)) return;
+                swayDegrees = Math.Clamp(value, 0f, 90f);
+                Frame();
+                Pose();
+            }
+        }
+
+        /// <summary>Where the bob and the sway are in their motion, in bob cycles from 0 (on the
+        /// ground, at its yaw) to 2 (the sway's length); views side by side set different phases
+        /// so they do not move in step.</summary>
+        public float BobPhase
+        {
+            get => cycle;
+            set
+            {
+                if (!float.IsFinite(value)) return;
+                cycle = Wrap(value);
+                Pose();
+            }
+        }
+
+        /// <summary>How far the bob lifts the model now, in the model's units above where it stands.</summary>
+        public float BobOffset => bobHeight * framedHeight * 0.5f * (1f - MathF.Cos(cycle * 2f * MathF.PI));
+
+        /// <summary>The model's turn now: its <see cref="Yaw"/> with the sway added, degrees.</summary>
+        public float PoseYaw => yaw + swayDegrees * MathF.Sin(cycle * MathF.PI);
 
         /// <summary>Vertical field of view of the view's camera, degrees (5 to 90).</summary>
         public float FieldOfView
@@ -214,9 +282,15 @@ namespace Teeter.Engine.UI
                 sweep = MathF.Max(sweep, MathF.Sqrt(x * x + z * z));
             }
 
+            // Room above for the bob's rise.
+            framedHeight = max.Y - min.Y;
+            Vector3 standing = min;
+            max.Y += framedHeight * bobHeight;
             float halfHeight = (max.Y - min.Y) * 0.5f;
-            float halfWidth = TurnSpeed != 0f ? sweep : MathF.Max(MathF.Abs(min.X), MathF.Abs(max.X));
-            float halfDepth = TurnSpeed != 0f ? sweep : MathF.Max(MathF.Abs(min.Z), MathF.Abs(max.Z));
+            // A model turning or swaying is framed for any turn, by the circle it sweeps.
+            bool turned = TurnSpeed != 0f || swayDegrees > 0f;
+            float halfWidth = turned ? sweep : MathF.Max(MathF.Abs(min.X), MathF.Abs(max.X));
+            float halfDepth = turned ? sweep : MathF.Max(MathF.Abs(min.Z), MathF.Abs(max.Z));
             float tanY = MathF.Tan(fieldOfView * MathF.PI / 360f);
             float tanX = tanY * viewCamera.Aspect;
             float fill = 1f - padding;
@@ -235,8 +309,9 @@ namespace Teeter.Engine.UI
             FramedCentre = target;
 
             Transform disc = groundShadow.Transform;
-            disc.LocalPosition = new Vector3(0f, min.Y + 0.002f, 0f);
-            disc.LocalScale = new Vector3(sweep * 1.9f, 0.001f, sweep * 1.3f);
+            disc.LocalPosition = new Vector3(0f, standing.Y + 0.002f, 0f);
+            shadowScale = new Vector3(sweep * 1.9f, 0.001f, sweep * 1.3f);
+            Pose();
         }
 
         /// <summary>
@@ -269,7 +344,41 @@ namespace Teeter.Engine.UI
 
         protected override void Update()
         {
-            if (TurnSpeed != 0f && turntable != null) Yaw = yaw + TurnSpeed * Time.UnscaledDeltaTime;
+            if (turntable == null) return;
+            float dt = Time.UnscaledDeltaTime;
+            bool moving = false;
+            if (TurnSpeed != 0f)
+            {
+                yaw = (yaw + TurnSpeed * dt) % 360f;
+                moving = true;
+            }
+            if (bobHeight > 0f || swayDegrees > 0f)
+            {
+                cycle = Wrap(cycle + dt / bobPeriod);
+                moving = true;
+            }
+            if (moving) Pose();
+        }
+
+        /// <summary>Sets the turntable to the turn, sway and bob of now, and the shadow beneath to
+        /// match: a little smaller the higher the model is.</summary>
+        private void Pose()
+        {
+            if (turntable == null) return;
+            turntable.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, PoseYaw * MathF.PI / 180f);
+            float lift = BobOffset;
+            turntable.LocalPosition = new Vector3(0f, lift, 0f);
+            if (groundShadow != null)
+            {
+                float rise = framedHeight > 0f ? lift / framedHeight : 0f;
+                groundShadow.Transform.LocalScale = shadowScale * new Vector3(1f - rise * 2f, 1f, 1f - rise * 2f);
+            }
+        }
+
+        private static float Wrap(float cycles)
+        {
+            float w = cycles % 2f;
+            return w < 0f ? w + 2f : w;
         }
 
         protected override void LateUpdate()
@@ -316,7 +425,7 @@ namespace Teeter.Engine.UI
             turntable = new GameObject("Turntable").Transform;
             turntable.GameObject.Layer = Layers.ModelView;
             turntable.SetParent(stage.Transform, false);
-            Yaw = yaw;
+            Pose();
 
             // Flat, see-through and unlit: it neither shades nor is shaded, and casts nothing.
             var disc = new GameObject("Ground Shadow");

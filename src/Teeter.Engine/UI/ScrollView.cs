@@ -11,7 +11,9 @@ namespace Teeter.Engine.UI
     /// edges), by the mouse wheel over it, and, while this is the <see cref="Active"/> scroll
     /// view, by the arrow keys, Page Up / Page Down, Home / End and the gamepad's stick and
     /// D-pad. Put a graphic (a clear image will do) on the viewport so a drag on the gaps
-    /// between rows is caught, and a <see cref="RectMask"/> so the rows are cut at its edges.
+    /// between rows is caught, and a <see cref="RectMask"/> so the rows are cut at its edges;
+    /// with a <see cref="FadeLength"/> the mask fades the rows out at each edge that has more
+    /// beyond it, so the list shows that it goes on.
     /// Everything runs on unscaled time, so a list scrolls while the game is paused.
     /// </summary>
     public sealed class ScrollView : Behaviour, IDragHandler, IScrollHandler
@@ -27,6 +29,7 @@ namespace Teeter.Engine.UI
         private const float StickDeadZone = 0.2f;
 
         private RectTransform viewport;
+        private float fadeLength;
         private Vector2 velocity;
         private Vector2 glide;
         private bool dragging;
@@ -67,6 +70,19 @@ namespace Teeter.Engine.UI
 
         /// <summary>Canvas units per second with the stick pushed all the way.</summary>
         public float StickSpeed { get; set; } = DefaultStickSpeed;
+
+        /// <summary>How far in from an edge of the viewport the rows fade out, in its units, where
+        /// content lies beyond that edge; the fade grows with the first units scrolled, so the
+        /// list's first row stands clear at its top. 0 (the default) leaves the mask alone.</summary>
+        public float FadeLength
+        {
+            get => fadeLength;
+            set
+            {
+                fadeLength = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
+                FadeEdges();
+            }
+        }
 
         /// <summary>The content's speed in canvas units per second (its glide after a drag).</summary>
         public Vector2 Velocity => velocity;
@@ -276,6 +292,26 @@ namespace Teeter.Engine.UI
             if (Vertical) shift.Y = ClampAxis(0f, view.YMin, view.YMax, content.YMin, content.YMax, true);
             if (Horizontal) shift.X = ClampAxis(0f, view.XMin, view.XMax, content.XMin, content.XMax, false);
             if (shift != Vector2.Zero) Content.AnchoredPosition += shift;
+            FadeEdges();
+        }
+
+        /// <summary>Softens the viewport mask's edges by how much content lies beyond each one.</summary>
+        private void FadeEdges()
+        {
+            if (fadeLength <= 0f) return;
+            RectMask mask = Viewport?.MaskComponent;
+            if (mask == null || mask.IsDestroyed) return;
+            if (!TryBounds(out Rect view, out Rect content))
+            {
+                mask.Softness = default;
+                return;
+            }
+            float Beyond(float overhang) => Math.Clamp(overhang, 0f, fadeLength);
+            mask.Softness = new RectPadding(
+                Horizontal ? Beyond(view.XMin - content.XMin) : 0f,
+                Horizontal ? Beyond(content.XMax - view.XMax) : 0f,
+                Vertical ? Beyond(content.YMax - view.YMax) : 0f,
+                Vertical ? Beyond(view.YMin - content.YMin) : 0f);
         }
 
         /// <summary>Moves the content by a delta in the viewport's units, held at the edges.</summary>
@@ -285,7 +321,11 @@ namespace Teeter.Engine.UI
             Vector2 d = Vector2.Zero;
             if (Vertical) d.Y = ClampAxis(delta.Y, view.YMin, view.YMax, content.YMin, content.YMax, true);
             if (Horizontal) d.X = ClampAxis(delta.X, view.XMin, view.XMax, content.XMin, content.XMax, false);
-            if (d != Vector2.Zero) Content.AnchoredPosition += d;
+            if (d != Vector2.Zero)
+            {
+                Content.AnchoredPosition += d;
+                FadeEdges();
+            }
             return d;
         }
 

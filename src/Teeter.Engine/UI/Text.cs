@@ -67,6 +67,7 @@ namespace Teeter.Engine.UI
             }
         }
 
+        /// <summary>Drawn and measured in the bold display face; off, in the plain face of running text.</summary>
         public bool Bold
         {
             get => bold;
@@ -146,7 +147,7 @@ namespace Teeter.Engine.UI
                 float widest = 0f;
                 int lines = LineCount;
                 ITextMeasurer measurer = Measurer;
-                for (int i = 0; i < lines; i++) widest = Math.Max(widest, measurer.MeasureWidth(GetLine(i), fontSize));
+                for (int i = 0; i < lines; i++) widest = Math.Max(widest, measurer.MeasureWidth(GetLine(i), fontSize, bold));
                 return widest;
             }
         }
@@ -210,7 +211,7 @@ namespace Teeter.Engine.UI
                     int wordEnd = pos;
                     while (wordEnd < end && content[wordEnd] == ' ') wordEnd++;
                     while (wordEnd < end && content[wordEnd] != ' ') wordEnd++;
-                    if (measurer.MeasureWidth(content.AsSpan(lineStart, wordEnd - lineStart), fontSize) > width) break;
+                    if (measurer.MeasureWidth(content.AsSpan(lineStart, wordEnd - lineStart), fontSize, bold) > width) break;
                     fitEnd = wordEnd;
                     pos = wordEnd;
                 }
@@ -219,7 +220,7 @@ namespace Teeter.Engine.UI
                     // Not even the first word fits: as many of its letters as do, at least one.
                     int cut = lineStart + 1;
                     while (cut < end && content[cut] != ' '
-                        && measurer.MeasureWidth(content.AsSpan(lineStart, cut + 1 - lineStart), fontSize) <= width) cut++;
+                        && measurer.MeasureWidth(content.AsSpan(lineStart, cut + 1 - lineStart), fontSize, bold) <= width) cut++;
                     fitEnd = cut;
                 }
                 AddLine(lineStart, fitEnd - lineStart);

@@ -61,16 +61,24 @@ namespace Teeter.Engine.UI
         /// <summary>The overlap of the enabled masks on an element and above it, in screen
         /// pixels; false when none clips it.</summary>
         public static bool ClipOfMasks(RectTransform element, in Matrix4x4 worldToScreen, out Rect clip)
+            => ClipOfMasks(element, worldToScreen, out clip, out _);
+
+        /// <summary>As <see cref="ClipOfMasks(RectTransform, in Matrix4x4, out Rect)"/>, with the
+        /// soft edges of the innermost soft mask among them.</summary>
+        public static bool ClipOfMasks(RectTransform element, in Matrix4x4 worldToScreen, out Rect clip, out EdgeFade fade)
         {
             clip = default;
+            fade = EdgeFade.None;
             bool any = false;
             for (Transform t = element; t != null; t = t.Parent)
             {
                 if (!(t is RectTransform rt)) continue;
                 RectMask mask = rt.MaskComponent;
                 if (mask == null || mask.IsDestroyed || !mask.Enabled) continue;
-                Rect own = ScreenRects.Bounds(rt.LocalToWorldMatrix * worldToScreen, rt.Rect);
+                Matrix4x4 toScreen = rt.LocalToWorldMatrix * worldToScreen;
+                Rect own = ScreenRects.Bounds(toScreen, rt.Rect);
                 clip = any ? ScreenRects.Intersect(clip, own) : own;
+                if (!fade.Fades) fade = mask.FadeOnScreen(toScreen, own);
                 any = true;
             }
             return any;
@@ -141,9 +149,9 @@ namespace Teeter.Engine.UI
                 start = rt.LocalToWorldMatrix * toRoot;
                 state.Groups.AddUpwards(rt.Parent);
                 if (rt.Parent is RectTransform above)
-                    state.HasClip = ClipOfMasks(above, toRoot * root.CanvasToScreen, out state.Clip);
+                    state.HasClip = ClipOfMasks(above, toRoot * root.CanvasToScreen, out state.Clip, out state.Fade);
             }
-            if (state.HasClip && !walk.EnterClip(state.Clip)) return;
+            if (state.HasClip && !walk.EnterClip(state.Clip, state.Fade)) return;
             WalkNode(canvas.RectTransform, start, true, state, walk);
             if (state.HasClip) walk.LeaveClip();
         }
@@ -167,10 +175,13 @@ namespace Teeter.Engine.UI
                 RectMask mask = rt.MaskComponent;
                 if (mask != null && !mask.IsDestroyed && mask.Enabled)
                 {
-                    Rect own = ScreenRects.Bounds(m * state.CanvasToScreen, rt.Rect);
+                    Matrix4x4 toScreen = m * state.CanvasToScreen;
+                    Rect own = ScreenRects.Bounds(toScreen, rt.Rect);
                     state.Clip = state.HasClip ? ScreenRects.Intersect(state.Clip, own) : own;
                     state.HasClip = true;
-                    if (!walk.EnterClip(state.Clip)) return;
+                    EdgeFade soft = mask.FadeOnScreen(toScreen, own);
+                    if (soft.Fades) state.Fade = soft;
+                    if (!walk.EnterClip(state.Clip, state.Fade)) return;
                     enteredClip = true;
                 }
                 if (!walk.VisitElement(rt, b, state))

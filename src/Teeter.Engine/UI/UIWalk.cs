@@ -11,6 +11,10 @@ namespace Teeter.Engine.UI
         /// the branch under it; true is matched by <see cref="LeaveClip"/> when the branch ends.</summary>
         public virtual bool EnterClip(in Rect clip) => true;
 
+        /// <summary>As <see cref="EnterClip(in Rect)"/>, with the soft edges that hold inside it;
+        /// the traversal calls this one, and only drawing cares about the fade.</summary>
+        public virtual bool EnterClip(in Rect clip, in EdgeFade fade) => EnterClip(clip);
+
         public virtual void LeaveClip() { }
 
         /// <summary>An element reached, before its graphic and children; false skips the branch.

@@ -12,5 +12,8 @@ namespace Teeter.Engine.UI
         public CanvasGroupFold Groups;
         public bool HasClip;
         public Rect Clip;
+
+        /// <summary>The soft edges of the innermost soft mask above (none when every mask is hard).</summary>
+        public EdgeFade Fade;
     }
 }

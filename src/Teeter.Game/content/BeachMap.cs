@@ -40,7 +40,37 @@ namespace Teeter.Content
             SceneParts.Part("Stripe", ground, Mesh.Sphere, new Vector3(2.1f, 0.25f, length + 2.2f), new Vector3(0.51f, 0.51f, 0.2f), Palette.Rgb(1f, 1f, 1f), false);
             PalmTree(ground, new Vector3(3f, 0f, length + 5f), 1.2f, true);
             Umbrella(ground, new Vector3(-0.8f, 0f, length + 5.6f), Canopies[0]);
+            CameraSide(ground, length);
         };
+
+        // The beach on the camera's side, which a wide window shows: towels and low dunes near
+        // the stairs (nothing tall comes between the camera and the climber), and palms and huts
+        // further out, past the camera.
+        private static void CameraSide(Transform ground, float length)
+        {
+            for (float z = -4f; z < length + 12f; z += 4.6f)
+            {
+                int v = MapParts.Vary(z, 3);
+                MapParts.Flat("Towel", ground, new Vector3(3.4f + 1.6f * (v % 2), 0.01f, z + 1.2f), new Vector3(0.7f, 0.02f, 1.3f), Canopies[v]);
+                SceneParts.Part("Dune", ground, Mesh.Sphere, new Vector3(5.2f - 0.8f * v, 0f, z + 3.4f), new Vector3(2.2f, 0.22f, 1.5f), WetSand, false);
+            }
+            for (float z = -6f; z < length + 40f; z += 3.9f)
+            {
+                PalmTree(ground, new Vector3(7.6f + 0.7f * MapParts.Vary(z, 3), 0f, z), 1.05f + 0.1f * MapParts.Vary(z, 2), false);
+            }
+            for (float z = 2f; z < length + 40f; z += 11f)
+            {
+                Hut(ground, new Vector3(11f, 0f, z), Canopies[MapParts.Vary(z, 3)]);
+            }
+        }
+
+        private static void Hut(Transform parent, Vector3 at, Vector4 stripe)
+        {
+            GameObject hut = SceneParts.Empty("Hut", parent, at);
+            SceneParts.Part("Walls", hut.Transform, Mesh.Box, new Vector3(0f, 0.8f, 0f), new Vector3(2f, 1.6f, 2.2f), Surf, false);
+            SceneParts.Part("Stripe", hut.Transform, Mesh.Box, new Vector3(0f, 1.2f, 0f), new Vector3(2.02f, 0.3f, 2.22f), stripe, false);
+            SceneParts.Part("Roof", hut.Transform, Mesh.Box, new Vector3(0f, 1.75f, 0f), new Vector3(2.4f, 0.3f, 2.6f), Palm, false);
+        }
 
         private static void PalmTree(Transform parent, Vector3 at, float size, bool shadow)
         {

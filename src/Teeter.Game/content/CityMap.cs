@@ -49,7 +49,28 @@ namespace Teeter.Content
             }
             Building(ground, new Vector3(1.5f, 0f, length + 9f), new Vector3(7f, 7f, 4f), Walls[2]);
             MapParts.Tree(ground, new Vector3(2.6f, 0f, length + 4.2f), 1.1f, Palette.Leaves);
+            CameraSide(ground, length);
         };
+
+        // The street on the camera's side, which a wide window shows: paving and low planters
+        // near the stairs (nothing tall comes between the camera and the climber), and a row of
+        // shop fronts further out, past the camera.
+        private static void CameraSide(Transform ground, float length)
+        {
+            Vector4 slab = Palette.Shade(Pavement, 0.94f);
+            for (float z = -4f; z < length + 12f; z += 3.6f)
+            {
+                int v = MapParts.Vary(z, Walls.Length);
+                MapParts.Flat("Slab", ground, new Vector3(4.4f, 0f, z), new Vector3(1.6f, 0.015f, 1.6f), slab);
+                SceneParts.Part("Planter", ground, Mesh.Box, new Vector3(3.2f, 0.15f, z + 1.8f), new Vector3(0.8f, 0.3f, 0.8f), Kerb, false);
+                SceneParts.Part("Flowers", ground, Mesh.Sphere, new Vector3(3.2f, 0.32f, z + 1.8f), new Vector3(0.6f, 0.18f, 0.6f), Walls[v], false);
+            }
+            for (float z = -6f; z < length + 40f; z += 4.4f)
+            {
+                int v = MapParts.Vary(z + 2.1f, Walls.Length);
+                Building(ground, new Vector3(10.5f, 0f, z), new Vector3(4f, 3.6f + 1.4f * MapParts.Vary(z, 3), 4f), Walls[v], -1f);
+            }
+        }
 
         private static void StreetLamp(Transform parent, Vector3 at)
         {
@@ -71,8 +92,9 @@ namespace Teeter.Content
             }
         }
 
-        // A block with rows of windows on the side that faces the street.
-        private static void Building(Transform parent, Vector3 at, Vector3 size, Vector4 wall)
+        // A block with rows of windows on the side that faces the street (+X, or -X with a
+        // facing of -1).
+        private static void Building(Transform parent, Vector3 at, Vector3 size, Vector4 wall, float facing = 1f)
         {
             GameObject block = SceneParts.Empty("Building", parent, at);
             SceneParts.Part("Wall", block.Transform, Mesh.Box, new Vector3(0f, size.Y * 0.5f, 0f), size, wall, false);
@@ -82,7 +104,7 @@ namespace Teeter.Content
             {
                 for (int w = 0; w < 3; w++)
                 {
-                    Vector3 p = new Vector3(size.X * 0.5f + 0.02f, 1f + f * 1.4f, -size.Z * 0.3f + w * size.Z * 0.3f);
+                    Vector3 p = new Vector3(facing * (size.X * 0.5f + 0.02f), 1f + f * 1.4f, -size.Z * 0.3f + w * size.Z * 0.3f);
                     SceneParts.Part("Window", block.Transform, Mesh.Box, p, new Vector3(0.06f, 0.7f, 0.6f), Window, false);
                 }
             }

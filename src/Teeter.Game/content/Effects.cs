@@ -59,14 +59,18 @@ namespace Teeter.Content
         /// burst over the goal on the landing may still be falling when the win's own is thrown.</summary>
         public static void RegisterPools(GameObject confetti) => PoolManager.Create(ConfettiName, confetti, 2);
 
-        /// <summary>Over the top of the last column: a gold coin turning above it and a soft beam of
-        /// light onto it from above, a pool of light on its top.</summary>
-        public static GoalCoin DressGoal(Transform top)
+        /// <summary>Half the goal coin's width, the radius it turns in.</summary>
+        public const float CoinRadius = 0.35f;
+
+        /// <summary>Over the top of the last column: a gold coin turning above it (given back) and a
+        /// soft beam of light onto it from above, a pool of light on its top.</summary>
+        public static Transform DressGoal(Transform top)
         {
             GameObject coin = SceneParts.Empty("Coin", top, new Vector3(0f, 2.1f, 0f));
             SceneParts.Part("Face", coin.Transform, Mesh.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.05f, 0.62f), Gold).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-            SceneParts.Part("Rim", coin.Transform, Mesh.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.04f, 0.7f), GoldRim).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            SceneParts.Part("Rim", coin.Transform, Mesh.Cylinder, Vector3.Zero, new Vector3(CoinRadius * 2f, 0.04f, CoinRadius * 2f), GoldRim).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
             SceneParts.Part("Star", coin.Transform, Mesh.Box, Vector3.Zero, new Vector3(0.18f, 0.18f, 0.12f), Palette.Rgb(1f, 0.95f, 0.6f), false).Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+            coin.AddComponent<ClearOfHud>().Radius = CoinRadius;
             AutoRotate spin = coin.AddComponent<AutoRotate>();
             spin.Axis = RotateAxis.Y;
             spin.Speed = 120f;
@@ -84,7 +88,7 @@ namespace Teeter.Content
             {
                 Fan("Glow", SceneParts.Empty("Pool", top, new Vector3(0f, 0.01f + 0.005f * i, 0f)).Transform, 0.42f - 0.14f * i, 180f, new Vector4(1f, 0.97f, 0.7f, 0.35f));
             }
-            return goalCoin;
+            return coin.Transform;
         }
 
         /// <summary>A white streak behind the falling body, cleared when the body is put away.</summary>
@@ -99,6 +103,8 @@ namespace Teeter.Content
             trail.MinVertexDistance = 0.06f;
             trail.StartColor = new Vector4(1f, 1f, 1f, 0.95f);
             trail.EndColor = new Vector4(1f, 0.95f, 0.7f, 0f);
+            // Gone soon after the body lies still, rather than hanging in the air for its whole life.
+            trail.RestFadeTime = 0.25f;
             ragdoll.AddComponent<FixTrailEffect>().trails = new[] { trail };
         }
 

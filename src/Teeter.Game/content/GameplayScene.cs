@@ -48,7 +48,9 @@ namespace Teeter.Content
             level.ListEnvi.AddRange(Maps.Templates(groundY, longest));
             level.EndRoot = new GameObject("StaircaseEnd").Transform;
             level.EndTop = new GameObject("StaircaseTop").Transform;
-            GoalCoin goalCoin = Effects.DressGoal(level.EndTop);
+            follow.GoalMark = Effects.DressGoal(level.EndTop);
+            follow.GoalMarkRadius = Effects.CoinRadius;
+            GoalCoin goalCoin = follow.GoalMark.GameObject.GetComponent<GoalCoin>();
             CheerAnchors.Place(level, groundY);
             GameplayTemplates.RegisterPools(level);
             WinConfetti confetti = new GameObject("WinConfetti").AddComponent<WinConfetti>();

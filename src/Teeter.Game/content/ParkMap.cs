@@ -40,6 +40,30 @@ namespace Teeter.Content
             MapParts.Tree(ground, new Vector3(3.2f, 0f, length + 4.5f), 1.3f, Palette.Leaves);
             MapParts.Tree(ground, new Vector3(-1.6f, 0f, length + 7.5f), 1.5f, Palette.Leaves, false);
             MapParts.Bush(ground, new Vector3(2.4f, 0f, length + 2.6f), 1f, Bushes);
+            CameraSide(ground, length);
         };
+
+        // The park on the camera's side, which a wide window shows: flower beds and lawn near the
+        // stairs (nothing tall comes between the camera and the climber), and a row of trees
+        // further out, past the camera.
+        private static void CameraSide(Transform ground, float length)
+        {
+            Vector4 lawn = Palette.Shade(Grass, 0.96f);
+            for (float z = -4f; z < length + 12f; z += 4.4f)
+            {
+                int v = MapParts.Vary(z, 4);
+                SceneParts.Part("Lawn", ground, Mesh.Cylinder, new Vector3(4.6f + 0.5f * (v % 2), 0.005f, z + 2f), new Vector3(2.4f, 0.01f, 1.6f), lawn, false);
+                for (int f = 0; f < 3; f++)
+                {
+                    SceneParts.Part("Flower", ground, Mesh.Sphere, new Vector3(3.2f + 0.35f * f, 0.1f, z + 0.3f * f), new Vector3(0.2f), Flowers[(v + f) % Flowers.Length], false);
+                }
+            }
+            for (float z = -6f; z < length + 40f; z += 3.4f)
+            {
+                float size = 1.1f + 0.15f * MapParts.Vary(z, 3);
+                MapParts.Tree(ground, new Vector3(7.8f + 0.8f * MapParts.Vary(z, 2), 0f, z), size, Palette.Shade(Palette.Leaves, 0.96f), false);
+                MapParts.Bush(ground, new Vector3(6.4f, 0f, z + 1.7f), 0.8f, Bushes);
+            }
+        }
     }
 }

@@ -32,6 +32,9 @@ namespace Teeter.Screens
         /// <summary>The list the rows scroll in; every opening starts at its top.</summary>
         public ScrollView scrollView;
 
+        /// <summary>The slim bar beside the list that shows how far down it is.</summary>
+        public ScrollBar scrollBar;
+
         /// <summary>The player's gold, shown in the shop itself, since the main screen's counter
         /// lies under the shop's veil.</summary>
         /// <summary>Throbs the gold counter when a press cannot be paid.</summary>

@@ -1,12 +1,13 @@
 using System;
-using Newtonsoft.Json;
+using System.Collections.Generic;
 using Teeter.Foundation;
 
 namespace Teeter.State
 {
     /// <summary>
-    /// The stored JSON form of <see cref="GameData"/>. Writing and reading use the serializer's
-    /// default settings, which give exactly the stored form. Reading takes each member as the
+    /// The stored JSON form of <see cref="GameData"/>: the form the serializer's default settings
+    /// give. It is written by hand (<see cref="GameDataForm"/>), and a text in exactly that form
+    /// is read back the same way; any other text is read by the full reader, which takes each member as the
     /// defaults take it (a "5" for a number, a null for a text, any whole number for a skin), one
     /// member at a time: a hand-edited or damaged record still holds the player's progress, and
     /// the values the game cannot use are repaired field by field afterwards
@@ -21,7 +22,7 @@ namespace Teeter.State
             {
                 throw new ArgumentNullException(nameof(data));
             }
-            return JsonConvert.SerializeObject(data);
+            return GameDataForm.Write(data);
         }
 
         /// <summary>
@@ -45,7 +46,7 @@ namespace Teeter.State
         public static GameDataReading Read(string text, Func<SKINS, SkinConfig> skinConfigOf, DateTime now)
         {
             ArgumentNullException.ThrowIfNull(skinConfigOf);
-            return GameDataReader.Read(text, skinConfigOf, now);
+            return ReadExact(text) ?? GameDataReader.Read(text, skinConfigOf, now);
         }
 
         /// <summary>
@@ -57,10 +58,24 @@ namespace Teeter.State
         /// </summary>
         public static bool TryParse(string text, out GameData data, out string problem)
         {
-            GameDataReading reading = GameDataReader.Read(text, null, default);
+            GameDataReading reading = ReadExact(text) ?? GameDataReader.Read(text, null, default);
             data = reading.ValuesWhole ? reading.Data : null;
             problem = reading.Fault;
             return data != null;
+        }
+
+        /// <summary>
+        /// The reading of a record stored exactly in the form <see cref="Serialize"/> writes: every
+        /// member there and readable, nothing to repair in the text, so nothing to say; null for
+        /// any other text.
+        /// </summary>
+        private static GameDataReading ReadExact(string text)
+        {
+            if (!GameDataForm.TryReadExact(text, out GameData data)) return null;
+
+            // As the full reader does: a UTC stamp is the same instant in local time.
+            if (data.LastTimeLogOut.Kind == DateTimeKind.Utc) data.LastTimeLogOut = data.LastTimeLogOut.ToLocalTime();
+            return new GameDataReading(data, null, new List<string>(), null);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Teeter.Desktop.Fonts;
 using Teeter.Desktop.Rendering;
 using Teeter.Desktop.Tests.Rendering;
 using Teeter.Desktop.Tests.Support;
@@ -145,6 +146,35 @@ namespace Teeter.Desktop.Tests.Bridge
             Assert.Equal((30f, 30f, 2), (draw.FontSize, draw.LineHeight, draw.Text.LineCount));
         }
 
+        [Theory]
+        [InlineData(true, FontFace.Display)]
+        [InlineData(false, FontFace.Body)]
+        public void Label_IsDrawnInTheFaceItsLinesWereBrokenWith(bool bold, FontFace face)
+        {
+            // The display face is twice as wide as the body face: a paragraph broken for one
+            // overflows its box when drawn in the other.
+            var faces = new TextFaces(Face(10f), Face(5f));
+            stage.Host.Engine.TextMeasurer = new FontTextMeasurer(faces);
+            RectTransform canvas = stage.Canvas();
+            const float boxWidth = 60f;
+            Text text = EngineStage.Label(canvas, "ab ab ab ab", new Vector2(100f, 100f), new Vector2(boxWidth, 200f), 10f);
+            text.Wrap = true;
+            text.Bold = bold;
+
+            TextDraw draw = stage.Frame().UiAt(0).Text;
+
+            Assert.Equal(face, draw.Face);
+            Assert.Equal(bold ? 2 : 1, draw.Text.LineCount);
+            for (int i = 0; i < text.LineCount; i++)
+            {
+                float drawn = faces.For(draw.Face).Measure(text.GetLine(i), text.FontSize);
+                Assert.True(drawn <= boxWidth, "line " + i + " is " + drawn + " wide in a box of " + boxWidth);
+            }
+        }
+
+        private static GlyphAdvances Face(float advance) =>
+            new GlyphAdvances(new[] { (int)'a', 'b', ' ' }, new[] { advance, advance, advance }, 10f, 0f);
+
         [Fact]
         public void Label_OnAScaledCanvas_ScalesItsSizeSpacingAndOutline()
         {
@@ -216,6 +246,27 @@ namespace Teeter.Desktop.Tests.Bridge
             PixelRect clip = list.UiAt(0).Clip;
             Assert.Equal((100f, 100f, 200f, 100f), (clip.X, clip.Y, clip.Width, clip.Height));
             Assert.Equal(300f, list.UiAt(1).Sprite.Size.X);
+        }
+
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void Mask_HandsItsSoftEdgesToTheDrawListWithItsClip_AndAHardOneNone(bool soft)
+        {
+            RectTransform canvas = stage.Canvas();
+            RectTransform window = EngineStage.Element(canvas, Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f), new Vector2(200f, 100f));
+            RectMask mask = window.GameObject.AddComponent<RectMask>();
+            if (soft)
+            {
+                mask.Softness = new RectPadding(0f, 0f, 10f, 20f);
+            }
+
+            EngineStage.Image(window, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(200f, 100f));
+
+            EdgeFade fade = stage.Frame().UiAt(0).Fade;
+
+            EdgeFade expected = soft ? new EdgeFade(new Rect(100f, 100f, 200f, 100f), 0f, 0f, 10f, 20f) : EdgeFade.None;
+            Assert.Equal(expected, fade);
         }
 
         [Fact]

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Teeter.Desktop.CommandLine;
+using Teeter.Desktop.Rendering;
 using Xunit;
 
 namespace Teeter.Desktop.Tests.CommandLine
@@ -26,6 +27,7 @@ namespace Teeter.Desktop.Tests.CommandLine
         [InlineData("TEETER_POSE", "fall@-1", "teeter: TEETER_POSE wants POSE or POSE@SECONDS, POSE one of step, fall, meter, settings, win, pause, win-land, win-cheer or win-claim and SECONDS a number of at least 0, got 'fall@-1'")]
         [InlineData("TEETER_MAP", "Moon", "teeter: TEETER_MAP wants Park, City or Beach, got 'Moon'")]
         [InlineData("TEETER_PANEL", "settings", "teeter: TEETER_PANEL wants shop, shop-end, shop-buy, offline, revive, giveup, victory, victory-x5, unlock, unlock-pop, unlock-part, help or nointernet, got 'settings'")]
+        [InlineData("TEETER_MSAA", "4", "teeter: TEETER_MSAA wants auto, on or off, got '4'")]
         public void BrokenSetting_IsOneLineNamingTheVariableAndTheRule(string variable, string value, string expected)
         {
             EnvironmentSettings settings = Read(variable, value, out string error);
@@ -48,6 +50,17 @@ namespace Teeter.Desktop.Tests.CommandLine
         {
             Assert.NotNull(Read(variable, value, out string error));
             Assert.Null(error);
+        }
+
+        [Theory]
+        [InlineData(null, SceneAntialiasing.Auto)]
+        [InlineData(" ", SceneAntialiasing.Auto)]
+        [InlineData("auto", SceneAntialiasing.Auto)]
+        [InlineData("ON", SceneAntialiasing.On)]
+        [InlineData(" off ", SceneAntialiasing.Off)]
+        public void Multisampling_IsChosenInAnyCase_AndLeftToTheDriverWhenUnset(string value, SceneAntialiasing expected)
+        {
+            Assert.Equal(expected, Read("TEETER_MSAA", value, out _).Antialiasing);
         }
 
         [Fact]

@@ -39,17 +39,38 @@ namespace Teeter.Desktop.Tests.Fonts
             }
         }
 
-        [Fact]
-        public void ShippedDisplayFace_IsFoundFirst_AndRasterisesEveryGlyph_WithItsLicenceBesideIt()
+        public static TheoryData<string, string> ShippedFaces => new TheoryData<string, string>
         {
-            // No font package is needed: the face travels with the program.
-            Assert.Equal(FontLocator.BundledPath, FontLocator.Find());
-            Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(FontLocator.BundledPath), "OFL.txt")));
-            using (FontAtlas atlas = FontAtlas.Build(FontLocator.BundledPath))
+            { FontLocator.BundledPath, "OFL.txt" },
+            { FontLocator.BundledBodyPath, "OFL-Lato.txt" },
+        };
+
+        [Theory]
+        [MemberData(nameof(ShippedFaces))]
+        public void ShippedFace_RasterisesEveryGlyph_WithItsLicenceBesideIt(string path, string licence)
+        {
+            // No font package is needed: both faces travel with the program.
+            Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(path), licence)), licence);
+            using (FontAtlas atlas = FontAtlas.Build(path))
             {
                 Assert.NotNull(atlas);
                 Assert.Equal(FontAtlas.Codepoints().Length, atlas.GlyphCount);
                 Assert.True(atlas.Advances.Measure("WWW", 40f) > atlas.Advances.Measure("iii", 40f));
+            }
+        }
+
+        [Fact]
+        public void ShippedFaces_AreFoundFirst_AndSetRunningTextNarrowerThanTheDisplayFace()
+        {
+            Assert.Equal(FontLocator.BundledPath, FontLocator.Find());
+            Assert.Equal(FontLocator.BundledBodyPath, FontLocator.FindBody());
+
+            // The two faces differ, so a label measured in one and drawn in the other would not fit.
+            const string line = "Come back tomorrow for an even bigger gift.";
+            using (FontAtlas display = FontAtlas.Build(FontLocator.BundledPath))
+            using (FontAtlas body = FontAtlas.Build(FontLocator.BundledBodyPath))
+            {
+                Assert.True(body.Advances.Measure(line, 50f) < display.Advances.Measure(line, 50f) * 0.95f);
             }
         }
 

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
@@ -109,6 +110,55 @@ namespace Teeter.Engine.Tests.Rendering
                 host.Step(1, Frame);
                 Assert.Equal(3, t.PointCount);
                 Assert.Equal(new Vector3(9f, 0f, 0f), t.Head);
+            }
+        }
+
+        // Frame rates either side of the 50 steps a second the physics moves bodies at, so some
+        // frames see the object not move at all while it is flying.
+        [Theory]
+        [InlineData(1f / 30f)]
+        [InlineData(1f / 60f)]
+        [InlineData(1f / 144f)]
+        public void Trail_OfAnObjectThatStops_FadesOutWithinItsRestFadeTime_AndStartsAfreshWhenItMovesAgain(float frame)
+        {
+            TrailRenderer t = Trail(out HeadlessHost host);
+            using (host)
+            {
+                t.Time = 1.2f;
+                t.RestFadeTime = 0.25f;
+                const float step = 0.02f;
+                const float speed = 3f;
+                float now = 0f;
+                void Run(float seconds, bool moving, System.Action<float> check)
+                {
+                    for (float end = now + seconds; now < end;)
+                    {
+                        if (moving) t.Transform.Position += new Vector3(0f, -speed * step, 0f) * (MathF.Floor((now + frame) / step) - MathF.Floor(now / step));
+                        now += frame;
+                        host.Step(1, frame);
+                        check(now);
+                    }
+                }
+
+                float leastWhileMoving = 1f;
+                Run(1f, true, _ => leastWhileMoving = MathF.Min(leastWhileMoving, t.Fade));
+                Assert.True(leastWhileMoving > 0.95f, "the ribbon flickers while flying: " + leastWhileMoving);
+                Assert.True(t.PointCount > 10);
+
+                float stopped = now;
+                float last = 1f;
+                float goneAt = float.NaN;
+                Run(0.6f, false, at =>
+                {
+                    Assert.True(t.Fade <= last, "the fade goes back up while at rest");
+                    last = t.Fade;
+                    if (float.IsNaN(goneAt) && t.Fade == 0f && t.PointCount == 0) goneAt = at;
+                });
+                Assert.InRange(goneAt - stopped, 0.1f, 0.25f + frame + 1e-4f);
+
+                Run(0.3f, true, _ => { });
+                Assert.True(t.Fade > 0.95f, "fading while flying again: " + t.Fade);
+                Assert.True(t.PointCount > 3, "a new ribbon from where it rested");
             }
         }
     }

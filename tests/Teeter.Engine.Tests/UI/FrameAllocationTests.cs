@@ -78,7 +78,7 @@ namespace Teeter.Engine.Tests.UI
         }
 
         [Fact]
-        public void ScrollingAMaskedGridOfWrappedLabels_WithDragWheelKeysAndStick_AllocatesNothing()
+        public void ScrollingASoftMaskedGridOfWrappedLabels_WithItsBar_AndDragWheelKeysAndStick_AllocatesNothing()
         {
             var ui = new UiFixture(1080, 1920);
             RectTransform viewport = UiFixture.Centred("viewport", ui.Root, Vector2.Zero, new Vector2(900f, 1200f));
@@ -102,6 +102,14 @@ namespace Teeter.Engine.Tests.UI
             }
             ScrollView view = viewport.GameObject.AddComponent<ScrollView>();
             view.Content = content;
+            // Soft edges that follow the scroll, and a bar beside the list.
+            view.FadeLength = 90f;
+            RectTransform track = UiFixture.Centred("track", ui.Root, new Vector2(470f, 0f), new Vector2(14f, 1200f));
+            UiFixture.ImageOn(track);
+            ScrollBar bar = track.GameObject.AddComponent<ScrollBar>();
+            bar.Target = view;
+            bar.Handle = UiFixture.Centred("handle", track, Vector2.Zero, Vector2.One);
+            UiFixture.ImageOn(bar.Handle);
             var visitor = new CountingVisitor();
             ui.Host.Engine.Draw = () => UIWalker.VisitAll(visitor);
             InputState input = ui.Host.Input;
@@ -135,6 +143,7 @@ namespace Teeter.Engine.Tests.UI
 
             Assert.True(visitor.Count > 0);
             Assert.True(furthest > 300f, "the list never scrolled far: " + furthest);
+            Assert.True(bar.Shown);
             Assert.Equal(0, allocated);
         }
     }

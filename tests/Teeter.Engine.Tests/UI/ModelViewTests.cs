@@ -196,6 +196,47 @@ namespace Teeter.Engine.Tests.UI
         }
 
         [Fact]
+        public void Bob_LiftsTheModelWithinTheImage_AndSwaysItAboutItsYaw_WhileTheViewStaysPut()
+        {
+            ModelView view = View(new Vector2(300f, 300f));
+            view.Pitch = 0f;
+            view.Padding = 0.1f;
+            view.Yaw = 30f;
+            view.BobHeight = 0.1f;
+            view.SwayDegrees = 10f;
+            view.BobPeriod = 1f;
+            GameObject doll = Doll(2f);
+            view.SetModel(doll);
+            Fit(view);
+            Rect placed = UiFixture.Describe(view.RectTransform).ScreenBounds;
+            float ground = view.Model.Transform.Parent.Parent.Position.Y;
+
+            float lowest = float.MaxValue, highest = float.MinValue, leastYaw = float.MaxValue, mostYaw = float.MinValue;
+            for (int frame = 0; frame < 120; frame++)
+            {
+                ui.Host.Step();
+                Vector3 foot = doll.Transform.Position;
+                float lift = foot.Y - ground;
+                lowest = MathF.Min(lowest, lift);
+                highest = MathF.Max(highest, lift);
+                Vector3 front = Vector3.Transform(Vector3.UnitZ, doll.Transform.Rotation);
+                float yaw = MathF.Atan2(front.X, front.Z) * 180f / MathF.PI;
+                leastYaw = MathF.Min(leastYaw, yaw);
+                mostYaw = MathF.Max(mostYaw, yaw);
+                // Feet and head stay in the picture at every height.
+                foreach (Vector2 p in new[] { OnImage(view, foot), OnImage(view, foot + new Vector3(0f, 2f, 0f)) })
+                    Assert.InRange(p.Y, 0.04f, 0.96f);
+                Assert.Equal(placed, UiFixture.Describe(view.RectTransform).ScreenBounds);
+            }
+
+            // Up to a tenth of its height off the ground and back, never below it.
+            Assert.InRange(lowest, -1e-3f, 0.01f);
+            Assert.InRange(highest, 0.19f, 0.2f + 1e-3f);
+            Assert.InRange(leastYaw, 19.9f, 21f);
+            Assert.InRange(mostYaw, 39f, 40.1f);
+        }
+
+        [Fact]
         public void HidingAndDestroying_SwitchTheStageOff_ThenTakeItAndTheModelAway()
         {
             ModelView view = View(new Vector2(200f, 200f));

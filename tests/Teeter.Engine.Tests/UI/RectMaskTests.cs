@@ -103,5 +103,46 @@ namespace Teeter.Engine.Tests.UI
             Assert.Equal("/clip", recorder.Names[popup + 1]);
             Assert.Equal(new Rect(340f, 760f, 400f, 400f), recorder.Items[popup].ClipRect);
         }
+    
+        [Fact]
+        public void ASoftMask_HandsItsFadeToEveryClipUnderIt_TheInnermostSoftOneWins_AndTapsAreStillCutAtTheEdge()
+        {
+            var nest = new Nest();
+            RectMask outer = nest.Outer.GameObject.GetComponent<RectMask>();
+            RectMask inner = nest.Inner.GameObject.GetComponent<RectMask>();
+            outer.Softness = new RectPadding(0f, 0f, 40f, 40f);
+            var outerRect = new Rect(340f, 760f, 400f, 400f);
+
+            var recorder = new UiFixture.Recorder();
+            UIWalker.VisitAll(recorder);
+            // The inner mask is hard: its clip still fades by the outer mask's edges.
+            Assert.Equal(new EdgeFade(outerRect, 0f, 0f, 40f, 40f), recorder.Fades[0]);
+            Assert.Equal(recorder.Fades[0], recorder.Fades[1]);
+
+            inner.Softness = RectPadding.All(10f);
+            recorder = new UiFixture.Recorder();
+            UIWalker.VisitAll(recorder);
+            Assert.Equal(new EdgeFade(new Rect(640f, 760f, 400f, 400f), 10f, 10f, 10f, 10f), recorder.Fades[1]);
+
+            // Softness only shades the drawing: a tap in the faded band still presses the button.
+            Assert.Equal("button", nest.Ui.Events.RaycastTop(Centre + new Vector2(150f, 45f)).Name);
+        }
+
+        [Theory]
+        // Negative, endless and missing widths leave an edge hard.
+        [InlineData(-5f, 0f)]
+        [InlineData(float.NaN, 0f)]
+        [InlineData(float.PositiveInfinity, 0f)]
+        [InlineData(25f, 25f)]
+        public void Softness_KeepsOnlyWidthsThatMeanSomething(float given, float kept)
+        {
+            var nest = new Nest();
+            RectMask mask = nest.Outer.GameObject.GetComponent<RectMask>();
+            mask.Softness = RectPadding.All(given);
+            Assert.Equal(RectPadding.All(kept), mask.Softness);
+            var recorder = new UiFixture.Recorder();
+            UIWalker.VisitAll(recorder);
+            Assert.Equal(kept > 0f, recorder.Fades[0].Fades);
+        }
     }
 }

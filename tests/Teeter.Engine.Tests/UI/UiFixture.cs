@@ -80,11 +80,21 @@ namespace Teeter.Engine.Tests.UI
             /// "/clip" at the pushes and pops.</summary>
             public readonly List<Rect> Clips = new List<Rect>();
 
+            /// <summary>The soft edges handed with each clip in <see cref="Clips"/> (none for a hard one).</summary>
+            public readonly List<EdgeFade> Fades = new List<EdgeFade>();
+
             public void PushClip(Rect screenRect)
             {
                 Names.Add("clip");
                 Items.Add(default);
                 Clips.Add(screenRect);
+                Fades.Add(EdgeFade.None);
+            }
+
+            public void PushClip(Rect screenRect, in EdgeFade fade)
+            {
+                PushClip(screenRect);
+                Fades[Fades.Count - 1] = fade;
             }
 
             public void PopClip()

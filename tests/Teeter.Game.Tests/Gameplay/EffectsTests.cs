@@ -226,6 +226,47 @@ namespace Teeter.Game.Tests.Gameplay
         }
 
         [Fact]
+        public void Fall_TheStreakFadesOutSoonAfterTheBodyComesToRest()
+        {
+            using var g = new GameplayRun();
+            g.StepOnce();
+            g.Player.Fall();
+            TrailRenderer trail = g.Player.Ragdoll.GetComponentInChildren<TrailRenderer>();
+            Transform body = trail.Transform;
+
+            // Frame by frame until the body has lain still for a while: from the last frame it
+            // moved at a walking pace or more, the streak may take 0.3 s to be gone.
+            float lastMoved = float.NaN;
+            float goneAt = float.NaN;
+            bool shownInFlight = false;
+            Vector3 was = body.Position;
+            float now = 0f;
+            while (now < 8f && (float.IsNaN(lastMoved) || now - lastMoved < 1f))
+            {
+                g.Step();
+                float dt = Time.DeltaTime;
+                now += dt;
+                bool moving = Vector3.Distance(was, body.Position) > 0.3f * dt;
+                was = body.Position;
+                bool visible = trail.PointCount > 1 && trail.Fade > 0f;
+                shownInFlight |= visible && moving;
+                if (moving)
+                {
+                    lastMoved = now;
+                    goneAt = float.NaN;
+                }
+                else if (!visible && float.IsNaN(goneAt))
+                {
+                    goneAt = now;
+                }
+            }
+
+            Assert.True(shownInFlight, "no streak while the body flew");
+            Assert.True(now - lastMoved >= 1f, "the body never came to rest");
+            Assert.InRange(goneAt - lastMoved, 0f, 0.3f);
+        }
+
+        [Fact]
         public void RunningMatch_WithTheEffectsOn_AllocatesNothingPerFrame()
         {
             using var g = new GameplayRun();

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
@@ -5,6 +6,7 @@ using Teeter.Content.Kit;
 using Teeter.Content.Panels;
 using Teeter.Engine.Core;
 using Teeter.Engine.Services.Haptics;
+using Teeter.Engine.UI;
 using Teeter.Foundation;
 using Teeter.Game.Tests.Support;
 using Teeter.Gameplay;
@@ -310,6 +312,9 @@ namespace Teeter.Game.Tests.Screens
             run.Step();
             Assert.Empty(PopupShop.Instance.Items);
             Assert.Equal(0, PopupShop.Instance.RootGrid.ChildCount);
+            // Nothing to scroll: no bar, and no edge fades.
+            Assert.False(PopupShop.Instance.scrollBar.Shown);
+            Assert.Equal(default, PopupShop.Instance.scrollView.Viewport.GameObject.GetComponent<RectMask>().Softness);
         }
 
         [Fact]
@@ -359,6 +364,91 @@ namespace Teeter.Game.Tests.Screens
             run.Step(30);
             run.OpenShop();
             Assert.Equal(0f, shop.scrollView.ScrollOffset.Y, 1f);
+        }
+
+        [Fact]
+        public void TheList_LetsTheNextRowPeek_FadesWhereMoreLiesBeyond_AndItsBarFollowsTheScroll()
+        {
+            using var run = new PopupRun();
+            PopupShop shop = run.OpenShop();
+            ScrollView list = shop.scrollView;
+            RectMask mask = list.Viewport.GameObject.GetComponent<RectMask>();
+            Rect view = ScreenRect(list.Viewport);
+            // Two rows in full, and the top of the third in sight but not all of it.
+            Rect third = ScreenRect((RectTransform)shop.Items[4].Transform);
+            Assert.True(third.YMax < view.YMax && third.YMax > view.YMin + third.Height * 0.1f, "the third row does not peek in");
+            Assert.True(third.YMin < view.YMin, "the third row is all in sight");
+
+            var seen = new List<(float Position, float Top, float Bottom)>();
+            void Look()
+            {
+                Assert.True(shop.scrollBar.Shown);
+                seen.Add((shop.scrollBar.Position, mask.Softness.Top, mask.Softness.Bottom));
+            }
+            Look();
+            InputState input = run.Run.Host.Input;
+            input.QueuePointerMove(GameRig.CentreOf(list));
+            input.QueueWheel(-3f);
+            run.Step(40);
+            Look();
+            input.QueueKeyDown(Key.End);
+            run.Step(40);
+            Look();
+
+            float fade = PopupShopTemplate.FadeLength;
+            Assert.Equal((0f, 0f, fade), seen[0]);
+            Assert.InRange(seen[1].Position, 0.05f, 0.95f);
+            Assert.Equal((fade, fade), (seen[1].Top, seen[1].Bottom));
+            Assert.Equal((1f, fade, 0f), seen[2]);
+            Assert.True(shop.scrollBar.HandleShare < 0.5f, "nineteen rows in a handle of " + shop.scrollBar.HandleShare);
+        }
+
+        [Fact]
+        public void PreviewFigures_FaceThePlayerThreeQuartersAndBob_WithoutMovingWhatCanBeTapped()
+        {
+            using var run = new PopupRun();
+            run.Player(level: 12, money: 5000);
+            PopupShop shop = run.OpenShop();
+            run.Step(5);
+            List<ShopSkinItem> shown = shop.Items.Where(r => r.characterView.Model != null).ToList();
+            Assert.True(shown.Count >= 6, "only " + shown.Count + " previews shown");
+            var buttons = shown.SelectMany(r => new[] { r.buyBtn, r.stepBtn, r.useBtn }).Where(b => b.GameObject.ActiveInHierarchy).ToList();
+            Assert.NotEmpty(buttons);
+            List<Rect> places = buttons.Select(b => ScreenRect((RectTransform)b.Transform)).ToList();
+            List<Graphic> hits = buttons.Select(b => UIWalker.RaycastTop(GameRig.CentreOf(b))).ToList();
+            var lowest = shown.ToDictionary(r => r, r => float.MaxValue);
+            var highest = shown.ToDictionary(r => r, r => float.MinValue);
+
+            for (int frame = 0; frame < 200; frame++)
+            {
+                run.Step();
+                foreach (ShopSkinItem row in shown)
+                {
+                    Transform figure = row.characterView.Model.Transform;
+                    Vector3 front = Vector3.Transform(Vector3.UnitZ, figure.Rotation);
+                    Vector3 toCamera = row.characterView.Camera.Transform.Position - figure.Position;
+                    var f = Vector2.Normalize(new Vector2(front.X, front.Z));
+                    var c = Vector2.Normalize(new Vector2(toCamera.X, toCamera.Z));
+                    float away = MathF.Acos(Math.Clamp(Vector2.Dot(f, c), -1f, 1f)) * 180f / MathF.PI;
+                    // Three-quarters round at most, never side-on or from behind.
+                    Assert.InRange(away, 15f, 50f);
+                    // Turned towards the list's middle: the left column to the right, the right to the left.
+                    bool left = row.Transform.GetSiblingIndex() % 2 == 0;
+                    Assert.True(left ? front.X > 0f : front.X < 0f, row.mySkinCfg.ID + " faces away from the middle");
+                    lowest[row] = MathF.Min(lowest[row], figure.Position.Y);
+                    highest[row] = MathF.Max(highest[row], figure.Position.Y);
+                }
+            }
+
+            foreach (ShopSkinItem row in shown) Assert.True(highest[row] - lowest[row] > 0.02f, row.mySkinCfg.ID + " does not bob");
+            Assert.Equal(places, buttons.Select(b => ScreenRect((RectTransform)b.Transform)).ToList());
+            Assert.Equal(hits, buttons.Select(b => UIWalker.RaycastTop(GameRig.CentreOf(b))).ToList());
+        }
+
+        private static Rect ScreenRect(RectTransform element)
+        {
+            Assert.True(UIWalker.TryDescribe(element, out UIDrawItem item));
+            return item.ScreenBounds;
         }
 
         /// <summary>The fault: a row's handlers reached the main screen and the shop blindly, so a

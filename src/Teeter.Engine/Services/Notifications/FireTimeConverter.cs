@@ -12,10 +12,18 @@ namespace Teeter.Engine.Services.Notifications
     /// </summary>
     internal sealed class FireTimeConverter : JsonConverter<DateTimeOffset>
     {
-        private const string Format = "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFzzz";
-        private static readonly string[] Formats = { "yyyy-MM-dd'T'HH:mm:sszzz", Format };
+        private const string Pattern = "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFzzz";
+        private static readonly string[] Formats = { "yyyy-MM-dd'T'HH:mm:sszzz", Pattern };
 
-        public override DateTimeOffset Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        public override DateTimeOffset Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => Parse(ref reader);
+
+        public override void Write(Utf8JsonWriter writer, DateTimeOffset value, JsonSerializerOptions options)
+        {
+            writer.WriteStringValue(Format(value));
+        }
+
+        /// <summary>The fire time at the reader's token; a <see cref="JsonException"/> for anything else.</summary>
+        public static DateTimeOffset Parse(ref Utf8JsonReader reader)
         {
             if (reader.TokenType != JsonTokenType.String)
             {
@@ -31,9 +39,7 @@ namespace Teeter.Engine.Services.Notifications
             return time;
         }
 
-        public override void Write(Utf8JsonWriter writer, DateTimeOffset value, JsonSerializerOptions options)
-        {
-            writer.WriteStringValue(value.ToString(Format, CultureInfo.InvariantCulture));
-        }
+        /// <summary>The fire time as the file holds it.</summary>
+        public static string Format(DateTimeOffset value) => value.ToString(Pattern, CultureInfo.InvariantCulture);
     }
 }

@@ -32,6 +32,10 @@ namespace Teeter.Engine.Services.Notifications
 
         private static readonly DateTimeOffset SeedEpoch = new DateTimeOffset(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
+        /// <summary>
+        /// The file's form as the serializer gives it; <see cref="NotificationFileJson"/> writes
+        /// and reads that form by hand, and is held to it against these options.
+        /// </summary>
         internal static readonly JsonSerializerOptions JsonOptions = new JsonSerializerOptions
         {
             PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
@@ -245,9 +249,9 @@ namespace Teeter.Engine.Services.Notifications
         }
 
         /// <summary>
-        /// Writes and reads back a small file in memory, so that the serializer has learnt the
-        /// file's shape before the first real change. Touches no file; safe on any thread, for a
-        /// host that has start-up work to do meanwhile.
+        /// Writes and reads back a small file in memory, so that the first real change finds the
+        /// code that does it ready. Touches no file; safe on any thread, for a host that has
+        /// start-up work to do meanwhile.
         /// </summary>
         public static void PrepareSerializer()
         {
@@ -257,14 +261,13 @@ namespace Teeter.Engine.Services.Notifications
                 Channels = new List<NotificationChannel> { new NotificationChannel("sample", "Sample", string.Empty, 3) },
                 Scheduled = new List<ScheduledNotification> { new ScheduledNotification(1, "sample", "Sample", string.Empty, SeedEpoch, "icon_0", "icon_1") },
             };
-            byte[] text = JsonSerializer.SerializeToUtf8Bytes(sample, JsonOptions);
-            JsonSerializer.Deserialize<NotificationFile>(text, JsonOptions);
+            NotificationFileJson.Read(System.Text.Encoding.UTF8.GetBytes(NotificationFileJson.Write(sample)));
         }
 
         private string Serialize()
         {
             var file = new NotificationFile { NextId = nextId, Channels = channels, Scheduled = scheduled, Wrapped = HoldsIdsFromBeforeAWrap() ? true : null };
-            return JsonSerializer.Serialize(file, JsonOptions) + "\n";
+            return NotificationFileJson.Write(file) + "\n";
         }
 
         /// <summary>Fills the store from the file's bytes, or returns why they are refused.</summary>
@@ -273,7 +276,7 @@ namespace Teeter.Engine.Services.Notifications
             NotificationFile file;
             try
             {
-                file = JsonSerializer.Deserialize<NotificationFile>(bytes.Span, JsonOptions);
+                file = NotificationFileJson.Read(bytes.Span);
             }
             catch (JsonException e)
             {

@@ -5,7 +5,7 @@ namespace Teeter.Engine.Services.Notifications
 {
     /// <summary>
     /// The contents of <c>notifications.json</c>: the next id to hand out, the channels and the
-    /// notifications still scheduled. Read and written whole by the JSON serializer; the checks
+    /// notifications still scheduled. Read and written whole (<see cref="NotificationFileJson"/>); the checks
     /// that span members (ids below the counter unless it has wrapped, no id twice) are <see cref="Problem"/>'s.
     /// </summary>
     internal sealed class NotificationFile

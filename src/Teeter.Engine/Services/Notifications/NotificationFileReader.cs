@@ -42,7 +42,7 @@ namespace Teeter.Engine.Services.Notifications
             NotificationFile file;
             try
             {
-                file = JsonSerializer.Deserialize<NotificationFile>(text, LocalNotificationStore.JsonOptions);
+                file = NotificationFileJson.Read(text);
             }
             catch (Exception e) when (e is JsonException || e is ArgumentException)
             {

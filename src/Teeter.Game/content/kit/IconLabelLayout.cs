@@ -34,7 +34,7 @@ namespace Teeter.Content.Kit
             laidWith = measurer;
 
             float available = Area.Size.X - IconSize - Gap;
-            float width = measurer == null ? available : Math.Min(available, measurer.MeasureWidth(content.AsSpan(), Label.FontSize));
+            float width = measurer == null ? available : Math.Min(available, measurer.MeasureWidth(content.AsSpan(), Label.FontSize, Label.Bold));
             float start = -(IconSize + Gap + width) * 0.5f;
 
             RectTransform icon = Icon.RectTransform;

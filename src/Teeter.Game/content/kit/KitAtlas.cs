@@ -48,7 +48,7 @@ namespace Teeter.Content.Kit
         {
             var jobs = new List<Func<Sprite>>
             {
-                PanelArt.Panel, PanelArt.Well, PanelArt.BarFrame, PanelArt.BarFill, PanelArt.Dot,
+                PanelArt.Panel, PanelArt.Well, PanelArt.BarFrame, PanelArt.BarFill, PanelArt.Pill, PanelArt.Dot,
                 PanelArt.Ring, PanelArt.Glow, PanelArt.Rays, PanelArt.Ribbon,
                 IconArt.Coin, IconArt.BadgeX5,
                 TitleArt.Sky, TitleArt.Cloud, TitleArt.Hill, TitleArt.Stairs, TitleArt.Figure,

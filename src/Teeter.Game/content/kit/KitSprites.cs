@@ -9,6 +9,9 @@ namespace Teeter.Content.Kit
         public const string BarFrame = "bar_frame";
         public const string BarFill = "bar_fill";
         public const string Dot = "dot";
+
+        /// <summary>A white rounded bar, sliced so its ends stay round (a scroll bar's track and handle).</summary>
+        public const string Pill = "pill";
         public const string Coin = "coin";
         public const string BadgeX5 = "badge_x5";
 

@@ -5,8 +5,8 @@ using Teeter.Engine.UI;
 
 namespace Teeter.Content.Kit
 {
-    /// <summary>The kit's sliced images: the card, the well, the progress bar and the chunky
-    /// buttons, and the notice dot.</summary>
+    /// <summary>The kit's sliced images: the card, the well, the progress bar, the chunky
+    /// buttons and the round-ended pill, and the notice dot.</summary>
     internal static class PanelArt
     {
         public const int ButtonWidth = 128;
@@ -67,6 +67,18 @@ namespace Teeter.Content.Kit
             p.Fill(DistanceShapes.RoundRect(0f, 0f, BarFillWidth, BarFillHeight, r), Paint.Vertical(Vector4.One, new Vector4(0.72f, 0.72f, 0.72f, 1f), 4f, BarFillHeight - 4f));
             p.Fill(DistanceShapes.RoundRect(12f, 5f, BarFillWidth - 12f, 14f, 4.5f), new Vector4(1f, 1f, 1f, 0.45f));
             return p.ToSprite(KitSprites.BarFill, new Vector4(0.72f, 0.72f, 0.72f, 1f));
+        }
+
+        /// <summary>The pill's width in pixels; its ends are all but half of it round, leaving
+        /// a straight middle to stretch.</summary>
+        public const int PillWidth = 28;
+
+        public static Sprite Pill()
+        {
+            const float r = PillWidth * 0.5f - 1f;
+            var p = new PixelPainter(PillWidth, PillWidth * 2);
+            p.Fill(DistanceShapes.RoundRect(0f, 0f, PillWidth, PillWidth * 2, r), Vector4.One);
+            return p.ToSprite(KitSprites.Pill, Vector4.One, new Vector4(r, r, r, r));
         }
 
         public static Sprite Dot()

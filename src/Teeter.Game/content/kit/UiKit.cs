@@ -273,6 +273,30 @@ namespace Teeter.Content.Kit
             return new CoinCounter(rt, coin, number);
         }
 
+        /// <summary>A slim scroll bar for <paramref name="view"/>: a faint round-ended track
+        /// <paramref name="width"/> wide down the parent's right edge, <paramref name="inset"/>
+        /// in from it, between <paramref name="bottom"/> and <paramref name="top"/> (offsets from
+        /// the parent's bottom and top edges), and a darker handle in it. It hides when the list
+        /// fits, and dragging it or turning the wheel over it scrolls the list.</summary>
+        public static ScrollBar ScrollBar(Transform parent, ScrollView view, float width, float inset, float bottom, float top)
+        {
+            RectTransform track = Element(parent, "Scroll Bar");
+            track.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 1f));
+            track.Pivot = new Vector2(1f, 0.5f);
+            track.OffsetMin = new Vector2(-inset - width, bottom);
+            track.OffsetMax = new Vector2(-inset, top);
+            float unitsPerPixel = width / PanelArt.PillWidth;
+            Sliced(track, KitSprites.Pill, unitsPerPixel).Color = KitColors.WithAlpha(KitColors.Ink, 0.13f);
+            RectTransform handle = Element(track, "Handle");
+            Image grip = Sliced(handle, KitSprites.Pill, unitsPerPixel);
+            grip.Color = KitColors.WithAlpha(KitColors.BodyText, 0.62f);
+            ScrollBar bar = track.GameObject.AddComponent<ScrollBar>();
+            bar.Target = view;
+            bar.Handle = handle;
+            bar.MinHandleLength = width * 4f;
+            return bar;
+        }
+
         /// <summary>A dark rounded frame with a glossy fill that grows from the left
         /// (<see cref="Image.FillAmount"/>), centred on its anchor.</summary>
         public static KitBar ProgressBar(Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector4? fillColour = null)

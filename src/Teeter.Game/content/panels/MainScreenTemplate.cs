@@ -3,6 +3,7 @@ using Teeter.Content.Kit;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.Screens;
+using Teeter.UI;
 
 namespace Teeter.Content.Panels
 {
@@ -55,6 +56,14 @@ namespace Teeter.Content.Panels
             skins.Button.OnClick.AddListener(panel.ShowSkin);
             panel.SkinButton = skins.Button;
             panel.canBuySkinNotice = UiKit.Dot(skins.RectTransform).GameObject;
+
+            // What the goal's coin in the scene keeps out from behind.
+            HudArea.Add(gold.Rect);
+            HudArea.Add(settings.RectTransform);
+            HudArea.Add(help.RectTransform);
+            HudArea.Add(title);
+            HudArea.Add(play.RectTransform);
+            HudArea.Add(skins.RectTransform);
         }
     }
 }

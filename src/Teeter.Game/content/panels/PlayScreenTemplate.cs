@@ -5,6 +5,7 @@ using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
 using Teeter.Engine.UI;
 using Teeter.Screens;
+using Teeter.UI;
 
 namespace Teeter.Content.Panels
 {
@@ -39,6 +40,8 @@ namespace Teeter.Content.Panels
             panel.levelLb.GameObject.AddComponent<TitleFlight>();
             KitBar bar = UiKit.ProgressBar(safe, top, new Vector2(0f, -300f), new Vector2(760f, 64f));
             panel.BarFG = bar.Fill;
+            HudArea.Add(title);
+            HudArea.Add(bar.Rect);
 
             BuildFeedback(panel, safe);
             BuildHint(panel, safe);

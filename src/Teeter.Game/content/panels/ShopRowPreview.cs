@@ -9,12 +9,19 @@ namespace Teeter.Content.Panels
 {
     /// <summary>Gives a shop row a figure for its preview: the first frame the row's preview is
     /// shown, the figure is taken from <see cref="ShopPreviews"/> and stands in the row's model
-    /// view, wearing the row's skin, idling and turning slowly, and keeps it while the shop is
+    /// view, wearing the row's skin, idling, turned three-quarters towards the player and the
+    /// middle of the list, swaying a little and bobbing gently (never showing its back); it keeps it while the shop is
     /// closed; it goes back when the row is destroyed. Rows switched on again only to be
     /// destroyed, and rows whose preview stays hidden behind a silhouette, never take one.</summary>
     internal sealed class ShopRowPreview : Behaviour
     {
-        public const float TurnSpeed = 24f;
+        /// <summary>The figure's turn from facing straight out, degrees: towards the list's
+        /// middle, so the two columns face each other a little.</summary>
+        public const float ThreeQuarterYaw = 32f;
+
+        public const float SwayDegrees = 9f;
+        public const float BobHeight = 0.035f;
+        public const float BobPeriod = 2.6f;
 
         private static readonly EngineLocal<StrongBox<int>> Shown = new EngineLocal<StrongBox<int>>(static () => new StrongBox<int>());
 
@@ -25,9 +32,14 @@ namespace Teeter.Content.Panels
         {
             if (View.Model != null || !View.GameObject.ActiveInHierarchy || Item.mySkinCfg == null) return;
             GameObject figure = ShopPreviews.Take();
-            View.TurnSpeed = TurnSpeed;
-            // Each row starts at another angle, so the list does not turn in step.
-            View.Yaw = 20f + (Shown.Value.Value++ * 53) % 360;
+            View.TurnSpeed = 0f;
+            // The left column turns to its right, the right column to its left.
+            View.Yaw = Transform.GetSiblingIndex() % 2 == 0 ? ThreeQuarterYaw : -ThreeQuarterYaw;
+            View.BobPeriod = BobPeriod;
+            View.BobHeight = BobHeight;
+            View.SwayDegrees = SwayDegrees;
+            // Each row starts at another point of its bob, so the list does not move in step.
+            View.BobPhase = (Shown.Value.Value++ * 0.61f) % 2f;
             Item.characterSkin = Figures.SkinsOf(figure);
             Item.characterSkin.Init(Item.mySkinCfg.ID);
             Figures.AnimatorOf(figure)?.Play(nameof(AgentAnimation.Idle));

@@ -6,8 +6,8 @@ using Teeter.Screens;
 
 namespace Teeter.Content.Panels
 {
-    /// <summary>A cell of the shop's grid: the skin's name over a turning preview of the figure
-    /// wearing it (a dark silhouette with a lock while the player's level is too low), and at the
+    /// <summary>A cell of the shop's grid: the skin's name over a preview of the figure wearing
+    /// it, turned three-quarters to the player and bobbing (a dark silhouette with a lock while the player's level is too low), and at the
     /// bottom the price with the coin and the unlock steps as two buttons side by side, the use
     /// button, the worn mark or the level the skin needs. A check at the preview's corner marks
     /// a skin owned but not worn.</summary>
@@ -16,12 +16,15 @@ namespace Teeter.Content.Panels
         public const string UseText = "USE";
         public const string WornText = "IN USE";
 
-        public static readonly Vector2 CellSize = new Vector2(430f, 640f);
+        // Short enough that the list's viewport shows two rows and the top of a third.
+        public static readonly Vector2 CellSize = new Vector2(430f, 560f);
         public static readonly Vector2 CostButtonSize = new Vector2(196f, 112f);
 
         private static readonly Vector2 Top = new Vector2(0.5f, 1f);
         private static readonly Vector2 Bottom = new Vector2(0.5f, 0f);
-        private static readonly Vector2 BottomRow = new Vector2(0f, 96f);
+        private static readonly Vector2 BottomRow = new Vector2(0f, 88f);
+
+        private static readonly Vector2 PreviewCentre = new Vector2(0f, -258f);
 
         public static void Build(GameObject go)
         {
@@ -35,9 +38,9 @@ namespace Teeter.Content.Panels
 
             // The worn mark: a warm glow behind the preview and "in use" where the buttons go.
             RectTransform worn = UiKit.Stretch(rt, "Worn");
-            Image glow = UiKit.Image(worn, "Glow", KitSprites.Glow, new Vector2(420f));
+            Image glow = UiKit.Image(worn, "Glow", KitSprites.Glow, new Vector2(380f));
             glow.RectTransform.SetAnchors(Top, Top);
-            glow.RectTransform.AnchoredPosition = new Vector2(0f, -280f);
+            glow.RectTransform.AnchoredPosition = PreviewCentre;
             glow.Color = KitColors.WithAlpha(KitColors.GoldLight, 0.95f);
             RectTransform inUse = UiKit.Place(worn, "In Use", Bottom, BottomRow, new Vector2(380f, 110f));
             Text wornText = UiKit.Label(inUse, "Label", WornText, TextStyles.Title.Sized(60f).Coloured(KitColors.BarFill));
@@ -47,7 +50,7 @@ namespace Teeter.Content.Panels
             wornCheck.RectTransform.AnchoredPosition = new Vector2(52f, 0f);
             item.toggle = worn.GameObject;
 
-            RectTransform slot = UiKit.Place(rt, "Preview", Top, new Vector2(0f, -280f), new Vector2(390f, 360f));
+            RectTransform slot = UiKit.Place(rt, "Preview", Top, PreviewCentre, new Vector2(390f, 316f));
             ModelView view = UiKit.Stretch(slot, "View").GameObject.AddComponent<ModelView>();
             view.Padding = 0.06f;
             item.characterView = view;
@@ -56,10 +59,10 @@ namespace Teeter.Content.Panels
             preview.View = view;
 
             RectTransform hidden = UiKit.Stretch(slot, "Hidden");
-            Image silhouette = UiKit.Image(hidden, "Silhouette", KitSprites.Figure, new Vector2(330f));
+            Image silhouette = UiKit.Image(hidden, "Silhouette", KitSprites.Figure, new Vector2(290f));
             silhouette.Color = new Vector4(0.16f, 0.18f, 0.30f, 0.8f);
             Image question = UiKit.Image(hidden, "Question", KitSprites.Question, new Vector2(140f));
-            question.RectTransform.AnchoredPosition = new Vector2(0f, 10f);
+            question.RectTransform.AnchoredPosition = new Vector2(0f, 8f);
             item.hiddenSkin = hidden.GameObject;
 
             Image owned = UiKit.Image(slot, "Owned", KitSprites.Check, new Vector2(72f));
