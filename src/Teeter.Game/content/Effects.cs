@@ -47,16 +47,17 @@ namespace Teeter.Content
                 fx.Gravity = new Vector3(0f, -3f, 0f);
                 fx.Drag = 2.4f;
                 fx.ShapeRadius = 0.3f;
-                fx.StartSize = 0.15f;
-                fx.EndSize = 0.12f;
+                fx.StartSize = 0.11f;
+                fx.EndSize = 0.09f;
                 fx.StartColor = ConfettiColours[i];
                 fx.EndColor = ConfettiColours[i];
                 fx.MaxAngularSpeed = 540f;
             }
         }, null, active: false);
 
-        /// <summary>The pool the win confetti comes from, named after its template.</summary>
-        public static void RegisterPools(GameObject confetti) => PoolManager.Create(ConfettiName, confetti, 1);
+        /// <summary>The pool the win confetti comes from, named after its template: two, for the
+        /// burst over the goal on the landing may still be falling when the win's own is thrown.</summary>
+        public static void RegisterPools(GameObject confetti) => PoolManager.Create(ConfettiName, confetti, 2);
 
         /// <summary>Half the goal coin's width, the radius it turns in.</summary>
         public const float CoinRadius = 0.35f;
@@ -73,6 +74,8 @@ namespace Teeter.Content
             AutoRotate spin = coin.AddComponent<AutoRotate>();
             spin.Axis = RotateAxis.Y;
             spin.Speed = 120f;
+            GoalCoin goalCoin = coin.AddComponent<GoalCoin>();
+            goalCoin.Spin = spin;
 
             // Three fans one inside the other: the beam is brightest in its middle and soft at its edges.
             var beam = SceneParts.Empty("Spotlight", top, new Vector3(0f, 7f, 0f));

@@ -50,11 +50,18 @@ namespace Teeter.Content
             level.EndTop = new GameObject("StaircaseTop").Transform;
             follow.GoalMark = Effects.DressGoal(level.EndTop);
             follow.GoalMarkRadius = Effects.CoinRadius;
+            GoalCoin goalCoin = follow.GoalMark.GameObject.GetComponent<GoalCoin>();
             CheerAnchors.Place(level, groundY);
             GameplayTemplates.RegisterPools(level);
             WinConfetti confetti = new GameObject("WinConfetti").AddComponent<WinConfetti>();
             confetti.ConfettiPrefab = Effects.Confetti();
             Effects.RegisterPools(confetti.ConfettiPrefab);
+
+            WinCelebration celebration = new GameObject("WinCelebration").AddComponent<WinCelebration>();
+            celebration.Coin = goalCoin;
+            celebration.Confetti = confetti;
+            celebration.CloseUp = camera.GameObject.AddComponent<CameraCloseUp>();
+            celebration.CloseUp.Follow = follow;
 
             BalanceMeter.Build();
             ScreenshotPose.AddIfAsked();

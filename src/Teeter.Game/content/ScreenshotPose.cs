@@ -12,13 +12,16 @@ namespace Teeter.Content
     /// popup opens; with <c>meter</c> or <c>pause</c> a match starts once the main screen has
     /// settled, and then its pointer is held still or the match is paused. A step, a fall and a
     /// win freeze the game's time halfway through the hop, while the body tumbles and while the
-    /// confetti flies, so a screenshot taken any time later shows that moment. With
+    /// confetti flies, so a screenshot taken any time later shows that moment; <c>win-land</c> and
+    /// <c>win-cheer</c> hold the same climb just after the landing on the last column and later in
+    /// the pause before the victory screen, and <c>win-claim</c> presses the victory screen's
+    /// bonus claim and holds while its coins fly. With
     /// <see cref="HostSettings.Map"/> set to a map's name (<c>Park</c>, <c>City</c>, <c>Beach</c>)
     /// the level is rebuilt at the start until that map is out.</summary>
     public sealed class ScreenshotPose : Behaviour
     {
         /// <summary>The poses there are.</summary>
-        public static readonly string[] Poses = { "step", "fall", "meter", "settings", "win", "pause" };
+        public static readonly string[] Poses = { "step", "fall", "meter", "settings", "win", "pause", "win-land", "win-cheer", "win-claim" };
 
         // Maps are drawn at random, never the same twice running: a few rebuilds always reach one.
         private const int MapTries = 20;
@@ -49,6 +52,20 @@ namespace Teeter.Content
         private const float WinFreeze = 0.9f;
 
         private bool watchingWin;
+
+        // After the landing on the last column: the first burst, and the cheering later on.
+        private const float LandFreeze = 0.35f;
+        private const float CheerFreeze = 2f;
+
+        // The claim is pressed once the card has come in, and held while the coins are on their way.
+        private const float ClaimAfterWin = 0.5f;
+        private const float ClaimFreeze = 0.3f;
+        private float claimAt = -1f;
+        private bool botAttached;
+        private bool held;
+        private const int BotSeed = 1;
+
+        private bool Climbs => pose == "win" || pose == "win-land" || pose == "win-cheer" || pose == "win-claim";
 
         // The meter and pause poses: once the main screen has settled, play is pressed, and once
         // the play screen has faded in (real time: the match swings meanwhile) the pointer is
@@ -82,10 +99,28 @@ namespace Teeter.Content
             Player player = Player.Instance;
             if (!player.IsAlive() || player.LevelPlayed == null) return;
             if (!string.IsNullOrEmpty(map)) ShowMap();
-            if (pose == "win" && !watchingWin)
+            if (Climbs && !watchingWin)
             {
                 watchingWin = true;
-                player.Won += () => freezeAt = Time.ScaledTime + WinFreeze;
+                if (pose == "win") player.Won += () => freezeAt = Time.ScaledTime + WinFreeze;
+                if (pose == "win-land") player.ReachedGoal += () => freezeAt = Time.ScaledTime + LandFreeze;
+                if (pose == "win-cheer") player.ReachedGoal += () => freezeAt = Time.ScaledTime + CheerFreeze;
+                if (pose == "win-claim") player.Won += () => claimAt = Time.ScaledTime + ClaimAfterWin;
+            }
+            if (claimAt >= 0f && Time.ScaledTime >= claimAt && Teeter.Screens.VictoryScreen.Instance.IsAlive())
+            {
+                claimAt = -1f;
+                Teeter.Screens.VictoryScreen.Instance.claimX5Btn.OnClick.Dispatch();
+                // The coins fly on unscaled time: kept flying for as long as the picture waits.
+                Teeter.Screens.VictoryScreen.Instance.coinStream.Looping = true;
+                freezeAt = Time.ScaledTime + ClaimFreeze;
+            }
+            if (Climbs && pose != "win" && !botAttached)
+            {
+                // The win's moments are held from a real match: the bot presses play and taps the
+                // meter as a player would, and the pose only waits for the moment.
+                botAttached = true;
+                Teeter.Screens.AutoPlayer.Attach(BotSeed, 0f);
             }
             if (pose == "win" && Time.ScaledTime - started >= at && !player.IsMoving && !player.IsDead)
             {
@@ -96,7 +131,10 @@ namespace Teeter.Content
             {
                 Time.TimeScale = 0f;
                 freezeAt = -1f;
+                held = true;
             }
+            // A held moment stays held, whatever resumes the game's time.
+            if (held) Time.TimeScale = 0f;
             if (holdAt >= 0f && Time.UnscaledTime >= holdAt)
             {
                 holdAt = -1f;

@@ -44,6 +44,10 @@ namespace Teeter.Gameplay
         /// it: the win confetti).</summary>
         public event Action Won;
 
+        /// <summary>Raised when the character lands on the last column, at the start of the pause
+        /// before the win: the spectators cheer and the goal celebrates while it waits.</summary>
+        public event Action ReachedGoal;
+
         /// <summary>The level this character plays, taken when the match starts.</summary>
         public LevelConfig LevelPlayed => lvlCfg;
 
@@ -170,9 +174,12 @@ namespace Teeter.Gameplay
         private void EndStep()
         {
             IsMoving = false;
-            if (StepIndex == 0 || StepIndex + 1 == LevelController.Instance.LvlCfg.ListHeight.Count)
+            bool onLast = StepIndex + 1 == LevelController.Instance.LvlCfg.ListHeight.Count;
+            if (StepIndex == 0 || onLast)
             {
                 PlayAnimation(AgentAnimation.Idle);
+                // Only the step that ends the climb lands here with the win pending.
+                if (onLast && StepIndex > 0 && IsDead) ReachedGoal?.Invoke();
                 return;
             }
             PlayAnimation(HoldFor(lvlCfg.ListSpeed[StepIndex]));

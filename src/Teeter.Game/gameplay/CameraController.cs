@@ -32,6 +32,10 @@ namespace Teeter.Gameplay
         /// is on, the framing sets it whenever the window's shape or the level changes.</summary>
         public Vector3 Offset;
 
+        /// <summary>An extra offset on top of the framing, set by the moves the camera makes for
+        /// a moment (the close-up on a win); zero otherwise.</summary>
+        public Vector3 Nudge;
+
         /// <summary>Whether <see cref="Offset"/> follows the window's shape and the staircase.</summary>
         public bool FrameToWindow = true;
 
@@ -84,7 +88,7 @@ namespace Teeter.Gameplay
             framed |= FrameToWindow;
             float delta = reframing ? MathF.Max(Time.DeltaTime, Time.UnscaledDeltaTime) : Time.DeltaTime;
             float blend = framed && first ? 1f : Math.Clamp(delta * transitionSpeed, 0f, 1f);
-            Vector3 goal = TargetFollow.Position + Offset;
+            Vector3 goal = TargetFollow.Position + Offset + Nudge;
             myTrans.Position = Vector3.Lerp(myTrans.Position, goal, blend);
             if (reframing && Vector3.DistanceSquared(myTrans.Position, goal) < 1e-4f) reframing = false;
         }

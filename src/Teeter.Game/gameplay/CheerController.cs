@@ -53,6 +53,9 @@ namespace Teeter.Gameplay
             if (hub.IsAlive()) hub.OnEndMatch.RemoveListener(randomAnimation);
         }
 
+        /// <summary>Cheers now, and goes on cheering now and then from here.</summary>
+        public void Cheer() => RandomAnimation();
+
         private void RandomAnimation()
         {
             Animator.SetTrigger(AgentAnimations.Trigger(CheerFor(Utils.GetRandomPercent())));

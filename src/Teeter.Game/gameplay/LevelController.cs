@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Teeter.Engine.Core;
 using Teeter.Engine.Physics;
+using Teeter.Engine.Rendering;
 using Teeter.Foundation;
 using Teeter.State;
 
@@ -40,6 +41,10 @@ namespace Teeter.Gameplay
         public Transform EndTop;
 
         public bool IsPlaying;
+
+        /// <summary>Raised after every build of a new level (not after the rebuild for a revive):
+        /// what celebrated the last win goes back to rest.</summary>
+        public event System.Action Rebuilt;
         public GameObject Map;
         public LevelConfig LvlCfg;
 
@@ -51,6 +56,13 @@ namespace Teeter.Gameplay
 
         private int lastMapIdx;
         private bool canRevive = true;
+
+        // The boxes of the staircase standing now, in the order they were built, with the level
+        // they were built for: a rebuild of the same staircase gives each box its colour back.
+        private readonly List<BoxController> builtBoxes = new List<BoxController>();
+        private readonly List<Material> keptColours = new List<Material>();
+        private LevelConfig builtCfg;
+        private int builtFor;
 
         // The level drawn past the end of the list, and the level number it was drawn for.
         private LevelConfig drawnLevel;
@@ -119,8 +131,19 @@ namespace Teeter.Gameplay
 
         private void InitLevel(bool isNew)
         {
+            int number = GM.Data.Level;
+            LevelConfig chosen = ChooseLevel(number);
+            // Only a new level draws new colours: a revive or a retry stands on the same staircase.
+            keptColours.Clear();
+            if (chosen == builtCfg && number == builtFor)
+            {
+                for (int i = 0; i < builtBoxes.Count; i++) keptColours.Add(builtBoxes[i].IsAlive() ? builtBoxes[i].Mesh.Material : null);
+            }
+            builtBoxes.Clear();
+            builtCfg = chosen;
+            builtFor = number;
             ClearBoxes();
-            LvlCfg = ChooseLevel(GM.Data.Level);
+            LvlCfg = chosen;
 
             GameConfig game = Cfg.Game;
             List<int> heights = LvlCfg.ListHeight;
@@ -130,7 +153,8 @@ namespace Teeter.Gameplay
                 for (int j = 0; j < heights[c]; j++)
                 {
                     Vector3 local = new Vector3(0f, game.BoxHeight * j, game.BoxWidth * c);
-                    PoolHelper.Spawn(BoxPrefab, Root.TransformPoint(local), rotation, Root, POOL.BOX);
+                    Transform box = PoolHelper.Spawn(BoxPrefab, Root.TransformPoint(local), rotation, Root, POOL.BOX);
+                    KeepColour(box);
                 }
             }
 
@@ -144,6 +168,7 @@ namespace Teeter.Gameplay
                 SpawnCheers();
                 SpawnEnvi();
                 PlayRandomMusic();
+                Rebuilt?.Invoke();
             }
         }
 
@@ -175,6 +200,15 @@ namespace Teeter.Gameplay
                 collider.GameObject.SetActive(heights[c] > 0);
             }
             for (int c = heights.Count; c < columnColliders.Count; c++) columnColliders[c].GameObject.SetActive(false);
+        }
+
+        private void KeepColour(Transform box)
+        {
+            BoxController controller = box.IsAlive() ? box.GameObject.GetComponent<BoxController>() : null;
+            if (controller == null) return;
+            int index = builtBoxes.Count;
+            if (index < keptColours.Count && keptColours[index] != null) controller.Mesh.Material = keptColours[index];
+            builtBoxes.Add(controller);
         }
 
         private LevelConfig ChooseLevel(int level)

@@ -38,10 +38,9 @@ namespace Teeter.Gameplay
             if (Instance == this) Instance = null;
         }
 
-        private void Burst()
-        {
-            Vector3 at = Player.Instance.Transform.Position + Offset;
-            PoolHelper.Spawn(ConfettiPrefab, at, Quaternion.Identity, Transform, POOL.NONE);
-        }
+        private void Burst() => BurstAt(Player.Instance.Transform.Position + Offset);
+
+        /// <summary>Throws one burst from <paramref name="at"/>, in the world.</summary>
+        public void BurstAt(Vector3 at) => PoolHelper.Spawn(ConfettiPrefab, at, Quaternion.Identity, Transform, POOL.NONE);
     }
 }

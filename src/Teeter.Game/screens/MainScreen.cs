@@ -94,6 +94,8 @@ namespace Teeter.Screens
             if (!NetworkTest.Passes()) return;
             LevelController.Instance.StartGame();
             PlayScreen.Show();
+            // The level's title moves from here to its place on the play screen.
+            Content.Panels.TitleFlight.Between(levelLb, PlayScreen.Instance.levelLb);
         }
 
         public override bool Reopen()

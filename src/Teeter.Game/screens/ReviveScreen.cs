@@ -148,8 +148,8 @@ namespace Teeter.Screens
 
         public void ProgressNext()
         {
-            Root.Enabled = false;
             PopupUnlockProgress.Show();
+            HideRootUnder(PopupUnlockProgress.Instance);
         }
 
         public void BackToMain()

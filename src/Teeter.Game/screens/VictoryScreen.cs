@@ -153,8 +153,9 @@ namespace Teeter.Screens
 
         public void ProgressNext()
         {
-            Root.Enabled = false;
+            // The popup comes in over the card; the card goes once it is in.
             PopupUnlockProgress.Show();
+            HideRootUnder(PopupUnlockProgress.Instance);
         }
 
         public void DelayBackToMain()

@@ -3,6 +3,8 @@ using System.Collections;
 using System.Collections.Generic;
 using Teeter.Engine.Core;
 using Teeter.Engine.Scenes;
+using Teeter.Engine.Tweening;
+using Teeter.Engine.UI;
 using Teeter.Foundation;
 
 namespace Teeter.UI
@@ -15,6 +17,9 @@ namespace Teeter.UI
         private const float OverlayLeadTime = 0.25f;
         private const float OverlayTailTime = 0.05f;
         private const float ActivationProgress = 0.9f;
+
+        /// <summary>The title card fades out over the screen that opened under it.</summary>
+        public const float FadeOutTime = 0.4f;
 
         /// <summary>The overlay to hide at the end of a load; taken from the panel manager on the first load.</summary>
         public UILoading loading;
@@ -57,7 +62,18 @@ namespace Teeter.UI
             EventGlobalManager.Instance.OnFinishLoadScene.Dispatch();
             if (SceneLoadedSpecialAction.TryGetValue(type, out Action special) && special != null) special();
             yield return Yielders.Get(OverlayTailTime);
+            CanvasGroup fade = loading.Fade;
+            if (fade != null)
+            {
+                for (float t = 0f; t < FadeOutTime; t += Time.UnscaledDeltaTime)
+                {
+                    fade.Alpha = 1f - Easing.Evaluate(Ease.InOutQuad, t / FadeOutTime);
+                    yield return null;
+                }
+            }
             loading.GameObject.SetActive(false);
+            // Whole again for the next load.
+            if (fade != null) fade.Alpha = 1f;
             QLDebug.Log("Loading overlay hidden");
         }
 

@@ -14,6 +14,9 @@ namespace Teeter.UI
         public UILabel LoadingLb;
         public UIProgressBar ProgressBar;
 
+        /// <summary>The whole overlay's opacity, for its fade at the end of a load; may be absent.</summary>
+        public CanvasGroup Fade;
+
         public void Write(string s) => LoadingLb.text = s;
 
         public void Progress(float p) => ProgressBar.SetValue(p, false);

@@ -114,6 +114,7 @@ namespace Teeter.UI
 
         public virtual void OnAppear(float dismissTimer)
         {
+            StopWaitingForCover();
             SetClosing(false);
             if (RootGraphic != null)
             {
@@ -131,6 +132,39 @@ namespace Teeter.UI
         }
 
         public virtual void OnAnimInComplete() => animInCompletedEvent.Dispatch();
+
+        private UIPanel cover;
+        private Action hideUnderCover;
+
+        /// <summary>Switches this panel's root canvas off once <paramref name="over"/>, just opened
+        /// above it, has come in: until then this panel stays drawn under it, so no frame shows
+        /// neither of them.</summary>
+        protected void HideRootUnder(UIPanel over)
+        {
+            StopWaitingForCover();
+            bool comesIn = over != null && over != this && over.animIn != ANIM_IN.NONE && over.GameObject.ActiveInHierarchy;
+            if (!comesIn)
+            {
+                Root.Enabled = false;
+                return;
+            }
+            cover = over;
+            hideUnderCover ??= HideUnderCover;
+            over.animInCompletedEvent.AddListener(hideUnderCover);
+        }
+
+        private void HideUnderCover()
+        {
+            StopWaitingForCover();
+            Root.Enabled = false;
+        }
+
+        private void StopWaitingForCover()
+        {
+            if (cover == null) return;
+            cover.animInCompletedEvent.RemoveListener(hideUnderCover);
+            cover = null;
+        }
 
         public virtual void OnDisappear() => UnregisterEvent();
 

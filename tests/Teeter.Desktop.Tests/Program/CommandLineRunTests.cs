@@ -24,7 +24,7 @@ namespace Teeter.Desktop.Tests.Program
 
         [Theory]
         [InlineData("TEETER_SHOWCASE", "lineup:NOPE=Zap@x", "teeter: TEETER_SHOWCASE wants a skin (DEFAULT, FASTFOOD, FIRE_FIGHTER, GAMER_GIRL, GANGSTER, GRANDMA, GRANDPA, HIPSTER_GIRL, HIPSTER_GUY, HOBO, HOTDOG, JOCK, PANAMEDIC, PUNK_GIRL, PUNK_GUY, ROAD_WORKER, SHOP_KEEPER, SUMMER_GIRL, TOURIST), got 'NOPE'")]
-        [InlineData("TEETER_POSE", "jump", "teeter: TEETER_POSE wants POSE or POSE@SECONDS, POSE one of step, fall, meter, settings, win or pause and SECONDS a number of at least 0, got 'jump'")]
+        [InlineData("TEETER_POSE", "jump", "teeter: TEETER_POSE wants POSE or POSE@SECONDS, POSE one of step, fall, meter, settings, win, pause, win-land, win-cheer or win-claim and SECONDS a number of at least 0, got 'jump'")]
         public void BadEnvironmentSetting_ExitsTwoWithOneLineAndTouchesNoFolder(string variable, string value, string expected)
         {
             using (var temp = new TempFolder())

@@ -209,7 +209,9 @@ namespace Teeter.Game.Tests.Screens
             rig.Click(victory.claimBtn);
             Assert.Equal(money, rig.Saved.Money);
             Assert.Equal(2, rig.Saved.Level);
-            rig.RunFor(PopupNointernet.ShowTime + 0.5f);
+            // Past the popup's way out and the moment the button under the resting pointer is
+            // guarded after it (together half a second, which a frame's rounding may overrun).
+            rig.RunFor(PopupNointernet.ShowTime + 0.8f);
             rig.Online = true;
             rig.Click(victory.claimBtn);
             Assert.Equal(money + 150, rig.Saved.Money);

@@ -74,6 +74,27 @@ namespace Teeter.Game.Tests.UI
         }
 
         [Fact]
+        public void TitleCard_FadesOutOverTheMainScreen_AndIsWholeForTheNextLoad()
+        {
+            using var run = new GameRun();
+            var alphas = new List<float>();
+            for (int i = 0; i < 180; i++)
+            {
+                run.Step();
+                UILoading overlay = GUIManager.Instance.LoadingUI;
+                if (MainScreen.Instance.IsAlive() && overlay.GameObject.ActiveSelf) alphas.Add(overlay.Fade.Alpha);
+            }
+
+            Assert.False(GUIManager.Instance.LoadingUI.GameObject.ActiveSelf);
+            Assert.Equal(1f, alphas[0]);
+            for (int i = 1; i < alphas.Count; i++) Assert.True(alphas[i] <= alphas[i - 1], "the fade went back up at frame " + i);
+            int between = alphas.FindAll(a => a > 0.05f && a < 0.95f).Count;
+            Assert.True(between >= 10, "a fade, not a cut: " + between + " frames in between");
+            Assert.True(alphas[alphas.Count - 1] < 0.1f, "it hides once faded, at " + alphas[alphas.Count - 1]);
+            Assert.Equal(1f, GUIManager.Instance.LoadingUI.Fade.Alpha);
+        }
+
+        [Fact]
         public void Activation_IsAllowedInTheFirstFrameThatSeesTheLoadAt0Point9()
         {
             using var run = new GameRun();

@@ -13,6 +13,7 @@ namespace Teeter.Content.Panels
             ((RectTransform)go.Transform).FillParent();
             UILoading loading = go.AddComponent<UILoading>();
             loading.Root = go.AddComponent<Canvas>();
+            loading.Fade = go.AddComponent<CanvasGroup>();
             loading.Atlas = UiKit.Atlas;
             TitleCardParts card = TitleCard.Build(go.Transform);
 

@@ -40,6 +40,7 @@ namespace Teeter.Content.Panels
 
             RectTransform title = UiKit.Place(safe, "Level", new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(900f, 200f));
             panel.levelLb = PanelLabels.Wrap(UiKit.Label(title, "Label", "Level 1", TextStyles.Logo.Sized(160f)));
+            panel.levelLb.GameObject.AddComponent<TitleFlight>();
 
             KitButton play = UiKit.Button(safe, ButtonColor.Green, "PLAY", KitSprites.Play, PlaySize);
             ResultParts.Place(play, new Vector2(0.5f, 0f), new Vector2(0f, 330f));

@@ -37,6 +37,7 @@ namespace Teeter.Content.Panels
             Vector2 top = new Vector2(0.5f, 1f);
             RectTransform title = UiKit.Place(safe, "Level", top, new Vector2(0f, -170f), new Vector2(900f, 150f));
             panel.levelLb = PanelLabels.Wrap(UiKit.Label(title, "Label", "Level 1", TextStyles.Title));
+            panel.levelLb.GameObject.AddComponent<TitleFlight>();
             KitBar bar = UiKit.ProgressBar(safe, top, new Vector2(0f, -300f), new Vector2(760f, 64f));
             panel.BarFG = bar.Fill;
             HudArea.Add(title);

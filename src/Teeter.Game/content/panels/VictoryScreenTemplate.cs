@@ -6,18 +6,27 @@ using Teeter.Screens;
 
 namespace Teeter.Content.Panels
 {
-    /// <summary>The victory screen's template: the gold at the top, a card with the level on a
-    /// ribbon and the reward — a coin in a burst of rays — and under it the five-times claim with
-    /// its badge and amount and, after a moment, the plain claim with its own; coins fly when the reward is paid and
-    /// confetti falls all the while.</summary>
+    /// <summary>The victory screen's template: the gold at the top, and a board that leaves the
+    /// climber's win pose in view — low on a tall window, to the side on a wide one — holding the
+    /// heading, a card with the level on a ribbon and the reward (a coin in a burst of rays), and
+    /// under it the five-times claim with its badge and amount and, after a moment, the plain
+    /// claim with its own. Coins fly from the card into the gold counter when the reward is paid
+    /// and confetti falls all the while, over a light veil.</summary>
     internal static class VictoryScreenTemplate
     {
         public const string Heading = "LEVEL COMPLETE!";
 
+        // The board: heading, card and the two claims stacked, from its middle.
+        private static readonly Vector2 BoardSize = new Vector2(1000f, 1040f);
+        private const float HeadingY = 455f, CardY = 115f, BonusY = -215f, ClaimY = -395f;
+        private static readonly Vector2 CardSize = new Vector2(820f, 440f);
+        private const float RewardY = 25f;
+
         public static void Build(GameObject go)
         {
             VictoryScreen panel = PanelParts.Screen<VictoryScreen>(go, out Transform root);
-            UiKit.DimBackground(root).Color = KitColors.WithAlpha(KitColors.Dim, 0.35f);
+            // Light enough that the climber's win shows through it.
+            UiKit.DimBackground(root).Color = KitColors.WithAlpha(KitColors.Dim, 0.12f);
             // The confetti falls behind everything the screen says.
             panel.winFx = ResultParts.Confetti(root, new Vector4(1f, 0.35f, 0.45f, 1f), new Vector4(0.3f, 0.7f, 1f, 1f), 0f);
             ResultParts.Confetti(root, new Vector4(1f, 0.85f, 0.2f, 1f), new Vector4(0.45f, 0.9f, 0.35f, 1f), 5f);
@@ -27,43 +36,48 @@ namespace Teeter.Content.Panels
             panel.myGoldLb = gold.Amount;
             panel.goldPulse = gold.Rect.GameObject.AddComponent<Pulse>();
 
-            RectTransform heading = UiKit.Place(safe, "Heading", new Vector2(0.5f, 0.5f), new Vector2(0f, 560f), new Vector2(1000f, 170f));
-            UiKit.Label(heading, "Label", Heading, TextStyles.Logo.Sized(100f).Coloured(KitColors.GoldLight));
+            RectTransform board = UiKit.Place(safe, "Board", new Vector2(0.5f, 0.5f), Vector2.Zero, BoardSize);
+            ShapePlacement placement = board.GameObject.AddComponent<ShapePlacement>();
+            placement.TallBottom = 20f;
+            placement.WideAcross = 0.52f;
 
-            RectTransform card = UiKit.Card(safe, new Vector2(860f, 720f));
-            card.AnchoredPosition = new Vector2(0f, 60f);
-            panel.levelLb = PanelLabels.Wrap(UiKit.TitleRibbon(card, "Level 1", 940f));
+            RectTransform heading = UiKit.Place(board, "Heading", new Vector2(0.5f, 0.5f), new Vector2(0f, HeadingY), new Vector2(1000f, 150f));
+            UiKit.Label(heading, "Label", Heading, TextStyles.Logo.Sized(92f).Coloured(KitColors.GoldLight));
 
-            Image rays = UiKit.Image(card, "Rays", KitSprites.Rays, new Vector2(520f));
-            rays.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
+            RectTransform card = UiKit.Card(board, CardSize);
+            card.AnchoredPosition = new Vector2(0f, CardY);
+            panel.levelLb = PanelLabels.Wrap(UiKit.TitleRibbon(card, "Level 1", 900f));
+
+            Image rays = UiKit.Image(card, "Rays", KitSprites.Rays, new Vector2(360f));
+            rays.RectTransform.AnchoredPosition = new Vector2(0f, RewardY);
             rays.Color = KitColors.WithAlpha(KitColors.GoldLight, 0.85f);
             rays.GameObject.AddComponent<Spin>().DegreesPerSecond = 25f;
-            Image glow = UiKit.Image(card, "Glow", KitSprites.Glow, new Vector2(380f));
-            glow.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
-            Image coin = UiKit.Image(card, "Coin", KitSprites.Coin, new Vector2(250f));
-            coin.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
+            Image glow = UiKit.Image(card, "Glow", KitSprites.Glow, new Vector2(270f));
+            glow.RectTransform.AnchoredPosition = new Vector2(0f, RewardY);
+            Image coin = UiKit.Image(card, "Coin", KitSprites.Coin, new Vector2(170f));
+            coin.RectTransform.AnchoredPosition = new Vector2(0f, RewardY);
 
-            Image well = UiKit.Well(card, "Reward", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(480f, 120f));
-            CoinCounter reward = UiKit.CoinCounter(well.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, "0", 330f);
+            Image well = UiKit.Well(card, "Reward", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(440f, 100f));
+            CoinCounter reward = UiKit.CoinCounter(well.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, "0", 320f);
             panel.rewardLb = reward.Amount;
             Pulse stamp = well.GameObject.AddComponent<Pulse>();
             stamp.Strength = 0.35f;
             panel.rewardStamp = stamp;
 
-            KitButton x5 = ResultParts.Button(safe, ButtonColor.Orange, "CLAIM", KitSprites.Coin, new Vector2(600f, 190f));
-            ResultParts.Place(x5, new Vector2(0.5f, 0.5f), new Vector2(0f, -470f));
+            KitButton x5 = ResultParts.Button(board, ButtonColor.Orange, "CLAIM", KitSprites.Coin, new Vector2(600f, 170f));
+            ResultParts.Place(x5, new Vector2(0.5f, 0.5f), new Vector2(0f, BonusY));
             ResultParts.BadgeX5(x5);
             panel.claimX5Btn = x5.Button;
             panel.claimX5Lb = x5.Label;
             x5.Button.IsDefault = true;
 
-            KitButton claim = ResultParts.Button(safe, ButtonColor.Grey, "CLAIM 0", null, new Vector2(440f, 130f));
-            ResultParts.Place(claim, new Vector2(0.5f, 0.5f), new Vector2(0f, -660f));
+            KitButton claim = ResultParts.Button(board, ButtonColor.Grey, "CLAIM 0", null, new Vector2(440f, 112f));
+            ResultParts.Place(claim, new Vector2(0.5f, 0.5f), new Vector2(0f, ClaimY));
             panel.claimBtn = claim.Button;
             panel.claimLb = claim.Label;
 
-            panel.coinFx = ResultParts.Coins(card, new Vector2(0f, 40f));
-            panel.coinStream = ResultParts.CoinStream(card, new Vector2(0f, 40f));
+            panel.coinFx = ResultParts.Coins(card, new Vector2(0f, RewardY));
+            panel.coinStream = ResultParts.CoinStream(card, new Vector2(0f, RewardY));
             panel.goldTarget = gold.Coin.RectTransform;
         }
     }
