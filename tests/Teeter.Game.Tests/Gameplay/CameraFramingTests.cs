@@ -7,6 +7,7 @@ using Teeter.Engine.UI;
 using Teeter.Game.Tests.Support;
 using Teeter.Gameplay;
 using Teeter.Screens;
+using Teeter.UI;
 using Xunit;
 
 namespace Teeter.Game.Tests.Gameplay
@@ -154,6 +155,32 @@ namespace Teeter.Game.Tests.Gameplay
                     }
                 }
             }
+        }
+
+        [Fact]
+        public void TheHudArea_IsTheShownScreensOwnParts()
+        {
+            using var rig = new MatchRig();
+            MainScreen.Show();
+            rig.RunFor(1f);
+            UIPanel main = rig.Gui.GetCurrentScreen();
+            var parts = new List<HudPart>();
+            main.GameObject.GetComponentsInChildren(parts);
+            Assert.NotEmpty(parts);
+            Rect lowest = new Rect(0f, float.MaxValue, 0f, 0f);
+            foreach (HudPart part in parts)
+            {
+                Assert.True(UIWalker.TryDescribe((RectTransform)part.Transform, out UIDrawItem item), part.Name + " is not drawn");
+                Assert.True(HudArea.Covers(item.ScreenBounds), part.Name + " on the main screen is not counted");
+                if (item.ScreenBounds.Y < lowest.Y) lowest = item.ScreenBounds;
+            }
+
+            // Once play starts, the main screen's parts are gone and cover nothing; the play
+            // screen's own sit at its top, away from the lowest of them.
+            rig.StartLevel(1);
+            rig.RunFor(1f);
+            Assert.False(main.GameObject.ActiveInHierarchy);
+            Assert.False(HudArea.Covers(lowest));
         }
 
         [Theory]
