@@ -45,8 +45,8 @@ namespace Teeter.Engine.UI
         /// to 1 at its end.</summary>
         public float Position { get; private set; }
 
-        /// <summary>Brings the bar up to the list now (it does so itself after every frame's
-        /// updates and again after the layout, before drawing).</summary>
+        /// <summary>Brings the bar up to the list now (the layout pass does so every frame, once
+        /// the lists are laid out and kept inside their edges, before drawing).</summary>
         public void Refresh()
         {
             ScrollView view = Target;
@@ -100,8 +100,6 @@ namespace Teeter.Engine.UI
             LayoutSystem.Of(GameEngine.Current).Remove(this);
             dragging = false;
         }
-
-        protected override void LateUpdate() => Refresh();
 
         private static float Along(ScrollView view, Vector2 v) => view.Vertical ? v.Y : v.X;
 
