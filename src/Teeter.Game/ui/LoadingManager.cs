@@ -54,10 +54,10 @@ namespace Teeter.UI
                 yield return null;
             }
             ShowProgress(1f);
-            // All generations, in the background: a blocking collection here would stop the game
-            // for as long as it takes to walk everything the new scene made, which grows with
-            // the level, while the overlay is still up for the frames a background one needs.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, false);
+            // All generations, finished here while the overlay is still up. Left to run in the
+            // background it overlaps the new scene's first frames, and frames measured while it
+            // runs count allocations that steady frames do not make.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, true);
             scenes.UnloadUnusedAssets();
             EventGlobalManager.Instance.OnFinishLoadScene.Dispatch();
             if (SceneLoadedSpecialAction.TryGetValue(type, out Action special) && special != null) special();
