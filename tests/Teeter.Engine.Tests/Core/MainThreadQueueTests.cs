@@ -2,10 +2,12 @@ using System;
 using System.Collections.Generic;
 using System.Threading;
 using Teeter.Engine.Host;
+using Teeter.Engine.Tests.Support;
 using Xunit;
 
 namespace Teeter.Engine.Tests.Core
 {
+    [Collection(AllocationCollection.Name)]
     public class MainThreadQueueTests
     {
         [Fact]

@@ -3,10 +3,12 @@ using System.Collections;
 using System.Collections.Generic;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
+using Teeter.Engine.Tests.Support;
 using Xunit;
 
 namespace Teeter.Engine.Tests.Core
 {
+    [Collection(AllocationCollection.Name)]
     public class RoutineTests
     {
         private class Runner : Behaviour

@@ -2,6 +2,7 @@ using System;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
 using Teeter.Engine.Physics;
+using Teeter.Engine.Tests.Support;
 using Xunit;
 
 namespace Teeter.Engine.Tests.Physics
@@ -9,6 +10,7 @@ namespace Teeter.Engine.Tests.Physics
     /// <summary>Once a falling figure's bodies are in the world, its fall, its landing, its
     /// settling and its sleep allocate nothing: not for the first figure a world ever holds,
     /// nor for the ones after it.</summary>
+    [Collection(AllocationCollection.Name)]
     public class RagdollAllocationTests
     {
         private const int Frames = 240;

@@ -1,10 +1,12 @@
 using System;
 using System.Collections.Generic;
 using Teeter.Engine.Signals;
+using Teeter.Engine.Tests.Support;
 using Xunit;
 
 namespace Teeter.Engine.Tests.Signals
 {
+    [Collection(AllocationCollection.Name)]
     public sealed class RelayTests
     {
         private readonly Relay relay = new Relay();

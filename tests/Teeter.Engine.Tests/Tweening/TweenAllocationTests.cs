@@ -2,11 +2,13 @@ using System;
 using System.Numerics;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
+using Teeter.Engine.Tests.Support;
 using Teeter.Engine.Tweening;
 using Xunit;
 
 namespace Teeter.Engine.Tests.Tweening
 {
+    [Collection(AllocationCollection.Name)]
     public class TweenAllocationTests
     {
         private const int Running = 1000;

@@ -2,11 +2,13 @@ using System;
 using System.Numerics;
 using Teeter.Engine.Animation;
 using Teeter.Engine.Core;
+using Teeter.Engine.Tests.Support;
 using Teeter.Engine.UI;
 using Xunit;
 
 namespace Teeter.Engine.Tests.UI
 {
+    [Collection(AllocationCollection.Name)]
     public class FrameAllocationTests
     {
         private sealed class CountingVisitor : IUIVisitor
