@@ -1,5 +1,4 @@
 using System;
-using System.Runtime.CompilerServices;
 
 namespace Teeter.Engine.Audio.Synthesis
 {
@@ -7,7 +6,6 @@ namespace Teeter.Engine.Audio.Synthesis
     public static class Drums
     {
         /// <summary>A round kick: a sine that drops from a knock to a low boom.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Kick(float top, float bottom, float length)
         {
             var buf = new float[Wave.Samples(length)];
@@ -26,7 +24,6 @@ namespace Teeter.Engine.Audio.Synthesis
         }
 
         /// <summary>A snare: a short tuned body under a band of noise for the wires.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Snare(float body, float wires, float length)
         {
             var buf = new float[Wave.Samples(length)];
@@ -47,7 +44,6 @@ namespace Teeter.Engine.Audio.Synthesis
         }
 
         /// <summary>A hand clap: three quick bursts of band-passed noise and a short tail.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Clap()
         {
             var buf = new float[Wave.Samples(0.22f)];
@@ -65,7 +61,6 @@ namespace Teeter.Engine.Audio.Synthesis
         }
 
         /// <summary>A hi-hat: high-passed noise, closed (short) or open (ringing).</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Hat(float length, uint seed)
         {
             var buf = new float[Wave.Samples(length)];
@@ -83,7 +78,6 @@ namespace Teeter.Engine.Audio.Synthesis
         }
 
         /// <summary>A shaker: noise that swells for a moment and falls, softer than a hat.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Shaker()
         {
             var buf = new float[Wave.Samples(0.07f)];
@@ -101,7 +95,6 @@ namespace Teeter.Engine.Audio.Synthesis
         }
 
         /// <summary>A rim click: a hollow knock, drier than the snare.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Rim()
         {
             var buf = new float[Wave.Samples(0.08f)];
@@ -118,7 +111,6 @@ namespace Teeter.Engine.Audio.Synthesis
         }
 
         /// <summary>A tom: a tuned drum whose pitch sags as it sounds.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Tom(float freq)
         {
             var buf = new float[Wave.Samples(0.35f)];
@@ -133,7 +125,6 @@ namespace Teeter.Engine.Audio.Synthesis
             return Finish(buf);
         }
 
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
         private static float[] Finish(float[] buf)
         {

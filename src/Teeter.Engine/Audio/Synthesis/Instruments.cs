@@ -1,5 +1,4 @@
 using System;
-using System.Runtime.CompilerServices;
 
 namespace Teeter.Engine.Audio.Synthesis
 {
@@ -11,7 +10,6 @@ namespace Teeter.Engine.Audio.Synthesis
     {
         /// <summary>Struck wooden bars: a warm fundamental, the bar's bright fourth partial that
         /// dies away quickly, and the mallet's tick.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Marimba(float freq, int held)
         {
             float tau = Math.Clamp(0.42f * MathF.Sqrt(262f / freq), 0.12f, 0.6f);
@@ -38,7 +36,6 @@ namespace Teeter.Engine.Audio.Synthesis
 
         /// <summary>A soft electric piano: a sine carrier bent by a sine at the same pitch whose
         /// depth falls after the strike, which is what gives the bell-like bark.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] ElectricPiano(float freq, int held)
         {
             int release = Wave.Samples(0.35f);
@@ -62,7 +59,6 @@ namespace Teeter.Engine.Audio.Synthesis
 
         /// <summary>A plucked string (a noise burst recirculating through a short delay, the
         /// classic way): bright at the pluck, mellowing as it rings, damped when let go.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Pluck(float freq, int held, float brightness)
         {
             int release = Wave.Samples(0.12f);
@@ -91,7 +87,6 @@ namespace Teeter.Engine.Audio.Synthesis
         }
 
         /// <summary>A round bass: a sine with a little of its octave and a soft knock at the start.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] RoundBass(float freq, int held)
         {
             int release = Wave.Samples(0.07f);
@@ -114,7 +109,6 @@ namespace Teeter.Engine.Audio.Synthesis
 
         /// <summary>A synth bass: a sawtooth through a resonant low-pass that snaps open on each
         /// note and closes again, gently saturated.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] SynthBass(float freq, int held, float snap)
         {
             int release = Wave.Samples(0.05f);
@@ -141,7 +135,6 @@ namespace Teeter.Engine.Audio.Synthesis
 
         /// <summary>A warm pad: two slightly detuned sawtooths under a low-pass, with the
         /// octave below as a sine, rising and falling slowly.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Pad(float freq, int held)
         {
             int attack = Wave.Samples(0.25f), release = Wave.Samples(0.6f);
@@ -165,7 +158,6 @@ namespace Teeter.Engine.Audio.Synthesis
 
         /// <summary>A vibraphone: bell-clear sine with a faint high partial, the motor's slow
         /// tremolo, a long ring.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Vibes(float freq, int held)
         {
             int release = Wave.Samples(0.5f);
@@ -193,7 +185,6 @@ namespace Teeter.Engine.Audio.Synthesis
         /// <summary>A sawtooth lead, brassier than the square.</summary>
         public static float[] SawLead(float freq, int held) => Lead(freq, held, false);
 
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
         private static float[] Lead(float freq, int held, bool square)
         {
@@ -220,7 +211,6 @@ namespace Teeter.Engine.Audio.Synthesis
         }
 
         /// <summary>A short brass stab: detuned sawtooths whose low-pass opens hard and settles.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Brass(float freq, int held)
         {
             int release = Wave.Samples(0.12f);
@@ -244,7 +234,6 @@ namespace Teeter.Engine.Audio.Synthesis
         }
 
         /// <summary>Copies of the note fading away behind it, as an echo would add; made once per note.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] WithEcho(float[] dry, int delay, float feedback, int repeats)
         {
             var wet = new float[dry.Length + delay * repeats];

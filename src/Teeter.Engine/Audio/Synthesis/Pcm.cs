@@ -6,6 +6,12 @@ using System.Runtime.InteropServices;
 namespace Teeter.Engine.Audio.Synthesis
 {
     /// <summary>Whole-buffer steps shared by the sounds: mixing, fades, the DC blocker, levels.</summary>
+    /// <remarks>
+    /// These steps are compiled optimised when first called, since their vector width is known
+    /// only on the machine that runs them and so none of them can be precompiled. The sounds'
+    /// own scalar code is precompiled with the rest of the game: marking it so as well would
+    /// only make every first launch compile it again.
+    /// </remarks>
     public static class Pcm
     {
         /// <summary>dst += src × gain, a vector at a time.</summary>

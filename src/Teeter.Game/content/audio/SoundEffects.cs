@@ -1,5 +1,4 @@
 using System;
-using System.Runtime.CompilerServices;
 using Teeter.Engine.Audio.Synthesis;
 
 namespace Teeter.Content.Audio
@@ -13,7 +12,6 @@ namespace Teeter.Content.Audio
     {
         /// <summary>A crisp wooden tock: a hollow block's two inharmonic modes, a low body, and a
         /// tick of band-passed noise where the stick meets the wood.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Tock()
         {
             var buf = new float[Wave.Samples(0.11f)];
@@ -40,7 +38,6 @@ namespace Teeter.Content.Audio
 
         /// <summary>A falling comic womp: a buzzy horn that scoops up a little, then slides down
         /// two octaves with a widening wobble, its "mouth" opening and closing as it goes.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Womp()
         {
             float length = 0.78f;
@@ -67,7 +64,6 @@ namespace Teeter.Content.Audio
         }
 
         /// <summary>A soft click: a short high tick over a muted knock.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Click()
         {
             var buf = new float[Wave.Samples(0.045f)];
@@ -88,7 +84,6 @@ namespace Teeter.Content.Audio
 
         /// <summary>The sad little phrase of a lost level: a muted horn going wah, wah, wah,
         /// waaah down by semitones, the last note wavering and sagging.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] SadHorn()
         {
             float[] starts = { 0f, 0.3f, 0.6f, 0.9f };
@@ -125,7 +120,6 @@ namespace Teeter.Content.Audio
 
         /// <summary>A short bright fanfare: three quick brass pick-ups into a held high C over
         /// the full chord, with bells sparkling on top and a soft cymbal wash.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Fanfare()
         {
             var buf = new float[Wave.Samples(1.6f)];
@@ -147,7 +141,6 @@ namespace Teeter.Content.Audio
 
         /// <summary>A rising shimmer: bells climbing two octaves of a major pentatonic, a
         /// sweep of airy noise rising with them, and a chord ringing out at the top.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Shimmer()
         {
             var buf = new float[Wave.Samples(1.5f)];
@@ -174,7 +167,6 @@ namespace Teeter.Content.Audio
 
         /// <summary>Coins: a handful of metal clinks tumbling together, then the bright two-note
         /// chime of money going in.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Coins()
         {
             var buf = new float[Wave.Samples(0.9f)];
@@ -189,7 +181,6 @@ namespace Teeter.Content.Audio
         }
 
         /// <summary>A soft pop: a round tone that bubbles up in pitch and is gone.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Pop()
         {
             var buf = new float[Wave.Samples(0.13f)];
@@ -207,7 +198,6 @@ namespace Teeter.Content.Audio
 
         /// <summary>A combo hit, brighter with each number: a punch (a falling thump and a crack)
         /// and one more bell per step of the combo.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Hit(int combo)
         {
             var buf = new float[Wave.Samples(0.5f + 0.07f * combo)];
@@ -230,7 +220,6 @@ namespace Teeter.Content.Audio
 
         /// <summary>One brass note: a sawtooth whose low-pass opens sharply on the attack, with a
         /// small upward scoop into pitch.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private static void AddBrass(float[] buf, float start, float length, float freq, float gain)
         {
             var p = new Phasor();
@@ -261,7 +250,6 @@ namespace Teeter.Content.Audio
 
         /// <summary>A bell: a sine bent by another at 3.5 times its pitch, whose bending dies
         /// away faster than the tone, so it strikes bright and rings pure.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private static void AddBell(float[] buf, float start, float freq, float gain, float ring)
         {
             var car = new Phasor();
@@ -283,7 +271,6 @@ namespace Teeter.Content.Audio
         }
 
         /// <summary>A coin clink: a few inharmonic partials of a small metal disc, dying fast.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private static void AddClink(float[] buf, float start, float freq, float gain)
         {
             float[] ratio = { 1f, 1.59f, 2.14f, 2.65f };
@@ -304,7 +291,6 @@ namespace Teeter.Content.Audio
         }
 
         /// <summary>A chime note: a soft square, low-passed, with a short ring.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private static void AddChime(float[] buf, float start, float length, float freq, float gain)
         {
             var p = new Phasor();
@@ -321,7 +307,6 @@ namespace Teeter.Content.Audio
         }
 
         /// <summary>A soft cymbal wash: high noise that swells in and fades.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private static void AddWash(float[] buf, float start, float length, float gain)
         {
             var noise = new Noise(0xC4B1u);
