@@ -109,12 +109,7 @@ namespace Teeter.Desktop.Rendering
 
         private static void BuildCylinder(Builder b)
         {
-            var side = new List<(float Radius, float Y, Vector2 Normal)>
-            {
-                (0.5f, -1f, Vector2.UnitX),
-                (0.5f, 1f, Vector2.UnitX),
-            };
-            BuildLathe(b, side);
+            BuildLathe(b, new[] { new Ring(0.5f, -1f, Vector2.UnitX), new Ring(0.5f, 1f, Vector2.UnitX) });
             for (int cap = -1; cap <= 1; cap += 2)
             {
                 int centre = b.Vertex(new Vector3(0f, cap, 0f), new Vector3(0f, cap, 0f));
@@ -134,56 +129,56 @@ namespace Teeter.Desktop.Rendering
         }
 
         /// <summary>Rings from the bottom pole to the top pole of a sphere of this radius, lifted by <paramref name="lift"/>.</summary>
-        private static List<(float Radius, float Y, Vector2 Normal)> SphereProfile(float radius, float lift, int rings)
+        private static Ring[] SphereProfile(float radius, float lift, int rings)
         {
-            var profile = new List<(float, float, Vector2)>();
+            var profile = new Ring[rings + 1];
             for (int i = 0; i <= rings; i++)
             {
                 float a = -MathF.PI / 2f + MathF.PI * i / rings;
                 var n = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                profile.Add((radius * n.X, radius * n.Y + lift, n));
+                profile[i] = new Ring(radius * n.X, radius * n.Y + lift, n);
             }
 
             return profile;
         }
 
-        private static List<(float Radius, float Y, Vector2 Normal)> CapsuleProfile()
+        private static Ring[] CapsuleProfile()
         {
-            var profile = new List<(float, float, Vector2)>();
+            var profile = new Ring[2 * (CapsuleCapRings + 1)];
             for (int i = 0; i <= CapsuleCapRings; i++)
             {
                 float a = -MathF.PI / 2f + MathF.PI / 2f * i / CapsuleCapRings;
                 var n = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                profile.Add((0.5f * n.X, 0.5f * n.Y - 0.5f, n));
+                profile[i] = new Ring(0.5f * n.X, 0.5f * n.Y - 0.5f, n);
             }
 
             for (int i = 0; i <= CapsuleCapRings; i++)
             {
                 float a = MathF.PI / 2f * i / CapsuleCapRings;
                 var n = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                profile.Add((0.5f * n.X, 0.5f * n.Y + 0.5f, n));
+                profile[CapsuleCapRings + 1 + i] = new Ring(0.5f * n.X, 0.5f * n.Y + 0.5f, n);
             }
 
             return profile;
         }
 
         /// <summary>Turns a profile (radius, height, normal in the radius-height plane) about Y.</summary>
-        private static void BuildLathe(Builder b, List<(float Radius, float Y, Vector2 Normal)> profile)
+        private static void BuildLathe(Builder b, Ring[] profile)
         {
             int ringSize = RoundSlices + 1;
             int start = b.VertexCount;
-            foreach ((float radius, float y, Vector2 normal) in profile)
+            foreach (Ring ring in profile)
             {
                 for (int j = 0; j <= RoundSlices; j++)
                 {
                     float a = MathF.Tau * j / RoundSlices;
                     float c = MathF.Cos(a);
                     float s = MathF.Sin(a);
-                    b.Vertex(new Vector3(radius * c, y, radius * s), new Vector3(normal.X * c, normal.Y, normal.X * s));
+                    b.Vertex(new Vector3(ring.Radius * c, ring.Y, ring.Radius * s), new Vector3(ring.Normal.X * c, ring.Normal.Y, ring.Normal.X * s));
                 }
             }
 
-            for (int i = 0; i + 1 < profile.Count; i++)
+            for (int i = 0; i + 1 < profile.Length; i++)
             {
                 for (int j = 0; j < RoundSlices; j++)
                 {
@@ -202,19 +197,46 @@ namespace Teeter.Desktop.Rendering
             }
         }
 
+        /// <summary>One ring of a lathe's profile: its radius, its height, and its normal in the radius-height plane.</summary>
+        private readonly struct Ring
+        {
+            public readonly float Radius;
+            public readonly float Y;
+            public readonly Vector2 Normal;
+
+            public Ring(float radius, float y, Vector2 normal)
+            {
+                Radius = radius;
+                Y = y;
+                Normal = normal;
+            }
+        }
+
+        /// <summary>
+        /// Collects a mesh's vertices and triangles. Plain arrays rather than lists: a list of
+        /// vectors is framework code that cannot be precompiled with the game, and these meshes
+        /// are built at every start.
+        /// </summary>
         private sealed class Builder
         {
-            private readonly List<Vector3> positions = new List<Vector3>();
-            private readonly List<Vector3> normals = new List<Vector3>();
-            private readonly List<ushort> indices = new List<ushort>();
+            private Vector3[] positions = new Vector3[64];
+            private Vector3[] normals = new Vector3[64];
+            private ushort[] indices = new ushort[192];
+            private int indexCount;
 
-            public int VertexCount => positions.Count;
+            public int VertexCount { get; private set; }
 
             public int Vertex(Vector3 position, Vector3 normal)
             {
-                positions.Add(position);
-                normals.Add(Vector3.Normalize(normal));
-                return positions.Count - 1;
+                if (VertexCount == positions.Length)
+                {
+                    positions = Copy(positions, VertexCount, positions.Length * 2);
+                    normals = Copy(normals, VertexCount, normals.Length * 2);
+                }
+
+                positions[VertexCount] = position;
+                normals[VertexCount] = Vector3.Normalize(normal);
+                return VertexCount++;
             }
 
             public void Quad(Vector3 origin, Vector3 u, Vector3 v, Vector3 normal)
@@ -237,12 +259,31 @@ namespace Teeter.Desktop.Rendering
                     (b, c) = (c, b);
                 }
 
-                indices.Add((ushort)a);
-                indices.Add((ushort)b);
-                indices.Add((ushort)c);
+                if (indexCount + 3 > indices.Length)
+                {
+                    indices = Copy(indices, indexCount, indices.Length * 2);
+                }
+
+                indices[indexCount++] = (ushort)a;
+                indices[indexCount++] = (ushort)b;
+                indices[indexCount++] = (ushort)c;
             }
 
-            public MeshData ToMesh() => new MeshData(positions.ToArray(), normals.ToArray(), indices.ToArray());
+            public MeshData ToMesh() => new MeshData(Copy(positions, VertexCount, VertexCount), Copy(normals, VertexCount, VertexCount), Copy(indices, indexCount, indexCount));
+
+            private static Vector3[] Copy(Vector3[] items, int count, int length)
+            {
+                var copy = new Vector3[length];
+                Array.Copy(items, copy, count);
+                return copy;
+            }
+
+            private static ushort[] Copy(ushort[] items, int count, int length)
+            {
+                var copy = new ushort[length];
+                Array.Copy(items, copy, count);
+                return copy;
+            }
         }
     }
 }
