@@ -108,6 +108,13 @@ namespace Teeter.UI
 
         public virtual UI_PANEL GetID() => UI_PANEL.NONE;
 
+        /// <summary>Readies, on a panel made ahead of its first opening, what that opening would
+        /// otherwise set up for the first time; runs once, while the panel is still active, just
+        /// before it is hidden.</summary>
+        public virtual void OnPrepare()
+        {
+        }
+
         /// <summary>Opens this screen again through its own show operation, when it needs nothing
         /// to be told; false when it cannot, and going back then leads to the main screen.</summary>
         public virtual bool Reopen() => false;
