@@ -71,6 +71,7 @@ namespace Teeter.Screens
         /// wakes no part of it for the first time.</summary>
         public override void OnPrepare()
         {
+            base.OnPrepare();
             if (characterSkin.IsAlive()) characterSkin.Init(GM.Data.MySkin);
         }
 

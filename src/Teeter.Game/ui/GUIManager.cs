@@ -25,8 +25,9 @@ namespace Teeter.UI
         public PanelInstance Prefabs;
 
         private readonly Dictionary<UI_PANEL, UIPanel> initiedPanels = new Dictionary<UI_PANEL, UIPanel>();
-        private readonly List<UIPanel> showingPopups = new List<UIPanel>();
-        private readonly List<UIPanel> showingNotifications = new List<UIPanel>();
+        // Room for every panel the game has: a popup opened mid-match never grows them.
+        private readonly List<UIPanel> showingPopups = new List<UIPanel>(PanelRoom);
+        private readonly List<UIPanel> showingNotifications = new List<UIPanel>(PanelRoom);
         public Queue<Action> QueuePopup = new Queue<Action>();
         public Stack<UIPanel> ScreenStack = new Stack<UIPanel>(ScreenRoom);
         public UILoading LoadingUI;
@@ -34,6 +35,7 @@ namespace Teeter.UI
 
         // Room in the screen history for every screen the game has, so it never grows mid-match.
         private const int ScreenRoom = 8;
+        private const int PanelRoom = 16;
 
         private readonly List<UIPanel> stackScratch = new List<UIPanel>(ScreenRoom);
 
