@@ -96,6 +96,7 @@ namespace Teeter.Gameplay
         /// under the loading overlay: their first opening mid-match then builds nothing.</summary>
         private static void PrepareMatchPanels()
         {
+            ResultScreens.Prepare();
             GUIManager gui = GUIManager.Instance;
             if (gui == null || gui.Prefabs == null) return;
             for (int i = 0; i < MatchPanels.Length; i++) gui.Prepare(MatchPanels[i]);

@@ -67,11 +67,12 @@ namespace Teeter.Screens
             Instance.OnAppear(canRevive);
         }
 
-        /// <summary>The figure put in the worn skin ahead: the fall that opens the screen then
-        /// wakes no part of it for the first time.</summary>
+        /// <summary>The figure put in the worn skin ahead, and room made for the screen's slot:
+        /// the fall that opens the screen then wakes no part of it for the first time.</summary>
         public override void OnPrepare()
         {
             base.OnPrepare();
+            InstanceSlot.Reserve();
             if (characterSkin.IsAlive()) characterSkin.Init(GM.Data.MySkin);
         }
 

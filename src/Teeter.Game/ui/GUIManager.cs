@@ -273,7 +273,7 @@ namespace Teeter.UI
         /// so a screen opened again mid-match allocates nothing.</summary>
         private void BringToTop(UIPanel screen)
         {
-            if (ScreenStack.Contains(screen))
+            if (InHistory(screen))
             {
                 stackScratch.Clear();
                 while (ScreenStack.Count > 0)
@@ -286,6 +286,16 @@ namespace Teeter.UI
                 stackScratch.Clear();
             }
             ScreenStack.Push(screen);
+        }
+
+        // By reference, as the history holds them: no comparer is made for the first look.
+        private bool InHistory(UIPanel screen)
+        {
+            foreach (UIPanel shown in ScreenStack)
+            {
+                if (ReferenceEquals(shown, screen)) return true;
+            }
+            return false;
         }
 
         public Stack<UIPanel> MakeElementToTopStack(UIPanel objectTop, Stack<UIPanel> stack)
