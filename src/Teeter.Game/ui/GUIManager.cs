@@ -10,9 +10,10 @@ using Teeter.Screens;
 namespace Teeter.UI
 {
     /// <summary>Owns every panel: makes each from its template the first time its id is opened
-    /// (or ahead of that, hidden, for the panels a match opens), keeps it for the run on its kind's layer, and keeps the records of what is shown — the
-    /// screen history, the open popups, the open notifications — and a queue of popup openings
-    /// that wait until no popup is open. Shows the loading overlay while a scene loads.</summary>
+    /// (the panels a match opens ahead of that, hidden), keeps it for the run on its kind's
+    /// layer, and keeps the records of what is shown — the screen history, the open popups, the
+    /// open notifications — and a queue of popup openings that wait until no popup is open.
+    /// Shows the loading overlay while a scene loads.</summary>
     public class GUIManager : Singleton<GUIManager>
     {
         public Canvas Root;
