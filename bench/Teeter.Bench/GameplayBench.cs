@@ -7,6 +7,7 @@ using Teeter.Content;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
 using Teeter.Engine.Rendering;
+using Teeter.Engine.Services.Analytics;
 using Teeter.Gameplay;
 
 namespace Teeter.Bench
@@ -35,7 +36,11 @@ namespace Teeter.Bench
             Directory.CreateDirectory(folder);
             try
             {
-                var game = new HeadlessHost(new EngineOptions { DataFolder = folder, Seed = 7 });
+                // Analytics switched off, as a player may have it: the headless fake writes a line
+                // into its journal for the lost level, which is the test double's cost, not a frame's.
+                EngineServices services = EngineServices.Fakes();
+                services.Analytics = new NoAnalytics();
+                var game = new HeadlessHost(new EngineOptions { DataFolder = folder, Seed = 7, Services = services });
                 TeeterGame.Start(game.Engine);
                 for (int f = 0; f < MaxFramesToGameplay && !(Player.Instance.IsAlive() && Player.Instance.LevelPlayed != null); f++) game.Step();
                 if (!Player.Instance.IsAlive()) throw new InvalidOperationException("the gameplay scene did not start");
@@ -78,7 +83,7 @@ namespace Teeter.Bench
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26} {1,12:0.##} {2,9:0.00} {3,8:0.00} {4,8:0.00} {5,8:0.0}",
                     "gameplay, fallen body", fallenBytes[1], fallenMedian, fallenSamples[1][0], fallenSamples[1][fallenSamples[1].Count - 1],
                     fallenMedian / BenchRounds.Median(fallenSamples[0])));
-                Console.WriteLine("(the fallen row's allocation covers the first " + BenchRounds.AllocationTicks + " frames of the fall, the tumble itself; the match has ended)");
+                Console.WriteLine("(the fallen row's allocation covers the first " + BenchRounds.AllocationTicks + " frames of the fall: the tumble and the revive screen opening; analytics off)");
                 Console.WriteLine();
                 // The verdict covers every row printed, the fallen body's included.
                 bool fallenAllocates = fallenBytes[1] > 0;

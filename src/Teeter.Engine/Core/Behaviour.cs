@@ -111,6 +111,11 @@ namespace Teeter.Engine.Core
 
         public void Invoke(string methodName, float delay) => GameEngine.Current.Invokes.Schedule(this, methodName, delay, -1f);
 
+        /// <summary>Looks up the method a later <see cref="Invoke"/> of <paramref name="methodName"/>
+        /// on this type calls, now: the first delayed call of it then builds nothing. An unknown
+        /// name is an error here, as it would be at the call.</summary>
+        public void PrepareInvoke(string methodName) => InvokeScheduler.Resolve(GetType(), methodName);
+
         public void InvokeRepeating(string methodName, float delay, float repeatRate)
             => GameEngine.Current.Invokes.Schedule(this, methodName, delay, repeatRate);
 

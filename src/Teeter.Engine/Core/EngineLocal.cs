@@ -29,5 +29,13 @@ namespace Teeter.Engine.Core
             }
             set => GameEngine.Current.SetLocal(slot, value);
         }
+
+        /// <summary>Makes room for the slot in the current engine now and leaves its value as it
+        /// is: the first value set later (in the middle of a match) then grows nothing.</summary>
+        public void Reserve()
+        {
+            GameEngine engine = GameEngine.CurrentOrNull;
+            if (engine != null) engine.SetLocal(slot, engine.GetLocal(slot));
+        }
     }
 }

@@ -15,7 +15,8 @@ namespace Teeter.Engine.Core
     public sealed class InputState
     {
         private readonly List<Key> pendingKeys = new List<Key>(8);
-        private readonly HashSet<Key> keysDown = new HashSet<Key>();
+        // Room for every key at once: the first key pressed in a running match grows nothing.
+        private readonly HashSet<Key> keysDown = new HashSet<Key>(Enum.GetValues<Key>().Length);
         private readonly List<PointerEdge> pendingEdges = new List<PointerEdge>(MaxPendingEdges);
         private Vector2 pendingPosition;
         private bool pendingTap;

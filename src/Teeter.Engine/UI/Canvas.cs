@@ -13,13 +13,7 @@ namespace Teeter.Engine.UI
     /// </summary>
     public sealed class Canvas : Behaviour
     {
-        private readonly Action onScreenSizeChanged;
         private GameEngine subscribedEngine;
-
-        public Canvas()
-        {
-            onScreenSizeChanged = OnScaleChanged;
-        }
 
         public int SortOrder { get; set; }
 
@@ -100,7 +94,6 @@ namespace Teeter.Engine.UI
             // A canvas on screen can be clicked, so the engine gets its event system with the first one.
             EventSystem.Ensure(subscribedEngine).NoteTargetsChanged();
             CanvasRegistry.Of(subscribedEngine).Add(this);
-            subscribedEngine.Screen.SizeChanged += onScreenSizeChanged;
             OnScaleChanged();
         }
 
@@ -110,7 +103,6 @@ namespace Teeter.Engine.UI
             {
                 CanvasRegistry.Of(subscribedEngine).Remove(this);
                 subscribedEngine.GetSystem<EventSystem>()?.NoteTargetsChanged();
-                subscribedEngine.Screen.SizeChanged -= onScreenSizeChanged;
             }
             subscribedEngine = null;
         }

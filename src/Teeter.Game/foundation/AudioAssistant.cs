@@ -116,12 +116,22 @@ namespace Teeter.Foundation
         public static void Shot(TYPE_SOUND typeSound)
         {
             List<TYPE_SOUND> mix = mixBuffer;
-            if (typeSound == TYPE_SOUND.NONE || mix == null || mix.Contains(typeSound)) return;
+            if (typeSound == TYPE_SOUND.NONE || mix == null || InMix(mix, typeSound)) return;
             mix.Add(typeSound);
             AudioAssistant a = instance;
             if (!a.IsAlive() || !a.sfx.IsAlive() || a.audioLibrary == null) return;
             AudioClip clip = a.audioLibrary.GetAudio(typeSound);
             if (clip != null) a.sfx.PlayOneShot(clip);
+        }
+
+        // Compared as numbers: the first sound of a run makes no comparer for the enumeration.
+        private static bool InMix(List<TYPE_SOUND> mix, TYPE_SOUND sound)
+        {
+            for (int i = 0; i < mix.Count; i++)
+            {
+                if (mix[i] == sound) return true;
+            }
+            return false;
         }
 
         /// <summary>Plays the numbered extra effect (counting from 1), outside the mix window.</summary>

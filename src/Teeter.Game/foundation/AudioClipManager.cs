@@ -12,7 +12,8 @@ namespace Teeter.Foundation
         private List<UniAudioClip> m_list = new List<UniAudioClip>();
         public List<AudioClip> Kills = new List<AudioClip>();
 
-        // Built from the table on first use; not part of the asset.
+        // Built with a table handed in, so the first sound of a run (a fall's, in a match) builds
+        // nothing; from a table read in, on first use. Not part of the asset.
         [NonSerialized]
         private Dictionary<TYPE_SOUND, AudioClip> dictAudioClip;
 
@@ -24,6 +25,7 @@ namespace Teeter.Foundation
         {
             m_list = list ?? new List<UniAudioClip>();
             Kills = kills ?? new List<AudioClip>();
+            GetAudio(TYPE_SOUND.NONE);
         }
 
         public IReadOnlyList<UniAudioClip> List => m_list;

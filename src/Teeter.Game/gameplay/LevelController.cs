@@ -5,6 +5,7 @@ using Teeter.Engine.Physics;
 using Teeter.Engine.Rendering;
 using Teeter.Foundation;
 using Teeter.State;
+using Teeter.UI;
 
 namespace Teeter.Gameplay
 {
@@ -13,6 +14,8 @@ namespace Teeter.Gameplay
     public class LevelController : QLMonobehavior
     {
         public const float ResultDelay = 1.5f;
+
+        private static readonly UI_PANEL[] MatchPanels = { UI_PANEL.ContinueScreen, UI_PANEL.PopupPause, UI_PANEL.PopupNointernet };
 
         // The random pick for levels past the end of the list starts here.
         private const int FirstRandomLevelIndex = 10;
@@ -84,7 +87,19 @@ namespace Teeter.Gameplay
         protected override void Start()
         {
             InitLevel(true);
+            PrepareMatchPanels();
             StartGame();
+        }
+
+        /// <summary>Makes the panels a match can open before it ends (the revive screen after a
+        /// fall, the pause, the no-internet popup over the revive screen) while the scene loads,
+        /// under the loading overlay: their first opening mid-match then builds nothing.</summary>
+        private static void PrepareMatchPanels()
+        {
+            ResultScreens.Prepare();
+            GUIManager gui = GUIManager.Instance;
+            if (gui == null || gui.Prefabs == null) return;
+            for (int i = 0; i < MatchPanels.Length; i++) gui.Prepare(MatchPanels[i]);
         }
 
         public void StartGame()

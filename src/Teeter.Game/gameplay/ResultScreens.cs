@@ -27,6 +27,14 @@ namespace Teeter.Gameplay
             remove => victoryShown -= value;
         }
 
+        /// <summary>Touches this thread's listeners now: the runtime sets up a thread's share of
+        /// them on first use, and that first use is better paid at a load than at a fall.</summary>
+        public static void Prepare()
+        {
+            GC.KeepAlive(reviveShown);
+            GC.KeepAlive(victoryShown);
+        }
+
         public static void ShowRevive(bool canRevive)
         {
             reviveShown?.Invoke(canRevive);

@@ -32,6 +32,13 @@ namespace Teeter.Screens
 
         public override UI_PANEL GetID() => UI_PANEL.PopupPause;
 
+        /// <summary>Room made for the popup's slot ahead: the first pause of a match grows nothing.</summary>
+        public override void OnPrepare()
+        {
+            base.OnPrepare();
+            InstanceSlot.Reserve();
+        }
+
         /// <summary>Pauses the match in play, if there is one and it is not paused yet; true when it paused.</summary>
         public static bool TryPause()
         {

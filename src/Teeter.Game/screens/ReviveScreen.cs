@@ -45,6 +45,16 @@ namespace Teeter.Screens
         // later press only sounds.
         private bool settled;
 
+        // The buttons' answers, made once: every opening hands the same ones to the buttons.
+        private readonly System.Action revive, retry, skipLevel;
+
+        public ReviveScreen()
+        {
+            revive = Revive;
+            retry = Retry;
+            skipLevel = SkipLevel;
+        }
+
         public float Remain => remain;
 
         public bool Settled => settled;
@@ -55,6 +65,15 @@ namespace Teeter.Screens
         {
             Instance = (ReviveScreen)GUIManager.Instance.NewPanel(UI_PANEL.ContinueScreen);
             Instance.OnAppear(canRevive);
+        }
+
+        /// <summary>The figure put in the worn skin ahead, and room made for the screen's slot:
+        /// the fall that opens the screen then wakes no part of it for the first time.</summary>
+        public override void OnPrepare()
+        {
+            base.OnPrepare();
+            InstanceSlot.Reserve();
+            if (characterSkin.IsAlive()) characterSkin.Init(GM.Data.MySkin);
         }
 
         public void OnAppear(bool canRevive)
@@ -166,17 +185,17 @@ namespace Teeter.Screens
         public override void RegisterEvent()
         {
             base.RegisterEvent();
-            ReviveBtn.OnClick.AddListener(Revive);
-            RetryBtn.OnClick.AddListener(Retry);
-            SkipBtn.OnClick.AddListener(SkipLevel);
+            ReviveBtn.OnClick.AddListener(revive);
+            RetryBtn.OnClick.AddListener(retry);
+            SkipBtn.OnClick.AddListener(skipLevel);
         }
 
         public override void UnregisterEvent()
         {
             base.UnregisterEvent();
-            ReviveBtn.OnClick.RemoveListener(Revive);
-            RetryBtn.OnClick.RemoveListener(Retry);
-            SkipBtn.OnClick.RemoveListener(SkipLevel);
+            ReviveBtn.OnClick.RemoveListener(revive);
+            RetryBtn.OnClick.RemoveListener(retry);
+            SkipBtn.OnClick.RemoveListener(skipLevel);
         }
 
         public override void OnDisappear()

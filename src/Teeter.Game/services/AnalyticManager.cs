@@ -54,6 +54,10 @@ namespace Teeter.Services
 
         private static IAnalytics Service => GameEngine.Current.Analytics;
 
-        private static void LogName(string eventName) => QLDebug.Log("Log event: " + eventName, DebugColour);
+        // The line is made only when the log is on: an event logged in a match costs it nothing.
+        private static void LogName(string eventName)
+        {
+            if (QLDebug.Enabled) QLDebug.Log("Log event: " + eventName, DebugColour);
+        }
     }
 }

@@ -9,10 +9,11 @@ using Teeter.Screens;
 
 namespace Teeter.UI
 {
-    /// <summary>Owns every panel: makes each from its template the first time its id is opened,
-    /// keeps it for the run on its kind's layer, and keeps the records of what is shown — the
-    /// screen history, the open popups, the open notifications — and a queue of popup openings
-    /// that wait until no popup is open. Shows the loading overlay while a scene loads.</summary>
+    /// <summary>Owns every panel: makes each from its template the first time its id is opened
+    /// (the panels a match opens ahead of that, hidden), keeps it for the run on its kind's
+    /// layer, and keeps the records of what is shown — the screen history, the open popups, the
+    /// open notifications — and a queue of popup openings that wait until no popup is open.
+    /// Shows the loading overlay while a scene loads.</summary>
     public class GUIManager : Singleton<GUIManager>
     {
         public Canvas Root;
@@ -25,14 +26,24 @@ namespace Teeter.UI
         public PanelInstance Prefabs;
 
         private readonly Dictionary<UI_PANEL, UIPanel> initiedPanels = new Dictionary<UI_PANEL, UIPanel>();
-        private readonly List<UIPanel> showingPopups = new List<UIPanel>();
-        private readonly List<UIPanel> showingNotifications = new List<UIPanel>();
+        // Room for every panel the game has: a popup opened mid-match never grows them.
+        private readonly List<UIPanel> showingPopups = new List<UIPanel>(PanelRoom);
+        private readonly List<UIPanel> showingNotifications = new List<UIPanel>(PanelRoom);
         public Queue<Action> QueuePopup = new Queue<Action>();
-        public Stack<UIPanel> ScreenStack = new Stack<UIPanel>();
+        public Stack<UIPanel> ScreenStack = new Stack<UIPanel>(ScreenRoom);
         public UILoading LoadingUI;
         public RectTransform RootRect;
 
+        // Room in the screen history for every screen the game has, so it never grows mid-match.
+        private const int ScreenRoom = 8;
+        private const int PanelRoom = 16;
+
+        private readonly List<UIPanel> stackScratch = new List<UIPanel>(ScreenRoom);
+
         private static readonly WaitForFixedUpdate FixedStep = new WaitForFixedUpdate();
+
+        // Each id's kind, read once from its name: opening a panel makes no string.
+        private static readonly Dictionary<UI_PANEL, PANEL_TYPE> Kinds = ReadKinds();
         private readonly Action startLoading;
         private readonly Action reloadCamera;
 
@@ -81,20 +92,13 @@ namespace Teeter.UI
             hub.OnFinishLoadScene.AddListener(reloadCamera);
         }
 
-        public UIPanel NewPanel(UI_PANEL id) => NewPanel(id, GameHelper.GetPanelType(id.ToString()));
+        public UIPanel NewPanel(UI_PANEL id) => NewPanel(id, KindOf(id));
 
         /// <summary>Opens a panel as the given kind; the game's ids name their kind, so only tests
         /// reach kinds (notifications) that no id names.</summary>
         internal UIPanel NewPanel(UI_PANEL id, PANEL_TYPE kind)
         {
-            Canvas layer = GetRootByType(kind);
-            if (layer == null) throw new InvalidOperationException("The panel id " + id + " names no panel kind, so it has no layer.");
-            if (!initiedPanels.TryGetValue(id, out UIPanel panel))
-            {
-                UIPanel template = GetPrefab(id) ?? throw new InvalidOperationException("There is no panel template for " + id + ".");
-                panel = EngineObject.Instantiate(template, layer.Transform);
-                initiedPanels.Add(id, panel);
-            }
+            UIPanel panel = GetOrMake(id, kind);
 
             switch (kind)
             {
@@ -108,14 +112,29 @@ namespace Teeter.UI
                 default:
                     UIPanel current = GetCurrentScreen();
                     if (current != null && current.GameObject.ActiveSelf) current.Close(false);
-                    if (ScreenStack.Contains(panel)) ScreenStack = MakeElementToTopStack(panel, ScreenStack);
-                    else ScreenStack.Push(panel);
+                    BringToTop(panel);
                     break;
             }
 
             panel.Transform.SetAsLastSibling();
             panel.GameObject.SetActive(true);
-            QLDebug.Log("Panel " + id + " open");
+            if (QLDebug.Enabled) QLDebug.Log("Panel " + id + " open");
+            return panel;
+        }
+
+        /// <summary>Makes the panel for <paramref name="id"/> ahead of its first opening and keeps
+        /// it as a panel shown once and closed is kept: hidden on its layer, its set-up run, in
+        /// none of the records of what is shown. Its first opening then builds nothing. A panel
+        /// already made is left as it is.</summary>
+        public UIPanel Prepare(UI_PANEL id)
+        {
+            if (initiedPanels.TryGetValue(id, out UIPanel made)) return made;
+            UIPanel panel = GetOrMake(id, KindOf(id));
+            panel.OnPrepare();
+            // Hooked up once and let go: the lists its buttons keep their listeners in are grown.
+            panel.RegisterEvent();
+            panel.UnregisterEvent();
+            panel.GameObject.SetActive(false);
             return panel;
         }
 
@@ -250,6 +269,36 @@ namespace Teeter.UI
             for (int i = parent.ChildCount - 1; i >= 0; i--) Destroy(parent.GetChild(i).GameObject);
         }
 
+        /// <summary>Puts <paramref name="screen"/> on top of the screen history, taken from
+        /// where it stood if it was there already; the others keep their order. Done in place,
+        /// so a screen opened again mid-match allocates nothing.</summary>
+        private void BringToTop(UIPanel screen)
+        {
+            if (InHistory(screen))
+            {
+                stackScratch.Clear();
+                while (ScreenStack.Count > 0)
+                {
+                    UIPanel top = ScreenStack.Pop();
+                    if (top == screen) break;
+                    stackScratch.Add(top);
+                }
+                for (int i = stackScratch.Count - 1; i >= 0; i--) ScreenStack.Push(stackScratch[i]);
+                stackScratch.Clear();
+            }
+            ScreenStack.Push(screen);
+        }
+
+        // By reference, as the history holds them: no comparer is made for the first look.
+        private bool InHistory(UIPanel screen)
+        {
+            foreach (UIPanel shown in ScreenStack)
+            {
+                if (ReferenceEquals(shown, screen)) return true;
+            }
+            return false;
+        }
+
         public Stack<UIPanel> MakeElementToTopStack(UIPanel objectTop, Stack<UIPanel> stack)
         {
             UIPanel[] items = stack.ToArray(); // top first
@@ -320,6 +369,19 @@ namespace Teeter.UI
             }
         }
 
+        /// <summary>The panel for <paramref name="id"/>, copied from its template onto its kind's
+        /// layer the first time it is asked for.</summary>
+        private UIPanel GetOrMake(UI_PANEL id, PANEL_TYPE kind)
+        {
+            Canvas layer = GetRootByType(kind);
+            if (layer == null) throw new InvalidOperationException("The panel id " + id + " names no panel kind, so it has no layer.");
+            if (initiedPanels.TryGetValue(id, out UIPanel panel)) return panel;
+            UIPanel template = GetPrefab(id) ?? throw new InvalidOperationException("There is no panel template for " + id + ".");
+            panel = EngineObject.Instantiate(template, layer.Transform);
+            initiedPanels.Add(id, panel);
+            return panel;
+        }
+
         private UIPanel GetPrefab(UI_PANEL id)
         {
             if (Prefabs == null) return null;
@@ -331,6 +393,15 @@ namespace Teeter.UI
             }
             return found;
         }
+
+        private static Dictionary<UI_PANEL, PANEL_TYPE> ReadKinds()
+        {
+            var kinds = new Dictionary<UI_PANEL, PANEL_TYPE>();
+            foreach (UI_PANEL id in Enum.GetValues<UI_PANEL>()) kinds[id] = GameHelper.GetPanelType(id.ToString());
+            return kinds;
+        }
+
+        private static PANEL_TYPE KindOf(UI_PANEL id) => Kinds.TryGetValue(id, out PANEL_TYPE kind) ? kind : GameHelper.GetPanelType(id.ToString());
 
         private Canvas GetRootByType(PANEL_TYPE type)
         {

@@ -6,8 +6,8 @@ namespace Teeter.UI
 {
     /// <summary>The table of panel templates. Each template is a builder; it is built once,
     /// inactive, under a holder that outlives scene loads, and the panel manager copies it (the
-    /// builder runs again for the copy) the first time its id is opened. Templates are matched by
-    /// the id their panel reports, never by their place in the list.</summary>
+    /// builder runs again for the copy) the first time its id is opened, or ahead of it.
+    /// Templates are matched by the id their panel reports, never by their place in the list.</summary>
     public sealed class PanelInstance
     {
         public const string HolderName = "PanelTemplates";

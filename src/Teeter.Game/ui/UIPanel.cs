@@ -82,6 +82,8 @@ namespace Teeter.UI
         {
             onAnimInComplete = OnAnimInComplete;
             onAnimOutComplete = OnAnimOutComplete;
+            popSetter = SetPop;
+            hideUnderCover = HideUnderCover;
         }
 
         /// <summary>True from a close until the panel is hidden or shown again: it takes no input.</summary>
@@ -107,6 +109,11 @@ namespace Teeter.UI
         }
 
         public virtual UI_PANEL GetID() => UI_PANEL.NONE;
+
+        /// <summary>Readies, on a panel made ahead of its first opening, what that opening would
+        /// otherwise set up for the first time; runs once, while the panel is still active, just
+        /// before it is hidden. Here: the timed close a popup schedules when it opens.</summary>
+        public virtual void OnPrepare() => PrepareInvoke("Close");
 
         /// <summary>Opens this screen again through its own show operation, when it needs nothing
         /// to be told; false when it cannot, and going back then leads to the main screen.</summary>
@@ -134,7 +141,7 @@ namespace Teeter.UI
         public virtual void OnAnimInComplete() => animInCompletedEvent.Dispatch();
 
         private UIPanel cover;
-        private Action hideUnderCover;
+        private readonly Action hideUnderCover;
 
         /// <summary>Switches this panel's root canvas off once <paramref name="over"/>, just opened
         /// above it, has come in: until then this panel stays drawn under it, so no frame shows
@@ -149,7 +156,6 @@ namespace Teeter.UI
                 return;
             }
             cover = over;
-            hideUnderCover ??= HideUnderCover;
             over.animInCompletedEvent.AddListener(hideUnderCover);
         }
 
@@ -242,7 +248,6 @@ namespace Teeter.UI
                 case ANIM_IN.FROM_SCALE:
                     FadeIn(FadeShare * animInTime);
                     root.LocalScale = new Vector3(PopScale);
-                    popSetter ??= SetPop;
                     Entry(Tweens.Float(0f, 1f, animInTime, popSetter, root).SetEase(Ease.Linear));
                     break;
             }
@@ -305,7 +310,7 @@ namespace Teeter.UI
             Tweens.FadeTo(RootGraphic, 0f, FadeShare * animOutTime).SetUnscaled(unscaleTime);
         }
 
-        private Action<float> popSetter;
+        private readonly Action<float> popSetter;
 
         /// <summary>The pop's scale at a share of its time: up past the size, then back to it.</summary>
         public static float PopAt(float t)

@@ -1,8 +1,8 @@
-using System;
 using Teeter.Engine.Core;
 using Teeter.Engine.Host;
 using Teeter.Engine.Physics;
 using Teeter.Engine.Tests.Support;
+using Teeter.Testing;
 using Xunit;
 
 namespace Teeter.Engine.Tests.Physics
@@ -15,11 +15,10 @@ namespace Teeter.Engine.Tests.Physics
     {
         private const int Frames = 240;
 
-        // Steady alone, but in a whole suite run about one run in five counts a few hundred bytes
-        // in a later figure's fall (the physics library grows a table whose spread changes from
-        // run to run); until the reserve covers that for certain, the physics bench's row is the
-        // check that a fall allocates nothing.
-        [Theory(Skip = "counts a few hundred bytes in about one suite run in five; the physics bench checks it")]
+        // Counted while no collection may start: in whole-suite runs the thread's count rose now
+        // and then by the unused rest of its allocation buffer in frames that allocated nothing
+        // (see CountedBytes); no storage of the physics library grew in any of those frames.
+        [Theory]
         [InlineData(0f, 1)]
         [InlineData(90f, 1)]
         [InlineData(170f, 1)]
@@ -41,9 +40,7 @@ namespace Teeter.Engine.Tests.Physics
                 while (!ragdoll.Pelvis.IsInWorld) host.Step();
                 host.Step();
 
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                host.Step(Frames);
-                long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                long allocated = CountedBytes.Of(() => host.Step(Frames));
 
                 Assert.True(allocated == 0, $"figure {figure + 1} allocated {allocated} B in its fall");
             }

@@ -19,13 +19,13 @@ namespace Teeter.Game.Tests.Support
         private readonly TempFolder ownFolder;
         private readonly LogCapture log;
 
-        public GameRun(string dataFolder = null, DateTime? start = null)
+        public GameRun(string dataFolder = null, DateTime? start = null, EngineServices services = null)
         {
             ownFolder = dataFolder == null ? new TempFolder() : null;
             DataFolder = dataFolder ?? ownFolder.Path;
             Directory.CreateDirectory(DataFolder);
             log = new LogCapture();
-            Host = new HeadlessHost(new EngineOptions { DataFolder = DataFolder, Seed = 7 }, start ?? new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
+            Host = new HeadlessHost(new EngineOptions { DataFolder = DataFolder, Seed = 7, Services = services }, start ?? new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
             TeeterGame.Start(Host.Engine);
         }
 

@@ -19,9 +19,10 @@ namespace Teeter.Game.Tests.Support
     /// and on, sounds heard on the recording device and the record read back from disk.</summary>
     public sealed class MatchRig : IDisposable
     {
-        public MatchRig()
+        /// <param name="services">The services the game runs on; the test fakes when left out.</param>
+        public MatchRig(EngineServices services = null)
         {
-            Run = new GameRun();
+            Run = new GameRun(services: services);
             for (int i = 0; i < 600 && !(MainScreen.Instance.IsAlive() && Player.Instance.IsAlive() && !Loading); i++) Run.Step();
             Run.Step(30);
             if (!MainScreen.Instance.IsAlive()) throw new InvalidOperationException("The main screen did not open.");

@@ -18,7 +18,15 @@ namespace Teeter.Game.Tests.Support
         {
             Run = new GameRun();
             Run.Step(60);
+            MadeAtStart = Gui.InitiedPanels.Count;
         }
+
+        /// <summary>Panels made by the start-up: the main screen and the ones a match opens,
+        /// made ahead while the game loads.</summary>
+        public int MadeAtStart { get; }
+
+        /// <summary>Panels made since the start-up.</summary>
+        public int MadeSince => Gui.InitiedPanels.Count - MadeAtStart;
 
         public GameRun Run { get; }
 

@@ -31,6 +31,10 @@ namespace Teeter.Game.Tests.UI
             Assert.Equal(new[] { MainScreen }, rig.StackIds());
             Assert.Empty(rig.PopupIds());
             Assert.True(rig.Main.GameObject.ActiveSelf);
+            // Beside it only the panels a match opens, made ahead and hidden.
+            var made = new System.Collections.Generic.List<UI_PANEL>(rig.Gui.InitiedPanels.Keys);
+            made.Sort();
+            Assert.Equal(new[] { MainScreen, ContinueScreen, PopupNointernet, PopupPause }, made);
         }
 
         [Fact]
@@ -54,7 +58,7 @@ namespace Teeter.Game.Tests.UI
             TestPanel.Show(VictoryScreen);
             Assert.Equal(new[] { MainScreen, PlayScreen, VictoryScreen }, rig.StackIds());
             Assert.Same(victory, rig.Panel(VictoryScreen));
-            Assert.Equal(3, rig.Gui.InitiedPanels.Count);
+            Assert.Equal(2, rig.MadeSince);
             Assert.False(play.GameObject.ActiveSelf);
         }
 
@@ -136,7 +140,7 @@ namespace Teeter.Game.Tests.UI
             UI_PANEL[] expected = how == Closing.ScreenDismissed ? new[] { VictoryScreen, MainScreen } : stack;
             Assert.Equal(expected, rig.StackIds());
             Assert.Equal(popups, rig.PopupIds());
-            Assert.Equal(3, rig.Gui.InitiedPanels.Count);
+            Assert.Equal(2, rig.MadeSince);
         }
 
         [Fact]
@@ -145,7 +149,7 @@ namespace Teeter.Game.Tests.UI
             using var rig = new PanelRig();
             rig.Main.Close();
             Assert.Equal(new[] { MainScreen }, rig.StackIds());
-            Assert.Single(rig.Gui.InitiedPanels);
+            Assert.Equal(0, rig.MadeSince);
         }
 
         // The screens shown over the main screen, bottom first; whether those below the top
@@ -259,7 +263,7 @@ namespace Teeter.Game.Tests.UI
         {
             using var rig = new PanelRig();
             Assert.Throws<InvalidOperationException>(() => rig.Gui.NewPanel(id));
-            Assert.Single(rig.Gui.InitiedPanels);
+            Assert.Equal(0, rig.MadeSince);
             Assert.Empty(rig.PopupIds());
             Assert.Equal(new[] { MainScreen }, rig.StackIds());
         }
