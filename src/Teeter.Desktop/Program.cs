@@ -4,6 +4,7 @@ using Teeter.Content.Audio;
 using Teeter.Content.Characters;
 using Teeter.Content.Kit;
 using Teeter.Desktop.CommandLine;
+using Teeter.Desktop.Fonts;
 using Teeter.Desktop.Hosting;
 using Teeter.Desktop.Notifications;
 using Teeter.Desktop.Packaging;
@@ -51,6 +52,16 @@ namespace Teeter.Desktop
 
             LaunchOptions options = parsed.Options;
             var log = new ConsoleLog(options.Verbose);
+            if (!options.Headless)
+            {
+                // A returning start reads its fonts' atlases, its sounds and the painted kit from
+                // the cache instead of making them; the fonts begin as soon as the start does.
+                string cache = CacheFolder.Resolve(Environment.GetEnvironmentVariable);
+                FontAtlasCache.Folder = cache;
+                SampleCache.Folder = cache;
+                KitAtlasCache.Folder = cache;
+            }
+
             try
             {
                 using (ProgramStart start = ProgramStart.Begin(options, settings, log, PickScene))
@@ -88,10 +99,6 @@ namespace Teeter.Desktop
             // configuration is read and the data folder proved, the splash scene's sound effects
             // are synthesized, the UI kit's images painted and the saves' serializers readied on
             // workers, and this thread opens the window.
-            // A returning start reads its sounds and the painted kit from the cache instead of making them.
-            string cache = CacheFolder.Resolve(Environment.GetEnvironmentVariable);
-            SampleCache.Folder = cache;
-            KitAtlasCache.Folder = cache;
             TeeterGame.MakeSoundsAhead();
             UiKit.Prepare();
             TeeterGame.PrepareSavesAhead();
