@@ -54,10 +54,12 @@ namespace Teeter.Desktop
             var log = new ConsoleLog(options.Verbose);
             if (!options.Headless)
             {
-                // A returning start reads its fonts' atlases, its sounds and the painted kit from
-                // the cache instead of making them; the fonts begin as soon as the start does.
+                // A returning start reads the graphics driver's answer, its fonts' atlases, its
+                // sounds and the painted kit from the cache instead of making them; the display
+                // is asked and the fonts begin as soon as the start does.
                 string cache = CacheFolder.Resolve(Environment.GetEnvironmentVariable);
                 FontAtlasCache.Folder = cache;
+                DisplayAnswerCache.Folder = cache;
                 SampleCache.Folder = cache;
                 KitAtlasCache.Folder = cache;
             }

@@ -60,6 +60,25 @@ namespace Teeter.Desktop.Hosting
         public string WaitForDisplay() => probe.GetAwaiter().GetResult().Missing;
 
         /// <summary>
+        /// <see cref="WaitForDisplay"/>, with a yes kept from an earlier start asked of the
+        /// graphics driver after all (and thrown away when it no longer holds): for when the
+        /// window library has failed. Any thread.
+        /// </summary>
+        public string ConfirmDisplay()
+        {
+            DisplayProbe answer = probe.GetAwaiter().GetResult();
+            if (answer.Missing != null || !answer.Kept)
+            {
+                return answer.Missing;
+            }
+
+            using (DisplayProbe asked = DisplayProbe.Run(_ => { }, trustKept: false))
+            {
+                return asked.Missing;
+            }
+        }
+
+        /// <summary>
         /// Opens the bare window on this thread as soon as the display has answered, while the
         /// probe still asks the graphics driver and the game is started on a worker; the host
         /// then takes it over (<see cref="TakeWindow"/>). Without a display nothing is opened.
@@ -86,7 +105,7 @@ namespace Teeter.Desktop.Hosting
 
             WindowLibraryLog.Listen(log.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error, error =>
             {
-                string missing = WaitForDisplay();
+                string missing = ConfirmDisplay();
                 if (missing != null)
                 {
                     Environment.Exit(withoutWindow(missing));
