@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Teeter.Engine.Storage;
 
@@ -122,6 +123,8 @@ namespace Teeter.Content.Audio
             }
         }
 
+        // Compiled optimised at once: the calls at start run over a megabyte and more.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private static ulong Checksum(ReadOnlySpan<byte> bytes)
         {
             ulong hash = 14695981039346656037UL;

@@ -1,6 +1,8 @@
 using System;
 using System.IO;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Threading.Tasks;
 using Teeter.Engine.Storage;
 using Teeter.Engine.UI;
@@ -148,17 +150,19 @@ namespace Teeter.Content.Kit
         }
 
         // FNV-1a over 8 bytes at a time: enough to tell a torn or damaged file, cheap over megabytes.
+        // Compiled optimised at once: the one call at start runs over megabytes.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private static ulong Checksum(byte[] bytes, int length)
         {
             ulong hash = 14695981039346656037UL;
-            int i = 0;
-            for (; i + 8 <= length; i += 8)
+            ReadOnlySpan<ulong> words = MemoryMarshal.Cast<byte, ulong>(bytes.AsSpan(0, length));
+            for (int i = 0; i < words.Length; i++)
             {
-                hash ^= BitConverter.ToUInt64(bytes, i);
+                hash ^= words[i];
                 hash *= 1099511628211UL;
             }
 
-            for (; i < length; i++)
+            for (int i = words.Length * sizeof(ulong); i < length; i++)
             {
                 hash ^= bytes[i];
                 hash *= 1099511628211UL;
