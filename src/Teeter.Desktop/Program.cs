@@ -98,10 +98,10 @@ namespace Teeter.Desktop
         private static int RunWindow(ProgramStart start)
         {
             // Nothing on the way to the window waits for what needs no window: while the
-            // configuration is read and the data folder proved, the splash scene's sound effects
-            // are synthesized, the UI kit's images painted and the saves' serializers readied on
-            // workers, and this thread opens the window.
-            TeeterGame.MakeSoundsAhead();
+            // configuration is read and the data folder proved, the UI kit's images are painted
+            // and the saves' serializers readied on workers, and this thread opens the window.
+            // The first frame plays no sound: the effects are made once it is on screen.
+            GameAudio.EffectsAfterFirstFrame = true;
             UiKit.Prepare();
             TeeterGame.PrepareSavesAhead();
             WindowIcon.PaintAhead();
