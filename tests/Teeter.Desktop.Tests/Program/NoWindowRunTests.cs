@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.IO;
@@ -81,7 +82,9 @@ namespace Teeter.Desktop.Tests.Program
                     TeeterRun run = TeeterProcess.Run(new[] { "--data-dir", data.Path, "--frames", "30" }, null, environment);
 
                     Assert.True(run.ExitCode == NoWindow, run.ToString());
-                    Assert.Equal("teeter: cannot open a window: no OpenGL 3.3 (the graphics driver of the X display '" + display.Display + "' offers no OpenGL 3.3 core context)", run.ErrorLines[^1]);
+                    string said = "teeter: cannot open a window: no OpenGL 3.3 (the graphics driver of the X display '" + display.Display + "' offers no OpenGL 3.3 core context)";
+                    Assert.Single(run.ErrorLines, line => line == said);
+                    Assert.All(run.ErrorLines, line => Assert.True(line == said || line.StartsWith("teeter: warning: ", StringComparison.Ordinal), line));
                     Assert.Equal(string.Empty, run.StandardOutput);
                 }
 
