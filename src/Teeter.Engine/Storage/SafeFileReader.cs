@@ -135,7 +135,8 @@ namespace Teeter.Engine.Storage
         {
             refusal = null;
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.None);
-            var buffer = new byte[(int)Math.Min(Math.Max(stream.CanSeek ? stream.Length : 0, 4096), maxBytes + 1L)];
+            // Every byte handed back is one read from the file, so the buffer need not be cleared first.
+            byte[] buffer = GC.AllocateUninitializedArray<byte>((int)Math.Min(Math.Max(stream.CanSeek ? stream.Length : 0, 4096), maxBytes + 1L));
             int total = 0;
             Span<byte> next = stackalloc byte[1];
             while (true)

@@ -54,7 +54,7 @@ namespace Teeter.Content.Audio
             if (BitConverter.ToUInt32(bytes, 0) != Magic) return null;
             int count = BitConverter.ToInt32(bytes, 4);
             if (count < 0 || 12 + (long)count * sizeof(float) != body) return null;
-            var samples = new float[count];
+            float[] samples = GC.AllocateUninitializedArray<float>(count);
             bytes.AsSpan(12, count * sizeof(float)).CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
             return samples;
         }

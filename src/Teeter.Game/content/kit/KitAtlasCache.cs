@@ -148,8 +148,8 @@ namespace Teeter.Content.Kit
                     if (width <= 0 || height <= 0 || (long)width * height * 4 > body) return null;
                     var border = new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
                     float pixelsPerUnit = r.ReadSingle();
-                    byte[] pixels = r.ReadBytes(width * height * 4);
-                    if (pixels.Length != width * height * 4) return null;
+                    byte[] pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
+                    if (r.Read(pixels, 0, pixels.Length) != pixels.Length) return null;
                     atlas.Add(new Sprite(spriteName, width, height, pixels) { Border = border, PixelsPerUnit = pixelsPerUnit });
                 }
                 return r.BaseStream.Position == body ? atlas : null;
