@@ -30,11 +30,11 @@ namespace Teeter.Desktop.Fonts
         /// <summary>What the atlas of <paramref name="size"/> bytes of font at <paramref name="data"/> is made from, as one number.</summary>
         public static ulong Key(byte* data, int size, int[] codepoints)
         {
-            ulong hash = Checksum(new ReadOnlySpan<byte>(data, size), Seed);
-            hash = Checksum(MemoryMarshal.AsBytes(codepoints.AsSpan()), hash);
+            ulong hash = CacheFile.Checksum(new ReadOnlySpan<byte>(data, size));
+            hash = CacheFile.Checksum(MemoryMarshal.AsBytes(codepoints.AsSpan()), hash);
             Span<int> settings = stackalloc int[] { GameFont.BaseSize, FontAtlas.Padding, FormatVersion };
-            hash = Checksum(MemoryMarshal.AsBytes(settings), hash);
-            return Checksum(typeof(FontAtlas).Assembly.ManifestModule.ModuleVersionId.ToByteArray(), hash);
+            hash = CacheFile.Checksum(MemoryMarshal.AsBytes(settings), hash);
+            return CacheFile.Checksum(typeof(FontAtlas).Assembly.ManifestModule.ModuleVersionId.ToByteArray(), hash);
         }
 
         /// <summary>The file for the face at <paramref name="fontPath"/> under <paramref name="key"/>, or null without a folder.</summary>
@@ -47,32 +47,7 @@ namespace Teeter.Desktop.Fonts
         /// <summary>The atlas kept for the face under <paramref name="key"/>, or null when there is none or it is damaged (then it is deleted).</summary>
         internal static FontAtlas TryRead(string fontPath, ulong key, int glyphCount)
         {
-            string path = FilePath(fontPath, key);
-            if (path == null || !File.Exists(path))
-            {
-                return null;
-            }
-
-            try
-            {
-                byte[] bytes = SafeFileReader.TryRead(path, SafeFileReader.CacheMaxBytes, out _);
-                FontAtlas atlas = bytes == null ? null : Decode(fontPath, bytes, glyphCount);
-                if (atlas != null)
-                {
-                    return atlas;
-                }
-            }
-            catch (IOException)
-            {
-                return null;
-            }
-            catch (UnauthorizedAccessException)
-            {
-                return null;
-            }
-
-            TryDelete(path);
-            return null;
+            return CacheFile.TryRead(FilePath(fontPath, key), bytes => Decode(fontPath, bytes, glyphCount));
         }
 
         /// <summary>Keeps the atlas for the next start, written whole under another name and moved
@@ -91,27 +66,17 @@ namespace Teeter.Desktop.Fonts
                 return;
             }
 
-            string temporary = path + "." + Environment.ProcessId + ".tmp";
-            try
+            if (!CacheFile.TryWrite(path, bytes))
             {
-                Directory.CreateDirectory(Folder);
-                File.WriteAllBytes(temporary, bytes);
-                File.Move(temporary, path, true);
-                foreach (string old in Directory.GetFiles(Folder, Prefix(atlas.Path) + "*.atlas"))
+                return;
+            }
+
+            foreach (string old in Directory.GetFiles(Folder, Prefix(atlas.Path) + "*.atlas"))
+            {
+                if (!string.Equals(old, path, StringComparison.Ordinal))
                 {
-                    if (!string.Equals(old, path, StringComparison.Ordinal))
-                    {
-                        TryDelete(old);
-                    }
+                    CacheFile.TryDelete(old);
                 }
-            }
-            catch (IOException)
-            {
-                TryDelete(temporary);
-            }
-            catch (UnauthorizedAccessException)
-            {
-                TryDelete(temporary);
             }
         }
 
@@ -169,7 +134,7 @@ namespace Teeter.Desktop.Fonts
             }
 
             int body = bytes.Length - sizeof(ulong);
-            BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(body), Checksum(bytes.AsSpan(0, body), Seed));
+            BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(body), CacheFile.Checksum(bytes.AsSpan(0, body)));
             return bytes;
         }
 
@@ -185,7 +150,7 @@ namespace Teeter.Desktop.Fonts
             }
 
             int body = bytes.Length - sizeof(ulong);
-            if (Checksum(bytes.AsSpan(0, body), Seed) != BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(body)))
+            if (CacheFile.Checksum(bytes.AsSpan(0, body)) != BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(body)))
             {
                 return null;
             }
@@ -219,8 +184,6 @@ namespace Teeter.Desktop.Fonts
             image.Data = data;
             return FontAtlas.FromParts(fontPath, image, glyphs, recs, glyphCount);
         }
-
-        private const ulong Seed = 14695981039346656037UL;
 
         /// <summary>The face's part of its files' names: the font file's own name, kept to letters, digits and dashes.</summary>
         private static string Prefix(string fontPath)
@@ -269,40 +232,6 @@ namespace Teeter.Desktop.Fonts
             for (int i = 0; i < texels.Length; i++)
             {
                 texels[i] = (ushort)(0xFF | (alpha[i] << 8));
-            }
-        }
-
-        // FNV-1a over 8 bytes at a time: enough to tell a torn or damaged file and a changed font, cheap over megabytes.
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private static ulong Checksum(ReadOnlySpan<byte> bytes, ulong hash)
-        {
-            ReadOnlySpan<ulong> words = MemoryMarshal.Cast<byte, ulong>(bytes);
-            for (int i = 0; i < words.Length; i++)
-            {
-                hash ^= words[i];
-                hash *= 1099511628211UL;
-            }
-
-            for (int i = words.Length * sizeof(ulong); i < bytes.Length; i++)
-            {
-                hash ^= bytes[i];
-                hash *= 1099511628211UL;
-            }
-
-            return hash;
-        }
-
-        private static void TryDelete(string path)
-        {
-            try
-            {
-                File.Delete(path);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
             }
         }
 

@@ -80,7 +80,7 @@ namespace Teeter.Desktop.Hosting
             }
 
             text.Append(typeof(DisplayAnswerCache).Assembly.ManifestModule.ModuleVersionId.ToString("N"));
-            return Hash(Encoding.UTF8.GetBytes(text.ToString()));
+            return CacheFile.Checksum(Encoding.UTF8.GetBytes(text.ToString()));
         }
 
         /// <summary>The file of the answer for <paramref name="display"/> under <paramref name="key"/>, or null without a folder.</summary>
@@ -90,25 +90,12 @@ namespace Teeter.Desktop.Hosting
             return folder == null ? null : Path.Combine(folder, Prefix(display) + key.ToString("x16") + ".answer");
         }
 
-        private static string Prefix(string display) => "display-" + (Hash(Encoding.UTF8.GetBytes(display ?? string.Empty)) & 0xFFFF_FFFF).ToString("x8") + "-";
+        private static string Prefix(string display) => "display-" + (CacheFile.Checksum(Encoding.UTF8.GetBytes(display ?? string.Empty)) & 0xFFFF_FFFF).ToString("x8") + "-";
 
         /// <summary>Whether a yes is kept for <paramref name="display"/> under <paramref name="key"/>; a file that is not one is deleted.</summary>
         public static bool HasYes(string display, ulong key)
         {
-            string path = FilePath(display, key);
-            if (path == null || !File.Exists(path))
-            {
-                return false;
-            }
-
-            byte[] bytes = SafeFileReader.TryRead(path, 4096, out _);
-            if (bytes != null && bytes.AsSpan().SequenceEqual(Yes))
-            {
-                return true;
-            }
-
-            Forget(display, key);
-            return false;
+            return CacheFile.TryRead(FilePath(display, key), bytes => bytes.AsSpan().SequenceEqual(Yes) ? Yes : null) != null;
         }
 
         /// <summary>Keeps a yes for <paramref name="display"/> under <paramref name="key"/>, written whole under another name and moved into place; the display's answers under other keys go.</summary>
@@ -120,24 +107,14 @@ namespace Teeter.Desktop.Hosting
                 return;
             }
 
-            string temporary = path + "." + Environment.ProcessId + ".tmp";
-            try
+            if (!CacheFile.TryWrite(path, Yes))
             {
-                Directory.CreateDirectory(Folder);
-                File.WriteAllBytes(temporary, Yes);
-                File.Move(temporary, path, true);
-                foreach (string old in Directory.GetFiles(Folder, Prefix(display) + "*.answer"))
-                {
-                    if (!string.Equals(old, path, StringComparison.Ordinal)) TryDelete(old);
-                }
+                return;
             }
-            catch (IOException)
+
+            foreach (string old in Directory.GetFiles(Folder, Prefix(display) + "*.answer"))
             {
-                TryDelete(temporary);
-            }
-            catch (UnauthorizedAccessException)
-            {
-                TryDelete(temporary);
+                if (!string.Equals(old, path, StringComparison.Ordinal)) CacheFile.TryDelete(old);
             }
         }
 
@@ -147,7 +124,7 @@ namespace Teeter.Desktop.Hosting
             string path = FilePath(display, key);
             if (path != null)
             {
-                TryDelete(path);
+                CacheFile.TryDelete(path);
             }
         }
 
@@ -168,30 +145,5 @@ namespace Teeter.Desktop.Hosting
             return 0;
         }
 
-        private static ulong Hash(byte[] bytes)
-        {
-            ulong hash = 14695981039346656037UL;
-            foreach (byte b in bytes)
-            {
-                hash ^= b;
-                hash *= 1099511628211UL;
-            }
-
-            return hash;
-        }
-
-        private static void TryDelete(string path)
-        {
-            try
-            {
-                File.Delete(path);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
-        }
     }
 }

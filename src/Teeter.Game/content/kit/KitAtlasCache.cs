@@ -1,8 +1,6 @@
 using System;
 using System.IO;
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using System.Threading.Tasks;
 using Teeter.Engine.Storage;
 using Teeter.Engine.UI;
@@ -54,25 +52,7 @@ namespace Teeter.Content.Kit
         /// <summary>The atlas read back from the cache, or null when there is none or it is damaged (then it is deleted).</summary>
         internal static SpriteAtlas TryRead(string folder, string stem, string name)
         {
-            string path = PathOf(folder, stem);
-            if (path == null || !File.Exists(path)) return null;
-            try
-            {
-                byte[] bytes = SafeFileReader.TryRead(path, SafeFileReader.CacheMaxBytes, out _);
-                SpriteAtlas atlas = bytes == null ? null : Decode(bytes, name);
-                if (atlas != null) return atlas;
-            }
-            catch (IOException)
-            {
-                return null;
-            }
-            catch (UnauthorizedAccessException)
-            {
-                return null;
-            }
-
-            TryDelete(path);
-            return null;
+            return CacheFile.TryRead(PathOf(folder, stem), bytes => Decode(bytes, name));
         }
 
         /// <summary>Writes the atlas for the next start, atomically; a failure only means the next start paints again.</summary>
@@ -80,22 +60,7 @@ namespace Teeter.Content.Kit
         {
             string path = PathOf(folder, stem);
             if (path == null) return;
-            string temporary = path + "." + Environment.ProcessId + ".tmp";
-            try
-            {
-                Directory.CreateDirectory(folder);
-                File.WriteAllBytes(temporary, Encode(atlas));
-                File.Move(temporary, path, true);
-                RemoveOtherBuilds(folder, stem, path);
-            }
-            catch (IOException)
-            {
-                TryDelete(temporary);
-            }
-            catch (UnauthorizedAccessException)
-            {
-                TryDelete(temporary);
-            }
+            if (CacheFile.TryWrite(path, Encode(atlas))) RemoveOtherBuilds(folder, stem, path);
         }
 
         internal static byte[] Encode(SpriteAtlas atlas)
@@ -121,7 +86,7 @@ namespace Teeter.Content.Kit
                 }
             }
 
-            ulong sum = Checksum(stream.GetBuffer(), (int)stream.Length);
+            ulong sum = CacheFile.Checksum(stream.GetBuffer().AsSpan(0, (int)stream.Length));
             stream.Write(BitConverter.GetBytes(sum));
             return stream.ToArray();
         }
@@ -133,7 +98,7 @@ namespace Teeter.Content.Kit
         {
             if (bytes.Length < 20) return null;
             int body = bytes.Length - sizeof(ulong);
-            if (Checksum(bytes, body) != BitConverter.ToUInt64(bytes, body)) return null;
+            if (CacheFile.Checksum(bytes.AsSpan(0, body)) != BitConverter.ToUInt64(bytes, body)) return null;
             try
             {
                 using var r = new BinaryReader(new MemoryStream(bytes, 0, body, false));
@@ -164,48 +129,13 @@ namespace Teeter.Content.Kit
             }
         }
 
-        // FNV-1a over 8 bytes at a time: enough to tell a torn or damaged file, cheap over megabytes.
-        // Compiled optimised at once: the one call at start runs over megabytes.
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private static ulong Checksum(byte[] bytes, int length)
-        {
-            ulong hash = 14695981039346656037UL;
-            ReadOnlySpan<ulong> words = MemoryMarshal.Cast<byte, ulong>(bytes.AsSpan(0, length));
-            for (int i = 0; i < words.Length; i++)
-            {
-                hash ^= words[i];
-                hash *= 1099511628211UL;
-            }
-
-            for (int i = words.Length * sizeof(ulong); i < length; i++)
-            {
-                hash ^= bytes[i];
-                hash *= 1099511628211UL;
-            }
-
-            return hash;
-        }
-
         private static void RemoveOtherBuilds(string folder, string stem, string kept)
         {
             foreach (string old in Directory.GetFiles(folder, stem + "-*.atlas"))
             {
-                if (!string.Equals(old, kept, StringComparison.Ordinal)) TryDelete(old);
+                if (!string.Equals(old, kept, StringComparison.Ordinal)) CacheFile.TryDelete(old);
             }
         }
 
-        private static void TryDelete(string path)
-        {
-            try
-            {
-                File.Delete(path);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
-        }
     }
 }
