@@ -4,6 +4,7 @@ using Teeter.Content.Audio;
 using Teeter.Content.Characters;
 using Teeter.Content.Kit;
 using Teeter.Desktop.CommandLine;
+using Teeter.Desktop.Fonts;
 using Teeter.Desktop.Hosting;
 using Teeter.Desktop.Notifications;
 using Teeter.Desktop.Packaging;
@@ -51,6 +52,18 @@ namespace Teeter.Desktop
 
             LaunchOptions options = parsed.Options;
             var log = new ConsoleLog(options.Verbose);
+            if (!options.Headless)
+            {
+                // A returning start reads the graphics driver's answer, its fonts' atlases, its
+                // sounds and the painted kit from the cache instead of making them; the display
+                // is asked and the fonts begin as soon as the start does.
+                string cache = CacheFolder.Resolve(Environment.GetEnvironmentVariable);
+                FontAtlasCache.Folder = cache;
+                DisplayAnswerCache.Folder = cache;
+                SampleCache.Folder = cache;
+                KitAtlasCache.Folder = cache;
+            }
+
             try
             {
                 using (ProgramStart start = ProgramStart.Begin(options, settings, log, PickScene))
@@ -85,14 +98,10 @@ namespace Teeter.Desktop
         private static int RunWindow(ProgramStart start)
         {
             // Nothing on the way to the window waits for what needs no window: while the
-            // configuration is read and the data folder proved, the splash scene's sound effects
-            // are synthesized, the UI kit's images painted and the saves' serializers readied on
-            // workers, and this thread opens the window.
-            // A returning start reads its sounds and the painted kit from the cache instead of making them.
-            string cache = CacheFolder.Resolve(Environment.GetEnvironmentVariable);
-            SampleCache.Folder = cache;
-            KitAtlasCache.Folder = cache;
-            TeeterGame.MakeSoundsAhead();
+            // configuration is read and the data folder proved, the UI kit's images are painted
+            // and the saves' serializers readied on workers, and this thread opens the window.
+            // The first frame plays no sound: the effects are made once it is on screen.
+            GameAudio.EffectsAfterFirstFrame = true;
             UiKit.Prepare();
             TeeterGame.PrepareSavesAhead();
             WindowIcon.PaintAhead();

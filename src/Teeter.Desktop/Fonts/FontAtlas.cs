@@ -8,6 +8,7 @@ namespace Teeter.Desktop.Fonts
     /// The UI font's glyphs rasterised into one texture with its mipmaps, all on the CPU and
     /// without a window, so it can be made on another thread while the window opens; only the
     /// upload is left for the window's thread. The texture is cut to the rows the glyphs fill.
+    /// A returning start reads it from <see cref="FontAtlasCache"/> instead.
     /// </summary>
     public sealed unsafe class FontAtlas : IDisposable
     {
@@ -42,6 +43,12 @@ namespace Teeter.Desktop.Fonts
 
         public GlyphAdvances Advances { get; }
 
+        internal Image Image => image;
+
+        internal GlyphInfo* Glyphs => glyphs;
+
+        internal Rectangle* Recs => recs;
+
         /// <summary>Where glyph <paramref name="index"/> sits in the texture, before the upload.</summary>
         internal Rectangle Box(int index)
         {
@@ -52,6 +59,10 @@ namespace Teeter.Desktop.Fonts
 
             return recs[index];
         }
+
+        /// <summary>An atlas over parts in memory of raylib's allocator, which it owns from now on.</summary>
+        internal static FontAtlas FromParts(string path, Image image, GlyphInfo* glyphs, Rectangle* recs, int glyphCount) =>
+            new FontAtlas(path, image, glyphs, recs, glyphCount);
 
         /// <summary>The glyphs of <paramref name="path"/> at <see cref="GameFont.BaseSize"/>, or null when the file cannot be read as a font.</summary>
         public static FontAtlas Build(string path)
@@ -81,6 +92,14 @@ namespace Teeter.Desktop.Fonts
             }
 
             int[] codepoints = Codepoints();
+            ulong key = FontAtlasCache.Key(data, size, codepoints);
+            FontAtlas kept = FontAtlasCache.TryRead(path, key, codepoints.Length);
+            if (kept != null)
+            {
+                Raylib.UnloadFileData(data);
+                return kept;
+            }
+
             GlyphInfo* glyphs;
             fixed (int* cp = codepoints)
             {
@@ -102,6 +121,13 @@ namespace Teeter.Desktop.Fonts
                 return null;
             }
 
+            // Each glyph's own bitmap is spent once it is packed: drawing reads the texture alone.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+
             // raylib packs rows from the top into a square; the rows below the last glyph are never drawn.
             int used = UsedHeight(recs, codepoints.Length);
             if (used < image.Height)
@@ -110,7 +136,9 @@ namespace Teeter.Desktop.Fonts
             }
 
             Raylib.ImageMipmaps(&image);
-            return new FontAtlas(path, image, glyphs, recs, codepoints.Length);
+            var atlas = new FontAtlas(path, image, glyphs, recs, codepoints.Length);
+            FontAtlasCache.TryWrite(atlas, key);
+            return atlas;
         }
 
         /// <summary>

@@ -149,7 +149,7 @@ namespace Teeter.Desktop.Hosting
             if (missing != null || !windowMade)
             {
                 CloseWindow();
-                missing ??= "the window library could not make one";
+                missing ??= startup.ConfirmDisplay() ?? "the window library could not make one";
                 return false;
             }
 

@@ -1,4 +1,5 @@
 using System;
+using System.Collections;
 using System.Runtime.InteropServices;
 
 namespace Teeter.Desktop.Hosting
@@ -10,7 +11,8 @@ namespace Teeter.Desktop.Hosting
     /// library asks: a connection to the display, GLX with a window framebuffer configuration,
     /// and a 3.3 core context made with it. The connection's answer comes first and is cheap; the
     /// window opens once it is yes, while the rest is asked on the probe's own connection.
-    /// Elsewhere than on Linux the answer is always yes: the window library there needs no server.
+    /// A yes the driver gave before on the same display and libraries is read from
+    /// <see cref="DisplayAnswerCache"/> instead of asked again. Elsewhere than on Linux the answer is always yes: the window library there needs no server.
     /// </summary>
     internal sealed unsafe class DisplayProbe : IDisposable
     {
@@ -41,11 +43,15 @@ namespace Teeter.Desktop.Hosting
         /// <summary>Null when a window can be opened, else what is missing, worded for "cannot open a window: …".</summary>
         public string Missing { get; }
 
+        /// <summary>Whether the graphics driver's yes was the one kept from an earlier start rather than asked now.</summary>
+        public bool Kept { get; private set; }
+
         /// <summary>
         /// Asks the display, on any thread: <paramref name="connected"/> receives whether the display
-        /// answered (null) or what is missing, before the graphics driver is asked.
+        /// answered (null) or what is missing, before the graphics driver is asked. With
+        /// <paramref name="trustKept"/> a yes kept from an earlier start stands for the driver's.
         /// </summary>
-        public static DisplayProbe Run(Action<string> connected)
+        public static DisplayProbe Run(Action<string> connected, bool trustKept = true)
         {
             if (!OperatingSystem.IsLinux())
             {
@@ -54,7 +60,7 @@ namespace Teeter.Desktop.Hosting
             }
 
             var probe = new DisplayProbe(null);
-            string missing = probe.FindMissing(connected);
+            string missing = probe.FindMissing(connected, trustKept);
             if (missing == null)
             {
                 return probe;
@@ -74,12 +80,68 @@ namespace Teeter.Desktop.Hosting
             }
         }
 
-        private string FindMissing(Action<string> connected)
+        private string FindMissing(Action<string> connected, bool trustKept)
         {
             string display = Environment.GetEnvironmentVariable("DISPLAY");
             string missing = Connect(display, out IntPtr x11);
             connected(missing);
-            return missing ?? FindMissingGl(x11, connection, display);
+            if (missing != null)
+            {
+                return missing;
+            }
+
+            ulong? key = DisplayAnswerCache.Folder == null ? null : KeyOf(x11, display, Environment.GetEnvironmentVariables());
+            if (trustKept && key.HasValue && DisplayAnswerCache.HasYes(display, key.Value))
+            {
+                Kept = true;
+                return null;
+            }
+
+            missing = FindMissingGl(x11, connection, display);
+            if (key.HasValue)
+            {
+                if (missing == null)
+                {
+                    DisplayAnswerCache.KeepYes(display, key.Value);
+                }
+                else
+                {
+                    DisplayAnswerCache.Forget(display, key.Value);
+                }
+            }
+
+            return missing;
+        }
+
+        /// <summary>The key of this display's answer: its server as it names itself and whether it offers GLX, asked without the GL library.</summary>
+        private ulong KeyOf(IntPtr x11, string display, IDictionary environment)
+        {
+            var vendor = (delegate* unmanaged<IntPtr, byte*>)NativeLibrary.GetExport(x11, "XServerVendor");
+            var release = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XVendorRelease");
+            var queryExtension = (delegate* unmanaged<IntPtr, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
+            int opcode, firstEvent, firstError;
+            int glx;
+            fixed (byte* name = "GLX\0"u8)
+            {
+                glx = queryExtension(connection, name, &opcode, &firstEvent, &firstError);
+            }
+
+            string server = Marshal.PtrToStringUTF8((IntPtr)vendor(connection)) ?? string.Empty;
+            return DisplayAnswerCache.Key(display, server, release(connection), glx != 0, environment);
+        }
+
+        /// <summary>The key a program with <paramref name="environment"/> files the answer of <paramref name="display"/> under; null when the display does not answer.</summary>
+        internal static ulong? KeyFor(string display, IDictionary environment)
+        {
+            var probe = new DisplayProbe(null);
+            try
+            {
+                return probe.Connect(display, out IntPtr x11) == null ? probe.KeyOf(x11, display, environment) : null;
+            }
+            finally
+            {
+                probe.Dispose();
+            }
         }
 
         private string Connect(string display, out IntPtr x11)
@@ -97,7 +159,11 @@ namespace Teeter.Desktop.Hosting
 
             var openDisplay = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
             closeDisplay = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-            connection = openDisplay(null);
+            fixed (byte* name = System.Text.Encoding.UTF8.GetBytes(display + "\0"))
+            {
+                connection = openDisplay(name);
+            }
+
             return connection == IntPtr.Zero ? "no display (cannot connect to the X display '" + display + "')" : null;
         }
 

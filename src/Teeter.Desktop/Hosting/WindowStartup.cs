@@ -9,7 +9,7 @@ namespace Teeter.Desktop.Hosting
     /// <summary>
     /// The window's start-up. What needs no window begins on worker threads as soon as the
     /// command line is read: asking the display whether a window can be opened, finding and
-    /// rasterising the font, building the ready-made meshes. The bare window itself is opened on
+    /// rasterising the font. The bare window itself is opened on
     /// the main thread as soon as the display has answered (<see cref="OpenWindow"/>); raylib's
     /// opening of it is most of the wait for the first frame, and the game's own start runs on
     /// other workers meanwhile.
@@ -48,7 +48,6 @@ namespace Teeter.Desktop.Hosting
             Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
             font = Task.Run(() => FontAtlas.Build(FontLocator.Find()));
             bodyFont = Task.Run(() => FontAtlas.Build(FontLocator.FindBody()));
-            MeshShapes.BuildAhead();
         }
 
         public static WindowStartup Begin(bool verbose) => new WindowStartup(verbose);
@@ -58,6 +57,25 @@ namespace Teeter.Desktop.Hosting
 
         /// <summary>Null when a window can be opened, else what is missing. Any thread.</summary>
         public string WaitForDisplay() => probe.GetAwaiter().GetResult().Missing;
+
+        /// <summary>
+        /// <see cref="WaitForDisplay"/>, with a yes kept from an earlier start asked of the
+        /// graphics driver after all (and thrown away when it no longer holds): for when the
+        /// window library has failed. Any thread.
+        /// </summary>
+        public string ConfirmDisplay()
+        {
+            DisplayProbe answer = probe.GetAwaiter().GetResult();
+            if (answer.Missing != null || !answer.Kept)
+            {
+                return answer.Missing;
+            }
+
+            using (DisplayProbe asked = DisplayProbe.Run(_ => { }, trustKept: false))
+            {
+                return asked.Missing;
+            }
+        }
 
         /// <summary>
         /// Opens the bare window on this thread as soon as the display has answered, while the
@@ -86,7 +104,7 @@ namespace Teeter.Desktop.Hosting
 
             WindowLibraryLog.Listen(log.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error, error =>
             {
-                string missing = WaitForDisplay();
+                string missing = ConfirmDisplay();
                 if (missing != null)
                 {
                     Environment.Exit(withoutWindow(missing));

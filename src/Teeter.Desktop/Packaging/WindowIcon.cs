@@ -19,8 +19,36 @@ namespace Teeter.Desktop.Packaging
 
         private static Task<Sprite[]> painting;
 
-        /// <summary>Starts painting the icons on a worker, so the window is not kept waiting for them.</summary>
-        public static void PaintAhead() => painting ??= Task.Run(Paint);
+        /// <summary>Starts painting the icons on a worker, so the window is not kept waiting for
+        /// them; a returning start reads them from the cache folder instead.</summary>
+        public static void PaintAhead() => painting ??= Task.Run(Kept);
+
+        /// <summary>The icons as <see cref="Paint"/> makes them, read from the cache when it holds this build's.</summary>
+        public static Sprite[] Kept()
+        {
+            SpriteAtlas kept = KitAtlasCache.LoadOrBuild("icons", () =>
+            {
+                var atlas = new SpriteAtlas("icons");
+                foreach (Sprite icon in Paint())
+                {
+                    atlas.Add(icon);
+                }
+
+                return atlas;
+            });
+            if (kept.Count != Sizes.Length)
+            {
+                return Paint();
+            }
+
+            var icons = new Sprite[Sizes.Length];
+            for (int i = 0; i < Sizes.Length; i++)
+            {
+                icons[i] = kept[i];
+            }
+
+            return icons;
+        }
 
         /// <summary>Hands the window the icons painted ahead (painting them now if nobody asked before).</summary>
         public static void Apply()

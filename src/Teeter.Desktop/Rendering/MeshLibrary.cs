@@ -6,29 +6,27 @@ using Raylib_cs;
 namespace Teeter.Desktop.Rendering
 {
     /// <summary>
-    /// GPU copies of the meshes: the ready-made ones built at start, the game's own uploaded
-    /// on first use and again only when their version moves on.
+    /// GPU copies of the meshes: the ready-made ones and the game's own uploaded on first use,
+    /// the game's again only when their version moves on.
     /// </summary>
     internal sealed unsafe class MeshLibrary : IDisposable
     {
-        private readonly Mesh[] builtIn;
+        private readonly Mesh[] builtIn = new Mesh[Enum.GetValues<MeshKind>().Length];
+        private readonly bool[] builtInUploaded = new bool[Enum.GetValues<MeshKind>().Length];
         private readonly Dictionary<MeshData, Uploaded> custom = new Dictionary<MeshData, Uploaded>();
-
-        public MeshLibrary()
-        {
-            IReadOnlyList<MeshData> shapes = MeshShapes.BuiltIn;
-            builtIn = new Mesh[shapes.Count];
-            for (int kind = 0; kind < shapes.Count; kind++)
-            {
-                builtIn[kind] = Upload(shapes[kind]);
-            }
-        }
 
         public Mesh Get(MeshBatch batch)
         {
             if (batch.Custom == null)
             {
-                return builtIn[(int)batch.Kind];
+                int kind = (int)batch.Kind;
+                if (!builtInUploaded[kind])
+                {
+                    builtIn[kind] = Upload(MeshShapes.BuiltIn[kind]);
+                    builtInUploaded[kind] = true;
+                }
+
+                return builtIn[kind];
             }
 
             MeshData data = batch.Custom;
@@ -57,9 +55,13 @@ namespace Teeter.Desktop.Rendering
 
         public void Dispose()
         {
-            foreach (Mesh mesh in builtIn)
+            for (int kind = 0; kind < builtIn.Length; kind++)
             {
-                Raylib.UnloadMesh(mesh);
+                if (builtInUploaded[kind])
+                {
+                    Raylib.UnloadMesh(builtIn[kind]);
+                    builtInUploaded[kind] = false;
+                }
             }
 
             foreach (Uploaded uploaded in custom.Values)

@@ -20,6 +20,7 @@ namespace Teeter.Desktop.Rendering
         private readonly MultisampledTarget multisampled;
         private readonly RenderTargetPool targets = new RenderTargetPool();
         private RenderTexture2D[] passTargets = new RenderTexture2D[8];
+        private bool shown;
 
         /// <param name="warn">Receives what the driver cannot do, such as a shadow map, once, when it is first needed.</param>
         /// <param name="antialias">Whether the 3D scene's edges are smoothed by a multisampled target of its own.</param>
@@ -102,6 +103,15 @@ namespace Teeter.Desktop.Rendering
 
             Raylib.EndDrawing();
             targets.EndFrame();
+
+            // The splash draws no ready-made mesh: they are built on a worker once the first frame
+            // is shown, and each is uploaded when first drawn (built there if it is still needed).
+            if (!shown)
+            {
+                shown = true;
+                MeshShapes.BuildAhead();
+            }
+
             return captured;
         }
 

@@ -135,8 +135,10 @@ namespace Teeter.Engine.Storage
         {
             refusal = null;
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.None);
-            var buffer = new byte[(int)Math.Min(Math.Max(stream.CanSeek ? stream.Length : 0, 4096), maxBytes + 1L)];
+            // Every byte handed back is one read from the file, so the buffer need not be cleared first.
+            byte[] buffer = GC.AllocateUninitializedArray<byte>((int)Math.Min(Math.Max(stream.CanSeek ? stream.Length : 0, 4096), maxBytes + 1L));
             int total = 0;
+            Span<byte> next = stackalloc byte[1];
             while (true)
             {
                 if (total == buffer.Length)
@@ -147,7 +149,12 @@ namespace Teeter.Engine.Storage
                         return null;
                     }
 
+                    // Full to the length the file had: one byte more tells whether it has grown
+                    // since, so a file of the size it said is taken without a larger copy.
+                    if (stream.Read(next) == 0) return buffer;
                     Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, maxBytes + 1L));
+                    buffer[total++] = next[0];
+                    continue;
                 }
 
                 int read = stream.Read(buffer, total, buffer.Length - total);

@@ -8,7 +8,8 @@ namespace Teeter.Content
     /// <summary>
     /// The object that carries the game's sound through every scene: the music channel (first,
     /// looping), the effects channel (second) and the audio component over them, with the
-    /// synthesized effects. Its music tracks are added when the gameplay scene is first built.
+    /// synthesized effects (given at once, or once they are made after the first frame). Its
+    /// music tracks are added when the gameplay scene is first built.
     /// </summary>
     public static class AudioObject
     {
@@ -29,7 +30,12 @@ namespace Teeter.Content
             music.Loop = true;
             root.AddComponent<AudioSource>();
             AudioAssistant assistant = root.AddComponent<AudioAssistant>();
-            assistant.audioLibrary = GameAudio.Effects.Library();
+            // An effect asked for before they are handed over waits for them to be made.
+            AudioAssistant.LateLibrary ??= () => GameAudio.Effects.Library();
+            if (!GameAudio.EffectsAfterFirstFrame || GameAudio.EffectsMade)
+            {
+                assistant.audioLibrary = GameAudio.Effects.Library();
+            }
         }
 
         /// <summary>Gives the audio component the music, waiting for it to be made if need be.

@@ -1,5 +1,4 @@
 using System.Threading.Tasks;
-using Teeter.Content.Audio;
 using Teeter.Engine.Core;
 using Teeter.State;
 
@@ -11,11 +10,6 @@ namespace Teeter.Content
         /// <summary>Checks the configuration; a broken file throws a <see cref="ConfigException"/>
         /// naming the file, the entry and the rule. Hosts call this before the game starts.</summary>
         public static void LoadConfiguration() => ConfigManager.Preload();
-
-        /// <summary>Makes the sound effects on a worker, for a host that has other start-up work
-        /// to do meanwhile (opening a window); the splash scene then finds them made. They need
-        /// no engine, so this may come before one exists.</summary>
-        public static Task MakeSoundsAhead() => Task.Run(() => GameAudio.Effects);
 
         /// <summary>Teaches the serializers of the saved record and of the reminders' file their
         /// shapes on a worker, so the first load and saves at start find them ready. Touches no

@@ -40,6 +40,10 @@ namespace Teeter.Foundation
         public static List<TYPE_SOUND> mixBuffer => MixBuffers.Value;
         public static readonly float mixBufferClearDelay = 0.05f;
 
+        /// <summary>Gives a component built before its effects were made its table, when an
+        /// effect is first asked for; it may wait for them. Null leaves such a component silent.</summary>
+        public static Func<AudioClipManager> LateLibrary { get; set; }
+
         /// <summary>What every routine here counts per frame: a fixed step, not the frame time.</summary>
         public static readonly float timeUnScaleDentaTime = 0.02f;
 
@@ -119,7 +123,7 @@ namespace Teeter.Foundation
             if (typeSound == TYPE_SOUND.NONE || mix == null || InMix(mix, typeSound)) return;
             mix.Add(typeSound);
             AudioAssistant a = instance;
-            if (!a.IsAlive() || !a.sfx.IsAlive() || a.audioLibrary == null) return;
+            if (!a.IsAlive() || !a.sfx.IsAlive() || !a.HasLibrary()) return;
             AudioClip clip = a.audioLibrary.GetAudio(typeSound);
             if (clip != null) a.sfx.PlayOneShot(clip);
         }
@@ -138,10 +142,16 @@ namespace Teeter.Foundation
         public static void ShotKill(int index)
         {
             AudioAssistant a = instance;
-            if (!a.IsAlive() || !a.sfx.IsAlive() || a.audioLibrary == null) return;
+            if (!a.IsAlive() || !a.sfx.IsAlive() || !a.HasLibrary()) return;
             List<AudioClip> kills = a.audioLibrary.Kills;
             if (index < 1 || index > kills.Count || kills[index - 1] == null) return;
             a.sfx.PlayOneShot(kills[index - 1]);
+        }
+
+        private bool HasLibrary()
+        {
+            audioLibrary ??= LateLibrary?.Invoke();
+            return audioLibrary != null;
         }
 
         /// <summary>Cross-fades to a random track of the given name, from the ordinary tracks or

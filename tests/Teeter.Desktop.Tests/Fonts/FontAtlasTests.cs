@@ -9,6 +9,7 @@ using Xunit;
 namespace Teeter.Desktop.Tests.Fonts
 {
     /// <summary>The UI font rasterised without a window, as the start-up does on a worker thread.</summary>
+    [Collection(FontCacheCollection.Name)]
     public class FontAtlasTests
     {
         [MachineFontFact]

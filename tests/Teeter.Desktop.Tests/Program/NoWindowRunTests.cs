@@ -1,5 +1,8 @@
+using System;
+using System.Collections;
 using System.Collections.Generic;
 using System.IO;
+using Teeter.Desktop.Hosting;
 using Teeter.Desktop.Tests.Support;
 using Teeter.Testing;
 using Xunit;
@@ -52,6 +55,90 @@ namespace Teeter.Desktop.Tests.Program
             };
 
             AssertNoWindow(environment, "teeter: cannot open a window: no OpenGL 3.3 (the graphics driver of the X display '" + display.Display + "' offers no OpenGL 3.3 core context)");
+        }
+
+        [DisplayFact(NeedsOwnXvfb = true)]
+        public void NoOpenGl33_WithAStaleYesKept_IsStillSaid_AndTheYesIsThrownAway()
+        {
+            display.Require();
+
+            // The yes an earlier start kept, from before the driver stopped offering OpenGL 3.3
+            // in a way the key does not see: the window library's failure has the driver asked
+            // after all, and the next start asks it before anything is opened.
+            using (var cache = new TempFolder())
+            {
+                var environment = new Dictionary<string, string>
+                {
+                    ["DISPLAY"] = display.Display,
+                    ["MESA_GL_VERSION_OVERRIDE"] = "2.1",
+                    ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+                    ["XDG_CACHE_HOME"] = cache.Path,
+                };
+                string kept = KeepYesFor(environment, Path.Combine(cache.Path, "teeter"));
+
+                // The game may have begun on the yes; what the player is told and the exit code are the same.
+                using (var data = new TempFolder())
+                {
+                    TeeterRun run = TeeterProcess.Run(new[] { "--data-dir", data.Path, "--frames", "30" }, null, environment);
+
+                    Assert.True(run.ExitCode == NoWindow, run.ToString());
+                    string said = "teeter: cannot open a window: no OpenGL 3.3 (the graphics driver of the X display '" + display.Display + "' offers no OpenGL 3.3 core context)";
+                    Assert.Single(run.ErrorLines, line => line == said);
+                    Assert.All(run.ErrorLines, line => Assert.True(line == said || line.StartsWith("teeter: warning: ", StringComparison.Ordinal), line));
+                    Assert.Equal(string.Empty, run.StandardOutput);
+                }
+
+                Assert.False(File.Exists(kept), "the stale yes was kept");
+                TeeterRun again = TeeterProcess.Run(new[] { "--data-dir", cache.Combine("data"), "--frames", "30" }, null, environment);
+                Assert.Equal(new[] { "teeter: cannot open a window: no OpenGL 3.3 (the graphics driver of the X display '" + display.Display + "' offers no OpenGL 3.3 core context)" }, again.ErrorLines);
+                Assert.False(File.Exists(cache.Combine("data", "prefs.json")), "the game started without a window\n" + again);
+            }
+        }
+
+        [DisplayFact]
+        public void AReturningStart_OpensItsWindowOnTheYesKept()
+        {
+            display.Require();
+            using (var cache = new TempFolder())
+            using (var data = new TempFolder())
+            {
+                var environment = new Dictionary<string, string> { ["DISPLAY"] = display.Display, ["XDG_CACHE_HOME"] = cache.Path };
+                string[] args = { "--data-dir", data.Path, "--frames", "2" };
+
+                TeeterRun first = TeeterProcess.Run(args, null, environment);
+                string[] answers = Directory.GetFiles(Path.Combine(cache.Path, "teeter"), "display-*.answer");
+                TeeterRun returning = TeeterProcess.Run(args, null, environment);
+
+                Assert.True(first.ExitCode == 0, first.ToString());
+                Assert.Single(answers);
+                Assert.True(returning.ExitCode == 0, returning.ToString());
+                Assert.Equal(answers, Directory.GetFiles(Path.Combine(cache.Path, "teeter"), "display-*.answer"));
+            }
+        }
+
+        /// <summary>Files a yes under the key the program started with <paramref name="environment"/> will look for; its path.</summary>
+        private static string KeepYesFor(IDictionary<string, string> environment, string folder)
+        {
+            var programs = new Hashtable(System.Environment.GetEnvironmentVariables());
+            foreach (KeyValuePair<string, string> pair in environment)
+            {
+                programs[pair.Key] = pair.Value;
+            }
+
+            string name = environment["DISPLAY"];
+            ulong? key = DisplayProbe.KeyFor(name, programs);
+            Assert.True(key.HasValue, "the display did not answer");
+            DisplayAnswerCache.Folder = folder;
+            try
+            {
+                DisplayAnswerCache.KeepYes(name, key.Value);
+                Assert.True(DisplayAnswerCache.HasYes(name, key.Value));
+                return DisplayAnswerCache.FilePath(name, key.Value);
+            }
+            finally
+            {
+                DisplayAnswerCache.Folder = null;
+            }
         }
 
         [DisplayFact(NeedsOwnXvfb = true)]

@@ -188,6 +188,39 @@ namespace Teeter.Engine.Tests.Storage
             Assert.Empty(warnings);
         }
 
+        // The reader sizes its buffer by the file's length, at least 4096, and looks one byte past it.
+        [Theory]
+        [InlineData(1, 1000)]
+        [InlineData(4095, 8192)]
+        [InlineData(4096, 8192)]
+        [InlineData(4097, 8192)]
+        [InlineData(8191, 8192)]
+        [InlineData(8192, 8192)]
+        public void AFileUpToTheLimit_IsReadWholeToTheLastByte(int length, int limit)
+        {
+            string path = folder.File("sized.bin");
+            var bytes = new byte[length];
+            new Random(length).NextBytes(bytes);
+            File.WriteAllBytes(path, bytes);
+
+            byte[] read = SafeFileReader.TryRead(path, limit, out string refusal);
+
+            Assert.Null(refusal);
+            Assert.Equal(bytes, read);
+        }
+
+        [Theory]
+        [InlineData(4097, 4096)]
+        [InlineData(8193, 8192)]
+        public void AFileOneByteOverTheLimit_IsRefused(int length, int limit)
+        {
+            string path = folder.File("sized.bin");
+            File.WriteAllBytes(path, new byte[length]);
+
+            Assert.Null(SafeFileReader.TryRead(path, limit, out string refusal));
+            Assert.Contains("more than the", refusal);
+        }
+
         [Fact]
         public void AFileThatCannotBeMovedOutOfTheWay_SaysSoOnOneLine()
         {

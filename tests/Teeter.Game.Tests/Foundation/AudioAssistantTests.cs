@@ -58,6 +58,27 @@ namespace Teeter.Game.Tests.Foundation
             Assert.Equal(3, played[2] - played[1]);
         }
 
+        // A window start builds the component before its effects are made; the first effect asked
+        // for must sound all the same, the regular one and the numbered one alike.
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void AComponentBuiltBeforeItsEffects_TakesThemAtTheFirstEffectAskedFor(bool numbered)
+        {
+            using GameRun run = Started();
+            run.Step(3);
+            AudioClipManager made = Audio.audioLibrary;
+            Audio.audioLibrary = null;
+            Device.Clear();
+
+            if (numbered) AudioAssistant.ShotKill(1);
+            else AudioAssistant.Shot(TYPE_SOUND.BUTTON);
+
+            Assert.NotNull(Audio.audioLibrary);
+            Assert.True(Device.TryGetLast(AudioEventKind.OneShot, out AudioEvent shot, Audio.sfx));
+            Assert.Same(numbered ? made.Kills[0] : made.GetAudio(TYPE_SOUND.BUTTON), shot.Clip);
+        }
+
         [Fact]
         public void Shot_DifferentIdsShareAWindowWithoutBlockingEachOther()
         {

@@ -26,7 +26,7 @@ namespace Teeter.Content.Audio
             string folder = Folder;
             if (folder == null) return make();
             string path = Path.Combine(folder, "sounds-" + Build, name + ".samples");
-            float[] kept = TryRead(path);
+            float[] kept = CacheFile.TryRead(path, Decode);
             if (kept != null) return kept;
             float[] made = make();
             TryWrite(folder, path, made);
@@ -40,7 +40,7 @@ namespace Teeter.Content.Audio
             BitConverter.TryWriteBytes(bytes.AsSpan(4), samples.Length);
             MemoryMarshal.AsBytes(samples.AsSpan()).CopyTo(bytes.AsSpan(12));
             int body = bytes.Length - sizeof(ulong);
-            BitConverter.TryWriteBytes(bytes.AsSpan(body), Checksum(bytes.AsSpan(0, body)));
+            BitConverter.TryWriteBytes(bytes.AsSpan(body), CacheFile.Checksum(bytes.AsSpan(0, body)));
             return bytes;
         }
 
@@ -49,40 +49,19 @@ namespace Teeter.Content.Audio
         {
             if (bytes.Length < 12 + sizeof(ulong)) return null;
             int body = bytes.Length - sizeof(ulong);
-            if (Checksum(bytes.AsSpan(0, body)) != BitConverter.ToUInt64(bytes, body)) return null;
+            if (CacheFile.Checksum(bytes.AsSpan(0, body)) != BitConverter.ToUInt64(bytes, body)) return null;
             if (BitConverter.ToUInt32(bytes, 0) != Magic) return null;
             int count = BitConverter.ToInt32(bytes, 4);
             if (count < 0 || 12 + (long)count * sizeof(float) != body) return null;
-            var samples = new float[count];
+            float[] samples = GC.AllocateUninitializedArray<float>(count);
             bytes.AsSpan(12, count * sizeof(float)).CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
             return samples;
-        }
-
-        private static float[] TryRead(string path)
-        {
-            try
-            {
-                if (!File.Exists(path)) return null;
-                byte[] bytes = SafeFileReader.TryRead(path, SafeFileReader.CacheMaxBytes, out _);
-                float[] samples = bytes == null ? null : Decode(bytes);
-                if (samples != null) return samples;
-                File.Delete(path);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
-
-            return null;
         }
 
         // Written whole under another name and then moved into place, so a reader never finds
         // half a file; the builds before this one are cleared away when this one's folder is made.
         private static void TryWrite(string folder, string path, float[] samples)
         {
-            string temporary = path + "." + Environment.ProcessId + ".tmp";
             try
             {
                 string own = Path.GetDirectoryName(path);
@@ -94,51 +73,17 @@ namespace Teeter.Content.Audio
                         if (!string.Equals(old, own, StringComparison.Ordinal)) Directory.Delete(old, true);
                     }
                 }
-
-                File.WriteAllBytes(temporary, Encode(samples));
-                File.Move(temporary, path, true);
             }
             catch (IOException)
             {
-                TryDelete(temporary);
+                return;
             }
             catch (UnauthorizedAccessException)
             {
-                TryDelete(temporary);
-            }
-        }
-
-        private static void TryDelete(string path)
-        {
-            try
-            {
-                File.Delete(path);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
-        }
-
-        private static ulong Checksum(ReadOnlySpan<byte> bytes)
-        {
-            ulong hash = 14695981039346656037UL;
-            ReadOnlySpan<ulong> words = MemoryMarshal.Cast<byte, ulong>(bytes);
-            for (int i = 0; i < words.Length; i++)
-            {
-                hash ^= words[i];
-                hash *= 1099511628211UL;
+                return;
             }
 
-            for (int i = words.Length * sizeof(ulong); i < bytes.Length; i++)
-            {
-                hash ^= bytes[i];
-                hash *= 1099511628211UL;
-            }
-
-            return hash;
+            CacheFile.TryWrite(path, Encode(samples));
         }
     }
 }

@@ -8,79 +8,59 @@ using Teeter.Engine.UI;
 namespace Teeter.Content.Kit
 {
     /// <summary>
-    /// Keeps the painted kit in a file of the user's cache folder, so a returning start reads
-    /// the pixels instead of painting them again. The file is named after the build of the code
-    /// that paints (a new build paints afresh and replaces it), carries a checksum, and is thrown
-    /// away when it does not read back whole; nothing ever depends on it being there.
+    /// Keeps the painted kit, and any other set of pictures the game paints the same at every
+    /// start (the window's icons), in files of the user's cache folder, so a returning start
+    /// reads the pixels instead of painting them again. A file is named after its set and the
+    /// build of the code that paints (a new build paints afresh and replaces it), carries a
+    /// checksum, and is thrown away when it does not read back whole; nothing ever depends on it
+    /// being there.
     /// </summary>
     public static class KitAtlasCache
     {
         private const uint Magic = 0x5454_4B41; // "AKTT"
         private const int FormatVersion = 1;
+        private const string KitStem = "uikit";
 
         /// <summary>The folder the file lives in; null (the default, and in tests) keeps nothing.</summary>
         public static string Folder { get; set; }
 
         /// <summary>The file for this build of the painting code, or null without a folder.</summary>
-        public static string FilePath => Folder == null ? null
-            : Path.Combine(Folder, "uikit-" + typeof(KitAtlas).Assembly.ManifestModule.ModuleVersionId.ToString("N") + ".atlas");
+        public static string FilePath => PathOf(Folder, KitStem);
 
         /// <summary>The kit from the cache when it holds this build's, else painted now and kept
         /// for the next start by a worker, so the painting start waits for no disk.</summary>
-        public static SpriteAtlas LoadOrBuild()
+        public static SpriteAtlas LoadOrBuild() => LoadOrBuild(Folder, KitStem, KitAtlas.Name, () => KitAtlas.Build());
+
+        /// <summary>The pictures <paramref name="paint"/> makes, kept as the set <paramref name="stem"/>
+        /// (letters and dashes): read from the cache when it holds this build's, else painted now
+        /// and kept for the next start by a worker.</summary>
+        public static SpriteAtlas LoadOrBuild(string stem, Func<SpriteAtlas> paint) => LoadOrBuild(Folder, stem, stem, paint);
+
+        internal static SpriteAtlas LoadOrBuild(string folder, string stem, string name, Func<SpriteAtlas> paint)
         {
-            SpriteAtlas atlas = TryRead();
+            SpriteAtlas atlas = TryRead(folder, stem, name);
             if (atlas != null) return atlas;
-            atlas = KitAtlas.Build();
-            if (Folder != null) Task.Run(() => TryWrite(atlas));
+            atlas = paint();
+            if (folder != null) Task.Run(() => TryWrite(folder, stem, atlas));
             return atlas;
         }
 
-        /// <summary>The atlas read back from the cache, or null when there is none or it is damaged (then it is deleted).</summary>
-        internal static SpriteAtlas TryRead()
-        {
-            string path = FilePath;
-            if (path == null || !File.Exists(path)) return null;
-            try
-            {
-                byte[] bytes = SafeFileReader.TryRead(path, SafeFileReader.CacheMaxBytes, out _);
-                SpriteAtlas atlas = bytes == null ? null : Decode(bytes);
-                if (atlas != null) return atlas;
-            }
-            catch (IOException)
-            {
-                return null;
-            }
-            catch (UnauthorizedAccessException)
-            {
-                return null;
-            }
+        /// <summary>The file of the set <paramref name="stem"/> for this build of the painting code, or null without a folder.</summary>
+        internal static string PathOf(string folder, string stem) => folder == null ? null
+            : Path.Combine(folder, stem + "-" + typeof(KitAtlas).Assembly.ManifestModule.ModuleVersionId.ToString("N") + ".atlas");
 
-            TryDelete(path);
-            return null;
+        /// <summary>The atlas read back from the cache, or null when there is none or it is damaged (then it is deleted).</summary>
+        internal static SpriteAtlas TryRead(string folder, string stem, string name)
+        {
+            return CacheFile.TryRead(PathOf(folder, stem), bytes => Decode(bytes, name));
         }
 
         /// <summary>Writes the atlas for the next start, atomically; a failure only means the next start paints again.</summary>
-        internal static void TryWrite(SpriteAtlas atlas)
+        internal static void TryWrite(string folder, string stem, SpriteAtlas atlas)
         {
-            string path = FilePath;
+            string path = PathOf(folder, stem);
             if (path == null) return;
-            string temporary = path + "." + Environment.ProcessId + ".tmp";
-            try
-            {
-                Directory.CreateDirectory(Folder);
-                File.WriteAllBytes(temporary, Encode(atlas));
-                File.Move(temporary, path, true);
-                RemoveOtherBuilds(path);
-            }
-            catch (IOException)
-            {
-                TryDelete(temporary);
-            }
-            catch (UnauthorizedAccessException)
-            {
-                TryDelete(temporary);
-            }
+            if (CacheFile.TryWrite(path, Encode(atlas))) RemoveOtherBuilds(folder, stem, path);
         }
 
         internal static byte[] Encode(SpriteAtlas atlas)
@@ -106,34 +86,36 @@ namespace Teeter.Content.Kit
                 }
             }
 
-            ulong sum = Checksum(stream.GetBuffer(), (int)stream.Length);
+            ulong sum = CacheFile.Checksum(stream.GetBuffer().AsSpan(0, (int)stream.Length));
             stream.Write(BitConverter.GetBytes(sum));
             return stream.ToArray();
         }
 
         /// <summary>The atlas the bytes hold, or null when they are not a whole file of this format.</summary>
-        internal static SpriteAtlas Decode(byte[] bytes)
+        internal static SpriteAtlas Decode(byte[] bytes) => Decode(bytes, KitAtlas.Name);
+
+        internal static SpriteAtlas Decode(byte[] bytes, string name)
         {
             if (bytes.Length < 20) return null;
             int body = bytes.Length - sizeof(ulong);
-            if (Checksum(bytes, body) != BitConverter.ToUInt64(bytes, body)) return null;
+            if (CacheFile.Checksum(bytes.AsSpan(0, body)) != BitConverter.ToUInt64(bytes, body)) return null;
             try
             {
                 using var r = new BinaryReader(new MemoryStream(bytes, 0, body, false));
                 if (r.ReadUInt32() != Magic || r.ReadInt32() != FormatVersion) return null;
                 int count = r.ReadInt32();
                 if (count < 0 || count > 4096) return null;
-                var atlas = new SpriteAtlas(KitAtlas.Name);
+                var atlas = new SpriteAtlas(name);
                 for (int i = 0; i < count; i++)
                 {
-                    string name = r.ReadString();
+                    string spriteName = r.ReadString();
                     int width = r.ReadInt32(), height = r.ReadInt32();
                     if (width <= 0 || height <= 0 || (long)width * height * 4 > body) return null;
                     var border = new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
                     float pixelsPerUnit = r.ReadSingle();
-                    byte[] pixels = r.ReadBytes(width * height * 4);
-                    if (pixels.Length != width * height * 4) return null;
-                    atlas.Add(new Sprite(name, width, height, pixels) { Border = border, PixelsPerUnit = pixelsPerUnit });
+                    byte[] pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
+                    if (r.Read(pixels, 0, pixels.Length) != pixels.Length) return null;
+                    atlas.Add(new Sprite(spriteName, width, height, pixels) { Border = border, PixelsPerUnit = pixelsPerUnit });
                 }
                 return r.BaseStream.Position == body ? atlas : null;
             }
@@ -147,46 +129,13 @@ namespace Teeter.Content.Kit
             }
         }
 
-        // FNV-1a over 8 bytes at a time: enough to tell a torn or damaged file, cheap over megabytes.
-        private static ulong Checksum(byte[] bytes, int length)
+        private static void RemoveOtherBuilds(string folder, string stem, string kept)
         {
-            ulong hash = 14695981039346656037UL;
-            int i = 0;
-            for (; i + 8 <= length; i += 8)
+            foreach (string old in Directory.GetFiles(folder, stem + "-*.atlas"))
             {
-                hash ^= BitConverter.ToUInt64(bytes, i);
-                hash *= 1099511628211UL;
-            }
-
-            for (; i < length; i++)
-            {
-                hash ^= bytes[i];
-                hash *= 1099511628211UL;
-            }
-
-            return hash;
-        }
-
-        private static void RemoveOtherBuilds(string kept)
-        {
-            foreach (string old in Directory.GetFiles(Folder, "uikit-*.atlas"))
-            {
-                if (!string.Equals(old, kept, StringComparison.Ordinal)) TryDelete(old);
+                if (!string.Equals(old, kept, StringComparison.Ordinal)) CacheFile.TryDelete(old);
             }
         }
 
-        private static void TryDelete(string path)
-        {
-            try
-            {
-                File.Delete(path);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
-        }
     }
 }
