@@ -66,10 +66,20 @@ namespace Teeter.Desktop.Hosting
                 return local;
             }
 
+            return WithCollector(local, analytics.Endpoint, dataFolder, now, status);
+        }
+
+        /// <summary>
+        /// The local file together with a collector. A method of its own so that the network
+        /// library is loaded only by a start that names a collector.
+        /// </summary>
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        private static IAnalytics WithCollector(LocalAnalytics local, Uri endpoint, string dataFolder, Func<DateTime> now, AnalyticsDependencyStatus status)
+        {
             OtlpAnalytics collector;
             try
             {
-                collector = new OtlpAnalytics(dataFolder, analytics.Endpoint, GameConst.GAME_VERSION, now, status, Log.Warning);
+                collector = new OtlpAnalytics(dataFolder, endpoint, GameConst.GAME_VERSION, now, status, Log.Warning);
             }
             catch (Exception e) when (e is System.IO.IOException || e is UnauthorizedAccessException)
             {

@@ -34,18 +34,25 @@ namespace Teeter.Engine.Services.Notifications
 
         /// <summary>
         /// The file's form as the serializer gives it; <see cref="NotificationFileJson"/> writes
-        /// and reads that form by hand, and is held to it against these options.
+        /// and reads that form by hand, and is held to it against these options. Made on first
+        /// use: the game itself never asks for them, and making them cost every start about
+        /// 10 ms of processor time.
         /// </summary>
-        internal static readonly JsonSerializerOptions JsonOptions = new JsonSerializerOptions
+        internal static JsonSerializerOptions JsonOptions => SerializerForm.Options;
+
+        private static class SerializerForm
         {
-            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-            // A channel or notification read from the file needs every member its constructor
-            // takes, just as code that makes one does; only the icons may be missing (older files).
-            RespectRequiredConstructorParameters = true,
-            DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull,
-            WriteIndented = true,
-            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        };
+            internal static readonly JsonSerializerOptions Options = new JsonSerializerOptions
+            {
+                PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+                // A channel or notification read from the file needs every member its constructor
+                // takes, just as code that makes one does; only the icons may be missing (older files).
+                RespectRequiredConstructorParameters = true,
+                DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull,
+                WriteIndented = true,
+                Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            };
+        }
 
         private readonly List<NotificationChannel> channels = new List<NotificationChannel>();
         private readonly List<ScheduledNotification> scheduled = new List<ScheduledNotification>();
