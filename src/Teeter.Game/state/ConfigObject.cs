@@ -7,21 +7,17 @@ using Newtonsoft.Json.Linq;
 namespace Teeter.State
 {
     /// <summary>
-    /// One object of a configuration file, read strictly: every member must be present with its
-    /// JSON type, and a member nobody asked for is an error, since it is most likely a misspelling
-    /// of one that then silently keeps its zero.
+    /// One object of a configuration file's token tree, read by the rules of <see cref="ConfigEntry"/>;
+    /// a broken rule is reported with the value found.
     /// </summary>
-    internal sealed class ConfigObject
+    internal sealed class ConfigObject : ConfigEntry
     {
-        private readonly string file;
-        private readonly string entry;
         private readonly JObject members;
         private readonly HashSet<string> taken = new HashSet<string>();
 
         internal ConfigObject(string file, string entry, JToken token)
+            : base(file, entry)
         {
-            this.file = file;
-            this.entry = entry;
             if (token.Type != JTokenType.Object)
             {
                 throw Fail("expected an object, found " + JsonTokenText.Show(token));
@@ -29,23 +25,17 @@ namespace Teeter.State
             members = (JObject)token;
         }
 
-        /// <summary>The error for a broken rule of this entry.</summary>
-        internal ConfigException Fail(string rule)
-        {
-            return new ConfigException(file + ": " + entry + ": " + rule);
-        }
-
-        internal int Whole(string name)
+        internal override int Whole(string name)
         {
             return ToWhole(name, Take(name));
         }
 
-        internal float Number(string name)
+        internal override float Number(string name)
         {
             return ToNumber(name, Take(name));
         }
 
-        internal string Text(string name)
+        internal override string Text(string name)
         {
             JToken token = Take(name);
             if (token.Type != JTokenType.String)
@@ -55,18 +45,17 @@ namespace Teeter.State
             return token.Value<string>();
         }
 
-        internal List<int> WholeList(string name)
+        internal override List<int> WholeList(string name)
         {
             return ListOf(name, ToWhole);
         }
 
-        internal List<float> NumberList(string name)
+        internal override List<float> NumberList(string name)
         {
             return ListOf(name, ToNumber);
         }
 
-        /// <summary>Call after reading every member: any member left over is an error.</summary>
-        internal void RejectUnknown()
+        internal override void RejectUnknown()
         {
             foreach (JProperty member in members.Properties())
             {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Newtonsoft.Json.Linq;
 
 namespace Teeter.State
 {
@@ -22,8 +21,23 @@ namespace Teeter.State
 
         internal static GameConfig Read(string text)
         {
-            JToken root = ConfigText.Parse(File, text, Entry, null);
-            ConfigObject o = new ConfigObject(File, Entry, root);
+            return ConfigTree.Read(text, ReadQuick, ReadFull);
+        }
+
+        /// <summary>The settings from a sound file's tree; any fault throws a <see cref="ConfigException"/> without details.</summary>
+        internal static GameConfig ReadQuick(ConfigTree root)
+        {
+            return Read(new ConfigTreeObject(File, Entry, root));
+        }
+
+        /// <summary>The settings through the full reader, which words every fault's report.</summary>
+        internal static GameConfig ReadFull(string text)
+        {
+            return Read(new ConfigObject(File, Entry, ConfigText.Parse(File, text, Entry, null)));
+        }
+
+        private static GameConfig Read(ConfigEntry o)
+        {
             GameConfig config = new GameConfig
             {
                 BoxWidth = o.Number(nameof(GameConfig.BoxWidth)),
@@ -54,7 +68,7 @@ namespace Teeter.State
             return config;
         }
 
-        private static void BoxSize(ConfigObject o, string name, float value)
+        private static void BoxSize(ConfigEntry o, string name, float value)
         {
             if (!(value > 0f))
             {
@@ -66,7 +80,7 @@ namespace Teeter.State
             }
         }
 
-        private static void StepSeconds(ConfigObject o, string name, float value)
+        private static void StepSeconds(ConfigEntry o, string name, float value)
         {
             if (!(value >= 0f))
             {
@@ -78,7 +92,7 @@ namespace Teeter.State
             }
         }
 
-        private static void ReminderMinutes(ConfigObject o, string name, int minutes)
+        private static void ReminderMinutes(ConfigEntry o, string name, int minutes)
         {
             if (minutes < 0)
             {

@@ -28,21 +28,54 @@ namespace Teeter.State
 
         internal static List<LevelConfig> Read(string text)
         {
+            return ConfigTree.Read(text, ReadQuick, ReadFull);
+        }
+
+        /// <summary>The levels from a sound file's tree; any fault throws a <see cref="ConfigException"/> without details.</summary>
+        internal static List<LevelConfig> ReadQuick(ConfigTree root)
+        {
+            if (root.Type != ConfigTree.Kind.Array)
+            {
+                throw ConfigTree.Doubt();
+            }
+            List<ConfigTree> items = root.Items;
+            CheckCount(items.Count);
+            List<LevelConfig> levels = new List<LevelConfig>(items.Count);
+            for (int i = 0; i < items.Count; i++)
+            {
+                levels.Add(ReadLevel(new ConfigTreeObject(File, LevelEntry(i), items[i])));
+            }
+            return CheckStarts(levels);
+        }
+
+        /// <summary>The levels through the full reader, which words every fault's report.</summary>
+        internal static List<LevelConfig> ReadFull(string text)
+        {
             JToken root = ConfigText.Parse(File, text, ListEntry, EntryOf);
             if (root.Type != JTokenType.Array)
             {
                 throw new ConfigException(File + ": " + ListEntry + ": expected an array of levels, found " + JsonTokenText.Show(root));
             }
             JArray items = (JArray)root;
-            if (items.Count <= FixedLevels)
-            {
-                throw new ConfigException(File + ": " + ListEntry + ": needs more than " + Show(FixedLevels) + " levels (found " + Show(items.Count) + ")");
-            }
+            CheckCount(items.Count);
             List<LevelConfig> levels = new List<LevelConfig>(items.Count);
             for (int i = 0; i < items.Count; i++)
             {
                 levels.Add(ReadLevel(new ConfigObject(File, LevelEntry(i), items[i])));
             }
+            return CheckStarts(levels);
+        }
+
+        private static void CheckCount(int count)
+        {
+            if (count <= FixedLevels)
+            {
+                throw new ConfigException(File + ": " + ListEntry + ": needs more than " + Show(FixedLevels) + " levels (found " + Show(count) + ")");
+            }
+        }
+
+        private static List<LevelConfig> CheckStarts(List<LevelConfig> levels)
+        {
             // The scene stands the character on the top of the first column at one fixed height,
             // so every level must start as high as the first one does.
             int start = levels[0].ListHeight[0];
@@ -58,7 +91,7 @@ namespace Teeter.State
             return levels;
         }
 
-        private static LevelConfig ReadLevel(ConfigObject o)
+        private static LevelConfig ReadLevel(ConfigEntry o)
         {
             LevelConfig level = new LevelConfig
             {

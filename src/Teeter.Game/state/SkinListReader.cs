@@ -14,6 +14,27 @@ namespace Teeter.State
 
         internal static OrderedDictionary<SKINS, SkinConfig> Read(string text)
         {
+            return ConfigTree.Read(text, ReadQuick, ReadFull);
+        }
+
+        /// <summary>The skins from a sound file's tree; any fault throws a <see cref="ConfigException"/> without details.</summary>
+        internal static OrderedDictionary<SKINS, SkinConfig> ReadQuick(ConfigTree root)
+        {
+            if (root.Type != ConfigTree.Kind.Object)
+            {
+                throw ConfigTree.Doubt();
+            }
+            OrderedDictionary<SKINS, SkinConfig> skins = new OrderedDictionary<SKINS, SkinConfig>();
+            foreach (KeyValuePair<string, ConfigTree> entry in root.Members)
+            {
+                Add(skins, entry.Key, new ConfigTreeObject(File, SkinEntry(entry.Key), entry.Value));
+            }
+            return CheckAllListed(skins);
+        }
+
+        /// <summary>The skins through the full reader, which words every fault's report.</summary>
+        internal static OrderedDictionary<SKINS, SkinConfig> ReadFull(string text)
+        {
             JToken root = ConfigText.Parse(File, text, ListEntry, SkinEntry);
             if (root.Type != JTokenType.Object)
             {
@@ -22,17 +43,26 @@ namespace Teeter.State
             OrderedDictionary<SKINS, SkinConfig> skins = new OrderedDictionary<SKINS, SkinConfig>();
             foreach (JProperty entry in ((JObject)root).Properties())
             {
-                ConfigObject o = new ConfigObject(File, SkinEntry(entry.Name), entry.Value);
-                if (!TryParseName(entry.Name, out SKINS key))
-                {
-                    throw o.Fail("not a SKINS member");
-                }
-                if (key == SKINS.NONE || key == SKINS.TOTAL)
-                {
-                    throw o.Fail("not a skin of the shop (NONE and TOTAL cannot be listed)");
-                }
-                skins.Add(key, ReadSkin(o, key));
+                Add(skins, entry.Name, new ConfigObject(File, SkinEntry(entry.Name), entry.Value));
             }
+            return CheckAllListed(skins);
+        }
+
+        private static void Add(OrderedDictionary<SKINS, SkinConfig> skins, string name, ConfigEntry o)
+        {
+            if (!TryParseName(name, out SKINS key))
+            {
+                throw o.Fail("not a SKINS member");
+            }
+            if (key == SKINS.NONE || key == SKINS.TOTAL)
+            {
+                throw o.Fail("not a skin of the shop (NONE and TOTAL cannot be listed)");
+            }
+            skins.Add(key, ReadSkin(o, key));
+        }
+
+        private static OrderedDictionary<SKINS, SkinConfig> CheckAllListed(OrderedDictionary<SKINS, SkinConfig> skins)
+        {
             for (int i = (int)SKINS.DEFAULT; i < (int)SKINS.TOTAL; i++)
             {
                 SKINS id = (SKINS)i;
@@ -44,7 +74,7 @@ namespace Teeter.State
             return skins;
         }
 
-        private static SkinConfig ReadSkin(ConfigObject o, SKINS key)
+        private static SkinConfig ReadSkin(ConfigEntry o, SKINS key)
         {
             string id = o.Text(nameof(SkinConfig.ID));
             SkinConfig skin = new SkinConfig

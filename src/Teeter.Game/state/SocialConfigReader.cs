@@ -14,7 +14,23 @@ namespace Teeter.State
 
         internal static SocialConfig Read(string text)
         {
-            ConfigObject o = new ConfigObject(File, Entry, ConfigText.Parse(File, text, Entry, null));
+            return ConfigTree.Read(text, ReadQuick, ReadFull);
+        }
+
+        /// <summary>The settings from a sound file's tree; any fault throws a <see cref="ConfigException"/> without details.</summary>
+        internal static SocialConfig ReadQuick(ConfigTree root)
+        {
+            return Read(new ConfigTreeObject(File, Entry, root));
+        }
+
+        /// <summary>The settings through the full reader, which words every fault's report.</summary>
+        internal static SocialConfig ReadFull(string text)
+        {
+            return Read(new ConfigObject(File, Entry, ConfigText.Parse(File, text, Entry, null)));
+        }
+
+        private static SocialConfig Read(ConfigEntry o)
+        {
             SocialConfig config = new SocialConfig
             {
                 AppId = o.Text(nameof(SocialConfig.AppId)),
@@ -41,7 +57,7 @@ namespace Teeter.State
             return config;
         }
 
-        private static void Digits(ConfigObject o, string name, string value)
+        private static void Digits(ConfigEntry o, string name, string value)
         {
             bool digits = value.Length > 0 && value.Length <= MaxIdDigits;
             foreach (char c in value) digits &= c >= '0' && c <= '9';
@@ -51,7 +67,7 @@ namespace Teeter.State
             }
         }
 
-        private static void WebAddress(ConfigObject o, string name, string value)
+        private static void WebAddress(ConfigEntry o, string name, string value)
         {
             bool web = Uri.TryCreate(value, UriKind.Absolute, out Uri uri)
                 && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
