@@ -153,6 +153,34 @@ namespace Teeter.Game.Tests.State
             }
         }
 
+        // Slips of a character or two anywhere in a file, the kind a hand edit makes.
+        [Fact]
+        public void SlipsOfTheHand_GiveWhatTheFullReaderGives()
+        {
+            const string pieces = "{}[],:\"'0123456789.-+eE/*\\ \t\nuAZ_";
+            var random = new Random(11);
+            foreach (string file in new[] { Game, Levels, Skins, Social })
+            {
+                string shipped = Shipped(file);
+                for (int i = 0; i < 400; i++)
+                {
+                    string text = shipped;
+                    for (int slips = 1 + random.Next(2); slips > 0; slips--)
+                    {
+                        int at = random.Next(text.Length);
+                        string piece = pieces[random.Next(pieces.Length)].ToString();
+                        text = random.Next(3) switch
+                        {
+                            0 => text.Remove(at, 1),
+                            1 => text.Insert(at, piece),
+                            _ => text.Remove(at, 1).Insert(at, piece),
+                        };
+                    }
+                    Assert.True(Outcome(() => ReadFull(file, text)) == Outcome(() => Read(file, text)), file + " read differently: " + text);
+                }
+            }
+        }
+
         [Fact]
         public void ShippedFiles_ReadQuickly_ToTheFullReadersValues()
         {
