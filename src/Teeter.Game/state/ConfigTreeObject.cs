@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 
 namespace Teeter.State
@@ -45,24 +46,12 @@ namespace Teeter.State
 
         internal override List<int> WholeList(string name)
         {
-            List<ConfigTree> items = TakeArray(name);
-            List<int> list = new List<int>(items.Count);
-            foreach (ConfigTree item in items)
-            {
-                list.Add(ToWhole(item));
-            }
-            return list;
+            return ListOf(name, ToWhole);
         }
 
         internal override List<float> NumberList(string name)
         {
-            List<ConfigTree> items = TakeArray(name);
-            List<float> list = new List<float>(items.Count);
-            foreach (ConfigTree item in items)
-            {
-                list.Add(ToNumber(item));
-            }
-            return list;
+            return ListOf(name, ToNumber);
         }
 
         internal override void RejectUnknown()
@@ -80,7 +69,7 @@ namespace Teeter.State
         {
             for (int i = 0; i < members.Count; i++)
             {
-                if (string.Equals(members[i].Key, name, System.StringComparison.Ordinal))
+                if (string.Equals(members[i].Key, name, StringComparison.Ordinal))
                 {
                     taken[i] = true;
                     return members[i].Value;
@@ -89,14 +78,19 @@ namespace Teeter.State
             throw ConfigTree.Doubt();
         }
 
-        private List<ConfigTree> TakeArray(string name)
+        private List<T> ListOf<T>(string name, Func<ConfigTree, T> convert)
         {
             ConfigTree value = Take(name);
             if (value.Type != ConfigTree.Kind.Array)
             {
                 throw ConfigTree.Doubt();
             }
-            return value.Items;
+            List<T> list = new List<T>(value.Items.Count);
+            foreach (ConfigTree item in value.Items)
+            {
+                list.Add(convert(item));
+            }
+            return list;
         }
 
         private static int ToWhole(ConfigTree value)
