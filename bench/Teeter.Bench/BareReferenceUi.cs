@@ -11,19 +11,12 @@ namespace Teeter.Bench
     /// <summary>
     /// The captured frame's 2D items the plain raylib way: a texture per image drawn with
     /// DrawTexturePro (nine-patch for a sliced one, a cut rectangle for a linear fill), each text
-    /// with its outline as eight shifted copies under the fill, as the renderer draws it, and
-    /// scissor rectangles for clips. Text widths are measured once, as a bare program would.
+    /// as the renderer draws it (its drop shadow, with the outline's shape, then its outline as
+    /// rings of shifted copies, then the fill), and scissor rectangles for clips. Text widths are
+    /// measured once, as a bare program would.
     /// </summary>
     internal sealed unsafe class BareReferenceUi : IDisposable
     {
-        private const float Diagonal = 0.70710677f;
-
-        private static readonly Vector2[] OutlineDirections =
-        {
-            new Vector2(1f, 0f), new Vector2(-1f, 0f), new Vector2(0f, 1f), new Vector2(0f, -1f),
-            new Vector2(Diagonal, Diagonal), new Vector2(-Diagonal, Diagonal), new Vector2(Diagonal, -Diagonal), new Vector2(-Diagonal, -Diagonal),
-        };
-
         private readonly CapturedFrame frame;
         private readonly Dictionary<PixelBuffer, Texture2D> textures = new Dictionary<PixelBuffer, Texture2D>();
         private readonly Dictionary<TextBuffer, float[]> widths = new Dictionary<TextBuffer, float[]>();
@@ -189,6 +182,8 @@ namespace Teeter.Bench
             Color fill = BareReferenceScene.Bytes(text.Colour);
             Color outline = BareReferenceScene.Bytes(new Vector4(text.OutlineColour.X, text.OutlineColour.Y, text.OutlineColour.Z, text.OutlineColour.W * text.Colour.W));
             bool outlined = text.OutlineWidth > 0f && text.OutlineColour.W > 0f;
+            Color shadow = BareReferenceScene.Bytes(new Vector4(text.ShadowColour.X, text.ShadowColour.Y, text.ShadowColour.Z, text.ShadowColour.W * text.Colour.W));
+            var shadowPosition = new Vector2(position.X + text.ShadowOffset.X, position.Y - text.ShadowOffset.Y);
             fixed (byte* bytes = buffer.Bytes)
             {
                 for (int line = 0; line < buffer.LineCount; line++)
@@ -196,15 +191,40 @@ namespace Teeter.Bench
                     sbyte* start = (sbyte*)(bytes + buffer.LineStart(line));
                     float w = lineWidths[line] * scale;
                     var origin = new Vector2(column == 0 ? 0f : column == 1 ? w * 0.5f : w, blockOffset - line * lineHeight);
+                    if (shadow.A > 0)
+                    {
+                        if (outlined)
+                        {
+                            DrawOutline(start, shadowPosition, origin, -text.Rotation, size, spacing, text.OutlineWidth, shadow);
+                        }
+
+                        Raylib.DrawTextPro(font, start, shadowPosition, origin, -text.Rotation, size, spacing, shadow);
+                    }
+
                     if (outlined)
                     {
-                        foreach (Vector2 d in OutlineDirections)
-                        {
-                            Raylib.DrawTextPro(font, start, position, origin - d * text.OutlineWidth, -text.Rotation, size, spacing, outline);
-                        }
+                        DrawOutline(start, position, origin, -text.Rotation, size, spacing, text.OutlineWidth, outline);
                     }
 
                     Raylib.DrawTextPro(font, start, position, origin, -text.Rotation, size, spacing, fill);
+                }
+            }
+        }
+
+        /// <summary>The outline's copies, in the renderer's rings for its width.</summary>
+        private void DrawOutline(sbyte* start, Vector2 position, Vector2 origin, float rotation, float size, float spacing, float width, Color colour)
+        {
+            Vector2[] ring = UiRenderer.OutlineRing(width, out float inner);
+            foreach (Vector2 d in ring)
+            {
+                Raylib.DrawTextPro(font, start, position, origin - d * width, rotation, size, spacing, colour);
+            }
+
+            if (inner > 0f)
+            {
+                foreach (Vector2 d in UiRenderer.OutlineDirections)
+                {
+                    Raylib.DrawTextPro(font, start, position, origin - d * inner, rotation, size, spacing, colour);
                 }
             }
         }

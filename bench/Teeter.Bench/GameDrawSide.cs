@@ -49,6 +49,7 @@ namespace Teeter.Bench
             AudioDevice.Current = new EngineAudioDevice(new SilentAudioOut());
             Text.Measurer = new FontTextMeasurer(font.Faces);
             bridge = new SceneBridge(engine, message => Console.Error.WriteLine("bench draw: " + message), renderer.Release, renderer.Release);
+            bridge.Smoothing = renderer.Smoothing;
             engine.Draw = Fill;
             TeeterGame.Start(engine);
         }

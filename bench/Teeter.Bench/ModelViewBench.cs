@@ -14,7 +14,9 @@ namespace Teeter.Bench
     /// from the game (each figure into a render texture of the same size with one DrawMesh per
     /// part and the same lit shading, then the 2D items with the textures in their place), and the
     /// bare program without the textures. The sides take turns over several rounds; each row has
-    /// its frames per second, milliseconds and managed bytes per frame. The figures printed after
+    /// its frames per second, milliseconds, managed bytes and the main thread's processor time per
+    /// frame (the rest of a frame is the driver's rasteriser threads, or the GPU, and the wait for
+    /// them). <c>--only SIDE</c> runs one side alone, for a profiler. The figures printed after
     /// the rows are the game's frame as a multiple of the bare one, and what the views add to a
     /// frame on each side.
     /// </summary>
@@ -30,9 +32,11 @@ namespace Teeter.Bench
         /// <summary>The game's frame with its views may cost at most this much of the bare one's.</summary>
         private const double Goal = 1.1;
 
+        private static readonly string[] SideNames = { "bare", "bare-no-views", "game", "game-no-views" };
+
         public static int Run(string[] args)
         {
-            BenchOptions options = BenchOptions.Read(args, new[] { "--frames", "--rounds", "--views" });
+            BenchOptions options = BenchOptions.Read(args, new[] { "--frames", "--rounds", "--views", "--only" });
             int frames = options.Number("--frames", DefaultFrames);
             int rounds = options.Number("--rounds", DefaultRounds);
             int views = Math.Min(options.Number("--views", DefaultViews), ModelViewBenchScene.MaxViews);
@@ -56,13 +60,27 @@ namespace Teeter.Bench
             Action gameDraw = game.Draw;
             DrawBench.Time(WarmUpFrames, still, bareWith, out _);
             DrawBench.Time(WarmUpFrames, gameUpdate, gameDraw, out _);
-            var sides = new[] { "bare", "bare-no-views", "game", "game-no-views" };
+            string[] sides = SideNames;
+            string only = options.Text("--only");
+            if (only != null)
+            {
+                // One side alone, for a profiler to look at without the others in its samples.
+                if (Array.IndexOf(SideNames, only) < 0)
+                {
+                    throw new BenchOptionsException("--only wants one of " + string.Join(", ", SideNames) + ", got '" + only + "'");
+                }
+
+                sides = new[] { only };
+            }
+
             var fps = new Dictionary<string, double[]>();
             var bytes = new Dictionary<string, long>();
+            var cpu = new Dictionary<string, double>();
             foreach (string side in sides)
             {
                 fps[side] = new double[rounds];
                 bytes[side] = 0;
+                cpu[side] = 0;
             }
 
             int targetsAfterWarmUp = renderer.TargetsCreated;
@@ -73,40 +91,51 @@ namespace Teeter.Bench
                     // Every other round in the opposite order, so a drift of the machine's speed falls on all sides alike.
                     string side = sides[round % 2 == 0 ? k : sides.Length - 1 - k];
                     long allocated;
+                    double cpuMilliseconds;
                     switch (side)
                     {
                         case "bare":
-                            fps[side][round] = DrawBench.Time(frames, still, bareWith, out allocated);
+                            fps[side][round] = DrawBench.Time(frames, still, bareWith, out allocated, out cpuMilliseconds);
                             break;
                         case "bare-no-views":
-                            fps[side][round] = DrawBench.Time(frames, still, bareWithout, out allocated);
+                            fps[side][round] = DrawBench.Time(frames, still, bareWithout, out allocated, out cpuMilliseconds);
                             break;
                         case "game":
                             game.ShowViews(true);
-                            fps[side][round] = DrawBench.Time(frames, gameUpdate, gameDraw, out allocated);
+                            fps[side][round] = DrawBench.Time(frames, gameUpdate, gameDraw, out allocated, out cpuMilliseconds);
                             break;
                         default:
                             game.ShowViews(false);
-                            fps[side][round] = DrawBench.Time(frames, gameUpdate, gameDraw, out allocated);
+                            fps[side][round] = DrawBench.Time(frames, gameUpdate, gameDraw, out allocated, out cpuMilliseconds);
                             break;
                     }
 
                     bytes[side] += allocated;
+                    cpu[side] += cpuMilliseconds;
                 }
             }
 
             game.ShowViews(true);
             long measured = (long)frames * rounds;
-            Console.WriteLine("model view bench: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + ", " + DrawBench.SamplesNote(renderer) + ", no frame cap, "
-                + frames + " frames x " + rounds + " rounds, GL renderer: " + DrawBench.RendererName());
+            Console.WriteLine("model view bench: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() + ", " + DrawBench.SamplesNote(renderer) + ", previews at "
+                + renderer.Smoothing.PreviewPixelScale + "x" + (renderer.Smoothing.PreviewPixelScale > 1 ? " and averaged down" : string.Empty) + ", no frame cap, " + frames + " frames x " + rounds + " rounds, GL renderer: " + DrawBench.RendererName());
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "{0} model views of {1} x {2} pixels ({3} parts drawn in them), {4} sprites and {5} texts around them",
                 bare.ViewCount, bare.TextureWidth, bare.TextureHeight, bare.ViewParts, bare.Frame.SpriteCount, bare.Frame.TextCount));
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-44}{1,12}{2,12}{3,12}{4,14}", "side", "mean fps", "best fps", "ms/frame", "bytes/frame"));
-            DrawBench.Print("bare raylib, pictures + 2D (reference)", fps["bare"], bytes["bare"] / (double)measured);
-            DrawBench.Print("bare raylib, 2D only", fps["bare-no-views"], bytes["bare-no-views"] / (double)measured);
-            DrawBench.Print("game: engine + bridge + renderer, views", fps["game"], bytes["game"] / (double)measured);
-            DrawBench.Print("game: the same without the views", fps["game-no-views"], bytes["game-no-views"] / (double)measured);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-44}{1,12}{2,12}{3,12}{4,14}{5,14}", "side", "mean fps", "best fps", "ms/frame", "bytes/frame", "main cpu ms"));
+            var names = new[] { "bare raylib, pictures + 2D (reference)", "bare raylib, 2D only", "game: engine + bridge + renderer, views", "game: the same without the views" };
+            foreach (string side in sides)
+            {
+                DrawBench.Print(names[Array.IndexOf(SideNames, side)], fps[side], bytes[side] / (double)measured, cpu[side] / measured);
+            }
+
+            if (only != null)
+            {
+                bare.Dispose();
+                game.Dispose();
+                return 0;
+            }
+
             double ratio = DrawBench.MedianRatio(fps["bare"], fps["game"]);
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "game / reference: {0:0.00}x the frame time (median of the rounds' own ratios; goal at most {1:0.0}x: {2})",

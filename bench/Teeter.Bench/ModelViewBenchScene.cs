@@ -46,6 +46,7 @@ namespace Teeter.Bench
             });
             Text.Measurer = new FontTextMeasurer(font.Faces);
             bridge = new SceneBridge(engine, message => Console.Error.WriteLine("bench views: " + message), renderer.Release, renderer.Release);
+            bridge.Smoothing = renderer.Smoothing;
             engine.Draw = Fill;
             Build(Math.Clamp(count, 1, MaxViews));
         }

@@ -29,10 +29,6 @@ namespace Teeter.Desktop.Bridge
 
         private readonly GameEngine engine;
         private readonly SceneMeshes meshes;
-        /// <summary>Texture pixels per screen pixel of a model view: drawn twice over and resolved
-        /// to half, filtered, so its edges come out smooth.</summary>
-        public const float ModelViewPixelScale = 2f;
-
         private readonly UiBridge ui;
         private readonly List<Camera> cameras = new List<Camera>(4);
         private readonly List<MeshRenderer> visible = new List<MeshRenderer>(256);
@@ -54,6 +50,13 @@ namespace Teeter.Desktop.Bridge
             forgetTexture = ForgetTexture;
             ui = new UiBridge(this);
         }
+
+        /// <summary>
+        /// How the renderer smooths edges on this driver (its <see cref="Renderer.Smoothing"/>):
+        /// a model view's texture is drawn at its <see cref="EdgeSmoothing.PreviewPixelScale"/>
+        /// texture pixels per screen pixel. <see cref="EdgeSmoothing.Full"/> until told.
+        /// </summary>
+        public EdgeSmoothing Smoothing { get; set; } = EdgeSmoothing.Full;
 
         /// <summary>Haptic patterns shown as a shake of the camera image; none when null.</summary>
         public CameraShakeHaptics Shake { get; set; }
@@ -129,7 +132,8 @@ namespace Teeter.Desktop.Bridge
                 return;
             }
 
-            view.FitTexture(item, ModelViewPixelScale);
+            int scale = Smoothing.PreviewPixelScale;
+            view.FitTexture(item, scale);
             Camera camera = view.Camera;
             if (camera == null || !camera.IsActiveAndEnabled)
             {
@@ -138,7 +142,7 @@ namespace Teeter.Desktop.Bridge
 
             ScenePass pass = list.AddPass();
             FillPass(pass, camera, view.StageRenderers);
-            pass.Supersampling = (int)ModelViewPixelScale;
+            pass.Supersampling = scale;
             UiMapping.Place(item, item.LocalRect, out Vector2 origin, out Vector2 size, out Vector2 pivot, out float rotation);
             SpriteDraw placement = SpriteDraw.Simple(null, origin, size, item.Color);
             placement.Pivot = pivot;

@@ -52,7 +52,7 @@ namespace Teeter.Desktop.CommandLine
         /// <summary>The OpenTelemetry collector analytics are sent to, from <c>TEETER_ANALYTICS_ENDPOINT</c>, or null.</summary>
         public Uri AnalyticsEndpoint { get; }
 
-        /// <summary>Whether the scene is drawn multisampled, from <c>TEETER_MSAA</c> (<c>auto</c>, <c>on</c>, <c>off</c>).</summary>
+        /// <summary>Whether the scene is drawn multisampled and the previews supersampled, from <c>TEETER_MSAA</c> (<c>auto</c>, <c>on</c>, <c>off</c>).</summary>
         public SceneAntialiasing Antialiasing { get; }
 
         /// <summary>What the game is handed.</summary>

@@ -169,8 +169,11 @@ namespace Teeter.Desktop.Hosting
             Renderer = new Renderer(Font, log.Warn, Antialiasing);
 
             focused = Raylib.IsWindowFocused();
+            bool smoothed = Renderer.SceneSamples > 1 || Renderer.Smoothing.PreviewPixelScale > 1;
             log.Info("window " + Width + "x" + Height + " open" + (Font.IsFallback ? string.Empty : ", font " + Font.Path) + (Font.BodyPath == null ? string.Empty : ", body font " + Font.BodyPath)
-                + (Renderer.SceneSamples > 1 ? ", scene drawn with " + Renderer.SceneSamples + " samples a pixel" : ", scene drawn without multisampling (TEETER_MSAA=on asks for it)"));
+                + (Renderer.SceneSamples > 1 ? ", scene drawn with " + Renderer.SceneSamples + " samples a pixel" : ", scene drawn without multisampling")
+                + (Renderer.Smoothing.PreviewPixelScale > 1 ? ", previews drawn at twice their size and averaged down" : ", previews drawn at their size")
+                + (smoothed ? string.Empty : " (TEETER_MSAA=on asks for both)"));
             return true;
         }
 

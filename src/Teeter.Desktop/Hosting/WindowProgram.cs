@@ -76,6 +76,8 @@ namespace Teeter.Desktop.Hosting
                 }
 
                 program.session.Engine.TextMeasurer = new FontTextMeasurer(host.Font.Faces);
+                // The previews are smoothed as the renderer smooths the scene, which only the open window can tell.
+                program.bridge.Smoothing = host.Renderer.Smoothing;
                 program.place = new WindowPlaceKeeper(host, options, start.DataDir, start.Log);
                 program.screenshotKey = new ScreenshotKey(host, start.DataDir, start.Log, program.session.Engine.TextMeasurer);
                 program.place.Restore();

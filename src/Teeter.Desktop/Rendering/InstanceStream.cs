@@ -19,6 +19,10 @@ namespace Teeter.Desktop.Rendering
         private uint buffer;
         private int capacity;
         private int count;
+        private bool drawing;
+        private uint boundShader;
+        private uint boundTexture;
+        private Matrix4x4 boundViewProjection;
 
         public void Begin() => count = 0;
 
@@ -73,18 +77,37 @@ namespace Teeter.Desktop.Rendering
             }
         }
 
-        /// <summary>Draws <paramref name="n"/> instances of <paramref name="mesh"/> from <paramref name="start"/> with the shader, its texture and the view's matrix.</summary>
+        /// <summary>
+        /// Draws <paramref name="n"/> instances of <paramref name="mesh"/> from <paramref name="start"/>
+        /// with the shader, its texture and the view's matrix. The shader, its matrix and the
+        /// texture stay bound from one draw to the next while they are the same (switching a
+        /// program off and on again makes the driver check its whole state anew, on every draw);
+        /// <see cref="EndDraws"/> lets go of them once the pass's draws are done.
+        /// </summary>
         public void Draw(Mesh mesh, Shader shader, Texture2D texture, in Matrix4x4 viewProjection, int start, int n)
         {
-            Rlgl.EnableShader(shader.Id);
-            Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
             int albedo = shader.Locs[(int)ShaderLocationIndex.MapAlbedo];
-            if (albedo >= 0)
+            if (!drawing || boundShader != shader.Id || boundViewProjection != viewProjection)
             {
-                int slot = 0;
+                Rlgl.EnableShader(shader.Id);
+                Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
+                if (albedo >= 0)
+                {
+                    int slot = 0;
+                    Rlgl.SetUniform(albedo, &slot, (int)ShaderUniformDataType.Int, 1);
+                }
+
+                drawing = true;
+                boundShader = shader.Id;
+                boundViewProjection = viewProjection;
+                boundTexture = 0;
+            }
+
+            if (albedo >= 0 && texture.Id != boundTexture)
+            {
                 Rlgl.ActiveTextureSlot(0);
                 Rlgl.EnableTexture(texture.Id);
-                Rlgl.SetUniform(albedo, &slot, (int)ShaderUniformDataType.Int, 1);
+                boundTexture = texture.Id;
             }
 
             Rlgl.EnableVertexArray(mesh.VaoId);
@@ -98,14 +121,30 @@ namespace Teeter.Desktop.Rendering
             }
 
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, n);
+
+            // The mesh's vertex array is let go at once: a buffer update bound in the meantime
+            // (the trails' indices) would otherwise land in it.
             Rlgl.DisableVertexArray();
             Rlgl.DisableVertexBuffer();
-            if (albedo >= 0)
+        }
+
+        /// <summary>Unbinds the texture and the shader the draws left bound.</summary>
+        public void EndDraws()
+        {
+            if (!drawing)
             {
+                return;
+            }
+
+            if (boundTexture != 0)
+            {
+                Rlgl.ActiveTextureSlot(0);
                 Rlgl.DisableTexture();
             }
 
             Rlgl.DisableShader();
+            drawing = false;
+            boundTexture = 0;
         }
 
         public void Dispose()

@@ -6,13 +6,11 @@ namespace Teeter.Desktop.Rendering
     /// Where the 3D scene is drawn when the window itself has no multisampling (a virtual
     /// display, a driver that ignored the request): a framebuffer of several samples a pixel,
     /// resolved into a plain texture that is laid over the window, so the edges of boxes and
-    /// figures come out smooth all the same. Remade only when the window's size changes.
+    /// figures come out smooth all the same. Its samples are <see cref="EdgeSmoothing"/>'s
+    /// choice. Remade only when the window's size changes.
     /// </summary>
     internal sealed class MultisampledTarget
     {
-        /// <summary>Samples a pixel asked for; the driver's most, where that is fewer.</summary>
-        public const int WantedSamples = 4;
-
         private uint framebuffer;
         private uint colour;
         private uint depth;
@@ -33,22 +31,6 @@ namespace Teeter.Desktop.Rendering
         /// </summary>
         public static ConfigFlags WindowFlags(ConfigFlags flags) =>
             GlFramebuffers.Exported ? flags & ~ConfigFlags.Msaa4xHint : flags | ConfigFlags.Msaa4xHint;
-
-        /// <summary>
-        /// The samples the scene's target takes: none when antialiasing is off, left to choose on
-        /// a software renderer, or the driver cannot make such a target. Asked once the window is open.
-        /// </summary>
-        public static int SamplesFor(SceneAntialiasing mode)
-        {
-            if (mode == SceneAntialiasing.Off || !GlFramebuffers.Available
-                || (mode == SceneAntialiasing.Auto && GlFramebuffers.IsSoftwareRenderer()))
-            {
-                return 0;
-            }
-
-            int most = GlFramebuffers.MostSamples();
-            return most > 1 ? System.Math.Min(WantedSamples, most) : 0;
-        }
 
         public MultisampledTarget(int samples)
         {

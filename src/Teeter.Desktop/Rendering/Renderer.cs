@@ -23,12 +23,14 @@ namespace Teeter.Desktop.Rendering
         private bool shown;
 
         /// <param name="warn">Receives what the driver cannot do, such as a shadow map, once, when it is first needed.</param>
-        /// <param name="antialias">Whether the 3D scene's edges are smoothed by a multisampled target of its own.</param>
+        /// <param name="antialias">Whether the 3D scene's and the previews' edges are smoothed (a multisampled target
+        /// of the scene's own, previews drawn large and averaged down).</param>
         public Renderer(GameFont font, Action<string> warn = null, SceneAntialiasing antialias = SceneAntialiasing.Auto)
         {
             ui = new UiRenderer(font ?? throw new ArgumentNullException(nameof(font)));
             scene = SceneRenderer.Create(ui.Textures, warn);
-            multisampled = new MultisampledTarget(MultisampledTarget.SamplesFor(antialias));
+            Smoothing = EdgeSmoothing.ForThisDriver(antialias);
+            multisampled = new MultisampledTarget(Smoothing.SceneSamples);
 
             // 2D items may be mirrored by a negative size; only the 3D pass culls faces.
             Rlgl.DisableBackfaceCulling();
@@ -37,6 +39,10 @@ namespace Teeter.Desktop.Rendering
 
         /// <summary>How many times a pixel buffer has been sent to the GPU (a steady scene stops adding).</summary>
         public int TextureUploads => ui.Textures.Uploads;
+
+        /// <summary>How this driver's edges are smoothed, as chosen when the renderer was made;
+        /// the bridge that fills this renderer's lists sizes its previews by it.</summary>
+        public EdgeSmoothing Smoothing { get; }
 
         /// <summary>Samples a pixel of the scene's own multisampled target; 0 when the scene is drawn straight into the window.</summary>
         public int SceneSamples => multisampled.Samples;

@@ -141,6 +141,8 @@ namespace Teeter.Desktop.Rendering
                 }
             }
 
+            casterStream.EndDraws();
+
             Raylib.EndMode3D();
             Raylib.EndTextureMode();
             lightSpace = view * projection;
@@ -211,6 +213,7 @@ namespace Teeter.Desktop.Rendering
 
             DrawTransparent(list, viewProjection, transparentStart);
             trails.Draw(list.Trails, sceneStream, lit.Shader, plainWhite, viewProjection, trailStart, locVertexColours);
+            sceneStream.EndDraws();
             Rlgl.SetCullFace(CullBack);
             Rlgl.DisableBackfaceCulling();
 

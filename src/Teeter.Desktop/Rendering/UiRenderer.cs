@@ -20,7 +20,8 @@ namespace Teeter.Desktop.Rendering
         private const int MaxClipDepth = 16;
         private const float Diagonal = 0.70710677f;
 
-        private static readonly Vector2[] OutlineDirections =
+        /// <summary>A ring of eight directions: a thin outline's copies, and the inner ring of a thick one.</summary>
+        internal static readonly Vector2[] OutlineDirections =
         {
             new Vector2(1f, 0f), new Vector2(-1f, 0f), new Vector2(0f, 1f), new Vector2(0f, -1f),
             new Vector2(Diagonal, Diagonal), new Vector2(-Diagonal, Diagonal), new Vector2(Diagonal, -Diagonal), new Vector2(-Diagonal, -Diagonal),
@@ -267,20 +268,28 @@ namespace Teeter.Desktop.Rendering
         /// sixteen for a thick one, so the edge stays smooth however wide it is.</summary>
         private static void DrawOutline(Font f, sbyte* start, Vector2 position, Vector2 origin, float rotation, float size, float spacing, float width, Color colour)
         {
-            Vector2[] ring = width <= ThinOutline ? OutlineDirections : ThickOutlineDirections;
+            Vector2[] ring = OutlineRing(width, out float inner);
             for (int i = 0; i < ring.Length; i++)
             {
                 Raylib.DrawTextPro(f, start, position, origin - ring[i] * width, rotation, size, spacing, colour);
             }
 
-            if (width > DoubleRingOutline)
+            if (inner > 0f)
             {
-                float inner = width * 0.5f;
                 for (int i = 0; i < OutlineDirections.Length; i++)
                 {
                     Raylib.DrawTextPro(f, start, position, origin - OutlineDirections[i] * inner, rotation, size, spacing, colour);
                 }
             }
+        }
+
+        /// <summary>The directions of an outline's outer ring of copies, <paramref name="width"/>
+        /// pixels out; <paramref name="inner"/> is how far out a second ring of
+        /// <see cref="OutlineDirections"/> goes (0: none).</summary>
+        internal static Vector2[] OutlineRing(float width, out float inner)
+        {
+            inner = width > DoubleRingOutline ? width * 0.5f : 0f;
+            return width <= ThinOutline ? OutlineDirections : ThickOutlineDirections;
         }
 
         private static Vector2[] MakeRing(int count)

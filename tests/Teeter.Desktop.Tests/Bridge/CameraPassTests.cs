@@ -142,6 +142,37 @@ namespace Teeter.Desktop.Tests.Bridge
             MaskedAway,
         }
 
+        [Fact]
+        public void AModelViewsTexture_FollowsTheSmoothingTheRendererChose_FromTheNextFrame()
+        {
+            EngineStage.Sun();
+            EngineStage.Camera(new Vector3(0f, 2f, -10f), Vector3.Zero);
+            RectTransform canvas = stage.Canvas(scaled: true);
+            ModelView view = View(canvas, new Vector2(0f, 200f), new Vector2(400f, 500f));
+
+            // Until told, the bridge assumes a graphics card: twice the pixels each way, averaged down.
+            ScenePass pass = stage.Frame().Pass(1);
+            Assert.Equal((400, 512, 2), (pass.TargetWidth, pass.TargetHeight, pass.Supersampling));
+
+            // A software renderer left to choose draws the preview at its size on screen (200 x 250, in steps).
+            stage.Bridge.Smoothing = EdgeSmoothing.Choose(SceneAntialiasing.Auto, true, 4);
+            DrawList list = stage.Frame();
+            pass = list.Pass(1);
+            Assert.Equal((208, 256, 1), (pass.TargetWidth, pass.TargetHeight, pass.Supersampling));
+            Assert.Equal((view.Texture.Width, view.Texture.Height), (pass.TargetWidth, pass.TargetHeight));
+            for (int i = 0; i < list.UiCount; i++)
+            {
+                if (list.UiAt(i).Kind == UiCommandKind.PassTexture)
+                {
+                    Assert.Equal(new Vector2(200f, 250f), list.UiAt(i).Sprite.Size, new Vector2Comparer(1e-3f));
+                }
+            }
+
+            stage.Bridge.Smoothing = EdgeSmoothing.Choose(SceneAntialiasing.On, true, 0);
+            pass = stage.Frame().Pass(1);
+            Assert.Equal((400, 512, 2), (pass.TargetWidth, pass.TargetHeight, pass.Supersampling));
+        }
+
         [Theory]
         [InlineData(Hidden.Inactive)]
         [InlineData(Hidden.Disabled)]

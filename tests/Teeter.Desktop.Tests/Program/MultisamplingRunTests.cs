@@ -7,7 +7,7 @@ using Xunit;
 
 namespace Teeter.Desktop.Tests.Program
 {
-    /// <summary>The scene's own multisampled target in the real window, asked for and refused.</summary>
+    /// <summary>The scene's own multisampled target and the previews drawn large, in the real window, asked for and refused.</summary>
     [Collection(DisplayCollection.Name)]
     public class MultisamplingRunTests
     {
@@ -19,9 +19,9 @@ namespace Teeter.Desktop.Tests.Program
         }
 
         [DisplayTheory]
-        [InlineData("on", "samples a pixel")]
-        [InlineData("off", "scene drawn without multisampling")]
-        public void TheMainScreen_DrawsItsSceneAsAsked_AndSavesAFrame_WithoutAllocatingPerFrame(string mode, string said)
+        [InlineData("on", "samples a pixel", "previews drawn at twice their size")]
+        [InlineData("off", "scene drawn without multisampling", "previews drawn at their size")]
+        public void TheMainScreen_DrawsItsSceneAsAsked_AndSavesAFrame_WithoutAllocatingPerFrame(string mode, string said, string previews)
         {
             display.Require();
 
@@ -35,6 +35,7 @@ namespace Teeter.Desktop.Tests.Program
 
                 Assert.True(run.ExitCode == 0, run.ToString());
                 Assert.Contains(said, run.StandardOutput + run.StandardError);
+                Assert.Contains(previews, run.StandardOutput + run.StandardError);
                 Assert.Contains("teeter: steady frames allocated 0 bytes", run.StandardOutput);
                 Assert.True(new FileInfo(shot).Length > 10_000, "the frame was not saved");
             }
