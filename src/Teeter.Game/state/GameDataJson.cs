@@ -26,8 +26,8 @@ namespace Teeter.State
         }
 
         /// <summary>
-        /// Writes a new record and reads it back in memory, so that the serializer knows the
-        /// record's shape before the first load or save. Touches no file; safe on any thread.
+        /// Writes a new record and reads it back in memory, so that the first load or save finds
+        /// the writer and reader ready. Touches no file; safe on any thread.
         /// </summary>
         public static void PrepareSerializer()
         {

@@ -1,5 +1,9 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
+using System.Reflection;
+using System.Runtime.Loader;
+using System.Text.RegularExpressions;
 using Newtonsoft.Json;
 using Teeter.Foundation;
 using Teeter.State;
@@ -117,6 +121,112 @@ namespace Teeter.Game.Tests.State
             Assert.Equal(text, JsonConvert.SerializeObject(data));
             Assert.False(GameDataForm.TryReadExact(text.Replace("\"Level\":", "\"level\":"), out _));
             Assert.False(GameDataForm.TryReadExact(text.Replace(",", ", "), out _));
+        }
+
+        [Fact]
+        public void Name_WithEveryCodeUnit_IsWrittenAsTheSerializerWritesIt_AndReadBack()
+        {
+            var all = new char[char.MaxValue + 1];
+            for (int c = 0; c <= char.MaxValue; c++) all[c] = (char)c;
+            GameData data = RecordFixture.Player();
+            data.Name = new string(all);
+
+            string text = GameDataJson.Serialize(data);
+
+            Assert.True(JsonConvert.SerializeObject(data) == text);
+            Assert.True(GameDataForm.TryReadExact(text, out GameData read));
+            Assert.True(data.Name == read.Name);
+            AssertSameReading("every code unit", text);
+        }
+
+        /// <summary>Stamps as a stored record may hold them: each kind, fractions, offsets that
+        /// are and are not this machine's, and spellings the writer never gives.</summary>
+        public static IEnumerable<object[]> Stamps()
+        {
+            TimeSpan here = TimeZoneInfo.Local.GetUtcOffset(new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Local));
+            string local = (here < TimeSpan.Zero ? "-" : "+") + here.ToString("hh\\:mm", CultureInfo.InvariantCulture);
+            foreach (string stamp in new[]
+            {
+                "2026-01-02T03:04:05", "2026-01-02T03:04:05.6", "2026-01-02T03:04:05.1234567", "0001-01-01T00:00:00",
+                "9999-12-31T23:59:59.9999999", "2026-01-02T03:04:05Z", "2026-01-02T03:04:05.0000001Z", "9999-12-31T23:59:59.9999999Z",
+                "2026-01-02T03:04:05" + local, "2026-01-02T03:04:05.5" + local, "2026-01-02T03:04:05+05:30",
+                "2026-01-02T03:04:05-08:00", "2026-01-02T03:04:05+14:00",
+                "2026-01-02T03:04:05.50", "2026-01-02T03:04:05.", "2026-01-02T03:04:05.12345678", "2026-01-02T03:04:05z",
+                "2026-01-02T03:04:05+0000", "2026-01-02T03:04", "2026-02-30T03:04:05", "2026-01-02T24:00:00", "2026-01-02 03:04:05",
+                "0001-01-01T00:00:00+01:00", "9999-12-31T23:59:59-01:00", "not a stamp",
+            })
+            {
+                yield return new object[] { stamp };
+            }
+        }
+
+        [Theory]
+        [MemberData(nameof(Stamps))]
+        public void Stamp_IsReadAsTheLibrarysReaderReadsIt(string stamp)
+        {
+            string text = Regex.Replace(JsonConvert.SerializeObject(RecordFixture.Player()), "\"LastTimeLogOut\":\"[^\"]*\"", "\"LastTimeLogOut\":\"" + stamp + "\"");
+
+            // The hand reader takes a stamp exactly where the library's reader and writer give its text back.
+            bool libraryRoundTrip;
+            try
+            {
+                GameData library = JsonConvert.DeserializeObject<GameData>(text);
+                libraryRoundTrip = JsonConvert.SerializeObject(library) == text;
+            }
+            catch (JsonException)
+            {
+                libraryRoundTrip = false;
+            }
+
+            Assert.Equal(libraryRoundTrip, GameDataForm.TryReadExact(text, out _));
+            AssertSameReading(stamp, text);
+        }
+
+        [Fact]
+        public void Writing_AndReadingTheExactForm_LeaveTheJsonLibraryUnloaded()
+        {
+            // A context of its own sees every assembly the record's code asks for, even where the
+            // library is loaded in this process already.
+            var context = new WatchingContext();
+            try
+            {
+                Assembly game = context.LoadFromAssemblyPath(typeof(GameData).Assembly.Location);
+                Type json = game.GetType(typeof(GameDataJson).FullName, true);
+                Type form = game.GetType(typeof(GameDataForm).FullName, true);
+                Type record = game.GetType(typeof(GameData).FullName, true);
+                json.GetMethod(nameof(GameDataJson.PrepareSerializer)).Invoke(null, null);
+
+                object player = Activator.CreateInstance(record);
+                record.GetField(nameof(GameData.Name)).SetValue(player, "Zoë \"Q\" \n");
+                record.GetField(nameof(GameData.LastTimeLogOut)).SetValue(player, new DateTime(2026, 12, 30, 9, 15, 0, DateTimeKind.Local));
+                string text = (string)json.GetMethod(nameof(GameDataJson.Serialize)).Invoke(null, new[] { player });
+                object[] arguments = { text, null };
+                Assert.True((bool)form.GetMethod(nameof(GameDataForm.TryReadExact), BindingFlags.Static | BindingFlags.Public).Invoke(null, arguments));
+
+                Assert.Contains("System.Runtime", context.Asked);
+                Assert.DoesNotContain(typeof(JsonConvert).Assembly.GetName().Name, context.Asked);
+            }
+            finally
+            {
+                context.Unload();
+            }
+        }
+
+        /// <summary>Loads nothing itself; notes each assembly asked for and leaves it to the default context.</summary>
+        private sealed class WatchingContext : AssemblyLoadContext
+        {
+            public WatchingContext()
+                : base(nameof(WatchingContext), isCollectible: true)
+            {
+            }
+
+            public HashSet<string> Asked { get; } = new HashSet<string>();
+
+            protected override Assembly Load(AssemblyName assemblyName)
+            {
+                lock (Asked) Asked.Add(assemblyName.Name);
+                return null;
+            }
         }
 
         /// <summary>The text, and texts one small change away from it that the hand reader must pass on or read alike.</summary>
