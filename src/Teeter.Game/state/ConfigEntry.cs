@@ -18,6 +18,13 @@ namespace Teeter.State
             this.entry = entry;
         }
 
+        /// <summary>A whole file that is one entry, from a sound file's tree: any fault throws a
+        /// <see cref="ConfigException"/> without details.</summary>
+        internal static ConfigEntry Quick(string file, string entry, ConfigTree root) => new ConfigTreeObject(file, entry, root);
+
+        /// <summary>A whole file that is one entry, through the full reader, which words every fault's report.</summary>
+        internal static ConfigEntry Full(string file, string entry, string text) => new ConfigObject(file, entry, ConfigText.Parse(file, text, entry, null));
+
         /// <summary>The error for a broken rule of this entry.</summary>
         internal ConfigException Fail(string rule)
         {

@@ -25,16 +25,10 @@ namespace Teeter.State
         }
 
         /// <summary>The settings from a sound file's tree; any fault throws a <see cref="ConfigException"/> without details.</summary>
-        internal static GameConfig ReadQuick(ConfigTree root)
-        {
-            return Read(new ConfigTreeObject(File, Entry, root));
-        }
+        internal static GameConfig ReadQuick(ConfigTree root) => Read(ConfigEntry.Quick(File, Entry, root));
 
         /// <summary>The settings through the full reader, which words every fault's report.</summary>
-        internal static GameConfig ReadFull(string text)
-        {
-            return Read(new ConfigObject(File, Entry, ConfigText.Parse(File, text, Entry, null)));
-        }
+        internal static GameConfig ReadFull(string text) => Read(ConfigEntry.Full(File, Entry, text));
 
         private static GameConfig Read(ConfigEntry o)
         {

@@ -18,16 +18,10 @@ namespace Teeter.State
         }
 
         /// <summary>The settings from a sound file's tree; any fault throws a <see cref="ConfigException"/> without details.</summary>
-        internal static SocialConfig ReadQuick(ConfigTree root)
-        {
-            return Read(new ConfigTreeObject(File, Entry, root));
-        }
+        internal static SocialConfig ReadQuick(ConfigTree root) => Read(ConfigEntry.Quick(File, Entry, root));
 
         /// <summary>The settings through the full reader, which words every fault's report.</summary>
-        internal static SocialConfig ReadFull(string text)
-        {
-            return Read(new ConfigObject(File, Entry, ConfigText.Parse(File, text, Entry, null)));
-        }
+        internal static SocialConfig ReadFull(string text) => Read(ConfigEntry.Full(File, Entry, text));
 
         private static SocialConfig Read(ConfigEntry o)
         {
