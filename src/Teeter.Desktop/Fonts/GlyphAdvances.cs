@@ -17,7 +17,7 @@ namespace Teeter.Desktop.Fonts
 
         private readonly float[] direct = new float[DirectRange];
         private readonly bool[] known = new bool[DirectRange];
-        private readonly Dictionary<int, float> others = new Dictionary<int, float>();
+        private readonly Dictionary<int, PenAdvance> others = new Dictionary<int, PenAdvance>();
         private readonly float fallback;
 
         /// <param name="codepoints">The characters the font holds.</param>
@@ -46,7 +46,7 @@ namespace Teeter.Desktop.Fonts
                 }
                 else
                 {
-                    others[c] = advances[i];
+                    others[c] = new PenAdvance(advances[i]);
                 }
             }
 
@@ -66,7 +66,7 @@ namespace Teeter.Desktop.Fonts
                 return known[codepoint] ? direct[codepoint] : fallback;
             }
 
-            return others.TryGetValue(codepoint, out float advance) ? advance : fallback;
+            return others.TryGetValue(codepoint, out PenAdvance advance) ? advance.Pixels : fallback;
         }
 
         /// <summary>The width of one line at <paramref name="fontSize"/>; line breaks in it are skipped.</summary>
@@ -128,6 +128,18 @@ namespace Teeter.Desktop.Fonts
             }
 
             return sum * (fontSize / BaseSize) + (count - 1) * fontSize * LetterSpacing;
+        }
+
+        /// <summary>An advance as a value of the game's own: a map of the runtime's own number
+        /// types has no precompiled code, and every start compiled its own.</summary>
+        private readonly struct PenAdvance
+        {
+            public PenAdvance(float pixels)
+            {
+                Pixels = pixels;
+            }
+
+            public float Pixels { get; }
         }
     }
 }

@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
 
 namespace Teeter.Engine.Animation
@@ -9,8 +8,11 @@ namespace Teeter.Engine.Animation
     /// for single numbers.</summary>
     internal sealed class ClipCurve
     {
-        private readonly List<float> times = new List<float>(4);
-        private readonly List<Vector4> values = new List<Vector4>(4);
+        // Plain arrays rather than lists: lists of the runtime's own value types have no
+        // precompiled code, and every start compiled theirs while the figures were dressed.
+        private float[] times = new float[4];
+        private Vector4[] values = new Vector4[4];
+        private int count;
 
         public ClipCurve(string path, CurveKind kind)
         {
@@ -21,27 +23,39 @@ namespace Teeter.Engine.Animation
         public string Path { get; }
         public CurveKind Kind { get; }
 
-        public int KeyCount => times.Count;
+        public int KeyCount => count;
 
-        public float LastTime => times.Count == 0 ? 0f : times[times.Count - 1];
+        public float LastTime => count == 0 ? 0f : times[count - 1];
 
         public void AddKey(float time, Vector4 value)
         {
             if (float.IsNaN(time) || time < 0f) throw new ArgumentOutOfRangeException(nameof(time), time, "Key times start at 0.");
-            int i = times.Count;
+            int i = count;
             while (i > 0 && times[i - 1] > time) i--;
             if (i > 0 && times[i - 1] == time)
             {
                 values[i - 1] = value;
                 return;
             }
-            times.Insert(i, time);
-            values.Insert(i, value);
+            if (count == times.Length)
+            {
+                var widerTimes = new float[count * 2];
+                var widerValues = new Vector4[count * 2];
+                Array.Copy(times, widerTimes, count);
+                Array.Copy(values, widerValues, count);
+                times = widerTimes;
+                values = widerValues;
+            }
+            Array.Copy(times, i, times, i + 1, count - i);
+            Array.Copy(values, i, values, i + 1, count - i);
+            times[i] = time;
+            values[i] = value;
+            count++;
         }
 
         public Vector4 Sample(float time)
         {
-            int n = times.Count;
+            int n = count;
             if (n == 0) return Vector4.Zero;
             if (time <= times[0]) return values[0];
             if (time >= times[n - 1]) return values[n - 1];

@@ -1,4 +1,4 @@
-using System.Collections.Generic;
+using System;
 using System.Numerics;
 
 namespace Teeter.Engine.Rendering
@@ -10,17 +10,30 @@ namespace Teeter.Engine.Rendering
     /// </summary>
     public sealed class FlatMeshBuilder
     {
-        private readonly List<Vector3> vertices = new List<Vector3>(256);
-        private readonly List<Vector2> uvs = new List<Vector2>(256);
+        // Plain arrays rather than lists: lists of the runtime's own value types have no
+        // precompiled code, and every start compiled theirs while the meshes were built.
+        private Vector3[] vertices = new Vector3[256];
+        private Vector2[] uvs = new Vector2[256];
+        private int count;
 
-        public int TriangleCount => vertices.Count / 3;
+        public int TriangleCount => count / 3;
 
         /// <summary>A triangle with its texture coordinates; a degenerate one (at a pole) is left out.</summary>
         public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector2 ua, Vector2 ub, Vector2 uc)
         {
             if (Vector3.Cross(b - a, c - a).LengthSquared() < 1e-12f) return;
-            vertices.Add(a); vertices.Add(b); vertices.Add(c);
-            uvs.Add(ua); uvs.Add(ub); uvs.Add(uc);
+            if (count + 3 > vertices.Length)
+            {
+                var widerVertices = new Vector3[vertices.Length * 2];
+                var widerUvs = new Vector2[uvs.Length * 2];
+                Array.Copy(vertices, widerVertices, count);
+                Array.Copy(uvs, widerUvs, count);
+                vertices = widerVertices;
+                uvs = widerUvs;
+            }
+            vertices[count] = a; vertices[count + 1] = b; vertices[count + 2] = c;
+            uvs[count] = ua; uvs[count + 1] = ub; uvs[count + 2] = uc;
+            count += 3;
         }
 
         /// <summary>A triangle whose texture is laid flat on the x-y plane (u = x + 0.5, v = 0.5 − y).</summary>
@@ -36,7 +49,7 @@ namespace Teeter.Engine.Rendering
 
         public Mesh Build(string name)
         {
-            int n = vertices.Count;
+            int n = count;
             var normals = new Vector3[n];
             var indices = new int[n];
             for (int i = 0; i < n; i += 3)
@@ -45,7 +58,11 @@ namespace Teeter.Engine.Rendering
                 normals[i] = normals[i + 1] = normals[i + 2] = face;
                 indices[i] = i; indices[i + 1] = i + 1; indices[i + 2] = i + 2;
             }
-            var mesh = new Mesh(name) { Vertices = vertices.ToArray(), Normals = normals, Uvs = uvs.ToArray() };
+            var shapeVertices = new Vector3[n];
+            var shapeUvs = new Vector2[n];
+            Array.Copy(vertices, shapeVertices, n);
+            Array.Copy(uvs, shapeUvs, n);
+            var mesh = new Mesh(name) { Vertices = shapeVertices, Normals = normals, Uvs = shapeUvs };
             mesh.Triangles = indices;
             return mesh;
         }

@@ -99,6 +99,30 @@ namespace Teeter.Engine.Tests.Rendering
         }
 
         [Fact]
+        public void FlatMeshBuilder_KeepsEveryTriangleInOrder_PastItsFirstBuffer()
+        {
+            // 200 triangles, 600 corners: more than the builder first makes room for.
+            var builder = new FlatMeshBuilder();
+            for (int i = 0; i < 200; i++)
+            {
+                float x = i;
+                builder.Triangle(new Vector3(x, 0f, 0f), new Vector3(x + 1f, 0f, 0f), new Vector3(x, 1f, 0f));
+            }
+
+            Mesh mesh = builder.Build("strip");
+            Assert.Equal(200, builder.TriangleCount);
+            Assert.Equal(600, mesh.Vertices.Length);
+            Assert.Equal(600, mesh.Uvs.Length);
+            for (int i = 0; i < 200; i++)
+            {
+                Assert.Equal(new Vector3(i, 0f, 0f), mesh.Vertices[3 * i]);
+                Assert.Equal(new Vector3(i, 1f, 0f), mesh.Vertices[3 * i + 2]);
+                Assert.Equal(new Vector2(i + 1.5f, 0.5f), mesh.Uvs[3 * i + 1]);
+                Assert.Equal(Vector3.UnitZ, mesh.Normals[3 * i]);
+            }
+        }
+
+        [Fact]
         public void FlatMeshBuilder_TurnsTrianglesAwayFromTheInsideAndDropsDegenerateOnes()
         {
             var b = new FlatMeshBuilder();
