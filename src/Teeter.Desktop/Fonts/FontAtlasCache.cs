@@ -66,18 +66,7 @@ namespace Teeter.Desktop.Fonts
                 return;
             }
 
-            if (!CacheFile.TryWrite(path, bytes))
-            {
-                return;
-            }
-
-            foreach (string old in Directory.GetFiles(Folder, Prefix(atlas.Path) + "*.atlas"))
-            {
-                if (!string.Equals(old, path, StringComparison.Ordinal))
-                {
-                    CacheFile.TryDelete(old);
-                }
-            }
+            CacheFile.TryWriteReplacing(path, bytes, Prefix(atlas.Path) + "*.atlas");
         }
 
         /// <summary>The file's bytes for the atlas, or null for one this format does not keep
@@ -133,8 +122,7 @@ namespace Teeter.Desktop.Fonts
                 alpha[i] = source[2 * i + 1];
             }
 
-            int body = bytes.Length - sizeof(ulong);
-            BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(body), CacheFile.Checksum(bytes.AsSpan(0, body)));
+            CacheFile.Seal(bytes);
             return bytes;
         }
 
@@ -149,11 +137,12 @@ namespace Teeter.Desktop.Fonts
                 return null;
             }
 
-            int body = bytes.Length - sizeof(ulong);
-            if (CacheFile.Checksum(bytes.AsSpan(0, body)) != BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(body)))
+            if (!CacheFile.IsSealed(bytes))
             {
                 return null;
             }
+
+            int body = bytes.Length - sizeof(ulong);
 
             var r = new Reader(bytes, body);
             if ((uint)r.Int() != Magic || r.Int() != FormatVersion || r.Int() != glyphCount || r.Int() != GameFont.BaseSize

@@ -107,15 +107,7 @@ namespace Teeter.Desktop.Hosting
                 return;
             }
 
-            if (!CacheFile.TryWrite(path, Yes))
-            {
-                return;
-            }
-
-            foreach (string old in Directory.GetFiles(Folder, Prefix(display) + "*.answer"))
-            {
-                if (!string.Equals(old, path, StringComparison.Ordinal)) CacheFile.TryDelete(old);
-            }
+            CacheFile.TryWriteReplacing(path, Yes, Prefix(display) + "*.answer");
         }
 
         /// <summary>Throws away the answer kept for <paramref name="display"/> under <paramref name="key"/>, if any.</summary>

@@ -1,4 +1,5 @@
 using System;
+using System.Buffers.Binary;
 using System.IO;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -100,6 +101,39 @@ namespace Teeter.Engine.Storage
             }
 
             return false;
+        }
+
+        /// <summary>
+        /// <see cref="TryWrite"/>, and once the file is in place, deletes the other files beside it
+        /// that match <paramref name="othersPattern"/> (the same thing kept under older keys).
+        /// </summary>
+        public static bool TryWriteReplacing(string path, byte[] bytes, string othersPattern)
+        {
+            if (!TryWrite(path, bytes))
+            {
+                return false;
+            }
+
+            foreach (string old in Directory.GetFiles(Path.GetDirectoryName(path), othersPattern))
+            {
+                if (!string.Equals(old, path, StringComparison.Ordinal)) TryDelete(old);
+            }
+
+            return true;
+        }
+
+        /// <summary>Writes the checksum of everything before a file's last eight bytes into them.</summary>
+        public static void Seal(Span<byte> file)
+        {
+            int body = file.Length - sizeof(ulong);
+            BinaryPrimitives.WriteUInt64LittleEndian(file.Slice(body), Checksum(file.Slice(0, body)));
+        }
+
+        /// <summary>Whether a file ends in the checksum <see cref="Seal"/> gives it: false for a torn or damaged one.</summary>
+        public static bool IsSealed(ReadOnlySpan<byte> file)
+        {
+            int body = file.Length - sizeof(ulong);
+            return body >= 0 && Checksum(file.Slice(0, body)) == BinaryPrimitives.ReadUInt64LittleEndian(file.Slice(body));
         }
 
         /// <summary>Deletes the file if it can; one that cannot be deleted is left.</summary>

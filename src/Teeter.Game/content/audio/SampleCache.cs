@@ -39,8 +39,7 @@ namespace Teeter.Content.Audio
             BitConverter.TryWriteBytes(bytes.AsSpan(0), Magic);
             BitConverter.TryWriteBytes(bytes.AsSpan(4), samples.Length);
             MemoryMarshal.AsBytes(samples.AsSpan()).CopyTo(bytes.AsSpan(12));
-            int body = bytes.Length - sizeof(ulong);
-            BitConverter.TryWriteBytes(bytes.AsSpan(body), CacheFile.Checksum(bytes.AsSpan(0, body)));
+            CacheFile.Seal(bytes);
             return bytes;
         }
 
@@ -48,8 +47,8 @@ namespace Teeter.Content.Audio
         internal static float[] Decode(byte[] bytes)
         {
             if (bytes.Length < 12 + sizeof(ulong)) return null;
+            if (!CacheFile.IsSealed(bytes)) return null;
             int body = bytes.Length - sizeof(ulong);
-            if (CacheFile.Checksum(bytes.AsSpan(0, body)) != BitConverter.ToUInt64(bytes, body)) return null;
             if (BitConverter.ToUInt32(bytes, 0) != Magic) return null;
             int count = BitConverter.ToInt32(bytes, 4);
             if (count < 0 || 12 + (long)count * sizeof(float) != body) return null;

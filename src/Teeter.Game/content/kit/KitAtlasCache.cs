@@ -60,7 +60,7 @@ namespace Teeter.Content.Kit
         {
             string path = PathOf(folder, stem);
             if (path == null) return;
-            if (CacheFile.TryWrite(path, Encode(atlas))) RemoveOtherBuilds(folder, stem, path);
+            CacheFile.TryWriteReplacing(path, Encode(atlas), stem + "-*.atlas");
         }
 
         internal static byte[] Encode(SpriteAtlas atlas)
@@ -86,9 +86,10 @@ namespace Teeter.Content.Kit
                 }
             }
 
-            ulong sum = CacheFile.Checksum(stream.GetBuffer().AsSpan(0, (int)stream.Length));
-            stream.Write(BitConverter.GetBytes(sum));
-            return stream.ToArray();
+            stream.Write(new byte[sizeof(ulong)]);
+            byte[] file = stream.ToArray();
+            CacheFile.Seal(file);
+            return file;
         }
 
         /// <summary>The atlas the bytes hold, or null when they are not a whole file of this format.</summary>
@@ -97,8 +98,8 @@ namespace Teeter.Content.Kit
         internal static SpriteAtlas Decode(byte[] bytes, string name)
         {
             if (bytes.Length < 20) return null;
+            if (!CacheFile.IsSealed(bytes)) return null;
             int body = bytes.Length - sizeof(ulong);
-            if (CacheFile.Checksum(bytes.AsSpan(0, body)) != BitConverter.ToUInt64(bytes, body)) return null;
             try
             {
                 using var r = new BinaryReader(new MemoryStream(bytes, 0, body, false));
@@ -128,14 +129,5 @@ namespace Teeter.Content.Kit
                 return null;
             }
         }
-
-        private static void RemoveOtherBuilds(string folder, string stem, string kept)
-        {
-            foreach (string old in Directory.GetFiles(folder, stem + "-*.atlas"))
-            {
-                if (!string.Equals(old, kept, StringComparison.Ordinal)) CacheFile.TryDelete(old);
-            }
-        }
-
     }
 }
